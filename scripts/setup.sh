@@ -1,0 +1,24 @@
+#!/usr/bin/env bash
+# Installs the system packages the game (and, with "test", its test suite) needs.
+# As root it uses apt-get; otherwise it prints the exact command to run.
+set -euo pipefail
+packages=(liblzf1 fonts-dejavu-core fonts-droid-fallback fonts-nanum libgl1 libx11-6)
+if [ "${1:-}" = "test" ]; then
+  packages+=(xvfb xauth)
+fi
+missing=()
+for p in "${packages[@]}"; do
+  dpkg-query -W -f='${Status}' "$p" 2>/dev/null | grep -q "install ok installed" || missing+=("$p")
+done
+if [ ${#missing[@]} -eq 0 ]; then
+  exit 0
+fi
+if [ "$(id -u)" -eq 0 ]; then
+  export DEBIAN_FRONTEND=noninteractive
+  apt-get update -qq
+  apt-get install -y -qq "${missing[@]}" >/dev/null
+else
+  echo "Missing system packages. Run:" >&2
+  echo "  sudo apt-get install -y ${missing[*]}" >&2
+  exit 1
+fi
