@@ -46,6 +46,9 @@ public sealed class EngineHost : IDisposable
     /// <summary>Raised at the very start of each frame, before input and loads (window polling hooks here).</summary>
     public event Action? FrameStarting;
 
+    /// <summary>Raised each frame after Update and the sequences it resumed, before LateUpdate (tweens run here).</summary>
+    public event Action? AfterUpdate;
+
     /// <summary>Raised when the host is disposed, after every object was destroyed.</summary>
     public event Action? Disposed;
 
@@ -116,6 +119,7 @@ public sealed class EngineHost : IDisposable
 
         World.RunUpdate();
         World.ResumeSequences(Sequence.WaitKind.NextFrame);
+        if (AfterUpdate is not null) RunGuarded(AfterUpdate);
         World.RunLateUpdate();
         RunGuarded(Renderer.RenderFrame);
         World.ResumeSequences(Sequence.WaitKind.EndOfFrame);
