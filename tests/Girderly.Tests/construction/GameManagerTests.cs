@@ -80,10 +80,10 @@ public sealed class GameManagerTests : IDisposable
     private sealed class StressSource : Component
     {
         public readonly Queue<float> values = new();
-        // Reported in Update, after the controller's physics step cleared the frame's value.
+        // Every queued value is reported in Update (the larger one of a frame counts),, after the controller's physics step cleared the frame's value.
         public override void Update()
         {
-            if (values.Count > 0) GameManager.Instance.SetHighestStress(values.Dequeue());
+            while (values.Count > 0) GameManager.Instance.SetHighestStress(values.Dequeue());
         }
     }
 
