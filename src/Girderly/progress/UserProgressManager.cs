@@ -1,5 +1,6 @@
 using Girderly.Engine;
 using Girderly.Foundation;
+using Girderly.Simulation;
 
 namespace Girderly.Progress;
 
@@ -19,7 +20,7 @@ public sealed class UserProgressManager : Singleton<UserProgressManager>
     public static Func<IEnumerable<string>> migrationLevelNames = () => [];
 
     /// <summary>The event scheduler's hydraulic controller data text, saved with every bridge.</summary>
-    public static Func<string> hydraulicControllerSaveString = () => "";
+    public static Func<string> hydraulicControllerSaveString = () => NodeEventManager.Instance.GetHydraulicControllerSaveString();
 
     public UserProgressStore store { get; } = new(() => migrationLevelNames(), GameConstants.buildNumber);
 
