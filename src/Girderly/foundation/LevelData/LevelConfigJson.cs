@@ -197,5 +197,10 @@ public static class LevelConfigJson
         {
             return LevelReadResult.Failure(e.Message);
         }
+        catch (InvalidOperationException e)
+        {
+            // The document's getters refuse text they cannot decode (a lone surrogate in a name).
+            return LevelReadResult.Failure($"{ctx.Path}: unreadable text: {e.Message}");
+        }
     }
 }
