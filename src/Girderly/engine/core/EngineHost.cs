@@ -1,0 +1,183 @@
+namespace Girderly.Engine;
+
+/// <summary>What the host calls once per fixed step after every FixedUpdate: the physics layer.</summary>
+public interface IFixedStepModule
+{
+    void Step(float seconds);
+}
+
+/// <summary>Draws one frame of the loaded scenes. The window backend draws with Raylib; the null one draws nothing.</summary>
+public interface IRenderBackend : IDisposable
+{
+    /// <summary>True when the player closed the window.</summary>
+    bool CloseRequested { get; }
+    void RenderFrame();
+}
+
+public sealed class NullRenderBackend : IRenderBackend
+{
+    public bool CloseRequested => false;
+    public void RenderFrame() { }
+    public void Dispose() { }
+}
+
+/// <summary>
+/// Owns one running game: its objects, scenes, clocks and backends, and steps frames.
+/// Headless hosts step with a fixed frame time and injected input; the window host steps with
+/// the real frame time. One host is current at a time (tests create and dispose their own).
+/// </summary>
+public sealed class EngineHost : IDisposable
+{
+    private static EngineHost? current;
+    private double fixedAccumulator;
+    private readonly List<IFixedStepModule> fixedModules = [];
+
+    internal World World { get; } = new();
+    internal SceneRegistry Scenes { get; }
+
+    public IRenderBackend Renderer { get; set; } = new NullRenderBackend();
+    public InputState Input { get; } = new();
+
+    /// <summary>Per-host services that engine modules hang on the host (physics world, audio...).</summary>
+    public Dictionary<Type, object> Services { get; } = [];
+
+    public bool IsHeadless { get; }
+
+    /// <summary>Raised at the very start of each frame, before input and loads (window polling hooks here).</summary>
+    public event Action? FrameStarting;
+
+    /// <summary>Raised each frame after Update and the sequences it resumed, before LateUpdate (tweens run here).</summary>
+    public event Action? AfterUpdate;
+
+    /// <summary>Raised when the host is disposed, after every object was destroyed.</summary>
+    public event Action? Disposed;
+
+    public static EngineHost Current => current ??= new EngineHost(headless: true);
+
+    public static bool HasCurrent => current is not null;
+
+    public EngineHost(bool headless)
+    {
+        IsHeadless = headless;
+        Scenes = new SceneRegistry(World);
+        current?.Dispose();
+        current = this;
+        Time.Reset();
+        Application.isPlaying = true;
+    }
+
+    /// <summary>Creates a fresh headless host and makes it current.</summary>
+    public static EngineHost CreateHeadless() => new(headless: true);
+
+    public void AddFixedStepModule(IFixedStepModule module) => fixedModules.Add(module);
+
+    public T GetService<T>(Func<T> create) where T : class
+    {
+        if (Services.TryGetValue(typeof(T), out var s)) return (T)s;
+        var made = create();
+        Services[typeof(T)] = made;
+        return made;
+    }
+
+    /// <summary>Runs one frame of <paramref name="seconds"/> real time.</summary>
+    public void Step(float seconds)
+    {
+        if (!float.IsFinite(seconds) || seconds < 0f) seconds = 0f;
+        FrameStarting?.Invoke();
+        Time.frameCount++;
+        Time.unscaledDeltaTime = seconds;
+        Time.unscaledTime += seconds;
+        Time.frameDeltaTime = seconds * Time.timeScale;
+        Time.time += Time.frameDeltaTime;
+        Input.BeginFrame();
+
+        Scenes.ProcessPending();
+        World.RunStarts();
+
+        fixedAccumulator += Time.frameDeltaTime;
+        int steps = 0;
+        while (fixedAccumulator >= Time.FixedStep - 1e-7 && steps < Time.MaxFixedStepsPerFrame)
+        {
+            fixedAccumulator -= Time.FixedStep;
+            steps++;
+            Time.fixedTime += Time.FixedStep;
+            Time.inFixedStep = true;
+            try
+            {
+                World.RunFixedUpdate();
+                foreach (var m in fixedModules) RunGuarded(() => m.Step(Time.FixedStep));
+            }
+            finally
+            {
+                Time.inFixedStep = false;
+            }
+            World.ResumeSequences(Sequence.WaitKind.FixedStep);
+            World.RunStarts();
+        }
+        // A slow frame drops the backlog beyond the cap instead of spiralling.
+        if (steps == Time.MaxFixedStepsPerFrame && fixedAccumulator > Time.FixedStep) fixedAccumulator = 0;
+
+        World.RunUpdate();
+        World.ResumeSequences(Sequence.WaitKind.NextFrame);
+        if (AfterUpdate is not null) RunGuarded(AfterUpdate);
+        World.RunLateUpdate();
+        RunGuarded(Renderer.RenderFrame);
+        World.ResumeSequences(Sequence.WaitKind.EndOfFrame);
+        World.ProcessDestruction();
+        Input.EndFrame();
+    }
+
+    /// <summary>Runs <paramref name="frames"/> frames of <paramref name="frameSeconds"/> each (default 1/60 s).</summary>
+    public void RunFrames(int frames, float frameSeconds = 1f / 60f)
+    {
+        for (int i = 0; i < frames; i++) Step(frameSeconds);
+    }
+
+    /// <summary>Runs frames until <paramref name="condition"/> holds or <paramref name="maxFrames"/> pass; true when it held.</summary>
+    public bool RunUntil(Func<bool> condition, int maxFrames, float frameSeconds = 1f / 60f)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            Step(frameSeconds);
+        }
+        return condition();
+    }
+
+    /// <summary>Tells every component that the application paused or resumed.</summary>
+    public void SetPaused(bool paused) => World.BroadcastPause(paused);
+
+    private static void RunGuarded(Action a)
+    {
+        try
+        {
+            a();
+        }
+        catch (Exception e)
+        {
+            Debug.LogException(e);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (current == this)
+        {
+            World.BroadcastQuit();
+            Application.RaiseQuitting();
+        }
+        World.Clear();
+        Renderer.Dispose();
+        Disposed?.Invoke();
+        foreach (var s in Services.Values)
+        {
+            if (s is IDisposable d) d.Dispose();
+        }
+        Services.Clear();
+        if (current == this)
+        {
+            current = null;
+            Application.isPlaying = false;
+        }
+    }
+}
