@@ -1,4 +1,5 @@
 using Girderly.Foundation;
+using Girderly.Progress;
 
 namespace Girderly.Tests.Foundation;
 

@@ -1,4 +1,5 @@
 using Girderly.Foundation;
+using Girderly.Progress;
 
 namespace Girderly.Tests.Foundation;
 
@@ -110,15 +111,23 @@ public class LevelFlowTests
     }
 
     [Theory]
-    [InlineData("Level_3", true, "t_vintage_city\n1-3: Level 3")]
-    [InlineData("Level_3", false, "t_vintage_city\nLevel 3")]
-    [InlineData("Level_80", true, "t_age_of_Japan\n6-5: Level 80")]
-    [InlineData("Level_91", true, "7-1: Level 91")]
-    [InlineData("Tutorial_02", true, "Tutorial\n0-2: Tutorial 2")]
-    public void Display_string_has_the_world_title_prefix_and_name(string level, bool withPrefix, string expected)
+    [InlineData("Level_3", true, "t_vintage_city", "1-3: Level 3")]
+    [InlineData("Level_3", false, "t_vintage_city", "Level 3")]
+    [InlineData("Level_80", true, "t_age_of_Japan", "6-5: Level 80")]
+    [InlineData("Level_91", true, null, "7-1: Level 91")]
+    [InlineData("Level_106", false, null, "Level 106")]
+    public void Display_string_has_the_world_title_prefix_and_name(string level, bool withPrefix, string? titleTerm, string rest)
     {
         flow.LoadLevelByName(level, false);
-        Assert.Equal(expected, flow.GetCurrentLevelDisplayString(withPrefix));
+        string title = titleTerm is null ? "" : Utilities.LocalizedTerm(titleTerm) + "\n";
+        Assert.Equal(title + rest, flow.GetCurrentLevelDisplayString(withPrefix));
+    }
+
+    [Fact]
+    public void Tutorial_display_string_has_its_own_title()
+    {
+        flow.LoadLevelByName("Tutorial_02", false);
+        Assert.Equal("Tutorial\n0-2: Tutorial 2", flow.GetCurrentLevelDisplayString(true));
     }
 
     [Fact]

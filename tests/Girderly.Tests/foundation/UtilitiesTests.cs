@@ -164,7 +164,7 @@ public class UtilitiesTests
     [InlineData(VehicleType.Count, "Vehicle", "Vehicle", null)]
     public void Vehicle_texts_and_pictures(VehicleType type, string text, string weight, int? picture)
     {
-        Assert.Equal(text, Utilities.GetVehicleDisplayStringForVehicleType(type));
+        Assert.Equal(text == "Vehicle" ? text : Utilities.LocalizedTerm(text), Utilities.GetVehicleDisplayStringForVehicleType(type));
         Assert.Equal(weight, Utilities.GetVehicleWeightStringForVehicleType(type));
         Assert.Equal(picture, Utilities.GetSpriteIndexForVehicleType(type));
     }
@@ -172,15 +172,15 @@ public class UtilitiesTests
     [Fact]
     public void Ship_aircraft_and_category_texts()
     {
-        Assert.Equal("v_tugboat", Utilities.GetShipDisplayStringForShipType(ShipType.TugBoat));
-        Assert.Equal("v_container_ship", Utilities.GetShipDisplayStringForShipType(ShipType.ContainerShip));
-        Assert.Equal("v_tugboat", Utilities.GetShipDisplayStringForShipType(ShipType.Count));
-        Assert.Equal("v_blimp", Utilities.GetAirplaneDisplayStringForShipType(AirplaneType.Blimp));
+        Assert.Equal(Utilities.LocalizedTerm("v_tugboat"), Utilities.GetShipDisplayStringForShipType(ShipType.TugBoat));
+        Assert.Equal(Utilities.LocalizedTerm("v_container_ship"), Utilities.GetShipDisplayStringForShipType(ShipType.ContainerShip));
+        Assert.Equal(Utilities.LocalizedTerm("v_tugboat"), Utilities.GetShipDisplayStringForShipType(ShipType.Count));
+        Assert.Equal(Utilities.LocalizedTerm("v_blimp"), Utilities.GetAirplaneDisplayStringForShipType(AirplaneType.Blimp));
         Assert.Equal("EMPTY", Utilities.GetAirplaneDisplayStringForShipType(AirplaneType.Count));
         Assert.Equal([22, 23, 27, 26, 24, 25], new[] { ShipType.TugBoat, ShipType.TugBoatSmall, ShipType.FishingBoat, ShipType.HoverBoat, ShipType.Yacht, ShipType.ContainerShip }.Select(Utilities.GetSpriteIndexForShipType));
         Assert.Equal([28, 29, 30], new[] { AirplaneType.Biplane, AirplaneType.Helicopter, AirplaneType.Blimp }.Select(Utilities.GetSpriteIndexForAirplaneType));
-        Assert.Equal("t_cyberpunk_city", Utilities.GetDisplayStringForLevelCategory(LevelCategory.SciFi));
-        Assert.Equal("tutorial", Utilities.GetDisplayStringForLevelCategory(LevelCategory.Tutorial));
+        Assert.Equal(Utilities.LocalizedTerm("t_cyberpunk_city"), Utilities.GetDisplayStringForLevelCategory(LevelCategory.SciFi));
+        Assert.Equal(Utilities.LocalizedTerm("tutorial"), Utilities.GetDisplayStringForLevelCategory(LevelCategory.Tutorial));
         Assert.Equal("", Utilities.GetDisplayStringForLevelCategory(LevelCategory.Sandbox));
     }
 

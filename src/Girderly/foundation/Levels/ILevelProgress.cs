@@ -1,3 +1,5 @@
+using Girderly.Progress;
+
 namespace Girderly.Foundation;
 
 /// <summary>What the level flow needs of the saved progress; the progress manager implements it.</summary>

@@ -1,3 +1,5 @@
+using Girderly.Progress;
+
 namespace Girderly.Foundation;
 
 /// <summary>The level manager's state and rules without the engine: which level is current,
@@ -103,12 +105,12 @@ public sealed class LevelFlow(LevelTable table, ILevelSceneLoader sceneLoader)
         string title = entry.category switch
         {
             LevelCategory.Tutorial => "Tutorial\n",
-            LevelCategory.City => TermLookup.Localize("t_vintage_city") + "\n",
-            LevelCategory.Town => TermLookup.Localize("t_small_town") + "\n",
-            LevelCategory.Pirates => TermLookup.Localize("t_caribbean_city") + "\n",
-            LevelCategory.BattleRoyale => TermLookup.Localize("t_container_port") + "\n",
-            LevelCategory.Vikings => TermLookup.Localize("t_viking_lands") + "\n",
-            LevelCategory.Samurai => TermLookup.Localize("t_age_of_Japan") + "\n",
+            LevelCategory.City => Utilities.LocalizedTerm("t_vintage_city") + "\n",
+            LevelCategory.Town => Utilities.LocalizedTerm("t_small_town") + "\n",
+            LevelCategory.Pirates => Utilities.LocalizedTerm("t_caribbean_city") + "\n",
+            LevelCategory.BattleRoyale => Utilities.LocalizedTerm("t_container_port") + "\n",
+            LevelCategory.Vikings => Utilities.LocalizedTerm("t_viking_lands") + "\n",
+            LevelCategory.Samurai => Utilities.LocalizedTerm("t_age_of_Japan") + "\n",
             _ => "",
         };
         string prefix = withPrefix ? table.GetPrefixForLevel(entry) : "";

@@ -13,6 +13,9 @@ public static partial class Utilities
 
     private static readonly Regex NotWordOrHyphen = new(@"[^\w\-]", RegexOptions.CultureInvariant, TimeSpan.FromSeconds(1));
 
+    /// <summary>The text of a term key in the current language; the key itself when the language lacks it.</summary>
+    public static string LocalizedTerm(string key) => Localization.GetText(key) ?? key;
+
     /// <summary>The text with everything but letters, digits, underscores and hyphens removed. May be empty.</summary>
     public static string CleanInput(string? text) => string.IsNullOrEmpty(text) ? "" : NotWordOrHyphen.Replace(text, "");
 
@@ -69,6 +72,6 @@ public static partial class Utilities
             LevelCategory.SciFi => "t_cyberpunk_city",
             _ => null,
         };
-        return key is null ? "" : TermLookup.Localize(key);
+        return key is null ? "" : Utilities.LocalizedTerm(key);
     }
 }

@@ -35,13 +35,13 @@ public static partial class Utilities
 
     /// <summary>The vehicle's name in the current language; "Vehicle" for a type without one.</summary>
     public static string GetVehicleDisplayStringForVehicleType(VehicleType type) =>
-        (int)type >= 0 && (int)type < VehicleTable.Length ? TermLookup.Localize(VehicleTable[(int)type].term) : UnknownVehicleText;
+        (int)type >= 0 && (int)type < VehicleTable.Length ? Utilities.LocalizedTerm(VehicleTable[(int)type].term) : UnknownVehicleText;
 
     /// <summary>The vehicle's weight as shown to the player, a number without a unit; "Vehicle" for a type without one.</summary>
     public static string GetVehicleWeightStringForVehicleType(VehicleType type) =>
         (int)type >= 0 && (int)type < VehicleTable.Length ? VehicleTable[(int)type].weight : UnknownVehicleText;
 
-    public static string GetShipDisplayStringForShipType(ShipType type) => TermLookup.Localize(type switch
+    public static string GetShipDisplayStringForShipType(ShipType type) => Utilities.LocalizedTerm(type switch
     {
         ShipType.TugBoatSmall => "v_tugboat_small",
         ShipType.FishingBoat => "v_fishing_boat",
@@ -53,9 +53,9 @@ public static partial class Utilities
 
     public static string GetAirplaneDisplayStringForShipType(AirplaneType type) => type switch
     {
-        AirplaneType.Biplane => TermLookup.Localize("v_biplane"),
-        AirplaneType.Helicopter => TermLookup.Localize("v_helicopter"),
-        AirplaneType.Blimp => TermLookup.Localize("v_blimp"),
+        AirplaneType.Biplane => Utilities.LocalizedTerm("v_biplane"),
+        AirplaneType.Helicopter => Utilities.LocalizedTerm("v_helicopter"),
+        AirplaneType.Blimp => Utilities.LocalizedTerm("v_blimp"),
         _ => "EMPTY",
     };
 
