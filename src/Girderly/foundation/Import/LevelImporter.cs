@@ -7,7 +7,7 @@ namespace Girderly.Foundation;
 
 /// <summary>Reads the old-style level description, a flat list of placed objects, from the binary
 /// resource "broken": one serialised string holding Base64 of UTF-8 JSON. Nothing in play uses it.</summary>
-public sealed class LevelImporter
+public sealed class LevelImporter : Singleton<LevelImporter>
 {
     public const string ResourceName = "broken";
     private const int MaxBytes = 64 * 1024 * 1024;

@@ -1,3 +1,4 @@
+using Girderly.Engine;
 using Girderly.Progress;
 
 namespace Girderly.Foundation;
@@ -7,12 +8,8 @@ namespace Girderly.Foundation;
 /// that combine the table with the saved progress.</summary>
 public sealed class LevelFlow(LevelTable table, ILevelSceneLoader sceneLoader)
 {
-    public const string GameSceneName = "AdditiveGameScene";
-    public const string LevelSelectSceneName = "LevelSelect";
     /// <summary>A marker in the progress, not a table entry: set when the player leaves the tutorial.</summary>
-    public const string TutorialCompletedMarker = "Tutorial_07";
-
-    private static readonly string[] FirstTutorials = ["Tutorial_02", "Tutorial_03", "Tutorial_04", "Tutorial_05"];
+    public static string TutorialCompletedMarker => GameConstants.tutorialLevels[6];
 
     public LevelTable Table => table;
 
@@ -43,8 +40,12 @@ public sealed class LevelFlow(LevelTable table, ILevelSceneLoader sceneLoader)
             if (entry.name == name) currentActiveLevel = entry;
         }
         // An unknown name keeps the current level; with none there is nothing to load.
-        if (currentActiveLevel is null) return;
-        sceneLoader.LoadScene(GameSceneName, fade);
+        if (currentActiveLevel is null)
+        {
+            if (GameConstants.debugMode) Debug.LogError("Level null!");
+            return;
+        }
+        sceneLoader.LoadScene(GameConstants.gameScene, fade);
     }
 
     /// <summary>Opens the first tutorial the player has not finished, or the main menu. After the fifth
@@ -53,12 +54,13 @@ public sealed class LevelFlow(LevelTable table, ILevelSceneLoader sceneLoader)
 
     public string FirstLevelName(bool restart)
     {
-        if (restart || !HasLevelBeenCompleted("Tutorial_01", CompletionState.Normal)) return "Tutorial_01";
-        foreach (string name in FirstTutorials)
+        var tutorials = GameConstants.tutorialLevels;
+        if (restart || !HasLevelBeenCompleted(tutorials[0], CompletionState.Normal)) return tutorials[0];
+        for (int i = 1; i <= 4; i++)
         {
-            if (!HasLevelBeenCompleted(name, CompletionState.Normal)) return name;
+            if (!HasLevelBeenCompleted(tutorials[i], CompletionState.Normal)) return tutorials[i];
         }
-        return HasCompletedTutorial() ? LevelTable.MainMenuLevelName : "Tutorial_06";
+        return HasCompletedTutorial() ? LevelTable.MainMenuLevelName : tutorials[5];
     }
 
     public void LoadMainMenu() => LoadLevelByName(LevelTable.MainMenuLevelName, fade: true);
@@ -68,13 +70,13 @@ public sealed class LevelFlow(LevelTable table, ILevelSceneLoader sceneLoader)
     public void LoadSandboxWithLayoutAtPath(string path) =>
         LoadLevelByName(LevelTable.SandboxLevelName, fade: false, () => sandboxLayoutFilePath = path);
 
-    public void LoadLevelSelectScene() => sceneLoader.LoadScene(LevelSelectSceneName, fade: true);
+    public void LoadLevelSelectScene() => sceneLoader.LoadScene(GameConstants.levelSelectScene, fade: true);
 
     public void LoadLevelExplicit(LevelEntry entry)
     {
         ClearSandboxLayoutLoadingInfo();
         currentActiveLevel = entry;
-        sceneLoader.LoadScene(GameSceneName, fade: false);
+        sceneLoader.LoadScene(GameConstants.gameScene, fade: false);
     }
 
     /// <summary>Makes the entry at a table position current (none outside the table); loads nothing.</summary>
@@ -85,7 +87,12 @@ public sealed class LevelFlow(LevelTable table, ILevelSceneLoader sceneLoader)
     public void ProgressToNextLevel()
     {
         int position = table.IdForLevelName(currentActiveLevel?.name);
-        if (position < 0 || position + 1 >= table.Count) return;
+        if (position < 0) return;
+        if (position + 1 >= table.Count)
+        {
+            if (GameConstants.debugMode) Debug.Log("buffer overrun, dork");
+            return;
+        }
         currentActiveLevel = table.Levels[position + 1];
     }
 

@@ -5,8 +5,8 @@ namespace Girderly.Foundation;
 public sealed class LevelTable
 {
     public const int LevelsCount = 128;
-    public const string MainMenuLevelName = "Intro_Scene";
-    public const string SandboxLevelName = "Sandbox";
+    public const string MainMenuLevelName = GameConstants.mainMenuLevel;
+    public const string SandboxLevelName = GameConstants.sandboxLevel;
 
     // Campaign levels that are scenes of their own; every other campaign level is a level file.
     private static readonly HashSet<int> SceneLevelIds =
