@@ -212,6 +212,15 @@ public class LevelConfigJsonTests
     }
 
     [Fact]
+    public void Text_with_a_lone_surrogate_is_refused()
+    {
+        // Not in the table above: the test runner would mend the surrogate on its way in.
+        var result = LevelConfigJson.Read("{\"levelName\":\"\uD800\"}");
+        Assert.Null(result.Config);
+        Assert.Equal("the level text is not valid Unicode", result.Error);
+    }
+
+    [Fact]
     public void Lists_beyond_their_cap_are_refused()
     {
         string anchors = string.Join(",", Enumerable.Repeat("{}", LevelLimits.MaxAnchors + 1));

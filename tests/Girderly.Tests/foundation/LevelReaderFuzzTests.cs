@@ -111,10 +111,12 @@ public class LevelReaderFuzzTests
         for (int i = 0; i < 2000; i++)
         {
             var chars = new char[rnd.Next(0, 64)];
-            for (int k = 0; k < chars.Length; k++) chars[k] = (char)rnd.Next(0, 0x3000);
+            for (int k = 0; k < chars.Length; k++) chars[k] = (char)(rnd.Next(4) == 0 ? rnd.Next(0xD800, 0xE000) : rnd.Next(0, 0x3000));
             AssertWellBehaved(new string(chars));
         }
         AssertWellBehaved(new string('[', 100_000));
+        AssertWellBehaved("{\"levelName\":\"\uD800\"}");
+        AssertWellBehaved("{\"\uDFFF\":1}");
         AssertWellBehaved("{\"a\":" + string.Concat(Enumerable.Repeat("{\"a\":", 10_000)));
     }
 }
