@@ -90,6 +90,19 @@ public class TweenSequenceTests : HeadlessHostTest
     }
 
     [Fact]
+    public void Prepend_puts_a_tween_first_and_a_sequence_ease_bends_its_whole_timeline()
+    {
+        var s = Tweens.Sequence().Append(A(4f, 1f)).Prepend(B(2f, 1f)).SetEase(Ease.InQuad);
+        Assert.Equal(2f, s.Duration, 5);
+        Frames(8); // half time, eased: a quarter of the timeline
+        Assert.Equal(1f, b, 4);
+        Assert.Equal(0f, a);
+        Frames(4); // 1.5 s: 0.5625 of 2 s = 1.125 on the timeline
+        Assert.Equal(2f, b);
+        Assert.Equal(0.5f, a, 4);
+    }
+
+    [Fact]
     public void Restart_loops_rewind_the_steps_and_run_the_callbacks_again()
     {
         int steps = 0;
