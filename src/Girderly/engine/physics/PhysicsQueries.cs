@@ -210,36 +210,44 @@ internal static class PhysicsQueries
 
     /// <summary>Moves the box along the cast until it touches the shape. The distance between
     /// two convex shapes is a convex function of the travel, so stepping by the gap over the
-    /// closing speed never overshoots the first touch.</summary>
+    /// closing speed never overshoots. The box stops a hair short of the shape, where the
+    /// closest points still give a clean normal, and the rest is added linearly.</summary>
     private static bool Sweep(PolygonShape box, Vector2 origin, float angle, Vector2 dir, float len, Shape shape, int child, ATransform xfB, out RaycastHit2D hit)
     {
+        const float standOff = 2e-4f;
         hit = default;
-        float tolerance = 5e-5f + 1e-7f * len;
         float t = 0f;
         for (int iteration = 0; iteration < 48; iteration++)
         {
             Vector2 centre = origin + dir * (len * t);
             float gap = Gap(box, 0, new ATransform(centre.ToAether(), angle), shape, child, xfB, out var output);
-            Vector2 onBox = output.PointA.ToNumerics(), onShape = output.PointB.ToNumerics();
-            if (gap <= tolerance)
+            if (t == 0f && gap <= 1e-5f)
             {
-                if (t == 0f && gap <= 1e-5f)
-                {
-                    hit = new RaycastHit2D { point = origin, normal = -dir, distance = 0f, fraction = 0f, centroid = origin };
-                    return true;
-                }
-                Vector2 n = onBox - onShape;
-                n = n.LengthSquared() > 1e-14f ? Vector2.Normalize(n) : -dir;
-                Vector2 surface = onShape + n * SurfaceRadius(shape);
-                hit = new RaycastHit2D { point = surface, normal = n, distance = len * t, fraction = t, centroid = centre };
+                hit = new RaycastHit2D { point = origin, normal = -dir, distance = 0f, fraction = 0f, centroid = origin };
                 return true;
             }
+            Vector2 onBox = output.PointA.ToNumerics(), onShape = output.PointB.ToNumerics();
             Vector2 towards = onShape - onBox;
             float d = towards.Length();
-            if (d < 1e-12f) return false;
-            float closing = Vector2.Dot(dir * len, towards / d);
+            if (d < 1e-9f) return false;
+            Vector2 n = -towards / d;
+            float closing = len > 0f ? Vector2.Dot(dir * len, -n) : 0f;
+            if (gap <= 2f * standOff)
+            {
+                float tHit = closing > 1e-9f ? t + gap / closing : t;
+                if (tHit > 1f) return false;
+                hit = new RaycastHit2D
+                {
+                    point = onShape + n * SurfaceRadius(shape),
+                    normal = n,
+                    distance = len * tHit,
+                    fraction = tHit,
+                    centroid = origin + dir * (len * tHit),
+                };
+                return true;
+            }
             if (closing <= 1e-9f) return false;
-            t += gap / closing;
+            t += (gap - standOff) / closing;
             if (t > 1f) return false;
         }
         return false;

@@ -313,6 +313,8 @@ public sealed class PhysicsWorld2D : IFixedStepModule, IDisposable
             Vector2 g = gravity * gravityFactor;
             world.Gravity = g.ToAether();
             foreach (var rb in bodies) rb.BeforeSubstep(remaining, ramping, g);
+            // A body that overflowed between steps leaves before the solver can spread it to its island.
+            FindInvalidBodies();
             world.Step(h, ref iterations);
             if (ramping)
             {
