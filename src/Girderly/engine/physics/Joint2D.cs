@@ -169,7 +169,8 @@ public abstract class Joint2D : Component
         });
     }
 
-    internal bool Uses(Rigidbody2D rb) => GetComponent<Rigidbody2D>() == rb || connectedBodyValue == rb;
+    /// <summary>True when the body is this joint's own (same object) or its connected body.</summary>
+    internal bool Uses(Rigidbody2D rb) => connectedBodyValue == rb || gameObject == rb.gameObject;
 
     internal static Vector2 Scale2D(Transform t)
     {

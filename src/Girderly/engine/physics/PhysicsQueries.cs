@@ -19,8 +19,6 @@ internal static class PhysicsQueries
     /// <summary>Casts longer than this are cut to it (an "infinite" ray).</summary>
     private const float MaxCastLength = 100000f;
 
-    private static readonly List<Fixture> Candidates = [];
-    private static readonly HashSet<Fixture> Seen = [];
 
     private static bool Accept(PhysicsWorld2D w, Fixture f, int mask, out Collider2D collider)
     {
@@ -33,16 +31,20 @@ internal static class PhysicsQueries
         return true;
     }
 
-    private static void Gather(PhysicsWorld2D w, AVector2 min, AVector2 max)
+    /// <summary>The fixtures whose boxes touch the area, each once, in the world's query buffer.</summary>
+    private static List<Fixture> Gather(PhysicsWorld2D w, AVector2 min, AVector2 max)
     {
-        Candidates.Clear();
-        Seen.Clear();
+        var candidates = w.queryCandidates;
+        var seen = w.querySeen;
+        candidates.Clear();
+        seen.Clear();
         var box = new AABB(min, max);
         w.world.QueryAABB(f =>
         {
-            if (Seen.Add(f)) Candidates.Add(f);
+            if (seen.Add(f)) candidates.Add(f);
             return true;
         }, ref box);
+        return candidates;
     }
 
     // ---- overlaps -----------------------------------------------------------------------
@@ -52,8 +54,7 @@ internal static class PhysicsQueries
         var result = new List<Collider2D>();
         if (!point.IsFinite()) return result;
         var p = point.ToAether();
-        Gather(w, p - new AVector2(1e-4f), p + new AVector2(1e-4f));
-        foreach (var f in Candidates)
+        foreach (var f in Gather(w, p - new AVector2(1e-4f), p + new AVector2(1e-4f)))
         {
             if (!Accept(w, f, mask, out var c) || result.Contains(c)) continue;
             if (f.TestPoint(ref p)) result.Add(c);
@@ -83,8 +84,7 @@ internal static class PhysicsQueries
     private static List<Collider2D> OverlapShape(PhysicsWorld2D w, Shape shape, ATransform xf, AVector2 min, AVector2 max, int mask)
     {
         var result = new List<Collider2D>();
-        Gather(w, min, max);
-        foreach (var f in Candidates)
+        foreach (var f in Gather(w, min, max))
         {
             if (!Accept(w, f, mask, out var c) || result.Contains(c)) continue;
             var xfB = f.Body.GetTransform();
@@ -141,8 +141,7 @@ internal static class PhysicsQueries
 
         // Starting inside a collider counts as a hit at the start.
         var p = from.ToAether();
-        Gather(w, p - new AVector2(1e-4f), p + new AVector2(1e-4f));
-        foreach (var f in Candidates)
+        foreach (var f in Gather(w, p - new AVector2(1e-4f), p + new AVector2(1e-4f)))
         {
             if (!Accept(w, f, mask, out var c) || hits.ContainsKey(c)) continue;
             if (f.TestPoint(ref p)) hits[c] = new RaycastHit2D { collider = c, point = from, normal = -dir, distance = 0f, fraction = 0f, centroid = from };
@@ -193,8 +192,7 @@ internal static class PhysicsQueries
         a0.Combine(ref a1);
 
         var hits = new Dictionary<Collider2D, RaycastHit2D>();
-        Gather(w, a0.LowerBound, a0.UpperBound);
-        foreach (var f in Candidates)
+        foreach (var f in Gather(w, a0.LowerBound, a0.UpperBound))
         {
             if (!Accept(w, f, mask, out var c)) continue;
             var xfB = f.Body.GetTransform();
