@@ -40,6 +40,25 @@ public sealed class ColliderShapeTests : PhysicsScene
     }
 
     [Fact]
+    public void ConvexOutlineOfManyPointsIsSplitToo()
+    {
+        var go = Obj("disc", Vector2.Zero);
+        var poly = go.AddComponent<PolygonCollider2D>();
+        poly.points = Enumerable.Range(0, 16)
+            .Select(i => new Vector2(MathF.Cos(i * MathF.PI / 8f), MathF.Sin(i * MathF.PI / 8f)))
+            .ToArray();
+        Assert.True(poly.shapeCount >= 3);
+        for (int i = 0; i < 16; i++)
+        {
+            float a = (i + 0.5f) * MathF.PI / 8f;
+            var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            // The edge midpoints lie cos(pi / 16) ≈ 0.981 from the centre.
+            Assert.True(poly.OverlapPoint(dir * 0.97f));
+            Assert.False(poly.OverlapPoint(dir * 0.99f));
+        }
+    }
+
+    [Fact]
     public void ConcaveBodyLandsAndRests()
     {
         Ground();
