@@ -72,7 +72,12 @@ public sealed partial class Rigidbody2D
         float angle = Pose2D.NearestEquivalent(pose.AngleRadians, b.Rotation);
         if (pose.Position != b.Position.ToNumerics() || angle != b.Rotation)
         {
-            if (pose.Position.IsFinite() && float.IsFinite(angle)) b.SetTransform(pose.Position.ToAether(), angle);
+            if (pose.Position.IsFinite() && float.IsFinite(angle))
+            {
+                b.SetTransform(pose.Position.ToAether(), angle);
+                // A moved body must look at its new surroundings.
+                if (b.BodyType != BodyType.Static) b.Awake = true;
+            }
             lastWrittenPosition = pose.Position;
             lastWrittenAngle = angle;
         }
