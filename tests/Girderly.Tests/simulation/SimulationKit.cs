@@ -39,6 +39,7 @@ public sealed class SimulationKit : IDisposable
     public readonly NodeEventManager Scheduler;
     public readonly List<string> Messages = [];
     public int Completions;
+    public readonly List<float> FailureTimes = [];
 
     public SimulationKit()
     {
@@ -49,7 +50,11 @@ public sealed class SimulationKit : IDisposable
         SimulationEvents.AllEventsCompleted += OnCompleted;
         Messenger.AddListener<int>(GameStrings.Messages.NodeManagerGroupStart, id => Messages.Add("start " + id));
         Messenger.AddListener<int>(GameStrings.Messages.NodeManagerGroupEnd, id => Messages.Add("end " + id));
-        Messenger.AddListener(GameStrings.Messages.LevelFailed, () => Messages.Add("failed"));
+        Messenger.AddListener(GameStrings.Messages.LevelFailed, () =>
+        {
+            Messages.Add("failed");
+            FailureTimes.Add(Time.time);
+        });
     }
 
     private void OnCompleted() => Completions++;
@@ -72,6 +77,36 @@ public sealed class SimulationKit : IDisposable
         f.targetId = targetId;
         f.triggerGroupID = triggerGroup;
         return f;
+    }
+
+    /// <summary>A vehicle event of that kind standing on the ground at x, heading for its target.</summary>
+    public EventVehicleScript CarEvent(float x, int targetId, int order = 0, VehicleType type = VehicleType.CityCar_01)
+    {
+        var go = VehicleTemplates.BuildEventCar(Events.transform);
+        go.transform.position = new Vector3(x, 0f, 0f);
+        var e = go.GetComponent<EventVehicleScript>()!;
+        e.vehiclePrefab = VehicleTemplates.CarsFolder + type;
+        e.vehicleType = type;
+        e.order = order;
+        e.targetId = targetId;
+        return e;
+    }
+
+    /// <summary>A target flag or checkpoint from its template, standing on the ground at x.</summary>
+    public ColoredFlagTarget Marker(FlagKind kind, float x, int targetId)
+    {
+        var go = kind == FlagKind.Normal ? MarkerTemplates.BuildTargetFlag(Layout.transform) : MarkerTemplates.BuildCheckpoint(Layout.transform);
+        go.transform.position = new Vector3(x, 0f, 0f);
+        var f = go.GetComponent<ColoredFlagTarget>()!;
+        f.targetId = targetId;
+        return f;
+    }
+
+    /// <summary>Flat static ground along y = 0.</summary>
+    public static void Ground(float fromX, float toX)
+    {
+        var go = new GameObject("Ground") { layer = LayerMask.NameToLayer(GameStrings.Layers.CollidableEnv) };
+        go.AddComponent<EdgeCollider2D>().points = [new Vector2(fromX, 0f), new Vector2(toX, 0f)];
     }
 
     public static NodeSystem Graph(int[] groups, (int from, int to)[] connections, params int[] checkpoints)
