@@ -44,6 +44,38 @@ public sealed class VehicleEventTests : IDisposable
     }
 
     [Fact]
+    public void A_completion_inside_a_contact_starts_the_next_vehicle_at_once_without_touching_a_locked_world()
+    {
+        var errors = new List<string>();
+        void OnLog(LogLevel level, string text)
+        {
+            if (level == LogLevel.Error) errors.Add(text);
+        }
+        Debug.MessageLogged += OnLog;
+        try
+        {
+            SimulationKit.Ground(-10f, 60f);
+            var first = k.CarEvent(0f, targetId: 0, order: 0);
+            var second = k.CarEvent(-6f, targetId: 1, order: 1);
+            var firstFlag = k.Marker(FlagKind.Normal, 30f, 0);
+            k.Marker(FlagKind.Normal, 20f, 1);
+            k.StartRun();
+            Assert.True(k.Test.Host.RunUntil(() => firstFlag.hit, 1000, Time.FixedStep));
+            Assert.True(Driver(first).IsBraking());
+            // The flag was taken in a contact callback after the step; the second vehicle started in it.
+            Assert.True(Driver(second).driveState == DriveState.Accelerating);
+            Assert.All(Driver(second).bodies, b => Assert.False(b.isKinematic));
+            Assert.True(k.Test.Host.RunUntil(() => k.Completions > 0, 1500, Time.FixedStep), $"second at {ChassisX(second)}");
+            Assert.True(first.HasCompleted());
+            Assert.Empty(errors);
+        }
+        finally
+        {
+            Debug.MessageLogged -= OnLog;
+        }
+    }
+
+    [Fact]
     public void Ordered_checkpoints_count_only_in_order_and_the_flag_waits_for_all_of_them()
     {
         var car = k.CarEvent(0f, targetId: 2);
