@@ -61,12 +61,15 @@ public static class TestScene
             new(-30, -12), new(-5, -12), new(-5, -1.2f), new(-4.5f, 0), new(-9, 0.5f), new(-14, 1.4f), new(-20, 1.1f), new(-30, 2.5f),
         ];
         var terrainMaterial = new Material(Shader.DefaultName);
+        Mesh bankMesh = MeshBuilder.ExtrudePolygon(left, -3f, 5f, Color.white, new Color(0.42f, 0.3f, 0.2f), colorAt: TerrainColour,
+            topColor: new Color(0.4f, 0.68f, 0.3f));
         foreach (bool mirrored in new[] { false, true })
         {
             var bank = new GameObject(mirrored ? "Right Bank" : "Left Bank");
+            // The right bank is the left one flipped by a negative scale, as flipped level pieces are.
+            if (mirrored) bank.transform.localScale = new Vector3(-1, 1, 1);
             var r = bank.AddComponent<MeshRenderer>();
-            var outline = mirrored ? left.Select(p => new Vector2(-p.X, p.Y)).ToArray() : left;
-            r.mesh = MeshBuilder.ExtrudePolygon(outline, -3f, 5f, Color.white, new Color(0.42f, 0.3f, 0.2f), colorAt: TerrainColour);
+            r.mesh = bankMesh;
             r.sharedMaterial = terrainMaterial;
         }
     }
