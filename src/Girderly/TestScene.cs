@@ -21,6 +21,9 @@ public static class TestScene
 
     public const int SkyLayer = 1;
 
+    /// <summary>The flag's two halves: its sprite texture is generated with these colours, top and bottom.</summary>
+    public static readonly Color FlagTop = new(1f, 0f, 1f), FlagBottom = new(0f, 0.9f, 0.9f);
+
     public static void Register() => SceneManager.Register(Name, _ => Build());
 
     private static void Build()
@@ -37,6 +40,7 @@ public static class TestScene
         BuildWater();
         var wheels = BuildBridgeAndCar();
         BuildLinesAndText();
+        BuildFlag();
 
         var motion = new GameObject("Scene Motion").AddComponent<TestSceneMotion>();
         motion.wheels = wheels;
@@ -197,6 +201,25 @@ public static class TestScene
         caption.position = new Vector2(0.015f, 0.975f);
         caption.anchor = TextAnchor.UpperLeft;
         caption.fontSize = 34f;
+    }
+
+    private static void BuildFlag()
+    {
+        var pole = new GameObject("Flag Pole").AddComponent<MeshRenderer>();
+        pole.mesh = MeshBuilder.Box(new Vector3(0.12f, 2.8f, 0.12f), new Color(0.9f, 0.9f, 0.9f), new Vector3(7.2f, 2.1f, -1f));
+        var texture = new Texture2D(16, 10) { filterMode = FilterMode.Point, name = "Flag" };
+        for (int y = 0; y < 10; y++)
+        {
+            // Texture rows run from the top.
+            for (int x = 0; x < 16; x++) texture.SetPixel(x, y, y < 5 ? FlagTop : FlagBottom);
+        }
+        texture.Apply();
+        var flag = new GameObject("Flag");
+        flag.transform.position = new Vector3(7.25f, 2.9f, -1f);
+        var sprite = flag.AddComponent<SpriteRenderer>();
+        sprite.texture = texture;
+        sprite.pixelsPerUnit = 10f;
+        sprite.pivot = new Vector2(0f, 0.5f);
     }
 
     private static Camera BuildPreviewCamera()

@@ -1,7 +1,8 @@
 namespace Girderly.Engine;
 
 /// <summary>The engine's own GLSL 330 programs. Every shader gets the same vertex stage; positions
-/// arrive in Raylib's frame (the renderer mirrors z), so lighting directions are mirrored too.</summary>
+/// arrive in Raylib's frame (the renderer mirrors z), so lighting directions are mirrored too. Texture
+/// coordinates arrive as the mesh has them (v = 0 at the bottom), the vertex colour in vertexColor.</summary>
 internal static class BuiltinShaders
 {
     /// <summary>Uniforms the renderer sets per camera, besides the material properties.</summary>
@@ -71,7 +72,8 @@ internal static class BuiltinShaders
             vec3 light = u_Ambient
                 + u_LightColor0 * max(dot(n, -u_LightDir0), 0.0)
                 + u_LightColor1 * max(dot(n, -u_LightDir1), 0.0);
-            vec4 base = texture(texture0, fragTexCoord) * fragColor * _Color;
+            // Mesh uv has v = 0 at the bottom, images their first row at the top.
+            vec4 base = texture(texture0, vec2(fragTexCoord.x, 1.0 - fragTexCoord.y)) * fragColor * _Color;
             vec3 c = base.rgb * light;
             vec3 stressColor = mix(_StressColor.rgb, _ColorBlindStressColor.rgb, clamp(_ColorBlind, 0.0, 1.0));
             c = mix(c, stressColor, clamp(_Stress, 0.0, 1.0));

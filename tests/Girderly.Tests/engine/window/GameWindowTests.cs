@@ -85,6 +85,16 @@ public sealed class GameWindowTests
             Assert.Contains(Enumerable.Range(0, 300), x => png[x, 420] is var p && p.g > p.r + 30 && p.g > p.b + 30);
             var water = png[520, 650];
             Assert.True(water.b > water.r + 60, $"water {water}");
+            // The sky gradient runs from its top colour overhead to the pale bottom colour at the horizon.
+            var zenith = png[640, 5];
+            Assert.True(zenith.r + zenith.g + zenith.b + 60 < sky.r + sky.g + sky.b, $"sky gradient upside down: {zenith} over {sky}");
+
+            // The generated flag texture shows its first rows on top.
+            var flagTop = Centroid(png, TestScene.FlagTop);
+            var flagBottom = Centroid(png, TestScene.FlagBottom);
+            Assert.True(flagTop.count > 100 && flagBottom.count > 100, $"flag pixels: {flagTop.count} top, {flagBottom.count} bottom");
+            Assert.True(flagTop.y < flagBottom.y, "flag texture is upside down");
+            Assert.True(Math.Abs(flagTop.x - flagBottom.x) < 5);
 
             // The caption in the top-left corner is drawn in near-white.
             int white = 0;
@@ -108,6 +118,26 @@ public sealed class GameWindowTests
         {
             Directory.Delete(dir, recursive: true);
         }
+    }
+
+    private static (int count, double x, double y) Centroid(PngImage png, Color c)
+    {
+        int n = 0;
+        double sx = 0, sy = 0;
+        for (int y = 0; y < png.Height; y++)
+        {
+            for (int x = 0; x < png.Width; x++)
+            {
+                var (r, g, b, _) = png[x, y];
+                if (Math.Abs(r - c.r * 255) < 25 && Math.Abs(g - c.g * 255) < 25 && Math.Abs(b - c.b * 255) < 25)
+                {
+                    n++;
+                    sx += x;
+                    sy += y;
+                }
+            }
+        }
+        return n == 0 ? (0, 0, 0) : (n, sx / n, sy / n);
     }
 
     private static double PurpleShare(PngImage png, int x0, int y0, int w, int h)
