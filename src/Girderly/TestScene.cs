@@ -20,6 +20,7 @@ public static class TestScene
     public static readonly Color PreviewBackground = new(0.35f, 0.1f, 0.4f);
 
     public const int SkyLayer = 1;
+    public const int WaveSegments = 20;
 
     /// <summary>The flag's two halves: its sprite texture is generated with these colours, top and bottom.</summary>
     public static readonly Color FlagTop = new(1f, 0f, 1f), FlagBottom = new(0f, 0.9f, 0.9f);
@@ -44,6 +45,7 @@ public static class TestScene
 
         var motion = new GameObject("Scene Motion").AddComponent<TestSceneMotion>();
         motion.wheels = wheels;
+        motion.wave = GameObject.Find("Wave")?.GetComponent<MeshRenderer>()?.mesh;
         motion.previewCamera = BuildPreviewCamera();
     }
 
@@ -94,6 +96,17 @@ public static class TestScene
         r.mesh = MeshBuilder.Box(new Vector3(10, 8, 8), new Color(0.2f, 0.45f, 0.8f), new Vector3(0, -6.5f, 1));
         r.sharedMaterial = new Material(Shader.DefaultName);
         r.sharedMaterial.SetFloat("_Alpha", 0.8f);
+
+        // A strip along the water's front edge whose top the scene motion moves every frame.
+        var wave = new GameObject("Wave").AddComponent<MeshRenderer>();
+        var strip = new MeshBuilder.Builder();
+        for (int i = 0; i < WaveSegments; i++)
+        {
+            float x0 = -5f + 10f * i / WaveSegments, x1 = -5f + 10f * (i + 1) / WaveSegments;
+            strip.AddFace(new(x0, -2.9f, -3.05f), new(x0, -2.5f, -3.05f), new(x1, -2.5f, -3.05f), new(x1, -2.9f, -3.05f), new Color(0.55f, 0.75f, 0.95f));
+        }
+        wave.mesh = strip.Build("Wave");
+        wave.sharedMaterial = new Material(Shader.DefaultName);
 
         var splash = new GameObject("Splash");
         splash.transform.position = new Vector3(1.5f, -2.5f, -3.2f);
