@@ -1,0 +1,59 @@
+using Girderly.Engine;
+using Girderly.UI;
+
+namespace Girderly.Construction;
+
+// Steps of the controller that later parts of the game deepen: until the pieces, the level binding and
+// the camera exist these do what they can with what the scene holds.
+public sealed partial class GameManager
+{
+    public const string GridSnappingCursorTemplate = "gridSnappingCursor";
+
+    private void FindMainCamera() { }
+
+    private void LoadCurrentLevelAtCreation() { }
+
+    /// <summary>Finds the level root that was just loaded, activates and binds it.</summary>
+    public void PreloadComplete(bool firstLevel)
+    {
+        var root = GameObject.FindWithTag(Foundation.GameStrings.Tags.Level);
+        if (root.IsAlive()) levelGroup = root;
+    }
+
+    private void CreateSnapCursor()
+    {
+        snapCursor = Templates.Instantiate(GridSnappingCursorTemplate);
+        snapCursor?.SetActive(false);
+    }
+
+    private void ApplyTemplateContrast() { }
+
+    public void SetGridEmphasis(bool strong) { }
+
+    public void InterruptDrawing()
+    {
+        isDrawing = false;
+        startAnchor = null;
+        LinesCanvasManager.Instance.SetDragLineVisible(false);
+        LinesCanvasManager.Instance.SetDistanceCircleVisible(false);
+    }
+
+    public void InterruptPasting() => isPasting = false;
+
+    private void SetPieceStressVisible(bool visible) { }
+
+    public void OnLevelFailed()
+    {
+        if (isSimulating && levelResult == LevelResult.Unknown) levelResult = LevelResult.Fail;
+    }
+
+    public void ShowBudget()
+    {
+        UIManager.Instance.UpdateBudgetSpent(budgetSpent);
+        UIManager.Instance.SetBudget(budgetAvailable);
+    }
+
+    public void SaveToAutoSaveSlot() { }
+
+    private static void SaveProgressNow() => Progress.UserProgressManager.Instance.SaveUserProgress(true);
+}

@@ -1,0 +1,16 @@
+namespace Girderly.Foundation;
+
+/// <summary>Scenery objects of a level; stored in level files by number.</summary>
+public enum SandboxObjectKind
+{
+    Rock_1 = 0,
+    Rock_2 = 1,
+    Rock_3 = 2,
+    Ramp = 3,
+    Platform = 4,
+    HotAirBalloon = 5,
+    BrickPile = 6,
+    TopArch = 7,
+    RockPile = 8,
+    WaterBuilding_1 = 9,
+}

@@ -1,0 +1,16 @@
+namespace Girderly.Foundation;
+
+/// <summary>Visual theme stored in a level file. Its numbering differs from LevelCategory's.</summary>
+public enum ThemeType
+{
+    City = 0,
+    Town = 1,
+    BattleRoyale = 2,
+    Vikings = 3,
+    Pirates = 4,
+    Samurai = 5,
+    Adventure = 6,
+    Sandbox = 7,
+    SciFi = 8,
+    Count = 9,
+}

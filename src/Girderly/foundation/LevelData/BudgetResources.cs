@@ -1,0 +1,25 @@
+namespace Girderly.Foundation;
+
+/// <summary>Budget money and the counts of each material a level allows.
+/// A negative count stands for 99 and a negative budget for 0 when the level starts.</summary>
+public sealed class BudgetResources
+{
+    public int budgetMoney;
+    public int budgetRoads;
+    public int budgetSegments;
+    public int budgetSegmentsStrong;
+    public int budgetPistons;
+    public int budgetRopes;
+    public int budgetCables;
+
+    /// <summary>The budget of a freshly made level: no money, 99 of every material.</summary>
+    public static BudgetResources CreateNew() => new()
+    {
+        budgetRoads = 99,
+        budgetSegments = 99,
+        budgetSegmentsStrong = 99,
+        budgetPistons = 99,
+        budgetRopes = 99,
+        budgetCables = 99,
+    };
+}

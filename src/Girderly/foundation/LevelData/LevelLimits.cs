@@ -1,0 +1,26 @@
+namespace Girderly.Foundation;
+
+/// <summary>Sane bounds for level files, which are outside input. A file beyond them is refused
+/// with a message rather than handed to the builder, which would allocate or loop by these numbers.</summary>
+public static class LevelLimits
+{
+    public const int MaxTextLength = 64 * 1024 * 1024;
+    public const int MaxDepth = 32;
+    /// <summary>Largest magnitude of any position, size or other float in a level.</summary>
+    public const float MaxMagnitude = 100_000f;
+    public const int MaxNameLength = 1024;
+    public const int MaxSaveFileLength = 8 * 1024 * 1024;
+
+    public const int MaxObjects = 1000;        // terrain pieces, flags, shapes, scenery, each event list
+    public const int MaxAnchors = 10_000;
+    public const int MaxPoints = 10_000;       // per outline
+    public const int MaxSaveFiles = 1000;
+    public const int MaxGroups = 2000;
+    public const int MaxConnections = 10_000;
+
+    /// <summary>Object ids: new objects take the highest id plus one, so no id may come near int.MaxValue.</summary>
+    public const int MaxId = 1_000_000;
+    /// <summary>Event group numbers: a level without a graph gets a chain of this many groups.</summary>
+    public const int MaxGroupNumber = 10_000;
+    public const int MaxEdgeCount = 1024;
+}

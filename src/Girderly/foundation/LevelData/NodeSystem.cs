@@ -1,0 +1,194 @@
+namespace Girderly.Foundation;
+
+/// <summary>The level's event graph as data: groups and the connections between them.
+/// Holds the data and the branch/leaf numbering the level reader needs; the scheduler's
+/// queries build on these lists.</summary>
+public sealed class NodeSystem
+{
+    public List<NodeSystemGroup> groups = [];
+    public List<NodeSystemConnection> connections = [];
+
+    public NodeSystemGroup CreateNewGroup(int id)
+    {
+        var group = new NodeSystemGroup { id = id };
+        groups.Add(group);
+        return group;
+    }
+
+    public NodeSystemConnection CreateNewConnection(int fromGroupID, int toGroupID)
+    {
+        var connection = new NodeSystemConnection { fromGroupID = fromGroupID, toGroupID = toGroupID };
+        connections.Add(connection);
+        return connection;
+    }
+
+    public void Clear()
+    {
+        groups.Clear();
+        connections.Clear();
+    }
+
+    /// <summary>The first group with that id, or null.</summary>
+    public NodeSystemGroup? GetGroup(int id)
+    {
+        foreach (var g in groups)
+        {
+            if (g.id == id) return g;
+        }
+        return null;
+    }
+
+    /// <summary>Indices of the connections that would close a cycle when the connections are
+    /// added in list order (a connection from a group to itself included).</summary>
+    public List<int> FindCycleClosingConnections()
+    {
+        var closing = new List<int>();
+        var accepted = new Dictionary<int, List<int>>();
+        for (int i = 0; i < connections.Count; i++)
+        {
+            var c = connections[i];
+            if (c.fromGroupID == c.toGroupID || Reaches(accepted, c.toGroupID, c.fromGroupID))
+            {
+                closing.Add(i);
+                continue;
+            }
+            if (!accepted.TryGetValue(c.fromGroupID, out var outs)) accepted[c.fromGroupID] = outs = [];
+            outs.Add(c.toGroupID);
+        }
+        return closing;
+    }
+
+    private static bool Reaches(Dictionary<int, List<int>> edges, int from, int target)
+    {
+        var seen = new HashSet<int> { from };
+        var stack = new Stack<int>();
+        stack.Push(from);
+        while (stack.Count > 0)
+        {
+            int n = stack.Pop();
+            if (n == target) return true;
+            if (!edges.TryGetValue(n, out var outs)) continue;
+            foreach (int next in outs)
+            {
+                if (seen.Add(next)) stack.Push(next);
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Gives each branch root (group 0 and every checkpoint group, in list order) the next
+    /// branch number and numbers the groups reached from it by their depth. The result is that of a
+    /// depth-first walk in connection order where the last visit of a group wins, computed without
+    /// walking every path: that walk takes exponential time on diamond-shaped graphs and never ends
+    /// on a cycle. Connections that would close a cycle are left out. Groups reached from no root
+    /// keep their numbers.</summary>
+    public void CalculateBranchesAndLeaves()
+    {
+        // Nodes are the ids that have a group; the walk stops at a connection to a missing group.
+        var nodeOf = new Dictionary<int, int>();
+        var nodeGroups = new List<NodeSystemGroup>();
+        foreach (var g in groups)
+        {
+            if (nodeOf.TryAdd(g.id, nodeGroups.Count)) nodeGroups.Add(g);
+        }
+        int n = nodeGroups.Count;
+        if (n == 0) return;
+
+        var skipped = new HashSet<int>(FindCycleClosingConnections());
+        var outEdges = new List<int>[n]; // targets in connection order
+        for (int i = 0; i < n; i++) outEdges[i] = [];
+        for (int i = 0; i < connections.Count; i++)
+        {
+            if (skipped.Contains(i)) continue;
+            var c = connections[i];
+            if (nodeOf.TryGetValue(c.fromGroupID, out int from) && nodeOf.TryGetValue(c.toGroupID, out int to))
+            {
+                outEdges[from].Add(to);
+            }
+        }
+
+        var reach = ComputeReachability(outEdges);
+
+        var roots = new List<int>();
+        foreach (var g in groups)
+        {
+            if (g.IsCheckpoint || g.id == 0) roots.Add(nodeOf[g.id]);
+        }
+
+        for (int v = 0; v < n; v++)
+        {
+            int branchIndex = -1;
+            for (int k = roots.Count - 1; k >= 0; k--)
+            {
+                if (reach[roots[k]].Contains(v)) { branchIndex = k; break; }
+            }
+            if (branchIndex < 0) continue;
+
+            // The last visit follows, from the root, the last connection whose target still reaches v.
+            int cur = roots[branchIndex];
+            int depth = 0;
+            while (cur != v)
+            {
+                int nextNode = -1;
+                var outs = outEdges[cur];
+                for (int e = outs.Count - 1; e >= 0; e--)
+                {
+                    if (reach[outs[e]].Contains(v)) { nextNode = outs[e]; break; }
+                }
+                cur = nextNode;
+                depth++;
+            }
+            nodeGroups[v].SetBranch(branchIndex);
+            nodeGroups[v].SetLeaf(depth);
+        }
+    }
+
+    private static BitSet[] ComputeReachability(List<int>[] outEdges)
+    {
+        int n = outEdges.Length;
+        var reach = new BitSet[n];
+        // Iterative post-order: a node's set is complete once all its targets are.
+        var state = new byte[n]; // 0 new, 1 on stack, 2 done
+        var stack = new Stack<(int node, int edge)>();
+        for (int start = 0; start < n; start++)
+        {
+            if (state[start] != 0) continue;
+            stack.Push((start, 0));
+            state[start] = 1;
+            while (stack.Count > 0)
+            {
+                var (node, edge) = stack.Pop();
+                if (edge < outEdges[node].Count)
+                {
+                    stack.Push((node, edge + 1));
+                    int next = outEdges[node][edge];
+                    if (state[next] == 0)
+                    {
+                        state[next] = 1;
+                        stack.Push((next, 0));
+                    }
+                    continue;
+                }
+                var set = new BitSet(n);
+                set.Add(node);
+                foreach (int next in outEdges[node]) set.UnionWith(reach[next]);
+                reach[node] = set;
+                state[node] = 2;
+            }
+        }
+        return reach;
+    }
+
+    private sealed class BitSet(int size)
+    {
+        private readonly ulong[] words = new ulong[(size + 63) / 64];
+
+        public void Add(int i) => words[i >> 6] |= 1UL << (i & 63);
+        public bool Contains(int i) => (words[i >> 6] & (1UL << (i & 63))) != 0;
+
+        public void UnionWith(BitSet other)
+        {
+            for (int i = 0; i < words.Length; i++) words[i] |= other.words[i];
+        }
+    }
+}

@@ -1,0 +1,17 @@
+using System.Numerics;
+
+namespace Girderly.Foundation;
+
+/// <summary>Writes a 2D vector as {"x":..,"y":..} and nothing else of it.</summary>
+public static class Vector2JsonWriter
+{
+    public static void Write(CompactJsonWriter w, Vector2 v)
+    {
+        w.BeginObject();
+        w.Name("x");
+        w.Float(v.X);
+        w.Name("y");
+        w.Float(v.Y);
+        w.EndObject();
+    }
+}

@@ -1,0 +1,8 @@
+namespace Girderly.Progress;
+
+public enum ProgressLoadState
+{
+    WaitingForSaves,
+    LoadingProgress,
+    Loaded,
+}

@@ -1,0 +1,313 @@
+using Girderly.Engine;
+
+namespace Girderly.Progress;
+
+/// <summary>Campaign bridges saved as files: one encoded saved-bridge text per file, in a folder per
+/// level under the saved-bridge root: numbered slots ("0", "1", ...) and the two auto-saves.
+/// Only files directly in a level folder count; only decimal names are numbered slots; writes,
+/// renames and deletions stay inside the root.</summary>
+public static class SavedBridgeFiles
+{
+    public const string SAVEFILESROOT = "campaignfiles/";
+    public const string AUTOSAVENAME = "LastAutoSave";
+    public const string BUDGETAUTOSAVENAME = "CompletedAutoSave";
+
+    /// <summary>A longer file is not a saved bridge (and would not fit the decoder's output).</summary>
+    public const long MaxFileBytes = 16 * 1024 * 1024;
+
+    /// <summary>The saved-bridge root, "/" separated and ending in "/".</summary>
+    public static string Root => (Application.persistentDataPath + "/" + SAVEFILESROOT).Replace('\\', '/');
+
+    public static string LevelFolder(string levelName) => Root + levelName + "/";
+
+    public static string GetAutoSaveSlotForLevelName(string levelName) => LevelFolder(levelName) + AUTOSAVENAME;
+
+    public static string GetBudgetAutoSaveSlotForLevelName(string levelName) => LevelFolder(levelName) + BUDGETAUTOSAVENAME;
+
+    // ---- listing ----
+
+    /// <summary>Every file under the root and its sub-folders, "/" separated, sorted ordinally.
+    /// Creates the root when it is missing.</summary>
+    public static List<string> GetExistingCloudSaveFiles()
+    {
+        string root = Root;
+        var files = new List<string>();
+        try
+        {
+            Directory.CreateDirectory(root);
+            var options = new EnumerationOptions { RecurseSubdirectories = true, IgnoreInaccessible = true };
+            foreach (string file in Directory.EnumerateFiles(root, "*", options))
+            {
+                files.Add(root + Path.GetRelativePath(root, file).Replace('\\', '/'));
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning($"Saved bridges under {root} could not be listed ({e.Message}).");
+        }
+        files.Sort(StringComparer.Ordinal);
+        return files;
+    }
+
+    /// <summary>The level's numbered slots, by slot number.</summary>
+    public static List<string> ExistingSaveFilesForLevelName(string levelName)
+    {
+        var slots = new List<(int number, string path)>();
+        foreach (string path in GetExistingCloudSaveFiles())
+        {
+            if (TrySplitLevelPath(path, out string level, out string name) && level == levelName && TryParseSlotNumber(name, out int n))
+            {
+                slots.Add((n, path));
+            }
+        }
+        slots.Sort((a, b) => a.number != b.number ? a.number.CompareTo(b.number) : string.CompareOrdinal(a.path, b.path));
+        return slots.ConvertAll(s => s.path);
+    }
+
+    public static bool HasAutoSaveFileForLevelName(string levelName) =>
+        GetExistingCloudSaveFiles().Contains(GetAutoSaveSlotForLevelName(levelName));
+
+    public static bool HasBudgetAutoSaveFileForLevelName(string levelName) =>
+        GetExistingCloudSaveFiles().Contains(GetBudgetAutoSaveSlotForLevelName(levelName));
+
+    /// <summary>The level's free slot with the lowest number; a deleted slot's number is taken again.</summary>
+    public static string GetNextSaveFileNameForLevelName(string levelName)
+    {
+        var taken = new HashSet<string>(GetExistingCloudSaveFiles(), StringComparer.Ordinal);
+        string folder = LevelFolder(levelName);
+        for (int n = 0; ; n++)
+        {
+            string path = folder + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if (!taken.Contains(path)) return path;
+        }
+    }
+
+    // ---- writing ----
+
+    /// <summary>Writes the bridge to the level's next free slot; returns its path, or null when refused.</summary>
+    public static string? SaveCampaignLevelProgress(IEnumerable<ObjSaveDatas> records, string levelName, string? saveName, string? hydraulicData)
+    {
+        string path = GetNextSaveFileNameForLevelName(levelName);
+        return SaveCampaignLevelProgressToFullFilePath(records, path, saveName, hydraulicData) ? path : null;
+    }
+
+    /// <summary>The same for a workshop item's level, named by its number.</summary>
+    public static string? SaveWorkshopLevelProgress(IEnumerable<ObjSaveDatas> records, string levelName, string? saveName, string? hydraulicData) =>
+        SaveCampaignLevelProgress(records, levelName, saveName, hydraulicData);
+
+    /// <summary>Writes the bridge as a saved-bridge file at a path inside the root, replacing it.</summary>
+    public static bool SaveCampaignLevelProgressToFullFilePath(IEnumerable<ObjSaveDatas> records, string fullFilePath, string? saveName, string? hydraulicData) =>
+        WriteEncodedSaveFileToFullFilePath(SavedBridgeText.SaveCampaignToString(records, saveName, hydraulicData), fullFilePath);
+
+    /// <summary>Writes an encoded text to a path inside the root, replacing the file.</summary>
+    public static bool WriteEncodedSaveFileToFullFilePath(string encodedText, string fullFilePath)
+    {
+        if (!IsConfinedSlotPath(fullFilePath))
+        {
+            Debug.LogWarning($"Refused to write a saved bridge outside its level folder: {fullFilePath}");
+            return false;
+        }
+        bool written = TryWrite(fullFilePath, encodedText);
+        if (written) ProgressDiagnostics.Log("Writing file " + fullFilePath);
+        return written;
+    }
+
+    /// <summary>Writes the bridge without a name to any path the game itself chose (the developer's
+    /// save to an absolute path).</summary>
+    public static bool SaveLevelProgressToFile(IEnumerable<ObjSaveDatas> records, string fullFilePath, string? hydraulicData)
+    {
+        ProgressDiagnostics.Log("Saving to file: " + fullFilePath);
+        return TryWrite(fullFilePath, SavedBridgeText.SaveCampaignToString(records, "", hydraulicData));
+    }
+
+    // ---- reading ----
+
+    /// <summary>The decoded text of a saved-bridge file; "" for a missing, empty, oversized or unreadable file.</summary>
+    public static string GetJSONStringForProgressFile(string fullFilePath)
+    {
+        string? text = ReadFileText(fullFilePath);
+        return string.IsNullOrEmpty(text) ? "" : CompressedText.GetJSONFromSaveFileString(text);
+    }
+
+    public static List<ObjSaveDatas> LoadLevelProgressFromFile(string fullFilePath) =>
+        SavedBridgeText.LoadLevelProgressFromJSONString(GetJSONStringForProgressFile(fullFilePath));
+
+    public static string GetHydraulicControllerSaveStringForProgressFile(string fullFilePath) =>
+        SavedBridgeText.GetHydraulicControllerSaveStringForSolution(GetJSONStringForProgressFile(fullFilePath));
+
+    public static string GetDisplayNameForCloudSaveFile(string fullFilePath) =>
+        SavedBridgeText.GetSaveFileNameFromJSON(GetJSONStringForProgressFile(fullFilePath));
+
+    /// <summary>Rewrites the file with a new display name. A file that cannot be read is left as it is.</summary>
+    public static bool SetDisplayNameForCloudSaveFile(string fullFilePath, string? newName)
+    {
+        if (!IsConfinedSlotPath(fullFilePath))
+        {
+            Debug.LogWarning($"Refused to rename a saved bridge outside its level folder: {fullFilePath}");
+            return false;
+        }
+        string? text = ReadFileText(fullFilePath);
+        if (string.IsNullOrEmpty(text)) return false;
+        string renamed = SavedBridgeText.UpdateDisplayNameOnSaveFile(newName, text);
+        if (renamed.Length == 0)
+        {
+            Debug.LogWarning($"The saved bridge {fullFilePath} could not be read, so it was not renamed.");
+            return false;
+        }
+        return TryWrite(fullFilePath, renamed);
+    }
+
+    /// <summary>Whole seconds from 1970-01-01 UTC to the file's last write; 0 when there is no file.</summary>
+    public static long GetTimeStampForCloudSaveFile(string fullFilePath)
+    {
+        try
+        {
+            if (!File.Exists(fullFilePath)) return 0;
+            return (File.GetLastWriteTimeUtc(fullFilePath) - DateTime.UnixEpoch).Ticks / TimeSpan.TicksPerSecond;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            return 0;
+        }
+    }
+
+    /// <summary>The records of a built-in saved-bridge text in the game's resources.</summary>
+    public static List<ObjSaveDatas> LoadLevelProgressFromResource(string resourcePath)
+    {
+        ProgressDiagnostics.Log("Loading solution from " + resourcePath);
+        string? text = Resources.LoadText(resourcePath);
+        if (text is null)
+        {
+            ProgressDiagnostics.LogError("Couldn't load solution resource");
+            return [];
+        }
+        return SavedBridgeText.LoadLevelProgressFromEncodedString(text);
+    }
+
+    /// <summary>The file's length in bytes; 0 when it is missing or cannot be read.</summary>
+    public static long GetFileLength(string path)
+    {
+        try
+        {
+            var info = new FileInfo(path);
+            return info.Exists ? info.Length : 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return 0;
+        }
+    }
+
+    // ---- deleting ----
+
+    public static bool DeleteSaveFile(string fullFilePath)
+    {
+        if (!IsConfinedSlotPath(fullFilePath))
+        {
+            Debug.LogWarning($"Refused to delete a file outside the saved bridges' level folders: {fullFilePath}");
+            return false;
+        }
+        return DeleteListedFile(fullFilePath);
+    }
+
+    /// <summary>Deletes the level's numbered slots; its auto-saves stay.</summary>
+    public static void DeleteSavefilesForLevelName(string levelName)
+    {
+        foreach (string path in ExistingSaveFilesForLevelName(levelName))
+        {
+            ProgressDiagnostics.Log("Deleting " + path);
+            DeleteListedFile(path);
+        }
+    }
+
+    /// <summary>Deletes every file under the root, of all levels.</summary>
+    internal static void DeleteAllSaveFiles()
+    {
+        foreach (string path in GetExistingCloudSaveFiles()) DeleteListedFile(path);
+    }
+
+    private static bool DeleteListedFile(string path)
+    {
+        try
+        {
+            if (!File.Exists(path))
+            {
+                ProgressDiagnostics.LogError("Couldn't find file while attempting delete: " + path);
+                return false;
+            }
+            File.Delete(path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning($"The saved bridge {path} could not be deleted ({e.Message}).");
+            return false;
+        }
+    }
+
+    // ---- paths ----
+
+    /// <summary>True for root + level + "/" + name, where the level and the name are plain file names.</summary>
+    public static bool IsConfinedSlotPath(string? fullFilePath) =>
+        fullFilePath is not null && TrySplitLevelPath(fullFilePath, out _, out _);
+
+    /// <summary>Splits a path directly inside a level folder; false for anything else.</summary>
+    internal static bool TrySplitLevelPath(string path, out string levelName, out string fileName)
+    {
+        levelName = fileName = "";
+        string root = Root;
+        if (!path.StartsWith(root, StringComparison.Ordinal)) return false;
+        string[] parts = path[root.Length..].Split('/');
+        if (parts.Length != 2 || !SafeFile.IsSafeFileName(parts[0]) || !SafeFile.IsSafeFileName(parts[1])) return false;
+        levelName = parts[0];
+        fileName = parts[1];
+        return true;
+    }
+
+    /// <summary>Names made only of ASCII digits (at most nine) are numbered slots.</summary>
+    internal static bool TryParseSlotNumber(string name, out int number)
+    {
+        number = 0;
+        if (name.Length is 0 or > 9) return false;
+        foreach (char c in name)
+        {
+            if (c is < '0' or > '9') return false;
+            number = number * 10 + (c - '0');
+        }
+        return true;
+    }
+
+    private static string? ReadFileText(string path)
+    {
+        try
+        {
+            var info = new FileInfo(path);
+            if (!info.Exists || info.Length == 0) return null;
+            if (info.Length > MaxFileBytes)
+            {
+                Debug.LogWarning($"The saved bridge {path} is {info.Length} bytes long, too long to be a bridge; it was not read.");
+                return null;
+            }
+            return File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Debug.LogWarning($"The saved bridge {path} could not be read ({e.Message}).");
+            return null;
+        }
+    }
+
+    private static bool TryWrite(string path, string text)
+    {
+        try
+        {
+            SafeFile.WriteAllText(path, text);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Debug.LogWarning($"The saved bridge {path} could not be written ({e.Message}).");
+            return false;
+        }
+    }
+}

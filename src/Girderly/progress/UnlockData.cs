@@ -1,0 +1,3 @@
+namespace Girderly.Progress;
+
+public record struct UnlockData(string? unlockableName);

@@ -1,0 +1,331 @@
+using Girderly.Engine;
+
+namespace Girderly.Progress;
+
+/// <summary>The player's progress record and its file "/GameProgress.bytes" in the persistent data
+/// folder. The frame driver calls <see cref="LoadAtStart"/> once and <see cref="Tick"/> every frame;
+/// changes are marked and reach the file at most once per frame.
+///
+/// A progress file that cannot be read is moved aside as ".bad" before anything else is written,
+/// and when it cannot even be moved the store writes nothing for the rest of the run.</summary>
+public sealed class UserProgressStore
+{
+    public const string PROGRESS_FILE_NAME = "/GameProgress.bytes";
+
+    private readonly Func<IEnumerable<string>> migrationLevelNames;
+    private readonly int buildNumber;
+    private bool writesBlocked;
+
+    /// <param name="migrationLevelNames">The level table's names in table order, without the
+    /// categories Other and Sandbox: the levels that older versions kept marks for.</param>
+    /// <param name="buildNumber">The application's build number, compared with the rating answer.</param>
+    public UserProgressStore(Func<IEnumerable<string>> migrationLevelNames, int buildNumber)
+    {
+        this.migrationLevelNames = migrationLevelNames;
+        this.buildNumber = buildNumber;
+    }
+
+    /// <summary>The record; null until <see cref="LoadAtStart"/>.</summary>
+    public UserProgressContainer? progress { get; private set; }
+
+    /// <summary>The record changed and is written at the next frame.</summary>
+    public bool needsSaving { get; private set; }
+
+    public ProgressLoadState loadState { get; private set; } = ProgressLoadState.WaitingForSaves;
+
+    public bool Loaded => loadState == ProgressLoadState.Loaded;
+
+    /// <summary>How an unreadable file is set aside; tests make it fail.</summary>
+    internal Func<string, string> moveAside = SafeFile.MoveAside;
+
+    /// <summary>False after an unreadable progress file could not be moved aside: writing would destroy it.</summary>
+    public bool CanWrite => !writesBlocked;
+
+    public static string ProgressFilePath => Application.persistentDataPath + PROGRESS_FILE_NAME;
+
+    // ---- life cycle ----
+
+    /// <summary>Reads the progress file, or builds the record from the old preference keys when
+    /// there is no usable file. Runs at the manager's first frame.</summary>
+    public void LoadAtStart()
+    {
+        string path = ProgressFilePath;
+        long length = SavedBridgeFiles.GetFileLength(path);
+        string problem = "";
+        if (length > 0 && TryReadProgressFile(path, length, out UserProgressContainer? record, out problem))
+        {
+            progress = record;
+        }
+        else
+        {
+            if (length > 0) SetAsideUnreadableFile(path, problem);
+            else ProgressDiagnostics.Log("Creating progress container reading legacy properties");
+            progress = CreateProgressFromLegacy();
+        }
+        loadState = ProgressLoadState.WaitingForSaves;
+    }
+
+    /// <summary>One frame: the first one after loading commits the preferences and makes the
+    /// progress available; then a marked record is written.</summary>
+    public void Tick()
+    {
+        if (progress is not null && loadState == ProgressLoadState.WaitingForSaves)
+        {
+            ProgressDiagnostics.Log("Loading progress file from cloud");
+            try
+            {
+                PlayerPrefs.Save();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Debug.LogWarning($"Preferences could not be saved ({e.Message}).");
+            }
+            loadState = ProgressLoadState.Loaded;
+        }
+        FlushIfMarked();
+    }
+
+    public void MarkChanged() => needsSaving = true;
+
+    /// <summary>Writes the record when it is marked; true when it wrote.</summary>
+    public bool FlushIfMarked()
+    {
+        if (!needsSaving) return false;
+        return SaveNow();
+    }
+
+    /// <summary>true: write now (application paused or quitting); false: mark for the next frame.</summary>
+    public void SaveUserProgress(bool immediately)
+    {
+        if (immediately) SaveNow();
+        else MarkChanged();
+    }
+
+    /// <summary>Writes the progress file now (through a temporary file); true when it was written.</summary>
+    public bool SaveNow()
+    {
+        needsSaving = false;
+        if (progress is null)
+        {
+            ProgressDiagnostics.LogError("UserProgressContainer is null!");
+            return false;
+        }
+        if (writesBlocked)
+        {
+            Debug.LogWarning("Progress is not saved: the unreadable progress file could not be moved aside and would be lost.");
+            return false;
+        }
+        string text = CompressedText.GetCompressedBase64String(progress.GETJsonRepresentation());
+        ProgressDiagnostics.Log("Saving progress locally");
+        try
+        {
+            SafeFile.WriteAllText(ProgressFilePath, text);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError($"Progress could not be saved to {ProgressFilePath} ({e.Message}).");
+            return false;
+        }
+    }
+
+    // ---- reading the file ----
+
+    private static bool TryReadProgressFile(string path, long length, out UserProgressContainer? record, out string problem)
+    {
+        record = null;
+        if (length > SavedBridgeFiles.MaxFileBytes)
+        {
+            problem = $"it is {length} bytes long, far more than any progress";
+            return false;
+        }
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = "it cannot be opened (" + e.Message + ")";
+            return false;
+        }
+        string json = CompressedText.GetJSONFromSaveFileString(text);
+        if (json.Length == 0)
+        {
+            ProgressDiagnostics.Log("Failed to read cloud progress file");
+            problem = "it is neither compressed nor plain Base64 text";
+            return false;
+        }
+        if (!UserProgressContainer.TryLoadFromJSON(json, out UserProgressContainer parsed, out string error))
+        {
+            problem = error;
+            return false;
+        }
+        record = parsed;
+        problem = "";
+        return true;
+    }
+
+    private void SetAsideUnreadableFile(string path, string problem)
+    {
+        try
+        {
+            string aside = moveAside(path);
+            Debug.LogWarning($"The progress file {path} could not be read: {problem}. It was kept as {aside}; starting with fresh progress.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            writesBlocked = true;
+            Debug.LogError($"The progress file {path} could not be read: {problem}, and it could not be moved aside ({e.Message}). " +
+                "Progress of this run will not be saved, so that the file is not lost.");
+        }
+    }
+
+    /// <summary>The record from the preference keys of older versions, which are removed (except
+    /// "PlayerPrefsPlayerBefore", which the settings still use); marked for writing.</summary>
+    private UserProgressContainer CreateProgressFromLegacy()
+    {
+        ProgressDiagnostics.Log("Creating progress from legacy");
+        var p = new UserProgressContainer
+        {
+            currentWorldIndex = PlayerPrefs.GetInt("LastWorldIndex", 0),
+            isPlayedBefore = PlayerPrefs.GetInt("PlayerPrefsPlayerBefore", 0) > 0,
+            isPlayedSandboxBefore = PlayerPrefs.GetInt("PlayerPrefsPlayedSadnboxBefore", 0) > 0,
+        };
+        PlayerPrefs.DeleteKey("LastWorldIndex");
+        PlayerPrefs.DeleteKey("PlayerPrefsPlayedSadnboxBefore");
+        foreach (string level in migrationLevelNames())
+        {
+            CompletionState state = 0;
+            if (PlayerPrefs.HasKey(level + "_ub"))
+            {
+                PlayerPrefs.DeleteKey(level + "_ub");
+                state = CompletionState.UnderBudget;
+            }
+            else if (PlayerPrefs.HasKey(level + "_c"))
+            {
+                PlayerPrefs.DeleteKey(level + "_c");
+                state = CompletionState.Normal;
+            }
+            p.levelDatas.Add(new LevelData(level, state, 0));
+        }
+        MarkChanged();
+        return p;
+    }
+
+    // ---- progress operations ----
+
+    private UserProgressContainer? Record
+    {
+        get
+        {
+            if (progress is null) ProgressDiagnostics.LogError("UserProgressContainer is null!");
+            return progress;
+        }
+    }
+
+    public bool HasLevelBeenCompleted(string levelName) => Record?.HasLevelBeenCompleted(levelName) ?? false;
+
+    public bool HasLevelBeenCompleted(string levelName, CompletionState state) => Record?.HasLevelBeenCompleted(levelName, state) ?? false;
+
+    public bool HasLevelBeenCompletedUnderBudget(string levelName) => Record?.HasLevelBeenCompletedUnderBudget(levelName) ?? false;
+
+    public void SetLevelCompleted(string levelName, CompletionState state)
+    {
+        if (Record is not { } p) return;
+        p.SetLevelCompleted(levelName, state);
+        MarkChanged();
+    }
+
+    public int GetHintUsedCount(string levelName) => Record?.GetHintUsedCount(levelName) ?? 0;
+
+    /// <summary>Not marked: the count reaches the file with the next write.</summary>
+    public void SetHintUsedCount(string levelName, int count) => Record?.SetHintUsedCount(levelName, count);
+
+    public bool HasUnlockableBeenUnlocked(string name) => Record?.HasUnlockableBeenUnlocked(name) ?? false;
+
+    public void SetUnlockableUnlocked(string name)
+    {
+        if (Record is not { } p) return;
+        p.SetUnlockableUnlocked(name);
+        MarkChanged();
+    }
+
+    public int GetCurrentWorldIndex() => Record?.currentWorldIndex ?? 0;
+
+    public void SetCurrentWorldIndex(int index)
+    {
+        if (Record is not { } p) return;
+        p.currentWorldIndex = index;
+        MarkChanged();
+    }
+
+    public bool HasPlayedBefore() => Record?.isPlayedBefore ?? false;
+
+    public void SetHasPlayedBefore()
+    {
+        if (Record is not { } p) return;
+        p.isPlayedBefore = true;
+        MarkChanged();
+    }
+
+    public bool HasPlayedSandboxBefore() => Record?.isPlayedSandboxBefore ?? false;
+
+    public void SetHasPlayedSandboxBefore()
+    {
+        if (Record is not { } p) return;
+        p.isPlayedSandboxBefore = true;
+        MarkChanged();
+    }
+
+    /// <summary>Not marked: the count reaches the file with the next write.</summary>
+    public void IncreaseWinCount()
+    {
+        ProgressDiagnostics.Log("Bling");
+        if (Record is { } p) p.winsNumber++;
+    }
+
+    /// <summary>Every 8th win, unless the player declined (-1) or already rated this build.</summary>
+    public bool ShouldShowRatePanel() =>
+        Record is { } p && p.winsNumber != 0 && p.winsNumber % 8 == 0 && p.lastVersionRated >= 0 && p.lastVersionRated != buildNumber;
+
+    public void SetLastVersionRated(int value)
+    {
+        if (Record is not { } p) return;
+        p.lastVersionRated = value;
+        MarkChanged();
+    }
+
+    /// <summary>Replaces the record by the one in the text (not marked). Text that is not a
+    /// progress record leaves the record as it is.</summary>
+    public bool OverwriteUserProgressWithJSON(string json)
+    {
+        ProgressDiagnostics.Log("Overriting progress with " + json);
+        if (!UserProgressContainer.TryLoadFromJSON(json, out UserProgressContainer parsed, out string error))
+        {
+            Debug.LogWarning($"Progress was not replaced: {error}.");
+            return false;
+        }
+        progress = parsed;
+        return true;
+    }
+
+    /// <summary>Deletes the progress file and every saved bridge and starts a fresh record (marked).</summary>
+    public void DeleteCampaignProgres()
+    {
+        ProgressDiagnostics.Log("Deleting progress");
+        string path = ProgressFilePath;
+        try
+        {
+            if (File.Exists(path)) File.Delete(path);
+            writesBlocked = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning($"The progress file {path} could not be deleted ({e.Message}).");
+        }
+        SavedBridgeFiles.DeleteAllSaveFiles();
+        progress = new UserProgressContainer();
+        MarkChanged();
+    }
+}

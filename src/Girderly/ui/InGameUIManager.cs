@@ -1,0 +1,87 @@
+using Girderly.Construction;
+using Girderly.Engine;
+using Girderly.Foundation;
+using Girderly.Presentation;
+
+namespace Girderly.UI;
+
+/// <summary>
+/// The in-game interface as far as the game scene controller drives it. Until the full interface
+/// exists it keeps what it was told to show (budget, stress, tools, messages) so that the plain
+/// status line and tests can read it; it opens no panels.
+/// </summary>
+public sealed class InGameUIManager : Singleton<InGameUIManager>
+{
+    public float highestStressShown;
+    public float maxStressShown;
+    public int budgetSpentShown;
+    public int budgetAvailableShown;
+    public string? lastErrorText;
+    public string? noMorePiecesMaterial;
+    public bool noMoreMoneyShown;
+    public readonly List<GameManager.BrushType> drawingTools = [];
+    public readonly Dictionary<GameManager.BrushType, (int used, int budgeted)> resourceLimits = [];
+    public string levelTitle = "";
+    public bool tutorialMode;
+    public bool hydraulicToolEnabled;
+    public int undoRedoRefreshes;
+    public (int mark, bool marksCount)? levelCompleteShown;
+    public bool levelFailedShown;
+
+    public override void Start()
+    {
+        Messenger.AddListener(GameStrings.Messages.LevelFailed, OnLevelFailed);
+        Messenger.AddListener(GameStrings.Messages.WaterBodyCreated, OnWaterBodyCreated);
+    }
+
+    public override void OnDestroy()
+    {
+        if (Messenger.HasMessage(GameStrings.Messages.LevelFailed)) Messenger.RemoveListener(GameStrings.Messages.LevelFailed, OnLevelFailed);
+        if (Messenger.HasMessage(GameStrings.Messages.WaterBodyCreated)) Messenger.RemoveListener(GameStrings.Messages.WaterBodyCreated, OnWaterBodyCreated);
+    }
+
+    private void OnLevelFailed() => levelFailedShown = true;
+    private void OnWaterBodyCreated() { }
+
+    /// <summary>No full-screen panel exists yet, so none is ever showing.</summary>
+    public bool IsSomePanelShowing() => false;
+
+    public void SetHighestStress(float value)
+    {
+        highestStressShown = value;
+        if (value > maxStressShown) maxStressShown = value;
+    }
+
+    public void DisplayErrorBoxWithText(string text, int a, int b)
+    {
+        lastErrorText = text;
+        GdSFXManager.Instance.PlayErrorSound();
+    }
+
+    public void DisplayNoMoreMoney() => noMoreMoneyShown = true;
+    public void DisplayNoMorePieces(string material) => noMorePiecesMaterial = material;
+    public void UpdateBudgetSpent(int amount) => budgetSpentShown = amount;
+    public void SetBudget(int amount) => budgetAvailableShown = amount;
+    public void ShowResourceLimit(GameManager.BrushType brush, int used, int budgeted) => resourceLimits[brush] = (used, budgeted);
+    public void HideResourceLimit(GameManager.BrushType brush) => resourceLimits.Remove(brush);
+    public void ResetDrawingTools() => drawingTools.Clear();
+    public void AddDrawingTool(GameManager.BrushType brush) => drawingTools.Add(brush);
+    public void EnableTutorialMode(bool on) => tutorialMode = on;
+    public void SetLevelTitleString(string title) => levelTitle = title;
+    public void SetHydraulicToolEnabled(bool enabled) => hydraulicToolEnabled = enabled;
+    public bool IsHydraulicControllerAvailable() => hydraulicToolEnabled;
+    public void UpdateUndoRedoState() => undoRedoRefreshes++;
+    public void ShowLevelComplete(int mark, bool marksCount) => levelCompleteShown = (mark, marksCount);
+    public void ShowNotificationBox(NotificationKind kind, bool flag) { }
+    public void ResetToDefaults() => Time.timeScale = 1f;
+    public void ImplicitStopFromLoading() { }
+    public void ToggleSelectionPanel(bool visible) { }
+    public void ToggleClipboardPanel(bool show) { }
+    public void ShowSolutionWaiting(bool show) { }
+    public void ShowPleaseWaitPanel(bool show) { }
+    public void HidePistonRatePanel() { }
+    public void HideLiveMeasure() { }
+    public void SetLiveMeasureText(string text) { }
+    public void LineTracerEnableTool(bool enabled) { }
+    public void ToggleStartStopGUI() { }
+}

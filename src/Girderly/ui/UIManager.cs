@@ -1,0 +1,30 @@
+using Girderly.Construction;
+using Girderly.Foundation;
+
+namespace Girderly.UI;
+
+/// <summary>The front through which the game talks to the in-game interface; it forwards every call.</summary>
+public sealed class UIManager : Singleton<UIManager>
+{
+    private static InGameUIManager UI => InGameUIManager.Instance;
+
+    public void HideAllForTransition(bool hide) { }
+    public void EnableTutorialMode(bool on) => UI.EnableTutorialMode(on);
+    public void SetLevelTitleString(string text) => UI.SetLevelTitleString(text);
+    public void SetLevelDescriptionTitle(string text) { }
+    public void SetLevelDescriptionBudget(string text) { }
+    public void SetLevelDescriptionMaterials(string text) { }
+    public void ResetToDefaults() => UI.ResetToDefaults();
+    public void ShowInGame() { }
+    public void DisplayErrorBoxWithText(string text) => UI.DisplayErrorBoxWithText(text, 1, 2);
+    public void DisplayNoMoreMoney() => UI.DisplayNoMoreMoney();
+    public void DisplayNoMorePieces(string material) => UI.DisplayNoMorePieces(material);
+    public void UpdateBudgetSpent(int amount) => UI.UpdateBudgetSpent(amount);
+    public void SetBudget(int amount) => UI.SetBudget(amount);
+    public void FirstSetBudget(int amount) => UI.SetBudget(amount);
+    public void ShowResourceLimit(GameManager.BrushType brush, int used, int budgeted) => UI.ShowResourceLimit(brush, used, budgeted);
+    public void HideResourceLimit(GameManager.BrushType brush) => UI.HideResourceLimit(brush);
+    public void ResetToRoad() { }
+    public void ResetDrawingTools() => UI.ResetDrawingTools();
+    public void AddDrawingTool(GameManager.BrushType brush) => UI.AddDrawingTool(brush);
+}

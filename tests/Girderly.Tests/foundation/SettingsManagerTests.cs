@@ -1,0 +1,135 @@
+using Girderly.Engine;
+using Girderly.Foundation;
+
+namespace Girderly.Tests.Foundation;
+
+[Collection("Global state")]
+public sealed class SettingsManagerTests : IDisposable
+{
+    private readonly TestHost t = new();
+
+    public void Dispose()
+    {
+        SystemLanguage.Override = null;
+        t.Dispose();
+    }
+
+    /// <summary>Ends the run (saving the store as the game does on quit) and starts a new one on the same folders.</summary>
+    private SettingsManager Restart()
+    {
+        PlayerPrefs.Save();
+        t.Host.Dispose();
+        PlayerPrefs.Reload();
+        _ = EngineHost.CreateHeadless();
+        return SettingsManager.Instance;
+    }
+
+    [Fact]
+    public void FirstLaunchWritesItsDefaults()
+    {
+        var s = SettingsManager.Instance;
+        Assert.True(s.IsFirstLaunch());
+        PlayerPrefs.Reload();
+        Assert.Equal(3, PlayerPrefs.GetInt(SettingsManager.SettingsAAQuality));
+        Assert.Equal(1, PlayerPrefs.GetInt(SettingsManager.SettingsAutoload));
+        Assert.Equal(7, PlayerPrefs.GetInt(SettingsManager.LastBuildIdentifier));
+        Assert.Equal(1, PlayerPrefs.GetInt(SettingsManager.SettingsGridSnap));
+        Assert.Equal(32, PlayerPrefs.GetInt(SettingsManager.SettingsKeyMapRoot + "StartStop"));
+    }
+
+    [Fact]
+    public void SecondLaunchWithoutTheMarkerRepeatsTheFirstLaunchPath()
+    {
+        var s = SettingsManager.Instance;
+        s.aaQuality = 1;
+        s.SaveChanges();
+        s = Restart();
+        Assert.Equal(3, s.aaQuality);
+    }
+
+    [Fact]
+    public void SettingsAndBindingsSurviveARestart()
+    {
+        var s = SettingsManager.Instance;
+        s.SetAsPlayedBefore();
+        s.musicLevel = 0.25f;
+        s.gridSnap = false;
+        s.SetKeyCodeForAction(KeyAction.ToggleGrid, (int)KeyCode.H);
+        s.SetHighestPlayedLevel(12);
+
+        s = Restart();
+        Assert.False(s.IsFirstLaunch());
+        Assert.Equal(0.25f, s.musicLevel);
+        Assert.False(s.gridSnap);
+        Assert.Equal(12, s.GetHighestPlayedLevel());
+        Assert.Equal((int)KeyCode.H, s.KeyCodeForKeyAction(KeyAction.ToggleGrid));
+        // The right-mouse binding keeps its default across restarts; the draw action is the left button.
+        Assert.Equal(1, s.KeyCodeForKeyAction(KeyAction.DeleteStopDraw));
+        Assert.Equal(0, s.KeyCodeForKeyAction(KeyAction.SelectDraw));
+    }
+
+    [Theory]
+    [InlineData(52, KeyAction.StartStop, true)]
+    [InlineData(258, KeyAction.Redo, true)]
+    [InlineData(116, KeyAction.ToggleStress, false)]
+    [InlineData(116, KeyAction.StartStop, true)]
+    [InlineData(97, KeyAction.StartStop, false)]
+    [InlineData(65, KeyAction.StartStop, false)]
+    public void KeyAlreadyAssigned(int code, KeyAction action, bool expected) =>
+        Assert.Equal(expected, SettingsManager.Instance.KeyAlreadyAssigned(code, action));
+
+    [Theory]
+    [InlineData(97, KeyAction.ToolWheel)]
+    [InlineData(32, KeyAction.StartStop)]
+    [InlineData(121, KeyAction.Redo)]
+    [InlineData(9999, KeyAction.StartStop)]
+    public void ActionForKeyCode(int code, KeyAction expected) => Assert.Equal(expected, SettingsManager.Instance.ActionForKeyCode(code));
+
+    [Theory]
+    [InlineData("zh_TW.UTF-8", "Chinese (Traditional)")]
+    [InlineData("zh_CN.UTF-8", "Chinese (Simplified)")]
+    [InlineData("nl_NL.UTF-8", "English")]
+    [InlineData("fr_FR.UTF-8", "French")]
+    [InlineData("C", "English")]
+    public void LanguageComesFromTheSystem(string locale, string expected)
+    {
+        SystemLanguage.Override = SystemLanguage.FromLocale(locale);
+        var s = SettingsManager.Instance;
+        s.SelectLanguageAtStart();
+        Assert.Equal(expected, s.language);
+    }
+
+    [Theory]
+    [InlineData("ENGLISH", true)]
+    [InlineData("", true)]
+    [InlineData("en", true)]
+    [InlineData("en-US", false)]
+    [InlineData("French", false)]
+    public void IsEnglish(string language, bool expected)
+    {
+        var s = SettingsManager.Instance;
+        s.language = language;
+        Assert.Equal(expected, s.IsEnglish());
+    }
+
+    [Fact]
+    public void NotificationsCanBeSilencedAndReset()
+    {
+        var s = SettingsManager.Instance;
+        Assert.True(s.ShouldShowUserNotification(NotificationKind.ExplainCheckpoints));
+        s.SetDontShowAgainOnUserNotification(NotificationKind.ExplainCheckpoints);
+        Assert.False(s.ShouldShowUserNotification(NotificationKind.ExplainCheckpoints));
+        s.ResetNotifications();
+        Assert.True(s.ShouldShowUserNotification(NotificationKind.ExplainCheckpoints));
+    }
+
+    [Fact]
+    public void NotificationTextsFollowTheirKinds()
+    {
+        Assert.Equal("NULL", GameStrings.GetNotificationText(NotificationKind.TutorialUpdated));
+        Assert.Equal("NULL", GameStrings.GetNotificationText(NotificationKind.Count));
+        Assert.Equal("You have no hints left.", GameStrings.GetNotificationText(NotificationKind.NotEnoughHint));
+        Assert.Equal("Grid", SettingsManager.Instance.GetDisplayStringForKeyMapAction(KeyAction.ToggleGrid));
+        Assert.Equal("EMPTY", SettingsManager.Instance.GetDisplayStringForKeyMapAction(KeyAction.MouseRotate));
+    }
+}
