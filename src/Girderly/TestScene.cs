@@ -20,6 +20,10 @@ public static class TestScene
     public static readonly Color PreviewBackground = new(0.35f, 0.1f, 0.4f);
 
     public const int SkyLayer = 1;
+
+    /// <summary>A lit screen in the world that shows the preview render texture itself.</summary>
+    public static readonly System.Numerics.Vector3 MonitorCentre = new(-10.5f, 6.4f, 1f);
+    public static readonly System.Numerics.Vector2 MonitorSize = new(3.2f, 1.8f);
     public const int WaveSegments = 20;
 
     /// <summary>The flag's two halves: its sprite texture is generated with these colours, top and bottom.</summary>
@@ -47,6 +51,7 @@ public static class TestScene
         motion.wheels = wheels;
         motion.wave = GameObject.Find("Wave")?.GetComponent<MeshRenderer>()?.mesh;
         motion.previewCamera = BuildPreviewCamera();
+        motion.monitor = BuildMonitor();
     }
 
     private static void BuildSky()
@@ -233,6 +238,18 @@ public static class TestScene
         sprite.texture = texture;
         sprite.pixelsPerUnit = 10f;
         sprite.pivot = new Vector2(0f, 0.5f);
+    }
+
+    private static MeshRenderer BuildMonitor()
+    {
+        var monitor = new GameObject("Monitor");
+        monitor.transform.position = MonitorCentre;
+        var frame = new GameObject("Monitor Frame", monitor.transform).AddComponent<MeshRenderer>();
+        frame.mesh = MeshBuilder.Box(new Vector3(MonitorSize.X + 0.3f, MonitorSize.Y + 0.3f, 0.2f), new Color(0.2f, 0.2f, 0.25f), new Vector3(0, 0, 0.15f));
+        var r = monitor.AddComponent<MeshRenderer>();
+        r.mesh = MeshBuilder.Quad(MonitorSize.X, MonitorSize.Y);
+        r.sharedMaterial = new Material(Shader.DefaultName);
+        return r;
     }
 
     private static Camera BuildPreviewCamera()

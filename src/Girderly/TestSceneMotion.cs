@@ -3,13 +3,14 @@ using Girderly.Engine;
 
 namespace Girderly;
 
-/// <summary>Keeps the test scene alive: turns the wheels, and renders the preview camera once into an
-/// image shown in the top-right corner.</summary>
+/// <summary>Keeps the test scene alive: turns the wheels, moves the wave, and renders the preview camera
+/// once into a texture shown on the monitor, read back into an image shown in the top-right corner.</summary>
 public sealed class TestSceneMotion : Component
 {
     public List<Transform> wheels = [];
     public Camera? previewCamera;
     public Mesh? wave;
+    public MeshRenderer? monitor;
     private Texture2D? preview;
     private int frames;
 
@@ -34,7 +35,7 @@ public sealed class TestSceneMotion : Component
             previewCamera.targetTexture = rt;
             previewCamera.Render();
             preview = rt.ToTexture2D();
-            rt.Release();
+            if (monitor.IsAlive()) monitor.material.mainTexture = rt;
         }
     }
 

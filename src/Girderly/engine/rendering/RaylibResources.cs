@@ -38,7 +38,7 @@ internal sealed unsafe class RaylibResources : IDisposable
         public Rl.Shader shader;
         public Rl.Material material;
         public readonly Dictionary<int, int> propertyLocations = [];
-        public int lightDir0, lightColor0, lightDir1, lightColor1, ambient;
+        public int lightDir0, lightColor0, lightDir1, lightColor1, ambient, textureBottomUp;
         public int frameLightsSet = -1;
     }
 
@@ -331,6 +331,7 @@ internal sealed unsafe class RaylibResources : IDisposable
         gpu.lightDir1 = Rl.Raylib.GetShaderLocation(compiled, BuiltinShaders.LightDir1);
         gpu.lightColor1 = Rl.Raylib.GetShaderLocation(compiled, BuiltinShaders.LightColor1);
         gpu.ambient = Rl.Raylib.GetShaderLocation(compiled, BuiltinShaders.Ambient);
+        gpu.textureBottomUp = Rl.Raylib.GetShaderLocation(compiled, BuiltinShaders.TextureBottomUp);
         return gpu;
     }
 

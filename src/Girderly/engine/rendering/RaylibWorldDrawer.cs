@@ -180,7 +180,9 @@ internal sealed unsafe class RaylibWorldDrawer : IDisposable
             else Rl.Raylib.SetShaderValue(gs.shader, loc, v, Rl.ShaderUniformDataType.Vec4);
         }
         Texture? mainTex = r.propertyBlock?.GetTexture("_MainTex") ?? material.mainTexture;
-        gs.material.Maps[(int)Rl.MaterialMapIndex.Albedo].Texture = gpu.TextureFor(mainTex).texture;
+        var (texture, bottomUp) = gpu.TextureFor(mainTex);
+        gs.material.Maps[(int)Rl.MaterialMapIndex.Albedo].Texture = texture;
+        if (gs.textureBottomUp >= 0) Rl.Raylib.SetShaderValue(gs.shader, gs.textureBottomUp, bottomUp ? 1f : 0f, Rl.ShaderUniformDataType.Float);
 
         Matrix4x4 model = r.transform.localToWorldMatrix;
         bool mirrored = RaylibSpace.MirrorsFaces(model);

@@ -4,7 +4,9 @@ using Girderly.Engine;
 namespace Girderly.Tests.Engine.Window;
 
 /// <summary>Runs the built game as a separate process: in a window (the session's display, else a
-/// virtual one from xvfb-run) to take a screenshot, and without any display.</summary>
+/// virtual one from xvfb-run) to take a screenshot, and without any display. In the collection of
+/// process-wide state because it builds the test scene headless to learn where things should appear.</summary>
+[Collection("Global state")]
 public sealed class GameWindowTests
 {
     private static string GameDll()
@@ -113,11 +115,48 @@ public sealed class GameWindowTests
             int left = 1280 - TestScene.PreviewMargin - TestScene.PreviewWidth, top = TestScene.PreviewMargin;
             Assert.True(PurpleShare(png, left + 5, top + 30, TestScene.PreviewWidth - 10, 20) > 0.5, "preview sky is missing");
             Assert.True(PurpleShare(png, left + 5, top + TestScene.PreviewHeight - 25, TestScene.PreviewWidth - 10, 20) < 0.2, "preview is upside down");
+
+            // The monitor shows the render texture itself on a lit mesh, also right way up, where the
+            // engine's own camera maths says it is.
+            var (mx0, my0, mx1, my1) = MonitorPixels();
+            int band = (my1 - my0) / 6;
+            Assert.True(DarkPurpleShare(png, mx0 + 4, my0 + band, mx1 - mx0 - 8, band) > 0.5, "monitor sky is missing or misplaced");
+            Assert.True(DarkPurpleShare(png, mx0 + 4, my1 - band - 2, mx1 - mx0 - 8, band) < 0.2, "monitor picture is upside down");
         }
         finally
         {
             Directory.Delete(dir, recursive: true);
         }
+    }
+
+    /// <summary>The monitor's screen rectangle (x0, top, x1, bottom in image rows) from the test scene's main camera.</summary>
+    private static (int, int, int, int) MonitorPixels()
+    {
+        using var host = EngineHost.CreateHeadless();
+        TestScene.Register();
+        SceneManager.LoadScene(TestScene.Name);
+        host.Step(1 / 60f);
+        var cam = Camera.main!;
+        var half = new System.Numerics.Vector3(TestScene.MonitorSize / 2, 0);
+        var a = cam.WorldToScreenPoint(TestScene.MonitorCentre - half);
+        var b = cam.WorldToScreenPoint(TestScene.MonitorCentre + half);
+        return ((int)MathF.Ceiling(a.X), (int)MathF.Ceiling(720 - b.Y), (int)MathF.Floor(b.X), (int)MathF.Floor(720 - a.Y));
+    }
+
+    /// <summary>Share of pixels that are the preview background darkened by lighting: red and blue well above green.</summary>
+    private static double DarkPurpleShare(PngImage png, int x0, int y0, int w, int h)
+    {
+        int n = 0, hit = 0;
+        for (int y = y0; y < y0 + h; y++)
+        {
+            for (int x = x0; x < x0 + w; x++)
+            {
+                var (r, g, b, _) = png[x, y];
+                n++;
+                if (r > g + 25 && b > g + 25 && r < 140) hit++;
+            }
+        }
+        return (double)hit / n;
     }
 
     private static (int count, double x, double y) Centroid(PngImage png, Color c)
