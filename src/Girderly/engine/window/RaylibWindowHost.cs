@@ -43,12 +43,8 @@ public sealed class RaylibWindowHost : IDisposable
     /// there is no display or the window cannot be made.</summary>
     public static RaylibWindowHost? TryOpen(out string? error, int width = DefaultWidth, int height = DefaultHeight)
     {
-        error = null;
-        if (!DisplayAvailable())
-        {
-            error = NoDisplayMessage;
-            return null;
-        }
+        error = DisplayProbe.Problem();
+        if (error is not null) return null;
         Rl.Raylib.SetTraceLogLevel(Rl.TraceLogLevel.Warning);
         Rl.Raylib.SetConfigFlags(Rl.ConfigFlags.ResizableWindow | Rl.ConfigFlags.Msaa4xHint | Rl.ConfigFlags.VSyncHint);
         Rl.Raylib.InitWindow(width, height, Title);

@@ -26,7 +26,11 @@ public sealed class GameWindowTests
         throw new InvalidOperationException("Girderly.sln not found above the test folder.");
     }
 
-    private static (int code, string stdout, string stderr) Run(bool withDisplay, params string[] gameArgs)
+    private static (int code, string stdout, string stderr) Run(bool withDisplay, params string[] gameArgs) =>
+        RunWithEnvironment(withDisplay, null, gameArgs);
+
+    /// <summary>Runs the game; without a display, <paramref name="display"/> (when given) stands as DISPLAY.</summary>
+    private static (int code, string stdout, string stderr) RunWithEnvironment(bool withDisplay, string? display, string[] gameArgs)
     {
         var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         bool hasDisplay = RaylibWindowHost.DisplayAvailable();
@@ -45,6 +49,7 @@ public sealed class GameWindowTests
         {
             psi.Environment.Remove("DISPLAY");
             psi.Environment.Remove("WAYLAND_DISPLAY");
+            if (display is not null) psi.Environment["DISPLAY"] = display;
         }
         using var p = Process.Start(psi) ?? throw new InvalidOperationException($"could not start {psi.FileName}");
         var stdout = p.StandardOutput.ReadToEndAsync();
@@ -204,6 +209,15 @@ public sealed class GameWindowTests
         Assert.Contains(RaylibWindowHost.NoDisplayMessage, stderr);
         Assert.DoesNotContain("Unhandled exception", stderr);
         Assert.False(File.Exists(path));
+    }
+
+    [Fact]
+    public void UnreachableDisplayIsReportedNotCrashedOn()
+    {
+        string display = WindowInputTests.UnusedDisplay;
+        var (code, _, stderr) = RunWithEnvironment(false, display, ["--frames", "1"]);
+        Assert.Equal(2, code);
+        Assert.Contains($"could not connect to the display '{display}'", stderr);
     }
 
     [Fact]
