@@ -175,6 +175,40 @@ public sealed class MaterialTests : IDisposable
     }
 
     [Fact]
+    public void ClonedRendererGetsItsOwnBlockAndMaterialCopy()
+    {
+        var shared = new Material(Shader.DefaultName);
+        var original = MakeRenderer(shared);
+        var block = new MaterialPropertyBlock();
+        block.SetFloat(StressId, 0.2f);
+        original.SetPropertyBlock(block);
+        original.material.SetFloat("_Contrast", 0.5f);
+
+        var clone = EngineObject.Instantiate(original);
+        Assert.NotSame(original, clone);
+        Assert.Equal(0.2f, clone.ResolveFloat("_Stress"));
+        block.SetFloat(StressId, 0.9f);
+        clone.SetPropertyBlock(block);
+        Assert.Equal(0.2f, original.ResolveFloat("_Stress"));
+        Assert.Equal(0.9f, clone.ResolveFloat("_Stress"));
+
+        Assert.Equal(0.5f, clone.ResolveFloat("_Contrast"));
+        clone.material.SetFloat("_Contrast", 0.1f);
+        Assert.Equal(0.5f, original.ResolveFloat("_Contrast"));
+    }
+
+    [Fact]
+    public void ClonedMeshFilterCopiesTheMeshBeforeEditing()
+    {
+        var go = new GameObject("filtered");
+        var filter = go.AddComponent<MeshFilter>();
+        filter.mesh = MeshBuilder.Quad(1, 1);
+        var clone = EngineObject.Instantiate(filter);
+        clone.mesh.vertices = [Vector3.One];
+        Assert.Equal(4, filter.sharedMesh!.vertexCount);
+    }
+
+    [Fact]
     public void RegisteredShaderIsFoundByName()
     {
         string name = "Test/Custom" + Guid.NewGuid().ToString("N");

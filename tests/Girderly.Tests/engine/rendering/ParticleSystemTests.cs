@@ -142,6 +142,18 @@ public sealed class ParticleSystemTests : IDisposable
     }
 
     [Fact]
+    public void ClonePlaysOnAwakeWithItsOwnParticles()
+    {
+        var ps = Make(p => p.emissionRate = 60);
+        host.RunFrames(5, 1 / 60f);
+        var clone = EngineObject.Instantiate(ps);
+        Assert.True(clone.isPlaying);
+        int before = ps.particleCount;
+        clone.Clear();
+        Assert.Equal(before, ps.particleCount);
+    }
+
+    [Fact]
     public void FinishedSystemCanDestroyItsObject()
     {
         var ps = Make(p =>
