@@ -219,6 +219,11 @@ public static class TestScene
         caption.position = new Vector2(0.015f, 0.975f);
         caption.anchor = TextAnchor.UpperLeft;
         caption.fontSize = 34f;
+
+        var hint = new GameObject("Hint").AddComponent<ScreenText>();
+        hint.text = "Drag to build · Zum Bauen ziehen · ドラッグして建設 · 드래그하여 건설";
+        hint.position = new Vector2(16, 12);
+        hint.fontSize = 15f;
     }
 
     private static void BuildFlag()
