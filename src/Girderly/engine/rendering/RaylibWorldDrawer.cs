@@ -418,7 +418,7 @@ internal sealed unsafe class RaylibWorldDrawer : IDisposable
 
     private void DrawScreenText(in OverlayCommand c, int screenHeight)
     {
-        TextLayout layout = TextLayout.Create(c.text, c.size, c.anchor, c.alignment, 1f, fonts.Chain);
+        TextLayout layout = TextLayout.Create(c.text, c.size, c.anchor, c.alignment, 1f, fonts.Chain, c.rect.width);
         var col = RaylibSpace.ToRaylib(c.color);
         foreach (var g in layout.glyphs)
         {

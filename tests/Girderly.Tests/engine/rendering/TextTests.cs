@@ -97,6 +97,44 @@ public sealed class TextTests
     }
 
     [Fact]
+    public void WrapsAtSpacesWithinTheWidth()
+    {
+        float word = TextLayout.Measure("bridge", 20).X;
+        float space = TextLayout.Measure("a b", 20).X - TextLayout.Measure("ab", 20).X;
+        var layout = TextLayout.Create("bridge bridge bridge", 20, maxWidth: 2 * word + space + 1);
+        Assert.Equal(2 * 20f, layout.bounds.height, 3);
+        Assert.Equal(2 * word + space, layout.bounds.width, 2);
+        // The third word starts the second line.
+        var third = layout.glyphs[12];
+        Assert.Equal(layout.glyphs[0].x, third.x, 3);
+        Assert.Equal(layout.glyphs[0].baseline - 20f, third.baseline, 3);
+        Assert.Equal(layout.bounds.size, TextLayout.Measure("bridge bridge bridge", 20, maxWidth: 2 * word + space + 1));
+    }
+
+    [Fact]
+    public void WrapsBetweenCjkCharactersAndInsideOverlongWords()
+    {
+        float glyph = TextLayout.Measure("橋", 20).X;
+        var cjk = TextLayout.Create("橋橋橋橋橋", 20, maxWidth: glyph * 2.5f);
+        Assert.Equal(3 * 20f, cjk.bounds.height, 3);
+        Assert.True(cjk.bounds.width <= glyph * 2.5f);
+
+        float w = TextLayout.Measure("W", 20).X;
+        var longWord = TextLayout.Create("WWWWWWWWWW", 20, maxWidth: w * 4.5f);
+        Assert.Equal(10, longWord.glyphs.Count);
+        Assert.Equal(3 * 20f, longWord.bounds.height, 3);
+        Assert.All(longWord.glyphs, g => Assert.True(g.x + g.advance <= w * 4.5f + 1e-3f));
+    }
+
+    [Fact]
+    public void TrailingSpacesTakeNoRoomAndTabsAreFourSpaces()
+    {
+        Assert.Equal(TextLayout.Measure("ab", 20).X, TextLayout.Measure("ab   ", 20).X, 3);
+        float space = TextLayout.Measure("a b", 20).X - TextLayout.Measure("ab", 20).X;
+        Assert.Equal(TextLayout.Measure("ab", 20).X + 4 * space, TextLayout.Measure("a\tb", 20).X, 3);
+    }
+
+    [Fact]
     public void ControlCharactersAreDroppedAndEmptyTextIsEmpty()
     {
         Assert.Empty(TextLayout.Create("", 12).glyphs);
