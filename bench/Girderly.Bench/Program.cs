@@ -8,6 +8,7 @@ public static class Program
     {
         ["codec"] = CodecBenchmark.Run,
         ["frame"] = FrameBenchmark.Run,
+        ["physics"] = PhysicsBenchmark.Run,
     };
 
     public static int Main(string[] args)
