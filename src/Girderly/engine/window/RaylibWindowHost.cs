@@ -64,7 +64,10 @@ public sealed class RaylibWindowHost : IDisposable
         Rl.Raylib.SetTargetFPS(60);
         // Escape belongs to the game's menus, not to closing the window.
         Rl.Raylib.SetExitKey(Rl.KeyboardKey.Null);
-        return new RaylibWindowHost();
+        var window = new RaylibWindowHost();
+        // Sound plays through the device when there is one; without it the game goes on silent.
+        AudioSystem.UseRaylib();
+        return window;
     }
 
     private void PollWindow()
