@@ -8,6 +8,7 @@ public static class Program
     {
         ["codec"] = CodecBenchmark.Run,
         ["events"] = EventsBenchmark.Run,
+        ["frame"] = FrameBenchmark.Run,
         ["physics"] = PhysicsBenchmark.Run,
     };
 
