@@ -17,6 +17,7 @@ public static class MarkerTemplates
     public const string Checkpoint = "checkpoint";
     public const string FailureZone = "failureZone";
     public const string WaterFailureZone = "waterFailureZone";
+    public const string NumberLabel = "numberItemFlag";
 
     /// <summary>Size of a marker's sensing box: a vehicle passing under or through it touches it.</summary>
     public static readonly Vector2 SensorSize = new(0.6f, 3f);
@@ -30,6 +31,7 @@ public static class MarkerTemplates
         Templates.Register(Checkpoint, BuildCheckpoint);
         Templates.Register(FailureZone, p => BuildFailureZone(p, FailureSound.Crash, trigger: true, "Default"));
         Templates.Register(WaterFailureZone, p => BuildFailureZone(p, FailureSound.Splash, trigger: true, GameStrings.Layers.Water));
+        Templates.Register(NumberLabel, BuildNumberLabel);
     }
 
     public static GameObject BuildTargetFlag(Transform? parent)
@@ -53,12 +55,44 @@ public static class MarkerTemplates
             MeshBuilder.ExtrudePolygon(Polygon(0.4f, 12, 2.3f, 0f), -0.05f, 0.05f, Color.white, Color.white, backFace: true));
         flag.checkpointStopGroup = Look(root.transform, "CheckpointStop",
             MeshBuilder.ExtrudePolygon(Polygon(0.45f, 8, 2.3f, MathF.PI / 8f), -0.05f, 0.05f, Color.white, Color.white, backFace: true));
+        // The white bar of a stop sign, in front of the coloured octagon.
+        Part(flag.checkpointStopGroup.transform, "Bar", MeshBuilder.Box(new Vector3(0.6f, 0.14f, 0.02f), PoleColor, new Vector3(0f, 2.3f, -0.07f)));
         flag.checkpointReverseGroup = Look(root.transform, "CheckpointReverse", MeshBuilder.ExtrudePolygon(
             [new(0.45f, 2.45f), new(-0.1f, 2.45f), new(-0.1f, 2.65f), new(-0.5f, 2.3f), new(-0.1f, 1.95f), new(-0.1f, 2.15f), new(0.45f, 2.15f)],
             -0.05f, 0.05f, Color.white, Color.white, backFace: true));
         flag.UpdateMeshes();
         root.SetActive(true);
         return root;
+    }
+
+    /// <summary>The number label hung above a vehicle, flag or checkpoint: a translucent plate with text.</summary>
+    public static GameObject BuildNumberLabel(Transform? parent)
+    {
+        var root = new GameObject("NumberItemFlag", parent);
+        root.SetActive(false);
+        var label = root.AddComponent<NumberItemFlag>();
+        var plate = new GameObject("Background", root.transform).AddComponent<MeshRenderer>();
+        plate.mesh = MeshBuilder.Quad(0.9f, 0.55f);
+        plate.transform.localPosition = new Vector3(0f, 0f, 0.02f);
+        var text = new GameObject("Text", root.transform).AddComponent<TextMesh>();
+        text.characterSize = 0.4f;
+        text.anchor = TextAnchor.MiddleCenter;
+        label.numberBG = plate;
+        label.textMesh = text;
+        label.textMeshChild = text;
+        root.SetActive(true);
+        return root;
+    }
+
+    /// <summary>Hangs a label with that text over the anchor (a vehicle's text locator or a marker's top).</summary>
+    public static NumberItemFlag AttachNumberLabel(Transform anchor, Vector3 localOffset, string text, bool darkScheme)
+    {
+        var go = BuildNumberLabel(anchor);
+        go.transform.localPosition = localOffset;
+        var label = go.GetComponent<NumberItemFlag>()!;
+        label.SetText(text);
+        label.SetColorScheme(darkScheme);
+        return label;
     }
 
     /// <summary>A failure zone: a trigger box of 1 × 1 centred on its object, to be scaled to its area.</summary>
