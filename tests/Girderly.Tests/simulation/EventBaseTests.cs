@@ -152,4 +152,28 @@ public sealed class EventBaseTests : IDisposable
             SimulationEvents.PhaseEndedBeforeAllPistons = null;
         }
     }
+
+    [Fact]
+    public void The_older_queue_runs_batches_by_order_and_names_them()
+    {
+        SimulationTemplates.Register();
+        var a = k.Event(0);
+        var b = k.Event(0);
+        k.Event(2);
+        var car = k.CarEvent(0f, targetId: 0, order: 2);
+        var other = k.CarEvent(3f, targetId: 1, order: 2);
+        var queue = k.Root.AddComponent<EventManagerScript>();
+        queue.PrepareEventQueue(k.Root);
+        Assert.Equal("EMPTY & EMPTY, EMPTY & " + car.GetDisplayString() + " & " + other.GetDisplayString(), queue.GetEventsOrderString());
+        queue.UpdateVehicleTargetFlagIndices();
+        // Batch 2 is the first batch with vehicles; it holds two, so their places follow.
+        Assert.Equal(["11", "12"], new[] { car, other }.Select(v => queue.GetVehicleTargetFlagString(v.gameObject)));
+
+        queue.StartEventQueue();
+        Assert.Equal((1, 1), (a.starts, b.starts));
+        queue.EventCompleted();
+        queue.EventCompleted();
+        // Batch 1 is empty: the older queue counts that as the end of the level.
+        Assert.Equal(1, k.Completions);
+    }
 }
