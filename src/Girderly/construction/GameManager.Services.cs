@@ -80,5 +80,5 @@ public sealed partial class GameManager
         return sign * (whole + 0.25f * steps);
     }
 
-    private void SaveProgressNow() { }
+    private static void SaveProgressNow() => Progress.UserProgressManager.Instance.SaveUserProgress(true);
 }
