@@ -1,3 +1,4 @@
+using Girderly.Foundation;
 using Girderly.Pieces;
 
 namespace Girderly;
@@ -8,5 +9,7 @@ public static class GameTemplates
     public static void RegisterAll()
     {
         AnchorTemplate.Register();
+        LevelTemplates.Register();
+        LayoutTemplates.Register();
     }
 }

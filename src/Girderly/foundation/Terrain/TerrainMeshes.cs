@@ -12,4 +12,10 @@ internal static class TerrainMeshes
     public static void MoveBottomRowOfVerticesByValue(GameObject go, float dy) { }
 
     public static void NeverCull(GameObject go) { }
+
+    public static void BuildBody(GameObject go, LayoutShape shape, ThemePalette palette) { }
+
+    public static void BuildTopBand(GameObject go, LayoutShape shape, ThemePalette palette) { }
+
+    public static void BuildGroundCollider(GameObject go, LayoutShape shape) { }
 }
