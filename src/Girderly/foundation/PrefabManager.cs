@@ -69,6 +69,7 @@ public sealed class PrefabManager : Singleton<PrefabManager>
     public string verletRopePrefab = "verletRopePrefab";
     public string verletCablePrefab = "verletCablePrefab";
 
+    public PhysicsMaterial2D anchorBouncyMaterial = new("anchorBouncyMaterial", 0.3f, 0.4f);
     public Color whiteColor = Color.white;
     public Color yellowColor = new(1f, 0.85f, 0.2f, 1f);
 

@@ -17,6 +17,7 @@ public sealed partial class AnchorBehaviourScript : BaseGamePiece
 {
     private const float HighlightSpinDegreesPerSecond = -200f;
     private const int MaxMoveCorrections = 10;
+    public const float SimulationColliderRadius = 0.12f;
 
     public bool isKinematic;
     public bool isMovable = true;
@@ -42,13 +43,15 @@ public sealed partial class AnchorBehaviourScript : BaseGamePiece
     public Vector2 lastMoveTarget;
     public float rightMargin;
     public bool exploded;
+    public CircleCollider2D? simulationCollider;
 
     public bool shouldSplitForDrawBridge;
     public bool isCloneForDrawBridge;
     public bool isSplitJoint;
     public bool destroyClone;
     public GameObject? splitAnchorForDrawBridge;
-    public GameObject? drawBridgeHinge;
+    /// <summary>The hinge that holds a drawbridge split at this anchor during a run.</summary>
+    public Joint2D? drawBridgeHinge;
     public bool attemptingSnapBack;
     public bool snappedBack;
     public float closestSnapDistance = 1f;
@@ -454,14 +457,50 @@ public sealed partial class AnchorBehaviourScript : BaseGamePiece
         return null;
     }
 
-    // Drawing, physics and the drawbridge split fill these in.
+    /// <summary>A small round body, asleep until the run wakes it; fixed anchors are kinematic.</summary>
+    private void BuildSimulationBody()
+    {
+        var body = gameObject.AddComponent<Rigidbody2D>();
+        body.mass = massMultiplier;
+        body.isKinematic = isKinematic;
+        body.angularDrag = 10f;
+        body.sleepMode = RigidbodySleepMode2D.StartAsleep;
+        if (!simulationCollider.IsAlive())
+        {
+            simulationCollider = gameObject.AddComponent<CircleCollider2D>();
+            simulationCollider.radius = SimulationColliderRadius;
+            simulationCollider.sharedMaterial = PrefabManager.Instance.anchorBouncyMaterial;
+        }
+        // After the collider: attaching a shape wakes the body.
+        body.Sleep();
+    }
+
+    // Removed at once: a run may start again in the same frame and must find the anchor bare.
+    private void TearDownSimulationJoints()
+    {
+        foreach (var joint in GetComponents<DistanceJoint2D>()) DestroyImmediate(joint);
+    }
+
+    private void TearDownSimulationBody()
+    {
+        if (!isKinematic && simulationCollider.IsAlive())
+        {
+            DestroyImmediate(simulationCollider);
+            simulationCollider = null;
+        }
+        if (drawBridgeHinge.IsAlive()) DestroyImmediate(drawBridgeHinge);
+        var body = GetComponent<Rigidbody2D>();
+        if (body is not null) DestroyImmediate(body);
+    }
+
+    private void PushBody(Vector2 force) => GetComponent<Rigidbody2D>()?.AddForce(force);
+
+    // Drawing fills these in.
     private void ApplyAnchorLook() { }
     private void ApplyHingeOutline(AnchorOutlineState state) { }
-    private void ResetExplodeOnCollision() { }
-    private void BuildSimulationBody() { }
-    private void TearDownSimulationJoints() { }
-    private void TearDownSimulationBody() { }
-    private void PushBody(Vector2 force) { }
+
+    // The explode-on-collision part of an anchor.
+    partial void ResetExplodeOnCollision();
 
     // The drawbridge split of an anchor.
     partial void StartSplitCloneCheck();

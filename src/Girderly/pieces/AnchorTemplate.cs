@@ -7,12 +7,19 @@ namespace Girderly.Pieces;
 /// wire visuals as child objects.</summary>
 public static class AnchorTemplate
 {
+    public const float PickRadius = 0.25f;
+
     public static void Register() => Templates.Register("anchor", Build);
 
     public static GameObject Build(Transform? parent)
     {
         var root = new GameObject("Anchor", parent) { tag = GameStrings.Tags.Anchor };
         root.SetActive(false);
+        root.layer = LayerMask.NameToLayer(GameStrings.Layers.Anchors);
+        // Point queries find anchors by this; it never touches anything in a run.
+        var pick = root.AddComponent<CircleCollider2D>();
+        pick.radius = PickRadius;
+        pick.isTrigger = true;
         var anchor = root.AddComponent<AnchorBehaviourScript>();
         anchor.editorObject = new GameObject("EditorObject", root.transform);
         anchor.hingeObject = new GameObject("Hinge", root.transform);

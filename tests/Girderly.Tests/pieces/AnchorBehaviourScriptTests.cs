@@ -319,6 +319,38 @@ public sealed class AnchorBehaviourScriptTests : IDisposable
         Assert.Equal(2, rope.breaks);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ARunGivesASleepingRoundBodyAndTheStopTakesItAway(bool fixedAnchor)
+    {
+        var a = Anchor(1, 1, fixedAnchor);
+        a.massMultiplier = 2f;
+        a.StartSimulation();
+        var body = a.GetComponent<Rigidbody2D>()!;
+        Assert.Equal(2f, body.mass);
+        Assert.Equal(fixedAnchor, body.isKinematic);
+        Assert.Equal(10f, body.angularDrag);
+        Assert.True(body.IsSleeping());
+        var collider = a.simulationCollider!;
+        Assert.Equal(0.12f, collider.radius);
+        Assert.Same(PrefabManager.Instance.anchorBouncyMaterial, collider.sharedMaterial);
+
+        var other = Anchor(3, 1);
+        other.StartSimulation();
+        var joint = a.gameObject.AddComponent<DistanceJoint2D>();
+        joint.connectedBody = other.GetComponent<Rigidbody2D>();
+        t.Host.Step(0.02f);
+        a.StopSimulation();
+        Assert.Null(a.GetComponent<Rigidbody2D>());
+        Assert.Null(a.GetComponent<DistanceJoint2D>());
+        // A fixed anchor keeps its collider for the next run; a dynamic one gets a new one.
+        Assert.Equal(fixedAnchor, collider.IsAlive());
+        a.StartSimulation();
+        Assert.Equal(fixedAnchor, ReferenceEquals(collider, a.simulationCollider));
+        Assert.Single(a.GetComponents<CircleCollider2D>());
+    }
+
     [Fact]
     public void SimulationStartHidesTheEditorObjectAndStopReturnsToTheOrigin()
     {
