@@ -127,15 +127,35 @@ public sealed class LayoutTemplateTests : IDisposable
     }
 
     [Fact]
-    public void AbsoluteHeightStretchesBothZones()
+    public void AbsoluteHeightStretchesBothZonesAndTheGroundBottom()
     {
         var layout = new GameObject("Colliders").AddComponent<CollidersLayout>();
         layout.noClickZone = new GameObject("a");
         layout.colliderZone = new GameObject("b");
+        layout.terrainCollider = new GameObject("ground", layout.transform);
+        var upper = new GameObject("upper", layout.terrainCollider.transform).AddComponent<PolygonCollider2D>();
+        upper.transform.position = new System.Numerics.Vector3(0, 1, 0);
+        upper.SetPath(0, [new(0, 0), new(1, 0), new(1, 1)]);
+        var ground = layout.terrainCollider.AddComponent<PolygonCollider2D>();
+        ground.SetPath(0, [new(-12, -10), new(0, -10.004f), new(0, 0), new(-12, 0)]);
         layout.SetHeightAbsolute(-2f);
         Assert.Equal(6.9f, layout.noClickZone.transform.localScale.Y, 4);
         Assert.Equal(6.9f, layout.colliderZone.transform.localScale.Y, 4);
+        Assert.Equal([new(-12, -6.9f), new(0, -6.9f), new(0, 0), new(-12, 0)], ground.GetPath(0));
+        Assert.Equal([new(0, 0), new(1, 0), new(1, 1)], upper.GetPath(0));
         layout.SetHeight(-2f);
         Assert.Equal(6.98f, layout.colliderZone.transform.localScale.Y, 4);
+    }
+
+    [Fact]
+    public void ColliderPointsAreTheFirstGroundPathInTheWorld()
+    {
+        GameTemplates.RegisterAll();
+        var piece = Sandbox.SandboxManager.Instance.CreateTerrainOfTypeAndTheme(TerrainPieceKind.Start, ThemeType.City, 0)!;
+        piece.GetComponent<TerrainComponent>()!.SetAlreadyHeightChanged(true);
+        piece.transform.position = new System.Numerics.Vector3(5, 2, 0);
+        var points = piece.GetComponentInChildren<CollidersLayout>()!.GetColliderPoints()!;
+        Assert.Equal([new(-7, -8), new(5, -8), new(5, 2), new(-7, 2)], points);
+        Assert.Null(new GameObject("bare").AddComponent<CollidersLayout>().GetColliderPoints());
     }
 }

@@ -17,5 +17,9 @@ internal static class TerrainMeshes
 
     public static void BuildTopBand(GameObject go, LayoutShape shape, ThemePalette palette) { }
 
-    public static void BuildGroundCollider(GameObject go, LayoutShape shape) { }
+    public static void BuildGroundCollider(GameObject go, LayoutShape shape)
+    {
+        go.layer = LayerMask.NameToLayer(GameStrings.Layers.CollidableEnv);
+        go.AddComponent<PolygonCollider2D>().SetPath(0, shape.outline);
+    }
 }
