@@ -11,17 +11,6 @@ public sealed partial class GameManager
 {
     public const string GridSnappingCursorTemplate = "gridSnappingCursor";
 
-    private void FindMainCamera() { }
-
-    private void LoadCurrentLevelAtCreation() { }
-
-    /// <summary>Finds the level root that was just loaded, activates and binds it.</summary>
-    public void PreloadComplete(bool firstLevel)
-    {
-        var root = GameObject.FindWithTag(Foundation.GameStrings.Tags.Level);
-        if (root.IsAlive()) levelGroup = root;
-    }
-
     private void CreateSnapCursor()
     {
         snapCursor = Templates.Instantiate(GridSnappingCursorTemplate);
@@ -56,6 +45,23 @@ public sealed partial class GameManager
     }
 
     public void SaveToAutoSaveSlot() { }
+
+    /// <summary>Restores a saved bridge from its file.</summary>
+    public void GUILoadFromFullFilePath(string path, bool fromSolution) { }
+
+    /// <summary>Puts every piece into its simulation depth before a run.</summary>
+    public void PrepareAllPiecesForSimulation()
+    {
+        foreach (var go in AllPiecesAnchorsFirst()) go.GetComponent<Pieces.BaseGamePiece>()?.PrepareForSimulation();
+    }
+
+    /// <summary>The camera has turned back into the construction view.</summary>
+    public void OnConstructionCameraArrived()
+    {
+        if (cameraMode != GameMode.Editing) return;
+        if (gridObject.IsAlive()) gridObject.SetActive(true);
+        SetAllPiecesToEditorMode();
+    }
 
     /// <summary>The level's starting budget.</summary>
     public void FirstSetBudgetAvailable(int amount)
