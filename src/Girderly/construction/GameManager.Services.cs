@@ -19,8 +19,6 @@ public sealed partial class GameManager
 
     private void ApplyTemplateContrast() { }
 
-    public void SetGridEmphasis(bool strong) { }
-
     public void InterruptDrawing()
     {
         isDrawing = false;
@@ -59,7 +57,7 @@ public sealed partial class GameManager
     public void OnConstructionCameraArrived()
     {
         if (cameraMode != GameMode.Editing) return;
-        if (gridObject.IsAlive()) gridObject.SetActive(true);
+        ShowGrid();
         SetAllPiecesToEditorMode();
     }
 

@@ -39,6 +39,15 @@ public sealed partial class AnchorBehaviourScript : BaseGamePiece
     public Color dynamicAnchorColor = new(0.95f, 0.55f, 0.15f, 1f);
     public Color staticAnchorColor = new(0.35f, 0.35f, 0.4f, 1f);
 
+    public SpriteRenderer? highlightRender;
+    public SpriteRenderer? anchorRightRender;
+    /// <summary>The highlight's picture for a dynamic, a fixed and a split anchor.</summary>
+    public Texture?[] highlightSprs = new Texture?[3];
+    public Renderer[] hingeObjectRenders = [];
+    public Renderer[] hingeObjectStaticRenders = [];
+    /// <summary>The hinge outline for the normal and the reachable state.</summary>
+    public Material?[] hingeMats = new Material?[2];
+
     public AnchorOutlineState outlineState = AnchorOutlineState.Normal;
     public Vector2 lastMoveTarget;
     public float rightMargin;
@@ -394,6 +403,8 @@ public sealed partial class AnchorBehaviourScript : BaseGamePiece
     public override void ResetPosition()
     {
         base.ResetPosition();
+        // Showing the geometry turns on both hinge looks; keep the one this anchor wears.
+        ApplyAnchorLook();
         var local = transform.localPosition;
         transform.localPosition = new Vector3(origin.X, origin.Y, local.Z);
         transform.localRotation = Quaternion.Identity;
@@ -495,9 +506,28 @@ public sealed partial class AnchorBehaviourScript : BaseGamePiece
 
     private void PushBody(Vector2 force) => GetComponent<Rigidbody2D>()?.AddForce(force);
 
-    // Drawing fills these in.
-    private void ApplyAnchorLook() { }
-    private void ApplyHingeOutline(AnchorOutlineState state) { }
+    private void ApplyAnchorLook()
+    {
+        if (shouldSplitForDrawBridge && anchorRightRender.IsAlive()) anchorRightRender.color = isKinematic ? staticAnchorColor : dynamicAnchorColor;
+        foreach (var r in hingeObjectStaticRenders)
+        {
+            if (r.IsAlive()) r.enabled = isKinematic && !isCloneForDrawBridge;
+        }
+        foreach (var r in hingeObjectRenders)
+        {
+            if (r.IsAlive()) r.enabled = !isKinematic || isCloneForDrawBridge;
+        }
+        if (highlightRender.IsAlive()) highlightRender.texture = highlightSprs[shouldSplitForDrawBridge ? 2 : isKinematic ? 1 : 0];
+    }
+
+    private void ApplyHingeOutline(AnchorOutlineState state)
+    {
+        var material = hingeMats[(int)state];
+        foreach (var r in isKinematic ? hingeObjectStaticRenders : hingeObjectRenders)
+        {
+            if (r.IsAlive()) r.sharedMaterial = material;
+        }
+    }
 
     // The explode-on-collision part of an anchor.
     partial void ResetExplodeOnCollision();

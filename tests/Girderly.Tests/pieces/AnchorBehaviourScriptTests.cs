@@ -432,4 +432,52 @@ public sealed class AnchorTemplateTests : IDisposable
         Assert.False(a.splitAnchor!.activeSelf);
         Assert.True(Messenger.HasMessage(GameStrings.Messages.PrepareForLevelTransition));
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void FixedAndDynamicAnchorsWearTheirOwnHingeAndHighlight(bool fixedAnchor)
+    {
+        GameTemplates.RegisterAll();
+        var a = PrefabManager.Instantiate(PrefabManager.Instance.anchor)!.GetComponent<AnchorBehaviourScript>()!;
+        a.SetKinematic(fixedAnchor);
+        Assert.All(a.hingeObjectStaticRenders, r => Assert.Equal(fixedAnchor, r.enabled));
+        Assert.All(a.hingeObjectRenders, r => Assert.Equal(!fixedAnchor, r.enabled));
+        Assert.Same(a.highlightSprs[fixedAnchor ? 1 : 0], a.highlightRender!.texture);
+
+        // The reset after a run shows the geometry again but keeps the anchor's own hinge look.
+        a.ResetPosition();
+        Assert.All(a.hingeObjectStaticRenders, r => Assert.Equal(fixedAnchor, r.enabled));
+        Assert.All(a.hingeObjectRenders, r => Assert.Equal(!fixedAnchor, r.enabled));
+    }
+
+    [Fact]
+    public void OutlineStatesSwapTheHingeMaterialOnce()
+    {
+        GameTemplates.RegisterAll();
+        var a = PrefabManager.Instantiate(PrefabManager.Instance.anchor)!.GetComponent<AnchorBehaviourScript>()!;
+        var bolt = a.hingeObjectRenders[0];
+        a.SetOutlineNormal();
+        Assert.Same(a.hingeMats[0], bolt.sharedMaterial);
+        a.SetOutlineReachable();
+        Assert.Equal(AnchorOutlineState.Reachable, a.outlineState);
+        Assert.Same(a.hingeMats[1], bolt.sharedMaterial);
+        bolt.sharedMaterial = null;
+        a.SetOutlineReachable();
+        Assert.Null(bolt.sharedMaterial);
+        a.SetOutlineNormal();
+        Assert.Same(a.hingeMats[0], bolt.sharedMaterial);
+    }
+
+    [Fact]
+    public void HighlightTintsItsSprites()
+    {
+        GameTemplates.RegisterAll();
+        var a = PrefabManager.Instantiate(PrefabManager.Instance.anchor)!.GetComponent<AnchorBehaviourScript>()!;
+        a.SetHighlightVisibilityWithColor(true, Color.red);
+        Assert.Equal(Color.red, a.highlightRender!.color);
+        a.SetHighlightVisibility(false, 1f);
+        a.SetHighlightVisibility(true, 0.4f);
+        Assert.Equal(new Color(0.1f, 0.1f, 0.1f, 0.4f), a.highlightRender.color);
+    }
 }
