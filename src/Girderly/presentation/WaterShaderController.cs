@@ -12,7 +12,7 @@ namespace Girderly.Presentation;
 public sealed class WaterShaderController : Component
 {
     public const float TileWidth = 2f;
-    public const float SurfaceY = -3f;
+    public const float SurfaceY = -5.5f;
     public const float FrontZ = -1.2f;
     public const float BackZ = 8f;
     private const float Bottom = -14f;
