@@ -17,7 +17,13 @@ public sealed partial class GameManager
         snapCursor?.SetActive(false);
     }
 
-    private void ApplyTemplateContrast() { }
+    /// <summary>The bridge and anchor materials always show in full contrast.</summary>
+    private static void ApplyTemplateContrast()
+    {
+        var templates = PrefabManager.Instance;
+        templates.defaultColorMaterialBridge.SetFloat(GameStrings.Shader.Contrast, 1f);
+        templates.defaultAnchorMaterial.SetFloat(GameStrings.Shader.Contrast, 1f);
+    }
 
     public void InterruptDrawing()
     {
