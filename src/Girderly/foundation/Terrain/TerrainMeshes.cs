@@ -12,6 +12,7 @@ internal static class TerrainMeshes
     public const float FrontZ = -1.5f;
     public const float BackZ = 6f;
     private const float TopBandThickness = 0.35f;
+    private const float SurfaceLift = 0.03f;
 
     private static Material TerrainMaterial => LevelMaterials.Terrain;
 
@@ -25,7 +26,7 @@ internal static class TerrainMeshes
 
     public static void BuildBody(GameObject go, LayoutShape shape, ThemePalette palette)
     {
-        var mesh = MeshBuilder.ExtrudePolygon(shape.outline, FrontZ, BackZ, palette.body, palette.deep, colorAt: c => BodyColour(c, palette));
+        var mesh = MeshBuilder.ExtrudePolygon(shape.outline, FrontZ, BackZ, palette.body, Color.Lerp(palette.body, palette.deep, 0.35f), colorAt: c => BodyColour(c, palette));
         go.AddComponent<MeshFilter>().sharedMesh = mesh;
         go.AddComponent<MeshRenderer>().sharedMaterial = TerrainMaterial;
     }
@@ -53,8 +54,9 @@ internal static class TerrainMeshes
             var down = new Vector2(0f, -TopBandThickness);
             // Front lip, facing the camera.
             b.AddFace(new Vector3(p + down, z0), new Vector3(p, z0), new Vector3(q, z0), new Vector3(q + down, z0), c);
-            // The surface itself, seen from above in the tilted run view.
-            b.AddFace(new Vector3(p, z0), new Vector3(p, BackZ), new Vector3(q, BackZ), new Vector3(q, z0), Color.Lerp(c, palette.deep, 0.12f));
+            // The surface itself, seen from above in the tilted run view, just above the body's top wall.
+            var lift = new Vector2(0f, SurfaceLift);
+            b.AddFace(new Vector3(p + lift, z0), new Vector3(p + lift, BackZ), new Vector3(q + lift, BackZ), new Vector3(q + lift, z0), Color.Lerp(c, palette.deep, 0.12f));
         }
         go.AddComponent<MeshRenderer>().mesh = b.Build("TerrainTop");
         go.GetComponent<MeshRenderer>()!.sharedMaterial = TerrainMaterial;
