@@ -9,6 +9,7 @@ public static class Program
         ["codec"] = CodecBenchmark.Run,
         ["events"] = EventsBenchmark.Run,
         ["frame"] = FrameBenchmark.Run,
+        ["levels"] = LevelsBenchmark.Run,
         ["physics"] = PhysicsBenchmark.Run,
     };
 

@@ -8,13 +8,15 @@ public static class Program
     public const int NoDisplayExitCode = 2;
     public const int UsageExitCode = 64;
 
-    private const string Usage = "usage: Girderly [--screenshot PATH] [--frames N] [--headless]";
+    private const string Usage = "usage: Girderly [--level NAME] [--test-scene] [--screenshot PATH] [--frames N] [--headless]";
 
     public static int Main(string[] args)
     {
         string? screenshot = null;
         int? frames = null;
         bool headless = false;
+        bool testScene = false;
+        string level = GameStart.FirstCampaignLevel;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -28,6 +30,12 @@ public static class Program
                     break;
                 case "--headless":
                     headless = true;
+                    break;
+                case "--test-scene":
+                    testScene = true;
+                    break;
+                case "--level" when i + 1 < args.Length:
+                    level = args[++i];
                     break;
                 case "--help" or "-h":
                     Console.WriteLine(Usage);
@@ -45,19 +53,20 @@ public static class Program
             return UsageExitCode;
         }
 
-        TestScene.Register();
-        return headless ? RunHeadless(frames ?? 60) : RunWindow(screenshot, frames);
+        GameStart.RegisterContent();
+        Action open = testScene ? () => SceneManager.LoadScene(TestScene.Name) : () => GameStart.OpenLevel(level);
+        return headless ? RunHeadless(frames ?? 60, open) : RunWindow(screenshot, frames, open);
     }
 
-    private static int RunHeadless(int frames)
+    private static int RunHeadless(int frames, Action open)
     {
         using var host = EngineHost.CreateHeadless();
-        SceneManager.LoadScene(TestScene.Name);
+        open();
         host.RunFrames(frames);
         return 0;
     }
 
-    private static int RunWindow(string? screenshot, int? frames)
+    private static int RunWindow(string? screenshot, int? frames, Action open)
     {
         if (!RaylibWindowHost.DisplayAvailable())
         {
@@ -70,7 +79,7 @@ public static class Program
             Console.Error.WriteLine(error);
             return NoDisplayExitCode;
         }
-        SceneManager.LoadScene(TestScene.Name);
+        open();
         if (screenshot is null)
         {
             window.Run(frames);

@@ -33,6 +33,7 @@ public class EventVehicleScript : EventScript
     public Tween? editorMoveTween;
 
     private bool listening;
+    private float rotation;
 
     public string? vehicleTemplate { get => vehiclePrefab; set => vehiclePrefab = value; }
 
@@ -251,12 +252,17 @@ public class EventVehicleScript : EventScript
         EventCompleted();
     }
 
-    public void SetRotation(float degrees) => transform.localEulerAngles = new Vector3(0f, 0f, degrees);
+    public void SetRotation(float degrees)
+    {
+        rotation = degrees;
+        transform.localEulerAngles = new Vector3(0f, 0f, degrees);
+    }
 
-    /// <summary>The event object's turn about z, 0 to 360 degrees.</summary>
+    /// <summary>The event object's turn about z, 0 to 360 degrees, as it was set (read back from the
+    /// transform it would pick up rounding noise and change the level file).</summary>
     public float GetRotation()
     {
-        float z = transform.localEulerAngles.Z % 360f;
+        float z = rotation % 360f;
         return z < 0f ? z + 360f : z;
     }
 

@@ -1,0 +1,16 @@
+using Girderly.Foundation;
+using Girderly.Pieces;
+
+namespace Girderly;
+
+/// <summary>Registers every object template of the game with the engine.</summary>
+public static class GameTemplates
+{
+    public static void RegisterAll()
+    {
+        AnchorTemplate.Register();
+        LevelTemplates.Register();
+        LayoutTemplates.Register();
+        Simulation.SimulationTemplates.Register();
+    }
+}
