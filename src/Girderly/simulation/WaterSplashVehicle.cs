@@ -41,15 +41,22 @@ public class WaterSplashVehicle : Component, ICollisionHandler2D, ITriggerHandle
     {
         if (!armed || splashed || !IsWater(collision.collider)) return;
         splashed = true;
-        var at = collision.contactCount > 0 ? collision.GetContact(0).point : new Vector2(transform.position.X, transform.position.Y);
-        var splash = Templates.Instantiate(SplashTemplate);
-        if (splash is not null) splash.transform.SetPositionAndRotation(new Vector3(at, 0f), Quaternion.Identity);
+        Splash(collision.contactCount > 0 ? collision.GetContact(0).point : new Vector2(transform.position.X, transform.position.Y));
     }
 
+    /// <summary>The game's water is a trigger the vehicle sinks into: the spray rises at the surface above it.</summary>
     public void OnTriggerEnter2D(Collider2D other)
     {
         if (!armed || splashed || !IsWater(other)) return;
         splashed = true;
+        var top = other.transform.position.Y + other.transform.lossyScale.Y / 2f;
+        Splash(new Vector2(transform.position.X, Math.Min(top, transform.position.Y)));
+    }
+
+    private static void Splash(Vector2 at)
+    {
+        var splash = Templates.Instantiate(SplashTemplate);
+        if (splash is not null) splash.transform.SetPositionAndRotation(new Vector3(at, 0f), Quaternion.Identity);
     }
 
     private static bool IsWater(Collider2D? c) => c.IsAlive() && c.gameObject.layer == LayerMask.NameToLayer(GameStrings.Layers.Water);

@@ -50,6 +50,7 @@ public static class LevelTemplates
         var root = new GameObject("Water", parent);
         root.SetActive(false);
         root.AddComponent<WaterShaderController>();
+        root.AddComponent<WaterFailureZone>();
         root.SetActive(true);
         return root;
     }
