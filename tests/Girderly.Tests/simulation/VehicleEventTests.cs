@@ -188,6 +188,28 @@ public sealed class VehicleEventTests : IDisposable
     }
 
     [Fact]
+    public void Reversing_twice_faces_the_level_direction_and_the_new_vehicle_senses_nothing_until_restarted()
+    {
+        SimulationKit.Ground(-30f, 60f);
+        var car = k.CarEvent(0f, targetId: 0);
+        k.Marker(FlagKind.Normal, 40f, 0);
+        k.StartRun();
+        k.Seconds(2f);
+        float x = ChassisX(car);
+        car.ToggleDirectionDuringSimulation();
+        Assert.Equal(TravelDirection.Left, Driver(car).GetTravelDirection());
+        Assert.Null(Driver(car)._eventObject);
+        Assert.InRange(ChassisX(car), x - 0.05f, x + 0.05f);
+        Assert.True(Driver(car).driveState == DriveState.Accelerating);
+        car.ToggleDirectionDuringSimulation();
+        Assert.Equal(TravelDirection.Right, Driver(car).GetTravelDirection());
+        Assert.False(car.directionToggled);
+        // Only the current vehicle is left.
+        k.Test.Frames(1);
+        Assert.Single(GameObject.FindObjectsOfType<VehicleBaseBehaviourScript>());
+    }
+
+    [Fact]
     public void Construction_puts_the_event_at_depth_minus_10_after_the_camera_move_and_simulation_brings_it_back()
     {
         GameConstants.cameraTransitionDuration = 0.3f;
