@@ -1,3 +1,4 @@
+using Girderly.Engine;
 using Girderly.Foundation;
 using Girderly.Simulation;
 
@@ -246,5 +247,36 @@ public sealed class SchedulerTests : IDisposable
         k.Scheduler.SetNodeSystem(SimulationKit.Graph([0], []));
         k.Scheduler.FindEvents(k.Root);
         Assert.Equal("-", k.Scheduler.GetEventFlagString(e.gameObject));
+    }
+
+    [Fact]
+    public void The_read_only_node_editor_shows_the_graph_its_events_and_checkpoint_labels()
+    {
+        var car = k.Event(1);
+        var cp = k.Flag(FlagKind.Checkpoint, 0, triggerGroup: 5);
+        var label = new GameObject("Label").AddComponent<NumberItemFlag>();
+        label.textMeshChild = label.gameObject.AddComponent<TextMesh>();
+        label.textMeshChild.text = "1.1";
+        cp.numberIndicator = label.gameObject;
+        k.Scheduler.SetNodeSystem(SimulationKit.Graph([0, 1, 5], [(0, 1)], 5));
+        k.Scheduler.FindEvents(k.Root);
+        var editor = new GameObject("NodeEditor");
+        var canvas = new GameObject("Canvas", editor.transform).AddComponent<EventGraph.NodeEditorCanvas>();
+        editor.SetActive(false);
+
+        k.Scheduler.PopulateNodeEditor(editor, force: false);
+        Assert.True(editor.activeSelf);
+        Assert.Equal([0, 1, 5], canvas.groups.Select(g => g.id));
+        Assert.Equal([car.gameObject], canvas.GroupWithId(1)!.events);
+        Assert.Equal("", canvas.GroupWithId(5)!.label);
+        k.Test.Frames(1);
+        Assert.Equal("1.1", canvas.GroupWithId(5)!.label);
+
+        // Filled once; again only when forced.
+        k.Scheduler.SetNodeSystem(SimulationKit.Graph([0, 1], [(0, 1)]));
+        k.Scheduler.PopulateNodeEditor(editor, force: false);
+        Assert.Equal(3, canvas.GroupsInCanvas());
+        k.Scheduler.PopulateNodeEditor(editor, force: true);
+        Assert.Equal(2, canvas.GroupsInCanvas());
     }
 }
