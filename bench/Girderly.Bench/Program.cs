@@ -4,7 +4,10 @@ namespace Girderly.Bench;
 /// runs the named benchmarks (all when none is named) and prints their figures.</summary>
 public static class Program
 {
-    private static readonly Dictionary<string, Action> Benchmarks = new(StringComparer.OrdinalIgnoreCase);
+    private static readonly Dictionary<string, Action> Benchmarks = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["codec"] = CodecBenchmark.Run,
+    };
 
     public static int Main(string[] args)
     {

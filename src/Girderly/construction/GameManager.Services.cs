@@ -55,5 +55,5 @@ public sealed partial class GameManager
 
     public void SaveToAutoSaveSlot() { }
 
-    private void SaveProgressNow() { }
+    private static void SaveProgressNow() => Progress.UserProgressManager.Instance.SaveUserProgress(true);
 }

@@ -16,9 +16,12 @@ public static class CompressedText
     {
         if (string.IsNullOrEmpty(text)) return "";
         byte[] plain = Utf8NoBom.GetBytes(text);
-        // Without liblzf the plain form is still readable by every reader of this format.
-        byte[] stored = Lzf.Compress(plain) ?? plain;
-        return Convert.ToBase64String(stored);
+        byte[]? packed = Lzf.Compress(plain, plain.Length);
+        if (packed is not null) return Convert.ToBase64String(packed);
+        // Incompressible (or no liblzf): the plain bytes, which the reader takes when they are
+        // no valid block. Plain text that happens to read as a block is stored as a block after all.
+        if (Lzf.Decompress(plain, MaxDecompressedBytes) is null) return Convert.ToBase64String(plain);
+        return Convert.ToBase64String(Lzf.Compress(plain, Lzf.WorstCaseSize(plain.Length)) ?? plain);
     }
 
     /// <summary>The decoded text; "" for anything that is neither compressed nor plain Base64.</summary>
@@ -32,7 +35,9 @@ public static class CompressedText
             byte[]? unpacked = Lzf.Decompress(packed, MaxDecompressedBytes);
             if (unpacked is { Length: > 0 }) return ToText(unpacked);
         }
-        return TryFromBase64(text, out byte[] plain) ? ToText(plain) : "";
+        // A backslash is no Base64 character, so the stripped text is read as plain too: short
+        // saves are stored uncompressed and must survive the same escaping.
+        return TryFromBase64(stripped, out byte[] plain) ? ToText(plain) : "";
     }
 
     private static string ToText(byte[] bytes)

@@ -45,7 +45,7 @@ internal static partial class Lzf
         {
             try
             {
-                return TryCompress([1, 2, 3, 4]) is not null;
+                return TryCompress([1, 2, 3, 4], 64) is not null;
             }
             catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
             {
@@ -54,12 +54,16 @@ internal static partial class Lzf
         }
     }
 
-    /// <summary>The compressed block, or null when the input is empty or liblzf is missing or fails.</summary>
-    public static byte[]? Compress(ReadOnlySpan<byte> input)
+    /// <summary>Room for any input: liblzf grows incompressible data by at most one byte in 32, plus a little.</summary>
+    public static int WorstCaseSize(int inputLength) => (int)Math.Min(int.MaxValue, inputLength + inputLength / 16L + 64);
+
+    /// <summary>The compressed block, or null when the input is empty, the block would be longer
+    /// than <paramref name="maxOutput"/> bytes, or liblzf is missing.</summary>
+    public static byte[]? Compress(ReadOnlySpan<byte> input, int maxOutput)
     {
         try
         {
-            return TryCompress(input);
+            return TryCompress(input, maxOutput);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -83,13 +87,10 @@ internal static partial class Lzf
         }
     }
 
-    private static unsafe byte[]? TryCompress(ReadOnlySpan<byte> input)
+    private static unsafe byte[]? TryCompress(ReadOnlySpan<byte> input, int maxOutput)
     {
-        if (input.IsEmpty) return null;
-        // Worst case liblzf grows incompressible data by one byte in 32, plus a little.
-        long capacity = input.Length + input.Length / 16L + 64;
-        if (capacity > int.MaxValue) return null;
-        byte[] output = new byte[capacity];
+        if (input.IsEmpty || maxOutput <= 0) return null;
+        byte[] output = new byte[Math.Min(maxOutput, WorstCaseSize(input.Length))];
         uint written;
         fixed (byte* inPtr = input)
         fixed (byte* outPtr = output)

@@ -5,7 +5,7 @@ namespace Girderly.Progress;
 public static class ProgressDiagnostics
 {
     /// <summary>Follows the application constants' debug flag.</summary>
-    public static bool Enabled { get; set; }
+    public static bool Enabled { get; set; } = Girderly.Foundation.GameConstants.debugMode;
 
     internal static void Log(string message)
     {

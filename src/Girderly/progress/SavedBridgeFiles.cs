@@ -249,7 +249,7 @@ public static class SavedBridgeFiles
 
     /// <summary>True for root + level + "/" + name, where the level and the name are plain file names.</summary>
     public static bool IsConfinedSlotPath(string? fullFilePath) =>
-        fullFilePath is not null && TrySplitLevelPath(fullFilePath.Replace('\\', '/'), out _, out _);
+        fullFilePath is not null && TrySplitLevelPath(fullFilePath, out _, out _);
 
     /// <summary>Splits a path directly inside a level folder; false for anything else.</summary>
     internal static bool TrySplitLevelPath(string path, out string levelName, out string fileName)

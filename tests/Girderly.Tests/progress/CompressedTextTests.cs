@@ -47,6 +47,25 @@ public class CompressedTextTests
         Assert.Equal(text, Decode(encoded));
     }
 
+    [Theory]
+    [InlineData("abc")]
+    [InlineData("{\"q\":7}")]
+    public void Incompressible_text_is_stored_as_plain_base64(string text)
+    {
+        Assert.Equal(Convert.ToBase64String(Encoding.UTF8.GetBytes(text)), Encode(text));
+        Assert.Equal(text, Decode(Encode(text)));
+    }
+
+    [Fact]
+    public void Plain_text_that_would_read_as_a_block_is_stored_compressed()
+    {
+        // 0x01 opens a literal run of two bytes: as plain Base64 it would decode to "ab".
+        const string text = "\u0001ab";
+        Assert.Equal("ab", Decode(Convert.ToBase64String(Encoding.UTF8.GetBytes(text))));
+        Assert.NotEqual(Convert.ToBase64String(Encoding.UTF8.GetBytes(text)), Encode(text));
+        Assert.Equal(text, Decode(Encode(text)));
+    }
+
     [Fact]
     public void Encoded_text_is_single_line_standard_base64()
     {
@@ -77,10 +96,11 @@ public class CompressedTextTests
         Assert.Equal("{}", Decode(plain));
     }
 
-    [Fact]
-    public void Backslashes_inserted_into_a_compressed_text_are_ignored()
+    [Theory]
+    [InlineData("{\"SaveFileName\":\"my bridge\",\"ObjDatas\":[{\"objID\":1},{\"objID\":2},{\"objID\":3}]}")]
+    [InlineData("{\"SaveFileName\":\"short\"}")]
+    public void Backslashes_inserted_into_an_encoded_text_are_ignored(string json)
     {
-        const string json = "{\"SaveFileName\":\"my bridge\",\"ObjDatas\":[]}";
         string encoded = Encode(json);
         string withSlashes = encoded.Insert(encoded.Length / 2, "\\").Insert(3, "\\\\").Insert(0, "\\") + "\\";
         Assert.Equal(json, Decode(withSlashes));
@@ -88,7 +108,7 @@ public class CompressedTextTests
 
     [Theory]
     [InlineData("not base64 at all!")]
-    [InlineData("QUJD\\")]
+    [InlineData("QU\\J")]
     [InlineData("====")]
     [InlineData("桥梁")]
     [InlineData("A")]
