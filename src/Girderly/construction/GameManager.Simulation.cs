@@ -334,6 +334,14 @@ public sealed partial class GameManager
         simulationCameraRotation = mainCamera.transform.eulerAngles;
     }
 
+    /// <summary>The level being played, without making a level manager where there is none.</summary>
+    public static LevelEntry? CurrentLevelEntry()
+    {
+        var manager = LevelManager.GetInstance();
+        if (!manager.IsAlive()) manager = GameObject.FindObjectOfType<LevelManager>(includeInactive: true);
+        return manager.IsAlive() ? manager.currentActiveLevel : null;
+    }
+
     private static TitleLetterAttachToAnchors? FindTitleLetters() => GameObject.FindObjectOfType<TitleLetterAttachToAnchors>();
 
     private static List<BaseGamePiece> PiecesOf(List<GameObject> objects)

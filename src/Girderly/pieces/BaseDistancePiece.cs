@@ -35,7 +35,7 @@ public abstract class BaseDistancePiece : BaseConnectingPiece
 
     public override void Start()
     {
-        gameManager = GameManager.GetInstance();
+        gameManager = FindController();
         base.Start();
         rb2D ??= GetComponent<Rigidbody2D>();
         PlaceBetweenAnchors(throughBody: false);

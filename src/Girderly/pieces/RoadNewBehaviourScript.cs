@@ -32,7 +32,7 @@ public sealed class RoadNewBehaviourScript : BaseConnectingPiece
     {
         base.Awake();
         objectType = ObjectType.Road;
-        gameManager = GameManager.GetInstance();
+        gameManager = FindController();
     }
 
     public override void Start()
@@ -107,7 +107,7 @@ public sealed class RoadNewBehaviourScript : BaseConnectingPiece
         _ => breakingPoint,
     };
 
-    private static string? CurrentLevelName() => LevelManager.GetInstance()?.currentActiveLevel?.name;
+    private static string? CurrentLevelName() => GameManager.CurrentLevelEntry()?.name;
 
     private GameObject MakeEndBody(string endName, Transform? at, GameObject? anchor)
     {
