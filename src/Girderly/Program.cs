@@ -8,13 +8,14 @@ public static class Program
     public const int NoDisplayExitCode = 2;
     public const int UsageExitCode = 64;
 
-    private const string Usage = "usage: Girderly [--screenshot PATH] [--frames N] [--headless]";
+    private const string Usage = "usage: Girderly [--scene NAME] [--screenshot PATH] [--frames N] [--headless]";
 
     public static int Main(string[] args)
     {
         string? screenshot = null;
         int? frames = null;
         bool headless = false;
+        string scene = TestScene.Name;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -25,6 +26,9 @@ public static class Program
                 case "--frames" when i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0:
                     frames = n;
                     i++;
+                    break;
+                case "--scene" when i + 1 < args.Length:
+                    scene = args[++i];
                     break;
                 case "--headless":
                     headless = true;
@@ -45,18 +49,24 @@ public static class Program
         }
 
         TestScene.Register();
-        return headless ? RunHeadless(frames ?? 60) : RunWindow(screenshot, frames);
+        Construction.BridgeDemoScene.Register();
+        if (!SceneManager.IsRegistered(scene))
+        {
+            Console.Error.WriteLine($"Girderly: no scene '{scene}'.");
+            return UsageExitCode;
+        }
+        return headless ? RunHeadless(scene, frames ?? 60) : RunWindow(scene, screenshot, frames);
     }
 
-    private static int RunHeadless(int frames)
+    private static int RunHeadless(string scene, int frames)
     {
         using var host = EngineHost.CreateHeadless();
-        SceneManager.LoadScene(TestScene.Name);
+        SceneManager.LoadScene(scene);
         host.RunFrames(frames);
         return 0;
     }
 
-    private static int RunWindow(string? screenshot, int? frames)
+    private static int RunWindow(string scene, string? screenshot, int? frames)
     {
         if (!RaylibWindowHost.DisplayAvailable())
         {
@@ -69,7 +79,7 @@ public static class Program
             Console.Error.WriteLine(error);
             return NoDisplayExitCode;
         }
-        SceneManager.LoadScene(TestScene.Name);
+        SceneManager.LoadScene(scene);
         if (screenshot is null)
         {
             window.Run(frames);
