@@ -8,6 +8,9 @@ public static class Program
     {
         ["codec"] = CodecBenchmark.Run,
         ["bridge"] = BridgeBenchmark.Run,
+        ["frame"] = FrameBenchmark.Run,
+        ["levels"] = LevelsBenchmark.Run,
+        ["physics"] = PhysicsBenchmark.Run,
     };
 
     public static int Main(string[] args)

@@ -8,14 +8,16 @@ public static class Program
     public const int NoDisplayExitCode = 2;
     public const int UsageExitCode = 64;
 
-    private const string Usage = "usage: Girderly [--scene NAME] [--screenshot PATH] [--frames N] [--headless]";
+    private const string Usage = "usage: Girderly [--level NAME] [--test-scene] [--scene NAME] [--screenshot PATH] [--frames N] [--headless]";
 
     public static int Main(string[] args)
     {
         string? screenshot = null;
         int? frames = null;
         bool headless = false;
-        string scene = TestScene.Name;
+        bool testScene = false;
+        string level = GameStart.FirstCampaignLevel;
+        string? scene = null;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -27,11 +29,17 @@ public static class Program
                     frames = n;
                     i++;
                     break;
+                case "--headless":
+                    headless = true;
+                    break;
+                case "--test-scene":
+                    testScene = true;
+                    break;
                 case "--scene" when i + 1 < args.Length:
                     scene = args[++i];
                     break;
-                case "--headless":
-                    headless = true;
+                case "--level" when i + 1 < args.Length:
+                    level = args[++i];
                     break;
                 case "--help" or "-h":
                     Console.WriteLine(Usage);
@@ -45,28 +53,31 @@ public static class Program
         if (headless && screenshot is not null)
         {
             Console.Error.WriteLine("Girderly: --screenshot needs a window and cannot be combined with --headless.");
+            Console.Error.WriteLine(Usage);
             return UsageExitCode;
         }
 
-        TestScene.Register();
+        GameStart.RegisterContent();
         Construction.BridgeDemoScene.Register();
-        if (!SceneManager.IsRegistered(scene))
+        if (scene is not null && !SceneManager.IsRegistered(scene))
         {
             Console.Error.WriteLine($"Girderly: no scene '{scene}'.");
             return UsageExitCode;
         }
-        return headless ? RunHeadless(scene, frames ?? 60) : RunWindow(scene, screenshot, frames);
+        Action open = scene is not null ? () => SceneManager.LoadScene(scene)
+            : testScene ? () => SceneManager.LoadScene(TestScene.Name) : () => GameStart.OpenLevel(level);
+        return headless ? RunHeadless(frames ?? 60, open) : RunWindow(screenshot, frames, open);
     }
 
-    private static int RunHeadless(string scene, int frames)
+    private static int RunHeadless(int frames, Action open)
     {
         using var host = EngineHost.CreateHeadless();
-        SceneManager.LoadScene(scene);
+        open();
         host.RunFrames(frames);
         return 0;
     }
 
-    private static int RunWindow(string scene, string? screenshot, int? frames)
+    private static int RunWindow(string? screenshot, int? frames, Action open)
     {
         if (!RaylibWindowHost.DisplayAvailable())
         {
@@ -79,7 +90,7 @@ public static class Program
             Console.Error.WriteLine(error);
             return NoDisplayExitCode;
         }
-        SceneManager.LoadScene(scene);
+        open();
         if (screenshot is null)
         {
             window.Run(frames);
