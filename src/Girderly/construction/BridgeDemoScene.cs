@@ -63,6 +63,10 @@ public sealed class BridgeDemo : Component
         Piece(gm, ObjectType.Rope, deck[3], load);
         Piece(gm, ObjectType.CableStrong, deck[4], load);
         gm.showStress = true;
+        // The run's view frames the bridge from a little above, as a saved view would.
+        gm.simulationCameraPosition = new Vector3(6f, 4f, -22f);
+        gm.simulationCameraRotation = new Vector3(10f, 0f, 0f);
+        gm.simulationCameraSize = 6f;
     }
 
     public override void Update()
