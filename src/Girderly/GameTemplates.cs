@@ -9,6 +9,7 @@ public static class GameTemplates
     public static void RegisterAll()
     {
         AnchorTemplate.Register();
+        PieceTemplates.Register();
         LevelTemplates.Register();
         LayoutTemplates.Register();
         Simulation.SimulationTemplates.Register();

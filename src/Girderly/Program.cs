@@ -8,7 +8,7 @@ public static class Program
     public const int NoDisplayExitCode = 2;
     public const int UsageExitCode = 64;
 
-    private const string Usage = "usage: Girderly [--level NAME] [--test-scene] [--screenshot PATH] [--frames N] [--headless]";
+    private const string Usage = "usage: Girderly [--level NAME] [--test-scene] [--scene NAME] [--screenshot PATH] [--frames N] [--headless]";
 
     public static int Main(string[] args)
     {
@@ -17,6 +17,7 @@ public static class Program
         bool headless = false;
         bool testScene = false;
         string level = GameStart.FirstCampaignLevel;
+        string? scene = null;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -33,6 +34,9 @@ public static class Program
                     break;
                 case "--test-scene":
                     testScene = true;
+                    break;
+                case "--scene" when i + 1 < args.Length:
+                    scene = args[++i];
                     break;
                 case "--level" when i + 1 < args.Length:
                     level = args[++i];
@@ -54,7 +58,14 @@ public static class Program
         }
 
         GameStart.RegisterContent();
-        Action open = testScene ? () => SceneManager.LoadScene(TestScene.Name) : () => GameStart.OpenLevel(level);
+        Construction.BridgeDemoScene.Register();
+        if (scene is not null && !SceneManager.IsRegistered(scene))
+        {
+            Console.Error.WriteLine($"Girderly: no scene '{scene}'.");
+            return UsageExitCode;
+        }
+        Action open = scene is not null ? () => SceneManager.LoadScene(scene)
+            : testScene ? () => SceneManager.LoadScene(TestScene.Name) : () => GameStart.OpenLevel(level);
         return headless ? RunHeadless(frames ?? 60, open) : RunWindow(screenshot, frames, open);
     }
 

@@ -411,10 +411,10 @@ public sealed partial class GameManager
         }
     }
 
-    /// <summary>One more than the highest id of any registered anchor or piece.</summary>
+    /// <summary>One more than the highest id of any registered anchor or piece; 1 for an empty bridge.</summary>
     public int NextObjectID()
     {
-        int highest = -1;
+        int highest = 0;
         foreach (var go in AllPiecesAnchorsFirst())
         {
             var piece = go.GetComponent<BaseGamePiece>();

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Girderly.Engine;
 using Girderly.Foundation;
 using Girderly.UI;
@@ -35,8 +34,6 @@ public sealed partial class GameManager
 
     public void InterruptPasting() => isPasting = false;
 
-    private void SetPieceStressVisible(bool visible) { }
-
     public void OnLevelFailed()
     {
         if (isSimulating && levelResult == LevelResult.Unknown) levelResult = LevelResult.Fail;
@@ -52,12 +49,6 @@ public sealed partial class GameManager
 
     /// <summary>Restores a saved bridge from its file.</summary>
     public void GUILoadFromFullFilePath(string path, bool fromSolution) { }
-
-    /// <summary>Puts every piece into its simulation depth before a run.</summary>
-    public void PrepareAllPiecesForSimulation()
-    {
-        foreach (var go in AllPiecesAnchorsFirst()) go.GetComponent<Pieces.BaseGamePiece>()?.PrepareForSimulation();
-    }
 
     /// <summary>The camera has turned back into the construction view.</summary>
     public void OnConstructionCameraArrived()
@@ -75,27 +66,17 @@ public sealed partial class GameManager
         ShowBudget();
     }
 
-    /// <summary>A piece broke: the largest break force of the run is kept and the break announced.</summary>
-    public void JointWasBroken(GameObject piece, float force)
-    {
-        highestBreakForce = Math.Max(highestBreakForce, force);
-        Messenger.Broadcast(GameStrings.Messages.JointBroken);
-    }
+    public void DeselectAllObjects() => selectedObjects.Clear();
 
-    /// <summary>Snaps each coordinate to the quarter-unit grid (halves to even) while grid snapping is on or forced.</summary>
-    public Vector2 SnapToGrid(Vector2 point, bool force)
-    {
-        if (!gridSnap && !force) return point;
-        return new Vector2(SnapCoordinate(point.X), SnapCoordinate(point.Y));
-    }
+    public void SetMovingHandlesVisible(bool visible) { }
 
-    private static float SnapCoordinate(float v)
+    public void SetSplitJointDisplay(bool show) => zoomedIn = show;
+
+    /// <summary>Throws a preloaded next level away.</summary>
+    public void DestroyUpcomingLevelGroup()
     {
-        float sign = v < 0f ? -1f : 1f;
-        float a = MathF.Abs(v);
-        float whole = MathF.Round(a, MidpointRounding.ToEven);
-        float steps = MathF.Round((a - whole) / 0.25f, MidpointRounding.ToEven);
-        return sign * (whole + 0.25f * steps);
+        canPreloadNextLevel = true;
+        upcomingLevelPending = false;
     }
 
     private static void SaveProgressNow() => Progress.UserProgressManager.Instance.SaveUserProgress(true);
