@@ -111,4 +111,28 @@ public sealed class SimulationPropsTests : IDisposable
         Messenger.Broadcast(GameStrings.Messages.Stop);
         Assert.False(splash.splashed);
     }
+
+    [Fact]
+    public void A_hiding_zone_hides_a_vehicle_inside_it_and_shows_it_again_beyond()
+    {
+        SimulationTemplates.Register();
+        SimulationKit.Ground(-10f, 40f);
+        var zone = new GameObject("Tunnel");
+        zone.transform.position = new Vector3(8f, 1.5f, 0f);
+        var box = zone.AddComponent<BoxCollider2D>();
+        box.size = new Vector2(4f, 3f);
+        box.isTrigger = true;
+        zone.AddComponent<GeometryHiderCollider>();
+        var car = k.CarEvent(0f, targetId: 0);
+        k.StartRun();
+        var driver = car.GetVehicleObject()!.GetComponent<VehicleBaseBehaviourScript>()!;
+        bool hidden = false;
+        Assert.True(k.Test.Host.RunUntil(() =>
+        {
+            hidden |= driver.renderers.All(r => !r.enabled);
+            return driver._vehicleChassis!.transform.position.X > 14f;
+        }, 800, Time.FixedStep));
+        Assert.True(hidden);
+        Assert.All(driver.renderers, r => Assert.True(r.enabled));
+    }
 }
