@@ -4,7 +4,9 @@ using Girderly.Foundation;
 namespace Girderly.Simulation;
 
 /// <summary>Watches one driven wheel: a wheel that has left the player's road for 20 physics steps
-/// tells the driver it lost contact, so the motors stop pushing a vehicle that is falling.</summary>
+/// tells the driver it lost contact, so the motors stop pushing a vehicle that is falling. Leaving the
+/// road counts only when the wheel touches nothing else: a wheel rolling from the bridge onto the bank
+/// keeps its drive.</summary>
 public class DecelareWithNoContact : Component, ICollisionHandler2D
 {
     public const int StepsBeforeLoss = 20;
@@ -14,11 +16,13 @@ public class DecelareWithNoContact : Component, ICollisionHandler2D
     public bool inContact;
     public int framesWithoutContact;
     private VehicleBaseBehaviourScript? driver;
+    private readonly HashSet<Collider2D> touching = [];
 
     public override void Start() => driver = GetComponentInParent<VehicleBaseBehaviourScript>();
 
     public void OnCollisionEnter2D(Collision2D collision)
     {
+        touching.Add(collision.collider);
         inContact = true;
         framesWithoutContact = 0;
         SetContact(true);
@@ -27,7 +31,9 @@ public class DecelareWithNoContact : Component, ICollisionHandler2D
     public void OnCollisionExit2D(Collision2D collision)
     {
         // Only the player's road counts as lost ground; terrain keeps the wheel "in contact".
-        if (IsUserRoad(collision.collider)) inContact = false;
+        touching.Remove(collision.collider);
+        touching.RemoveWhere(c => !c.IsAlive() || !c.isActiveAndEnabled);
+        if (IsUserRoad(collision.collider) && touching.Count == 0) inContact = false;
     }
 
     private static bool IsUserRoad(Collider2D? c) =>

@@ -33,6 +33,21 @@ public sealed class SimulationPropsTests : IDisposable
     }
 
     [Fact]
+    public void A_wheel_rolling_from_the_road_onto_the_bank_keeps_its_drive()
+    {
+        SimulationTemplates.Register();
+        var road = new GameObject("Road") { tag = GameStrings.Tags.UserRoad, layer = LayerMask.NameToLayer(GameStrings.Layers.Road) };
+        road.AddComponent<EdgeCollider2D>().points = [new Vector2(-10f, 0f), new Vector2(4f, 0f)];
+        SimulationKit.Ground(4f, 60f);
+        var car = k.CarEvent(0f, targetId: 0);
+        k.StartRun();
+        var driver = car.GetVehicleObject()!.GetComponent<VehicleBaseBehaviourScript>()!;
+        Assert.True(k.Test.Host.RunUntil(() => driver._vehicleChassis!.transform.position.X > 14f, 800, Time.FixedStep));
+        Assert.True(driver.wheelContactingA && driver.wheelContactingB);
+        Assert.Equal(driver.GetCurrentMaxMotorSpeed(), driver.currentMotorSpeed);
+    }
+
+    [Fact]
     public void A_gear_turns_after_its_pause_and_a_disabled_gear_never_turns()
     {
         var go = new GameObject("Gear");
