@@ -69,6 +69,7 @@ public class EventGraphTests
 
     [Theory]
     [InlineData("")]
+    [InlineData("   ")]
     [InlineData("not json")]
     [InlineData("[1,2]")]
     [InlineData("{\"groups\":[{\"id\":\"x\"}]}")]

@@ -8,8 +8,16 @@ namespace Girderly.Tests.Simulation;
 public sealed class HydraulicsControllerTests : IDisposable
 {
     private readonly SimulationKit k = new();
+    private readonly bool console = Debug.WriteToConsole;
 
-    public void Dispose() => k.Dispose();
+    // Random texts warn by the hundred; the warnings are expected.
+    public HydraulicsControllerTests() => Debug.WriteToConsole = false;
+
+    public void Dispose()
+    {
+        Debug.WriteToConsole = console;
+        k.Dispose();
+    }
 
     private GameObject Phase(int order)
     {
