@@ -83,7 +83,7 @@ public sealed class ClipboardManager : Component
     public bool SetContainerPosition(float x, float y)
     {
         var c = EnsureContainer();
-        if (MathF.Round(c.position.X * 100f) == MathF.Round(x * 100f) && MathF.Round(c.position.Y * 100f) == MathF.Round(y * 100f)) return false;
+        if (Utilities.ApproximatelyEquals(new Vector2(c.position.X, c.position.Y), new Vector2(x, y), 100)) return false;
         c.position = new Vector3(x, y, -13f);
         return true;
     }

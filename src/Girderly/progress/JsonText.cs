@@ -20,26 +20,7 @@ internal static class JsonText
     }
 
     /// <summary>The escaped characters of a JSON string, without the quotes.</summary>
-    public static void AppendEscaped(StringBuilder sb, ReadOnlySpan<char> value)
-    {
-        foreach (char c in value)
-        {
-            switch (c)
-            {
-                case '"': sb.Append("\\\""); break;
-                case '\\': sb.Append("\\\\"); break;
-                case '\b': sb.Append("\\b"); break;
-                case '\f': sb.Append("\\f"); break;
-                case '\n': sb.Append("\\n"); break;
-                case '\r': sb.Append("\\r"); break;
-                case '\t': sb.Append("\\t"); break;
-                default:
-                    if (c < 0x20) sb.Append("\\u").Append(((int)c).ToString("x4", CultureInfo.InvariantCulture));
-                    else sb.Append(c);
-                    break;
-            }
-        }
-    }
+    public static void AppendEscaped(StringBuilder sb, ReadOnlySpan<char> value) => Foundation.JsonEscaping.AppendEscaped(sb, value);
 
     public static string Quote(string? value)
     {

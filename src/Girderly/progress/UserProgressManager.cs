@@ -17,7 +17,8 @@ public sealed class UserProgressManager : Singleton<UserProgressManager>
 
     /// <summary>The level table's names outside the categories Other and Sandbox, in table order:
     /// the levels whose marks older versions kept in preferences.</summary>
-    public static Func<IEnumerable<string>> migrationLevelNames = () => [];
+    /// <summary>The campaign's playable levels in table order: old preference keys are migrated for these.</summary>
+    public static Func<IEnumerable<string>> migrationLevelNames = () => new LevelTable().GetPlaybleLevels().Select(e => e.name);
 
     /// <summary>The event scheduler's hydraulic controller data text, saved with every bridge.</summary>
     public static Func<string> hydraulicControllerSaveString = () => NodeEventManager.Instance.GetHydraulicControllerSaveString();

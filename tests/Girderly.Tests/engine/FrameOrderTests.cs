@@ -228,6 +228,27 @@ public sealed class FrameOrderTests : IDisposable
     }
 
     [Fact]
+    public void DeactivatingAnObjectDisablesItsOwnAndItsChildrensComponents()
+    {
+        Log.Clear();
+        var parent = new GameObject("p");
+        var own = parent.AddComponent<Recorder>();
+        own.Id = "own";
+        var kid = new GameObject("k", parent.transform).AddComponent<Recorder>();
+        kid.Id = "kid";
+        t.Frames(1);
+        Log.Clear();
+        parent.SetActive(false);
+        Assert.Contains("own.OnDisable", Log);
+        Assert.Contains("kid.OnDisable", Log);
+        t.Frames(1);
+        Assert.DoesNotContain("own.Update", Log);
+        parent.SetActive(true);
+        Assert.Contains("own.OnEnable", Log);
+        Assert.Contains("kid.OnEnable", Log);
+    }
+
+    [Fact]
     public void InstantiateClonesTheTreeAndRemapsInnerReferences()
     {
         var root = new GameObject("root");

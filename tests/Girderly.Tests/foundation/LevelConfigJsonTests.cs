@@ -197,6 +197,7 @@ public class LevelConfigJsonTests
         { "{\"terrainLayouts\":[{\"points\":[{\"x\":1},null]}]}", "terrainLayouts[0].points[1]" },
         { "{\"saveFiles\":[null]}", "saveFiles[0]: expected a text" },
         { "{\"levelName\":\"\\uD800\"}", "levelName: text is not valid Unicode" },
+        { "{\"anchorDatas\":[{\"\\uDC00\":1}]}", "anchorDatas[0]: a member name is not valid Unicode" },
         { "{\"nodeSystemData\":{\"groups\":[{\"id\":99999}]}}", "nodeSystemData.groups[0].id" },
         { "{\"unknown\":" + new string('[', 40) + new string(']', 40) + "}", "not valid JSON" },
     };
@@ -208,6 +209,15 @@ public class LevelConfigJsonTests
         var result = LevelConfigJson.Read(text);
         Assert.Null(result.Config);
         Assert.Contains(fragment, result.Error);
+    }
+
+    [Fact]
+    public void Text_with_a_lone_surrogate_is_refused()
+    {
+        // Not in the table above: the test runner would mend the surrogate on its way in.
+        var result = LevelConfigJson.Read("{\"levelName\":\"\uD800\"}");
+        Assert.Null(result.Config);
+        Assert.Equal("the level text is not valid Unicode", result.Error);
     }
 
     [Fact]

@@ -141,19 +141,20 @@ public sealed class GameObject : EngineObject
     {
         bool now = activeInHierarchy;
         if (now == wasActive) return;
-        PropagateActive(now);
+        PropagateActive(now, toggled: true);
     }
 
-    private void PropagateActive(bool nowActive)
+    // The toggled object itself always flips; a child whose own flag is off was inactive and stays so.
+    private void PropagateActive(bool nowActive, bool toggled)
     {
-        if (!activeSelfValue || destroyed) return;
+        if ((!toggled && !activeSelfValue) || destroyed) return;
         var world = EngineHost.Current.World;
         foreach (var c in components.ToArray())
         {
             if (nowActive) world.ActivateComponent(c);
             else world.DeactivateComponent(c);
         }
-        foreach (var child in transform.Children.ToArray()) child.gameObject.PropagateActive(nowActive);
+        foreach (var child in transform.Children.ToArray()) child.gameObject.PropagateActive(nowActive, toggled: false);
     }
 
     internal void MoveToScene(Scene? target)

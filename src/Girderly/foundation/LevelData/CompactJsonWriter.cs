@@ -61,42 +61,5 @@ public sealed class CompactJsonWriter
         else { hasElement.Pop(); hasElement.Push(true); }
     }
 
-    private void AppendString(string s)
-    {
-        text.Append('"');
-        for (int i = 0; i < s.Length; i++)
-        {
-            char c = s[i];
-            switch (c)
-            {
-                case '"': text.Append("\\\""); break;
-                case '\\': text.Append("\\\\"); break;
-                case '\n': text.Append("\\n"); break;
-                case '\r': text.Append("\\r"); break;
-                case '\t': text.Append("\\t"); break;
-                case '\b': text.Append("\\b"); break;
-                case '\f': text.Append("\\f"); break;
-                default:
-                    if (c < 0x20 || IsLoneSurrogate(s, i)) AppendEscape(c);
-                    else if (char.IsHighSurrogate(c)) { text.Append(c).Append(s[i + 1]); i++; }
-                    else text.Append(c);
-                    break;
-            }
-        }
-        text.Append('"');
-    }
-
-    // A lone surrogate cannot be encoded in UTF-8; it becomes the replacement character.
-    private void AppendEscape(char c)
-    {
-        if (char.IsSurrogate(c)) { text.Append('\uFFFD'); return; }
-        text.Append("\\u").Append(((int)c).ToString("x4", CultureInfo.InvariantCulture));
-    }
-
-    private static bool IsLoneSurrogate(string s, int i)
-    {
-        char c = s[i];
-        if (char.IsHighSurrogate(c)) return i + 1 >= s.Length || !char.IsLowSurrogate(s[i + 1]);
-        return char.IsLowSurrogate(c);
-    }
+    private void AppendString(string s) => JsonEscaping.AppendQuoted(text, s);
 }

@@ -36,7 +36,7 @@ internal sealed class JsonRecord<T> where T : class
         Span<bool> seen = stackalloc bool[members.Length];
         foreach (var p in e.EnumerateObject())
         {
-            if (!indexByName.TryGetValue(p.Name, out int i)) continue;
+            if (!indexByName.TryGetValue(MemberName(p, ctx), out int i)) continue;
             seen[i] = true;
             if (p.Value.ValueKind == JsonValueKind.Null) continue;
             ctx.Push(p.Name);
@@ -48,6 +48,18 @@ internal sealed class JsonRecord<T> where T : class
             if (!seen[i]) members[i].OnAbsent?.Invoke(record);
         }
         return record;
+    }
+
+    private static string MemberName(JsonProperty p, JsonReadContext ctx)
+    {
+        try
+        {
+            return p.Name;
+        }
+        catch (InvalidOperationException)
+        {
+            throw ctx.Fail("a member name is not valid Unicode");
+        }
     }
 
     /// <summary>Reads a list of these records; a null entry is refused.</summary>

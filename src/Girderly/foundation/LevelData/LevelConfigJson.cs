@@ -197,5 +197,15 @@ public static class LevelConfigJson
         {
             return LevelReadResult.Failure(e.Message);
         }
+        catch (ArgumentException)
+        {
+            // A string holding a lone surrogate cannot be turned into the UTF-8 the parser reads.
+            return LevelReadResult.Failure("the level text is not valid Unicode");
+        }
+        catch (InvalidOperationException e)
+        {
+            // The document's getters refuse text they cannot decode (a lone surrogate in a name).
+            return LevelReadResult.Failure($"{ctx.Path}: unreadable text: {e.Message}");
+        }
     }
 }
