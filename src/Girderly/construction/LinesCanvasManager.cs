@@ -46,7 +46,71 @@ public sealed class LinesCanvasManager : Singleton<LinesCanvasManager>
         auxLines[index] = (true, new Vector2(x1, y1), new Vector2(x2, y2));
     }
 
-    public bool LineTracerIsVisible() => false;
-    public void LineTracerClear() { }
-    public bool LineTracerSetVisibilityForSimulation(bool visible) => false;
+    // The line tracer as a straight line between two handles until the arc tracer exists.
+    public bool lineTracerVisible;
+    public bool lineTracerFollowing;
+    public Vector2 lineTracerFrom, lineTracerTo;
+    private bool lineTracerHiddenForSimulation;
+
+    public bool LineTracerIsVisible() => lineTracerVisible;
+
+    public void LineTracerDrawFrom(float x, float y)
+    {
+        lineTracerVisible = true;
+        lineTracerFollowing = true;
+        lineTracerFrom = lineTracerTo = new Vector2(x, y);
+    }
+
+    public void LineTracerDrawTo(float x, float y)
+    {
+        if (lineTracerFollowing) lineTracerTo = new Vector2(x, y);
+    }
+
+    public Vector2 LineTracerGetFrom() => lineTracerFrom;
+    public Vector2 LineTracerGetTo() => lineTracerTo;
+
+    public void LineTracerInterruptFollowing() => lineTracerFollowing = false;
+
+    /// <summary>Ends the trace; a line was traced when its ends lie apart.</summary>
+    public bool LineTracerFinish()
+    {
+        lineTracerFollowing = false;
+        return lineTracerVisible && Vector2.Distance(lineTracerFrom, lineTracerTo) > 0.01f;
+    }
+
+    public void LineTracerClear()
+    {
+        lineTracerVisible = false;
+        lineTracerFollowing = false;
+        lineTracerHiddenForSimulation = false;
+        lineTracerFrom = lineTracerTo = Vector2.Zero;
+    }
+
+    /// <summary>The point of the traced line nearest to <paramref name="point"/>, when within tolerance of it
+    /// and within maxLength of (fromX, fromY).</summary>
+    public bool LineTracerClosestPointOnLineTo(Vector2 point, float tolerance, float maxLength, float fromX, float fromY, out Vector2 result)
+    {
+        result = Vector2.Zero;
+        if (!lineTracerVisible) return false;
+        var d = lineTracerTo - lineTracerFrom;
+        float t = d.LengthSquared() > 0f ? Math.Clamp(Vector2.Dot(point - lineTracerFrom, d) / d.LengthSquared(), 0f, 1f) : 0f;
+        var p = lineTracerFrom + t * d;
+        if (Vector2.Distance(p, point) > tolerance || Vector2.Distance(p, new Vector2(fromX, fromY)) > maxLength) return false;
+        result = p;
+        return true;
+    }
+
+    public bool LineTracerSetVisibilityForSimulation(bool visible)
+    {
+        if (!visible)
+        {
+            lineTracerHiddenForSimulation = lineTracerVisible;
+            lineTracerVisible = false;
+            return lineTracerHiddenForSimulation;
+        }
+        bool had = lineTracerHiddenForSimulation;
+        if (had) lineTracerVisible = true;
+        lineTracerHiddenForSimulation = false;
+        return had;
+    }
 }

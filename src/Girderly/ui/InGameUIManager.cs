@@ -26,7 +26,15 @@ public sealed class InGameUIManager : Singleton<InGameUIManager>
     public bool hydraulicToolEnabled;
     public int undoRedoRefreshes;
     public (int mark, bool marksCount)? levelCompleteShown;
+    public int levelCompleteShownCount;
     public bool levelFailedShown;
+    public string liveMeasureText = "";
+    public bool lineTracerPanelVisible;
+    public (float min, float max) lineTracerFillLimits;
+    public float lineTracerFillValue;
+    public int lineTracerShape;
+    public GameObject? pistonPopupFor;
+    public readonly List<NotificationKind> notificationsShown = [];
 
     public override void Start()
     {
@@ -71,8 +79,13 @@ public sealed class InGameUIManager : Singleton<InGameUIManager>
     public void SetHydraulicToolEnabled(bool enabled) => hydraulicToolEnabled = enabled;
     public bool IsHydraulicControllerAvailable() => hydraulicToolEnabled;
     public void UpdateUndoRedoState() => undoRedoRefreshes++;
-    public void ShowLevelComplete(int mark, bool marksCount) => levelCompleteShown = (mark, marksCount);
-    public void ShowNotificationBox(NotificationKind kind, bool flag) { }
+    public void ShowLevelComplete(int mark, bool marksCount)
+    {
+        levelCompleteShown = (mark, marksCount);
+        levelCompleteShownCount++;
+    }
+
+    public void ShowNotificationBox(NotificationKind kind, bool flag) => notificationsShown.Add(kind);
     public void ResetToDefaults() => Time.timeScale = 1f;
     public void ImplicitStopFromLoading() { }
     public void ToggleSelectionPanel(bool visible) { }
@@ -80,8 +93,18 @@ public sealed class InGameUIManager : Singleton<InGameUIManager>
     public void ShowSolutionWaiting(bool show) { }
     public void ShowPleaseWaitPanel(bool show) { }
     public void HidePistonRatePanel() { }
-    public void HideLiveMeasure() { }
-    public void SetLiveMeasureText(string text) { }
+    public void ShowPistonPopup(GameObject piston) => pistonPopupFor = piston;
+    public void HideLiveMeasure() => liveMeasureText = "";
+
+    /// <summary>The live measure is never shown; the text is kept for the status line and tests.</summary>
+    public void SetLiveMeasureText(string text) => liveMeasureText = text;
+
+    public void ShowLineTracerPanel(bool visible, bool extraTools) => lineTracerPanelVisible = visible;
+    public void LineTracerSetFillMinMax(float min, float max) => lineTracerFillLimits = (min, max);
+    public void LineTracerSetFillValue(float value) => lineTracerFillValue = value;
+    public float LineTracerFillGetMax() => lineTracerFillValue;
+    public void LineTracerStartDrawing() { }
+    public void LineTracerSetShape(int shape) => lineTracerShape = shape;
     public void LineTracerEnableTool(bool enabled) { }
     public void ToggleStartStopGUI() { }
 }
