@@ -1,4 +1,6 @@
+using System.Numerics;
 using Girderly.Engine;
+using Girderly.Foundation;
 using Girderly.UI;
 
 namespace Girderly.Construction;
@@ -54,6 +56,29 @@ public sealed partial class GameManager
     }
 
     public void SaveToAutoSaveSlot() { }
+
+    /// <summary>A piece broke: the largest break force of the run is kept and the break announced.</summary>
+    public void JointWasBroken(GameObject piece, float force)
+    {
+        highestBreakForce = Math.Max(highestBreakForce, force);
+        Messenger.Broadcast(GameStrings.Messages.JointBroken);
+    }
+
+    /// <summary>Snaps each coordinate to the quarter-unit grid (halves to even) while grid snapping is on or forced.</summary>
+    public Vector2 SnapToGrid(Vector2 point, bool force)
+    {
+        if (!gridSnap && !force) return point;
+        return new Vector2(SnapCoordinate(point.X), SnapCoordinate(point.Y));
+    }
+
+    private static float SnapCoordinate(float v)
+    {
+        float sign = v < 0f ? -1f : 1f;
+        float a = MathF.Abs(v);
+        float whole = MathF.Round(a, MidpointRounding.ToEven);
+        float steps = MathF.Round((a - whole) / 0.25f, MidpointRounding.ToEven);
+        return sign * (whole + 0.25f * steps);
+    }
 
     private static void SaveProgressNow() => Progress.UserProgressManager.Instance.SaveUserProgress(true);
 }

@@ -1,0 +1,12 @@
+using Girderly.Pieces;
+
+namespace Girderly;
+
+/// <summary>Registers every object template of the game with the engine.</summary>
+public static class GameTemplates
+{
+    public static void RegisterAll()
+    {
+        AnchorTemplate.Register();
+    }
+}

@@ -1,0 +1,104 @@
+using Girderly.Engine;
+
+namespace Girderly.Foundation;
+
+/// <summary>
+/// The object templates code instantiates, named as they are registered with <see cref="Templates"/>.
+/// The names are set here once; code only reads them. Vehicle, ship and aircraft templates are
+/// found by kind under their resource folders.
+/// </summary>
+public sealed class PrefabManager : Singleton<PrefabManager>
+{
+    public const string CarsFolder = "Vehicles/Cars/";
+    public const string ShipsFolder = "Vehicles/Ships/";
+    public const string AirFolder = "Vehicles/Air/";
+
+    // Bridge pieces.
+    public string anchor = "anchor";
+    public string segment = "segment";
+    public string segmentBroken = "segmentBroken";
+    public string segmentStrong = "segmentStrong";
+    public string segmentStrongBroken = "segmentStrongBroken";
+    public string road = "road";
+    public string roadBroken = "roadBroken";
+    public string staticRoad = "staticRoad";
+    public string piston = "piston";
+    public string pistonBroken = "pistonBroken";
+    public string rope = "rope";
+    public string ropeBroken = "ropeBroken";
+    public string cableStrong = "cableStrong";
+    public string cableStrongBroken = "cableStrongBroken";
+    public string suspension = "suspension";
+    public string suspensionSegment = "suspensionSegment";
+
+    // Level.
+    public string levelObject = "levelObject";
+    public string waterMesh2Units = "waterMesh2Units";
+    public string gridSnappingCursor = "gridSnappingCursor";
+    public string brokenSegmentParticleFX = "brokenSegmentParticleFX";
+    public string splashFX = "splashFX";
+    public string shipCollider = "shipCollider";
+
+    // Events.
+    public string eventCar = "eventCar";
+    public string eventShip = "eventShip";
+    public string eventPistonOn = "eventPistonOn";
+    public string eventPistonOff = "eventPistonOff";
+    public string eventRetrigger = "eventRetrigger";
+
+    // Sandbox scenery.
+    public string sandboxAnchor = "sandboxAnchor";
+    public string hotAirBalloon = "hotAirBalloon";
+    public string targetFlag = "targetFlag";
+    public string checkpoint = "checkpoint";
+    public string underwaterRock1 = "underwaterRock1";
+    public string underwaterRock2 = "underwaterRock2";
+    public string underwaterRock3 = "underwaterRock3";
+    public string underwaterBuilding1 = "underwaterBuilding1";
+    public string ramp = "ramp";
+    public string platformBase2 = "platformBase2";
+    public string customShape = "customShape";
+    public string topArch = "topArch";
+    public string brickPile = "brickPile";
+
+    // Construction aids.
+    public string splitJointChooser = "splitJointChooser";
+    public string clipboardAnchor = "clipboardAnchor";
+    public string clipboardStrut = "clipboardStrut";
+    public string verletRopePrefab = "verletRopePrefab";
+    public string verletCablePrefab = "verletCablePrefab";
+
+    public Color whiteColor = Color.white;
+    public Color yellowColor = new(1f, 0.85f, 0.2f, 1f);
+
+    public override void Awake() => DontDestroyOnLoad(gameObject);
+
+    /// <summary>Builds a template by its name; none when no template has that name.</summary>
+    public static GameObject? Instantiate(string? template, Transform? parent = null) =>
+        string.IsNullOrEmpty(template) ? null : Templates.Instantiate(template, parent);
+
+    public static string? GetCarByType(VehicleType type) => Existing(CarsFolder + type);
+
+    public static string? GetShipByType(ShipType type) => Existing(ShipsFolder + type);
+
+    public static string? GetAirplaneByType(AirplaneType type) => Existing(AirFolder + type);
+
+    private static string? Existing(string name) => Templates.Exists(name) ? name : null;
+
+    public static VehicleType GetVehicleTypeForPrefab(string name) => ParseKind<VehicleType>(name);
+
+    public static ShipType GetShipTypeForPrefab(string name) => ParseKind<ShipType>(name);
+
+    public static AirplaneType GetAirplaneTypeForPrefab(string name) => ParseKind<AirplaneType>(name);
+
+    /// <summary>Exactly (case-sensitive) the name of an aircraft kind.</summary>
+    public static bool IsPrefabAirplane(string name) => Enum.GetNames<AirplaneType>().Contains(name, StringComparer.Ordinal);
+
+    private static T ParseKind<T>(string name) where T : struct, Enum
+    {
+        // Template names may carry their folder.
+        string kind = name[(name.LastIndexOf('/') + 1)..];
+        if (Enum.TryParse<T>(kind, ignoreCase: true, out var value) && Enum.IsDefined(value) && !int.TryParse(kind, out _)) return value;
+        throw new ArgumentException($"'{name}' names no {typeof(T).Name}.", nameof(name));
+    }
+}
