@@ -57,6 +57,14 @@ public sealed partial class GameManager
 
     public void SaveToAutoSaveSlot() { }
 
+    /// <summary>The level's starting budget.</summary>
+    public void FirstSetBudgetAvailable(int amount)
+    {
+        initialBudget = amount;
+        budgetAvailable = amount;
+        ShowBudget();
+    }
+
     /// <summary>A piece broke: the largest break force of the run is kept and the break announced.</summary>
     public void JointWasBroken(GameObject piece, float force)
     {

@@ -60,6 +60,7 @@ public sealed class PrefabManager : Singleton<PrefabManager>
     public string customShape = "customShape";
     public string topArch = "topArch";
     public string brickPile = "brickPile";
+    public string rockPile = "rockPile";
 
     // Construction aids.
     public string splitJointChooser = "splitJointChooser";

@@ -8,6 +8,11 @@ namespace Girderly.Simulation;
 public sealed class NodeEventManager : Singleton<NodeEventManager>
 {
     public bool queueStarted;
+    private NodeSystem? nodeSystem;
+
+    /// <summary>The level's event graph, as the level builder hands it over.</summary>
+    public void SetNodeSystem(NodeSystem? graph) => nodeSystem = graph;
+    public NodeSystem? GetNodeSystem() => nodeSystem;
 
     public void GenerateNodeSystemIfAbsent(GameObject levelRoot) { }
     public void FindEvents(GameObject? levelRoot) { }

@@ -1,0 +1,8 @@
+using Girderly.Engine;
+
+namespace Girderly.Foundation;
+
+/// <summary>Marks an object as part of a level; it has no behaviour.</summary>
+public sealed class LevelBehaviourScript : Component
+{
+}

@@ -1,0 +1,15 @@
+using Girderly.Simulation;
+
+namespace Girderly.Sandbox;
+
+public sealed class SandboxVehicleContainer : SandboxContainer
+{
+    public int targetId;
+
+    public override void FlipHorizontal()
+    {
+        base.FlipHorizontal();
+        var vehicle = GetComponentInChildren<EventVehicleScript>(includeInactive: true);
+        if (vehicle is not null) vehicle.invertDirection = !vehicle.invertDirection;
+    }
+}
