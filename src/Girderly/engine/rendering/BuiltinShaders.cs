@@ -1,0 +1,125 @@
+namespace Girderly.Engine;
+
+/// <summary>The engine's own GLSL 330 programs. Every shader gets the same vertex stage; positions
+/// arrive in Raylib's frame (the renderer mirrors z), so lighting directions are mirrored too.</summary>
+internal static class BuiltinShaders
+{
+    /// <summary>Uniforms the renderer sets per camera, besides the material properties.</summary>
+    public const string LightDir0 = "u_LightDir0", LightColor0 = "u_LightColor0";
+    public const string LightDir1 = "u_LightDir1", LightColor1 = "u_LightColor1";
+    public const string Ambient = "u_Ambient";
+
+    public const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec2 vertexTexCoord2;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        out vec3 fragWorldPos;
+        out vec2 fragTexCoord;
+        out vec2 fragTexCoord2;
+        out vec4 fragColor;
+        void main()
+        {
+            fragWorldPos = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            fragTexCoord = vertexTexCoord;
+            fragTexCoord2 = vertexTexCoord2;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // Construction mutes the level towards a pale haze; simulation shows full colour.
+    private const string ContrastFunction = """
+        vec3 applyContrast(vec3 c, float contrast)
+        {
+            vec3 muted = mix(c, vec3(0.80, 0.84, 0.88), 0.45);
+            return mix(muted, c, clamp(contrast, 0.0, 1.0));
+        }
+        """;
+
+    public const string DefaultFragment = """
+        #version 330
+        in vec3 fragWorldPos;
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 _Color;
+        uniform float _Contrast;
+        uniform float _Stress;
+        uniform vec4 _StressColor;
+        uniform float _ColorBlind;
+        uniform vec4 _ColorBlindStressColor;
+        uniform float _Flash;
+        uniform vec4 _FlashColor;
+        uniform float _Alpha;
+        uniform vec3 u_LightDir0;
+        uniform vec3 u_LightColor0;
+        uniform vec3 u_LightDir1;
+        uniform vec3 u_LightColor1;
+        uniform vec3 u_Ambient;
+        out vec4 finalColor;
+        """ + ContrastFunction + """
+
+        void main()
+        {
+            // Face normal from screen derivatives: flat shading without per-vertex normals,
+            // always the side that faces the camera.
+            vec3 n = normalize(cross(dFdx(fragWorldPos), dFdy(fragWorldPos)));
+            vec3 light = u_Ambient
+                + u_LightColor0 * max(dot(n, -u_LightDir0), 0.0)
+                + u_LightColor1 * max(dot(n, -u_LightDir1), 0.0);
+            vec4 base = texture(texture0, fragTexCoord) * fragColor * _Color;
+            vec3 c = base.rgb * light;
+            vec3 stressColor = mix(_StressColor.rgb, _ColorBlindStressColor.rgb, clamp(_ColorBlind, 0.0, 1.0));
+            c = mix(c, stressColor, clamp(_Stress, 0.0, 1.0));
+            c = applyContrast(c, _Contrast);
+            c = mix(c, _FlashColor.rgb, clamp(_Flash, 0.0, 1.0));
+            finalColor = vec4(c, base.a * clamp(_Alpha, 0.0, 1.0));
+        }
+        """;
+
+    public const string SkyGradientFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform vec4 _Color;
+        uniform vec4 _TopColor;
+        uniform vec4 _BottomColor;
+        uniform float _Contrast;
+        uniform float _Alpha;
+        out vec4 finalColor;
+        """ + ContrastFunction + """
+
+        void main()
+        {
+            vec4 c = mix(_BottomColor, _TopColor, clamp(fragTexCoord.y, 0.0, 1.0)) * fragColor * _Color;
+            finalColor = vec4(applyContrast(c.rgb, _Contrast), c.a * clamp(_Alpha, 0.0, 1.0));
+        }
+        """;
+
+    public static Shader CreateDefault() => new(Shader.DefaultName, VertexSource, DefaultFragment,
+    [
+        ShaderProperty.Colour("_Color", Color.white),
+        ShaderProperty.Texture("_MainTex"),
+        ShaderProperty.Float("_Contrast", 1f),
+        ShaderProperty.Float("_Stress", 0f),
+        ShaderProperty.Colour("_StressColor", new Color(0.9f, 0.08f, 0.05f)),
+        ShaderProperty.Float("_ColorBlind", 0f),
+        ShaderProperty.Colour("_ColorBlindStressColor", new Color(0.1f, 0.35f, 1f)),
+        ShaderProperty.Float("_Flash", 0f),
+        ShaderProperty.Colour("_FlashColor", Color.white),
+        ShaderProperty.Float("_Alpha", 1f),
+    ]);
+
+    public static Shader CreateSkyGradient() => new(Shader.SkyGradientName, VertexSource, SkyGradientFragment,
+    [
+        ShaderProperty.Colour("_Color", Color.white),
+        ShaderProperty.Colour("_TopColor", new Color(0.36f, 0.62f, 0.9f)),
+        ShaderProperty.Colour("_BottomColor", new Color(0.85f, 0.93f, 1f)),
+        ShaderProperty.Float("_Contrast", 1f),
+        ShaderProperty.Float("_Alpha", 1f),
+    ], renderQueue: 1000);
+}

@@ -1,0 +1,119 @@
+using Rl = Raylib_cs;
+
+namespace Girderly.Engine;
+
+/// <summary>
+/// The game's native window: opens it (after checking that there is a display to open it on: Raylib
+/// crashes without one), feeds Raylib's input into the host at the start of every frame, steps the host
+/// with the real frame time, and closes when the player closes the window.
+/// </summary>
+public sealed class RaylibWindowHost : IDisposable
+{
+    public const string Title = "Girderly";
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+
+    public const string NoDisplayMessage =
+        "Girderly needs a graphical display, but neither DISPLAY nor WAYLAND_DISPLAY is set. " +
+        "Start it from a desktop session (or under xvfb-run for unattended runs).";
+
+    private readonly RaylibInput input = new();
+    private bool closed;
+
+    public EngineHost Host { get; }
+    public RaylibRenderBackend Backend { get; }
+
+    private RaylibWindowHost()
+    {
+        Host = new EngineHost(headless: false);
+        Backend = new RaylibRenderBackend(Host);
+        Host.Renderer = Backend;
+        Host.FrameStarting += PollWindow;
+        PollWindow();
+    }
+
+    /// <summary>True when an X11 or Wayland display is named in the environment.</summary>
+    public static bool DisplayAvailable(Func<string, string?>? getEnv = null)
+    {
+        getEnv ??= Environment.GetEnvironmentVariable;
+        return !string.IsNullOrWhiteSpace(getEnv("DISPLAY")) || !string.IsNullOrWhiteSpace(getEnv("WAYLAND_DISPLAY"));
+    }
+
+    /// <summary>Opens the window and a host drawing into it; null with <paramref name="error"/> set when
+    /// there is no display or the window cannot be made.</summary>
+    public static RaylibWindowHost? TryOpen(out string? error, int width = DefaultWidth, int height = DefaultHeight)
+    {
+        error = null;
+        if (!DisplayAvailable())
+        {
+            error = NoDisplayMessage;
+            return null;
+        }
+        Rl.Raylib.SetTraceLogLevel(Rl.TraceLogLevel.Warning);
+        Rl.Raylib.SetConfigFlags(Rl.ConfigFlags.ResizableWindow | Rl.ConfigFlags.Msaa4xHint | Rl.ConfigFlags.VSyncHint);
+        Rl.Raylib.InitWindow(width, height, Title);
+        if (!Rl.Raylib.IsWindowReady())
+        {
+            // Some displays (virtual ones among them) offer no multisampled surface: try without.
+            Rl.Raylib.SetConfigFlags(Rl.ConfigFlags.ResizableWindow | Rl.ConfigFlags.VSyncHint);
+            Rl.Raylib.InitWindow(width, height, Title);
+        }
+        if (!Rl.Raylib.IsWindowReady())
+        {
+            string display = Environment.GetEnvironmentVariable("DISPLAY") ?? Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") ?? "";
+            error = $"Girderly could not open a window on display '{display}'.";
+            return null;
+        }
+        Rl.Raylib.SetWindowMinSize(320, 200);
+        Rl.Raylib.SetTargetFPS(60);
+        // Escape belongs to the game's menus, not to closing the window.
+        Rl.Raylib.SetExitKey(Rl.KeyboardKey.Null);
+        return new RaylibWindowHost();
+    }
+
+    private void PollWindow()
+    {
+        var screen = Screen.Of(Host);
+        if (screen.resizeRequested)
+        {
+            Rl.Raylib.SetWindowSize(screen.width, screen.height);
+            screen.resizeRequested = false;
+        }
+        screen.width = Math.Max(1, Rl.Raylib.GetScreenWidth());
+        screen.height = Math.Max(1, Rl.Raylib.GetScreenHeight());
+        float scale = Rl.Raylib.GetWindowScaleDPI().X;
+        screen.dpi = float.IsFinite(scale) && scale > 0 ? Screen.DefaultDpi * scale : Screen.DefaultDpi;
+        input.Poll(Host.Input, screen.height);
+    }
+
+    /// <summary>Steps frames until the window closes, or <paramref name="maxFrames"/> frames have run.</summary>
+    public void Run(int? maxFrames = null)
+    {
+        for (int frame = 0; !closed && (maxFrames is null || frame < maxFrames); frame++)
+        {
+            if (Backend.CloseRequested) break;
+            Host.Step(Rl.Raylib.GetFrameTime());
+        }
+    }
+
+    /// <summary>Runs <paramref name="frames"/> frames and writes the last one to <paramref name="path"/> as PNG.</summary>
+    public Exception? RunAndScreenshot(int frames, string path)
+    {
+        frames = Math.Max(1, frames);
+        Run(frames - 1);
+        Exception? result = new IOException("The window closed before the screenshot was taken.");
+        if (Backend.CloseRequested) return result;
+        Backend.RequestScreenshot(path, e => result = e);
+        Host.Step(Rl.Raylib.GetFrameTime());
+        return result;
+    }
+
+    public void Dispose()
+    {
+        if (closed) return;
+        closed = true;
+        Host.FrameStarting -= PollWindow;
+        Host.Dispose();
+        Rl.Raylib.CloseWindow();
+    }
+}
