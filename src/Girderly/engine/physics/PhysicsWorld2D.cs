@@ -1,0 +1,411 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Dynamics;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using AWorld = nkast.Aether.Physics2D.Dynamics.World;
+
+namespace Girderly.Engine;
+
+/// <summary>
+/// The 2D physics world of one engine host. It steps after every FixedUpdate: each fixed step
+/// of 0.02 s runs as substeps of 0.01 s. Around the step it keeps bodies and transforms in
+/// step (transforms the game moved push their bodies before; bodies write their transforms
+/// after), records each joint's largest reaction force over the substeps, and finally sends
+/// the contact callbacks. The Aether world is locked while it steps: structural changes asked
+/// for then are queued and applied after the step.
+/// </summary>
+public sealed class PhysicsWorld2D : IFixedStepModule, IDisposable
+{
+    public const float SubstepSeconds = 0.01f;
+    public const int VelocityIterations = 8;
+    public const int PositionIterations = 3;
+
+    /// <summary>How long the gravity ramp takes from zero to full gravity.</summary>
+    public const float GravityRampSeconds = 1f;
+
+    public static readonly Vector2 DefaultGravity = new(0f, -9.81f);
+
+    internal readonly AWorld world;
+
+    /// <summary>Static body that joints without a connected body hold on to (the world).</summary>
+    internal readonly Body ground;
+
+    private SolverIterations iterations;
+    private bool disposed;
+    private readonly List<Action> deferred = [];
+
+    internal readonly List<Rigidbody2D> bodies = [];
+    internal readonly List<Collider2D> colliders = [];
+    internal readonly List<Joint2D> joints = [];
+
+    private readonly List<Rigidbody2D> dirtyBodies = [];
+    private readonly List<Collider2D> dirtyColliders = [];
+    private readonly List<Joint2D> pendingJoints = [];
+    private readonly List<Rigidbody2D> writeOrder = [];
+    private bool writeOrderStale = true;
+    private readonly List<Rigidbody2D> becameInvalid = [];
+    private readonly List<Joint2D> invalidJoints = [];
+    private readonly ContactTracker contacts;
+    private int nextColliderId;
+    private float rampElapsed;
+    private bool ramping;
+
+    /// <summary>True while the physics layer writes transforms itself (those changes are not the game's).</summary>
+    internal bool writingTransforms;
+
+    /// <summary>The world gravity at full strength (the ramp scales it at the start of a run).</summary>
+    public Vector2 gravity { get; set; } = DefaultGravity;
+
+    /// <summary>How much of <see cref="gravity"/> acts now: below 1 during the ramp.</summary>
+    public float gravityFactor => ramping ? Math.Clamp(rampElapsed / GravityRampSeconds, 0f, 1f) : 1f;
+
+    public bool isGravityRamping => ramping;
+
+    /// <summary>Whether queries find triggers.</summary>
+    public bool queriesHitTriggers { get; set; } = true;
+
+    /// <summary>Number of fixed steps this world has run.</summary>
+    public int stepCount { get; private set; }
+
+    public PhysicsWorld2D()
+    {
+        world = new AWorld(DefaultGravity.ToAether());
+        ground = world.CreateBody(AVector2.Zero, 0f, BodyType.Static);
+        iterations = new SolverIterations
+        {
+            VelocityIterations = VelocityIterations,
+            PositionIterations = PositionIterations,
+            TOIVelocityIterations = VelocityIterations,
+            TOIPositionIterations = 20,
+            AutoClearForces = true,
+        };
+        contacts = new ContactTracker(this);
+    }
+
+    /// <summary>The physics world of the current host, made and hooked into its fixed steps on first use.</summary>
+    public static PhysicsWorld2D Current => For(EngineHost.Current);
+
+    public static PhysicsWorld2D For(EngineHost host) => host.GetService(() =>
+    {
+        var made = new PhysicsWorld2D();
+        host.AddFixedStepModule(made);
+        return made;
+    });
+
+    /// <summary>Ramps gravity from zero to full over the next second of simulated time, keeping
+    /// dynamic bodies awake meanwhile. The controller calls it when a run starts.</summary>
+    public void StartGravityRamp()
+    {
+        ramping = true;
+        rampElapsed = 0f;
+        foreach (var rb in bodies) rb.WakeUp();
+    }
+
+    /// <summary>Runs an action now, or after the step when the world is locked.</summary>
+    internal void Run(Action action)
+    {
+        if (world.IsLocked) deferred.Add(action);
+        else action();
+    }
+
+    internal int NextColliderId() => nextColliderId++;
+
+    // ---- registration -------------------------------------------------------------------
+
+    internal void AddBody(Rigidbody2D rb)
+    {
+        if (disposed) return;
+        Run(() =>
+        {
+            if (rb.body is not null || !rb.isActiveAndEnabled) return;
+            bodies.Add(rb);
+            writeOrderStale = true;
+            rb.CreateBody();
+            // Colliders below it now belong to it (they may have been static until now).
+            foreach (var c in rb.GetComponentsInChildren<Collider2D>()) MarkDirty(c);
+            FlushColliders();
+            foreach (var j in joints) if (j.Uses(rb)) MarkPending(j);
+        });
+    }
+
+    internal void RemoveBody(Rigidbody2D rb)
+    {
+        if (disposed) return;
+        Run(() =>
+        {
+            if (rb.body is null) return;
+            foreach (var j in rb.jointsUsing.ToArray())
+            {
+                j.Teardown();
+                MarkPending(j);
+            }
+            foreach (var c in rb.attached.ToArray())
+            {
+                c.LoseBody();
+                MarkDirty(c);
+            }
+            rb.attached.Clear();
+            world.Remove(rb.body);
+            rb.body = null;
+            rb.StopWatching();
+            bodies.Remove(rb);
+            dirtyBodies.Remove(rb);
+            rb.dirtyQueued = false;
+            writeOrderStale = true;
+        });
+    }
+
+    internal void AddCollider(Collider2D c)
+    {
+        if (disposed) return;
+        Run(() =>
+        {
+            if (c.registered || !c.isActiveAndEnabled) return;
+            c.registered = true;
+            colliders.Add(c);
+            c.Refresh();
+        });
+    }
+
+    internal void RemoveCollider(Collider2D c)
+    {
+        if (disposed) return;
+        Run(() =>
+        {
+            if (!c.registered) return;
+            c.registered = false;
+            c.RemoveFixtures();
+            c.Detach();
+            colliders.Remove(c);
+            dirtyColliders.Remove(c);
+            c.dirtyQueued = false;
+        });
+    }
+
+    internal void AddJoint(Joint2D j)
+    {
+        if (disposed) return;
+        Run(() =>
+        {
+            if (j.registered) return;
+            j.registered = true;
+            joints.Add(j);
+            MarkPending(j);
+        });
+    }
+
+    internal void RemoveJoint(Joint2D j)
+    {
+        if (disposed) return;
+        Run(() =>
+        {
+            if (!j.registered) return;
+            j.registered = false;
+            j.Teardown();
+            joints.Remove(j);
+            pendingJoints.Remove(j);
+            j.pendingQueued = false;
+        });
+    }
+
+    internal void MarkDirty(Rigidbody2D rb)
+    {
+        if (rb.dirtyQueued || disposed) return;
+        rb.dirtyQueued = true;
+        dirtyBodies.Add(rb);
+    }
+
+    internal void MarkDirty(Collider2D c)
+    {
+        if (c.dirtyQueued || disposed) return;
+        c.dirtyQueued = true;
+        dirtyColliders.Add(c);
+    }
+
+    internal void MarkPending(Joint2D j)
+    {
+        if (j.pendingQueued || !j.registered || disposed) return;
+        j.pendingQueued = true;
+        pendingJoints.Add(j);
+    }
+
+    internal void HierarchyChanged() => writeOrderStale = true;
+
+    // ---- flushing -----------------------------------------------------------------------
+
+    /// <summary>Applies what changed since the last step: queued actions, transforms moved by
+    /// the game, colliders to rebuild, joints waiting for their bodies. Queries call it too.</summary>
+    internal void Flush()
+    {
+        if (disposed || world.IsLocked) return;
+        if (deferred.Count > 0)
+        {
+            var actions = deferred.ToArray();
+            deferred.Clear();
+            foreach (var a in actions) Guard(a);
+        }
+        if (dirtyBodies.Count > 0)
+        {
+            var list = dirtyBodies.ToArray();
+            dirtyBodies.Clear();
+            foreach (var rb in list)
+            {
+                rb.dirtyQueued = false;
+                if (rb.body is not null) Guard(rb.SyncFromTransform);
+            }
+        }
+        FlushColliders();
+        if (pendingJoints.Count > 0)
+        {
+            var list = pendingJoints.ToArray();
+            pendingJoints.Clear();
+            foreach (var j in list)
+            {
+                j.pendingQueued = false;
+                if (j.registered) Guard(j.TryBuild);
+            }
+        }
+    }
+
+    private void FlushColliders()
+    {
+        while (dirtyColliders.Count > 0)
+        {
+            var list = dirtyColliders.ToArray();
+            dirtyColliders.Clear();
+            foreach (var c in list)
+            {
+                c.dirtyQueued = false;
+                if (c.registered) Guard(c.Refresh);
+            }
+        }
+    }
+
+    private static void Guard(Action a)
+    {
+        try
+        {
+            a();
+        }
+        catch (Exception e)
+        {
+            Debug.LogException(e);
+        }
+    }
+
+    // ---- stepping -----------------------------------------------------------------------
+
+    public void Step(float seconds)
+    {
+        if (disposed || !(seconds > 0f) || !float.IsFinite(seconds)) return;
+        Flush();
+        foreach (var c in colliders) c.CheckLayer();
+
+        int substeps = Math.Max(1, (int)MathF.Round(seconds / SubstepSeconds));
+        float h = seconds / substeps;
+        float invH = 1f / h;
+        foreach (var j in joints) j.BeginFixedStep();
+        foreach (var rb in bodies) rb.BeginFixedStep();
+        contacts.BeginFixedStep();
+
+        for (int s = 0; s < substeps; s++)
+        {
+            float remaining = seconds - s * h;
+            Vector2 g = gravity * gravityFactor;
+            world.Gravity = g.ToAether();
+            foreach (var rb in bodies) rb.BeforeSubstep(remaining, ramping, g);
+            world.Step(h, ref iterations);
+            if (ramping)
+            {
+                rampElapsed += h;
+                if (rampElapsed >= GravityRampSeconds) ramping = false;
+            }
+            foreach (var j in joints) j.RecordSubstep(invH);
+            contacts.AfterSubstep();
+            FindInvalidBodies();
+        }
+
+        foreach (var j in joints) j.EndFixedStep();
+        foreach (var rb in bodies) rb.AfterFixedStep();
+        WriteTransforms();
+        stepCount++;
+
+        Flush();
+        NotifyInvalid();
+        contacts.Dispatch();
+        Flush();
+    }
+
+    private void FindInvalidBodies()
+    {
+        foreach (var rb in bodies)
+        {
+            if (!rb.invalid && rb.body is { Enabled: true } b && !IsFinite(b)) becameInvalid.Add(rb);
+        }
+        if (becameInvalid.Count == 0) return;
+        foreach (var rb in becameInvalid)
+        {
+            if (!rb.invalid) rb.RemoveFromSimulationAsInvalid();
+        }
+    }
+
+    private static bool IsFinite(Body b) =>
+        b.Position.IsFinite() && float.IsFinite(b.Rotation) && b.LinearVelocity.IsFinite() && float.IsFinite(b.AngularVelocity);
+
+    internal void QueueInvalidJoint(Joint2D j) => invalidJoints.Add(j);
+
+    /// <summary>Tells the game about bodies (and their joints) taken out of the simulation, after the step.</summary>
+    private void NotifyInvalid()
+    {
+        if (becameInvalid.Count == 0 && invalidJoints.Count == 0) return;
+        var list = becameInvalid.ToArray();
+        var jointList = invalidJoints.ToArray();
+        becameInvalid.Clear();
+        invalidJoints.Clear();
+        foreach (var j in jointList) Guard(j.RaiseBecameInvalid);
+        foreach (var rb in list) Guard(rb.RaiseBecameInvalid);
+    }
+
+    private void WriteTransforms()
+    {
+        if (writeOrderStale)
+        {
+            writeOrder.Clear();
+            writeOrder.AddRange(bodies);
+            // Parents first, so a child's world pose is written after its parent moved.
+            writeOrder.Sort((a, b) => Depth(a.transform).CompareTo(Depth(b.transform)));
+            writeOrderStale = false;
+        }
+        writingTransforms = true;
+        try
+        {
+            foreach (var rb in writeOrder) rb.WriteTransform();
+        }
+        finally
+        {
+            writingTransforms = false;
+        }
+    }
+
+    private static int Depth(Transform t)
+    {
+        int d = 0;
+        for (Transform? p = t.parent; p is not null; p = p.parent) d++;
+        return d;
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        world.Clear();
+        bodies.Clear();
+        colliders.Clear();
+        joints.Clear();
+        dirtyBodies.Clear();
+        dirtyColliders.Clear();
+        pendingJoints.Clear();
+        deferred.Clear();
+    }
+
+    internal bool isDisposed => disposed;
+}
