@@ -8,6 +8,8 @@ namespace Girderly.Engine;
 /// it is a rope: the anchors may come closer but not move apart beyond the distance.</summary>
 public sealed class DistanceJoint2D : Joint2D
 {
+    public DistanceJoint2D() : base(autoConfigureConnectedAnchor: false) { }
+
     public const float MinDistance = 0.005f;
 
     private float distanceValue = 1f;

@@ -8,6 +8,8 @@ namespace Girderly.Engine;
 /// was made. A frequency above 0 makes the weld springy.</summary>
 public sealed class FixedJoint2D : Joint2D
 {
+    public FixedJoint2D() : base(autoConfigureConnectedAnchor: true) { }
+
     private float frequencyValue;
     private float dampingRatioValue;
 

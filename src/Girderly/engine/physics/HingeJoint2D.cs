@@ -8,6 +8,8 @@ namespace Girderly.Engine;
 /// set. A positive motor speed turns the connected body counter-clockwise relative to this one.</summary>
 public sealed class HingeJoint2D : Joint2D
 {
+    public HingeJoint2D() : base(autoConfigureConnectedAnchor: true) { }
+
     private bool useMotorValue;
     private JointMotor2D motorValue = new(0f, 10000f);
     private bool useLimitsValue;

@@ -17,7 +17,7 @@ public abstract class Joint2D : Component
     private Rigidbody2D? connectedBodyValue;
     private Vector2 anchorValue;
     private Vector2 connectedAnchorValue;
-    private bool autoConfigureConnectedAnchorValue = true;
+    private bool autoConfigureConnectedAnchorValue;
     private bool enableCollisionValue;
 
     internal PhysicsWorld2D? world;
@@ -34,6 +34,11 @@ public abstract class Joint2D : Component
     /// <summary>Raised when the joint was removed because one of its bodies became invalid
     /// (NaN or infinite state). The piece holding the joint should treat it as broken.</summary>
     public event Action<Joint2D>? BecameInvalid;
+
+    /// <param name="autoConfigureConnectedAnchor">The default: joints that pin bodies together
+    /// place the connected anchor on their own; distance and spring joints keep it at the
+    /// connected body's origin (else their distance would start at zero).</param>
+    protected Joint2D(bool autoConfigureConnectedAnchor) => autoConfigureConnectedAnchorValue = autoConfigureConnectedAnchor;
 
     public override void Awake()
     {
@@ -119,7 +124,8 @@ public abstract class Joint2D : Component
     /// <summary>True while the physics joint exists.</summary>
     public bool isActive => joint is not null;
 
-    /// <summary>The largest reaction force of the last fixed step, in newtons.</summary>
+    /// <summary>The largest reaction force of the last fixed step, in newtons: the force the joint
+    /// applies to the connected body (the opposite one acts on this body).</summary>
     public Vector2 reactionForce => lastForce;
 
     public float reactionTorque => lastTorque;

@@ -317,7 +317,8 @@ public sealed class PhysicsWorld2D : IFixedStepModule, IDisposable
             if (ramping)
             {
                 rampElapsed += h;
-                if (rampElapsed >= GravityRampSeconds) ramping = false;
+                // Summed substeps fall a hair short of a whole second.
+                if (rampElapsed >= GravityRampSeconds - 1e-4f) ramping = false;
             }
             foreach (var j in joints) j.RecordSubstep(invH);
             contacts.AfterSubstep();

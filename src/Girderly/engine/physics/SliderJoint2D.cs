@@ -10,6 +10,8 @@ namespace Girderly.Engine;
 /// motor speed (units per second) increases it.</summary>
 public sealed class SliderJoint2D : Joint2D
 {
+    public SliderJoint2D() : base(autoConfigureConnectedAnchor: true) { }
+
     private float angleValue;
     private bool autoConfigureAngleValue = true;
     private bool useMotorValue;

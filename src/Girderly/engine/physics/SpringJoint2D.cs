@@ -9,6 +9,8 @@ namespace Girderly.Engine;
 /// A frequency of 0 makes it rigid.</summary>
 public sealed class SpringJoint2D : Joint2D
 {
+    public SpringJoint2D() : base(autoConfigureConnectedAnchor: false) { }
+
     private float distanceValue = 1f;
     private bool autoConfigureDistanceValue = true;
     private float frequencyValue = 1f;

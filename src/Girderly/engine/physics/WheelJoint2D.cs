@@ -11,6 +11,8 @@ namespace Girderly.Engine;
 /// The suspension has no travel limits.</summary>
 public sealed class WheelJoint2D : Joint2D
 {
+    public WheelJoint2D() : base(autoConfigureConnectedAnchor: true) { }
+
     private JointSuspension2D suspensionValue = new(0.7f, 2f, 90f);
     private bool useMotorValue;
     private JointMotor2D motorValue = new(0f, 10000f);

@@ -18,9 +18,12 @@ public sealed class LevelManager : Singleton<LevelManager>, ILevelSceneLoader
         _ = Flow;
     }
 
-    /// <summary>Scene loads go to the engine. There is no fade service yet, so a faded change is a
-    /// plain single load; the fade, when it comes, belongs here.</summary>
-    void ILevelSceneLoader.LoadScene(string sceneName, bool fade) => SceneManager.LoadScene(sceneName, LoadSceneMode.Single);
+    /// <summary>Scene loads go to the engine, through its fader when the change is faded.</summary>
+    void ILevelSceneLoader.LoadScene(string sceneName, bool fade)
+    {
+        if (fade) SceneFader.FadeToScene(sceneName);
+        else SceneManager.LoadScene(sceneName, LoadSceneMode.Single);
+    }
 
     // The progress manager is reached on each question: it may be created after this manager.
     private sealed class SavedProgress : ILevelProgress

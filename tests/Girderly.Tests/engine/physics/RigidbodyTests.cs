@@ -56,6 +56,7 @@ public sealed class RigidbodyTests : PhysicsScene
     {
         var rb = DynamicBox("box", new Vector2(0f, 5f), Vector2.One);
         rb.gravityScale = 0f;
+        rb.angularDamping = 0f;
         rb.angularVelocity = 90f;
         Seconds(1f);
         Assert.Equal(90f, rb.rotation, 0.5f);
