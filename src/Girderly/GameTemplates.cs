@@ -8,5 +8,6 @@ public static class GameTemplates
     public static void RegisterAll()
     {
         AnchorTemplate.Register();
+        PieceTemplates.Register();
     }
 }

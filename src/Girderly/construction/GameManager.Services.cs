@@ -1,4 +1,3 @@
-using System.Numerics;
 using Girderly.Engine;
 using Girderly.Foundation;
 using Girderly.UI;
@@ -10,8 +9,6 @@ namespace Girderly.Construction;
 public sealed partial class GameManager
 {
     public const string GridSnappingCursorTemplate = "gridSnappingCursor";
-
-    private void FindMainCamera() { }
 
     private void LoadCurrentLevelAtCreation() { }
 
@@ -42,8 +39,6 @@ public sealed partial class GameManager
 
     public void InterruptPasting() => isPasting = false;
 
-    private void SetPieceStressVisible(bool visible) { }
-
     public void OnLevelFailed()
     {
         if (isSimulating && levelResult == LevelResult.Unknown) levelResult = LevelResult.Fail;
@@ -65,28 +60,32 @@ public sealed partial class GameManager
         ShowBudget();
     }
 
-    /// <summary>A piece broke: the largest break force of the run is kept and the break announced.</summary>
-    public void JointWasBroken(GameObject piece, float force)
+    // Until the camera moves exist, the views switch at once.
+    public void AnimateCameraToSimulationView(float duration)
     {
-        highestBreakForce = Math.Max(highestBreakForce, force);
-        Messenger.Broadcast(GameStrings.Messages.JointBroken);
+        cameraMode = GameMode.Simulating;
+        HideGrid();
     }
 
-    /// <summary>Snaps each coordinate to the quarter-unit grid (halves to even) while grid snapping is on or forced.</summary>
-    public Vector2 SnapToGrid(Vector2 point, bool force)
+    public void AnimateCameraToEditorView(bool useDefaultView, float duration) => cameraMode = GameMode.Editing;
+
+    public void DeselectAllObjects() => selectedObjects.Clear();
+
+    public void SetMovingHandlesVisible(bool visible) { }
+
+    public void SetSplitJointDisplay(bool show) => zoomedIn = show;
+
+    public void SetLayoutContainersEnabled(bool enabled) { }
+
+    /// <summary>Throws a preloaded next level away.</summary>
+    public void DestroyUpcomingLevelGroup()
     {
-        if (!gridSnap && !force) return point;
-        return new Vector2(SnapCoordinate(point.X), SnapCoordinate(point.Y));
+        canPreloadNextLevel = true;
+        upcomingLevelPending = false;
     }
 
-    private static float SnapCoordinate(float v)
-    {
-        float sign = v < 0f ? -1f : 1f;
-        float a = MathF.Abs(v);
-        float whole = MathF.Round(a, MidpointRounding.ToEven);
-        float steps = MathF.Round((a - whole) / 0.25f, MidpointRounding.ToEven);
-        return sign * (whole + 0.25f * steps);
-    }
+    /// <summary>The title level behind the main menu runs its own start and music.</summary>
+    private static bool IsTitleLevel() => LevelManager.GetInstance()?.currentActiveLevel?.name == GameConstants.mainMenuLevel;
 
     private static void SaveProgressNow() => Progress.UserProgressManager.Instance.SaveUserProgress(true);
 }

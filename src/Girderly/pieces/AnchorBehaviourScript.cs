@@ -454,14 +454,16 @@ public sealed partial class AnchorBehaviourScript : BaseGamePiece
         return null;
     }
 
-    // Drawing, physics and the drawbridge split fill these in.
+    // Drawing and the drawbridge split fill these in.
     private void ApplyAnchorLook() { }
     private void ApplyHingeOutline(AnchorOutlineState state) { }
-    private void ResetExplodeOnCollision() { }
-    private void BuildSimulationBody() { }
-    private void TearDownSimulationJoints() { }
-    private void TearDownSimulationBody() { }
-    private void PushBody(Vector2 force) { }
+
+    // The run's body, collider and joints (AnchorBehaviourScript.Physics.cs).
+    partial void ResetExplodeOnCollision();
+    partial void BuildSimulationBody();
+    partial void TearDownSimulationJoints();
+    partial void TearDownSimulationBody();
+    partial void PushBody(Vector2 force);
 
     // The drawbridge split of an anchor.
     partial void StartSplitCloneCheck();

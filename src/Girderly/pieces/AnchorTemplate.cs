@@ -11,8 +11,12 @@ public static class AnchorTemplate
 
     public static GameObject Build(Transform? parent)
     {
-        var root = new GameObject("Anchor", parent) { tag = GameStrings.Tags.Anchor };
+        var root = new GameObject("Anchor", parent) { tag = GameStrings.Tags.Anchor, layer = LayerMask.NameToLayer(GameStrings.Layers.Anchors) };
         root.SetActive(false);
+        // Point queries find anchors by this collider; it touches nothing.
+        var pick = root.AddComponent<CircleCollider2D>();
+        pick.radius = AnchorBehaviourScript.SimulationColliderRadius;
+        pick.isTrigger = true;
         var anchor = root.AddComponent<AnchorBehaviourScript>();
         anchor.editorObject = new GameObject("EditorObject", root.transform);
         anchor.hingeObject = new GameObject("Hinge", root.transform);

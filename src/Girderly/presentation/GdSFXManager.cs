@@ -8,6 +8,7 @@ namespace Girderly.Presentation;
 public sealed class GdSFXManager : Singleton<GdSFXManager>
 {
     public readonly List<string> played = [];
+    public bool paused;
     private readonly Random random = new();
 
     public void PlaySound(string key)
@@ -16,6 +17,11 @@ public sealed class GdSFXManager : Singleton<GdSFXManager>
         played.Add(key);
         if (played.Count > 64) played.RemoveAt(0);
     }
+
+    /// <summary>Pauses and resumes every playing effect (the simulation's pause).</summary>
+    public void PauseAll() => paused = true;
+
+    public void ResumeAll() => paused = false;
 
     public void PlayJointSplit() => PlaySound(GameStrings.Sounds.SfxMaterialHydraulicJoint);
     public void PlayErrorSound() => PlaySound(GameStrings.Sounds.UiError);

@@ -1,0 +1,158 @@
+using System.Numerics;
+using Girderly.Engine;
+using Girderly.Foundation;
+
+namespace Girderly.Pieces;
+
+/// <summary>
+/// The templates of the connecting pieces, their broken halves and the break particles: low-poly bars of
+/// unit length along x that the pieces scale to their anchors. Wood is brown, steel grey-blue, the road
+/// dark asphalt, ropes and cables thin dark lines. Every bar draws with the shared default material; the
+/// stress colour reaches it through each piece's own property block.
+/// </summary>
+public static class PieceTemplates
+{
+    public static readonly Color WoodColor = new(0.58f, 0.38f, 0.18f, 1f);
+    public static readonly Color SteelColor = new(0.45f, 0.52f, 0.62f, 1f);
+    public static readonly Color AsphaltColor = new(0.17f, 0.17f, 0.19f, 1f);
+    public static readonly Color RopeColor = new(0.32f, 0.25f, 0.17f, 1f);
+    public static readonly Color CableColor = new(0.14f, 0.15f, 0.18f, 1f);
+    public static readonly Color PistonColor = new(0.7f, 0.62f, 0.2f, 1f);
+    public static readonly Color SuspensionColor = new(0.5f, 0.5f, 0.55f, 1f);
+    public static readonly Color HighlightColor = new(0.1f, 0.1f, 0.1f, 0.6f);
+
+    // Cross sections (height, depth) of the bars.
+    private static readonly Vector2 WoodSection = new(0.12f, 0.16f);
+    private static readonly Vector2 SteelSection = new(0.1f, 0.14f);
+    private static readonly Vector2 RopeSection = new(0.035f, 0.035f);
+    private static readonly Vector2 CableSection = new(0.05f, 0.05f);
+    private static readonly Vector2 RoadSection = new(0.16f, 1.2f);
+
+    public static void Register()
+    {
+        // The names are the template manager's defaults; a detached instance reads them without making
+        // the scene-wide manager, since registration runs before any scene exists.
+        var names = new PrefabManager();
+        // One mesh per look, shared by every instance.
+        var wood = Bar(WoodColor, WoodSection);
+        var steel = Bar(SteelColor, SteelSection);
+        var rope = Bar(RopeColor, RopeSection);
+        var cable = Bar(CableColor, CableSection);
+        var suspension = Bar(SuspensionColor, CableSection);
+        var asphalt = Bar(AsphaltColor, RoadSection);
+        var piston = Bar(PistonColor, SteelSection);
+        var wire = Bar(new Color(0.9f, 0.9f, 0.95f, 1f), new Vector2(0.02f, 0.02f));
+        var highlight = Bar(HighlightColor, new Vector2(0.2f, 0.02f));
+        var roadHighlight = Bar(HighlightColor, new Vector2(RoadSection.X + 0.08f, 0.02f));
+        var looks = new Looks(wire, highlight);
+
+        Templates.Register(names.segment, p => DistancePiece<SegmentBehaviourScript>(p, "Segment", wood, looks));
+        Templates.Register(names.segmentStrong, p => DistancePiece<SegmentStrongerBehaviourScript>(p, "SegmentStrong", steel, looks));
+        Templates.Register(names.rope, p => DistancePiece<RopeBehaviourScript>(p, "Rope", rope, looks));
+        Templates.Register(names.cableStrong, p => DistancePiece<CableStrongBehaviourScript>(p, "CableStrong", cable, looks));
+        Templates.Register(names.suspensionSegment, p => DistancePiece<SuspensionSegmentBehaviorScript>(p, "SuspensionSegment", suspension, looks));
+        Templates.Register(names.road, p => Road(p, asphalt, looks with { highlight = roadHighlight }));
+        Templates.Register(names.staticRoad, StaticRoad);
+
+        Templates.Register(names.segmentBroken, p => BrokenHalf(p, "SegmentBroken", wood));
+        Templates.Register(names.segmentStrongBroken, p => BrokenHalf(p, "SegmentStrongBroken", steel));
+        Templates.Register(names.roadBroken, p => BrokenHalf(p, "RoadBroken", asphalt));
+        Templates.Register(names.ropeBroken, p => BrokenHalf(p, "RopeBroken", rope));
+        Templates.Register(names.cableStrongBroken, p => BrokenHalf(p, "CableStrongBroken", cable));
+        Templates.Register(names.pistonBroken, p => BrokenHalf(p, "PistonBroken", piston));
+        Templates.Register(names.brokenSegmentParticleFX, BreakParticles);
+    }
+
+    private sealed record Looks(Mesh wire, Mesh highlight);
+
+    /// <summary>A bar from x = -0.5 to 0.5 with the given cross section, flat-shaded in one colour.</summary>
+    public static Mesh Bar(Color color, Vector2 section) => MeshBuilder.Box(new Vector3(1f, section.X, section.Y), color);
+
+    private static GameObject DistancePiece<T>(Transform? parent, string name, Mesh look, Looks looks) where T : BaseDistancePiece, new()
+    {
+        var root = new GameObject(name, parent) { layer = LayerMask.NameToLayer(GameStrings.Layers.GameObjects) };
+        root.SetActive(false);
+        var body = root.AddComponent<Rigidbody2D>();
+        body.bodyType = RigidbodyType2D.Kinematic;
+        var collider = root.AddComponent<BoxCollider2D>();
+        collider.isTrigger = true;
+        collider.size = new Vector2(1f, 0.2f);
+        var piece = root.AddComponent<T>();
+        piece.rb2D = body;
+        piece.boxCollider = collider;
+        var mesh = MeshChild(root, "Mesh", look);
+        piece.meshObject = mesh;
+        piece.stressMeshObject = mesh;
+        piece.wireMeshObject = WireChild(root, looks.wire);
+        piece.highlightObject = HighlightChild(root, looks.highlight);
+        root.SetActive(true);
+        return root;
+    }
+
+    private static GameObject Road(Transform? parent, Mesh look, Looks looks)
+    {
+        var root = new GameObject("Road", parent) { layer = LayerMask.NameToLayer(GameStrings.Layers.Road), tag = GameStrings.Tags.UserRoad };
+        root.SetActive(false);
+        root.AddComponent<BoxCollider2D>().size = new Vector2(1f, RoadSection.X);
+        var road = root.AddComponent<RoadNewBehaviourScript>();
+        var mesh = MeshChild(root, "Mesh", look);
+        road.meshObject = mesh;
+        road.stressMeshObject = mesh;
+        road.wireMeshObject = WireChild(root, looks.wire);
+        road.highlightObject = HighlightChild(root, looks.highlight);
+        root.SetActive(true);
+        return root;
+    }
+
+    private static GameObject StaticRoad(Transform? parent)
+    {
+        var root = new GameObject("StaticRoad", parent) { layer = LayerMask.NameToLayer(GameStrings.Layers.Road) };
+        root.AddComponent<StaticRoadBehaviourScript>();
+        return root;
+    }
+
+    private static GameObject BrokenHalf(Transform? parent, string name, Mesh look)
+    {
+        var root = new GameObject(name, parent) { layer = LayerMask.NameToLayer(GameStrings.Layers.GameObjects) };
+        root.AddComponent<BrokenPieceScript>();
+        MeshChild(root, "Mesh", look);
+        return root;
+    }
+
+    private static GameObject BreakParticles(Transform? parent)
+    {
+        var root = new GameObject("BrokenSegmentParticleFX", parent);
+        var particles = root.AddComponent<ParticleSystem>();
+        particles.playOnAwake = false;
+        particles.loop = false;
+        particles.emissionRate = 0f;
+        particles.startLifetime = 0.8f;
+        particles.startSpeed = 2.5f;
+        particles.startSize = 0.08f;
+        particles.gravityModifier = 1f;
+        particles.shapeAngle = 180f;
+        return root;
+    }
+
+    private static GameObject MeshChild(GameObject root, string name, Mesh mesh)
+    {
+        var child = new GameObject(name, root.transform) { layer = root.layer };
+        child.AddComponent<MeshRenderer>().mesh = mesh;
+        return child;
+    }
+
+    private static GameObject WireChild(GameObject root, Mesh mesh)
+    {
+        var wire = MeshChild(root, "WireMesh", mesh);
+        wire.SetActive(false);
+        return wire;
+    }
+
+    private static GameObject HighlightChild(GameObject root, Mesh look)
+    {
+        var highlight = MeshChild(root, "Highlight", look);
+        highlight.transform.localPosition = new Vector3(0f, 0f, 0.05f);
+        highlight.SetActive(false);
+        return highlight;
+    }
+}

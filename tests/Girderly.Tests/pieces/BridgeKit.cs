@@ -1,0 +1,105 @@
+using System.Numerics;
+using Girderly.Construction;
+using Girderly.Engine;
+using Girderly.Foundation;
+using Girderly.Pieces;
+using Girderly.Presentation;
+
+namespace Girderly.Tests.Pieces;
+
+/// <summary>A game scene with the templates registered and a bridge built in code, registered with the
+/// controller as the drawing tools will do it.</summary>
+internal sealed class BridgeKit : IDisposable
+{
+    public const float Frame = 1f / 60f;
+
+    public TestHost T { get; } = new();
+    public GameManager Gm { get; }
+
+    public BridgeKit()
+    {
+        GameScenes.RegisterAll();
+        GameTemplates.RegisterAll();
+        SceneManager.LoadScene(GameConstants.gameScene);
+        T.Frames(1);
+        Gm = GameManager.Instance;
+        Messenger.AddListener(GameStrings.Messages.JointBroken, OnJointBroken);
+    }
+
+    public int jointBrokenMessages;
+
+    private void OnJointBroken() => jointBrokenMessages++;
+
+    public void Dispose() => T.Dispose();
+
+    public AnchorBehaviourScript Anchor(float x, float y, bool fixedAnchor = false, float mass = 1f)
+    {
+        var go = Templates.Instantiate(PrefabManager.Instance.anchor)!;
+        go.transform.position = new Vector3(x, y, -11f);
+        var anchor = go.GetComponent<AnchorBehaviourScript>()!;
+        anchor.origin = new Vector2(x, y);
+        anchor.SetKinematic(fixedAnchor);
+        anchor.objectID = Gm.NextObjectID();
+        (fixedAnchor ? Gm.staticAnchors : Gm.movableAnchors).Add(go);
+        anchor.massMultiplier = mass;
+        return anchor;
+    }
+
+    public static string TemplateFor(ObjectType kind)
+    {
+        var names = PrefabManager.Instance;
+        return kind switch
+        {
+            ObjectType.Road => names.road,
+            ObjectType.Segment => names.segment,
+            ObjectType.SegmentStrong => names.segmentStrong,
+            ObjectType.Rope => names.rope,
+            ObjectType.CableStrong => names.cableStrong,
+            ObjectType.SuspensionSegment => names.suspensionSegment,
+            _ => throw new ArgumentOutOfRangeException(nameof(kind)),
+        };
+    }
+
+    public BaseConnectingPiece Piece(ObjectType kind, AnchorBehaviourScript a, AnchorBehaviourScript b)
+    {
+        var go = Templates.Instantiate(TemplateFor(kind))!;
+        go.transform.position = ((a.transform.position + b.transform.position) / 2f) with { Z = 0f };
+        var piece = go.GetComponent<BaseConnectingPiece>()!;
+        piece.anchorA = a.gameObject;
+        piece.anchorB = b.gameObject;
+        piece.objectID = Gm.NextObjectID();
+        a.AttachObject(go);
+        b.AttachObject(go);
+        ListFor(kind).Add(go);
+        return piece;
+    }
+
+    private List<GameObject> ListFor(ObjectType kind) => kind switch
+    {
+        ObjectType.Road => Gm.roads,
+        ObjectType.Segment or ObjectType.SegmentStrong => Gm.segments,
+        ObjectType.Rope => Gm.ropes,
+        ObjectType.CableStrong => Gm.strongCables,
+        ObjectType.SuspensionSegment => Gm.suspensionSegments,
+        _ => throw new ArgumentOutOfRangeException(nameof(kind)),
+    };
+
+    /// <summary>Starts a run and waits until the pieces hold their joints (after the camera move).</summary>
+    public void StartRun()
+    {
+        T.Frames(1);
+        Gm.StartSimulation();
+        Assert.True(T.Host.RunUntil(() => Gm.GetAllConnectingObjects().All(o => o.GetComponent<BaseGamePiece>()!.isSimulating), 60, Frame));
+    }
+
+    public void Seconds(float seconds) => T.Frames((int)MathF.Ceiling(seconds / Frame), Frame);
+
+    /// <summary>Runs fixed steps one frame at a time until the condition holds; the simulated seconds it took, or -1.</summary>
+    public float SecondsUntil(Func<bool> condition, float maxSeconds)
+    {
+        float start = Time.time;
+        return T.Host.RunUntil(condition, (int)MathF.Ceiling(maxSeconds / Frame), Frame) ? Time.time - start : -1f;
+    }
+
+    public List<string> CrackSounds() => GdSFXManager.Instance.played.Where(k => k.StartsWith(GameStrings.Sounds.SfxCrackPrefix, StringComparison.Ordinal)).ToList();
+}
