@@ -29,36 +29,9 @@ public sealed partial class GameManager
 
     public void SetGridEmphasis(bool strong) { }
 
-    public void InterruptDrawing()
-    {
-        isDrawing = false;
-        startAnchor = null;
-        LinesCanvasManager.Instance.SetDragLineVisible(false);
-        LinesCanvasManager.Instance.SetDistanceCircleVisible(false);
-    }
-
     public void InterruptPasting() => isPasting = false;
 
-    public void OnLevelFailed()
-    {
-        if (isSimulating && levelResult == LevelResult.Unknown) levelResult = LevelResult.Fail;
-    }
-
-    public void ShowBudget()
-    {
-        UIManager.Instance.UpdateBudgetSpent(budgetSpent);
-        UIManager.Instance.SetBudget(budgetAvailable);
-    }
-
     public void SaveToAutoSaveSlot() { }
-
-    /// <summary>The level's starting budget.</summary>
-    public void FirstSetBudgetAvailable(int amount)
-    {
-        initialBudget = amount;
-        budgetAvailable = amount;
-        ShowBudget();
-    }
 
     // Until the camera moves exist, the views switch at once.
     public void AnimateCameraToSimulationView(float duration)

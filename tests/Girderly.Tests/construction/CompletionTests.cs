@@ -1,0 +1,151 @@
+using System.Numerics;
+using Girderly.Construction;
+using Girderly.Engine;
+using Girderly.Foundation;
+using Girderly.Progress;
+
+namespace Girderly.Tests.Construction;
+
+[Collection("Global state")]
+public sealed class CompletionTests : IDisposable
+{
+    private ConstructionScene? scene;
+    private ConstructionScene s => scene ??= Scene(100000);
+
+    public void Dispose() => scene?.Dispose();
+
+    private ConstructionScene Scene(int budget, LevelCategory category = LevelCategory.City, LevelSourceKind source = LevelSourceKind.JSON)
+    {
+        scene = new ConstructionScene(budget);
+        _ = UserProgressManager.Instance;
+        LevelManager.Instance.currentActiveLevel = new LevelEntry(7, "Level_007", category, "Seven", "", source, "");
+        scene.t.Frames(2);
+        return scene;
+    }
+
+    private int Wins => s.gm.IsAlive() ? UserProgressManager.Instance.progress!.winsNumber : 0;
+
+    /// <summary>Two fixed banks 2 apart joined by one wooden segment (cost 360), then the run starts.</summary>
+    private void BuildAndStart()
+    {
+        SettingsManager.Instance.autoDraw = false;
+        s.FixedAnchor(0f, 0f);
+        s.FixedAnchor(2f, 0f);
+        s.gm.GUIBrushSegment();
+        s.Stroke(Vector2.Zero, new Vector2(2f, 0f));
+        Assert.Single(s.gm.segments);
+        s.PressKey(KeyCode.Space);
+        Assert.True(s.t.Host.RunUntil(() => s.gm.isSimulating, 120));
+    }
+
+    [Theory]
+    [InlineData(300, false, 1)]      // the bridge cost 360: over the budget
+    [InlineData(360, true, 2)]       // exactly the budget, but something broke
+    [InlineData(100000, false, 3)]
+    [InlineData(0, false, 3)]        // no budget at all counts as under it
+    public void ScriptedRunEarnsItsMark(int budget, bool somethingBroke, int mark)
+    {
+        Scene(budget);
+        int winsBefore = Wins;
+        BuildAndStart();
+        if (somethingBroke) s.gm.JointWasBroken(s.gm.segments[0], 1234f);
+        s.gm.AllEventsComplete();
+
+        CompletionState[] expected = [CompletionState.Normal, CompletionState.UnderBudget, CompletionState.UnderBudgetNoBreak];
+        Assert.Equal(expected.Take(mark).Select(m => ("Level_007", m)), s.progress.stored);
+        Assert.Equal((mark, true), s.UI.levelCompleteShown);
+        Assert.Equal(GameManager.LevelResult.Win, s.gm.levelResult);
+        Assert.Equal(winsBefore + 1, Wins);
+        Assert.Contains(("game_scene_win", "level_name", (object)"level_007"), s.tracked);
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void UnlimitedOptionsShowMarkOneAndStoreNothing(bool unlimitedBudget, bool unlimitedMaterials)
+    {
+        int winsBefore = Wins;
+        BuildAndStart();
+        s.gm.unlimitedBudget = unlimitedBudget;
+        s.gm.unlimitedMaterials = unlimitedMaterials;
+        s.gm.AllEventsComplete();
+        Assert.Empty(s.progress.stored);
+        Assert.Equal((1, false), s.UI.levelCompleteShown);
+        Assert.Equal(winsBefore + 1, Wins);
+        Assert.Single(s.tracked, e => e.name == "game_scene_win");
+    }
+
+    [Fact]
+    public void SecondCompletionAfterAWinCountsNothingMore()
+    {
+        int winsBefore = Wins;
+        BuildAndStart();
+        int levelWon = 0;
+        Messenger.AddListener(GameStrings.Messages.LevelWon, () => levelWon++);
+        s.gm.AllEventsComplete();
+        var stored = s.progress.stored.ToList();
+        s.gm.AllEventsComplete();
+        Assert.Equal(stored, s.progress.stored);
+        Assert.Equal(winsBefore + 1, Wins);
+        Assert.Equal(1, s.UI.levelCompleteShownCount);
+        Assert.Equal(1, levelWon);
+        Assert.Single(s.tracked, e => e.name == "game_scene_win");
+    }
+
+    [Fact]
+    public void FailureFirstMeansALaterCompletionRecordsNothing()
+    {
+        int winsBefore = Wins;
+        BuildAndStart();
+        Messenger.Broadcast(GameStrings.Messages.LevelFailed);
+        Assert.Equal(GameManager.LevelResult.Fail, s.gm.levelResult);
+        Assert.True(s.gm.isSimulating);
+        Assert.Contains(("game_scene_lose", "level_name", (object)"level_007"), s.tracked);
+        s.gm.AllEventsComplete();
+        Assert.Equal(GameManager.LevelResult.Fail, s.gm.levelResult);
+        Assert.Empty(s.progress.stored);
+        Assert.Null(s.UI.levelCompleteShown);
+        Assert.Equal(winsBefore, Wins);
+    }
+
+    [Fact]
+    public void CompletionOutsideARunOnlySetsTheResult()
+    {
+        s.gm.AllEventsComplete();
+        Assert.Equal(GameManager.LevelResult.Win, s.gm.levelResult);
+        Assert.Empty(s.progress.stored);
+        Assert.Null(s.UI.levelCompleteShown);
+    }
+
+    [Theory]
+    [InlineData(LevelCategory.Tutorial, LevelSourceKind.Scene, true, false)]
+    [InlineData(LevelCategory.Sandbox, LevelSourceKind.JSON, false, false)]
+    [InlineData(LevelCategory.Other, LevelSourceKind.Scene, false, false)]
+    [InlineData(LevelCategory.City, LevelSourceKind.WorkshopItem, false, false)]
+    [InlineData(LevelCategory.Vikings, LevelSourceKind.JSON, true, true)]
+    public void OnlyCampaignLevelsKeepMarksAndOnlyNonTutorialsCountWins(LevelCategory category, LevelSourceKind source, bool marks, bool win)
+    {
+        Scene(100000, category, source);
+        int winsBefore = Wins;
+        BuildAndStart();
+        s.gm.AllEventsComplete();
+        Assert.Equal(marks, s.progress.stored.Count > 0);
+        Assert.Equal(win ? winsBefore + 1 : winsBefore, Wins);
+        Assert.NotNull(s.UI.levelCompleteShown);
+    }
+
+    [Fact]
+    public void LeavingATutorialLevelCompletesTheTutorial()
+    {
+        Scene(100000, LevelCategory.Tutorial);
+        s.gm.ExitingWorld();
+        Assert.Contains((LevelFlow.TutorialCompletedMarker, CompletionState.Normal), s.progress.stored);
+    }
+
+    [Theory]
+    [InlineData(7, "level_007")]
+    [InlineData(112, "level_112")]
+    [InlineData(1234, "level_1234")]
+    public void TrackingNamesCarryAtLeastThreeDigits(int id, string name) =>
+        Assert.Equal(name, GameManager.LevelTrackingName(new LevelEntry { id = id }));
+}
