@@ -10,6 +10,7 @@ public static class GameScenes
     public static void RegisterAll()
     {
         SceneManager.Register(GameConstants.gameScene, BuildGameScene);
+        PracticeLevel.Register();
     }
 
     /// <summary>The scene every level is played in: the controller and its managers.</summary>

@@ -8,13 +8,15 @@ public static class Program
     public const int NoDisplayExitCode = 2;
     public const int UsageExitCode = 64;
 
-    private const string Usage = "usage: Girderly [--screenshot PATH] [--frames N] [--headless]";
+    private const string Usage = "usage: Girderly [--scene NAME] [--screenshot PATH] [--frames N] [--headless] [--script FILE]";
 
     public static int Main(string[] args)
     {
         string? screenshot = null;
         int? frames = null;
         bool headless = false;
+        string scene = TestScene.Name;
+        string? scriptPath = null;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -28,6 +30,12 @@ public static class Program
                     break;
                 case "--headless":
                     headless = true;
+                    break;
+                case "--scene" when i + 1 < args.Length:
+                    scene = args[++i];
+                    break;
+                case "--script" when i + 1 < args.Length:
+                    scriptPath = args[++i];
                     break;
                 case "--help" or "-h":
                     Console.WriteLine(Usage);
@@ -45,18 +53,53 @@ public static class Program
         }
 
         TestScene.Register();
-        return headless ? RunHeadless(frames ?? 60) : RunWindow(screenshot, frames);
+        GameTemplates.RegisterAll();
+        GameScenes.RegisterAll();
+        if (!SceneManager.IsRegistered(scene))
+        {
+            Console.Error.WriteLine($"Girderly: no scene named '{scene}'.");
+            Console.Error.WriteLine(Usage);
+            return UsageExitCode;
+        }
+        InputScript? script = null;
+        if (scriptPath is not null && !TryReadScript(scriptPath, out script)) return UsageExitCode;
+        return headless ? RunHeadless(scene, script, frames ?? 60) : RunWindow(scene, script, screenshot, frames);
     }
 
-    private static int RunHeadless(int frames)
+    /// <summary>Scripted input for unattended runs; a script with unreadable lines is refused whole.</summary>
+    private static bool TryReadScript(string path, out InputScript? script)
+    {
+        script = null;
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"Girderly: script '{path}' cannot be read: {e.Message}");
+            return false;
+        }
+        script = InputScript.Parse(text);
+        foreach (string error in script.Errors) Console.Error.WriteLine($"Girderly: script '{path}', {error}");
+        if (script.Errors.Count > 0) return false;
+        // World points go through the scene's main camera, whichever it is by then.
+        script.worldToScreen = p => Camera.main is { } camera ? V2(camera.WorldToScreenPoint(new System.Numerics.Vector3(p, 0f))) : p;
+        return true;
+    }
+
+    private static System.Numerics.Vector2 V2(System.Numerics.Vector3 v) => new(v.X, v.Y);
+
+    private static int RunHeadless(string scene, InputScript? script, int frames)
     {
         using var host = EngineHost.CreateHeadless();
-        SceneManager.LoadScene(TestScene.Name);
+        script?.AttachTo(host);
+        SceneManager.LoadScene(scene);
         host.RunFrames(frames);
         return 0;
     }
 
-    private static int RunWindow(string? screenshot, int? frames)
+    private static int RunWindow(string scene, InputScript? script, string? screenshot, int? frames)
     {
         if (!RaylibWindowHost.DisplayAvailable())
         {
@@ -69,7 +112,12 @@ public static class Program
             Console.Error.WriteLine(error);
             return NoDisplayExitCode;
         }
-        SceneManager.LoadScene(TestScene.Name);
+        if (script is not null)
+        {
+            window.pollDeviceInput = false;
+            script.AttachTo(window.Host);
+        }
+        SceneManager.LoadScene(scene);
         if (screenshot is null)
         {
             window.Run(frames);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Girderly.Engine;
 using Girderly.Foundation;
 
 namespace Girderly.Construction;
@@ -15,6 +16,45 @@ public sealed class LinesCanvasManager : Singleton<LinesCanvasManager>
     public bool crossHairVisible;
     public Vector2 crossHairCenter;
     public readonly List<(bool visible, Vector2 from, Vector2 to)> auxLines = [];
+
+    private static readonly Color DragLineColor = new(1f, 1f, 1f, 0.85f);
+    private static readonly Color ReachColor = new(1f, 1f, 1f, 0.35f);
+    private static readonly Color AuxLineColor = new(1f, 1f, 1f, 0.4f);
+    private static readonly Color TracerColor = new(0.25f, 0.41f, 0.88f, 0.9f);
+
+    /// <summary>The lines are drawn flat over the view, through the main camera.</summary>
+    public override void LateUpdate()
+    {
+        if (Camera.main is not { } camera) return;
+        Vector2 Screen(Vector2 w)
+        {
+            var p = camera.WorldToScreenPoint(new Vector3(w, 0f));
+            return new Vector2(p.X, p.Y);
+        }
+        if (distanceCircleVisible && distanceCircleRadius > 0f) DrawRing(Screen(distanceCircleCenter), Screen(distanceCircleCenter + new Vector2(distanceCircleRadius, 0f)).X - Screen(distanceCircleCenter).X);
+        foreach (var (visible, from, to) in auxLines)
+        {
+            if (visible) ScreenOverlay.DrawLine(Screen(from), Screen(to), AuxLineColor, 2f);
+        }
+        if (dragLineVisible) ScreenOverlay.DrawLine(Screen(dragLineFrom), Screen(dragLineTo), DragLineColor, 3f);
+        if (lineTracerVisible) ScreenOverlay.DrawLine(Screen(lineTracerFrom), Screen(lineTracerTo), TracerColor, 3f);
+        if (crossHairVisible)
+        {
+            var c = Screen(crossHairCenter);
+            ScreenOverlay.DrawLine(c - new Vector2(8f, 0f), c + new Vector2(8f, 0f), DragLineColor, 2f);
+            ScreenOverlay.DrawLine(c - new Vector2(0f, 8f), c + new Vector2(0f, 8f), DragLineColor, 2f);
+        }
+    }
+
+    private static void DrawRing(Vector2 centre, float radius)
+    {
+        const int Segments = 48;
+        for (int i = 0; i < Segments; i++)
+        {
+            float a = i * MathF.Tau / Segments, b = (i + 1) * MathF.Tau / Segments;
+            ScreenOverlay.DrawLine(centre + radius * new Vector2(MathF.Cos(a), MathF.Sin(a)), centre + radius * new Vector2(MathF.Cos(b), MathF.Sin(b)), ReachColor, 2f);
+        }
+    }
 
     public void SetDistanceCircleVisible(bool visible) => distanceCircleVisible = visible;
     public void SetDistanceCircleCenter(float x, float y) => distanceCircleCenter = new Vector2(x, y);
