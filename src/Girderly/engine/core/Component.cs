@@ -15,6 +15,7 @@ namespace Girderly.Engine;
 /// <item><see cref="OnDisable"/> when the component or its object is disabled or destroyed; <see cref="OnDestroy"/> when it is destroyed.</item>
 /// <item><see cref="OnApplicationPause"/> when the application is paused or resumed; <see cref="OnApplicationQuit"/> before it quits.</item>
 /// </list>
+/// Contacts reach components that implement <c>ICollisionHandler2D</c> or <c>ITriggerHandler2D</c>, after the physics step.
 /// An exception thrown by a callback is logged and ends that callback only.
 /// Sequences started with <see cref="StartCoroutine"/> stop when the component is destroyed or its object deactivated.
 /// </summary>

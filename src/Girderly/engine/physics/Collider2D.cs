@@ -28,7 +28,6 @@ public abstract class Collider2D : Component
     private Matrix4x4 lastMatrix;
     private int appliedLayer = -1;
     private TransformWatch? watch;
-    private static readonly List<Shape> ShapeBuffer = [];
 
     public override void Awake()
     {
@@ -258,18 +257,19 @@ public abstract class Collider2D : Component
         RemoveFixtures();
         lastMatrix = m;
         shapeDirty = false;
-        ShapeBuffer.Clear();
+        var shapes = world!.shapeBuffer;
+        shapes.Clear();
         try
         {
-            BuildShapes(ShapeBuffer, new ShapeMapper(m, densityValue));
+            BuildShapes(shapes, new ShapeMapper(m, densityValue));
         }
         catch (Exception e)
         {
-            ShapeBuffer.Clear();
+            shapes.Clear();
             Debug.LogWarning($"Collider '{name}' has unusable geometry: {e.Message}");
         }
         float fr = friction, bo = bounciness;
-        foreach (var shape in ShapeBuffer)
+        foreach (var shape in shapes)
         {
             var f = target.CreateFixture(shape);
             f.Tag = this;
@@ -278,7 +278,7 @@ public abstract class Collider2D : Component
             f.Restitution = bo;
             fixtures.Add(f);
         }
-        ShapeBuffer.Clear();
+        shapes.Clear();
         appliedLayer = -1;
         CheckLayer();
         attachedBody?.ApplyMass();

@@ -26,13 +26,15 @@ public abstract class Joint2D : Component
     internal Rigidbody2D? bodyB;
     internal bool registered;
     internal bool pendingQueued;
+    private bool faulted;
     private Vector2 stepForce;
     private float stepTorque;
     private Vector2 lastForce;
     private float lastTorque;
 
     /// <summary>Raised when the joint was removed because one of its bodies became invalid
-    /// (NaN or infinite state). The piece holding the joint should treat it as broken.</summary>
+    /// (NaN or infinite state). The piece holding the joint should treat it as broken; the
+    /// joint stays idle until it is re-enabled or given new settings.</summary>
     public event Action<Joint2D>? BecameInvalid;
 
     /// <param name="autoConfigureConnectedAnchor">The default: joints that pin bodies together
@@ -55,6 +57,7 @@ public abstract class Joint2D : Component
 
     public override void OnEnable()
     {
+        faulted = false;
         world = PhysicsWorld2D.Current;
         world.AddJoint(this);
     }
@@ -157,6 +160,7 @@ public abstract class Joint2D : Component
     /// <summary>Subclasses call this when the joint must be made again.</summary>
     protected void Rebuild()
     {
+        faulted = false;
         if (world is null || !registered) return;
         world.Run(() =>
         {
@@ -165,7 +169,8 @@ public abstract class Joint2D : Component
         });
     }
 
-    internal bool Uses(Rigidbody2D rb) => GetComponent<Rigidbody2D>() == rb || connectedBodyValue == rb;
+    /// <summary>True when the body is this joint's own (same object) or its connected body.</summary>
+    internal bool Uses(Rigidbody2D rb) => connectedBodyValue == rb || gameObject == rb.gameObject;
 
     internal static Vector2 Scale2D(Transform t)
     {
@@ -175,7 +180,7 @@ public abstract class Joint2D : Component
 
     internal void TryBuild()
     {
-        if (joint is not null || world is null || world.isDisposed) return;
+        if (joint is not null || world is null || world.isDisposed || faulted) return;
         var own = GetComponent<Rigidbody2D>();
         if (own?.body is null || own.invalid) return;
         Rigidbody2D? other = null;
@@ -227,9 +232,11 @@ public abstract class Joint2D : Component
         stepTorque = lastTorque = 0f;
     }
 
+    /// <summary>A body went invalid: the joint stays idle until it is re-enabled or re-configured.</summary>
     internal void RemoveAsInvalid()
     {
         Teardown();
+        faulted = true;
         world?.QueueInvalidJoint(this);
     }
 

@@ -19,8 +19,6 @@ internal static class PhysicsQueries
     /// <summary>Casts longer than this are cut to it (an "infinite" ray).</summary>
     private const float MaxCastLength = 100000f;
 
-    private static readonly List<Fixture> Candidates = [];
-    private static readonly HashSet<Fixture> Seen = [];
 
     private static bool Accept(PhysicsWorld2D w, Fixture f, int mask, out Collider2D collider)
     {
@@ -33,16 +31,20 @@ internal static class PhysicsQueries
         return true;
     }
 
-    private static void Gather(PhysicsWorld2D w, AVector2 min, AVector2 max)
+    /// <summary>The fixtures whose boxes touch the area, each once, in the world's query buffer.</summary>
+    private static List<Fixture> Gather(PhysicsWorld2D w, AVector2 min, AVector2 max)
     {
-        Candidates.Clear();
-        Seen.Clear();
+        var candidates = w.queryCandidates;
+        var seen = w.querySeen;
+        candidates.Clear();
+        seen.Clear();
         var box = new AABB(min, max);
         w.world.QueryAABB(f =>
         {
-            if (Seen.Add(f)) Candidates.Add(f);
+            if (seen.Add(f)) candidates.Add(f);
             return true;
         }, ref box);
+        return candidates;
     }
 
     // ---- overlaps -----------------------------------------------------------------------
@@ -52,8 +54,7 @@ internal static class PhysicsQueries
         var result = new List<Collider2D>();
         if (!point.IsFinite()) return result;
         var p = point.ToAether();
-        Gather(w, p - new AVector2(1e-4f), p + new AVector2(1e-4f));
-        foreach (var f in Candidates)
+        foreach (var f in Gather(w, p - new AVector2(1e-4f), p + new AVector2(1e-4f)))
         {
             if (!Accept(w, f, mask, out var c) || result.Contains(c)) continue;
             if (f.TestPoint(ref p)) result.Add(c);
@@ -83,8 +84,7 @@ internal static class PhysicsQueries
     private static List<Collider2D> OverlapShape(PhysicsWorld2D w, Shape shape, ATransform xf, AVector2 min, AVector2 max, int mask)
     {
         var result = new List<Collider2D>();
-        Gather(w, min, max);
-        foreach (var f in Candidates)
+        foreach (var f in Gather(w, min, max))
         {
             if (!Accept(w, f, mask, out var c) || result.Contains(c)) continue;
             var xfB = f.Body.GetTransform();
@@ -141,8 +141,7 @@ internal static class PhysicsQueries
 
         // Starting inside a collider counts as a hit at the start.
         var p = from.ToAether();
-        Gather(w, p - new AVector2(1e-4f), p + new AVector2(1e-4f));
-        foreach (var f in Candidates)
+        foreach (var f in Gather(w, p - new AVector2(1e-4f), p + new AVector2(1e-4f)))
         {
             if (!Accept(w, f, mask, out var c) || hits.ContainsKey(c)) continue;
             if (f.TestPoint(ref p)) hits[c] = new RaycastHit2D { collider = c, point = from, normal = -dir, distance = 0f, fraction = 0f, centroid = from };
@@ -193,8 +192,7 @@ internal static class PhysicsQueries
         a0.Combine(ref a1);
 
         var hits = new Dictionary<Collider2D, RaycastHit2D>();
-        Gather(w, a0.LowerBound, a0.UpperBound);
-        foreach (var f in Candidates)
+        foreach (var f in Gather(w, a0.LowerBound, a0.UpperBound))
         {
             if (!Accept(w, f, mask, out var c)) continue;
             var xfB = f.Body.GetTransform();
@@ -210,36 +208,44 @@ internal static class PhysicsQueries
 
     /// <summary>Moves the box along the cast until it touches the shape. The distance between
     /// two convex shapes is a convex function of the travel, so stepping by the gap over the
-    /// closing speed never overshoots the first touch.</summary>
+    /// closing speed never overshoots. The box stops a hair short of the shape, where the
+    /// closest points still give a clean normal, and the rest is added linearly.</summary>
     private static bool Sweep(PolygonShape box, Vector2 origin, float angle, Vector2 dir, float len, Shape shape, int child, ATransform xfB, out RaycastHit2D hit)
     {
+        const float standOff = 2e-4f;
         hit = default;
-        float tolerance = 5e-5f + 1e-7f * len;
         float t = 0f;
         for (int iteration = 0; iteration < 48; iteration++)
         {
             Vector2 centre = origin + dir * (len * t);
             float gap = Gap(box, 0, new ATransform(centre.ToAether(), angle), shape, child, xfB, out var output);
-            Vector2 onBox = output.PointA.ToNumerics(), onShape = output.PointB.ToNumerics();
-            if (gap <= tolerance)
+            if (t == 0f && gap <= 1e-5f)
             {
-                if (t == 0f && gap <= 1e-5f)
-                {
-                    hit = new RaycastHit2D { point = origin, normal = -dir, distance = 0f, fraction = 0f, centroid = origin };
-                    return true;
-                }
-                Vector2 n = onBox - onShape;
-                n = n.LengthSquared() > 1e-14f ? Vector2.Normalize(n) : -dir;
-                Vector2 surface = onShape + n * SurfaceRadius(shape);
-                hit = new RaycastHit2D { point = surface, normal = n, distance = len * t, fraction = t, centroid = centre };
+                hit = new RaycastHit2D { point = origin, normal = -dir, distance = 0f, fraction = 0f, centroid = origin };
                 return true;
             }
+            Vector2 onBox = output.PointA.ToNumerics(), onShape = output.PointB.ToNumerics();
             Vector2 towards = onShape - onBox;
             float d = towards.Length();
-            if (d < 1e-12f) return false;
-            float closing = Vector2.Dot(dir * len, towards / d);
+            if (d < 1e-9f) return false;
+            Vector2 n = -towards / d;
+            float closing = len > 0f ? Vector2.Dot(dir * len, -n) : 0f;
+            if (gap <= 2f * standOff)
+            {
+                float tHit = closing > 1e-9f ? t + gap / closing : t;
+                if (tHit > 1f) return false;
+                hit = new RaycastHit2D
+                {
+                    point = onShape + n * SurfaceRadius(shape),
+                    normal = n,
+                    distance = len * tHit,
+                    fraction = tHit,
+                    centroid = origin + dir * (len * tHit),
+                };
+                return true;
+            }
             if (closing <= 1e-9f) return false;
-            t += gap / closing;
+            t += (gap - standOff) / closing;
             if (t > 1f) return false;
         }
         return false;

@@ -49,6 +49,11 @@ public sealed class PhysicsWorld2D : IFixedStepModule, IDisposable
     private float rampElapsed;
     private bool ramping;
 
+    // Scratch buffers of the queries and of collider building (one world, one thread).
+    internal readonly List<nkast.Aether.Physics2D.Dynamics.Fixture> queryCandidates = [];
+    internal readonly HashSet<nkast.Aether.Physics2D.Dynamics.Fixture> querySeen = [];
+    internal readonly List<nkast.Aether.Physics2D.Collision.Shapes.Shape> shapeBuffer = [];
+
     /// <summary>True while the physics layer writes transforms itself (those changes are not the game's).</summary>
     internal bool writingTransforms;
 
@@ -313,6 +318,8 @@ public sealed class PhysicsWorld2D : IFixedStepModule, IDisposable
             Vector2 g = gravity * gravityFactor;
             world.Gravity = g.ToAether();
             foreach (var rb in bodies) rb.BeforeSubstep(remaining, ramping, g);
+            // A body that overflowed between steps leaves before the solver can spread it to its island.
+            if (s == 0) FindInvalidBodies();
             world.Step(h, ref iterations);
             if (ramping)
             {
