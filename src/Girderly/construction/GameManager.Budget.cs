@@ -89,7 +89,7 @@ public sealed partial class GameManager
     }
 
     /// <summary>How far the available budget may be overspent: a quarter of the starting budget.</summary>
-    private float BudgetTolerance() => GameConstants.budgetOverrunPercent * initialBudget * 0.01f;
+    private float BudgetTolerance() => (long)GameConstants.budgetOverrunPercent * initialBudget * 0.01f;
 
     /// <summary>Whether a spend to <paramref name="total"/> stays within the available budget and its
     /// allowance; an available budget of 0 is unlimited.</summary>

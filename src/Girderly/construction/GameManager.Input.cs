@@ -348,13 +348,12 @@ public sealed partial class GameManager
         bool hydraulics = (levelParameters.IsAlive() && levelParameters.numPistons > 0) || Simulation.NodeEventManager.Instance.AnyHydraulicEvents();
         if (startAnchor == prev && hydraulics)
         {
-            bool tutorial = TutorialActive();
-            bool splits = false;
-            if (!tutorial) splits = ToggleAnchorSplit(startAnchor!);
-            StartUndoOperation();
-            RecordUndoEntry(UndoOperationType.Split, startAnchor);
-            if (!tutorial)
+            // In a tutorial the double tap only ends the stroke.
+            if (!TutorialActive())
             {
+                bool splits = ToggleAnchorSplit(startAnchor!);
+                StartUndoOperation();
+                RecordUndoEntry(UndoOperationType.Split, startAnchor);
                 if (splits) GdSFXManager.Instance.PlayJointSplit();
                 else GdSFXManager.Instance.PlayDialogClose();
             }

@@ -93,6 +93,22 @@ public sealed class CompletionTests : IDisposable
     }
 
     [Fact]
+    public void TheNextRunCanBeWonAgain()
+    {
+        int winsBefore = Wins;
+        BuildAndStart();
+        s.gm.AllEventsComplete();
+        s.PressKey(KeyCode.Space);
+        Assert.True(s.t.Host.RunUntil(() => !s.gm.isSimulating, 120));
+        s.PressKey(KeyCode.Space);
+        Assert.True(s.t.Host.RunUntil(() => s.gm.isSimulating, 120));
+        Assert.Equal(GameManager.LevelResult.Unknown, s.gm.levelResult);
+        s.gm.AllEventsComplete();
+        Assert.Equal(winsBefore + 2, Wins);
+        Assert.Equal(2, s.UI.levelCompleteShownCount);
+    }
+
+    [Fact]
     public void FailureFirstMeansALaterCompletionRecordsNothing()
     {
         int winsBefore = Wins;

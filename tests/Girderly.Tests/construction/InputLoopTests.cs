@@ -220,10 +220,17 @@ public sealed class InputLoopTests : IDisposable
         Assert.Equal(0, s.Undo.undoCount);
     }
 
-    [Fact]
-    public void DoubleTapOnAnAnchorOfAHydraulicLevelTogglesItsSplitAsOneUndoStep()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // in a tutorial the double tap only ends the stroke
+    public void DoubleTapOnAnAnchorOfAHydraulicLevelTogglesItsSplitAsOneUndoStep(bool tutorial)
     {
         s.parameters.numPistons = 2;
+        if (tutorial)
+        {
+            gm.tutorialManager = new GameObject("Tutorial").AddComponent<Tutorials.TutorialManager>();
+            gm.tutorialManager.tutorialActive = true;
+        }
         var a = s.FixedAnchor(0f, 0f);
         gm.GUIBrushSegment();
         s.Input.SetMousePosition(s.ScreenOf(Vector2.Zero));
@@ -234,8 +241,9 @@ public sealed class InputLoopTests : IDisposable
             s.Input.SetKey(KeyCode.Mouse0, false);
             s.t.Frames(1);
         }
-        Assert.True(a.GetComponent<AnchorBehaviourScript>()!.shouldSplitForDrawBridge);
-        Assert.Equal(UndoOperationType.Split, s.Undo.PeekUndo()!.type);
+        Assert.Equal(!tutorial, a.GetComponent<AnchorBehaviourScript>()!.shouldSplitForDrawBridge);
+        Assert.Equal(tutorial ? null : UndoOperationType.Split, s.Undo.PeekUndo()?.type);
+        Assert.False(gm.isDrawing);
     }
 
     [Theory]
