@@ -10,7 +10,11 @@ public sealed partial class GameManager
 {
     public const string GridSnappingCursorTemplate = "gridSnappingCursor";
 
-    private void LoadCurrentLevelAtCreation() { }
+    /// <summary>The level itself is loaded by the level binding; its start is tracked here already.</summary>
+    private void LoadCurrentLevelAtCreation()
+    {
+        if (LevelManager.Instance.CurrentActiveLevel() is { } entry) TrackLevelStart(entry);
+    }
 
     /// <summary>Finds the level root that was just loaded, activates and binds it.</summary>
     public void PreloadComplete(bool firstLevel)

@@ -158,6 +158,25 @@ public sealed class CompletionTests : IDisposable
         Assert.Contains((LevelFlow.TutorialCompletedMarker, CompletionState.Normal), s.progress.stored);
     }
 
+    [Fact]
+    public void ControllerCreatedWithALevelTracksItsStart()
+    {
+        using var t = new TestHost();
+        var tracked = new List<(string, string, object)>();
+        Action<string, string, object> track = (n, p, v) => tracked.Add((n, p, v));
+        TrackingManager.EventLogged += track;
+        try
+        {
+            LevelManager.Instance.currentActiveLevel = new LevelEntry { id = 42, name = "Level_042" };
+            new GameObject("GameManager").AddComponent<GameManager>();
+            Assert.Equal([("game_scene_scene", "level", (object)42), ("game_scene_level", "level_name", "level_042")], tracked);
+        }
+        finally
+        {
+            TrackingManager.EventLogged -= track;
+        }
+    }
+
     [Theory]
     [InlineData(7, "level_007")]
     [InlineData(112, "level_112")]
