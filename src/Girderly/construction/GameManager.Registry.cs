@@ -71,6 +71,29 @@ public sealed partial class GameManager
             || suspensionSegments.Contains(obj);
     }
 
+    /// <summary>The largest load any piece saw in the last run against its limit, in percent.</summary>
+    public float GetMaxStressDuringLastSimulationPercentage()
+    {
+        float highest = 0f;
+        foreach (var piece in ConnectingPiecesOf(GetAllConnectingObjects()))
+        {
+            float ratio = piece.GetMaxStressPerceivedPercentage();
+            if (float.IsFinite(ratio) && ratio > highest) highest = ratio;
+        }
+        return highest * 100f;
+    }
+
+    /// <summary>The summed rest lengths of the bridge's pieces (suspension bridges count by their segments).</summary>
+    public float GetFootprintForBridge()
+    {
+        float sum = 0f;
+        foreach (var list in new[] { segments, roads, pistons, ropes, suspensionSegments, strongCables })
+        {
+            foreach (var piece in ConnectingPiecesOf(list)) sum += piece.restLength;
+        }
+        return sum;
+    }
+
     public bool IsBridgeEmpty() => GetAllObjects(true, true).Count == 0;
 
     public void AddStaticAnchor(GameObject? obj)
@@ -281,7 +304,7 @@ public sealed partial class GameManager
     public bool ShouldShowSplijtJoinChoosers()
     {
         if (!(GetOrthographicSizeOrZero() < 4f)) return false;
-        return LevelManager.GetInstance()?.currentActiveLevel?.category != LevelCategory.Tutorial;
+        return GameManager.CurrentLevelEntry()?.category != LevelCategory.Tutorial;
     }
 
     public void NotifyPistonsOfSnapOnAnchor(GameObject? anchor) { }

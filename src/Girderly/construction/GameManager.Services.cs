@@ -62,7 +62,7 @@ public sealed partial class GameManager
     }
 
     /// <summary>The title level behind the main menu runs its own start and music.</summary>
-    private static bool IsTitleLevel() => LevelManager.GetInstance()?.currentActiveLevel?.name == GameConstants.mainMenuLevel;
+    private static bool IsTitleLevel() => GameManager.CurrentLevelEntry()?.name == GameConstants.mainMenuLevel;
 
     private static void SaveProgressNow() => Progress.UserProgressManager.Instance.SaveUserProgress(true);
 }

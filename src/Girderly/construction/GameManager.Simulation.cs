@@ -251,12 +251,8 @@ public sealed partial class GameManager
         if (!float.IsFinite(length) || length < 0f) length = 0f;
         float d = length * Random.Shared.Next(200, 500) * 0.001f;
 
-        var first = InstantiateBrokenPieceFor(piece);
-        var second = InstantiateBrokenPieceFor(piece);
-        first?.GetComponent<BrokenPieceScript>()?.AttachBetween(a, b, d);
-        second?.GetComponent<BrokenPieceScript>()?.AttachBetween(b, a, length - d);
-        if (first is not null) KeepAsLeftover(first, true);
-        if (second is not null) KeepAsLeftover(second, true);
+        LayHalf(InstantiateBrokenPieceFor(piece), a, b, d);
+        LayHalf(InstantiateBrokenPieceFor(piece), b, a, length - d);
 
         Messenger.Broadcast(GameStrings.Messages.JointBroken);
         if (simulationLeftovers.Count > MaxLeftoversWithParticles) return;
@@ -268,6 +264,19 @@ public sealed partial class GameManager
         Vector2 at = from + d * dir;
         if (!float.IsFinite(at.X) || !float.IsFinite(at.Y)) return;
         EmitBreakParticles(new Vector3(at.X, at.Y, pa.Z), piece.GetBrokenColor(), 10, underUserGroup: true);
+    }
+
+    private void LayHalf(GameObject? half, GameObject? from, GameObject? to, float length)
+    {
+        if (half is null) return;
+        var script = half.GetComponent<BrokenPieceScript>();
+        if (script is null || !script.AttachBetween(from, to, length))
+        {
+            // An end that left the world leaves nowhere to lay the half.
+            DestroyImmediate(half);
+            return;
+        }
+        KeepAsLeftover(half, true);
     }
 
     public void RoadJointBreakAtAnchor(GameObject? anchor, float force)
@@ -332,6 +341,14 @@ public sealed partial class GameManager
         simulationCameraSize = mainCamera.orthographicSize;
         simulationCameraPosition = mainCamera.transform.position;
         simulationCameraRotation = mainCamera.transform.eulerAngles;
+    }
+
+    /// <summary>The level being played, without making a level manager where there is none.</summary>
+    public static LevelEntry? CurrentLevelEntry()
+    {
+        var manager = LevelManager.GetInstance();
+        if (!manager.IsAlive()) manager = GameObject.FindObjectOfType<LevelManager>(includeInactive: true);
+        return manager.IsAlive() ? manager.currentActiveLevel : null;
     }
 
     private static TitleLetterAttachToAnchors? FindTitleLetters() => GameObject.FindObjectOfType<TitleLetterAttachToAnchors>();

@@ -183,9 +183,16 @@ public partial class BaseConnectingPiece : BaseGamePiece
         SetMeshVisible(false);
         if (!isBroken)
         {
-            if (GameManager.GetInstance().IsAlive()) GameManager.Instance.JointWasBroken(gameObject, force);
+            FindController()?.JointWasBroken(gameObject, force);
             isBroken = true;
         }
+    }
+
+    /// <summary>The scene's controller when there is one; pieces never make one themselves.</summary>
+    protected static GameManager? FindController()
+    {
+        var gm = GameManager.GetInstance();
+        return gm.IsAlive() ? gm : GameObject.FindObjectOfType<GameManager>();
     }
 
     protected static void PlayCrackSound() =>
@@ -282,7 +289,9 @@ public partial class BaseConnectingPiece : BaseGamePiece
     {
         overshoot = Vector3.Zero;
         var other = GetOtherAnchor(anchor);
-        Vector3 v = other.IsAlive() ? newPosition - other.transform.position : Vector3.Zero;
+        // Lengths are planar: anchors stand at another depth than the points they are dragged to.
+        Vector2 planar = other.IsAlive() ? new Vector2(newPosition.X, newPosition.Y) - AnchorPoint(other) : Vector2.Zero;
+        Vector3 v = new(planar, 0f);
         float excess = v.Length() - MaxObjectLength();
         if (!(excess > 0f)) return false;
         overshoot = excess * Vector3.Normalize(v);
@@ -302,8 +311,8 @@ public partial class BaseConnectingPiece : BaseGamePiece
     public void ScaleHighlightToLength()
     {
         if (!anchorA.IsAlive() || !anchorB.IsAlive() || !highlightObject.IsAlive()) return;
-        var gm = GameManager.GetInstance();
-        float y = gm.IsAlive() && gm.brushType == GameManager.BrushType.BrushHydraulicController ? 1.25f : 1f;
+        var gm = FindController();
+        float y = gm is not null && gm.brushType == GameManager.BrushType.BrushHydraulicController ? 1.25f : 1f;
         var s = highlightObject.transform.localScale;
         highlightObject.transform.localScale = new Vector3(GetLength(), y, s.Z);
     }

@@ -35,7 +35,7 @@ public abstract class BaseDistancePiece : BaseConnectingPiece
 
     public override void Start()
     {
-        gameManager = GameManager.GetInstance();
+        gameManager = FindController();
         base.Start();
         rb2D ??= GetComponent<Rigidbody2D>();
         PlaceBetweenAnchors(throughBody: false);
@@ -168,6 +168,12 @@ public abstract class BaseDistancePiece : BaseConnectingPiece
             var p = transform.position;
             transform.position = new Vector3(mid.X, mid.Y, p.Z);
             transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle * Mathf.Deg2Rad);
+            // A move the body still owes from the run's last frame would carry the piece back there.
+            if (rb2D.IsAlive())
+            {
+                rb2D.MovePosition(mid);
+                rb2D.MoveRotation(angle);
+            }
         }
         if (mid.Y < HideBelowY) SetMeshVisible(false);
     }

@@ -9,16 +9,17 @@ public sealed class BrokenPieceScript : Component
     public const float Mass = 0.1f;
     public const float AngularDrag = 2f;
 
-    /// <summary>Lays the half out from <paramref name="from"/> towards <paramref name="to"/> and launches it.</summary>
-    public void AttachBetween(GameObject? from, GameObject? to, float length)
+    /// <summary>Lays the half out from <paramref name="from"/> towards <paramref name="to"/> and launches it;
+    /// false when an end is missing or has left the world, and the half has nowhere to go.</summary>
+    public bool AttachBetween(GameObject? from, GameObject? to, float length)
     {
-        if (!from.IsAlive() || !to.IsAlive()) return;
+        if (!from.IsAlive() || !to.IsAlive()) return false;
         if (!float.IsFinite(length) || length < 0f) length = 0f;
         var pf = from.transform.position;
         var pt = to.transform.position;
         Vector2 a = new(pf.X, pf.Y);
         Vector2 d = new Vector2(pt.X, pt.Y) - a;
-        if (!float.IsFinite(d.X) || !float.IsFinite(d.Y) || !float.IsFinite(a.X) || !float.IsFinite(a.Y)) return;
+        if (!float.IsFinite(d.X) || !float.IsFinite(d.Y) || !float.IsFinite(a.X) || !float.IsFinite(a.Y)) return false;
         float dl = d.Length();
         Vector2 dir = dl < 1e-15f ? Vector2.Zero : d / dl;
         Vector2 at = a + dir * (length * 0.5f);
@@ -38,6 +39,7 @@ public sealed class BrokenPieceScript : Component
         hinge.anchor = new Vector2(-0.5f, 0f);
         int k = Random.Shared.Next(100, 200);
         body.angularVelocity = Random.Shared.Next(2) == 0 ? k : -k;
+        return true;
     }
 
     /// <summary>Shows or hides the half's drawing, inactive parts included.</summary>

@@ -21,9 +21,5 @@ public sealed class ExplodeAnchorOnCollision : Component, ICollisionHandler2D
         exploded = true;
     }
 
-    public void OnCollisionStay2D(Collision2D collision) { }
-
-    public void OnCollisionExit2D(Collision2D collision) { }
-
     public void Reset() => exploded = false;
 }

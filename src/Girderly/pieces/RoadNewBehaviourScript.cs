@@ -15,6 +15,9 @@ public sealed class RoadNewBehaviourScript : BaseConnectingPiece
 {
     public const float AngularDrag = 2f;
 
+    /// <summary>Mass of each small end body welded to an anchor; part of what the road's joint carries.</summary>
+    public const float EndBodyMass = 1f;
+
     public HingeJoint2D? endHingeA;
     public HingeJoint2D? endHingeB;
     public DistanceJoint2D? distanceJoint;
@@ -29,7 +32,7 @@ public sealed class RoadNewBehaviourScript : BaseConnectingPiece
     {
         base.Awake();
         objectType = ObjectType.Road;
-        gameManager = GameManager.GetInstance();
+        gameManager = FindController();
     }
 
     public override void Start()
@@ -104,13 +107,15 @@ public sealed class RoadNewBehaviourScript : BaseConnectingPiece
         _ => breakingPoint,
     };
 
-    private static string? CurrentLevelName() => LevelManager.GetInstance()?.currentActiveLevel?.name;
+    private static string? CurrentLevelName() => GameManager.CurrentLevelEntry()?.name;
 
     private GameObject MakeEndBody(string endName, Transform? at, GameObject? anchor)
     {
         var end = new GameObject(endName, transform.parent);
         if (at.IsAlive()) end.transform.position = at.position;
-        end.AddComponent<Rigidbody2D>().bodyType = RigidbodyType2D.Dynamic;
+        var added = end.AddComponent<Rigidbody2D>();
+        added.bodyType = RigidbodyType2D.Dynamic;
+        added.mass = EndBodyMass;
         var anchorBody = anchor.IsAlive() ? anchor.GetComponent<Rigidbody2D>() : null;
         var endBody = end.GetComponent<Rigidbody2D>()!;
         endBody.BecameInvalid += OnBodyBecameInvalid;
