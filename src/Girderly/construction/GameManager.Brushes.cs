@@ -1,3 +1,4 @@
+using System.Numerics;
 using Girderly.Engine;
 using Girderly.Foundation;
 using Girderly.Pieces;
@@ -87,14 +88,14 @@ public sealed partial class GameManager
         InterruptPasting(false);
     }
 
-    public void ShowDistanceCircle(System.Numerics.Vector2 centre, float value)
+    public void ShowDistanceCircle(Vector2 centre, float value)
     {
         LinesCanvasManager.Instance.SetDistanceCircleCenter(centre.X, centre.Y);
         LinesCanvasManager.Instance.SetDistanceCircleVisible(true);
         LinesCanvasManager.Instance.AnimateDistanceCircleRadius(value);
     }
 
-    public void MoveDistanceCircle(System.Numerics.Vector2 centre) => LinesCanvasManager.Instance.SetDistanceCircleCenter(centre.X, centre.Y);
+    public void MoveDistanceCircle(Vector2 centre) => LinesCanvasManager.Instance.SetDistanceCircleCenter(centre.X, centre.Y);
 
     public void HideDistanceCircle() => LinesCanvasManager.Instance.SetDistanceCircleVisible(false);
 
@@ -108,12 +109,12 @@ public sealed partial class GameManager
         foreach (var a in movableAnchors.Concat(staticAnchors))
         {
             if (!a.IsAlive() || a == startAnchor || a.GetComponent<AnchorBehaviourScript>() is not { } anchor) continue;
-            if (System.Numerics.Vector2.Distance(Position2(a), from) <= currentMaxLength) anchor.SetOutlineReachable();
+            if (Vector2.Distance(Position2(a), from) <= currentMaxLength) anchor.SetOutlineReachable();
             else anchor.SetOutlineNormal();
         }
     }
 
-    private static System.Numerics.Vector2 Position2(GameObject o) => new(o.transform.position.X, o.transform.position.Y);
+    private static Vector2 Position2(GameObject o) => new(o.transform.position.X, o.transform.position.Y);
 
     /// <summary>Ends a trace in progress: the traced line and its panel go.</summary>
     public void InterruptTracing()
@@ -148,5 +149,68 @@ public sealed partial class GameManager
         }
         InGameUIManager.Instance.ShowLineTracerPanel(false, true);
         InGameUIManager.Instance.HideLiveMeasure();
+    }
+
+    /// <summary>The player confirmed the fill: a tool that lays nothing fills with roads.</summary>
+    public void LineTracerFill()
+    {
+        if (lineTracerBrush is BrushType.BrushMove or BrushType.BrushLineTracer or BrushType.BrushHydraulicController or BrushType.BrushSelect)
+        {
+            lineTracerBrush = BrushType.BrushRoad;
+        }
+        StartCoroutine(FillTracedLine());
+    }
+
+    /// <summary>The fill panel opened or its slider moved: the preview nodes follow the slider.</summary>
+    public void UpdateLineTracerMaxFillPreviewNodes() =>
+        LinesCanvasManager.Instance.CalculateSpacingForDistance(InGameUIManager.Instance.LineTracerFillGetMax());
+
+    /// <summary>Lays pieces of the fill material along the traced line, one every 0.02 s, as one undo step;
+    /// the first node that money, room or reach refuse ends the fill there.</summary>
+    public System.Collections.IEnumerator FillTracedLine()
+    {
+        isFillingLine = true;
+        var brush = lineTracerBrush;
+        var lines = LinesCanvasManager.Instance;
+        lines.CalculateSpacingForDistance(InGameUIManager.Instance.LineTracerFillGetMax());
+        var nodes = lines.LineTracerFillNodes();
+        if (nodes.Count < 2)
+        {
+            isFillingLine = false;
+            yield break;
+        }
+        // Every fill is its own undo step, a single piece too: recorded into the previous step it would be
+        // undone together with whatever that step built.
+        StartUndoOperation();
+        float reach = BaseConnectingPiece.MaxObjectLengthForBrushType(brush);
+        // Triangulation from the new nodes reaches as far as the fill's own pieces.
+        currentMaxLength = reach;
+        var previous = GetAnchorAtPoint(nodes[0], 100) ?? CreateAnchorAtPosition(nodes[0], false, true, -1);
+        var end = GetAnchorAtPoint(nodes[^1], 100);
+        for (int i = 1; i < nodes.Count; i++)
+        {
+            var node = nodes[i];
+            bool last = i == nodes.Count - 1;
+            float length = Vector2.Distance(Position2(previous), node);
+            bool free = (last && end.IsAlive()) || IsPointFreeForAnchor(node, null, true);
+            if (!free || !IsPathClear(Position2(previous), node, brush, false) || !CanAffordPiece(brush, length) || !WithinReach(length, reach))
+            {
+                ShowFillErrorAt(node);
+                break;
+            }
+            var anchor = last && end.IsAlive() ? end : CreateAnchorAtPosition(node, false, true, -1);
+            CreateConnectingPiece(previous, anchor, brush, true, -1, false, true);
+            if (brush is BrushType.BrushSegment or BrushType.BrushSegmentStrong && !(levelParameters.IsAlive() && levelParameters.isTutorial))
+            {
+                AutoTriangulate(anchor, brush);
+            }
+            previous = anchor;
+            yield return new WaitForSeconds(0.02f);
+        }
+        RemoveOrphanAnchors(false);
+        isFillingLine = false;
+        lines.LineTracerClear();
+        InGameUIManager.Instance.ShowLineTracerPanel(false, true);
+        Messenger.Broadcast(GameStrings.Messages.FinishedFilling);
     }
 }

@@ -209,6 +209,8 @@ public sealed partial class GameManager
 
     private void SetSnapCursorColor(Color color) { }
 
+    private static void ShowFillErrorAt(Vector2 node) => GdSFXManager.Instance.PlayErrorSound();
+
     /// <summary>No collider of the building layers lies within 0.12 of the point.</summary>
     public bool IsPointFreeForAnchor(Vector2 point, GameObject? ignoredAnchor, bool allLayers)
     {

@@ -140,6 +140,25 @@ public sealed class LinesCanvasManager : Singleton<LinesCanvasManager>
         return true;
     }
 
+    /// <summary>The longest piece the fill may lay; the traced line is cut into equal parts no longer.</summary>
+    public float fillSpacing = 2f;
+
+    public void CalculateSpacingForDistance(float distance)
+    {
+        if (float.IsFinite(distance) && distance > 0f) fillSpacing = distance;
+    }
+
+    /// <summary>The fill's nodes from the line's start to its end, equally spaced at most the spacing apart.</summary>
+    public List<Vector2> LineTracerFillNodes()
+    {
+        var nodes = new List<Vector2>();
+        if (!lineTracerVisible) return nodes;
+        float length = Vector2.Distance(lineTracerFrom, lineTracerTo);
+        int parts = Math.Max(1, (int)MathF.Ceiling(length / fillSpacing - 1e-4f));
+        for (int i = 0; i <= parts; i++) nodes.Add(Vector2.Lerp(lineTracerFrom, lineTracerTo, i / (float)parts));
+        return nodes;
+    }
+
     public bool LineTracerSetVisibilityForSimulation(bool visible)
     {
         if (!visible)

@@ -129,4 +129,43 @@ public sealed class BrushTests : IDisposable
         Assert.False(gm.isTracing);
         Assert.Empty(gm.ropes);
     }
+
+    [Fact]
+    public void FillLaysTheFillMaterialAlongTheTracedLineAsOneUndoStep()
+    {
+        s.FixedAnchor(0f, 0f);
+        gm.GUIBrushSegment();
+        gm.GUIBrushLineTracer();
+        s.Stroke(Vector2.Zero, new Vector2(4f, 0f));
+        Assert.Equal(2f, s.UI.lineTracerFillValue);
+        int before = s.Undo.undoCount;
+        gm.LineTracerFill();
+        Assert.True(gm.isFillingLine);
+        s.t.Frames(10);
+        Assert.False(gm.isFillingLine);
+        Assert.Equal([new Vector2(2f, 0f), new Vector2(4f, 0f)], s.MovableAnchorPositions());
+        Assert.Equal(2, gm.segments.Count);
+        Assert.Equal(before + 1, s.Undo.undoCount);
+        Assert.False(LinesCanvasManager.Instance.LineTracerIsVisible());
+        // Undone in one step.
+        s.PressKey(KeyCode.Z);
+        s.t.Frames(1);
+        Assert.Empty(gm.segments);
+    }
+
+    [Fact]
+    public void FillStopsAtTheFirstNodeTheMoneyRefuses()
+    {
+        s.FixedAnchor(0f, 0f);
+        gm.FirstSetBudgetAvailable(400);
+        gm.GUIBrushSegment();
+        gm.GUIBrushLineTracer();
+        s.Stroke(Vector2.Zero, new Vector2(6f, 0f));
+        gm.LineTracerFill();
+        s.t.Frames(10);
+        // 360 a piece and 100 of allowance: the second piece (720 in all) is refused.
+        Assert.Single(gm.segments);
+        Assert.Equal([new Vector2(2f, 0f)], s.MovableAnchorPositions());
+        Assert.False(gm.isFillingLine);
+    }
 }
