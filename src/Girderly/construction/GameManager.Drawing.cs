@@ -368,7 +368,9 @@ public sealed partial class GameManager
         bool created = false;
         if (!anchor.IsAlive())
         {
-            if (Time.realtimeSinceStartup - lastConnectionTime < newAnchorCooldown)
+            // 0 means no connection in this touch (the input loop clears it after every touch): only a real
+            // connection starts the cooldown, not the start of the game.
+            if (lastConnectionTime > 0f && Time.realtimeSinceStartup - lastConnectionTime < newAnchorCooldown)
             {
                 InterruptDrawing();
                 return false;

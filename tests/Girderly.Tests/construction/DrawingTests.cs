@@ -93,6 +93,19 @@ public sealed class DrawingTests : IDisposable
     }
 
     [Fact]
+    public void StrokeInTheFirstHalfSecondOfTheGameStillMakesItsFreeEnd()
+    {
+        SettingsManager.Instance.autoDraw = false;
+        s.FixedAnchor(0f, 0f);
+        gm.GUIBrushSegment();
+        Assert.True(Time.realtimeSinceStartup < 0.2f);
+        s.Press(Vector2.Zero);
+        s.DragTo(new Vector2(1f, 1f), 2);
+        s.Release();
+        Assert.Equal([new Vector2(1f, 1f)], s.MovableAnchorPositions());
+    }
+
+    [Fact]
     public void GridOffPlacesTheFreeEndAtATenthGridOnAtTheQuarterGrid()
     {
         SettingsManager.Instance.autoDraw = false;
