@@ -171,6 +171,20 @@ public sealed class InputLoopTests : IDisposable
     }
 
     [Fact]
+    public void TwoFingersDraggedTogetherPanTheConstructionView()
+    {
+        s.Input.SetFinger(0, new Vector2(500, 300));
+        s.Input.SetFinger(1, new Vector2(700, 300));
+        s.t.Frames(1);
+        s.Input.SetFinger(0, new Vector2(600, 300));
+        s.Input.SetFinger(1, new Vector2(800, 300));
+        s.t.Frames(1);
+        // (100 + 100) pixels × dpi scale (200 / 96) × -0.001 × size 5.
+        Assert.Equal(-200f * (200f / 96f) * 0.001f * 5f, s.camera.transform.position.X, 4);
+        Assert.Equal(5f, s.camera.orthographicSize);
+    }
+
+    [Fact]
     public void WhileSimulatingPinchNeverMovesTheCameraTowardsTheFingers()
     {
         gm.isSimulating = true;
