@@ -7,6 +7,7 @@ public static class Program
     private static readonly Dictionary<string, Action> Benchmarks = new(StringComparer.OrdinalIgnoreCase)
     {
         ["codec"] = CodecBenchmark.Run,
+        ["frame"] = FrameBenchmark.Run,
         ["physics"] = PhysicsBenchmark.Run,
     };
 

@@ -49,6 +49,7 @@ public static class Program
         if (headless && screenshot is not null)
         {
             Console.Error.WriteLine("Girderly: --screenshot needs a window and cannot be combined with --headless.");
+            Console.Error.WriteLine(Usage);
             return UsageExitCode;
         }
 

@@ -21,6 +21,14 @@ public static class TestScene
 
     public const int SkyLayer = 1;
 
+    /// <summary>A lit screen in the world that shows the preview render texture itself.</summary>
+    public static readonly System.Numerics.Vector3 MonitorCentre = new(-10.5f, 6.4f, 1f);
+    public static readonly System.Numerics.Vector2 MonitorSize = new(3.2f, 1.8f);
+    public const int WaveSegments = 20;
+
+    /// <summary>The flag's two halves: its sprite texture is generated with these colours, top and bottom.</summary>
+    public static readonly Color FlagTop = new(1f, 0f, 1f), FlagBottom = new(0f, 0.9f, 0.9f);
+
     public static void Register() => SceneManager.Register(Name, _ => Build());
 
     private static void Build()
@@ -37,10 +45,13 @@ public static class TestScene
         BuildWater();
         var wheels = BuildBridgeAndCar();
         BuildLinesAndText();
+        BuildFlag();
 
         var motion = new GameObject("Scene Motion").AddComponent<TestSceneMotion>();
         motion.wheels = wheels;
+        motion.wave = GameObject.Find("Wave")?.GetComponent<MeshRenderer>()?.mesh;
         motion.previewCamera = BuildPreviewCamera();
+        motion.monitor = BuildMonitor();
     }
 
     private static void BuildSky()
@@ -61,12 +72,15 @@ public static class TestScene
             new(-30, -12), new(-5, -12), new(-5, -1.2f), new(-4.5f, 0), new(-9, 0.5f), new(-14, 1.4f), new(-20, 1.1f), new(-30, 2.5f),
         ];
         var terrainMaterial = new Material(Shader.DefaultName);
+        Mesh bankMesh = MeshBuilder.ExtrudePolygon(left, -3f, 5f, Color.white, new Color(0.42f, 0.3f, 0.2f), colorAt: TerrainColour,
+            topColor: new Color(0.4f, 0.68f, 0.3f));
         foreach (bool mirrored in new[] { false, true })
         {
             var bank = new GameObject(mirrored ? "Right Bank" : "Left Bank");
+            // The right bank is the left one flipped by a negative scale, as flipped level pieces are.
+            if (mirrored) bank.transform.localScale = new Vector3(-1, 1, 1);
             var r = bank.AddComponent<MeshRenderer>();
-            var outline = mirrored ? left.Select(p => new Vector2(-p.X, p.Y)).ToArray() : left;
-            r.mesh = MeshBuilder.ExtrudePolygon(outline, -3f, 5f, Color.white, new Color(0.42f, 0.3f, 0.2f), colorAt: TerrainColour);
+            r.mesh = bankMesh;
             r.sharedMaterial = terrainMaterial;
         }
     }
@@ -87,6 +101,17 @@ public static class TestScene
         r.mesh = MeshBuilder.Box(new Vector3(10, 8, 8), new Color(0.2f, 0.45f, 0.8f), new Vector3(0, -6.5f, 1));
         r.sharedMaterial = new Material(Shader.DefaultName);
         r.sharedMaterial.SetFloat("_Alpha", 0.8f);
+
+        // A strip along the water's front edge whose top the scene motion moves every frame.
+        var wave = new GameObject("Wave").AddComponent<MeshRenderer>();
+        var strip = new MeshBuilder.Builder();
+        for (int i = 0; i < WaveSegments; i++)
+        {
+            float x0 = -5f + 10f * i / WaveSegments, x1 = -5f + 10f * (i + 1) / WaveSegments;
+            strip.AddFace(new(x0, -2.9f, -3.05f), new(x0, -2.5f, -3.05f), new(x1, -2.5f, -3.05f), new(x1, -2.9f, -3.05f), new Color(0.55f, 0.75f, 0.95f));
+        }
+        wave.mesh = strip.Build("Wave");
+        wave.sharedMaterial = new Material(Shader.DefaultName);
 
         var splash = new GameObject("Splash");
         splash.transform.position = new Vector3(1.5f, -2.5f, -3.2f);
@@ -194,6 +219,42 @@ public static class TestScene
         caption.position = new Vector2(0.015f, 0.975f);
         caption.anchor = TextAnchor.UpperLeft;
         caption.fontSize = 34f;
+
+        var hint = new GameObject("Hint").AddComponent<ScreenText>();
+        hint.text = "Drag to build · Zum Bauen ziehen · ドラッグして建設 · 드래그하여 건설";
+        hint.position = new Vector2(16, 12);
+        hint.fontSize = 15f;
+    }
+
+    private static void BuildFlag()
+    {
+        var pole = new GameObject("Flag Pole").AddComponent<MeshRenderer>();
+        pole.mesh = MeshBuilder.Box(new Vector3(0.12f, 2.8f, 0.12f), new Color(0.9f, 0.9f, 0.9f), new Vector3(7.2f, 2.1f, -1f));
+        var texture = new Texture2D(16, 10) { filterMode = FilterMode.Point, name = "Flag" };
+        for (int y = 0; y < 10; y++)
+        {
+            // Texture rows run from the top.
+            for (int x = 0; x < 16; x++) texture.SetPixel(x, y, y < 5 ? FlagTop : FlagBottom);
+        }
+        texture.Apply();
+        var flag = new GameObject("Flag");
+        flag.transform.position = new Vector3(7.25f, 2.9f, -1f);
+        var sprite = flag.AddComponent<SpriteRenderer>();
+        sprite.texture = texture;
+        sprite.pixelsPerUnit = 10f;
+        sprite.pivot = new Vector2(0f, 0.5f);
+    }
+
+    private static MeshRenderer BuildMonitor()
+    {
+        var monitor = new GameObject("Monitor");
+        monitor.transform.position = MonitorCentre;
+        var frame = new GameObject("Monitor Frame", monitor.transform).AddComponent<MeshRenderer>();
+        frame.mesh = MeshBuilder.Box(new Vector3(MonitorSize.X + 0.3f, MonitorSize.Y + 0.3f, 0.2f), new Color(0.2f, 0.2f, 0.25f), new Vector3(0, 0, 0.15f));
+        var r = monitor.AddComponent<MeshRenderer>();
+        r.mesh = MeshBuilder.Quad(MonitorSize.X, MonitorSize.Y);
+        r.sharedMaterial = new Material(Shader.DefaultName);
+        return r;
     }
 
     private static Camera BuildPreviewCamera()

@@ -1,13 +1,17 @@
 namespace Girderly.Engine;
 
 /// <summary>The engine's own GLSL 330 programs. Every shader gets the same vertex stage; positions
-/// arrive in Raylib's frame (the renderer mirrors z), so lighting directions are mirrored too.</summary>
+/// arrive in Raylib's frame (the renderer mirrors z), so lighting directions are mirrored too. Texture
+/// coordinates arrive as the mesh has them (v = 0 at the bottom), the vertex colour in vertexColor.</summary>
 internal static class BuiltinShaders
 {
     /// <summary>Uniforms the renderer sets per camera, besides the material properties.</summary>
     public const string LightDir0 = "u_LightDir0", LightColor0 = "u_LightColor0";
     public const string LightDir1 = "u_LightDir1", LightColor1 = "u_LightColor1";
     public const string Ambient = "u_Ambient";
+
+    /// <summary>1 when the bound texture's rows run bottom-up (a render texture), else 0.</summary>
+    public const string TextureBottomUp = "u_TextureBottomUp";
 
     public const string VertexSource = """
         #version 330
@@ -60,6 +64,7 @@ internal static class BuiltinShaders
         uniform vec3 u_LightDir1;
         uniform vec3 u_LightColor1;
         uniform vec3 u_Ambient;
+        uniform float u_TextureBottomUp;
         out vec4 finalColor;
         """ + ContrastFunction + """
 
@@ -71,7 +76,9 @@ internal static class BuiltinShaders
             vec3 light = u_Ambient
                 + u_LightColor0 * max(dot(n, -u_LightDir0), 0.0)
                 + u_LightColor1 * max(dot(n, -u_LightDir1), 0.0);
-            vec4 base = texture(texture0, fragTexCoord) * fragColor * _Color;
+            // Mesh uv has v = 0 at the bottom, images their first row at the top (render textures do not).
+            vec2 uv = vec2(fragTexCoord.x, mix(1.0 - fragTexCoord.y, fragTexCoord.y, u_TextureBottomUp));
+            vec4 base = texture(texture0, uv) * fragColor * _Color;
             vec3 c = base.rgb * light;
             vec3 stressColor = mix(_StressColor.rgb, _ColorBlindStressColor.rgb, clamp(_ColorBlind, 0.0, 1.0));
             c = mix(c, stressColor, clamp(_Stress, 0.0, 1.0));

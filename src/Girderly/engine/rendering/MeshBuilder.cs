@@ -63,10 +63,11 @@ public static class MeshBuilder
     /// <summary>
     /// A polygon outline in the xy plane (either orientation) extruded from z = <paramref name="zFront"/>
     /// to z = <paramref name="zBack"/>: a front face towards the camera, side walls and, when asked, a back face.
-    /// <paramref name="colorAt"/> colours each front triangle from its centre (flat low-poly shading).
+    /// <paramref name="colorAt"/> colours each front triangle from its centre (flat low-poly shading);
+    /// <paramref name="topColor"/>, when given, colours the walls that face upwards (grass on a bank).
     /// </summary>
     public static Mesh ExtrudePolygon(IReadOnlyList<Vector2> outline, float zFront, float zBack, Color frontColor, Color sideColor,
-        bool backFace = false, Func<Vector2, Color>? colorAt = null)
+        bool backFace = false, Func<Vector2, Color>? colorAt = null, Color? topColor = null)
     {
         if (zBack < zFront) (zFront, zBack) = (zBack, zFront);
         var pts = outline.ToList();
@@ -87,8 +88,11 @@ public static class MeshBuilder
             {
                 Vector2 p = pts[i], q = pts[(i + 1) % pts.Count];
                 if (p == q) continue;
-                b.AddTriangle(new(p, zFront), new(q, zFront), new(q, zBack), sideColor);
-                b.AddTriangle(new(p, zFront), new(q, zBack), new(p, zBack), sideColor);
+                // Outward normal of a counter-clockwise edge is its direction turned right.
+                Vector2 d = Vector2.Normalize(q - p);
+                Color wall = topColor is { } top && -d.X > 0.35f ? top : sideColor;
+                b.AddTriangle(new(p, zFront), new(q, zFront), new(q, zBack), wall);
+                b.AddTriangle(new(p, zFront), new(q, zBack), new(p, zBack), wall);
             }
         }
         return b.Build("Extrusion");

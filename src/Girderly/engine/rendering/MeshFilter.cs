@@ -6,6 +6,9 @@ public sealed class MeshFilter : Component
     private bool ownsMesh;
     private Mesh? meshValue;
 
+    // A clone shares the original's mesh until it asks to edit its own.
+    public override void Awake() => ownsMesh = false;
+
     public Mesh? sharedMesh
     {
         get => meshValue;

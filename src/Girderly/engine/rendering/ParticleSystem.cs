@@ -25,10 +25,11 @@ public struct Particle
 public sealed class ParticleSystem : Renderer
 {
     private readonly List<Particle> particles = [];
-    private Random random = new(1);
+    private static int seedCounter;
+    private Random random = new(0);
+    private int? seed;
     private float emitDebt;
     private int nextBurst;
-    private bool awakePlayed;
 
     public readonly record struct Burst(float time, int count);
 
@@ -67,9 +68,14 @@ public sealed class ParticleSystem : Renderer
     public float time { get; private set; }
     public int particleCount => particles.Count;
 
+    /// <summary>Fixes the random sequence; unset, each system gets its own (still the same from run to run).</summary>
     public int randomSeed
     {
-        set => random = new Random(value);
+        set
+        {
+            seed = value;
+            random = new Random(value);
+        }
     }
 
     public IReadOnlyList<Particle> Particles => particles;
@@ -77,11 +83,8 @@ public sealed class ParticleSystem : Renderer
     public override void Awake()
     {
         base.Awake();
-        if (playOnAwake && !awakePlayed)
-        {
-            awakePlayed = true;
-            Play();
-        }
+        random = new Random(seed ?? Interlocked.Increment(ref seedCounter));
+        if (playOnAwake) Play();
     }
 
     public override void Update()

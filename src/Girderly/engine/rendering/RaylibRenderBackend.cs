@@ -51,13 +51,19 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IOffscreenRende
         }
 
         Rl.Raylib.BeginDrawing();
-        var onScreen = cameras.Where(c => c.targetTexture is null).ToList();
-        if (onScreen.Count == 0 || onScreen[0].clearFlags != CameraClearFlags.SolidColor) Rl.Raylib.ClearBackground(Rl.Color.Black);
-        foreach (var cam in onScreen) drawer.DrawCamera(cam, world, lights);
-        int h = Rl.Raylib.GetScreenHeight();
-        drawer.DrawOverlay(overlay, h);
-        if (screenshots.Count > 0) WriteScreenshots();
-        Rl.Raylib.EndDrawing();
+        try
+        {
+            var onScreen = cameras.Where(c => c.targetTexture is null).ToList();
+            if (onScreen.Count == 0 || onScreen[0].clearFlags != CameraClearFlags.SolidColor) Rl.Raylib.ClearBackground(Rl.Color.Black);
+            foreach (var cam in onScreen) drawer.DrawCamera(cam, world, lights);
+            drawer.DrawOverlay(overlay, Rl.Raylib.GetScreenHeight());
+            if (screenshots.Count > 0) WriteScreenshots();
+        }
+        finally
+        {
+            // Always close the frame: Raylib polls input and swaps buffers here.
+            Rl.Raylib.EndDrawing();
+        }
         gpu.EvictUnused();
     }
 
@@ -73,8 +79,14 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IOffscreenRende
     {
         var target = gpu.TargetFor(rt);
         Rl.Raylib.BeginTextureMode(target);
-        drawer.DrawCamera(cam, world, lights, rt);
-        Rl.Raylib.EndTextureMode();
+        try
+        {
+            drawer.DrawCamera(cam, world, lights);
+        }
+        finally
+        {
+            Rl.Raylib.EndTextureMode();
+        }
         rt.gpuNewer = true;
         rt.MarkRendered();
     }

@@ -38,7 +38,7 @@ internal sealed unsafe class RaylibResources : IDisposable
         public Rl.Shader shader;
         public Rl.Material material;
         public readonly Dictionary<int, int> propertyLocations = [];
-        public int lightDir0, lightColor0, lightDir1, lightColor1, ambient;
+        public int lightDir0, lightColor0, lightDir1, lightColor1, ambient, textureBottomUp;
         public int frameLightsSet = -1;
     }
 
@@ -66,9 +66,7 @@ internal sealed unsafe class RaylibResources : IDisposable
         gpu.lastUsed = frame;
         if (gpu.version != mesh.version)
         {
-            Unload(gpu);
-            gpu.parts = new Rl.Mesh[mesh.subMeshCount];
-            for (int s = 0; s < mesh.subMeshCount; s++) gpu.parts[s] = Upload(mesh, mesh.GetTriangles(s));
+            Refresh(gpu, mesh);
             gpu.version = mesh.version;
         }
         if (subMesh >= gpu.parts.Length) return null;
@@ -76,21 +74,52 @@ internal sealed unsafe class RaylibResources : IDisposable
         return part.VertexCount > 0 ? part : null;
     }
 
+    /// <summary>Brings the GPU copy up to date. A mesh edited in place (same triangle counts, as
+    /// animated water or a sagging rope are) has its buffers rewritten; anything else is uploaded anew.</summary>
+    private static void Refresh(GpuMesh gpu, Mesh mesh)
+    {
+        bool sameShape = gpu.parts.Length == mesh.subMeshCount;
+        for (int s = 0; sameShape && s < gpu.parts.Length; s++)
+        {
+            Rl.Mesh part = gpu.parts[s];
+            sameShape = part.VertexCount > 0 && part.VertexCount == ValidTriangles(mesh, mesh.GetTriangles(s)) * 3
+                && (part.TexCoords2 != null) == (mesh.uv2.Length == mesh.vertexCount);
+        }
+        if (sameShape)
+        {
+            for (int s = 0; s < gpu.parts.Length; s++)
+            {
+                Rl.Mesh part = gpu.parts[s];
+                Fill(mesh, mesh.GetTriangles(s), part);
+                Rl.Raylib.UpdateMeshBuffer(part, 0, part.Vertices, part.VertexCount * 3 * sizeof(float), 0);
+                Rl.Raylib.UpdateMeshBuffer(part, 1, part.TexCoords, part.VertexCount * 2 * sizeof(float), 0);
+                Rl.Raylib.UpdateMeshBuffer(part, 3, part.Colors, part.VertexCount * 4, 0);
+                if (part.TexCoords2 != null) Rl.Raylib.UpdateMeshBuffer(part, 5, part.TexCoords2, part.VertexCount * 2 * sizeof(float), 0);
+            }
+            return;
+        }
+        Unload(gpu);
+        gpu.parts = new Rl.Mesh[mesh.subMeshCount];
+        for (int s = 0; s < mesh.subMeshCount; s++) gpu.parts[s] = Upload(mesh, mesh.GetTriangles(s));
+    }
+
+    private static int ValidTriangles(Mesh mesh, int[] tris)
+    {
+        int n = mesh.vertexCount, valid = 0;
+        for (int i = 0; i + 2 < tris.Length; i += 3)
+        {
+            if ((uint)tris[i] < (uint)n && (uint)tris[i + 1] < (uint)n && (uint)tris[i + 2] < (uint)n) valid++;
+        }
+        return valid;
+    }
+
     /// <summary>Uploads a sub-mesh as a plain triangle list (no index buffer, so no 65 535-vertex limit),
     /// corners in upload order. Triangles with indices outside the vertex array are skipped.</summary>
     private static Rl.Mesh Upload(Mesh mesh, int[] tris)
     {
-        Vector3[] v = mesh.vertices;
-        int valid = 0;
-        for (int i = 0; i + 2 < tris.Length; i += 3)
-        {
-            if ((uint)tris[i] < (uint)v.Length && (uint)tris[i + 1] < (uint)v.Length && (uint)tris[i + 2] < (uint)v.Length) valid++;
-        }
+        int valid = ValidTriangles(mesh, tris);
         if (valid == 0) return default;
         int n = valid * 3;
-        Color[] colors = mesh.colors;
-        Vector2[] uv = mesh.uv, uv2 = mesh.uv2;
-        bool hasColors = colors.Length == v.Length, hasUv = uv.Length == v.Length, hasUv2 = uv2.Length == v.Length;
         var m = new Rl.Mesh
         {
             VertexCount = n,
@@ -99,7 +128,20 @@ internal sealed unsafe class RaylibResources : IDisposable
             TexCoords = (float*)Rl.Raylib.MemAlloc((uint)(n * 2 * sizeof(float))),
             Colors = (byte*)Rl.Raylib.MemAlloc((uint)(n * 4)),
         };
-        if (hasUv2) m.TexCoords2 = (float*)Rl.Raylib.MemAlloc((uint)(n * 2 * sizeof(float)));
+        if (mesh.uv2.Length == mesh.vertexCount && mesh.vertexCount > 0) m.TexCoords2 = (float*)Rl.Raylib.MemAlloc((uint)(n * 2 * sizeof(float)));
+        Fill(mesh, tris, m);
+        // Dynamic buffers: meshes edited in place are rewritten rather than uploaded again.
+        Rl.Raylib.UploadMesh(ref m, true);
+        return m;
+    }
+
+    /// <summary>Writes the expanded triangle list into the mesh's CPU arrays.</summary>
+    private static void Fill(Mesh mesh, int[] tris, Rl.Mesh m)
+    {
+        Vector3[] v = mesh.vertices;
+        Color[] colors = mesh.colors;
+        Vector2[] uv = mesh.uv, uv2 = mesh.uv2;
+        bool hasColors = colors.Length == v.Length, hasUv = uv.Length == v.Length, hasUv2 = m.TexCoords2 != null;
         int k = 0;
         for (int i = 0; i + 2 < tris.Length; i += 3)
         {
@@ -112,10 +154,10 @@ internal sealed unsafe class RaylibResources : IDisposable
                 m.Vertices[k * 3] = pos.X;
                 m.Vertices[k * 3 + 1] = pos.Y;
                 m.Vertices[k * 3 + 2] = pos.Z;
+                // Shaders get the mesh's own uv (v = 0 at the bottom); they flip v to sample images.
                 Vector2 t = hasUv ? uv[vi] : default;
-                // Raylib samples images with v = 0 at the top row; mesh uv has v = 0 at the bottom.
                 m.TexCoords[k * 2] = t.X;
-                m.TexCoords[k * 2 + 1] = 1f - t.Y;
+                m.TexCoords[k * 2 + 1] = t.Y;
                 if (hasUv2)
                 {
                     m.TexCoords2[k * 2] = uv2[vi].X;
@@ -129,8 +171,6 @@ internal sealed unsafe class RaylibResources : IDisposable
                 k++;
             }
         }
-        Rl.Raylib.UploadMesh(ref m, false);
-        return m;
     }
 
     private static void Unload(GpuMesh gpu)
@@ -291,6 +331,7 @@ internal sealed unsafe class RaylibResources : IDisposable
         gpu.lightDir1 = Rl.Raylib.GetShaderLocation(compiled, BuiltinShaders.LightDir1);
         gpu.lightColor1 = Rl.Raylib.GetShaderLocation(compiled, BuiltinShaders.LightColor1);
         gpu.ambient = Rl.Raylib.GetShaderLocation(compiled, BuiltinShaders.Ambient);
+        gpu.textureBottomUp = Rl.Raylib.GetShaderLocation(compiled, BuiltinShaders.TextureBottomUp);
         return gpu;
     }
 

@@ -11,6 +11,7 @@ internal sealed unsafe class RaylibWorldDrawer : IDisposable
     private readonly RaylibResources gpu;
     private readonly RaylibFontAtlas fonts;
     private readonly List<DrawItem> items = [];
+    private readonly HashSet<Renderer> failed = new(ReferenceEqualityComparer.Instance);
     private Rl.Texture2D particleTexture;
     private int pass;
 
@@ -22,7 +23,7 @@ internal sealed unsafe class RaylibWorldDrawer : IDisposable
         this.fonts = fonts;
     }
 
-    public void DrawCamera(Camera cam, RenderWorld world, LightSetup lights, RenderTexture? target = null)
+    public void DrawCamera(Camera cam, RenderWorld world, LightSetup lights)
     {
         pass++;
         switch (cam.clearFlags)
@@ -40,10 +41,27 @@ internal sealed unsafe class RaylibWorldDrawer : IDisposable
         }
         Rl.Rlgl.SetClipPlanes(Math.Max(1e-4f, cam.nearClipPlane), Math.Max(cam.nearClipPlane + 1e-3f, cam.farClipPlane));
         Rl.Raylib.BeginMode3D(RaylibSpace.ToRaylibCamera(cam));
-        Collect(cam, world);
-        foreach (var item in items) Draw(item, cam, lights);
-        EndBatched();
-        Rl.Raylib.EndMode3D();
+        try
+        {
+            Collect(cam, world);
+            foreach (var item in items)
+            {
+                try
+                {
+                    Draw(item, cam, lights);
+                }
+                catch (Exception e) when (e is not OutOfMemoryException)
+                {
+                    // One broken renderer must not take the frame with it; say so once per renderer.
+                    if (failed.Add(item.renderer)) Debug.LogError($"Drawing '{item.renderer.name}' failed: {e}");
+                }
+            }
+        }
+        finally
+        {
+            EndBatched();
+            Rl.Raylib.EndMode3D();
+        }
         Rl.Rlgl.EnableDepthMask();
         Rl.Rlgl.EnableBackfaceCulling();
         Rl.Rlgl.SetCullFace(CullFaceBack);
@@ -180,7 +198,9 @@ internal sealed unsafe class RaylibWorldDrawer : IDisposable
             else Rl.Raylib.SetShaderValue(gs.shader, loc, v, Rl.ShaderUniformDataType.Vec4);
         }
         Texture? mainTex = r.propertyBlock?.GetTexture("_MainTex") ?? material.mainTexture;
-        gs.material.Maps[(int)Rl.MaterialMapIndex.Albedo].Texture = gpu.TextureFor(mainTex).texture;
+        var (texture, bottomUp) = gpu.TextureFor(mainTex);
+        gs.material.Maps[(int)Rl.MaterialMapIndex.Albedo].Texture = texture;
+        if (gs.textureBottomUp >= 0) Rl.Raylib.SetShaderValue(gs.shader, gs.textureBottomUp, bottomUp ? 1f : 0f, Rl.ShaderUniformDataType.Float);
 
         Matrix4x4 model = r.transform.localToWorldMatrix;
         bool mirrored = RaylibSpace.MirrorsFaces(model);
@@ -398,7 +418,7 @@ internal sealed unsafe class RaylibWorldDrawer : IDisposable
 
     private void DrawScreenText(in OverlayCommand c, int screenHeight)
     {
-        TextLayout layout = TextLayout.Create(c.text, c.size, c.anchor, c.alignment, 1f, fonts.Chain);
+        TextLayout layout = TextLayout.Create(c.text, c.size, c.anchor, c.alignment, 1f, fonts.Chain, c.rect.width);
         var col = RaylibSpace.ToRaylib(c.color);
         foreach (var g in layout.glyphs)
         {

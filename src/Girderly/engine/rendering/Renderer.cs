@@ -118,7 +118,18 @@ public abstract class Renderer : Component
     /// <summary>The world-space box around what this renderer draws.</summary>
     public virtual Bounds bounds => new(transform.position, System.Numerics.Vector3.Zero);
 
-    public override void Awake() => RenderWorld.Current.Add(this);
+    public override void Awake()
+    {
+        // A clone starts with the original's material instances and block: it shares the materials
+        // until it asks for its own, and gets its own copy of the block.
+        ownsMaterials = false;
+        if (propertyBlock is { } shared)
+        {
+            propertyBlock = new MaterialPropertyBlock();
+            propertyBlock.values.CopyFrom(shared.values);
+        }
+        RenderWorld.Current.Add(this);
+    }
 
     public override void OnDestroy() => RenderWorld.Current.Remove(this);
 

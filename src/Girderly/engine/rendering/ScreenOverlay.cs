@@ -61,12 +61,14 @@ public static class ScreenOverlay
     public static void DrawCircle(Vector2 center, float radius, Color color) =>
         Add(new OverlayCommand(OverlayCommandKind.Circle, new Rect(center.X - radius, center.Y - radius, radius * 2, radius * 2), color, radius, a: center));
 
-    /// <summary>Text of <paramref name="size"/> pixels; <paramref name="anchor"/> says which point of the text sits at <paramref name="position"/>.</summary>
+    /// <summary>Text of <paramref name="size"/> pixels; <paramref name="anchor"/> says which point of the text sits at
+    /// <paramref name="position"/>. A positive <paramref name="maxWidth"/> wraps lines that would be wider
+    /// (the command keeps it as its rectangle's width).</summary>
     public static void DrawText(string text, Vector2 position, float size, Color color,
-        TextAnchor anchor = TextAnchor.LowerLeft, TextAlignment alignment = TextAlignment.Left)
+        TextAnchor anchor = TextAnchor.LowerLeft, TextAlignment alignment = TextAlignment.Left, float maxWidth = 0f)
     {
         if (string.IsNullOrEmpty(text)) return;
-        Add(new OverlayCommand(OverlayCommandKind.Text, new Rect(position.X, position.Y, 0, 0), color, size, text, anchor, alignment));
+        Add(new OverlayCommand(OverlayCommandKind.Text, new Rect(position.X, position.Y, Math.Max(0f, maxWidth), 0), color, size, text, anchor, alignment));
     }
 
     /// <summary>Draws a texture stretched over <paramref name="rect"/>, tinted; <paramref name="uv"/> picks part of it (0..1, y up).</summary>
@@ -88,7 +90,7 @@ public static class ScreenOverlay
     }
 
     /// <summary>Width and height of a text at <paramref name="size"/> pixels, as <see cref="DrawText"/> lays it out.</summary>
-    public static Vector2 MeasureText(string text, float size) => TextLayout.Measure(text, size);
+    public static Vector2 MeasureText(string text, float size, float maxWidth = 0f) => TextLayout.Measure(text, size, maxWidth: maxWidth);
 
     private static void Add(in OverlayCommand c) => Current.commands.Add(c);
 }

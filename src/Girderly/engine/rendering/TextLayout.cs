@@ -31,41 +31,73 @@ public sealed class TextLayout
         this.lineHeight = lineHeight;
     }
 
+    /// <summary>Lays out <paramref name="text"/>: lines break at '\n' and, when <paramref name="maxWidth"/> is
+    /// positive, where a line would grow wider than it (after a space, or between CJK and Hangul characters;
+    /// a single word wider than the limit is broken where it overflows).</summary>
     public static TextLayout Create(string? text, float size, TextAnchor anchor = TextAnchor.UpperLeft,
-        TextAlignment alignment = TextAlignment.Left, float lineSpacing = 1f, FontChain? chain = null)
+        TextAlignment alignment = TextAlignment.Left, float lineSpacing = 1f, FontChain? chain = null, float maxWidth = 0f)
     {
         chain ??= FontChain.Default;
         size = float.IsFinite(size) && size > 0 ? size : 1f;
         float lineHeight = size * (float.IsFinite(lineSpacing) && lineSpacing > 0 ? lineSpacing : 1f);
+        bool wrap = float.IsFinite(maxWidth) && maxWidth > 0;
         var lines = new List<List<(int cp, int font, float x, float adv)>>();
-        var widths = new List<float>();
-        var current = new List<(int, int, float, float)>();
+        var current = new List<(int cp, int font, float x, float adv)>();
         float pen = 0;
+        int breakAt = -1;
+
+        void EndLine()
+        {
+            lines.Add(current);
+            current = [];
+            pen = 0;
+            breakAt = -1;
+        }
+
         foreach (Rune rune in (text ?? "").EnumerateRunes())
         {
             int cp = rune.Value;
             if (cp == '\n')
             {
-                lines.Add(current);
-                widths.Add(pen);
-                current = [];
-                pen = 0;
+                EndLine();
                 continue;
             }
-            if (cp == '\t')
+            bool tab = cp == '\t';
+            if (!tab && (cp < 32 || cp == 127)) continue;
+            int font = tab ? chain.PickFont(' ') : chain.PickFont(cp);
+            float adv = tab ? chain.Advance(' ', size) * 4 : chain.Advance(cp, size);
+            if (tab) cp = ' ';
+            if (wrap && cp != ' ' && current.Count > 0 && pen + adv > maxWidth)
             {
-                pen += chain.Advance(' ', size) * 4;
-                continue;
+                if (IsBreakableBefore(cp)) breakAt = current.Count;
+                if (breakAt > 0 && breakAt <= current.Count)
+                {
+                    // Carry the unfinished word to a new line.
+                    var tail = current.GetRange(breakAt, current.Count - breakAt);
+                    current.RemoveRange(breakAt, current.Count - breakAt);
+                    EndLine();
+                    float shift = tail.Count > 0 ? tail[0].x : 0;
+                    foreach (var g in tail) current.Add(g with { x = g.x - shift });
+                    pen = current.Count > 0 ? current[^1].x + current[^1].adv : 0;
+                }
+                else
+                {
+                    EndLine();
+                }
             }
-            if (cp < 32 || cp == 127) continue;
-            int font = chain.PickFont(cp);
-            float adv = chain.Advance(cp, size);
+            if (wrap && IsBreakableBefore(cp) && current.Count > 0) breakAt = current.Count;
             current.Add((cp, font, pen, adv));
             pen += adv;
+            if (cp == ' ' || IsWideScript(cp)) breakAt = current.Count;
         }
         lines.Add(current);
-        widths.Add(pen);
 
+        // Spaces at a line's end take no room.
+        var widths = lines.Select(l =>
+        {
+            int last = l.FindLastIndex(g => g.cp != ' ');
+            return last < 0 ? 0f : l[last].x + l[last].adv;
+        }).ToList();
         float width = widths.Count > 0 ? widths.Max() : 0;
         float height = lines.Count * lineHeight;
         float left = anchor switch
@@ -100,6 +132,11 @@ public sealed class TextLayout
     }
 
     /// <summary>Width and height of the text at <paramref name="size"/> pixels (or world units).</summary>
-    public static Vector2 Measure(string? text, float size, float lineSpacing = 1f, FontChain? chain = null) =>
-        Create(text, size, TextAnchor.UpperLeft, TextAlignment.Left, lineSpacing, chain).bounds.size;
+    public static Vector2 Measure(string? text, float size, float lineSpacing = 1f, FontChain? chain = null, float maxWidth = 0f) =>
+        Create(text, size, TextAnchor.UpperLeft, TextAlignment.Left, lineSpacing, chain, maxWidth).bounds.size;
+
+    /// <summary>Chinese, Japanese and Korean text may break between any two characters.</summary>
+    private static bool IsWideScript(int cp) => cp >= 0x2E80 && cp <= 0xD7FF || cp >= 0xF900 && cp <= 0xFAFF || cp >= 0xFF00 && cp <= 0xFFEF || cp >= 0x20000 && cp <= 0x3FFFF;
+
+    private static bool IsBreakableBefore(int cp) => IsWideScript(cp);
 }

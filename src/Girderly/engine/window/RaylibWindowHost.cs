@@ -46,12 +46,8 @@ public sealed class RaylibWindowHost : IDisposable
     /// there is no display or the window cannot be made.</summary>
     public static RaylibWindowHost? TryOpen(out string? error, int width = DefaultWidth, int height = DefaultHeight)
     {
-        error = null;
-        if (!DisplayAvailable())
-        {
-            error = NoDisplayMessage;
-            return null;
-        }
+        error = DisplayProbe.Problem();
+        if (error is not null) return null;
         Rl.Raylib.SetTraceLogLevel(Rl.TraceLogLevel.Warning);
         Rl.Raylib.SetConfigFlags(Rl.ConfigFlags.ResizableWindow | Rl.ConfigFlags.Msaa4xHint | Rl.ConfigFlags.VSyncHint);
         Rl.Raylib.InitWindow(width, height, Title);
@@ -71,7 +67,10 @@ public sealed class RaylibWindowHost : IDisposable
         Rl.Raylib.SetTargetFPS(60);
         // Escape belongs to the game's menus, not to closing the window.
         Rl.Raylib.SetExitKey(Rl.KeyboardKey.Null);
-        return new RaylibWindowHost();
+        var window = new RaylibWindowHost();
+        // Sound plays through the device when there is one; without it the game goes on silent.
+        AudioSystem.UseRaylib();
+        return window;
     }
 
     private void PollWindow()

@@ -1,0 +1,242 @@
+using System.Diagnostics;
+using Girderly.Engine;
+
+namespace Girderly.Tests.Engine.Window;
+
+/// <summary>Runs the built game as a separate process: in a window (the session's display, else a
+/// virtual one from xvfb-run) to take a screenshot, and without any display. In the collection of
+/// process-wide state because it builds the test scene headless to learn where things should appear.</summary>
+[Collection("Global state")]
+public sealed class GameWindowTests
+{
+    private static string GameDll()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        // .../tests/Girderly.Tests/bin/<Configuration>/<framework>/
+        string framework = dir.Name, configuration = dir.Parent!.Name;
+        for (var d = dir; d is not null; d = d.Parent)
+        {
+            if (File.Exists(Path.Combine(d.FullName, "Girderly.sln")))
+            {
+                string dll = Path.Combine(d.FullName, "src", "Girderly", "bin", configuration, framework, "Girderly.dll");
+                Assert.True(File.Exists(dll), $"build the game first: {dll} is missing");
+                return dll;
+            }
+        }
+        throw new InvalidOperationException("Girderly.sln not found above the test folder.");
+    }
+
+    private static (int code, string stdout, string stderr) Run(bool withDisplay, params string[] gameArgs) =>
+        RunWithEnvironment(withDisplay, null, gameArgs);
+
+    /// <summary>Runs the game; without a display, <paramref name="display"/> (when given) stands as DISPLAY.</summary>
+    private static (int code, string stdout, string stderr) RunWithEnvironment(bool withDisplay, string? display, string[] gameArgs)
+    {
+        var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        bool hasDisplay = RaylibWindowHost.DisplayAvailable();
+        if (withDisplay && !hasDisplay)
+        {
+            psi.FileName = "xvfb-run";
+            foreach (string a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet" }) psi.ArgumentList.Add(a);
+        }
+        else
+        {
+            psi.FileName = "dotnet";
+        }
+        psi.ArgumentList.Add(GameDll());
+        foreach (string a in gameArgs) psi.ArgumentList.Add(a);
+        if (!withDisplay)
+        {
+            psi.Environment.Remove("DISPLAY");
+            psi.Environment.Remove("WAYLAND_DISPLAY");
+            if (display is not null) psi.Environment["DISPLAY"] = display;
+        }
+        using var p = Process.Start(psi) ?? throw new InvalidOperationException($"could not start {psi.FileName}");
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(TimeSpan.FromMinutes(2)))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException("the game did not finish within two minutes");
+        }
+        return (p.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    [Fact]
+    public void ScreenshotShowsTheTestScene()
+    {
+        string dir = Directory.CreateTempSubdirectory("girderly-shot").FullName;
+        try
+        {
+            // A folder that does not exist yet: the screenshot goes exactly where asked.
+            string path = Path.Combine(dir, "sub", "shot.png");
+            var (code, stdout, stderr) = Run(true, "--screenshot", path, "--frames", "30");
+            Assert.True(code == 0, $"exit {code}\n{stdout}\n{stderr}");
+            var png = PngImage.Read(File.ReadAllBytes(path));
+            Assert.Equal((1280, 720), (png.Width, png.Height));
+
+            var colours = new HashSet<int>();
+            for (int y = 0; y < png.Height; y += 4)
+            {
+                for (int x = 0; x < png.Width; x += 4)
+                {
+                    var (r, g, b, _) = png[x, y];
+                    colours.Add((r >> 4) << 8 | (g >> 4) << 4 | (b >> 4));
+                }
+            }
+            Assert.True(colours.Count >= 40, $"only {colours.Count} distinct colours: the scene did not draw");
+
+            // Sky above, grass on the banks, water in the gap.
+            var sky = png[640, 250];
+            Assert.True(sky.b > sky.r + 40, $"sky {sky}");
+            Assert.Contains(Enumerable.Range(0, 300), x => png[x, 420] is var p && p.g > p.r + 30 && p.g > p.b + 30);
+            var water = png[520, 650];
+            Assert.True(water.b > water.r + 60, $"water {water}");
+            // The sky gradient runs from its top colour overhead to the pale bottom colour at the horizon.
+            var zenith = png[640, 5];
+            Assert.True(zenith.r + zenith.g + zenith.b + 60 < sky.r + sky.g + sky.b, $"sky gradient upside down: {zenith} over {sky}");
+
+            // The generated flag texture shows its first rows on top.
+            var flagTop = Centroid(png, TestScene.FlagTop);
+            var flagBottom = Centroid(png, TestScene.FlagBottom);
+            Assert.True(flagTop.count > 100 && flagBottom.count > 100, $"flag pixels: {flagTop.count} top, {flagBottom.count} bottom");
+            Assert.True(flagTop.y < flagBottom.y, "flag texture is upside down");
+            Assert.True(Math.Abs(flagTop.x - flagBottom.x) < 5);
+
+            // The caption in the top-left corner is drawn in near-white.
+            int white = 0;
+            for (int y = 15; y < 60; y++)
+            {
+                for (int x = 15; x < 360; x++)
+                {
+                    var (r, g, b, _) = png[x, y];
+                    if (r > 235 && g > 235 && b > 235) white++;
+                }
+            }
+            Assert.True(white > 150, $"caption pixels: {white}");
+
+            // The preview (rendered once into a texture, read back and shown top-right) keeps its
+            // background above the land and right way up.
+            int left = 1280 - TestScene.PreviewMargin - TestScene.PreviewWidth, top = TestScene.PreviewMargin;
+            Assert.True(PurpleShare(png, left + 5, top + 30, TestScene.PreviewWidth - 10, 20) > 0.5, "preview sky is missing");
+            Assert.True(PurpleShare(png, left + 5, top + TestScene.PreviewHeight - 25, TestScene.PreviewWidth - 10, 20) < 0.2, "preview is upside down");
+
+            // The monitor shows the render texture itself on a lit mesh, also right way up, where the
+            // engine's own camera maths says it is.
+            var (mx0, my0, mx1, my1) = MonitorPixels();
+            int band = (my1 - my0) / 6;
+            Assert.True(DarkPurpleShare(png, mx0 + 4, my0 + band, mx1 - mx0 - 8, band) > 0.5, "monitor sky is missing or misplaced");
+            Assert.True(DarkPurpleShare(png, mx0 + 4, my1 - band - 2, mx1 - mx0 - 8, band) < 0.2, "monitor picture is upside down");
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    /// <summary>The monitor's screen rectangle (x0, top, x1, bottom in image rows) from the test scene's main camera.</summary>
+    private static (int, int, int, int) MonitorPixels()
+    {
+        using var host = EngineHost.CreateHeadless();
+        TestScene.Register();
+        SceneManager.LoadScene(TestScene.Name);
+        host.Step(1 / 60f);
+        var cam = Camera.main!;
+        var half = new System.Numerics.Vector3(TestScene.MonitorSize / 2, 0);
+        var a = cam.WorldToScreenPoint(TestScene.MonitorCentre - half);
+        var b = cam.WorldToScreenPoint(TestScene.MonitorCentre + half);
+        return ((int)MathF.Ceiling(a.X), (int)MathF.Ceiling(720 - b.Y), (int)MathF.Floor(b.X), (int)MathF.Floor(720 - a.Y));
+    }
+
+    /// <summary>Share of pixels that are the preview background darkened by lighting: red and blue well above green.</summary>
+    private static double DarkPurpleShare(PngImage png, int x0, int y0, int w, int h)
+    {
+        int n = 0, hit = 0;
+        for (int y = y0; y < y0 + h; y++)
+        {
+            for (int x = x0; x < x0 + w; x++)
+            {
+                var (r, g, b, _) = png[x, y];
+                n++;
+                if (r > g + 25 && b > g + 25 && r < 140) hit++;
+            }
+        }
+        return (double)hit / n;
+    }
+
+    private static (int count, double x, double y) Centroid(PngImage png, Color c)
+    {
+        int n = 0;
+        double sx = 0, sy = 0;
+        for (int y = 0; y < png.Height; y++)
+        {
+            for (int x = 0; x < png.Width; x++)
+            {
+                var (r, g, b, _) = png[x, y];
+                if (Math.Abs(r - c.r * 255) < 25 && Math.Abs(g - c.g * 255) < 25 && Math.Abs(b - c.b * 255) < 25)
+                {
+                    n++;
+                    sx += x;
+                    sy += y;
+                }
+            }
+        }
+        return n == 0 ? (0, 0, 0) : (n, sx / n, sy / n);
+    }
+
+    private static double PurpleShare(PngImage png, int x0, int y0, int w, int h)
+    {
+        var bg = TestScene.PreviewBackground;
+        int n = 0, hit = 0;
+        for (int y = y0; y < y0 + h; y++)
+        {
+            for (int x = x0; x < x0 + w; x++)
+            {
+                var (r, g, b, _) = png[x, y];
+                n++;
+                if (Math.Abs(r - bg.r * 255) < 20 && Math.Abs(g - bg.g * 255) < 20 && Math.Abs(b - bg.b * 255) < 20) hit++;
+            }
+        }
+        return (double)hit / n;
+    }
+
+    [Fact]
+    public void WithoutADisplayTheGameSaysSoAndExitsWithTwo()
+    {
+        string path = Path.Combine(Path.GetTempPath(), "girderly-nodisplay-" + Guid.NewGuid().ToString("N") + ".png");
+        var (code, _, stderr) = Run(false, "--screenshot", path);
+        Assert.Equal(2, code);
+        Assert.Contains(RaylibWindowHost.NoDisplayMessage, stderr);
+        Assert.DoesNotContain("Unhandled exception", stderr);
+        Assert.False(File.Exists(path));
+    }
+
+    [Fact]
+    public void UnreachableDisplayIsReportedNotCrashedOn()
+    {
+        string display = WindowInputTests.UnusedDisplay;
+        var (code, _, stderr) = RunWithEnvironment(false, display, ["--frames", "1"]);
+        Assert.Equal(2, code);
+        Assert.Contains($"could not connect to the display '{display}'", stderr);
+    }
+
+    [Fact]
+    public void HeadlessRunNeedsNoDisplay()
+    {
+        var (code, _, stderr) = Run(false, "--headless", "--frames", "20");
+        Assert.True(code == 0, stderr);
+        Assert.DoesNotContain("error:", stderr);
+    }
+
+    [Theory]
+    [InlineData("--frames", "zero")]
+    [InlineData("--frames", "-3")]
+    [InlineData("--bogus")]
+    [InlineData("--headless", "--screenshot", "x.png")]
+    public void BadArgumentsAreRefused(params string[] args)
+    {
+        var (code, _, stderr) = Run(false, args);
+        Assert.Equal(Program.UsageExitCode, code);
+        Assert.Contains("usage:", stderr);
+    }
+}
