@@ -1,9 +1,8 @@
-using System.Buffers.Binary;
 using System.Diagnostics;
-using System.IO.Compression;
 using Girderly.Construction;
 using Girderly.Engine;
 using Girderly.Pieces;
+using Girderly.Tests.Engine.Window;
 
 namespace Girderly.Tests.Construction;
 
@@ -65,7 +64,7 @@ public sealed class WindowBeamTests
             string shot = Path.Combine(folder, "beam.png");
             var (code, stdout, stderr) = RunInWindow("--scene", PracticeLevel.SceneName, "--script", script, "--screenshot", shot, "--frames", "60");
             Assert.True(code == 0, $"exit {code}: {stderr}{stdout}");
-            var png = Png.Read(File.ReadAllBytes(shot));
+            var png = PngImage.Read(File.ReadAllBytes(shot));
             Assert.Equal((1280, 720), (png.Width, png.Height));
 
             // The camera of the practice level: size 5 at (0, 0.5): 72 pixels a unit, (0, 0.5) mid-screen.
@@ -91,7 +90,7 @@ public sealed class WindowBeamTests
     }
 
     /// <summary>Whether a pixel within <paramref name="radius"/> of (x, y) has roughly the colour (the bar is lit).</summary>
-    private static bool Near(Png png, int x, int y, Color c, int radius)
+    private static bool Near(PngImage png, int x, int y, Color c, int radius)
     {
         for (int dy = -radius; dy <= radius; dy++)
         {
@@ -99,88 +98,10 @@ public sealed class WindowBeamTests
             {
                 int px = x + dx, py = y + dy;
                 if (px < 0 || py < 0 || px >= png.Width || py >= png.Height) continue;
-                var (r, g, b) = png[px, py];
+                var (r, g, b, _) = png[px, py];
                 if (Math.Abs(r - c.r * 255) < 45 && Math.Abs(g - c.g * 255) < 45 && Math.Abs(b - c.b * 255) < 45) return true;
             }
         }
         return false;
-    }
-
-    /// <summary>A reader of the 8-bit, non-interlaced RGB and RGBA PNG files the game writes.</summary>
-    private sealed class Png
-    {
-        public int Width { get; private init; }
-        public int Height { get; private init; }
-        private byte[] pixels = [];
-        private int channels;
-
-        public (int r, int g, int b) this[int x, int y]
-        {
-            get
-            {
-                int i = (y * Width + x) * channels;
-                return (pixels[i], pixels[i + 1], pixels[i + 2]);
-            }
-        }
-
-        public static Png Read(byte[] file)
-        {
-            int pos = 8, width = 0, height = 0, channels = 0;
-            using var idat = new MemoryStream();
-            while (pos + 8 <= file.Length)
-            {
-                int length = BinaryPrimitives.ReadInt32BigEndian(file.AsSpan(pos));
-                string type = System.Text.Encoding.ASCII.GetString(file, pos + 4, 4);
-                var data = file.AsSpan(pos + 8, length);
-                if (type == "IHDR")
-                {
-                    width = BinaryPrimitives.ReadInt32BigEndian(data);
-                    height = BinaryPrimitives.ReadInt32BigEndian(data[4..]);
-                    Assert.Equal(8, data[8]);
-                    channels = data[9] switch { 2 => 3, 6 => 4, _ => throw new NotSupportedException("colour type " + data[9]) };
-                    Assert.Equal(0, data[12]);
-                }
-                else if (type == "IDAT")
-                {
-                    idat.Write(data);
-                }
-                pos += 12 + length;
-            }
-            idat.Position = 0;
-            using var z = new ZLibStream(idat, CompressionMode.Decompress);
-            using var raw = new MemoryStream();
-            z.CopyTo(raw);
-            var bytes = raw.ToArray();
-            int stride = width * channels;
-            var pixels = new byte[height * stride];
-            for (int y = 0; y < height; y++)
-            {
-                byte filter = bytes[y * (stride + 1)];
-                for (int i = 0; i < stride; i++)
-                {
-                    int a = i >= channels ? pixels[y * stride + i - channels] : 0;
-                    int b = y > 0 ? pixels[(y - 1) * stride + i] : 0;
-                    int c = i >= channels && y > 0 ? pixels[(y - 1) * stride + i - channels] : 0;
-                    int v = bytes[y * (stride + 1) + 1 + i];
-                    v += filter switch
-                    {
-                        0 => 0,
-                        1 => a,
-                        2 => b,
-                        3 => (a + b) / 2,
-                        4 => Paeth(a, b, c),
-                        _ => throw new NotSupportedException("filter " + filter),
-                    };
-                    pixels[y * stride + i] = (byte)v;
-                }
-            }
-            return new Png { Width = width, Height = height, pixels = pixels, channels = channels };
-        }
-
-        private static int Paeth(int a, int b, int c)
-        {
-            int p = a + b - c, pa = Math.Abs(p - a), pb = Math.Abs(p - b), pc = Math.Abs(p - c);
-            return pa <= pb && pa <= pc ? a : pb <= pc ? b : c;
-        }
     }
 }
