@@ -2,6 +2,8 @@ using System.Collections;
 using System.Globalization;
 using Girderly.Engine;
 using Girderly.Foundation;
+using Girderly.Pieces;
+using Girderly.Presentation;
 using Girderly.Progress;
 using Girderly.Simulation;
 using Girderly.UI;
@@ -81,6 +83,30 @@ public sealed partial class GameManager
     public void ExitingWorld()
     {
         if (LevelManager.Instance.CurrentActiveLevel() is { category: LevelCategory.Tutorial }) LevelManager.Instance.SetTutorialCompleted();
+    }
+
+    /// <summary>The title level behind the main menu: its bridge is built and run at once.</summary>
+    public void StartIntro() => StartCoroutine(IntroStartSequence());
+
+    private IEnumerator IntroStartSequence()
+    {
+        GUILoadSolution();
+        GameObject.FindObjectOfType<WaterShaderController>()?.SetHeightValue(1f);
+        yield return new WaitForEndOfFrame();
+        Messenger.Broadcast(GameStrings.Messages.Start);
+        AnimateCameraToSimulationView(0f);
+        Time.timeScale = 1f;
+        isSimulating = true;
+        foreach (var o in GetAllObjects(true, true))
+        {
+            if (o.IsAlive()) o.GetComponent<BaseGamePiece>()?.StartSimulation();
+        }
+        GameObject.FindObjectOfType<TitleLetterAttachToAnchors>()?.StartSimulation();
+        Time.timeScale = chosenTimeScale;
+        var events = NodeEventManager.Instance;
+        events.Reset();
+        events.PrepareForSimulation();
+        events.StartEventQueue();
     }
 
     /// <summary>The title level runs its events again and again on the same bridge.</summary>

@@ -224,6 +224,16 @@ public sealed partial class GameManager
         return true;
     }
 
+    /// <summary>Builds the level's built-in bridge ("Solutions/" and the level number) on its fixed anchors.</summary>
+    public void GUILoadSolution()
+    {
+        if (CurrentLevelEntry() is not { } entry) return;
+        var records = Progress.UserProgressManager.Instance.LoadLevelProgressFromResource("Solutions/" + entry.id.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        // Fixed anchors of the record are the level's own: only the player's anchors are made.
+        RecreateFromRecords(records.Where(r => !(r.objType == ObjectType.Anchor && r.isKinematic)).ToList());
+        RefreshBudgetAfterLoad();
+    }
+
     /// <summary>The next tutorial level is swapped in by the preload step.</summary>
     private void PreloadNextLevel() { }
 }

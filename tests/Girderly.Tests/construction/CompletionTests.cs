@@ -2,6 +2,8 @@ using System.Numerics;
 using Girderly.Construction;
 using Girderly.Engine;
 using Girderly.Foundation;
+using Girderly.Pieces;
+using Girderly.Simulation;
 using Girderly.Progress;
 
 namespace Girderly.Tests.Construction;
@@ -148,6 +150,46 @@ public sealed class CompletionTests : IDisposable
         Assert.Equal(marks, s.progress.stored.Count > 0);
         Assert.Equal(win ? winsBefore + 1 : winsBefore, Wins);
         Assert.NotNull(s.UI.levelCompleteShown);
+    }
+
+    [Fact]
+    public void TitleLevelBuildsItsSolutionRunsAndLoopsWithoutMarks()
+    {
+        Scene(0, LevelCategory.Other, LevelSourceKind.Scene);
+        LevelManager.Instance.currentActiveLevel = new LevelEntry(0, GameConstants.mainMenuLevel, LevelCategory.Other, "", "", LevelSourceKind.Scene, "");
+        s.parameters.isIntro = true;
+        var left = s.FixedAnchor(0f, 0f).GetComponent<AnchorBehaviourScript>()!;
+        var right = s.FixedAnchor(2f, 0f).GetComponent<AnchorBehaviourScript>()!;
+        var records = new List<ObjSaveDatas>
+        {
+            new(left.objectID, 0, 0, Vector2.Zero, ObjectType.Anchor) { isKinematic = true },
+            new(right.objectID, 0, 0, new Vector2(2f, 0f), ObjectType.Anchor) { isKinematic = true },
+            new(10, 0, 0, new Vector2(1f, 1f), ObjectType.Anchor),
+            new(11, left.objectID, 10, Vector2.Zero, ObjectType.Segment),
+            new(12, 10, right.objectID, Vector2.Zero, ObjectType.Segment),
+        };
+        string resources = Path.Combine(s.t.Folder, "Resources");
+        Directory.CreateDirectory(Path.Combine(resources, "Solutions"));
+        File.WriteAllText(Path.Combine(resources, "Solutions", "0.txt"), UserProgressManager.Instance.SaveCampaignToString(records, "intro"));
+        Application.resourcesPath = resources;
+        var flag = new GameObject("Flag") { tag = GameStrings.Tags.TargetFlag }.AddComponent<ColoredFlagTarget>();
+
+        s.gm.StartIntro();
+        s.t.Frames(2);
+        Assert.True(s.gm.isSimulating);
+        Assert.Equal([new Vector2(1f, 1f)], s.MovableAnchorPositions());
+        Assert.Equal(2, s.gm.segments.Count);
+        Assert.True(NodeEventManager.Instance.queueStarted);
+
+        flag.hit = true;
+        NodeEventManager.Instance.queueStarted = false;
+        s.gm.AllEventsComplete();
+        s.t.Frames(3);
+        Assert.True(NodeEventManager.Instance.queueStarted);
+        Assert.False(flag.hit);
+        Assert.Empty(s.progress.stored);
+        Assert.Null(s.UI.levelCompleteShown);
+        Assert.DoesNotContain(s.tracked, e => e.name == "game_scene_win");
     }
 
     [Fact]
