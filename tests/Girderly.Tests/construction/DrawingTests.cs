@@ -105,6 +105,23 @@ public sealed class DrawingTests : IDisposable
         Assert.Equal([new Vector2(1f, 1f)], s.MovableAnchorPositions());
     }
 
+    [Theory]
+    [InlineData(3f, 0f, "$360   2.00m   0.00°   (3.00m)")]
+    [InlineData(-1f, 1f, "$254   1.41m   -45.00°")]
+    [InlineData(0f, -1.5f, "$270   1.50m   90.00°")]
+    public void DragPreviewMeasuresCostLengthAndFoldedAngle(float x, float y, string text)
+    {
+        SettingsManager.Instance.autoDraw = false;
+        s.FixedAnchor(0f, 0f);
+        gm.GUIBrushSegment();
+        s.t.Frames(1, 1f);
+        s.Press(Vector2.Zero);
+        s.DragTo(new Vector2(x, y), 3);
+        Assert.Equal(text, s.UI.liveMeasureText);
+        s.Release();
+        Assert.Equal("", s.UI.liveMeasureText);
+    }
+
     [Fact]
     public void GridOffPlacesTheFreeEndAtATenthGridOnAtTheQuarterGrid()
     {
