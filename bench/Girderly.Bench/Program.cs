@@ -7,7 +7,9 @@ public static class Program
     private static readonly Dictionary<string, Action> Benchmarks = new(StringComparer.OrdinalIgnoreCase)
     {
         ["codec"] = CodecBenchmark.Run,
+        ["bridge"] = BridgeBenchmark.Run,
         ["frame"] = FrameBenchmark.Run,
+        ["levels"] = LevelsBenchmark.Run,
         ["physics"] = PhysicsBenchmark.Run,
     };
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Girderly.Construction;
 using Girderly.Engine;
 using Girderly.Foundation;
@@ -7,16 +8,60 @@ namespace Girderly;
 /// <summary>The game's scenes, built by code and registered by name.</summary>
 public static class GameScenes
 {
+    public static readonly Color SkyTop = Color.FromHex("#4F8FD6");
+    public static readonly Color SkyBottom = Color.FromHex("#CFE6F7");
+
     public static void RegisterAll()
     {
         SceneManager.Register(GameConstants.gameScene, BuildGameScene);
-        PracticeLevel.Register();
+        CampaignScenes.RegisterAll();
     }
 
-    /// <summary>The scene every level is played in: the controller and its managers.</summary>
+    /// <summary>The scene every level is played in: camera, sky, grid, the level materials and the
+    /// managers, the controller last so that it finds the rest when it is created.</summary>
     private static void BuildGameScene(Scene scene)
     {
-        var managers = new GameObject("GameManager");
-        managers.AddComponent<GameManager>();
+        var cameraObject = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.orthographic = true;
+        camera.orthographicSize = 8f;
+        camera.nearClipPlane = 0.3f;
+        camera.farClipPlane = 300f;
+        camera.backgroundColor = SkyBottom;
+        cameraObject.transform.position = new Vector3(6f, 0f, GameManager.ConstructionCameraZ);
+
+        BuildSky();
+
+        // These two outlive the scene; a second game scene finds them already there.
+        if (GameObject.FindObjectOfType<PrefabManager>() is null) new GameObject("PrefabManager").AddComponent<PrefabManager>();
+        if (GameObject.FindObjectOfType<LayoutManager>() is null) new GameObject("LayoutManager").AddComponent<LayoutManager>();
+        new GameObject("LevelLoader").AddComponent<LevelLoader>();
+
+        var gridObject = new GameObject("Grid");
+        var grid = gridObject.AddComponent<ConstructionGrid>();
+
+        var controller = new GameObject("GameManager");
+        controller.SetActive(false);
+        var gm = controller.AddComponent<GameManager>();
+        gm.gridObject = gridObject;
+        gm.grid = grid;
+        gm.propsMaterial = LevelMaterials.Props;
+        gm.terrainMaterial = LevelMaterials.Terrain;
+        gm.waterMaterial = LevelMaterials.Water;
+        gm.backgroundMaterial = LevelMaterials.Background;
+        controller.SetActive(true);
+    }
+
+    /// <summary>A gradient far behind the level, wide and tall enough for every view.</summary>
+    private static void BuildSky()
+    {
+        var sky = new GameObject("Background");
+        sky.transform.position = new Vector3(40f, 8f, 120f);
+        var r = sky.AddComponent<MeshRenderer>();
+        r.mesh = MeshBuilder.Quad(900f, 400f);
+        var material = LevelMaterials.Background;
+        material.SetColor(GameStrings.Shader.TopColor, SkyTop);
+        material.SetColor(GameStrings.Shader.BottomColor, SkyBottom);
+        r.sharedMaterial = material;
     }
 }

@@ -1,3 +1,4 @@
+using Girderly.Foundation;
 using Girderly.Pieces;
 
 namespace Girderly;
@@ -9,5 +10,7 @@ public static class GameTemplates
     {
         AnchorTemplate.Register();
         PieceTemplates.Register();
+        LevelTemplates.Register();
+        LayoutTemplates.Register();
     }
 }

@@ -8,14 +8,16 @@ public static class Program
     public const int NoDisplayExitCode = 2;
     public const int UsageExitCode = 64;
 
-    private const string Usage = "usage: Girderly [--scene NAME] [--screenshot PATH] [--frames N] [--headless] [--script FILE]";
+    private const string Usage = "usage: Girderly [--level NAME] [--test-scene] [--scene NAME] [--screenshot PATH] [--frames N] [--headless] [--script FILE]";
 
     public static int Main(string[] args)
     {
         string? screenshot = null;
         int? frames = null;
         bool headless = false;
-        string scene = TestScene.Name;
+        bool testScene = false;
+        string level = GameStart.FirstCampaignLevel;
+        string? scene = null;
         string? scriptPath = null;
         for (int i = 0; i < args.Length; i++)
         {
@@ -31,11 +33,17 @@ public static class Program
                 case "--headless":
                     headless = true;
                     break;
+                case "--test-scene":
+                    testScene = true;
+                    break;
                 case "--scene" when i + 1 < args.Length:
                     scene = args[++i];
                     break;
                 case "--script" when i + 1 < args.Length:
                     scriptPath = args[++i];
+                    break;
+                case "--level" when i + 1 < args.Length:
+                    level = args[++i];
                     break;
                 case "--help" or "-h":
                     Console.WriteLine(Usage);
@@ -53,18 +61,18 @@ public static class Program
             return UsageExitCode;
         }
 
-        TestScene.Register();
-        GameTemplates.RegisterAll();
-        GameScenes.RegisterAll();
-        if (!SceneManager.IsRegistered(scene))
+        GameStart.RegisterContent();
+        Construction.BridgeDemoScene.Register();
+        if (scene is not null && !SceneManager.IsRegistered(scene))
         {
-            Console.Error.WriteLine($"Girderly: no scene named '{scene}'.");
-            Console.Error.WriteLine(Usage);
+            Console.Error.WriteLine($"Girderly: no scene '{scene}'.");
             return UsageExitCode;
         }
         InputScript? script = null;
         if (scriptPath is not null && !TryReadScript(scriptPath, out script)) return UsageExitCode;
-        return headless ? RunHeadless(scene, script, frames ?? 60) : RunWindow(scene, script, screenshot, frames);
+        Action open = scene is not null ? () => SceneManager.LoadScene(scene)
+            : testScene ? () => SceneManager.LoadScene(TestScene.Name) : () => GameStart.OpenLevel(level);
+        return headless ? RunHeadless(frames ?? 60, open, script) : RunWindow(screenshot, frames, open, script);
     }
 
     /// <summary>Scripted input for unattended runs; a script with unreadable lines is refused whole.</summary>
@@ -91,16 +99,16 @@ public static class Program
 
     private static System.Numerics.Vector2 V2(System.Numerics.Vector3 v) => new(v.X, v.Y);
 
-    private static int RunHeadless(string scene, InputScript? script, int frames)
+    private static int RunHeadless(int frames, Action open, InputScript? script)
     {
         using var host = EngineHost.CreateHeadless();
         script?.AttachTo(host);
-        SceneManager.LoadScene(scene);
+        open();
         host.RunFrames(frames);
         return 0;
     }
 
-    private static int RunWindow(string scene, InputScript? script, string? screenshot, int? frames)
+    private static int RunWindow(string? screenshot, int? frames, Action open, InputScript? script)
     {
         if (!RaylibWindowHost.DisplayAvailable())
         {
@@ -118,7 +126,7 @@ public static class Program
             window.pollDeviceInput = false;
             script.AttachTo(window.Host);
         }
-        SceneManager.LoadScene(scene);
+        open();
         if (screenshot is null)
         {
             window.Run(frames);

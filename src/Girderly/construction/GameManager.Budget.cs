@@ -12,8 +12,6 @@ public sealed partial class GameManager
     /// <summary>Stock count that means "as many as you like".</summary>
     public const int UnlimitedStock = 99;
 
-    public LevelParametersScript? levelParameters;
-
     /// <summary>The brushes that can have a stock, in the order the overrun check walks them.</summary>
     private static readonly BrushType[] OverResourceBrushes =
     [

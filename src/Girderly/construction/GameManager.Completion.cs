@@ -68,13 +68,6 @@ public sealed partial class GameManager
         TrackingManager.LogEvent("game_scene_lose", "level_name", LevelTrackingName(LevelManager.Instance.CurrentActiveLevel()));
     }
 
-    /// <summary>The tracking events of a level start: its number, then its name.</summary>
-    private static void TrackLevelStart(LevelEntry entry)
-    {
-        TrackingManager.LogEvent("game_scene_scene", "level", entry.id);
-        TrackingManager.LogEvent("game_scene_level", "level_name", LevelTrackingName(entry));
-    }
-
     /// <summary>"level_" and the level number in at least three digits.</summary>
     public static string LevelTrackingName(LevelEntry? entry) =>
         "level_" + (entry?.id ?? 0).ToString("000", CultureInfo.InvariantCulture);

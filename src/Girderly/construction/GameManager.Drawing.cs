@@ -94,15 +94,13 @@ public sealed partial class GameManager
             if (playSound) GdSFXManager.Instance.PlayConnectionSoundForBrush(brush);
             if (brush != BrushType.BrushSuspensionSegment) HideSuspensionHandleOf(aa, ab);
         }
-        if (brush == BrushType.BrushPiston && TutorialActive()) DisablePistonSlider(obj);
+        if (brush == BrushType.BrushPiston && TutorialActive) DisablePistonSlider(obj);
         obj.name = obj.name + (piece?.objectID ?? 0).ToString(CultureInfo.InvariantCulture) + "--" + (aa?.objectID ?? 0).ToString(CultureInfo.InvariantCulture)
             + "_" + (ab?.objectID ?? 0).ToString(CultureInfo.InvariantCulture);
         piece?.SetToEditorMode();
         RefreshBudgetAtEndOfFrame();
         return obj;
     }
-
-    private bool TutorialActive() => tutorialManager.IsAlive() && tutorialManager.tutorialActive;
 
     /// <summary>A road lies at the middle of its anchors, turned to their direction.</summary>
     public GameObject? CreateRoad(GameObject anchorA, GameObject anchorB)
@@ -291,10 +289,10 @@ public sealed partial class GameManager
         lines.SetCrossHairVisible(true);
         lines.AuxSetVisibile(false, -1);
 
-        if (!TutorialActive()) ShowTriangulationPreview(end);
+        if (!TutorialActive) ShowTriangulationPreview(end);
         InGameUIManager.Instance.SetLiveMeasureText(LiveMeasureText(start, end, snapped));
 
-        if (TutorialActive())
+        if (TutorialActive)
         {
             var near = FindAnchorNear(end);
             if (near is not null) AutoTriangulate(ContinueStrokeAt(near, end, raw), brushType);
@@ -501,7 +499,7 @@ public sealed partial class GameManager
     {
         if (!undoGroupOpen) StartUndoOperation();
         var piece = CreateConnectingPiece(startAnchor, target, brush, true, -1, false, true);
-        if (brushType == BrushType.BrushSuspension && TutorialActive() && piece is not null) HideSuspensionHandle(piece);
+        if (brushType == BrushType.BrushSuspension && TutorialActive && piece is not null) HideSuspensionHandle(piece);
         if (startAnchor.IsAlive()) MoveStartTo(target);
     }
 

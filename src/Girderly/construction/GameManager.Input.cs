@@ -52,7 +52,7 @@ public sealed partial class GameManager
         if (levelParameters.IsAlive() && levelParameters.isIntro) return false;
 
         var settings = SettingsManager.Instance;
-        var tutorial = TutorialActive() ? tutorialManager : null;
+        var tutorial = TutorialActive ? tutorialManager : null;
         if (!(tutorial is { disableMove: true } || moveGrabbedThisTouch))
         {
             bool held = Input.GetKey(settings.KeyCodeForKeyAction(KeyAction.MoveModifier));
@@ -219,7 +219,7 @@ public sealed partial class GameManager
 
             if (!startAnchor.IsAlive() && !moveModifierActive && !deleteModifierActive && !isTracing && !isBoxSelecting) GrabHandles(touch.position);
 
-            var tutorial = TutorialActive() ? tutorialManager : null;
+            var tutorial = TutorialActive ? tutorialManager : null;
             bool strokeBlocked = tutorial is { disableDrawing: true } || startAnchor.IsAlive()
                 || brushType is BrushType.BrushMove or BrushType.BrushHydraulicController or BrushType.BrushSelect
                 || grabbedPistonSlider.IsAlive() || isTracing;
@@ -324,10 +324,10 @@ public sealed partial class GameManager
         if (isBoxSelecting && deleteBox.IsAlive() && deleteBox.activeSelf)
         {
             HideSelectionBox();
-            if (!(TutorialActive() && tutorialManager!.disableSelect))
+            if (!(TutorialActive && tutorialManager!.disableSelect))
             {
                 var end = Vector2.Distance(w, boxSelectStart) < SmallestSelectionBox ? w + new Vector2(SmallestSelectionBox) : w;
-                SelectInBox(boxSelectStart, end, TutorialActive());
+                SelectInBox(boxSelectStart, end, TutorialActive);
             }
             isDrawing = false;
             RemoveOrphanAnchors(true);
@@ -349,7 +349,7 @@ public sealed partial class GameManager
         if (startAnchor == prev && hydraulics)
         {
             // In a tutorial the double tap only ends the stroke.
-            if (!TutorialActive())
+            if (!TutorialActive)
             {
                 bool splits = ToggleAnchorSplit(startAnchor!);
                 StartUndoOperation();
@@ -404,7 +404,7 @@ public sealed partial class GameManager
         var anchor = FindClosestAnchor(w, 0f);
         if (!anchor.IsAlive()) return;
         isTracing = true;
-        if (TutorialActive()) InGameUIManager.Instance.LineTracerSetShape(2);
+        if (TutorialActive) InGameUIManager.Instance.LineTracerSetShape(2);
         InGameUIManager.Instance.LineTracerStartDrawing();
         var p = anchor.transform.position;
         LinesCanvasManager.Instance.LineTracerDrawFrom(p.X, p.Y);

@@ -10,8 +10,6 @@ public sealed partial class GameManager
 {
     public const float GridStep = 0.25f;
 
-    public Camera? mainCamera;
-    public Transform? cameraTransform;
 
     private const float EdgeMarginX = 100f;
     private const float EdgeMarginY = 150f;
@@ -83,12 +81,6 @@ public sealed partial class GameManager
     {
         var camera = MainCameraOrNull();
         return camera is { orthographic: true } ? camera.orthographicSize : 0f;
-    }
-
-    private void FindMainCamera()
-    {
-        mainCamera = Camera.main;
-        cameraTransform = mainCamera?.transform;
     }
 
     private Camera? MainCameraOrNull()

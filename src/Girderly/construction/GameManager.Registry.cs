@@ -104,19 +104,6 @@ public sealed partial class GameManager
         if (anchor is not null && anchor.objectID <= 0) anchor.objectID = NextObjectID();
     }
 
-    /// <summary>One more than the largest id among the registered objects; 1 when there are none.</summary>
-    public int NextObjectID()
-    {
-        int highest = 0;
-        foreach (var o in GetAllObjects(true, true))
-        {
-            if (!o.IsAlive()) continue;
-            var piece = o.GetComponentInChildren<BaseGamePiece>(true);
-            if (piece is not null && piece.objectID > highest) highest = piece.objectID;
-        }
-        return highest + 1;
-    }
-
     /// <summary>The first anchor (movable ones first) whose position equals the point at the given precision.</summary>
     public GameObject? GetAnchorAtPoint(Vector2 point, int precision)
     {

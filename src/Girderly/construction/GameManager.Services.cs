@@ -10,41 +10,34 @@ public sealed partial class GameManager
 {
     public const string GridSnappingCursorTemplate = "gridSnappingCursor";
 
-    /// <summary>The level itself is loaded by the level binding; its start is tracked here already.</summary>
-    private void LoadCurrentLevelAtCreation()
-    {
-        if (LevelManager.Instance.CurrentActiveLevel() is { } entry) TrackLevelStart(entry);
-    }
-
-    /// <summary>Finds the level root that was just loaded, activates and binds it.</summary>
-    public void PreloadComplete(bool firstLevel)
-    {
-        var root = GameObject.FindWithTag(Foundation.GameStrings.Tags.Level);
-        if (root.IsAlive()) levelGroup = root;
-    }
-
     private void CreateSnapCursor()
     {
         snapCursor = Templates.Instantiate(GridSnappingCursorTemplate);
         snapCursor?.SetActive(false);
     }
 
-    private void ApplyTemplateContrast() { }
-
-    public void SetGridEmphasis(bool strong) { }
+    /// <summary>The bridge and anchor materials always show in full contrast.</summary>
+    private static void ApplyTemplateContrast()
+    {
+        var templates = PrefabManager.Instance;
+        templates.defaultColorMaterialBridge.SetFloat(GameStrings.Shader.Contrast, 1f);
+        templates.defaultAnchorMaterial.SetFloat(GameStrings.Shader.Contrast, 1f);
+    }
 
     public void InterruptPasting() => isPasting = false;
 
     public void SaveToAutoSaveSlot() { }
 
-    // Until the camera moves exist, the views switch at once.
-    public void AnimateCameraToSimulationView(float duration)
-    {
-        cameraMode = GameMode.Simulating;
-        HideGrid();
-    }
+    /// <summary>Restores a saved bridge from its file.</summary>
+    public void GUILoadFromFullFilePath(string path, bool fromSolution) { }
 
-    public void AnimateCameraToEditorView(bool useDefaultView, float duration) => cameraMode = GameMode.Editing;
+    /// <summary>The camera has turned back into the construction view.</summary>
+    public void OnConstructionCameraArrived()
+    {
+        if (cameraMode != GameMode.Editing) return;
+        ShowGrid();
+        SetAllPiecesToEditorMode();
+    }
 
     public void DeselectAllObjects() => selectedObjects.Clear();
 
@@ -52,17 +45,12 @@ public sealed partial class GameManager
 
     public void SetSplitJointDisplay(bool show) => zoomedIn = show;
 
-    public void SetLayoutContainersEnabled(bool enabled) { }
-
     /// <summary>Throws a preloaded next level away.</summary>
     public void DestroyUpcomingLevelGroup()
     {
         canPreloadNextLevel = true;
         upcomingLevelPending = false;
     }
-
-    /// <summary>The title level behind the main menu runs its own start and music.</summary>
-    private static bool IsTitleLevel() => GameManager.CurrentLevelEntry()?.name == GameConstants.mainMenuLevel;
 
     private static void SaveProgressNow() => Progress.UserProgressManager.Instance.SaveUserProgress(true);
 }

@@ -5,7 +5,6 @@ using Girderly.Foundation;
 using Girderly.Pieces;
 using Girderly.Presentation;
 using Girderly.Simulation;
-using Girderly.Tutorials;
 using Girderly.UI;
 
 namespace Girderly.Construction;
@@ -26,9 +25,6 @@ public sealed partial class GameManager
     public const string RopeBrokenTemplate = "ropeBroken";
     public const string CableStrongBrokenTemplate = "cableStrongBroken";
     public const string BrokenSegmentParticleTemplate = "brokenSegmentParticleFX";
-
-    /// <summary>The level's tutorial, bound with the level; none outside tutorials.</summary>
-    public TutorialManager? tutorialManager;
 
     public bool CanStartSimulation()
     {
@@ -76,7 +72,7 @@ public sealed partial class GameManager
         SetSplitJointDisplay(false);
         LinesCanvasManager.Instance.LineTracerSetVisibilityForSimulation(false);
         Messenger.Broadcast(GameStrings.Messages.Start);
-        if (!IsTitleLevel()) Messenger.Broadcast(GameStrings.Messages.TransitionToSimulationMusic);
+        if (!IsIntroLevel) Messenger.Broadcast(GameStrings.Messages.TransitionToSimulationMusic);
     }
 
     public void PrepareAllPiecesForSimulation()
@@ -134,7 +130,7 @@ public sealed partial class GameManager
             for (int i = all.Count - 1; i >= 0; i--) all[i].ResetPosition();
         }
         SetStressDisplay(false);
-        if (IsTitleLevel()) FindTitleLetters()?.StopSimulation();
+        if (IsIntroLevel) FindTitleLetters()?.StopSimulation();
 
         for (int i = simulationLeftovers.Count - 1; i >= 0; i--)
         {
@@ -146,7 +142,7 @@ public sealed partial class GameManager
         pickupsCollected = 0;
         NodeEventManager.Instance.Reset();
         Messenger.Broadcast(GameStrings.Messages.Stop);
-        if (!IsTitleLevel()) Messenger.Broadcast(GameStrings.Messages.TransitionToConstructionMusic);
+        if (!IsIntroLevel) Messenger.Broadcast(GameStrings.Messages.TransitionToConstructionMusic);
         if (upcomingLevelPending) DestroyUpcomingLevelGroup();
     }
 

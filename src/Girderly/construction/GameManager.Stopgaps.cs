@@ -34,7 +34,7 @@ public sealed partial class GameManager
     /// <summary>Undoes the last step while building: created objects are removed by id.</summary>
     public void GUIUndo()
     {
-        if (isSimulating || isFillingLine || drawingLocked || (TutorialActive() && tutorialManager!.disableUndo)) return;
+        if (isSimulating || isFillingLine || drawingLocked || (TutorialActive && tutorialManager!.disableUndo)) return;
         DeselectAllObjects();
         InterruptDrawing();
         var op = UndoQueueBehaviourScript.Instance.Undo();
@@ -53,7 +53,7 @@ public sealed partial class GameManager
     /// <summary>Repeats the last undone step: created objects come back with their ids.</summary>
     public void GUIRedo()
     {
-        if (isSimulating || isFillingLine || drawingLocked || (TutorialActive() && tutorialManager!.disableRedo)) return;
+        if (isSimulating || isFillingLine || drawingLocked || (TutorialActive && tutorialManager!.disableRedo)) return;
         DeselectAllObjects();
         InterruptDrawing();
         var op = UndoQueueBehaviourScript.Instance.Redo();

@@ -69,10 +69,19 @@ public sealed class PrefabManager : Singleton<PrefabManager>
     public string verletRopePrefab = "verletRopePrefab";
     public string verletCablePrefab = "verletCablePrefab";
 
+    public Material defaultMaterial = new(Shader.DefaultName) { name = "defaultMaterial" };
+    public Material defaultTransparentMaterial = new(Shader.DefaultName) { name = "defaultTransparentMaterial", color = new Color(1f, 1f, 1f, 0.5f) };
+    public Material defaultColorMaterial = new(Shader.DefaultName) { name = "defaultColorMaterial" };
+    public Material defaultColorMaterialBridge = new(Shader.DefaultName) { name = "defaultColorMaterialBridge" };
+    public Material defaultAnchorMaterial = new(Shader.DefaultName) { name = "defaultAnchorMaterial" };
+    public Material shipColliderMaterial = new(Shader.DefaultName) { name = "shipColliderMaterial" };
+    public PhysicsMaterial2D anchorBouncyMaterial = new("anchorBouncyMaterial", 0.3f, 0.4f);
     public Color whiteColor = Color.white;
     public Color yellowColor = new(1f, 0.85f, 0.2f, 1f);
 
     public override void Awake() => DontDestroyOnLoad(gameObject);
+
+    public override void Start() => defaultColorMaterialBridge.SetFloat(GameStrings.Shader.Contrast, 1f);
 
     /// <summary>Builds a template by its name; none when no template has that name.</summary>
     public static GameObject? Instantiate(string? template, Transform? parent = null) =>

@@ -17,6 +17,7 @@ public sealed partial class AnchorBehaviourScript : BaseGamePiece
 {
     private const float HighlightSpinDegreesPerSecond = -200f;
     private const int MaxMoveCorrections = 10;
+    public const float SimulationColliderRadius = 0.12f;
 
     public bool isKinematic;
     public bool isMovable = true;
@@ -38,17 +39,28 @@ public sealed partial class AnchorBehaviourScript : BaseGamePiece
     public Color dynamicAnchorColor = new(0.95f, 0.55f, 0.15f, 1f);
     public Color staticAnchorColor = new(0.35f, 0.35f, 0.4f, 1f);
 
+    public SpriteRenderer? highlightRender;
+    public SpriteRenderer? anchorRightRender;
+    /// <summary>The highlight's picture for a dynamic, a fixed and a split anchor.</summary>
+    public Texture?[] highlightSprs = new Texture?[3];
+    public Renderer[] hingeObjectRenders = [];
+    public Renderer[] hingeObjectStaticRenders = [];
+    /// <summary>The hinge outline for the normal and the reachable state.</summary>
+    public Material?[] hingeMats = new Material?[2];
+
     public AnchorOutlineState outlineState = AnchorOutlineState.Normal;
     public Vector2 lastMoveTarget;
     public float rightMargin;
     public bool exploded;
+    public CircleCollider2D? simulationCollider;
 
     public bool shouldSplitForDrawBridge;
     public bool isCloneForDrawBridge;
     public bool isSplitJoint;
     public bool destroyClone;
     public GameObject? splitAnchorForDrawBridge;
-    public GameObject? drawBridgeHinge;
+    /// <summary>The hinge that holds a drawbridge split at this anchor during a run.</summary>
+    public Joint2D? drawBridgeHinge;
     public bool attemptingSnapBack;
     public bool snappedBack;
     public float closestSnapDistance = 1f;
@@ -391,6 +403,8 @@ public sealed partial class AnchorBehaviourScript : BaseGamePiece
     public override void ResetPosition()
     {
         base.ResetPosition();
+        // Showing the geometry turns on both hinge looks; keep the one this anchor wears.
+        ApplyAnchorLook();
         var local = transform.localPosition;
         transform.localPosition = new Vector3(origin.X, origin.Y, local.Z);
         transform.localRotation = Quaternion.Identity;
@@ -454,16 +468,69 @@ public sealed partial class AnchorBehaviourScript : BaseGamePiece
         return null;
     }
 
-    // Drawing and the drawbridge split fill these in.
-    private void ApplyAnchorLook() { }
-    private void ApplyHingeOutline(AnchorOutlineState state) { }
+    /// <summary>A small round body, asleep until the run wakes it; fixed anchors are kinematic.</summary>
+    private void BuildSimulationBody()
+    {
+        var body = gameObject.AddComponent<Rigidbody2D>();
+        body.mass = massMultiplier;
+        body.isKinematic = isKinematic;
+        body.angularDrag = 10f;
+        body.sleepMode = RigidbodySleepMode2D.StartAsleep;
+        if (!simulationCollider.IsAlive())
+        {
+            simulationCollider = gameObject.AddComponent<CircleCollider2D>();
+            simulationCollider.radius = SimulationColliderRadius;
+            simulationCollider.sharedMaterial = PrefabManager.Instance.anchorBouncyMaterial;
+        }
+        // After the collider: attaching a shape wakes the body.
+        body.Sleep();
+    }
 
-    // The run's body, collider and joints (AnchorBehaviourScript.Physics.cs).
+    // Removed at once: a run may start again in the same frame and must find the anchor bare.
+    private void TearDownSimulationJoints()
+    {
+        foreach (var joint in GetComponents<DistanceJoint2D>()) DestroyImmediate(joint);
+    }
+
+    private void TearDownSimulationBody()
+    {
+        if (!isKinematic && simulationCollider.IsAlive())
+        {
+            DestroyImmediate(simulationCollider);
+            simulationCollider = null;
+        }
+        if (drawBridgeHinge.IsAlive()) DestroyImmediate(drawBridgeHinge);
+        var body = GetComponent<Rigidbody2D>();
+        if (body is not null) DestroyImmediate(body);
+    }
+
+    private void PushBody(Vector2 force) => GetComponent<Rigidbody2D>()?.AddForce(force);
+
+    private void ApplyAnchorLook()
+    {
+        if (shouldSplitForDrawBridge && anchorRightRender.IsAlive()) anchorRightRender.color = isKinematic ? staticAnchorColor : dynamicAnchorColor;
+        foreach (var r in hingeObjectStaticRenders)
+        {
+            if (r.IsAlive()) r.enabled = isKinematic && !isCloneForDrawBridge;
+        }
+        foreach (var r in hingeObjectRenders)
+        {
+            if (r.IsAlive()) r.enabled = !isKinematic || isCloneForDrawBridge;
+        }
+        if (highlightRender.IsAlive()) highlightRender.texture = highlightSprs[shouldSplitForDrawBridge ? 2 : isKinematic ? 1 : 0];
+    }
+
+    private void ApplyHingeOutline(AnchorOutlineState state)
+    {
+        var material = hingeMats[(int)state];
+        foreach (var r in isKinematic ? hingeObjectStaticRenders : hingeObjectRenders)
+        {
+            if (r.IsAlive()) r.sharedMaterial = material;
+        }
+    }
+
+    // The explode-on-collision part of an anchor.
     partial void ResetExplodeOnCollision();
-    partial void BuildSimulationBody();
-    partial void TearDownSimulationJoints();
-    partial void TearDownSimulationBody();
-    partial void PushBody(Vector2 force);
 
     // The drawbridge split of an anchor.
     partial void StartSplitCloneCheck();

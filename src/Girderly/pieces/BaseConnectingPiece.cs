@@ -143,11 +143,6 @@ public partial class BaseConnectingPiece : BaseGamePiece
         base.SetHighlightVisibilityWithColor(visible, color);
     }
 
-    public override void ShowGeometry(bool show)
-    {
-        foreach (var r in gameObject.GetComponentsInChildren<Renderer>(true)) r.enabled = show;
-    }
-
     /// <summary>Colour of the particles where the piece breaks.</summary>
     public virtual Color GetBrokenColor() => new(1f, 1f, 1f, 1f);
 
@@ -324,7 +319,10 @@ public partial class BaseConnectingPiece : BaseGamePiece
         if (objectType != ObjectType.Road) ScaleHighlightToLength();
         if (!highlightObject.IsAlive()) return;
         highlightObject.SetActive(true);
-        ApplyHighlightColor(new Color(1f, 0f, 0f, 1f));
+        CacheHighlightSprites();
+        var red = new Color(1f, 0f, 0f, 1f);
+        highlightColor = red;
+        foreach (var sprite in highlightSprites) if (sprite.IsAlive()) sprite.color = red;
         if (isActiveAndEnabled) highlightErrorSequence = StartCoroutine(HideHighlightLater());
     }
 

@@ -160,8 +160,12 @@ public abstract class BaseDistancePiece : BaseConnectingPiece
         float angle = SignedAngleFromRight(b - a);
         if (throughBody && rb2D.IsAlive())
         {
-            rb2D.MovePosition(mid);
-            rb2D.MoveRotation(angle);
+            // A piece whose anchors are at rest stays where it is, and the bodies around it may sleep.
+            if (Vector2.DistanceSquared(rb2D.position, mid) > 1e-12f || MathF.Abs(Mathf.DeltaAngle(rb2D.rotation, angle)) > 1e-4f)
+            {
+                rb2D.MovePosition(mid);
+                rb2D.MoveRotation(angle);
+            }
         }
         else
         {

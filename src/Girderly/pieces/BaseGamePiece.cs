@@ -33,14 +33,25 @@ public class BaseGamePiece : Component
     public bool isUnbreakable;
     /// <summary>The colour last given to the highlight's sprites; (0, 0, 0, 0) until one is given.</summary>
     public Color highlightColor;
+    public List<SpriteRenderer> highlightSprites = [];
 
     public override void OnEnable() => CacheHighlightSprites();
 
-    /// <summary>Collects the sprites under the highlight object, inactive ones included.</summary>
-    protected virtual void CacheHighlightSprites() { }
+    /// <summary>Collects the sprites under the highlight object, inactive ones included, once.</summary>
+    protected void CacheHighlightSprites()
+    {
+        if (highlightSprites.Count > 0 || !highlightObject.IsAlive()) return;
+        highlightSprites = highlightObject.GetComponentsInChildren<SpriteRenderer>(includeInactive: true);
+    }
 
-    /// <summary>Tints every sprite of the highlight.</summary>
-    protected virtual void ApplyHighlightColor(Color color) => highlightColor = color;
+    private void ApplyHighlightColor(Color color)
+    {
+        highlightColor = color;
+        foreach (var sprite in highlightSprites)
+        {
+            if (sprite.IsAlive()) sprite.color = color;
+        }
+    }
 
     public virtual void StartSimulation() => isBroken = false;
 
@@ -106,7 +117,10 @@ public class BaseGamePiece : Component
     public bool IsBroken() => isBroken;
 
     /// <summary>Shows or hides the piece's drawing, inactive children included.</summary>
-    public virtual void ShowGeometry(bool show) { }
+    public void ShowGeometry(bool show)
+    {
+        foreach (var r in GetComponentsInChildren<Renderer>(includeInactive: true)) r.enabled = show;
+    }
 
     /// <summary>A piece hit by a ship tumbles away in depth; unbreakable pieces stay put.</summary>
     public void PlayFakeDepthAnimation(float zDepth, float duration)

@@ -42,16 +42,14 @@ public static class PieceTemplates
         var asphalt = Bar(AsphaltColor, RoadSection);
         var piston = Bar(PistonColor, SteelSection);
         var wire = Bar(new Color(0.9f, 0.9f, 0.95f, 1f), new Vector2(0.02f, 0.02f));
-        var highlight = Bar(HighlightColor, new Vector2(0.2f, 0.02f));
-        var roadHighlight = Bar(HighlightColor, new Vector2(RoadSection.X + 0.08f, 0.02f));
-        var looks = new Looks(wire, highlight);
+        var looks = new Looks(wire, 0.24f);
 
         Templates.Register(names.segment, p => DistancePiece<SegmentBehaviourScript>(p, "Segment", wood, looks));
         Templates.Register(names.segmentStrong, p => DistancePiece<SegmentStrongerBehaviourScript>(p, "SegmentStrong", steel, looks));
         Templates.Register(names.rope, p => DistancePiece<RopeBehaviourScript>(p, "Rope", rope, looks));
         Templates.Register(names.cableStrong, p => DistancePiece<CableStrongBehaviourScript>(p, "CableStrong", cable, looks));
         Templates.Register(names.suspensionSegment, p => DistancePiece<SuspensionSegmentBehaviorScript>(p, "SuspensionSegment", suspension, looks));
-        Templates.Register(names.road, p => Road(p, asphalt, looks with { highlight = roadHighlight }));
+        Templates.Register(names.road, p => Road(p, asphalt, looks with { highlightHeight = RoadSection.X + 0.1f }));
         Templates.Register(names.staticRoad, StaticRoad);
 
         Templates.Register(names.segmentBroken, p => BrokenHalf(p, "SegmentBroken", wood));
@@ -63,7 +61,7 @@ public static class PieceTemplates
         Templates.Register(names.brokenSegmentParticleFX, BreakParticles);
     }
 
-    private sealed record Looks(Mesh wire, Mesh highlight);
+    private sealed record Looks(Mesh wire, float highlightHeight);
 
     /// <summary>A bar from x = -0.5 to 0.5 with the given cross section, flat-shaded in one colour.</summary>
     public static Mesh Bar(Color color, Vector2 section) => MeshBuilder.Box(new Vector3(1f, section.X, section.Y), color);
@@ -84,7 +82,7 @@ public static class PieceTemplates
         piece.meshObject = mesh;
         piece.stressMeshObject = mesh;
         piece.wireMeshObject = WireChild(root, looks.wire);
-        piece.highlightObject = HighlightChild(root, looks.highlight);
+        piece.highlightObject = HighlightChild(root, looks.highlightHeight);
         root.SetActive(true);
         return root;
     }
@@ -99,7 +97,7 @@ public static class PieceTemplates
         road.meshObject = mesh;
         road.stressMeshObject = mesh;
         road.wireMeshObject = WireChild(root, looks.wire);
-        road.highlightObject = HighlightChild(root, looks.highlight);
+        road.highlightObject = HighlightChild(root, looks.highlightHeight);
         root.SetActive(true);
         return root;
     }
@@ -148,10 +146,15 @@ public static class PieceTemplates
         return wire;
     }
 
-    private static GameObject HighlightChild(GameObject root, Mesh look)
+    /// <summary>A flat bar of unit length behind the piece, tinted by the piece's highlight colours.</summary>
+    private static GameObject HighlightChild(GameObject root, float height)
     {
-        var highlight = MeshChild(root, "Highlight", look);
+        var highlight = new GameObject("Highlight", root.transform) { layer = root.layer };
         highlight.transform.localPosition = new Vector3(0f, 0f, 0.05f);
+        var sprite = highlight.AddComponent<SpriteRenderer>();
+        sprite.texture = AnchorSprites.Square;
+        sprite.size = new Vector2(1f, height);
+        sprite.color = HighlightColor;
         highlight.SetActive(false);
         return highlight;
     }

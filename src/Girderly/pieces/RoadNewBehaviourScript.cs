@@ -82,7 +82,8 @@ public sealed class RoadNewBehaviourScript : BaseConnectingPiece
 
         var body = GetComponent<Rigidbody2D>() ?? gameObject.AddComponent<Rigidbody2D>();
         body.bodyType = RigidbodyType2D.Dynamic;
-        body.mass = MathF.Max(GetLength(), 0.01f);
+        float length = GetLength();
+        body.mass = float.IsFinite(length) && length > 0.01f ? length : 0.01f;
         body.angularDrag = AngularDrag;
         body.collisionDetectionMode = CollisionDetectionMode2D.Continuous;
         body.BecameInvalid += OnBodyBecameInvalid;

@@ -43,9 +43,10 @@ public sealed class TitleLetterAttachToAnchors : Component
     private void Hang(GameObject? anchor, Transform? hingeVisual)
     {
         if (!anchor.IsAlive()) return;
+        var offset = (anchor.transform.position - transform.position) * 0.5f;
+        if (!float.IsFinite(offset.X) || !float.IsFinite(offset.Y)) return;
         var hinge = gameObject.AddComponent<HingeJoint2D>();
         hinge.connectedBody = anchor.GetComponent<Rigidbody2D>();
-        var offset = (anchor.transform.position - transform.position) * 0.5f;
         hinge.anchor = new Vector2(offset.X, offset.Y);
         if (hingeVisual.IsAlive()) hingeVisual.position = anchor.transform.position;
     }

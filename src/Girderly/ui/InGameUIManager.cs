@@ -85,25 +85,10 @@ public sealed class InGameUIManager : Singleton<InGameUIManager>
         GdSFXManager.Instance.PlayMaterialSelectSound();
     }
 
-    private static readonly Color FixedAnchorColor = new(0.2f, 0.2f, 0.25f, 1f);
-    private static readonly Color MovableAnchorColor = new(0.95f, 0.55f, 0.15f, 1f);
-    private static readonly Color StartAnchorColor = new(1f, 0.85f, 0.2f, 1f);
-
     public override void LateUpdate()
     {
         var gm = Controller();
         if (!gm.IsAlive()) return;
-        // Anchors have no look of their own yet: a dot marks each.
-        if (Camera.main is { } camera)
-        {
-            foreach (var a in gm.staticAnchors.Concat(gm.movableAnchors))
-            {
-                if (!a.IsAlive() || !a.activeInHierarchy) continue;
-                var p = camera.WorldToScreenPoint(a.transform.position);
-                var color = a == gm.startAnchor ? StartAnchorColor : gm.staticAnchors.Contains(a) ? FixedAnchorColor : MovableAnchorColor;
-                ScreenOverlay.DrawCircle(new System.Numerics.Vector2(p.X, p.Y), 7f, color);
-            }
-        }
         ScreenOverlay.DrawText(StatusLine(), new System.Numerics.Vector2(16f, Screen.height - 16f), 22f, Color.white, TextAnchor.UpperLeft);
     }
 

@@ -9,6 +9,11 @@ public sealed class UIManager : Singleton<UIManager>
     private static InGameUIManager UI => InGameUIManager.Instance;
 
     public void HideAllForTransition(bool hide) { }
+
+    /// <summary>The text the level description was last opened with.</summary>
+    public string? levelDescriptionShown;
+
+    public void ShowLevelDescription(string text, bool simulating, bool firstShow) => levelDescriptionShown = text;
     public void EnableTutorialMode(bool on) => UI.EnableTutorialMode(on);
     public void SetLevelTitleString(string text) => UI.SetLevelTitleString(text);
     public void SetLevelDescriptionTitle(string text) { }

@@ -100,8 +100,9 @@ public sealed class CompletionTests : IDisposable
         int winsBefore = Wins;
         BuildAndStart();
         s.gm.AllEventsComplete();
+        Assert.True(s.t.Host.RunUntil(() => !s.gm.cameraAnimating, 120));
         s.PressKey(KeyCode.Space);
-        Assert.True(s.t.Host.RunUntil(() => !s.gm.isSimulating, 120));
+        Assert.True(s.t.Host.RunUntil(() => !s.gm.isSimulating && !s.gm.cameraAnimating, 120));
         s.PressKey(KeyCode.Space);
         Assert.True(s.t.Host.RunUntil(() => s.gm.isSimulating, 120));
         Assert.Equal(GameManager.LevelResult.Unknown, s.gm.levelResult);

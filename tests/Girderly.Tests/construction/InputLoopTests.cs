@@ -285,6 +285,8 @@ public sealed class InputLoopTests : IDisposable
         s.FixedAnchor(0f, 0f);
         s.PressKey(KeyCode.Space);
         Assert.True(s.t.Host.RunUntil(() => gm.isSimulating, 120));
+        // The key waits for the camera's move into the run to end.
+        Assert.True(s.t.Host.RunUntil(() => !gm.cameraAnimating, 120));
         s.PressKey(KeyCode.Space);
         Assert.True(s.t.Host.RunUntil(() => !gm.isSimulating, 120));
     }

@@ -29,6 +29,8 @@ public sealed class PointerTests : IDisposable
     [Fact]
     public void WithoutACameraThePointerIsAtTheOrigin()
     {
+        foreach (var camera in GameObject.FindObjectsOfType<Camera>(includeInactive: true)) EngineObject.DestroyImmediate(camera.gameObject);
+        k.Gm.mainCamera = null;
         Assert.Equal(Vector2.Zero, k.Gm.GetPosition(new Vector2(100, 100)));
         Assert.Equal(0f, k.Gm.GetOrthographicSizeOrZero());
         Assert.Equal(0f, k.Gm.DefaultPickRadius());

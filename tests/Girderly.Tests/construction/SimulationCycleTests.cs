@@ -103,6 +103,11 @@ public sealed class SimulationCycleTests : IDisposable
         Assert.InRange(waited, GameManager.CameraChangeDelay - 0.05f, GameManager.CameraChangeDelay + 0.05f);
         Assert.True(PhysicsWorld2D.Current.isGravityRamping);
 
+        // While the camera still moves the button does nothing.
+        Assert.True(k.Gm.cameraAnimating);
+        k.Gm.GUIStartStop();
+        Assert.True(k.Gm.isSimulating);
+        Assert.True(k.T.Host.RunUntil(() => !k.Gm.cameraAnimating, 120, BridgeKit.Frame));
         k.Gm.GUIStartStop();
         Assert.False(k.Gm.isSimulating);
         Assert.Equal(1, stops);

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Girderly.Construction;
 using Girderly.Engine;
 using Girderly.Pieces;
 using Girderly.Tests.Engine.Window;
@@ -51,6 +50,17 @@ public sealed class WindowBeamTests
         return (p.ExitCode, stdout.Result, stderr.Result);
     }
 
+    /// <summary>Runs the first campaign level with a script and returns its last frame.</summary>
+    private static PngImage Shot(string folder, string name, string script)
+    {
+        string scriptPath = Path.Combine(folder, name + ".txt");
+        File.WriteAllText(scriptPath, script);
+        string shot = Path.Combine(folder, name + ".png");
+        var (code, stdout, stderr) = RunInWindow("--script", scriptPath, "--screenshot", shot, "--frames", "130");
+        Assert.True(code == 0, $"exit {code}: {stderr}{stdout}");
+        return PngImage.Read(File.ReadAllBytes(shot));
+    }
+
     [Fact]
     public void MouseDrawnBeamShowsInTheScreenshot()
     {
@@ -58,30 +68,31 @@ public sealed class WindowBeamTests
         Directory.CreateDirectory(folder);
         try
         {
-            string script = Path.Combine(folder, "beam.txt");
-            // Wood by its number key, then a drag from the left bank's top anchor up to the right, released.
-            File.WriteAllText(script, "wait 5\ntap Alpha2\ndragworld -3 0 -1.5 1 10\nwait 2\nup\nwait 20\n");
-            string shot = Path.Combine(folder, "beam.png");
-            var (code, stdout, stderr) = RunInWindow("--scene", PracticeLevel.SceneName, "--script", script, "--screenshot", shot, "--frames", "60");
-            Assert.True(code == 0, $"exit {code}: {stderr}{stdout}");
-            var png = PngImage.Read(File.ReadAllBytes(shot));
-            Assert.Equal((1280, 720), (png.Width, png.Height));
+            // The level settles first; then wood by its number key and a drag from the left bank's anchor at
+            // (0, 0) up to (1.5, 1), released. The same run without the drag is the baseline.
+            const string settle = "wait 90\ntap Alpha2\n";
+            var baseline = Shot(folder, "baseline", settle + "wait 40\n");
+            var drawn = Shot(folder, "drawn", settle + "dragworld 0 0 1.5 1 10\nwait 2\nup\nwait 20\n");
+            Assert.Equal((1280, 720), (drawn.Width, drawn.Height));
 
-            // The camera of the practice level: size 5 at (0, 0.5): 72 pixels a unit, (0, 0.5) mid-screen.
-            (int x, int y) Pixel(float wx, float wy) => ((int)MathF.Round(640 + 72 * wx), (int)MathF.Round(360 - 72 * (wy - 0.5f)));
-            var from = Pixel(-3f, 0f);
-            var to = Pixel(-1.5f, 1f);
-            int wood = 0, samples = 0;
-            for (float t = 0.2f; t <= 0.8f; t += 0.05f)
+            // The pixels that turned wood-coloured form a bar in the direction of the drag.
+            var wood = new List<(double x, double y)>();
+            for (int y = 0; y < drawn.Height; y++)
             {
-                samples++;
-                int x = (int)MathF.Round(from.x + t * (to.x - from.x)), y = (int)MathF.Round(from.y + t * (to.y - from.y));
-                if (Near(png, x, y, PieceTemplates.WoodColor, 3)) wood++;
+                for (int x = 0; x < drawn.Width; x++)
+                {
+                    if (IsWood(drawn, x, y) && !IsWood(baseline, x, y)) wood.Add((x, y));
+                }
             }
-            Assert.True(wood >= samples - 1, $"wood seen at {wood} of {samples} points along the beam");
-            // The sky above the beam's far end and the gap below it stay empty of wood.
-            Assert.False(Near(png, to.x, to.y - 60, PieceTemplates.WoodColor, 3));
-            Assert.False(Near(png, Pixel(0f, -1f).x, Pixel(0f, -1f).y, PieceTemplates.WoodColor, 3));
+            Assert.True(wood.Count > 150, $"only {wood.Count} new wood pixels");
+            double mx = wood.Average(p => p.x), my = wood.Average(p => p.y);
+            double sxx = wood.Average(p => (p.x - mx) * (p.x - mx)), syy = wood.Average(p => (p.y - my) * (p.y - my));
+            double sxy = wood.Average(p => (p.x - mx) * (p.y - my));
+            // Image rows grow downwards: a drag up and to the right is a negative slope here.
+            double angle = 0.5 * Math.Atan2(2 * sxy, sxx - syy) * 180 / Math.PI;
+            Assert.InRange(angle, -Math.Atan2(1, 1.5) * 180 / Math.PI - 8, -Math.Atan2(1, 1.5) * 180 / Math.PI + 8);
+            double major = (sxx + syy) / 2 + Math.Sqrt((sxx - syy) * (sxx - syy) / 4 + sxy * sxy);
+            Assert.True(Math.Sqrt(12 * major) > 50, "the wood is not a bar");
         }
         finally
         {
@@ -89,19 +100,10 @@ public sealed class WindowBeamTests
         }
     }
 
-    /// <summary>Whether a pixel within <paramref name="radius"/> of (x, y) has roughly the colour (the bar is lit).</summary>
-    private static bool Near(PngImage png, int x, int y, Color c, int radius)
+    private static bool IsWood(PngImage png, int x, int y)
     {
-        for (int dy = -radius; dy <= radius; dy++)
-        {
-            for (int dx = -radius; dx <= radius; dx++)
-            {
-                int px = x + dx, py = y + dy;
-                if (px < 0 || py < 0 || px >= png.Width || py >= png.Height) continue;
-                var (r, g, b, _) = png[px, py];
-                if (Math.Abs(r - c.r * 255) < 45 && Math.Abs(g - c.g * 255) < 45 && Math.Abs(b - c.b * 255) < 45) return true;
-            }
-        }
-        return false;
+        var (r, g, b, _) = png[x, y];
+        var c = PieceTemplates.WoodColor;
+        return Math.Abs(r - c.r * 255) < 45 && Math.Abs(g - c.g * 255) < 45 && Math.Abs(b - c.b * 255) < 45;
     }
 }

@@ -319,6 +319,38 @@ public sealed class AnchorBehaviourScriptTests : IDisposable
         Assert.Equal(2, rope.breaks);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ARunGivesASleepingRoundBodyAndTheStopTakesItAway(bool fixedAnchor)
+    {
+        var a = Anchor(1, 1, fixedAnchor);
+        a.massMultiplier = 2f;
+        a.StartSimulation();
+        var body = a.GetComponent<Rigidbody2D>()!;
+        Assert.Equal(2f, body.mass);
+        Assert.Equal(fixedAnchor, body.isKinematic);
+        Assert.Equal(10f, body.angularDrag);
+        Assert.True(body.IsSleeping());
+        var collider = a.simulationCollider!;
+        Assert.Equal(0.12f, collider.radius);
+        Assert.Same(PrefabManager.Instance.anchorBouncyMaterial, collider.sharedMaterial);
+
+        var other = Anchor(3, 1);
+        other.StartSimulation();
+        var joint = a.gameObject.AddComponent<DistanceJoint2D>();
+        joint.connectedBody = other.GetComponent<Rigidbody2D>();
+        t.Host.Step(0.02f);
+        a.StopSimulation();
+        Assert.Null(a.GetComponent<Rigidbody2D>());
+        Assert.Null(a.GetComponent<DistanceJoint2D>());
+        // A fixed anchor keeps its collider for the next run; a dynamic one gets a new one.
+        Assert.Equal(fixedAnchor, collider.IsAlive());
+        a.StartSimulation();
+        Assert.Equal(fixedAnchor, ReferenceEquals(collider, a.simulationCollider));
+        Assert.Single(a.GetComponents<CircleCollider2D>());
+    }
+
     [Fact]
     public void SimulationStartHidesTheEditorObjectAndStopReturnsToTheOrigin()
     {
@@ -399,5 +431,53 @@ public sealed class AnchorTemplateTests : IDisposable
         Assert.False(a.ghostDot!.activeSelf);
         Assert.False(a.splitAnchor!.activeSelf);
         Assert.True(Messenger.HasMessage(GameStrings.Messages.PrepareForLevelTransition));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void FixedAndDynamicAnchorsWearTheirOwnHingeAndHighlight(bool fixedAnchor)
+    {
+        GameTemplates.RegisterAll();
+        var a = PrefabManager.Instantiate(PrefabManager.Instance.anchor)!.GetComponent<AnchorBehaviourScript>()!;
+        a.SetKinematic(fixedAnchor);
+        Assert.All(a.hingeObjectStaticRenders, r => Assert.Equal(fixedAnchor, r.enabled));
+        Assert.All(a.hingeObjectRenders, r => Assert.Equal(!fixedAnchor, r.enabled));
+        Assert.Same(a.highlightSprs[fixedAnchor ? 1 : 0], a.highlightRender!.texture);
+
+        // The reset after a run shows the geometry again but keeps the anchor's own hinge look.
+        a.ResetPosition();
+        Assert.All(a.hingeObjectStaticRenders, r => Assert.Equal(fixedAnchor, r.enabled));
+        Assert.All(a.hingeObjectRenders, r => Assert.Equal(!fixedAnchor, r.enabled));
+    }
+
+    [Fact]
+    public void OutlineStatesSwapTheHingeMaterialOnce()
+    {
+        GameTemplates.RegisterAll();
+        var a = PrefabManager.Instantiate(PrefabManager.Instance.anchor)!.GetComponent<AnchorBehaviourScript>()!;
+        var bolt = a.hingeObjectRenders[0];
+        a.SetOutlineNormal();
+        Assert.Same(a.hingeMats[0], bolt.sharedMaterial);
+        a.SetOutlineReachable();
+        Assert.Equal(AnchorOutlineState.Reachable, a.outlineState);
+        Assert.Same(a.hingeMats[1], bolt.sharedMaterial);
+        bolt.sharedMaterial = null;
+        a.SetOutlineReachable();
+        Assert.Null(bolt.sharedMaterial);
+        a.SetOutlineNormal();
+        Assert.Same(a.hingeMats[0], bolt.sharedMaterial);
+    }
+
+    [Fact]
+    public void HighlightTintsItsSprites()
+    {
+        GameTemplates.RegisterAll();
+        var a = PrefabManager.Instantiate(PrefabManager.Instance.anchor)!.GetComponent<AnchorBehaviourScript>()!;
+        a.SetHighlightVisibilityWithColor(true, Color.red);
+        Assert.Equal(Color.red, a.highlightRender!.color);
+        a.SetHighlightVisibility(false, 1f);
+        a.SetHighlightVisibility(true, 0.4f);
+        Assert.Equal(new Color(0.1f, 0.1f, 0.1f, 0.4f), a.highlightRender.color);
     }
 }

@@ -88,6 +88,8 @@ internal sealed class BridgeKit : IDisposable
     public void StartRun()
     {
         T.Frames(1);
+        // A camera move still running (the stop's own) holds the start back, as the button does.
+        Assert.True(T.Host.RunUntil(Gm.CanStartSimulation, 180, Frame));
         Gm.StartSimulation();
         Assert.True(T.Host.RunUntil(() => Gm.GetAllConnectingObjects().All(o => o.GetComponent<BaseGamePiece>()!.isSimulating), 60, Frame));
     }

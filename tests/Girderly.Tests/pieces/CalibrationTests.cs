@@ -116,4 +116,30 @@ public sealed class CalibrationTests : IDisposable
         Assert.Equal(-1f, k.Gm.highestBreakForce);
         Assert.InRange(deck[2].transform.position.Y, -0.05f, 0.05f);
     }
+
+    /// <summary>The figure the campaign's bridges are tuned by: a 12 m wooden Warren truss, 1.5 m high,
+    /// over six 2 m roads, settles well under the wood limit (about 0.45 here).</summary>
+    [Fact]
+    public void TwelveMetreWoodenWarrenTrussSettlesWellUnderTheWoodLimit()
+    {
+        const int panels = 6;
+        var deck = Enumerable.Range(0, panels + 1).Select(i => k.Anchor(i * 2f, 0, fixedAnchor: i is 0 or panels)).ToList();
+        var top = Enumerable.Range(0, panels).Select(i => k.Anchor(i * 2f + 1f, 1.5f)).ToList();
+        var pieces = new List<BaseConnectingPiece>();
+        for (int i = 0; i < panels; i++)
+        {
+            pieces.Add(k.Piece(ObjectType.Road, deck[i], deck[i + 1]));
+            pieces.Add(k.Piece(ObjectType.Segment, deck[i], top[i]));
+            pieces.Add(k.Piece(ObjectType.Segment, top[i], deck[i + 1]));
+            if (i > 0) pieces.Add(k.Piece(ObjectType.Segment, top[i - 1], top[i]));
+        }
+        k.StartRun();
+        k.Seconds(4f);
+        float settled = pieces.Max(p => p.GetMaxStressPerceivedPercentage());
+        k.Seconds(4f);
+        Assert.All(pieces, p => Assert.False(p.isBroken));
+        Assert.InRange(settled, 0.3f, 0.6f);
+        Assert.Equal(settled, pieces.Max(p => p.GetMaxStressPerceivedPercentage()), 2);
+        Assert.InRange(k.Gm.frameHighestStress, 0.3f, 0.6f);
+    }
 }

@@ -300,7 +300,7 @@ public sealed partial class LevelLoader
                     shape.SetShapeMass(s.shapeMass);
                     shape.SetColliderPoints(s.shapePoints);
                     shape.SetCollideWithRoad(s.isCollideWithRoad);
-                    shape.SetColor(Color.white); // MERGE-FIX: Utilities.GetTerrainColorForTheme
+                    shape.SetColor(Utilities.GetTerrainColorForTheme(config.themeType));
                     shape.edgeCount = s.edgeCount;
                     shape.radius = s.radius;
                 }

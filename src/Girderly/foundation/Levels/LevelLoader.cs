@@ -1,16 +1,126 @@
+using System.Collections;
+using Girderly.Construction;
 using Girderly.Engine;
+using Girderly.Sandbox;
 
 namespace Girderly.Foundation;
 
-/// <summary>Turns level-table entries into running levels and keeps the sandbox level files.</summary>
+/// <summary>
+/// Turns level-table entries into running levels and keeps the sandbox level files. Every path that
+/// comes from a file or a player stays inside the sandbox folder; a refused or unreadable file is
+/// reported in <see cref="lastError"/> and the log, builds nothing and is never written over.
+/// </summary>
 public sealed partial class LevelLoader : Singleton<LevelLoader>
 {
     public const string sandboxLayoutFolder = "sandboxfiles";
     public const string sandboxLayoutExtension = ".txt";
 
+    /// <summary>Why the last read or write of a level file was refused or failed; null after a success.</summary>
+    public string? lastError;
+
+    public static string SandboxFolder => Path.Combine(Application.persistentDataPath, sandboxLayoutFolder);
+
     public static LevelConfig createNewLevelConfig() => new();
 
     public static LevelConfig? MakeLevelConfigFromString(string? text) => LevelConfig.LoadLevelConfigFromJSON(text);
+
+    // ---- loading ----
+
+    public void LoadLevel(LevelEntry? entry)
+    {
+        if (entry is null) return;
+        LevelConfig? record;
+        switch (entry.sourceKind)
+        {
+            case LevelSourceKind.WorkshopItem:
+                record = MakeLevelConfigForSandboxLevel(entry, true);
+                break;
+            case LevelSourceKind.Scene:
+                SceneManager.LoadSceneAsync(entry.name, LoadSceneMode.Additive);
+                return;
+            case LevelSourceKind.JSON:
+                record = LevelConfig.LoadLevelConfigFromJSON(ReadCampaignText(entry.name, logMissing: true));
+                break;
+            default:
+                return;
+        }
+        if (record is null) return;
+        LoadFromLevelConfig(record, false, false);
+        SetLevelParametersFromLevelConfig(record, null);
+    }
+
+    /// <summary>Builds the level after the current one, for the swap after a won tutorial level.</summary>
+    public void LoadNextLevel()
+    {
+        var entry = LevelManager.Instance.GetNextLevel();
+        if (entry is null) return;
+        switch (entry.sourceKind)
+        {
+            case LevelSourceKind.JSON:
+            {
+                var record = LevelConfig.LoadLevelConfigFromJSON(ReadCampaignText(entry.name, logMissing: false));
+                if (record is null) return;
+                var root = LoadFromLevelConfig(record, false, false);
+                GameManager.Instance.PreloadComplete(false);
+                SetLevelParametersFromLevelConfig(record, root);
+                break;
+            }
+            case LevelSourceKind.Scene:
+                StartCoroutine(PreloadSceneLevel(LevelManager.Instance.GetNextLevelName(), false));
+                break;
+            default:
+            {
+                var record = MakeLevelConfigForSandboxLevel(entry, false);
+                if (record is null) return;
+                LoadFromLevelConfig(record, true, false);
+                GameManager.Instance.PreloadComplete(false);
+                break;
+            }
+        }
+    }
+
+    public LevelConfig? GetLevelConfigFromLevel(LevelEntry? entry) => entry?.sourceKind switch
+    {
+        LevelSourceKind.WorkshopItem => MakeLevelConfigForSandboxLevel(entry, true),
+        LevelSourceKind.JSON => LevelConfig.LoadLevelConfigFromJSON(ReadCampaignText(entry.name, logMissing: true)),
+        _ => null,
+    };
+
+    private static string ReadCampaignText(string name, bool logMissing)
+    {
+        string? text = SafeFile.IsSafeFileName(name) ? Resources.LoadText(GameStrings.LevelsCampaignFolder + "/" + name) : null;
+        if (text is null && logMissing && GameConstants.debugMode) Debug.Log("Level Asset not found! " + name);
+        return text ?? "";
+    }
+
+    /// <summary>Reads a sandbox level file; a file without a chosen theme plays in the sandbox theme.</summary>
+    public LevelConfig? MakeLevelConfigForSandboxLevel(LevelEntry? entry, bool isFullPath)
+    {
+        if (entry is null || entry.sourceKind == LevelSourceKind.Scene) return null;
+        string? path = isFullPath ? ConfineToSandboxFolder(entry.name) : SandboxFilePath(entry.name);
+        if (path is null) return null;
+        if (!File.Exists(path))
+        {
+            if (!isFullPath && GameConstants.debugMode) Debug.LogError("Could not load sandbox file " + entry.name + " while loading into sandbox mode");
+            return Refuse<LevelConfig>("Sandbox file not found: " + path);
+        }
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Refuse<LevelConfig>("Sandbox file " + path + " could not be read: " + e.Message);
+        }
+        var result = LevelConfigJson.Read(text);
+        if (!result.Succeeded) return Refuse<LevelConfig>("Sandbox file " + path + " is no level file and was left as it is: " + result.Error);
+        foreach (string w in result.Warnings) Debug.LogWarning("Sandbox file " + path + " repaired: " + w);
+        var record = result.Config!;
+        if (!record.themeSetSandbox) record.themeType = ThemeType.Sandbox;
+        lastError = null;
+        return record;
+    }
 
     /// <summary>Instantiates the empty level template and builds the record into it.</summary>
     public GameObject? LoadFromLevelConfig(LevelConfig? config, bool hidden, bool sandboxMode)
@@ -24,4 +134,124 @@ public sealed partial class LevelLoader : Singleton<LevelLoader>
         LoadLevelConfigIntoLevelContainer(config, root, hidden, sandboxMode);
         return root;
     }
+
+    /// <summary>Budget and stocks of the record into the level's parameters: a negative budget is 0,
+    /// a negative count 99.</summary>
+    public static void SetLevelParametersFromLevelConfig(LevelConfig config, GameObject? root)
+    {
+        LevelParametersScript? parameters;
+        if (root is not null)
+        {
+            parameters = root.GetComponentInChildren<LevelParametersScript>(includeInactive: true);
+            if (parameters is null && GameConstants.debugMode) Debug.LogError("Didn't find levelParameters objects in hierarchy");
+        }
+        else
+        {
+            parameters = GameObject.FindObjectOfType<LevelParametersScript>();
+        }
+        if (parameters is null) return;
+        var b = config.budgetResources;
+        parameters.budgetAvailable = Math.Max(b.budgetMoney, 0);
+        parameters.numRoads = Count(b.budgetRoads);
+        parameters.numSegments = Count(b.budgetSegments);
+        parameters.numSegmentsStrong = Count(b.budgetSegmentsStrong);
+        parameters.numPistons = Count(b.budgetPistons);
+        parameters.numRopes = Count(b.budgetRopes);
+        parameters.numCablesStrong = Count(b.budgetCables);
+        parameters.hydraulicControllerEnabled = config.hydraulicControl;
+    }
+
+    private static int Count(int n) => n < 0 ? 99 : n;
+
+    public void LoadEmptyLevel(bool sandboxMode)
+    {
+        PrefabManager.Instantiate(PrefabManager.Instance.levelObject);
+        if (sandboxMode) SandboxManager.Instance.NewLevelLoading();
+    }
+
+    private IEnumerator PreloadSceneLevel(string levelName, bool firstLoad)
+    {
+        float started = Time.time;
+        var op = SceneManager.LoadSceneAsync(levelName, LoadSceneMode.Additive);
+        while (!op.isDone) yield return null;
+        GameManager.Instance.PreloadComplete(firstLoad);
+        if (GameConstants.debugMode) Debug.Log(levelName + "_Loading time: " + (Time.time - started).ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    // ---- sandbox files ----
+
+    /// <summary>Writes the record as plain JSON; the path written, or empty text when refused.</summary>
+    public string SaveLevelConfigToFile(LevelConfig config, string? name, bool isFullPath)
+    {
+        if (name is null) return "";
+        string? path = isFullPath ? ConfineToSandboxFolder(name) : SandboxFilePath(name);
+        if (path is null) return "";
+        try
+        {
+            SafeFile.WriteAllText(path, config.GETJsonRepresentation());
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Refuse("Sandbox file " + path + " could not be written: " + e.Message);
+            return "";
+        }
+        lastError = null;
+        return path;
+    }
+
+    /// <summary>Full paths of the ".txt" files directly in the sandbox folder.</summary>
+    public static List<string> GetSavedLayoutFileNames()
+    {
+        if (!Directory.Exists(SandboxFolder)) return [];
+        return Directory.GetFiles(SandboxFolder)
+            .Where(f => string.Equals(Path.GetExtension(f), sandboxLayoutExtension, StringComparison.Ordinal))
+            .ToList();
+    }
+
+    public bool SandboxLayoutExist(string? name)
+    {
+        string? path = SandboxFilePath(name);
+        return path is not null && File.Exists(path);
+    }
+
+    /// <summary>The sandbox file of a player's level name, cleaned; none (and an error) when nothing usable is left.</summary>
+    public string? SandboxFilePath(string? name)
+    {
+        string? cleaned = Utilities.CleanFileName(name);
+        if (cleaned is null) return Refuse("'" + name + "' cannot be used as a sandbox file name.");
+        return Path.Combine(SandboxFolder, cleaned + sandboxLayoutExtension);
+    }
+
+    /// <summary>A full path given for a sandbox file, when it names a ".txt" file directly in the sandbox folder.</summary>
+    public string? ConfineToSandboxFolder(string? fullPath)
+    {
+        if (string.IsNullOrWhiteSpace(fullPath)) return Refuse("No sandbox file path was given.");
+        string full, folder;
+        try
+        {
+            full = Path.GetFullPath(fullPath);
+            folder = Path.GetFullPath(SandboxFolder);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return Refuse("'" + fullPath + "' is no usable path: " + e.Message);
+        }
+        string fileName = Path.GetFileName(full);
+        bool inFolder = string.Equals(Path.GetDirectoryName(full), folder.TrimEnd(Path.DirectorySeparatorChar), StringComparison.Ordinal);
+        if (!inFolder || !SafeFile.IsSafeFileName(fileName)
+            || !string.Equals(Path.GetExtension(fileName), sandboxLayoutExtension, StringComparison.Ordinal))
+        {
+            return Refuse("'" + fullPath + "' lies outside the sandbox folder " + folder + " or is no sandbox file; it is not used.");
+        }
+        return full;
+    }
+
+    private T? Refuse<T>(string message) where T : class
+    {
+        lastError = message;
+        Debug.LogError(message);
+        return null;
+    }
+
+    private string? Refuse(string message) => Refuse<string>(message);
 }

@@ -15,7 +15,13 @@ public sealed class CollidersLayout : Component
     public GameObject? terrainCollider;
 
     /// <summary>The first ground path in world coordinates; none without a polygon collider.</summary>
-    public List<Vector2>? GetColliderPoints() => null;
+    public List<Vector2>? GetColliderPoints()
+    {
+        var polygon = GetComponentInChildren<PolygonCollider2D>(includeInactive: true);
+        if (polygon is null || polygon.pathCount == 0) return null;
+        var t = polygon.transform;
+        return polygon.GetPath(0).Select(p => Utilities.V3toV2(t.TransformPoint(new Vector3(p, 0f)))).ToList();
+    }
 
     public void SetHeight(float h)
     {
@@ -28,6 +34,23 @@ public sealed class CollidersLayout : Component
         float a = MathF.Abs(h);
         SetZoneHeight(noClickZone, a + absoluteZoneBaseHeight);
         SetZoneHeight(colliderZone, a + absoluteZoneBaseHeight);
+        if (!terrainCollider.IsAlive()) return;
+        PolygonCollider2D? lowest = null;
+        foreach (var polygon in terrainCollider.GetComponentsInChildren<PolygonCollider2D>(includeInactive: true))
+        {
+            if (lowest is null || polygon.transform.position.Y < lowest.transform.position.Y) lowest = polygon;
+        }
+        if (lowest is null || lowest.pathCount == 0) return;
+        var path = lowest.GetPath(0);
+        float m = 100f;
+        foreach (var p in path) m = MathF.Min(m, p.Y);
+        if (m >= 100f) return;
+        // The ground reaches as deep as the zones.
+        for (int i = 0; i < path.Length; i++)
+        {
+            if (Utilities.ApproximatelyEquals(path[i].Y, m, 100)) path[i] = new Vector2(path[i].X, -absoluteZoneBaseHeight - a);
+        }
+        lowest.SetPath(0, path);
     }
 
     private static void SetZoneHeight(GameObject? zone, float height)

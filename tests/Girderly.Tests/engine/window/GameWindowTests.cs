@@ -70,7 +70,7 @@ public sealed class GameWindowTests
         {
             // A folder that does not exist yet: the screenshot goes exactly where asked.
             string path = Path.Combine(dir, "sub", "shot.png");
-            var (code, stdout, stderr) = Run(true, "--screenshot", path, "--frames", "30");
+            var (code, stdout, stderr) = Run(true, "--test-scene", "--screenshot", path, "--frames", "30");
             Assert.True(code == 0, $"exit {code}\n{stdout}\n{stderr}");
             var png = PngImage.Read(File.ReadAllBytes(path));
             Assert.Equal((1280, 720), (png.Width, png.Height));

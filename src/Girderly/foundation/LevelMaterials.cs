@@ -1,0 +1,22 @@
+using Girderly.Engine;
+
+namespace Girderly.Foundation;
+
+/// <summary>The four materials every level draws with; the view changes fade their "_Contrast" together.</summary>
+public static class LevelMaterials
+{
+    private static Material? terrain, props, water, background;
+
+    public static Material Terrain => terrain ??= new Material(Shader.DefaultName) { name = "Terrain" };
+    public static Material Props => props ??= new Material(Shader.DefaultName) { name = "Props" };
+
+    public static Material Water => water ??= CreateWater();
+    public static Material Background => background ??= new Material(Shader.SkyGradientName) { name = "Background" };
+
+    private static Material CreateWater()
+    {
+        var m = new Material(Shader.DefaultName) { name = "Water" };
+        m.SetFloat(GameStrings.Shader.Alpha, 0.85f);
+        return m;
+    }
+}

@@ -1,0 +1,30 @@
+using Girderly.Engine;
+
+namespace Girderly.Foundation;
+
+/// <summary>
+/// The campaign levels that the level table lists as scenes of their own. Each such scene holds the
+/// level built from its level file under "LevelsCampaign/", so a scene level and a data level share
+/// one authored source.
+/// </summary>
+public static class CampaignScenes
+{
+    public static void RegisterAll()
+    {
+        foreach (var entry in new LevelTable().Levels)
+        {
+            if (entry.sourceKind != LevelSourceKind.Scene || entry.category is LevelCategory.Tutorial or LevelCategory.Sandbox or LevelCategory.Other) continue;
+            string resource = GameStrings.LevelsCampaignFolder + "/" + entry.name;
+            if (!Resources.Exists(resource)) continue;
+            SceneManager.Register(entry.name, _ => Build(resource));
+        }
+    }
+
+    private static void Build(string resource)
+    {
+        var record = LevelConfig.LoadLevelConfigFromJSON(Resources.LoadText(resource));
+        if (record is null) return;
+        var root = LevelLoader.Instance.LoadFromLevelConfig(record, false, false);
+        if (root is not null) LevelLoader.SetLevelParametersFromLevelConfig(record, root);
+    }
+}

@@ -1,0 +1,72 @@
+using Girderly.Engine;
+using Girderly.Presentation;
+using Girderly.Simulation;
+
+namespace Girderly.Foundation;
+
+/// <summary>The empty level root, target flags, checkpoints and the water surface.</summary>
+public static class LevelTemplates
+{
+    public const string LayoutChildName = "Layout";
+    public const string EventsChildName = "Events";
+    public const string ConfigurationChildName = "Configuration";
+
+    public static void Register()
+    {
+        Templates.Register("levelObject", BuildLevelObject);
+        Templates.Register("targetFlag", p => BuildFlag(p, ColoredFlagTarget.FlagType.Normal));
+        Templates.Register("checkpoint", p => BuildFlag(p, ColoredFlagTarget.FlagType.Checkpoint));
+        Templates.Register("waterMesh2Units", BuildWater);
+        Templates.Register("eventPistonOn", p => BuildEvent<EventActivatePistons>("EventPistonOn", p));
+        Templates.Register("eventPistonOff", p => BuildEvent<EventActivatePistons>("EventPistonOff", p));
+        Templates.Register("eventRetrigger", p => BuildEvent<EventRetrigger>("EventRetrigger", p));
+    }
+
+    /// <summary>A level root with its three containers, its parameters and its event scheduler.</summary>
+    public static GameObject BuildLevelObject(Transform? parent)
+    {
+        var root = new GameObject("Level", parent) { tag = GameStrings.Tags.Level };
+        root.SetActive(false);
+        var level = root.AddComponent<LevelContainer>();
+        root.AddComponent<LevelBehaviourScript>();
+        level.configurationContainer = new GameObject(ConfigurationChildName, root.transform);
+        level.layoutContainer = new GameObject(LayoutChildName, root.transform) { tag = GameStrings.Tags.Layout };
+        level.eventsContainer = new GameObject(EventsChildName, root.transform) { tag = GameStrings.Tags.Events };
+        var parameters = new GameObject("LevelParameters", level.configurationContainer.transform) { tag = GameStrings.Tags.LevelParameters };
+        level.levelParameters = parameters.AddComponent<LevelParametersScript>();
+        level.eventManager = root.AddComponent<NodeEventManager>();
+        root.SetActive(true);
+        return root;
+    }
+
+    private static GameObject BuildFlag(Transform? parent, ColoredFlagTarget.FlagType type)
+    {
+        var root = new GameObject(type == ColoredFlagTarget.FlagType.Normal ? "TargetFlag" : "Checkpoint", parent) { tag = GameStrings.Tags.TargetFlag };
+        root.SetActive(false);
+        var flag = root.AddComponent<ColoredFlagTarget>();
+        flag.flagType = type;
+        flag.flagMark = new GameObject("Flag", root.transform);
+        flag.checkpointMark = new GameObject("CheckpointMark", root.transform);
+        flag.stopMark = new GameObject("StopMark", root.transform);
+        flag.reverseMark = new GameObject("ReverseMark", root.transform);
+        flag.UpdateMeshes();
+        root.SetActive(true);
+        return root;
+    }
+
+    private static GameObject BuildEvent<T>(string name, Transform? parent) where T : EventScript, new()
+    {
+        var root = new GameObject(name, parent);
+        root.AddComponent<T>();
+        return root;
+    }
+
+    private static GameObject BuildWater(Transform? parent)
+    {
+        var root = new GameObject("Water", parent);
+        root.SetActive(false);
+        root.AddComponent<WaterShaderController>();
+        root.SetActive(true);
+        return root;
+    }
+}

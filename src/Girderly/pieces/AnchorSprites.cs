@@ -1,0 +1,52 @@
+using Girderly.Engine;
+
+namespace Girderly.Pieces;
+
+/// <summary>Small generated pictures for anchors: discs, rings and squares, white so renderers tint them.</summary>
+public static class AnchorSprites
+{
+    private const int Size = 64;
+    private static Texture2D? disc, ring, notchedRing, square, squareRing, halfRing;
+
+    public static Texture2D Disc => disc ??= Make("AnchorDisc", (r, _) => r <= 1f);
+    public static Texture2D Ring => ring ??= Make("AnchorRing", (r, _) => r is <= 1f and >= 0.72f);
+    /// <summary>A ring with a gap, so that its spin shows.</summary>
+    public static Texture2D NotchedRing => notchedRing ??= Make("AnchorNotchedRing", (r, a) => r is <= 1f and >= 0.78f && a is > 0.35f and < 5.9f);
+    public static Texture2D Square => square ??= Make("AnchorSquare", (_, _) => true);
+    public static Texture2D SquareRing => squareRing ??= MakeSquareRing();
+    public static Texture2D HalfRing => halfRing ??= Make("AnchorHalfRing", (r, a) => r is <= 1f and >= 0.72f && a < MathF.PI);
+
+    private static Texture2D Make(string name, Func<float, float, bool> inside)
+    {
+        var t = new Texture2D(Size, Size) { name = name };
+        for (int y = 0; y < Size; y++)
+        {
+            for (int x = 0; x < Size; x++)
+            {
+                float u = (x + 0.5f) / Size * 2f - 1f, v = (y + 0.5f) / Size * 2f - 1f;
+                float r = MathF.Sqrt(u * u + v * v);
+                float a = MathF.Atan2(v, u);
+                if (a < 0f) a += MathF.Tau;
+                t.SetPixel(x, y, inside(r, a) ? Color.white : Color.clear);
+            }
+        }
+        t.Apply();
+        return t;
+    }
+
+    private static Texture2D MakeSquareRing()
+    {
+        var t = new Texture2D(Size, Size) { name = "AnchorSquareRing" };
+        const int border = 10;
+        for (int y = 0; y < Size; y++)
+        {
+            for (int x = 0; x < Size; x++)
+            {
+                bool edge = x < border || y < border || x >= Size - border || y >= Size - border;
+                t.SetPixel(x, y, edge ? Color.white : Color.clear);
+            }
+        }
+        t.Apply();
+        return t;
+    }
+}

@@ -1,0 +1,58 @@
+using System.Collections;
+using System.Numerics;
+using Girderly.Engine;
+using Girderly.Foundation;
+
+namespace Girderly.Sandbox;
+
+/// <summary>The numbered labels shown in the level itself: event letters over vehicles, flags and checkpoints.</summary>
+public sealed class SandboxUIGameSpaceUI : Singleton<SandboxUIGameSpaceUI>
+{
+    private const float ItemSpacing = 0.8f;
+    public readonly List<GameObject> items = [];
+
+    /// <summary>A label at (x, y), raised by 1 until it overlaps no other label, in front of the level.</summary>
+    public GameObject AddNumberedItemAtPosition(string text, float x, float y, float z, Color colour)
+    {
+        items.RemoveAll(i => !i.IsAlive());
+        var position = new Vector2(x, y);
+        while (items.Any(i => Vector2.Distance(Utilities.V3toV2(i.transform.position), position) < ItemSpacing)) position.Y += 1f;
+        var item = new GameObject("NumberedItem:" + text, transform);
+        item.transform.position = new Vector3(position, -10f);
+        var label = item.AddComponent<TextMesh>();
+        label.text = text;
+        label.characterSize = 0.5f;
+        // A clear colour keeps the label's own border colour.
+        label.color = colour == Color.clear ? Color.white : colour.WithAlpha(0.75f) with { a = 1f };
+        items.Add(item);
+        return item;
+    }
+
+    public void ToggleVisibilityForItems(bool visible)
+    {
+        StopAllCoroutines();
+        if (visible) StartCoroutine(ShowAfterCameraMove());
+        else SetItemsActive(false);
+    }
+
+    private IEnumerator ShowAfterCameraMove()
+    {
+        float wait = GameConstants.cameraTransitionDuration / 1.25f;
+        if (wait > 0f) yield return new WaitForSeconds(wait);
+        SetItemsActive(true);
+    }
+
+    private void SetItemsActive(bool active)
+    {
+        foreach (var item in items)
+        {
+            if (item.IsAlive()) item.SetActive(active);
+        }
+    }
+
+    public void Clear()
+    {
+        foreach (var item in items) Destroy(item);
+        items.Clear();
+    }
+}

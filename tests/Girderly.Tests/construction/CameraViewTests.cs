@@ -1,0 +1,255 @@
+using System.Numerics;
+using Girderly.Construction;
+using Girderly.Engine;
+using Girderly.Foundation;
+
+namespace Girderly.Tests.Construction;
+
+[Collection("Global state")]
+public sealed class CameraViewTests : IDisposable
+{
+    private const float Aspect = 1280f / 720f;
+    private readonly TestHost t = new();
+
+    public void Dispose() => t.Dispose();
+
+    private GameManager Fixture() => LevelViewKit.OpenFixture(t, "river-crossing.json");
+
+    private static void AssertNear(Vector3 expected, Vector3 actual, float tolerance = 0.01f)
+    {
+        Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
+    }
+
+    [Fact]
+    public void WorldBoundsOfAFixtureLevel()
+    {
+        var gm = Fixture();
+        gm.CalculateWorldBounds(true);
+        // The mirrored end piece at 33.2 reaches 12 further; the bounds add 12 to the truncated x.
+        Assert.Equal((-12, 45), (gm.leftWorldBound, gm.rightWorldBound));
+        Assert.Equal((0f, -3f), (gm.topWorldBound, gm.bottomWorldBound));
+        Assert.Equal(45f, gm.MaxOrthographicSize() * 2f - 12f);
+    }
+
+    [Fact]
+    public void ARightmostPieceAtFortyEightGivesSixtyAndAZoomLimitOfThirtySix()
+    {
+        var gm = Fixture();
+        var layout = gm.levelGroup!.transform.Find("Layout")!;
+        var piece = Sandbox.SandboxManager.Instance.CreateTerrainOfTypeAndTheme(TerrainPieceKind.End, ThemeType.City, 0)!;
+        piece.transform.SetParent(layout, false);
+        piece.transform.localPosition = new Vector3(48, 2, 0);
+        t.Frames(1);
+        gm.CalculateWorldBounds(true);
+        Assert.Equal(60, gm.rightWorldBound);
+        Assert.Equal(2f, gm.topWorldBound);
+        Assert.Equal(36f, gm.MaxOrthographicSize());
+        Assert.Equal(36f, gm.ClampToZoomLimits(50f));
+        Assert.Equal(2f, gm.ClampToZoomLimits(0.5f));
+    }
+
+    [Fact]
+    public void WithoutALayoutTheBoundsStayAsTheyWere()
+    {
+        var gm = Fixture();
+        gm.CalculateWorldBounds(true);
+        EngineObject.DestroyImmediate(gm.levelGroup!.transform.Find("Layout")!.gameObject);
+        gm.rightWorldBound = 77;
+        gm.CalculateWorldBounds(true);
+        Assert.Equal(77, gm.rightWorldBound);
+    }
+
+    [Fact]
+    public void TheConstructionViewFramesTheLevel()
+    {
+        var gm = Fixture();
+        gm.CalculateWorldBounds(true);
+        float a = 45f * 0.5f / Aspect;
+        gm.AnimateCameraToEditorView(true, 0f);
+        AssertNear(new Vector3(16.5f, 0.8f * a - 4.9f, -30f), gm.cameraTransform!.position);
+        Assert.Equal(a, gm.mainCamera!.orthographicSize, 3);
+        Assert.Equal(GameManager.GameMode.Editing, gm.cameraMode);
+        Assert.False(gm.cameraAnimating);
+        gm.levelParameters!.isSandbox = true;
+        Assert.Equal(a * 1.5f, gm.DefaultEditorView().size, 3);
+    }
+
+    [Fact]
+    public void TheAnimatedSimulationViewArrivesAndClearsTheFlagAfterItsPause()
+    {
+        var gm = Fixture();
+        gm.CalculateWorldBounds(true);
+        var editorPosition = gm.cameraTransform!.position;
+        gm.AnimateCameraToSimulationView(0.5f);
+        Assert.True(gm.cameraAnimating);
+        Assert.Equal(GameManager.GameMode.Simulating, gm.cameraMode);
+        Assert.False(gm.gridObject!.activeSelf);
+        Assert.Equal(-50f, gm.mainCamera!.nearClipPlane);
+        Assert.Equal(editorPosition, gm.editorCameraPosition);
+
+        t.Frames(33, 1f / 60f);
+        // 0.55 s: the turn is over, the pause is not.
+        var expected = new Vector3((45f + 12f) * 0.5f - 6.73f, 0f + 8f - (0f + 3f) * 0.5f, -15f);
+        AssertNear(expected, gm.cameraTransform.position);
+        Assert.Equal(10f, gm.mainCamera.orthographicSize, 3);
+        AssertNear(new Vector3(20f, -20f, 0f), Normalise(gm.cameraTransform.eulerAngles), 0.05f);
+        Assert.True(gm.cameraAnimating);
+        Assert.Equal(1f, gm.terrainMaterial!.GetFloat(GameStrings.Shader.Contrast), 3);
+
+        t.Frames(36, 1f / 60f);
+        // 1.15 s: 0.6 s after the turn ended.
+        Assert.False(gm.cameraAnimating);
+        Assert.Equal(0.5f, GameConstants.cameraTransitionDuration);
+    }
+
+    private static Vector3 Normalise(Vector3 euler) => new(Mathf.DeltaAngle(0, euler.X), Mathf.DeltaAngle(0, euler.Y), Mathf.DeltaAngle(0, euler.Z));
+
+    [Fact]
+    public void ASavedSimulationViewIsUsedNextTime()
+    {
+        var gm = Fixture();
+        gm.SaveSimulationCameraValues(new Vector3(3, 4, -15), new Vector3(20, 20, 0), 7f);
+        gm.AnimateCameraToSimulationView(0f);
+        AssertNear(new Vector3(3, 4, -15), gm.cameraTransform!.position);
+        Assert.Equal(7f, gm.mainCamera!.orthographicSize);
+    }
+
+    [Fact]
+    public void AnInstantMoveClearsTheFlagAndStopsAMoveInProgress()
+    {
+        var gm = Fixture();
+        gm.CalculateWorldBounds(true);
+        gm.AnimateCameraToSimulationView(1f);
+        t.Frames(10);
+        gm.AnimateCameraToEditorView(true, 0f);
+        Assert.False(gm.cameraAnimating);
+        var framed = gm.cameraTransform!.position;
+        t.Frames(90);
+        Assert.Equal(framed, gm.cameraTransform.position);
+        Assert.Equal(Quaternion.Identity, gm.cameraTransform.rotation);
+        Assert.False(gm.cameraAnimating);
+    }
+
+    [Fact]
+    public void ReturningToConstructionUsesTheSavedView()
+    {
+        var gm = Fixture();
+        gm.editorCameraPosition = new Vector3(5, 6, -30);
+        gm.editorCameraSize = 8f;
+        gm.AnimateCameraToEditorView(false, 0f);
+        AssertNear(new Vector3(5, 6, -30), gm.cameraTransform!.position);
+        Assert.Equal(8f, gm.mainCamera!.orthographicSize);
+        gm.AnimateCameraToEditorView(true, 0f);
+        Assert.Equal(16.5f, gm.cameraTransform.position.X, 3);
+    }
+
+    [Fact]
+    public void PresetsDoNothingInConstruction()
+    {
+        var gm = Fixture();
+        var before = (gm.cameraTransform!.position, gm.mainCamera!.orthographicSize);
+        gm.SetCameraPreset(CameraPreset.Left);
+        t.Frames(30);
+        Assert.Equal(before, (gm.cameraTransform.position, gm.mainCamera.orthographicSize));
+    }
+
+    [Theory]
+    [InlineData(CameraPreset.Right, -6.73f, 20f, -20f)]
+    [InlineData(CameraPreset.Left, -16.46f, 20f, 20f)]
+    public void SidePresetsLookFromTheSide(CameraPreset preset, float offset, float pitch, float yaw)
+    {
+        var gm = Fixture();
+        gm.CalculateWorldBounds(true);
+        gm.isSimulating = true;
+        var (position, rotation, size) = gm.CameraPresetView(preset);
+        Assert.Equal(new Vector3(28.5f + offset, 6.5f, -15f), position);
+        Assert.Equal(new Vector3(pitch, yaw, 0f), rotation);
+        Assert.Equal(28.5f / Aspect * 0.5f - 1f, size, 3);
+        gm.SetCameraPreset(preset);
+        t.Frames(40, 1f / 60f);
+        AssertNear(position, gm.cameraTransform!.position);
+        Assert.Equal(size, gm.mainCamera!.orthographicSize, 2);
+    }
+
+    [Fact]
+    public void TheFrontPresetLooksStraightOnFromTheConstructionDepth()
+    {
+        var gm = Fixture();
+        gm.CalculateWorldBounds(true);
+        var (position, rotation, size) = gm.CameraPresetView(CameraPreset.Front);
+        float a = (45f + 12f) * 0.5f / Aspect;
+        Assert.Equal(new Vector3(16.5f, a - 7.9f, -30f), position);
+        Assert.Equal(Vector3.Zero, rotation);
+        Assert.Equal(a, size, 3);
+    }
+
+    [Theory]
+    [InlineData(720, 1280)]
+    [InlineData(600, 601)]
+    [InlineData(1, 4000)]
+    public void PresetsOnATallScreenStayWithinTheZoomLimits(int width, int height)
+    {
+        var gm = Fixture();
+        gm.CalculateWorldBounds(true);
+        Screen.SetResolution(width, height);
+        foreach (var preset in new[] { CameraPreset.Right, CameraPreset.Left, CameraPreset.Front })
+        {
+            var (position, _, size) = gm.CameraPresetView(preset);
+            Assert.True(float.IsFinite(size) && float.IsFinite(position.Y), $"{preset}: {size}");
+            if (preset != CameraPreset.Front) Assert.InRange(size, 2f, gm.MaxOrthographicSize());
+        }
+        Assert.Equal(28.5f * 0.5f - 1f, gm.CameraPresetView(CameraPreset.Right).size, 3);
+    }
+
+    [Fact]
+    public void FramingAPreviewPictureAndBackRestoresTheCamera()
+    {
+        var gm = Fixture();
+        gm.CalculateWorldBounds(true);
+        gm.cameraTransform!.position = new Vector3(1, 2, -30);
+        gm.mainCamera!.orthographicSize = 6f;
+        gm.FrameCameraForSandboxPreviewImage(true);
+        var (framed, _) = gm.DefaultEditorView();
+        AssertNear(framed - new Vector3(0, 5, 0), gm.cameraTransform.position);
+        gm.FrameCameraForSandboxPreviewImage(false);
+        AssertNear(new Vector3(1, 2, -30), gm.cameraTransform.position);
+        Assert.Equal(6f, gm.mainCamera.orthographicSize);
+        Assert.Equal(Quaternion.Identity, gm.cameraTransform.rotation);
+    }
+
+    [Fact]
+    public void APausedRunHoldsAPresetMoveUntilItResumes()
+    {
+        var gm = Fixture();
+        gm.CalculateWorldBounds(true);
+        gm.isSimulating = true;
+        var start = gm.cameraTransform!.position;
+        Time.timeScale = 0f;
+        try
+        {
+            gm.SetCameraPreset(CameraPreset.Right);
+            t.Frames(30);
+            Assert.Equal(start, gm.cameraTransform.position);
+        }
+        finally
+        {
+            Time.timeScale = 1f;
+        }
+        t.Frames(40);
+        AssertNear(gm.CameraPresetView(CameraPreset.Right).position, gm.cameraTransform.position);
+    }
+
+    [Fact]
+    public void SetConstructionContrastSetsTheFourMaterialsAtOnce()
+    {
+        var gm = Fixture();
+        gm.SetConstructionContrast(false);
+        foreach (var m in new[] { gm.propsMaterial!, gm.terrainMaterial!, gm.waterMaterial!, gm.backgroundMaterial! })
+        {
+            Assert.Equal(1f, m.GetFloat(GameStrings.Shader.Contrast));
+        }
+        gm.FadeContrastOut(0.3f);
+        t.Frames(30);
+        Assert.Equal(0f, gm.waterMaterial!.GetFloat(GameStrings.Shader.Contrast), 3);
+    }
+}
