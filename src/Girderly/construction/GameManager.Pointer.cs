@@ -93,13 +93,22 @@ public sealed partial class GameManager
         return mainCamera.IsAlive() ? mainCamera : null;
     }
 
-    /// <summary>Anchors of the working depth show their editor visuals; the others hide them.</summary>
+    /// <summary>Objects of the working depth show as usual; anchors of other depths hide their editor
+    /// visuals and pieces of other depths turn see-through.</summary>
     public void SetWorkingDepth(int depth)
     {
         workingDepth = depth;
+        var templates = PrefabManager.Instance;
         foreach (var piece in PiecesOf(GetAllObjects(true, true)))
         {
-            if (piece is AnchorBehaviourScript anchor) anchor.ShowEditorUI(piece.depth == workingDepth);
+            bool current = piece.depth == workingDepth;
+            if (piece is AnchorBehaviourScript anchor)
+            {
+                anchor.ShowEditorUI(current);
+                continue;
+            }
+            var material = current ? templates.defaultMaterial : templates.defaultTransparentMaterial;
+            foreach (var r in piece.GetComponentsInChildren<MeshRenderer>(includeInactive: true)) r.sharedMaterial = material;
         }
     }
 

@@ -158,7 +158,6 @@ public sealed partial class GameManager
         {
             Time.timeScale = savedTimeScale;
         }
-        bool was = isPaused;
         isPaused = paused;
         if (paused)
         {
@@ -167,7 +166,7 @@ public sealed partial class GameManager
         }
         else
         {
-            if (was || Messenger.HasMessage(GameStrings.Messages.Unpause)) Messenger.Broadcast(GameStrings.Messages.Unpause);
+            Messenger.Broadcast(GameStrings.Messages.Unpause);
             GdSFXManager.Instance.ResumeAll();
         }
     }

@@ -135,7 +135,9 @@ public static class PieceTemplates
     private static GameObject MeshChild(GameObject root, string name, Mesh mesh)
     {
         var child = new GameObject(name, root.transform) { layer = root.layer };
-        child.AddComponent<MeshRenderer>().mesh = mesh;
+        var renderer = child.AddComponent<MeshRenderer>();
+        renderer.mesh = mesh;
+        renderer.sharedMaterial = PrefabManager.Instance.defaultMaterial;
         return child;
     }
 

@@ -134,13 +134,19 @@ public sealed class PointerTests : IDisposable
         var near = k.Anchor(0, 0);
         var far = k.Anchor(1, 0);
         far.depth = 2;
+        var beam = k.Piece(ObjectType.Segment, near, far);
+        var templates = PrefabManager.Instance;
         k.T.Frames(1);
         k.Gm.SetWorkingDepth(0);
         Assert.True(near.editorObject!.activeSelf);
         Assert.False(far.editorObject!.activeSelf);
+        Assert.Same(templates.defaultMaterial, beam.meshRenderers[0].sharedMaterial);
         k.Gm.IncreaseWorkingDepth();
         Assert.Equal(2, k.Gm.workingDepth);
         Assert.False(near.editorObject.activeSelf);
         Assert.True(far.editorObject.activeSelf);
+        Assert.Same(templates.defaultTransparentMaterial, beam.meshRenderers[0].sharedMaterial);
+        k.Gm.DecreaseWorkingDepth();
+        Assert.Same(templates.defaultMaterial, beam.meshRenderers[0].sharedMaterial);
     }
 }
