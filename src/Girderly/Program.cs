@@ -8,7 +8,7 @@ public static class Program
     public const int NoDisplayExitCode = 2;
     public const int UsageExitCode = 64;
 
-    private const string Usage = "usage: Girderly [--level NAME] [--test-scene] [--scene NAME] [--screenshot PATH] [--frames N] [--headless]";
+    private const string Usage = "usage: Girderly [--level NAME] [--test-scene] [--scene NAME] [--screenshot PATH] [--frames N] [--headless] [--script FILE]";
 
     public static int Main(string[] args)
     {
@@ -18,6 +18,7 @@ public static class Program
         bool testScene = false;
         string level = GameStart.FirstCampaignLevel;
         string? scene = null;
+        string? scriptPath = null;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -37,6 +38,9 @@ public static class Program
                     break;
                 case "--scene" when i + 1 < args.Length:
                     scene = args[++i];
+                    break;
+                case "--script" when i + 1 < args.Length:
+                    scriptPath = args[++i];
                     break;
                 case "--level" when i + 1 < args.Length:
                     level = args[++i];
@@ -64,20 +68,47 @@ public static class Program
             Console.Error.WriteLine($"Girderly: no scene '{scene}'.");
             return UsageExitCode;
         }
+        InputScript? script = null;
+        if (scriptPath is not null && !TryReadScript(scriptPath, out script)) return UsageExitCode;
         Action open = scene is not null ? () => SceneManager.LoadScene(scene)
             : testScene ? () => SceneManager.LoadScene(TestScene.Name) : () => GameStart.OpenLevel(level);
-        return headless ? RunHeadless(frames ?? 60, open) : RunWindow(screenshot, frames, open);
+        return headless ? RunHeadless(frames ?? 60, open, script) : RunWindow(screenshot, frames, open, script);
     }
 
-    private static int RunHeadless(int frames, Action open)
+    /// <summary>Scripted input for unattended runs; a script with unreadable lines is refused whole.</summary>
+    private static bool TryReadScript(string path, out InputScript? script)
+    {
+        script = null;
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"Girderly: script '{path}' cannot be read: {e.Message}");
+            return false;
+        }
+        script = InputScript.Parse(text);
+        foreach (string error in script.Errors) Console.Error.WriteLine($"Girderly: script '{path}', {error}");
+        if (script.Errors.Count > 0) return false;
+        // World points go through the scene's main camera, whichever it is by then.
+        script.worldToScreen = p => Camera.main is { } camera ? V2(camera.WorldToScreenPoint(new System.Numerics.Vector3(p, 0f))) : p;
+        return true;
+    }
+
+    private static System.Numerics.Vector2 V2(System.Numerics.Vector3 v) => new(v.X, v.Y);
+
+    private static int RunHeadless(int frames, Action open, InputScript? script)
     {
         using var host = EngineHost.CreateHeadless();
+        script?.AttachTo(host);
         open();
         host.RunFrames(frames);
         return 0;
     }
 
-    private static int RunWindow(string? screenshot, int? frames, Action open)
+    private static int RunWindow(string? screenshot, int? frames, Action open, InputScript? script)
     {
         if (!RaylibWindowHost.DisplayAvailable())
         {
@@ -89,6 +120,11 @@ public static class Program
         {
             Console.Error.WriteLine(error);
             return NoDisplayExitCode;
+        }
+        if (script is not null)
+        {
+            window.pollDeviceInput = false;
+            script.AttachTo(window.Host);
         }
         open();
         if (screenshot is null)

@@ -24,26 +24,7 @@ public sealed partial class GameManager
         templates.defaultAnchorMaterial.SetFloat(GameStrings.Shader.Contrast, 1f);
     }
 
-    public void InterruptDrawing()
-    {
-        isDrawing = false;
-        startAnchor = null;
-        LinesCanvasManager.Instance.SetDragLineVisible(false);
-        LinesCanvasManager.Instance.SetDistanceCircleVisible(false);
-    }
-
     public void InterruptPasting() => isPasting = false;
-
-    public void OnLevelFailed()
-    {
-        if (isSimulating && levelResult == LevelResult.Unknown) levelResult = LevelResult.Fail;
-    }
-
-    public void ShowBudget()
-    {
-        UIManager.Instance.UpdateBudgetSpent(budgetSpent);
-        UIManager.Instance.SetBudget(budgetAvailable);
-    }
 
     public void SaveToAutoSaveSlot() { }
 
@@ -56,14 +37,6 @@ public sealed partial class GameManager
         if (cameraMode != GameMode.Editing) return;
         ShowGrid();
         SetAllPiecesToEditorMode();
-    }
-
-    /// <summary>The level's starting budget.</summary>
-    public void FirstSetBudgetAvailable(int amount)
-    {
-        initialBudget = amount;
-        budgetAvailable = amount;
-        ShowBudget();
     }
 
     public void DeselectAllObjects() => selectedObjects.Clear();

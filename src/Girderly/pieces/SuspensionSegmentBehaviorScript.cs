@@ -24,5 +24,5 @@ public sealed class SuspensionSegmentBehaviorScript : BaseDistancePiece
 
     public override bool CanBeDeleted() => false;
 
-    public override Color GetBrokenColor() => RopeBehaviourScript.RopeBrokenColor;
+    public override Color GetBrokenColor() => BaseRopePiece.RopeBrokenColor;
 }

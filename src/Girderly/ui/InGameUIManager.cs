@@ -26,7 +26,83 @@ public sealed class InGameUIManager : Singleton<InGameUIManager>
     public bool hydraulicToolEnabled;
     public int undoRedoRefreshes;
     public (int mark, bool marksCount)? levelCompleteShown;
+    public int levelCompleteShownCount;
     public bool levelFailedShown;
+    public string liveMeasureText = "";
+    public bool lineTracerPanelVisible;
+    public (float min, float max) lineTracerFillLimits;
+    public float lineTracerFillValue;
+    public int lineTracerShape;
+    public GameObject? pistonPopupFor;
+    public readonly List<NotificationKind> notificationsShown = [];
+
+    /// <summary>Until the tool bar exists: number keys pick tools, the start key runs the bridge, and a
+    /// line of text shows the budget and the brush.</summary>
+    public override void Update()
+    {
+        var gm = Controller();
+        if (!gm.IsAlive() || IsSomePanelShowing()) return;
+        if (Input.GetKeyUp(SettingsManager.Instance.KeyCodeForKeyAction(KeyAction.StartStop))) gm.GUIStartStop();
+        for (int n = 1; n <= 9; n++)
+        {
+            if (!Input.GetKeyDown(KeyCode.Alpha0 + n) && !Input.GetKeyDown(KeyCode.Keypad0 + n)) continue;
+            SelectToolByNumber(gm, n);
+            break;
+        }
+    }
+
+    private static GameManager? Controller()
+    {
+        var gm = GameManager.GetInstance();
+        return gm.IsAlive() ? gm : GameObject.FindObjectOfType<GameManager>();
+    }
+
+    private static readonly GameManager.BrushType[] NumberKeyMaterials =
+    [
+        GameManager.BrushType.BrushRoad, GameManager.BrushType.BrushSegment, GameManager.BrushType.BrushSegmentStrong,
+        GameManager.BrushType.BrushPiston, GameManager.BrushType.BrushRope, GameManager.BrushType.BrushCableStrong,
+    ];
+
+    private static void SelectToolByNumber(GameManager gm, int n)
+    {
+        if (n <= NumberKeyMaterials.Length)
+        {
+            var brush = NumberKeyMaterials[n - 1];
+            if (!gm.IsResourceAvailable(brush)) return;
+            switch (brush)
+            {
+                case GameManager.BrushType.BrushRoad: gm.GUIBrushRoad(); break;
+                case GameManager.BrushType.BrushSegment: gm.GUIBrushSegment(); break;
+                case GameManager.BrushType.BrushSegmentStrong: gm.GUIBrushSegmentStrong(); break;
+                case GameManager.BrushType.BrushPiston: gm.GUIBrushPiston(); break;
+                case GameManager.BrushType.BrushRope: gm.GUIBrushRope(); break;
+                default: gm.GUIBrushCableStrong(); break;
+            }
+        }
+        else if (n == 7) gm.GUIBrushLineTracer();
+        else if (n == 8) gm.GUIBrushMove();
+        else gm.GUIBrushSelect();
+        GdSFXManager.Instance.PlayMaterialSelectSound();
+    }
+
+    public override void LateUpdate()
+    {
+        var gm = Controller();
+        if (!gm.IsAlive()) return;
+        ScreenOverlay.DrawText(StatusLine(), new System.Numerics.Vector2(16f, Screen.height - 16f), 22f, Color.white, TextAnchor.UpperLeft);
+    }
+
+    /// <summary>"$spent / $available   Brush" (the available budget 0 reads as unlimited).</summary>
+    public string StatusLine()
+    {
+        var gm = Controller();
+        var inv = System.Globalization.CultureInfo.InvariantCulture;
+        string available = budgetAvailableShown == 0 ? Utilities.LocalizedTerm("unlimited") : "$" + budgetAvailableShown.ToString(inv);
+        string brush = gm.IsAlive() ? GameManager.GetLocalizedStringForBrushType(gm.brushType) : "";
+        if (brush.Length == 0 && gm.IsAlive()) brush = gm.brushType.ToString()["Brush".Length..];
+        string line = "$" + budgetSpentShown.ToString(inv) + " / " + available + "   " + brush;
+        return gm.IsAlive() && gm.isSimulating ? line + "   " + gm.GetSimulationStateString() : line;
+    }
 
     public override void Start()
     {
@@ -71,8 +147,13 @@ public sealed class InGameUIManager : Singleton<InGameUIManager>
     public void SetHydraulicToolEnabled(bool enabled) => hydraulicToolEnabled = enabled;
     public bool IsHydraulicControllerAvailable() => hydraulicToolEnabled;
     public void UpdateUndoRedoState() => undoRedoRefreshes++;
-    public void ShowLevelComplete(int mark, bool marksCount) => levelCompleteShown = (mark, marksCount);
-    public void ShowNotificationBox(NotificationKind kind, bool flag) { }
+    public void ShowLevelComplete(int mark, bool marksCount)
+    {
+        levelCompleteShown = (mark, marksCount);
+        levelCompleteShownCount++;
+    }
+
+    public void ShowNotificationBox(NotificationKind kind, bool flag) => notificationsShown.Add(kind);
     public void ResetToDefaults() => Time.timeScale = 1f;
     public void ImplicitStopFromLoading() { }
     public void ToggleSelectionPanel(bool visible) { }
@@ -80,8 +161,18 @@ public sealed class InGameUIManager : Singleton<InGameUIManager>
     public void ShowSolutionWaiting(bool show) { }
     public void ShowPleaseWaitPanel(bool show) { }
     public void HidePistonRatePanel() { }
-    public void HideLiveMeasure() { }
-    public void SetLiveMeasureText(string text) { }
+    public void ShowPistonPopup(GameObject piston) => pistonPopupFor = piston;
+    public void HideLiveMeasure() => liveMeasureText = "";
+
+    /// <summary>The live measure is never shown; the text is kept for the status line and tests.</summary>
+    public void SetLiveMeasureText(string text) => liveMeasureText = text;
+
+    public void ShowLineTracerPanel(bool visible, bool extraTools) => lineTracerPanelVisible = visible;
+    public void LineTracerSetFillMinMax(float min, float max) => lineTracerFillLimits = (min, max);
+    public void LineTracerSetFillValue(float value) => lineTracerFillValue = value;
+    public float LineTracerFillGetMax() => lineTracerFillValue;
+    public void LineTracerStartDrawing() { }
+    public void LineTracerSetShape(int shape) => lineTracerShape = shape;
     public void LineTracerEnableTool(bool enabled) { }
     public void ToggleStartStopGUI() { }
 }

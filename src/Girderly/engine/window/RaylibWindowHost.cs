@@ -23,6 +23,9 @@ public sealed class RaylibWindowHost : IDisposable
     public EngineHost Host { get; }
     public RaylibRenderBackend Backend { get; }
 
+    /// <summary>Off while scripted input drives the host, so the real mouse and keys do not fight it.</summary>
+    public bool pollDeviceInput { get; set; } = true;
+
     private RaylibWindowHost()
     {
         Host = new EngineHost(headless: false);
@@ -82,7 +85,7 @@ public sealed class RaylibWindowHost : IDisposable
         screen.height = Math.Max(1, Rl.Raylib.GetScreenHeight());
         float scale = Rl.Raylib.GetWindowScaleDPI().X;
         screen.dpi = float.IsFinite(scale) && scale > 0 ? Screen.DefaultDpi * scale : Screen.DefaultDpi;
-        input.Poll(Host.Input, screen.height);
+        if (pollDeviceInput) input.Poll(Host.Input, screen.height);
     }
 
     /// <summary>Steps frames until the window closes, or <paramref name="maxFrames"/> frames have run.</summary>
