@@ -87,8 +87,11 @@ public sealed class GameFlowTests : IDisposable
         var vehicles = NodeEventManager.Instance.GetAllVehiclesInQueue().Select(o => o.GetComponent<EventVehicleScript>()!).ToList();
         t.Frames(2);
         gm.StartSimulation();
+        int won = 0;
+        Messenger.AddListener(GameStrings.Messages.LevelWon, () => won++);
         Assert.True(RunUntil(() => completions > 0, 45f), $"{name} was not won");
-        Assert.NotEqual(GameManager.LevelResult.Fail, gm.levelResult);
+        Assert.Equal(GameManager.LevelResult.Win, gm.levelResult);
+        Assert.Equal(1, won);
         Assert.All(vehicles, v => Assert.True(v.HasCompleted()));
         Assert.All(pieces, p => Assert.False(p.isBroken));
         t.Frames(120);
