@@ -95,6 +95,8 @@ public sealed partial class NodeEventManager : Singleton<NodeEventManager>
         eventObjects.Clear();
         flagObjects.Clear();
         activeGroupIds.Clear();
+        // A new run records its groups afresh: a group starts once per run, so old records would hold it back.
+        startedGroupIds.Clear();
         completionReported = false;
         queueStarted = true;
         CollectEvents(GameObject.FindWithTag(GameStrings.Tags.Events));
