@@ -8,8 +8,8 @@ dotnet build Girderly.sln -c Release
 log=$(mktemp)
 status=0
 dotnet test Girderly.sln -c Release --no-build --logger "console;verbosity=normal" "$@" 2>&1 | tee "$log" || status=$?
-passed=$({ grep -E '^\s+Passed: [0-9]+' "$log" || true; } | awk '{s+=$2} END {print s+0}')
-failed=$({ grep -E '^\s+Failed: [0-9]+' "$log" || true; } | awk '{s+=$2} END {print s+0}')
+passed=$({ grep -aE '^\s+Passed: [0-9]+' "$log" || true; } | awk '{s+=$2} END {print s+0}')
+failed=$({ grep -aE '^\s+Failed: [0-9]+' "$log" || true; } | awk '{s+=$2} END {print s+0}')
 rm -f "$log"
 echo "${passed} passed, ${failed} failed"
 exit "$status"
