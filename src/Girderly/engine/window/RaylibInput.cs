@@ -6,7 +6,6 @@ namespace Girderly.Engine;
 /// <summary>Copies Raylib's keyboard and mouse state into the host's input once per frame.</summary>
 internal sealed class RaylibInput
 {
-    private readonly ClickCounter clicks = new();
     private readonly HashSet<Rl.KeyboardKey> pressedThisPoll = [];
 
     public void Poll(InputState input, int screenHeight)
@@ -26,11 +25,8 @@ internal sealed class RaylibInput
         foreach (var (code, button) in RaylibKeyMap.MouseButtons)
         {
             bool pressed = Rl.Raylib.IsMouseButtonPressed(button);
-            if (pressed)
-            {
-                input.SetKey(code, true);
-                if (code == KeyCode.Mouse0) input.SetMouseTapCount(clicks.Press(Rl.Raylib.GetTime(), mouse));
-            }
+            // The input state counts double clicks itself.
+            if (pressed) input.SetKey(code, true);
             input.SetKey(code, Rl.Raylib.IsMouseButtonDown(button));
         }
         float wheel = Rl.Raylib.GetMouseWheelMove();

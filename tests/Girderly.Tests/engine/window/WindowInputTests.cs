@@ -50,18 +50,6 @@ public sealed class WindowInputTests
             RaylibKeyMap.MouseButtons.Take(3));
     }
 
-    [Fact]
-    public void ClicksCountWithinTheIntervalAtTheSameSpot()
-    {
-        var clicks = new ClickCounter();
-        var at = new Vector2(100, 100);
-        Assert.Equal(1, clicks.Press(10.0, at));
-        Assert.Equal(2, clicks.Press(10.25, at + new Vector2(3, 0)));
-        Assert.Equal(3, clicks.Press(10.5, at));
-        Assert.Equal(1, clicks.Press(10.81, at));
-        Assert.Equal(1, clicks.Press(10.9, at + new Vector2(100, 0)));
-    }
-
     [Theory]
     [InlineData(":0", null, true)]
     [InlineData(null, "wayland-0", true)]
