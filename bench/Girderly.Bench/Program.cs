@@ -8,6 +8,7 @@ public static class Program
     {
         ["codec"] = CodecBenchmark.Run,
         ["bridge"] = BridgeBenchmark.Run,
+        ["events"] = EventsBenchmark.Run,
         ["frame"] = FrameBenchmark.Run,
         ["levels"] = LevelsBenchmark.Run,
         ["physics"] = PhysicsBenchmark.Run,

@@ -12,5 +12,6 @@ public static class GameTemplates
         PieceTemplates.Register();
         LevelTemplates.Register();
         LayoutTemplates.Register();
+        Simulation.SimulationTemplates.Register();
     }
 }

@@ -278,7 +278,7 @@ public sealed partial class GameManager
                 if (GameConstants.debugMode) Debug.Log("Couldn't find targetFlagMap for targetId " + flag.targetId);
                 continue;
             }
-            if (flag.flagType != ColoredFlagTarget.FlagType.Normal)
+            if (flag.flagType != FlagKind.Normal)
             {
                 label = CheckpointLabel(label, CheckpointOrderIndex(flag.checkpointId, flag.targetId) + 1, orderedTargets.Contains(flag.targetId));
                 levelHasCheckpoints = true;
@@ -324,7 +324,7 @@ public sealed partial class GameManager
         int count = 0;
         foreach (var flag in ActiveTargetFlags())
         {
-            if (flag.flagType == ColoredFlagTarget.FlagType.Normal || flag.targetId != targetId) continue;
+            if (flag.flagType == FlagKind.Normal || flag.targetId != targetId) continue;
             if (flag.checkpointId == checkpointId) return count;
             count++;
         }

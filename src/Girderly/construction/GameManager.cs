@@ -156,6 +156,7 @@ public sealed partial class GameManager : Singleton<GameManager>
         Messenger.AddListener(GameStrings.Messages.WillTakeGIFSnapshot, OnWillTakeSnapshot);
         Messenger.AddListener(GameStrings.Messages.HasTakenGIFSnapshot, OnHasTakenSnapshot);
         Messenger.AddListener(GameStrings.Messages.LanguageChanged, ShowBudget);
+        HookSimulation();
         ApplyTemplateContrast();
     }
 
@@ -173,6 +174,7 @@ public sealed partial class GameManager : Singleton<GameManager>
 
     public override void OnDestroy()
     {
+        UnhookSimulation();
         Messenger.Broadcast(GameStrings.Messages.WorldDestroyed);
         if (Messenger.HasMessage(GameStrings.Messages.InterruptDrawing))
         {

@@ -73,7 +73,7 @@ public sealed class LevelBuilderTests : IDisposable
     {
         var (config, root) = Build("river-crossing.json");
         var flags = Layout(root).Children.Select(c => c.GetComponent<ColoredFlagTarget>())
-            .OfType<ColoredFlagTarget>().Where(f => f.flagType == ColoredFlagTarget.FlagType.Checkpoint).ToList();
+            .OfType<ColoredFlagTarget>().Where(f => f.flagType == FlagKind.Checkpoint).ToList();
         Assert.Equal([11, 13, 12, 10], flags.Select(f => f.checkpointId));
         Assert.Equal([11, 13, 12, 10], config.checkpoints.Select(c => c.id));
         var reversing = flags[2];
@@ -83,8 +83,8 @@ public sealed class LevelBuilderTests : IDisposable
         Assert.Equal(1, reversing.triggerGroupID);
         Assert.Equal(2, reversing.targetId);
         Assert.True(flags[0].checkpointStop);
-        Assert.True(flags[0].stopMark!.activeSelf);
-        Assert.False(flags[0].checkpointMark!.activeSelf);
+        Assert.True(flags[0].checkpointStopGroup!.activeSelf);
+        Assert.False(flags[0].checkpointGroup!.activeSelf);
         Assert.Equal(new Vector3(18, 1, 0), reversing.transform.position);
     }
 
@@ -109,7 +109,7 @@ public sealed class LevelBuilderTests : IDisposable
     {
         var (_, root) = Build("river-crossing.json");
         var target = Layout(root).Children.Select(c => c.GetComponent<ColoredFlagTarget>()).OfType<ColoredFlagTarget>()
-            .Single(f => f.flagType == ColoredFlagTarget.FlagType.Normal);
+            .Single(f => f.flagType == FlagKind.Normal);
         Assert.Equal(2, target.targetId);
         Assert.Equal(new Vector3(40, 0.25f, 0), target.transform.position);
 

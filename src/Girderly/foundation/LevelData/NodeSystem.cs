@@ -3,7 +3,7 @@ namespace Girderly.Foundation;
 /// <summary>The level's event graph as data: groups and the connections between them.
 /// Holds the data and the branch/leaf numbering the level reader needs; the scheduler's
 /// queries build on these lists.</summary>
-public sealed class NodeSystem
+public sealed partial class NodeSystem
 {
     public List<NodeSystemGroup> groups = [];
     public List<NodeSystemConnection> connections = [];
@@ -36,6 +36,80 @@ public sealed class NodeSystem
             if (g.id == id) return g;
         }
         return null;
+    }
+
+    /// <summary>IsCheckpoint of the first group with that id; false when there is none.</summary>
+    public bool IsGroupCheckpoint(int groupId) => GetGroup(groupId)?.IsCheckpoint ?? false;
+
+    /// <summary>True when no connection leads into the group (so for group 0 and checkpoint groups too).</summary>
+    public bool IsGroupOrphan(int groupId)
+    {
+        foreach (var c in connections)
+        {
+            if (c.toGroupID == groupId) return false;
+        }
+        return true;
+    }
+
+    /// <summary>The targets of the group's connections in connection order, repeats kept.</summary>
+    public List<int> GetOutputGroupIDsOfGroupID(int groupId)
+    {
+        var ids = new List<int>();
+        foreach (var c in connections)
+        {
+            if (c.fromGroupID == groupId) ids.Add(c.toGroupID);
+        }
+        return ids;
+    }
+
+    /// <summary>The sources of the connections into the group in connection order, repeats kept.</summary>
+    public List<int> GetInputGroupIDsOfGroupID(int groupId)
+    {
+        var ids = new List<int>();
+        foreach (var c in connections)
+        {
+            if (c.toGroupID == groupId) ids.Add(c.fromGroupID);
+        }
+        return ids;
+    }
+
+    /// <summary>The largest leaf of the branch's groups; -1 for a branch without groups.</summary>
+    public int HighestLeafForBranch(int branch)
+    {
+        int highest = -1;
+        foreach (var g in groups)
+        {
+            if (g.GetBranch() == branch && g.GetLeaf() > highest) highest = g.GetLeaf();
+        }
+        return highest;
+    }
+
+    /// <summary>The step shown for a group: its leaf plus the highest leaves of all earlier branches,
+    /// so the count runs on from branch to branch; "-" for a missing group or a negative branch.</summary>
+    public string LetterForGroupID(int groupID)
+    {
+        var group = GetGroup(groupID);
+        if (group is null || group.GetBranch() < 0) return "-";
+        long label = group.GetLeaf();
+        for (int k = 0; k < group.GetBranch(); k++) label += HighestLeafForBranch(k);
+        return label.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The graph's JSON, as it stands inside a level file.</summary>
+    public string GETJsonRepresentation() => LevelConfigJson.Write(this);
+
+    /// <summary>A graph read from its own JSON text and numbered; null when the text is not such a
+    /// graph (the reason is logged). Members missing from the text keep the defaults of new objects.</summary>
+    public static NodeSystem? LoadFromJSON(string? jsonString)
+    {
+        var graph = NodeSystemJson.Read(jsonString, out string? error);
+        if (graph is null)
+        {
+            Engine.Debug.LogWarning("Event graph could not be read: " + error);
+            return null;
+        }
+        graph.CalculateBranchesAndLeaves();
+        return graph;
     }
 
     /// <summary>Indices of the connections that would close a cycle when the connections are
@@ -74,121 +148,5 @@ public sealed class NodeSystem
             }
         }
         return false;
-    }
-
-    /// <summary>Gives each branch root (group 0 and every checkpoint group, in list order) the next
-    /// branch number and numbers the groups reached from it by their depth. The result is that of a
-    /// depth-first walk in connection order where the last visit of a group wins, computed without
-    /// walking every path: that walk takes exponential time on diamond-shaped graphs and never ends
-    /// on a cycle. Connections that would close a cycle are left out. Groups reached from no root
-    /// keep their numbers.</summary>
-    public void CalculateBranchesAndLeaves()
-    {
-        // Nodes are the ids that have a group; the walk stops at a connection to a missing group.
-        var nodeOf = new Dictionary<int, int>();
-        var nodeGroups = new List<NodeSystemGroup>();
-        foreach (var g in groups)
-        {
-            if (nodeOf.TryAdd(g.id, nodeGroups.Count)) nodeGroups.Add(g);
-        }
-        int n = nodeGroups.Count;
-        if (n == 0) return;
-
-        var skipped = new HashSet<int>(FindCycleClosingConnections());
-        var outEdges = new List<int>[n]; // targets in connection order
-        for (int i = 0; i < n; i++) outEdges[i] = [];
-        for (int i = 0; i < connections.Count; i++)
-        {
-            if (skipped.Contains(i)) continue;
-            var c = connections[i];
-            if (nodeOf.TryGetValue(c.fromGroupID, out int from) && nodeOf.TryGetValue(c.toGroupID, out int to))
-            {
-                outEdges[from].Add(to);
-            }
-        }
-
-        var reach = ComputeReachability(outEdges);
-
-        var roots = new List<int>();
-        foreach (var g in groups)
-        {
-            if (g.IsCheckpoint || g.id == 0) roots.Add(nodeOf[g.id]);
-        }
-
-        for (int v = 0; v < n; v++)
-        {
-            int branchIndex = -1;
-            for (int k = roots.Count - 1; k >= 0; k--)
-            {
-                if (reach[roots[k]].Contains(v)) { branchIndex = k; break; }
-            }
-            if (branchIndex < 0) continue;
-
-            // The last visit follows, from the root, the last connection whose target still reaches v.
-            int cur = roots[branchIndex];
-            int depth = 0;
-            while (cur != v)
-            {
-                int nextNode = -1;
-                var outs = outEdges[cur];
-                for (int e = outs.Count - 1; e >= 0; e--)
-                {
-                    if (reach[outs[e]].Contains(v)) { nextNode = outs[e]; break; }
-                }
-                cur = nextNode;
-                depth++;
-            }
-            nodeGroups[v].SetBranch(branchIndex);
-            nodeGroups[v].SetLeaf(depth);
-        }
-    }
-
-    private static BitSet[] ComputeReachability(List<int>[] outEdges)
-    {
-        int n = outEdges.Length;
-        var reach = new BitSet[n];
-        // Iterative post-order: a node's set is complete once all its targets are.
-        var state = new byte[n]; // 0 new, 1 on stack, 2 done
-        var stack = new Stack<(int node, int edge)>();
-        for (int start = 0; start < n; start++)
-        {
-            if (state[start] != 0) continue;
-            stack.Push((start, 0));
-            state[start] = 1;
-            while (stack.Count > 0)
-            {
-                var (node, edge) = stack.Pop();
-                if (edge < outEdges[node].Count)
-                {
-                    stack.Push((node, edge + 1));
-                    int next = outEdges[node][edge];
-                    if (state[next] == 0)
-                    {
-                        state[next] = 1;
-                        stack.Push((next, 0));
-                    }
-                    continue;
-                }
-                var set = new BitSet(n);
-                set.Add(node);
-                foreach (int next in outEdges[node]) set.UnionWith(reach[next]);
-                reach[node] = set;
-                state[node] = 2;
-            }
-        }
-        return reach;
-    }
-
-    private sealed class BitSet(int size)
-    {
-        private readonly ulong[] words = new ulong[(size + 63) / 64];
-
-        public void Add(int i) => words[i >> 6] |= 1UL << (i & 63);
-        public bool Contains(int i) => (words[i >> 6] & (1UL << (i & 63))) != 0;
-
-        public void UnionWith(BitSet other)
-        {
-            for (int i = 0; i < words.Length; i++) words[i] |= other.words[i];
-        }
     }
 }

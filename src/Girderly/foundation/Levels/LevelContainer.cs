@@ -93,7 +93,7 @@ public sealed class LevelContainer : Component
             case GameStrings.Tags.TargetFlag:
                 var flag = child.GetComponent<ColoredFlagTarget>();
                 if (flag is null) break;
-                if (flag.flagType == ColoredFlagTarget.FlagType.Normal) config.AddTargetFlag(Pos(child), flag.targetId);
+                if (flag.flagType == FlagKind.Normal) config.AddTargetFlag(Pos(child), flag.targetId);
                 else
                 {
                     config.AddCheckpoint(Pos(child), flag.checkpointId, flag.targetId, flag.triggerGroupID, flag.checkpointStop,

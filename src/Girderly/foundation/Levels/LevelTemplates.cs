@@ -4,7 +4,8 @@ using Girderly.Simulation;
 
 namespace Girderly.Foundation;
 
-/// <summary>The empty level root, target flags, checkpoints and the water surface.</summary>
+/// <summary>The empty level root, the water surface and the hydraulic and retrigger events; target flags,
+/// checkpoints and vehicles come from <see cref="SimulationTemplates"/>.</summary>
 public static class LevelTemplates
 {
     public const string LayoutChildName = "Layout";
@@ -14,8 +15,6 @@ public static class LevelTemplates
     public static void Register()
     {
         Templates.Register("levelObject", BuildLevelObject);
-        Templates.Register("targetFlag", p => BuildFlag(p, ColoredFlagTarget.FlagType.Normal));
-        Templates.Register("checkpoint", p => BuildFlag(p, ColoredFlagTarget.FlagType.Checkpoint));
         Templates.Register("waterMesh2Units", BuildWater);
         Templates.Register("eventPistonOn", p => BuildEvent<EventActivatePistons>("EventPistonOn", p));
         Templates.Register("eventPistonOff", p => BuildEvent<EventActivatePistons>("EventPistonOff", p));
@@ -39,21 +38,6 @@ public static class LevelTemplates
         return root;
     }
 
-    private static GameObject BuildFlag(Transform? parent, ColoredFlagTarget.FlagType type)
-    {
-        var root = new GameObject(type == ColoredFlagTarget.FlagType.Normal ? "TargetFlag" : "Checkpoint", parent) { tag = GameStrings.Tags.TargetFlag };
-        root.SetActive(false);
-        var flag = root.AddComponent<ColoredFlagTarget>();
-        flag.flagType = type;
-        flag.flagMark = new GameObject("Flag", root.transform);
-        flag.checkpointMark = new GameObject("CheckpointMark", root.transform);
-        flag.stopMark = new GameObject("StopMark", root.transform);
-        flag.reverseMark = new GameObject("ReverseMark", root.transform);
-        flag.UpdateMeshes();
-        root.SetActive(true);
-        return root;
-    }
-
     private static GameObject BuildEvent<T>(string name, Transform? parent) where T : EventScript, new()
     {
         var root = new GameObject(name, parent);
@@ -66,6 +50,7 @@ public static class LevelTemplates
         var root = new GameObject("Water", parent);
         root.SetActive(false);
         root.AddComponent<WaterShaderController>();
+        root.AddComponent<WaterFailureZone>();
         root.SetActive(true);
         return root;
     }

@@ -1,0 +1,23 @@
+using Girderly.Engine;
+using Girderly.Simulation;
+
+namespace Girderly.Construction;
+
+// What the simulation reports to the controller through its hooks.
+public sealed partial class GameManager
+{
+    private void HookSimulation() => SimulationEvents.AllEventsCompleted += OnAllEventsCompleted;
+
+    private void UnhookSimulation() => SimulationEvents.AllEventsCompleted -= OnAllEventsCompleted;
+
+    private void OnAllEventsCompleted()
+    {
+        // A controller of a scene that is gone (a host shut down without destroying it) lets go.
+        if (!this.IsAlive())
+        {
+            UnhookSimulation();
+            return;
+        }
+        AllEventsComplete();
+    }
+}

@@ -1,0 +1,3 @@
+namespace Girderly.Simulation;
+
+public enum FailureSound { None, Crash, Splash }

@@ -1,0 +1,99 @@
+using System.Numerics;
+using Girderly.Construction;
+using Girderly.Engine;
+using Girderly.Foundation;
+using Girderly.Pieces;
+using Girderly.Simulation;
+
+namespace Girderly.Tests.Simulation;
+
+/// <summary>
+/// Plays a shipped level as a player would: opens it in the game scene, draws strokes with the mouse
+/// through the construction tools (each stroke from a point to a point, with the brush chosen on the
+/// tool bar), starts the run with the start key and watches for the win or the failure.
+/// </summary>
+public sealed class LevelPlayer : IDisposable
+{
+    public const float Frame = 1f / 60f;
+
+    public readonly TestHost T = new();
+    public readonly GameManager Gm;
+    public int Completions;
+    public int Won;
+    public int Failed;
+
+    public LevelPlayer(string levelName)
+    {
+        GameStart.RegisterContent();
+        GameStart.OpenLevel(levelName);
+        T.Frames(2);
+        Gm = GameManager.Instance;
+        SimulationEvents.AllEventsCompleted += OnCompleted;
+        Messenger.AddListener(GameStrings.Messages.LevelWon, OnWon);
+        Messenger.AddListener(GameStrings.Messages.LevelFailed, OnFailed);
+        // The camera settles on the construction view.
+        T.Frames(90);
+        SettingsManager.Instance.autoDraw = false;
+        SettingsManager.Instance.autoTriangulate = false;
+        Gm.gridSnap = true;
+    }
+
+    private void OnCompleted() => Completions++;
+
+    private void OnWon() => Won++;
+
+    private void OnFailed() => Failed++;
+
+    public void Dispose()
+    {
+        SimulationEvents.AllEventsCompleted -= OnCompleted;
+        T.Dispose();
+    }
+
+    private InputState Input => T.Host.Input;
+
+    private Vector2 ScreenOf(Vector2 world)
+    {
+        var s = Gm.mainCamera!.WorldToScreenPoint(new Vector3(world, 0f));
+        return new Vector2(s.X, s.Y);
+    }
+
+    /// <summary>One stroke: a rest (so it is no double tap), press over the start, drag to the end, release.</summary>
+    public void Stroke(Vector2 from, Vector2 to)
+    {
+        T.Frames(1, 1f);
+        Input.SetMousePosition(ScreenOf(from));
+        Input.SetKey(KeyCode.Mouse0, true);
+        T.Frames(1);
+        var a = ScreenOf(from);
+        var b = ScreenOf(to);
+        for (int i = 1; i <= 6; i++)
+        {
+            Input.SetMousePosition(Vector2.Lerp(a, b, i / 6f));
+            T.Frames(1);
+        }
+        Input.SetKey(KeyCode.Mouse0, false);
+        T.Frames(1);
+    }
+
+    /// <summary>Strokes along a path of points, one piece per leg.</summary>
+    public void Path(params Vector2[] points)
+    {
+        for (int i = 0; i + 1 < points.Length; i++) Stroke(points[i], points[i + 1]);
+    }
+
+    public int PieceCount => Gm.GetAllConnectingObjects().Count;
+
+    public List<BaseConnectingPiece> Pieces => Gm.GetAllConnectingObjects().Select(o => o.GetComponent<BaseConnectingPiece>()!).ToList();
+
+    /// <summary>Presses the start key and runs until the level is won or fails, or the time is up.</summary>
+    public void Run(float seconds)
+    {
+        T.Frames(1, 1f);
+        Input.SetKey((KeyCode)SettingsManager.Instance.KeyCodeForKeyAction(KeyAction.StartStop), true);
+        T.Frames(1);
+        Input.SetKey((KeyCode)SettingsManager.Instance.KeyCodeForKeyAction(KeyAction.StartStop), false);
+        T.Frames(1);
+        T.Host.RunUntil(() => Won > 0 || Gm.levelResult == GameManager.LevelResult.Fail, (int)MathF.Ceiling(seconds / Frame), Frame);
+    }
+}
