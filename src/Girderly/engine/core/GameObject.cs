@@ -11,7 +11,20 @@ public sealed class GameObject : EngineObject
     public string tag { get; set; } = "Untagged";
 
     /// <summary>Layer index (see <see cref="LayerMask"/>).</summary>
-    public int layer { get; set; }
+    private int layerValue;
+
+    public int layer
+    {
+        get => layerValue;
+        set
+        {
+            layerValue = value;
+            layerChanges++;
+        }
+    }
+
+    /// <summary>Counts layer changes of any object, so the physics layer re-reads layers only after one.</summary>
+    internal static int layerChanges { get; private set; }
 
     public Scene? scene { get; private set; }
 

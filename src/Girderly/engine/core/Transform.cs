@@ -97,6 +97,21 @@ public sealed class Transform : Component
         position = p;
     }
 
+    /// <summary>The physics layer writing a body's pose: the world rotation, then the world position,
+    /// as the two setters would. A root transform (the common case, every moving body every step)
+    /// raises no <see cref="Changed"/>: that event is how the physics hears of moves it did not make.</summary>
+    internal void SetPoseFromPhysics(Vector3 worldPosition, Quaternion worldRotation)
+    {
+        if (parentValue is not null)
+        {
+            rotation = worldRotation;
+            position = worldPosition;
+            return;
+        }
+        localRotationValue = Quaternion.Normalize(worldRotation);
+        localPositionValue = worldPosition;
+    }
+
     public void Translate(Vector3 delta) => position += delta;
 
     /// <summary>Rotates by Euler angles in degrees about the object's own axes.</summary>

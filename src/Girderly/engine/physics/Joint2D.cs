@@ -242,27 +242,26 @@ public abstract class Joint2D : Component
 
     internal void RaiseBecameInvalid() => BecameInvalid?.Invoke(this);
 
-    internal void BeginFixedStep()
+    /// <summary>Keeps the largest reaction of the fixed step: the first substep starts afresh, the last
+    /// one publishes it.</summary>
+    internal void RecordSubstep(float inverseSubstep, bool firstOfStep, bool lastOfStep)
     {
-        stepForce = Vector2.Zero;
-        stepTorque = 0f;
-    }
-
-    internal void RecordSubstep(float inverseSubstep)
-    {
+        if (firstOfStep)
+        {
+            stepForce = Vector2.Zero;
+            stepTorque = 0f;
+        }
         var j = joint;
         if (j is null) return;
         Vector2 f = j.GetReactionForce(inverseSubstep).ToNumerics();
         if (f.IsFinite() && f.LengthSquared() > stepForce.LengthSquared()) stepForce = f;
         float t = j.GetReactionTorque(inverseSubstep);
         if (float.IsFinite(t) && MathF.Abs(t) > MathF.Abs(stepTorque)) stepTorque = t;
-    }
-
-    internal void EndFixedStep()
-    {
-        if (joint is null) return;
-        lastForce = stepForce;
-        lastTorque = stepTorque;
+        if (lastOfStep)
+        {
+            lastForce = stepForce;
+            lastTorque = stepTorque;
+        }
     }
 
     /// <summary>Joint angle helper: the connected body's angle relative to this body's, in radians.</summary>

@@ -46,6 +46,7 @@ public sealed class PhysicsWorld2D : IFixedStepModule, IDisposable
     private readonly List<Joint2D> invalidJoints = [];
     private readonly ContactTracker contacts;
     private int nextColliderId;
+    private int layersSeen = -1;
     private float rampElapsed;
     private bool ramping;
 
@@ -303,23 +304,40 @@ public sealed class PhysicsWorld2D : IFixedStepModule, IDisposable
     {
         if (disposed || !(seconds > 0f) || !float.IsFinite(seconds)) return;
         Flush();
-        foreach (var c in colliders) c.CheckLayer();
+        // New and rebuilt colliders take their layer as they are made; the rest only follow a change.
+        if (layersSeen != GameObject.layerChanges)
+        {
+            layersSeen = GameObject.layerChanges;
+            foreach (var c in colliders) c.CheckLayer();
+        }
 
         int substeps = Math.Max(1, (int)MathF.Round(seconds / SubstepSeconds));
         float h = seconds / substeps;
         float invH = 1f / h;
-        foreach (var j in joints) j.BeginFixedStep();
-        foreach (var rb in bodies) rb.BeginFixedStep();
         contacts.BeginFixedStep();
 
+        // Each pass over the bodies does all that one body needs at that point: bodies do not
+        // read each other there, so this is the same as one pass per kind of work.
         for (int s = 0; s < substeps; s++)
         {
             float remaining = seconds - s * h;
             Vector2 g = gravity * gravityFactor;
             world.Gravity = g.ToAether();
-            foreach (var rb in bodies) rb.BeforeSubstep(remaining, ramping, g);
-            // A body that overflowed between steps leaves before the solver can spread it to its island.
-            if (s == 0) FindInvalidBodies();
+            foreach (var rb in bodies)
+            {
+                if (s == 0)
+                {
+                    rb.BeginFixedStep();
+                    rb.BeforeSubstep(remaining, ramping, g);
+                    // A body that overflowed between steps leaves before the solver can spread it to its island.
+                    RemoveIfInvalid(rb);
+                }
+                else
+                {
+                    RemoveIfInvalid(rb);
+                    rb.BeforeSubstep(remaining, ramping, g);
+                }
+            }
             world.Step(h, ref iterations);
             if (ramping)
             {
@@ -327,13 +345,16 @@ public sealed class PhysicsWorld2D : IFixedStepModule, IDisposable
                 // Summed substeps fall a hair short of a whole second.
                 if (rampElapsed >= GravityRampSeconds - 1e-4f) ramping = false;
             }
-            foreach (var j in joints) j.RecordSubstep(invH);
+            bool first = s == 0, last = s == substeps - 1;
+            foreach (var j in joints) j.RecordSubstep(invH, first, last);
             contacts.AfterSubstep();
-            FindInvalidBodies();
         }
 
-        foreach (var j in joints) j.EndFixedStep();
-        foreach (var rb in bodies) rb.AfterFixedStep();
+        foreach (var rb in bodies)
+        {
+            RemoveIfInvalid(rb);
+            rb.AfterFixedStep();
+        }
         WriteTransforms();
         stepCount++;
 
@@ -343,17 +364,11 @@ public sealed class PhysicsWorld2D : IFixedStepModule, IDisposable
         Flush();
     }
 
-    private void FindInvalidBodies()
+    private void RemoveIfInvalid(Rigidbody2D rb)
     {
-        foreach (var rb in bodies)
-        {
-            if (!rb.invalid && rb.body is { Enabled: true } b && !IsFinite(b)) becameInvalid.Add(rb);
-        }
-        if (becameInvalid.Count == 0) return;
-        foreach (var rb in becameInvalid)
-        {
-            if (!rb.invalid) rb.RemoveFromSimulationAsInvalid();
-        }
+        if (rb.invalid || rb.body is not { Enabled: true } b || IsFinite(b)) return;
+        becameInvalid.Add(rb);
+        rb.RemoveFromSimulationAsInvalid();
     }
 
     private static bool IsFinite(Body b) =>

@@ -148,7 +148,8 @@ public sealed partial class Rigidbody2D
     /// <summary>Remembers the velocity a move replaces, at the start of a fixed step.</summary>
     internal void BeginFixedStep()
     {
-        if (body is null) return;
+        // Only a move reads it back, and moves are asked for before the step.
+        if (body is null || (!hasMovePosition && !hasMoveRotation)) return;
         velocityBeforeMove = body.LinearVelocity.ToNumerics();
         angularVelocityBeforeMove = body.AngularVelocity;
     }
@@ -188,10 +189,11 @@ public sealed partial class Rigidbody2D
         try
         {
             Quaternion q = t.rotation;
-            t.rotation = Pose2D.IsFlat(q)
+            Quaternion turned = Pose2D.IsFlat(q)
                 ? Quaternion.CreateFromAxisAngle(Vector3.UnitZ, a)
                 : EulerAngles.ToQuaternion(EulerAngles.FromQuaternion(q) with { Z = a * Mathf.Rad2Deg });
-            t.position = new Vector3(p.X, p.Y, t.position.Z);
+            // The object's own turn does not move its origin, so its depth can be read first.
+            t.SetPoseFromPhysics(new Vector3(p.X, p.Y, t.position.Z), turned);
         }
         finally
         {
