@@ -9,47 +9,13 @@ namespace Girderly.Tests.Construction;
 /// and checks the first campaign level in its construction view.</summary>
 public sealed class FirstLevelScreenshotTests
 {
-    private const int Width = 1280, Height = 720;
-
-    private static string GameDll()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        string framework = dir.Name, configuration = dir.Parent!.Name;
-        for (var d = dir; d is not null; d = d.Parent)
-        {
-            if (File.Exists(Path.Combine(d.FullName, "Girderly.sln")))
-            {
-                return Path.Combine(d.FullName, "src", "Girderly", "bin", configuration, framework, "Girderly.dll");
-            }
-        }
-        throw new InvalidOperationException("Girderly.sln not found above the test folder.");
-    }
+    private const int Width = GameProcess.ScreenWidth, Height = GameProcess.ScreenHeight;
 
     private static PngImage Screenshot(string dir)
     {
         string path = Path.Combine(dir, "level.png");
-        var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        if (RaylibWindowHost.DisplayAvailable())
-        {
-            psi.FileName = "dotnet";
-        }
-        else
-        {
-            psi.FileName = "xvfb-run";
-            foreach (string a in new[] { "-a", "-s", $"-screen 0 {Width}x{Height}x24", "dotnet" }) psi.ArgumentList.Add(a);
-        }
-        foreach (string a in new[] { GameDll(), "--screenshot", path, "--frames", "20" }) psi.ArgumentList.Add(a);
-        psi.Environment["GIRDERLY_DATA_DIR"] = Path.Combine(dir, "data");
-        psi.Environment["GIRDERLY_CONFIG_DIR"] = Path.Combine(dir, "config");
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(TimeSpan.FromMinutes(2)))
-        {
-            p.Kill(entireProcessTree: true);
-            throw new TimeoutException("the game did not finish within two minutes");
-        }
-        Assert.True(p.ExitCode == 0, $"exit {p.ExitCode}\n{stdout.Result}\n{stderr.Result}");
+        var (code, stdout, stderr) = GameProcess.RunInWindow("--screenshot", path, "--frames", "20");
+        Assert.True(code == 0, $"exit {code}\n{stdout}\n{stderr}");
         return PngImage.Read(File.ReadAllBytes(path));
     }
 

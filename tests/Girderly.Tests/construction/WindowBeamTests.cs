@@ -9,54 +9,13 @@ namespace Girderly.Tests.Construction;
 /// draws a beam in the practice level with scripted mouse input and reads the screenshot.</summary>
 public sealed class WindowBeamTests
 {
-    private static string GameDll()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        string framework = dir.Name, configuration = dir.Parent!.Name;
-        for (var d = dir; d is not null; d = d.Parent)
-        {
-            if (File.Exists(Path.Combine(d.FullName, "Girderly.sln")))
-            {
-                string dll = Path.Combine(d.FullName, "src", "Girderly", "bin", configuration, framework, "Girderly.dll");
-                Assert.True(File.Exists(dll), $"build the game first: {dll} is missing");
-                return dll;
-            }
-        }
-        throw new InvalidOperationException("Girderly.sln not found above the test folder.");
-    }
-
-    private static (int code, string stdout, string stderr) RunInWindow(params string[] gameArgs)
-    {
-        var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        if (RaylibWindowHost.DisplayAvailable())
-        {
-            psi.FileName = "dotnet";
-        }
-        else
-        {
-            psi.FileName = "xvfb-run";
-            foreach (string a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet" }) psi.ArgumentList.Add(a);
-        }
-        psi.ArgumentList.Add(GameDll());
-        foreach (string a in gameArgs) psi.ArgumentList.Add(a);
-        using var p = Process.Start(psi) ?? throw new InvalidOperationException($"could not start {psi.FileName}");
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(TimeSpan.FromMinutes(2)))
-        {
-            p.Kill(entireProcessTree: true);
-            throw new TimeoutException("the game did not finish within two minutes");
-        }
-        return (p.ExitCode, stdout.Result, stderr.Result);
-    }
-
     /// <summary>Runs the first campaign level with a script and returns its last frame.</summary>
     private static PngImage Shot(string folder, string name, string script)
     {
         string scriptPath = Path.Combine(folder, name + ".txt");
         File.WriteAllText(scriptPath, script);
         string shot = Path.Combine(folder, name + ".png");
-        var (code, stdout, stderr) = RunInWindow("--script", scriptPath, "--screenshot", shot, "--frames", "130");
+        var (code, stdout, stderr) = GameProcess.RunInWindow("--script", scriptPath, "--screenshot", shot, "--frames", "130");
         Assert.True(code == 0, $"exit {code}: {stderr}{stdout}");
         return PngImage.Read(File.ReadAllBytes(shot));
     }

@@ -9,58 +9,8 @@ namespace Girderly.Tests.Engine.Window;
 [Collection("Global state")]
 public sealed class GameWindowTests
 {
-    private static string GameDll()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        // .../tests/Girderly.Tests/bin/<Configuration>/<framework>/
-        string framework = dir.Name, configuration = dir.Parent!.Name;
-        for (var d = dir; d is not null; d = d.Parent)
-        {
-            if (File.Exists(Path.Combine(d.FullName, "Girderly.sln")))
-            {
-                string dll = Path.Combine(d.FullName, "src", "Girderly", "bin", configuration, framework, "Girderly.dll");
-                Assert.True(File.Exists(dll), $"build the game first: {dll} is missing");
-                return dll;
-            }
-        }
-        throw new InvalidOperationException("Girderly.sln not found above the test folder.");
-    }
-
     private static (int code, string stdout, string stderr) Run(bool withDisplay, params string[] gameArgs) =>
-        RunWithEnvironment(withDisplay, null, gameArgs);
-
-    /// <summary>Runs the game; without a display, <paramref name="display"/> (when given) stands as DISPLAY.</summary>
-    private static (int code, string stdout, string stderr) RunWithEnvironment(bool withDisplay, string? display, string[] gameArgs)
-    {
-        var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        bool hasDisplay = RaylibWindowHost.DisplayAvailable();
-        if (withDisplay && !hasDisplay)
-        {
-            psi.FileName = "xvfb-run";
-            foreach (string a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet" }) psi.ArgumentList.Add(a);
-        }
-        else
-        {
-            psi.FileName = "dotnet";
-        }
-        psi.ArgumentList.Add(GameDll());
-        foreach (string a in gameArgs) psi.ArgumentList.Add(a);
-        if (!withDisplay)
-        {
-            psi.Environment.Remove("DISPLAY");
-            psi.Environment.Remove("WAYLAND_DISPLAY");
-            if (display is not null) psi.Environment["DISPLAY"] = display;
-        }
-        using var p = Process.Start(psi) ?? throw new InvalidOperationException($"could not start {psi.FileName}");
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(TimeSpan.FromMinutes(2)))
-        {
-            p.Kill(entireProcessTree: true);
-            throw new TimeoutException("the game did not finish within two minutes");
-        }
-        return (p.ExitCode, stdout.Result, stderr.Result);
-    }
+        withDisplay ? GameProcess.RunInWindow(gameArgs) : GameProcess.RunWithoutDisplay(null, gameArgs);
 
     [Fact]
     public void ScreenshotShowsTheTestScene()
@@ -215,7 +165,7 @@ public sealed class GameWindowTests
     public void UnreachableDisplayIsReportedNotCrashedOn()
     {
         string display = WindowInputTests.UnusedDisplay;
-        var (code, _, stderr) = RunWithEnvironment(false, display, ["--frames", "1"]);
+        var (code, _, stderr) = GameProcess.RunWithoutDisplay(display, "--frames", "1");
         Assert.Equal(2, code);
         Assert.Contains($"could not connect to the display '{display}'", stderr);
     }

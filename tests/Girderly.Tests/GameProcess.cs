@@ -1,0 +1,88 @@
+using System.Diagnostics;
+using Girderly.Engine;
+
+namespace Girderly.Tests;
+
+/// <summary>Runs the built game as its own process, in a window (the session's display, else a virtual
+/// one from xvfb-run) or without any display. Every run gets fresh data and preferences folders, so no
+/// test touches a player's files; window runs take turns, because xvfb-run picks its display number
+/// racily when two start at once.</summary>
+public static class GameProcess
+{
+    public const int ScreenWidth = 1280;
+    public const int ScreenHeight = 720;
+
+    private static readonly object WindowTurn = new();
+
+    public static string GameDll()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        // .../tests/Girderly.Tests/bin/<Configuration>/<framework>/
+        string framework = dir.Name, configuration = dir.Parent!.Name;
+        for (var d = dir; d is not null; d = d.Parent)
+        {
+            if (File.Exists(Path.Combine(d.FullName, "Girderly.sln")))
+            {
+                string dll = Path.Combine(d.FullName, "src", "Girderly", "bin", configuration, framework, "Girderly.dll");
+                Assert.True(File.Exists(dll), $"build the game first: {dll} is missing");
+                return dll;
+            }
+        }
+        throw new InvalidOperationException("Girderly.sln not found above the test folder.");
+    }
+
+    /// <summary>Runs the game in a window with the given arguments.</summary>
+    public static (int code, string stdout, string stderr) RunInWindow(params string[] gameArgs) => Run(true, null, gameArgs);
+
+    /// <summary>Runs the game with no display; <paramref name="display"/>, when given, stands as DISPLAY.</summary>
+    public static (int code, string stdout, string stderr) RunWithoutDisplay(string? display, params string[] gameArgs) =>
+        Run(false, display, gameArgs);
+
+    private static (int code, string stdout, string stderr) Run(bool window, string? display, string[] gameArgs)
+    {
+        string home = Directory.CreateTempSubdirectory("girderly-run").FullName;
+        try
+        {
+            var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            bool virtualDisplay = window && !RaylibWindowHost.DisplayAvailable();
+            if (virtualDisplay)
+            {
+                psi.FileName = "xvfb-run";
+                foreach (string a in new[] { "-a", "-s", $"-screen 0 {ScreenWidth}x{ScreenHeight}x24", "dotnet" }) psi.ArgumentList.Add(a);
+            }
+            else
+            {
+                psi.FileName = "dotnet";
+            }
+            psi.ArgumentList.Add(GameDll());
+            foreach (string a in gameArgs) psi.ArgumentList.Add(a);
+            psi.Environment[Application.DataDirVariable] = Path.Combine(home, "data");
+            psi.Environment[Application.ConfigDirVariable] = Path.Combine(home, "config");
+            if (!window)
+            {
+                psi.Environment.Remove("DISPLAY");
+                psi.Environment.Remove("WAYLAND_DISPLAY");
+                if (display is not null) psi.Environment["DISPLAY"] = display;
+            }
+            if (!window) return Start(psi);
+            lock (WindowTurn) return Start(psi);
+        }
+        finally
+        {
+            try { Directory.Delete(home, recursive: true); } catch (IOException) { }
+        }
+    }
+
+    private static (int code, string stdout, string stderr) Start(ProcessStartInfo psi)
+    {
+        using var p = Process.Start(psi) ?? throw new InvalidOperationException($"could not start {psi.FileName}");
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(TimeSpan.FromMinutes(2)))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException("the game did not finish within two minutes");
+        }
+        return (p.ExitCode, stdout.Result, stderr.Result);
+    }
+}
