@@ -77,9 +77,6 @@ public sealed class SettingsManager : Singleton<SettingsManager>
 
     public int[] keyCodes = new int[ActionCount];
 
-    /// <summary>Called once the settings are read, so the colour-blind option reaches the bridge material.</summary>
-    public static event Action<bool>? ColorBlindApplied;
-
     public override void Awake()
     {
         DontDestroyOnLoad(gameObject);
@@ -130,7 +127,7 @@ public sealed class SettingsManager : Singleton<SettingsManager>
 
         SoundLevels.SfxVolume = masterAudioLevel * sfxLevel;
         SoundLevels.MusicVolume = masterAudioLevel * musicLevel;
-        ColorBlindApplied?.Invoke(colorBlind);
+        PrefabManager.Instance.defaultColorMaterialBridge.SetFloat("_ColorBlind", colorBlind ? 1f : 0f);
     }
 
     public void ApplyFirstLaunchDefaults()

@@ -68,6 +68,17 @@ public sealed class SettingsManagerTests : IDisposable
         Assert.Equal(0, s.KeyCodeForKeyAction(KeyAction.SelectDraw));
     }
 
+    [Fact]
+    public void ColourBlindSettingReachesTheBridgeMaterial()
+    {
+        var s = SettingsManager.Instance;
+        s.SetAsPlayedBefore();
+        s.colorBlind = true;
+        s.SaveChanges();
+        Restart();
+        Assert.Equal(1f, PrefabManager.Instance.defaultColorMaterialBridge.GetFloat("_ColorBlind"));
+    }
+
     [Theory]
     [InlineData(52, KeyAction.StartStop, true)]
     [InlineData(258, KeyAction.Redo, true)]
