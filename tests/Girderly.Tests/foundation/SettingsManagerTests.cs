@@ -14,10 +14,9 @@ public sealed class SettingsManagerTests : IDisposable
         t.Dispose();
     }
 
-    /// <summary>Ends the run (saving the store as the game does on quit) and starts a new one on the same folders.</summary>
+    /// <summary>Ends the run (the host saves the store as the game quits) and starts a new one on the same folders.</summary>
     private SettingsManager Restart()
     {
-        PlayerPrefs.Save();
         t.Host.Dispose();
         PlayerPrefs.Reload();
         _ = EngineHost.CreateHeadless();

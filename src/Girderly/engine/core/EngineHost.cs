@@ -165,6 +165,7 @@ public sealed class EngineHost : IDisposable
         {
             World.BroadcastQuit();
             Application.RaiseQuitting();
+            PlayerPrefs.SaveIfChanged();
         }
         World.Clear();
         Renderer.Dispose();

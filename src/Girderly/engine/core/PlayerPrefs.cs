@@ -16,6 +16,7 @@ public static class PlayerPrefs
 
     private static Dictionary<string, Entry>? entries;
     private static string? loadedFrom;
+    private static bool dirty;
 
     private static string FilePath => Path.Combine(Application.configPath, FileName);
 
@@ -28,9 +29,15 @@ public static class PlayerPrefs
         }
     }
 
-    public static void SetInt(string key, int value) => Entries[key] = new Entry(Kind.Int, value.ToString(CultureInfo.InvariantCulture));
-    public static void SetFloat(string key, float value) => Entries[key] = new Entry(Kind.Float, value.ToString("R", CultureInfo.InvariantCulture));
-    public static void SetString(string key, string value) => Entries[key] = new Entry(Kind.String, value);
+    public static void SetInt(string key, int value) => Set(key, new Entry(Kind.Int, value.ToString(CultureInfo.InvariantCulture)));
+    public static void SetFloat(string key, float value) => Set(key, new Entry(Kind.Float, value.ToString("R", CultureInfo.InvariantCulture)));
+    public static void SetString(string key, string value) => Set(key, new Entry(Kind.String, value));
+
+    private static void Set(string key, Entry entry)
+    {
+        Entries[key] = entry;
+        dirty = true;
+    }
 
     public static int GetInt(string key, int defaultValue = 0) =>
         Entries.TryGetValue(key, out var e) && e.Kind == Kind.Int && int.TryParse(e.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) ? v : defaultValue;
@@ -42,8 +49,20 @@ public static class PlayerPrefs
         Entries.TryGetValue(key, out var e) && e.Kind == Kind.String ? e.Text : defaultValue;
 
     public static bool HasKey(string key) => Entries.ContainsKey(key);
-    public static void DeleteKey(string key) => Entries.Remove(key);
-    public static void DeleteAll() => Entries.Clear();
+    public static void DeleteKey(string key) => dirty |= Entries.Remove(key);
+
+    public static void DeleteAll()
+    {
+        Entries.Clear();
+        dirty = true;
+    }
+
+    /// <summary>Writes the file when anything changed since it was read or last saved (the host calls
+    /// this when the game quits, so a change nobody saved is not lost).</summary>
+    public static void SaveIfChanged()
+    {
+        if (dirty && entries is not null && loadedFrom == FilePath) Save();
+    }
 
     public static void Save()
     {
@@ -53,15 +72,21 @@ public static class PlayerPrefs
             root[key] = new JsonObject { ["type"] = e.Kind.ToString().ToLowerInvariant(), ["value"] = e.Text };
         }
         SafeFile.WriteAllText(FilePath, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+        dirty = false;
     }
 
     /// <summary>Forgets the in-memory copy; the next access reads the file again (a restart, for tests).</summary>
-    public static void Reload() => entries = null;
+    public static void Reload()
+    {
+        entries = null;
+        dirty = false;
+    }
 
     private static void Load()
     {
         string path = FilePath;
         loadedFrom = path;
+        dirty = false;
         entries = new Dictionary<string, Entry>(StringComparer.Ordinal);
         if (!File.Exists(path)) return;
         try
