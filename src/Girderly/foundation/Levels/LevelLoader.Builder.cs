@@ -152,16 +152,11 @@ public sealed partial class LevelLoader
             }
         }
 
-        private void ShipLike(GameObject? go, Vector2 position, int groupOrder, float delay)
+        /// <summary>An event that stands at its own place in the level: ships and aircraft.</summary>
+        private void AddEventAt(GameObject? go, Vector2 position, int groupOrder, float delay)
         {
             if (go is null) return;
-            var evt = go.GetComponentInChildren<EventScript>(includeInactive: true);
-            if (evt is not null)
-            {
-                evt.order = groupOrder;
-                evt.delay = delay;
-            }
-            if (events is not null) go.transform.SetParent(events, true);
+            AddEvent(go, groupOrder, delay);
             Place(go, null, position, 0f);
         }
 
@@ -169,7 +164,7 @@ public sealed partial class LevelLoader
         {
             foreach (var s in config.shipEventDatas)
             {
-                ShipLike(sandbox ? Sandbox.CreateSandboxShip(s.shipType, s.groupOrder) : Creators.CreateShip(s.shipType), s.position, s.groupOrder, s.delayTime);
+                AddEventAt(sandbox ? Sandbox.CreateSandboxShip(s.shipType, s.groupOrder) : Creators.CreateShip(s.shipType), s.position, s.groupOrder, s.delayTime);
             }
         }
 
@@ -177,26 +172,26 @@ public sealed partial class LevelLoader
         {
             foreach (var a in config.airplaneEventDatas)
             {
-                ShipLike(sandbox ? Sandbox.CreateSandboxAirplane(a.planeType, a.groupOrder) : Creators.CreateAirplane(a.planeType), a.position, a.groupOrder, a.delayTime);
+                AddEventAt(sandbox ? Sandbox.CreateSandboxAirplane(a.planeType, a.groupOrder) : Creators.CreateAirplane(a.planeType), a.position, a.groupOrder, a.delayTime);
             }
         }
 
-        private EventScript? EventObject(GameObject? go, int groupOrder, float delay)
+        /// <summary>Puts an event's object below the events container and gives its event the group and delay.</summary>
+        private void AddEvent(GameObject? go, int groupOrder, float delay)
         {
-            if (go is null) return null;
+            if (go is null) return;
             if (events is not null) go.transform.SetParent(events, true);
             var evt = go.GetComponentInChildren<EventScript>(includeInactive: true);
-            if (evt is null) return null;
+            if (evt is null) return;
             evt.order = groupOrder;
             evt.delay = delay;
-            return evt;
         }
 
         public void PistonEvents()
         {
             foreach (var p in config.pistonEventDatas)
             {
-                EventObject(sandbox ? Sandbox.CreateSandboxPistonEvent(p.groupOrder) : Creators.CreatePistonEvent(), p.groupOrder, p.delayTime);
+                AddEvent(sandbox ? Sandbox.CreateSandboxPistonEvent(p.groupOrder) : Creators.CreatePistonEvent(), p.groupOrder, p.delayTime);
             }
         }
 
@@ -205,7 +200,7 @@ public sealed partial class LevelLoader
             foreach (var r in config.retriggerEvents)
             {
                 var go = sandbox ? Sandbox.CreateSandboxRetriggerEvent(r.groupOrder) : Creators.CreateRetriggerEvent();
-                EventObject(go, r.groupOrder, r.delayTime);
+                AddEvent(go, r.groupOrder, r.delayTime);
                 var retrigger = go?.GetComponentInChildren<EventRetrigger>(includeInactive: true);
                 if (retrigger is null) continue;
                 retrigger.targetId = r.targetId;
