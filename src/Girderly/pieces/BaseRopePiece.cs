@@ -1,12 +1,11 @@
 using System.Numerics;
 using Girderly.Engine;
-using Girderly.Foundation;
 
 namespace Girderly.Pieces;
 
 /// <summary>What ropes and strong cables share: they hold their ends from parting but let them come
-/// closer, may be drawn as a sagging chain, and break at their own kind's limit.</summary>
-public abstract class BaseRopePiece : BaseDistancePiece
+/// closer and may be drawn as a sagging chain.</summary>
+public abstract class BaseRopePiece : BaseBuildableDistancePiece
 {
     public static readonly Color RopeBrokenColor = new(30f / 255f, 30f / 255f, 30f / 255f, 1f);
 
@@ -16,23 +15,6 @@ public abstract class BaseRopePiece : BaseDistancePiece
     public GameObject? ownStressMeshObject;
 
     protected override bool LimitsMaximumDistanceOnly => true;
-
-    protected abstract ObjectType Kind { get; }
-    protected abstract ParameterKind BreakPointKind { get; }
-
-    public override void Awake()
-    {
-        base.Awake();
-        objectType = Kind;
-    }
-
-    public override void StartSimulation()
-    {
-        var parameters = ParameterManager.Instance;
-        breakingPoint = parameters.GetParameterFloat(BreakPointKind);
-        isUnbreakable = parameters.IsGodMode();
-        base.StartSimulation();
-    }
 
     public void SetScale(Vector3 scale) => verletScale = scale;
 
