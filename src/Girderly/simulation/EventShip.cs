@@ -7,5 +7,8 @@ public class EventShip : CrossingEvent
     /// <summary>The ship or aircraft model's template; its name tells the kind.</summary>
     public string? shipPrefab;
 
-    public override string GetDisplayString() => shipPrefab is null ? "SHIP" : shipPrefab[(shipPrefab.LastIndexOf('/') + 1)..];
+    /// <summary>The model's name without its folder: the ship or aircraft kind; empty when there is no model.</summary>
+    public string ModelName => shipPrefab is { } p ? p[(p.LastIndexOf('/') + 1)..] : "";
+
+    public override string GetDisplayString() => shipPrefab is null ? "SHIP" : ModelName;
 }

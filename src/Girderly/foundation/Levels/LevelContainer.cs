@@ -123,7 +123,7 @@ public sealed class LevelContainer : Component
         var ship = go.GetComponent<EventShip>();
         if (ship is not null)
         {
-            string name = ship.shipPrefab is { } p ? p[(p.LastIndexOf('/') + 1)..] : "";
+            string name = ship.ModelName;
             if (PrefabManager.IsPrefabAirplane(name)) config.AddAirplaneEvent(PrefabManager.GetAirplaneTypeForPrefab(name), Pos(child), ship.order, ship.delay);
             else if (name.Length > 0) config.AddShipEvent(PrefabManager.GetShipTypeForPrefab(name), Pos(child), ship.order, ship.delay);
             return;
