@@ -171,6 +171,22 @@ public partial class BaseConnectingPiece : BaseGamePiece
         stressShown = true;
     }
 
+    /// <summary>The joint's reaction force over this physics step, kept when it is the run's largest.</summary>
+    protected float MeasureJointForce(Joint2D joint)
+    {
+        float force = PieceStress.SanitizeForce(joint.GetReactionForce(1f / Time.fixedDeltaTime).Length());
+        if (force > maxForceSeen) maxForceSeen = force;
+        return force;
+    }
+
+    /// <summary>Colours the piece by this step's stress while stress colours are shown.</summary>
+    protected void ShowStepStress(float stress)
+    {
+        if (!stressShown) return;
+        SetStressValue(stress);
+        lastStress = stress;
+    }
+
     /// <summary>The common break step: a crack every time, the notice to the controller once per run.</summary>
     public virtual void BreakJoint(float force)
     {

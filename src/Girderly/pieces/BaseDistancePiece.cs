@@ -130,17 +130,12 @@ public abstract class BaseDistancePiece : BaseConnectingPiece
             BreakJoint(0f);
             return;
         }
-        float force = PieceStress.SanitizeForce(distanceJoint.GetReactionForce(1f / Time.fixedDeltaTime).Length());
-        if (force > maxForceSeen) maxForceSeen = force;
+        float force = MeasureJointForce(distanceJoint);
         if (PieceStress.IsOverBreakingPoint(force, breakingPoint)) BreakJoint(force);
         float stress = PieceStress.StressRatio(force, breakingPoint);
         if (gameManager.IsAlive()) gameManager.SetHighestStress(stress);
         if (PieceStress.IsOverStretched(Vector2.Distance(a, b), restLength)) BreakJoint(0f);
-        if (stressShown)
-        {
-            SetStressValue(stress);
-            lastStress = stress;
-        }
+        ShowStepStress(stress);
     }
 
     public override void LateUpdate()

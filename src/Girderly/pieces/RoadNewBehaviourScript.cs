@@ -173,16 +173,11 @@ public sealed class RoadNewBehaviourScript : BaseConnectingPiece
             BreakAll(0f);
             return;
         }
-        float f = PieceStress.SanitizeForce(distanceJoint.GetReactionForce(1f / Time.fixedDeltaTime).Length());
-        if (f > maxForceSeen) maxForceSeen = f;
+        float f = MeasureJointForce(distanceJoint);
         if (PieceStress.IsOverBreakingPoint(f, breakingPoint)) BreakAll(f);
         float s = PieceStress.StressRatio(f, breakingPoint);
         if (gameManager.IsAlive()) gameManager.SetHighestStress(s);
-        if (stressShown)
-        {
-            SetStressValue(s);
-            lastStress = s;
-        }
+        ShowStepStress(s);
     }
 
     private bool BodyIsFinite()
