@@ -16,5 +16,12 @@ public static class GameStart
         TestScene.Register();
     }
 
-    public static void OpenLevel(string levelName = FirstCampaignLevel) => LevelManager.Instance.LoadLevelByName(levelName, false);
+    public static void OpenLevel(string levelName = FirstCampaignLevel)
+    {
+        // The played-before marker: without it every start takes the first-launch defaults and
+        // overwrites the settings the player chose last time.
+        var settings = SettingsManager.Instance;
+        if (!settings.HasPlayedBefore()) settings.SetAsPlayedBefore();
+        LevelManager.Instance.LoadLevelByName(levelName, false);
+    }
 }
