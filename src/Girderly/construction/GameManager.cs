@@ -143,7 +143,7 @@ public sealed partial class GameManager : Singleton<GameManager>
     public override void Start()
     {
         PreloadComplete(true);
-        EngineSettings.screenNeverSleeps = true;
+        // A desktop window has no sleep timeout to switch off.
         showStress = SettingsManager.Instance.showStress > 0;
         gridSnap = SettingsManager.Instance.gridSnap;
         SetGridEmphasis(gridSnap);

@@ -25,6 +25,16 @@ public abstract class Singleton<T> : Component where T : Component, new()
         }
     }
 
+    /// <summary>The live instance, searched for in the loaded scenes when none is stored; never creates one
+    /// (for code that must not bring a manager into a scene that has none).</summary>
+    public static T? FindLive()
+    {
+        if (instance.IsAlive()) return instance;
+        var found = GameObject.FindObjectOfType<T>();
+        if (found.IsAlive()) instance = found;
+        return found;
+    }
+
     /// <summary>The stored instance as it is, without searching or creating; may be absent.</summary>
     public static T? GetInstance() => instance;
 }

@@ -200,11 +200,7 @@ public partial class BaseConnectingPiece : BaseGamePiece
     }
 
     /// <summary>The scene's controller when there is one; pieces never make one themselves.</summary>
-    protected static GameManager? FindController()
-    {
-        var gm = GameManager.GetInstance();
-        return gm.IsAlive() ? gm : GameObject.FindObjectOfType<GameManager>();
-    }
+    protected static GameManager? FindController() => GameManager.FindLive();
 
     protected static void PlayCrackSound() =>
         GdSFXManager.Instance.PlaySound(GameStrings.Sounds.SfxCrackPrefix + Random.Shared.Next(1, 5).ToString(System.Globalization.CultureInfo.InvariantCulture));

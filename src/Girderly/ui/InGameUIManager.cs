@@ -51,11 +51,7 @@ public sealed class InGameUIManager : Singleton<InGameUIManager>
         }
     }
 
-    private static GameManager? Controller()
-    {
-        var gm = GameManager.GetInstance();
-        return gm.IsAlive() ? gm : GameObject.FindObjectOfType<GameManager>();
-    }
+    private static GameManager? Controller() => GameManager.FindLive();
 
     private static readonly GameManager.BrushType[] NumberKeyMaterials =
     [

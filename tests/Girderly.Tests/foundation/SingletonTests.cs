@@ -43,6 +43,16 @@ public sealed class SingletonTests : IDisposable
     }
 
     [Fact]
+    public void FindLiveNeverCreatesButFindsAPlacedManager()
+    {
+        Assert.Null(SampleManager.FindLive());
+        Assert.Null(GameObject.Find("SampleManagerContainer"));
+        var placed = new GameObject("Managers").AddComponent<SampleManager>();
+        Assert.Same(placed, SampleManager.FindLive());
+        Assert.Same(placed, SampleManager.GetInstance());
+    }
+
+    [Fact]
     public void WritesNothingToTheLogWithDebugOff()
     {
         var lines = new List<string>();

@@ -29,10 +29,6 @@ public static class Application
 
     public static bool isPlaying { get; internal set; }
 
-    public static event Action? Quitting;
-
-    internal static void RaiseQuitting() => Quitting?.Invoke();
-
     /// <summary>Puts every path back to its default (tests call this between runs).</summary>
     public static void ResetPaths()
     {

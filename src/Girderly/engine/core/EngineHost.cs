@@ -164,7 +164,6 @@ public sealed class EngineHost : IDisposable
         if (current == this)
         {
             World.BroadcastQuit();
-            Application.RaiseQuitting();
             PlayerPrefs.SaveIfChanged();
         }
         World.Clear();

@@ -5,7 +5,4 @@ public static class EngineSettings
 {
     public static int vSyncCount { get; set; } = 1;
     public static int targetFrameRate { get; set; } = 60;
-
-    /// <summary>Keep the screen from dimming (a touch device's sleep timeout).</summary>
-    public static bool screenNeverSleeps { get; set; }
 }

@@ -19,6 +19,8 @@ public sealed class RaylibWindowHost : IDisposable
 
     private readonly RaylibInput input = new();
     private bool closed;
+    private int appliedFrameRate = 60;
+    private int appliedVSync = 1;
 
     public EngineHost Host { get; }
     public RaylibRenderBackend Backend { get; }
@@ -86,6 +88,23 @@ public sealed class RaylibWindowHost : IDisposable
         float scale = Rl.Raylib.GetWindowScaleDPI().X;
         screen.dpi = float.IsFinite(scale) && scale > 0 ? Screen.DefaultDpi * scale : Screen.DefaultDpi;
         if (pollDeviceInput) input.Poll(Host.Input, screen.height);
+        ApplyFramePacing();
+    }
+
+    // The game states its pacing wishes in EngineSettings; the window follows them when they change.
+    private void ApplyFramePacing()
+    {
+        if (EngineSettings.targetFrameRate != appliedFrameRate)
+        {
+            appliedFrameRate = EngineSettings.targetFrameRate;
+            Rl.Raylib.SetTargetFPS(Math.Max(0, appliedFrameRate));
+        }
+        if (EngineSettings.vSyncCount != appliedVSync)
+        {
+            appliedVSync = EngineSettings.vSyncCount;
+            if (appliedVSync > 0) Rl.Raylib.SetWindowState(Rl.ConfigFlags.VSyncHint);
+            else Rl.Raylib.ClearWindowState(Rl.ConfigFlags.VSyncHint);
+        }
     }
 
     /// <summary>Steps frames until the window closes, or <paramref name="maxFrames"/> frames have run.</summary>
