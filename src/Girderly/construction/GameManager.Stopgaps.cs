@@ -7,8 +7,8 @@ using Girderly.UI;
 
 namespace Girderly.Construction;
 
-// Minimal forms of steps the input loop and drawing call that belong to neighbouring work (undo replay,
-// moving, selection, pasting, piston and suspension details, split joints). Each does the least that
+// Minimal forms of steps that belong to neighbouring work (undo replay, moving, selection, pasting, piston
+// and suspension details, split joints, saved bridges, the next-level preload). Each does the least that
 // keeps building playable; the full step replaces it here.
 public sealed partial class GameManager
 {
@@ -236,4 +236,34 @@ public sealed partial class GameManager
 
     /// <summary>The next tutorial level is swapped in by the preload step.</summary>
     private void PreloadNextLevel() { }
+
+    // ---- level start, saving and display steps
+
+    public void InterruptPasting() => isPasting = false;
+
+    public void SaveToAutoSaveSlot() { }
+
+    /// <summary>Restores a saved bridge from its file.</summary>
+    public void GUILoadFromFullFilePath(string path, bool fromSolution) { }
+
+    /// <summary>The camera has turned back into the construction view.</summary>
+    public void OnConstructionCameraArrived()
+    {
+        if (cameraMode != GameMode.Editing) return;
+        ShowGrid();
+        SetAllPiecesToEditorMode();
+    }
+
+    public void DeselectAllObjects() => selectedObjects.Clear();
+
+    public void SetMovingHandlesVisible(bool visible) { }
+
+    public void SetSplitJointDisplay(bool show) => zoomedIn = show;
+
+    /// <summary>Throws a preloaded next level away.</summary>
+    public void DestroyUpcomingLevelGroup()
+    {
+        canPreloadNextLevel = true;
+        upcomingLevelPending = false;
+    }
 }

@@ -279,4 +279,22 @@ public sealed partial class GameManager : Singleton<GameManager>
     {
         if (gridObject.IsAlive()) gridObject.SetActive(false);
     }
+
+    public const string GridSnappingCursorTemplate = "gridSnappingCursor";
+
+    private void CreateSnapCursor()
+    {
+        snapCursor = Templates.Instantiate(GridSnappingCursorTemplate);
+        snapCursor?.SetActive(false);
+    }
+
+    /// <summary>The bridge and anchor materials always show in full contrast.</summary>
+    private static void ApplyTemplateContrast()
+    {
+        var templates = PrefabManager.Instance;
+        templates.defaultColorMaterialBridge.SetFloat(GameStrings.Shader.Contrast, 1f);
+        templates.defaultAnchorMaterial.SetFloat(GameStrings.Shader.Contrast, 1f);
+    }
+
+    private static void SaveProgressNow() => Progress.UserProgressManager.Instance.SaveUserProgress(true);
 }
