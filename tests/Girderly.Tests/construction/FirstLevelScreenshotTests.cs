@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
 using Girderly.Engine;
-using Girderly.Tests.Engine.Window;
 
 namespace Girderly.Tests.Construction;
 

@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using Girderly.Engine;
 using Girderly.Pieces;
-using Girderly.Tests.Engine.Window;
 
 namespace Girderly.Tests.Construction;
 

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Girderly.Engine;
 
-namespace Girderly.Tests.Engine.Window;
+namespace Girderly.Tests;
 
 /// <summary>Runs the built game as a separate process: in a window (the session's display, else a
 /// virtual one from xvfb-run) to take a screenshot, and without any display. In the collection of
@@ -164,7 +164,7 @@ public sealed class GameWindowTests
     [Fact]
     public void UnreachableDisplayIsReportedNotCrashedOn()
     {
-        string display = WindowInputTests.UnusedDisplay;
+        string display = TestDisplays.UnusedDisplay;
         var (code, _, stderr) = GameProcess.RunWithoutDisplay(display, "--frames", "1");
         Assert.Equal(2, code);
         Assert.Contains($"could not connect to the display '{display}'", stderr);

@@ -67,18 +67,7 @@ public sealed class WindowInputTests
         Assert.Equal(RaylibWindowHost.NoDisplayMessage, DisplayProbe.Problem(_ => null));
         string? waylandOnly = DisplayProbe.Problem(n => n == "WAYLAND_DISPLAY" ? "wayland-0" : null);
         Assert.Contains("XWayland", waylandOnly);
-        string? unreachable = DisplayProbe.Problem(n => n == "DISPLAY" ? UnusedDisplay : null);
-        Assert.Contains($"could not connect to the display '{UnusedDisplay}'", unreachable);
-    }
-
-    /// <summary>A display number no X server here listens on.</summary>
-    internal static string UnusedDisplay
-    {
-        get
-        {
-            int n = 4719;
-            while (File.Exists($"/tmp/.X11-unix/X{n}") || File.Exists($"/tmp/.X{n}-lock")) n++;
-            return ":" + n;
-        }
+        string? unreachable = DisplayProbe.Problem(n => n == "DISPLAY" ? TestDisplays.UnusedDisplay : null);
+        Assert.Contains($"could not connect to the display '{TestDisplays.UnusedDisplay}'", unreachable);
     }
 }

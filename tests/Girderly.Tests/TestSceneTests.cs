@@ -1,6 +1,6 @@
 using Girderly.Engine;
 
-namespace Girderly.Tests.Engine.Window;
+namespace Girderly.Tests;
 
 [Collection("Global state")]
 public sealed class TestSceneTests

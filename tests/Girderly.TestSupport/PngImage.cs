@@ -1,10 +1,10 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 
-namespace Girderly.Tests.Engine.Window;
+namespace Girderly.Tests;
 
 /// <summary>A small PNG reader for checking screenshots: 8-bit RGB or RGBA, not interlaced.</summary>
-internal sealed class PngImage
+public sealed class PngImage
 {
     public int Width { get; }
     public int Height { get; }
