@@ -71,6 +71,19 @@ public sealed class EngineHost : IDisposable
 
     public void AddFixedStepModule(IFixedStepModule module) => fixedModules.Add(module);
 
+    private readonly Dictionary<Type, object> liveCache = [];
+
+    /// <summary>The live object of the loaded scenes that is (or implements) <typeparamref name="T"/>, or null.
+    /// Never creates one. The last answer is kept until it is destroyed, so a lookup per frame stays cheap.</summary>
+    public T? FindLive<T>() where T : class
+    {
+        if (liveCache.TryGetValue(typeof(T), out var kept) && (kept is not EngineObject o || o.IsAlive())) return (T)kept;
+        var found = World.FindObjectsOfType<T>(includeInactive: false).FirstOrDefault();
+        if (found is null) liveCache.Remove(typeof(T));
+        else liveCache[typeof(T)] = found;
+        return found;
+    }
+
     public T GetService<T>(Func<T> create) where T : class
     {
         if (Services.TryGetValue(typeof(T), out var s)) return (T)s;

@@ -14,12 +14,6 @@ namespace Girderly.Construction;
 /// </summary>
 public sealed partial class GameManager : Singleton<GameManager>
 {
-    public enum BrushType
-    {
-        BrushRoad, BrushSegment, BrushSegmentStrong, BrushDelete, BrushPiston, BrushMove, BrushRope, BrushSuspension,
-        BrushSuspensionSegment, BrushCableStrong, BrushLineTracer, BrushHydraulicController, BrushSelect, BrushCount,
-    }
-
     public enum TracerTool { TracerFill, TracerFillSlider, TracerTangents, TracerShapes, TracerFlip, TracerClear, Undo, TracerEdit, ToolCount }
 
     public enum TravelSide { Right, Left, Unknown }

@@ -321,7 +321,7 @@ public sealed partial class AnchorBehaviourScript : BaseGamePiece
     public void UpdateSizeHighlight()
     {
         if (!highlightObject.IsAlive()) return;
-        float s = GameManager.Instance.brushType == GameManager.BrushType.BrushHydraulicController ? 0.2f : 0.175f;
+        float s = GameManager.Instance.brushType == BrushType.BrushHydraulicController ? 0.2f : 0.175f;
         highlightObject.transform.localScale = new Vector3(s, s, 1f);
     }
 

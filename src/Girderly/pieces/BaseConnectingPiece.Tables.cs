@@ -1,5 +1,5 @@
+using Girderly.Foundation;
 using Girderly.Construction;
-using BrushType = Girderly.Construction.GameManager.BrushType;
 
 namespace Girderly.Pieces;
 

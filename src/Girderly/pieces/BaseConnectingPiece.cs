@@ -319,7 +319,7 @@ public partial class BaseConnectingPiece : BaseGamePiece
     {
         if (!anchorA.IsAlive() || !anchorB.IsAlive() || !highlightObject.IsAlive()) return;
         var gm = FindController();
-        float y = gm is not null && gm.brushType == GameManager.BrushType.BrushHydraulicController ? 1.25f : 1f;
+        float y = gm is not null && gm.brushType == BrushType.BrushHydraulicController ? 1.25f : 1f;
         var s = highlightObject.transform.localScale;
         highlightObject.transform.localScale = new Vector3(GetLength(), y, s.Z);
     }

@@ -1,3 +1,4 @@
+using Girderly.Foundation;
 using System.Collections;
 using System.Numerics;
 using Girderly.Construction;

@@ -41,16 +41,16 @@ public sealed class GdSFXManager : Singleton<GdSFXManager>
     public void PlayCheckpointCollect() => PlaySound(GameStrings.Sounds.UiCheckpointCollect);
     public void PlaySandboxScribble() => PlaySound(GameStrings.Sounds.UiSandboxModeScribbleR + random.Next(1, 5));
 
-    public void PlayConnectionSoundForBrush(GameManager.BrushType brush)
+    public void PlayConnectionSoundForBrush(BrushType brush)
     {
         string? key = brush switch
         {
-            GameManager.BrushType.BrushRoad => GameStrings.Sounds.SfxMaterialRoad,
-            GameManager.BrushType.BrushSegment => GameStrings.Sounds.SfxMaterialWood,
-            GameManager.BrushType.BrushSegmentStrong => GameStrings.Sounds.SfxMaterialSteel,
-            GameManager.BrushType.BrushPiston => GameStrings.Sounds.SfxMaterialHydraulic,
-            GameManager.BrushType.BrushRope or GameManager.BrushType.BrushCableStrong => GameStrings.Sounds.SfxMaterialCable,
-            GameManager.BrushType.BrushSuspension => GameStrings.Sounds.SfxMaterialSuspension,
+            BrushType.BrushRoad => GameStrings.Sounds.SfxMaterialRoad,
+            BrushType.BrushSegment => GameStrings.Sounds.SfxMaterialWood,
+            BrushType.BrushSegmentStrong => GameStrings.Sounds.SfxMaterialSteel,
+            BrushType.BrushPiston => GameStrings.Sounds.SfxMaterialHydraulic,
+            BrushType.BrushRope or BrushType.BrushCableStrong => GameStrings.Sounds.SfxMaterialCable,
+            BrushType.BrushSuspension => GameStrings.Sounds.SfxMaterialSuspension,
             _ => null,
         };
         if (key is not null) PlaySound(key);

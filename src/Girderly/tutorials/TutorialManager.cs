@@ -20,7 +20,7 @@ public sealed class TutorialManager : Component
     public bool disableSimulation;
 
     /// <summary>Each step decides whether the player may connect two points with a brush.</summary>
-    public readonly List<Func<Vector2, Vector2, GameManager.BrushType, bool>> connectionRules = [];
+    public readonly List<Func<Vector2, Vector2, BrushType, bool>> connectionRules = [];
 
     public override void Start() => Messenger.AddListener(GameStrings.Messages.TutorialStepComplete, OnStepComplete);
 
@@ -38,6 +38,6 @@ public sealed class TutorialManager : Component
     public void StopTutorial() => tutorialActive = false;
     public void ResetTutorial() { }
 
-    public bool CanConnectPoints(Vector2 from, Vector2 to, GameManager.BrushType brush) =>
+    public bool CanConnectPoints(Vector2 from, Vector2 to, BrushType brush) =>
         connectionRules.All(rule => rule(from, to, brush));
 }

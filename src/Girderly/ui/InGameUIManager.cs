@@ -19,8 +19,8 @@ public sealed class InGameUIManager : Singleton<InGameUIManager>
     public string? lastErrorText;
     public string? noMorePiecesMaterial;
     public bool noMoreMoneyShown;
-    public readonly List<GameManager.BrushType> drawingTools = [];
-    public readonly Dictionary<GameManager.BrushType, (int used, int budgeted)> resourceLimits = [];
+    public readonly List<BrushType> drawingTools = [];
+    public readonly Dictionary<BrushType, (int used, int budgeted)> resourceLimits = [];
     public string levelTitle = "";
     public bool tutorialMode;
     public bool hydraulicToolEnabled;
@@ -53,10 +53,10 @@ public sealed class InGameUIManager : Singleton<InGameUIManager>
 
     private static GameManager? Controller() => GameManager.FindLive();
 
-    private static readonly GameManager.BrushType[] NumberKeyMaterials =
+    private static readonly BrushType[] NumberKeyMaterials =
     [
-        GameManager.BrushType.BrushRoad, GameManager.BrushType.BrushSegment, GameManager.BrushType.BrushSegmentStrong,
-        GameManager.BrushType.BrushPiston, GameManager.BrushType.BrushRope, GameManager.BrushType.BrushCableStrong,
+        BrushType.BrushRoad, BrushType.BrushSegment, BrushType.BrushSegmentStrong,
+        BrushType.BrushPiston, BrushType.BrushRope, BrushType.BrushCableStrong,
     ];
 
     private static void SelectToolByNumber(GameManager gm, int n)
@@ -67,11 +67,11 @@ public sealed class InGameUIManager : Singleton<InGameUIManager>
             if (!gm.IsResourceAvailable(brush)) return;
             switch (brush)
             {
-                case GameManager.BrushType.BrushRoad: gm.GUIBrushRoad(); break;
-                case GameManager.BrushType.BrushSegment: gm.GUIBrushSegment(); break;
-                case GameManager.BrushType.BrushSegmentStrong: gm.GUIBrushSegmentStrong(); break;
-                case GameManager.BrushType.BrushPiston: gm.GUIBrushPiston(); break;
-                case GameManager.BrushType.BrushRope: gm.GUIBrushRope(); break;
+                case BrushType.BrushRoad: gm.GUIBrushRoad(); break;
+                case BrushType.BrushSegment: gm.GUIBrushSegment(); break;
+                case BrushType.BrushSegmentStrong: gm.GUIBrushSegmentStrong(); break;
+                case BrushType.BrushPiston: gm.GUIBrushPiston(); break;
+                case BrushType.BrushRope: gm.GUIBrushRope(); break;
                 default: gm.GUIBrushCableStrong(); break;
             }
         }
@@ -134,10 +134,10 @@ public sealed class InGameUIManager : Singleton<InGameUIManager>
     public void DisplayNoMorePieces(string material) => noMorePiecesMaterial = material;
     public void UpdateBudgetSpent(int amount) => budgetSpentShown = amount;
     public void SetBudget(int amount) => budgetAvailableShown = amount;
-    public void ShowResourceLimit(GameManager.BrushType brush, int used, int budgeted) => resourceLimits[brush] = (used, budgeted);
-    public void HideResourceLimit(GameManager.BrushType brush) => resourceLimits.Remove(brush);
+    public void ShowResourceLimit(BrushType brush, int used, int budgeted) => resourceLimits[brush] = (used, budgeted);
+    public void HideResourceLimit(BrushType brush) => resourceLimits.Remove(brush);
     public void ResetDrawingTools() => drawingTools.Clear();
-    public void AddDrawingTool(GameManager.BrushType brush) => drawingTools.Add(brush);
+    public void AddDrawingTool(BrushType brush) => drawingTools.Add(brush);
     public void EnableTutorialMode(bool on) => tutorialMode = on;
     public void SetLevelTitleString(string title) => levelTitle = title;
     public void SetHydraulicToolEnabled(bool enabled) => hydraulicToolEnabled = enabled;

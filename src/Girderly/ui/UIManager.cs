@@ -27,9 +27,9 @@ public sealed class UIManager : Singleton<UIManager>
     public void UpdateBudgetSpent(int amount) => UI.UpdateBudgetSpent(amount);
     public void SetBudget(int amount) => UI.SetBudget(amount);
     public void FirstSetBudget(int amount) => UI.SetBudget(amount);
-    public void ShowResourceLimit(GameManager.BrushType brush, int used, int budgeted) => UI.ShowResourceLimit(brush, used, budgeted);
-    public void HideResourceLimit(GameManager.BrushType brush) => UI.HideResourceLimit(brush);
+    public void ShowResourceLimit(BrushType brush, int used, int budgeted) => UI.ShowResourceLimit(brush, used, budgeted);
+    public void HideResourceLimit(BrushType brush) => UI.HideResourceLimit(brush);
     public void ResetToRoad() { }
     public void ResetDrawingTools() => UI.ResetDrawingTools();
-    public void AddDrawingTool(GameManager.BrushType brush) => UI.AddDrawingTool(brush);
+    public void AddDrawingTool(BrushType brush) => UI.AddDrawingTool(brush);
 }

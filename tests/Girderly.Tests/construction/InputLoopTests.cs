@@ -3,7 +3,6 @@ using Girderly.Construction;
 using Girderly.Engine;
 using Girderly.Foundation;
 using Girderly.Pieces;
-using BrushType = Girderly.Construction.GameManager.BrushType;
 
 namespace Girderly.Tests.Construction;
 

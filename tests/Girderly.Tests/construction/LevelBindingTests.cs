@@ -5,7 +5,7 @@ using Girderly.Foundation;
 using Girderly.Pieces;
 using Girderly.Presentation;
 using Girderly.UI;
-using static Girderly.Construction.GameManager.BrushType;
+using static Girderly.Foundation.BrushType;
 
 namespace Girderly.Tests.Construction;
 
@@ -28,7 +28,7 @@ public sealed class LevelBindingTests : IDisposable
         Assert.Equal(9500, gm.budgetAvailable);
         Assert.Equal([BrushRoad, BrushSegment, BrushMove, BrushDelete], InGameUIManager.Instance.drawingTools);
         Assert.Equal("User", gm.userGroup!.name);
-        Assert.Equal(GameManager.BrushType.BrushRoad, gm.brushType);
+        Assert.Equal(BrushType.BrushRoad, gm.brushType);
         Assert.Equal((-12, 24), (gm.leftWorldBound, gm.rightWorldBound));
         Assert.Equal(14, gm.levelGroup.GetComponentInChildren<WaterShaderController>()!.waterWidth);
         Assert.True(gm.gridObject!.activeSelf);

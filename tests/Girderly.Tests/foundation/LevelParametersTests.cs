@@ -2,7 +2,7 @@ using Girderly.Construction;
 using Girderly.Engine;
 using Girderly.Foundation;
 using Girderly.UI;
-using static Girderly.Construction.GameManager.BrushType;
+using static Girderly.Foundation.BrushType;
 
 namespace Girderly.Tests.Foundation;
 
@@ -20,7 +20,7 @@ public sealed class LevelParametersTests : IDisposable
         return p;
     }
 
-    public static TheoryData<string, bool, bool, int[], GameManager.BrushType[]> ToolCases => new()
+    public static TheoryData<string, bool, bool, int[], BrushType[]> ToolCases => new()
     {
         { "wood and rope", false, false, [0, 5, 0, 0, 2, 0], [BrushSegment, BrushRope, BrushMove, BrushDelete] },
         { "everything", false, false, [1, 1, 1, 1, 1, 1], [BrushRoad, BrushSegment, BrushSegmentStrong, BrushPiston, BrushRope, BrushCableStrong, BrushMove, BrushDelete] },
@@ -30,7 +30,7 @@ public sealed class LevelParametersTests : IDisposable
 
     [Theory]
     [MemberData(nameof(ToolCases))]
-    public void SetupOffersTheToolsTheLevelAllows(string name, bool tutorial, bool unlimited, int[] counts, GameManager.BrushType[] tools)
+    public void SetupOffersTheToolsTheLevelAllows(string name, bool tutorial, bool unlimited, int[] counts, BrushType[] tools)
     {
         GameManager.Instance.unlimitedMaterials = unlimited;
         InGameUIManager.Instance.AddDrawingTool(BrushSelect);

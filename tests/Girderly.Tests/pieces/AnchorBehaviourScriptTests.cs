@@ -382,7 +382,7 @@ public sealed class AnchorBehaviourScriptTests : IDisposable
         var a = Anchor(0, 0);
         a.UpdateSizeHighlight();
         Assert.Equal(new Vector3(0.175f, 0.175f, 1), a.highlightObject!.transform.localScale);
-        gm.brushType = GameManager.BrushType.BrushHydraulicController;
+        gm.brushType = BrushType.BrushHydraulicController;
         a.SetFilterLineSelected(true);
         Assert.Equal(new Vector3(0.2f, 0.2f, 1), a.highlightObject.transform.localScale);
         Assert.True(a.highlightObject.activeSelf);

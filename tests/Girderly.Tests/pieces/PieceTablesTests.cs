@@ -1,5 +1,5 @@
+using Girderly.Foundation;
 using Girderly.Pieces;
-using BrushType = Girderly.Construction.GameManager.BrushType;
 
 namespace Girderly.Tests.Pieces;
 

@@ -1,3 +1,4 @@
+using Girderly.Foundation;
 using System.Numerics;
 using System.Text;
 using FsCheck.Xunit;

@@ -38,8 +38,8 @@ public sealed class LevelParametersScript : Component
         AddMaterialTools(withSuspension: false);
         if (!isTutorial)
         {
-            UIManager.Instance.AddDrawingTool(GameManager.BrushType.BrushMove);
-            UIManager.Instance.AddDrawingTool(GameManager.BrushType.BrushDelete);
+            UIManager.Instance.AddDrawingTool(BrushType.BrushMove);
+            UIManager.Instance.AddDrawingTool(BrushType.BrushDelete);
         }
         GameManager.Instance.FirstSetBudgetAvailable(budgetAvailable);
         if (isIntro) ParameterManager.Instance.godModeActive = true;
@@ -54,21 +54,21 @@ public sealed class LevelParametersScript : Component
         var ui = UIManager.Instance;
         if (unlimitedMaterials)
         {
-            ui.AddDrawingTool(GameManager.BrushType.BrushRoad);
-            ui.AddDrawingTool(GameManager.BrushType.BrushSegment);
-            ui.AddDrawingTool(GameManager.BrushType.BrushSegmentStrong);
-            ui.AddDrawingTool(GameManager.BrushType.BrushPiston);
-            ui.AddDrawingTool(GameManager.BrushType.BrushRope);
-            if (withSuspension) ui.AddDrawingTool(GameManager.BrushType.BrushSuspension);
-            ui.AddDrawingTool(GameManager.BrushType.BrushCableStrong);
+            ui.AddDrawingTool(BrushType.BrushRoad);
+            ui.AddDrawingTool(BrushType.BrushSegment);
+            ui.AddDrawingTool(BrushType.BrushSegmentStrong);
+            ui.AddDrawingTool(BrushType.BrushPiston);
+            ui.AddDrawingTool(BrushType.BrushRope);
+            if (withSuspension) ui.AddDrawingTool(BrushType.BrushSuspension);
+            ui.AddDrawingTool(BrushType.BrushCableStrong);
             return;
         }
-        if (numRoads > 0) ui.AddDrawingTool(GameManager.BrushType.BrushRoad);
-        if (numSegments > 0) ui.AddDrawingTool(GameManager.BrushType.BrushSegment);
-        if (numSegmentsStrong > 0) ui.AddDrawingTool(GameManager.BrushType.BrushSegmentStrong);
-        if (numPistons > 0) ui.AddDrawingTool(GameManager.BrushType.BrushPiston);
-        if (numRopes > 0) ui.AddDrawingTool(GameManager.BrushType.BrushRope);
-        if (numCablesStrong > 0) ui.AddDrawingTool(GameManager.BrushType.BrushCableStrong);
+        if (numRoads > 0) ui.AddDrawingTool(BrushType.BrushRoad);
+        if (numSegments > 0) ui.AddDrawingTool(BrushType.BrushSegment);
+        if (numSegmentsStrong > 0) ui.AddDrawingTool(BrushType.BrushSegmentStrong);
+        if (numPistons > 0) ui.AddDrawingTool(BrushType.BrushPiston);
+        if (numRopes > 0) ui.AddDrawingTool(BrushType.BrushRope);
+        if (numCablesStrong > 0) ui.AddDrawingTool(BrushType.BrushCableStrong);
     }
 
     public string? GetDescriptionTitle() => levelDescription;

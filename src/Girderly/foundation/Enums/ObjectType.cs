@@ -1,4 +1,4 @@
-namespace Girderly.Pieces;
+namespace Girderly.Foundation;
 
 /// <summary>The kind of a placed piece; the numbers are stored in saved bridges.</summary>
 public enum ObjectType
