@@ -21,6 +21,8 @@ public sealed class LevelPlayer : IDisposable
     public int Completions;
     public int Won;
     public int Failed;
+    /// <summary>Frames from the start key to the win or the failure of the last run.</summary>
+    public int OutcomeFrames;
 
     public LevelPlayer(string levelName)
     {
@@ -93,7 +95,9 @@ public sealed class LevelPlayer : IDisposable
         Input.SetKey((KeyCode)SettingsManager.Instance.KeyCodeForKeyAction(KeyAction.StartStop), true);
         T.Frames(1);
         Input.SetKey((KeyCode)SettingsManager.Instance.KeyCodeForKeyAction(KeyAction.StartStop), false);
+        int started = Time.frameCount;
         T.Frames(1);
         T.Host.RunUntil(() => Won > 0 || Gm.levelResult == GameManager.LevelResult.Fail, (int)MathF.Ceiling(seconds / Frame), Frame);
+        OutcomeFrames = Time.frameCount - started;
     }
 }

@@ -88,6 +88,9 @@ public sealed class ShippedLevelSolutionTests
 
     public static TheoryData<int> Levels => new() { 1, 2, 3, 4, 5 };
 
+    /// <summary>Frames from the start key to the win of each reference bridge, as first measured.</summary>
+    private static readonly Dictionary<int, int> WinFrames = new() { [1] = 693, [2] = 746, [3] = 891, [4] = 1688, [5] = 829 };
+
     [Theory]
     [MemberData(nameof(Levels))]
     public void The_reference_bridge_drawn_with_the_tools_wins_within_the_budget(int level)
@@ -102,6 +105,8 @@ public sealed class ShippedLevelSolutionTests
         Assert.Equal(GameManager.LevelResult.Win, p.Gm.levelResult);
         Assert.Equal(0, p.Failed);
         Assert.All(p.Pieces, x => Assert.False(x.isBroken));
+        // Runs are deterministic: the same bridge wins on the same frame, whatever the code's layout.
+        Assert.Equal(WinFrames[level], p.OutcomeFrames);
     }
 
     [Theory]
