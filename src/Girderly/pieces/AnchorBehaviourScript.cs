@@ -1,19 +1,16 @@
 using System.Numerics;
-using Girderly.Construction;
 using Girderly.Engine;
 using Girderly.Foundation;
 using Girderly.Progress;
-using Girderly.Sandbox;
 
 namespace Girderly.Pieces;
 
 /// <summary>
 /// A joint node of the bridge. Fixed anchors belong to the level (kinematic in a run); the player's
 /// anchors are dynamic. In construction the anchor keeps the pieces attached to it and moves under
-/// their length limits; in a run it becomes a small round body the pieces hinge to. The drawbridge
-/// split lives in the other part of this class.
+/// their length limits; in a run it becomes a small round body the pieces hinge to.
 /// </summary>
-public sealed partial class AnchorBehaviourScript : BaseGamePiece
+public sealed class AnchorBehaviourScript : BaseGamePiece
 {
     private const float HighlightSpinDegreesPerSecond = -200f;
     private const int MaxMoveCorrections = 10;
@@ -96,7 +93,6 @@ public sealed partial class AnchorBehaviourScript : BaseGamePiece
     {
         RefreshAppearance();
         outlineState = AnchorOutlineState.Normal;
-        StartSplitCloneCheck();
     }
 
     public override void Update()
@@ -113,7 +109,6 @@ public sealed partial class AnchorBehaviourScript : BaseGamePiece
         {
             Messenger.RemoveListener(GameStrings.Messages.PrepareForLevelTransition, HideStuffForTransition);
         }
-        CleanUpSplitOnDestroy();
     }
 
     // ---- attachment and queries ----
@@ -129,7 +124,6 @@ public sealed partial class AnchorBehaviourScript : BaseGamePiece
         }
         SetShown(ghostDot, false);
         if (!shouldSplitForDrawBridge && !introLevelHack) SetShown(hingeObject, true);
-        if (shouldSplitForDrawBridge) AddSplitChooserFor(piece);
     }
 
     public void DetachObject(GameObject piece) => attachedObjects?.Remove(piece);
@@ -177,16 +171,16 @@ public sealed partial class AnchorBehaviourScript : BaseGamePiece
 
     public bool HasOnlySuspensionSegmentsAttached() => AttachedPieces().All(p => p.objectType == ObjectType.SuspensionSegment);
 
-    public List<GameObject> GetRoadsOnSide(GameManager.TravelSide side)
+    public List<GameObject> GetRoadsOnSide(TravelSide side)
     {
-        if (side == GameManager.TravelSide.Unknown) return [];
+        if (side == TravelSide.Unknown) return [];
         float x = transform.position.X;
         return GetAttachedRoads()
-            .Where(r => side == GameManager.TravelSide.Right ? r.transform.position.X > x : r.transform.position.X < x)
+            .Where(r => side == TravelSide.Right ? r.transform.position.X > x : r.transform.position.X < x)
             .ToList();
     }
 
-    public GameObject? GetRoadOnSide(GameManager.TravelSide side)
+    public GameObject? GetRoadOnSide(TravelSide side)
     {
         var roads = GetRoadsOnSide(side);
         if (roads.Count > 1 && GameConstants.debugMode)
@@ -197,7 +191,7 @@ public sealed partial class AnchorBehaviourScript : BaseGamePiece
     }
 
     public GameObject? GetNextAnchorOnRightSideConnectedByRoad() =>
-        GetRoadOnSide(GameManager.TravelSide.Right)?.GetComponent<BaseConnectingPiece>()?.GetOtherAnchor(gameObject);
+        GetRoadOnSide(TravelSide.Right)?.GetComponent<BaseConnectingPiece>()?.GetOtherAnchor(gameObject);
 
     public GameObject? GetOtherRoad(GameObject? road) => GetAttachedRoads().FirstOrDefault(r => r != road);
 
@@ -254,8 +248,7 @@ public sealed partial class AnchorBehaviourScript : BaseGamePiece
         }
         while (corrected);
 
-        var gm = GameManager.Instance;
-        if (gm.gridSnap && gm.SnapToGrid(target, false) != target)
+        if (Host?.IsOffGrid(target) == true)
         {
             SetNewPosition(old, false);
             return false;
@@ -321,7 +314,7 @@ public sealed partial class AnchorBehaviourScript : BaseGamePiece
     public void UpdateSizeHighlight()
     {
         if (!highlightObject.IsAlive()) return;
-        float s = GameManager.Instance.brushType == BrushType.BrushHydraulicController ? 0.2f : 0.175f;
+        float s = Host?.CurrentBrush == BrushType.BrushHydraulicController ? 0.2f : 0.175f;
         highlightObject.transform.localScale = new Vector3(s, s, 1f);
     }
 
@@ -383,10 +376,9 @@ public sealed partial class AnchorBehaviourScript : BaseGamePiece
         GetComponentInChildren<AnchorEditorHoverEffect>(includeInactive: true)?.Stop();
         exploded = false;
         closestSnapDistance = snapRadius;
-        ResetExplodeOnCollision();
+        GetComponent<ExplodeAnchorOnCollision>()?.Reset();
         ShowEditorUI(false);
         BuildSimulationBody();
-        CreateSplitClone();
         snappedBack = false;
     }
 
@@ -394,7 +386,6 @@ public sealed partial class AnchorBehaviourScript : BaseGamePiece
     {
         base.StopSimulation();
         TearDownSimulationJoints();
-        RemoveSplitClone();
         TearDownSimulationBody();
         attemptingSnapBack = false;
         ResetPosition();
@@ -428,10 +419,9 @@ public sealed partial class AnchorBehaviourScript : BaseGamePiece
     public override ObjSaveDatas? GetSaveParameters()
     {
         var record = new ObjSaveDatas(objectID, 0, 0, origin, objectType);
-        var container = FindSandboxAnchorContainer();
-        if (container is not null)
+        if (GetComponentInParent<IAnchorContainer>() is { } container)
         {
-            var p = container.position;
+            var p = container.Position;
             record.vOrigin = new Vector2(p.X, p.Y);
         }
         record.isSplitDrawBridge = shouldSplitForDrawBridge;
@@ -457,15 +447,6 @@ public sealed partial class AnchorBehaviourScript : BaseGamePiece
     private static void SetShown(GameObject? go, bool shown)
     {
         if (go.IsAlive()) go.SetActive(shown);
-    }
-
-    private Transform? FindSandboxAnchorContainer()
-    {
-        for (Transform? t = transform; t is not null; t = t.parent)
-        {
-            if (t.gameObject.GetComponent<SandboxAnchorContainer>() is not null) return t;
-        }
-        return null;
     }
 
     /// <summary>A small round body, asleep until the run wakes it; fixed anchors are kinematic.</summary>
@@ -528,14 +509,4 @@ public sealed partial class AnchorBehaviourScript : BaseGamePiece
             if (r.IsAlive()) r.sharedMaterial = material;
         }
     }
-
-    // The explode-on-collision part of an anchor.
-    partial void ResetExplodeOnCollision();
-
-    // The drawbridge split of an anchor.
-    partial void StartSplitCloneCheck();
-    partial void CleanUpSplitOnDestroy();
-    partial void AddSplitChooserFor(GameObject piece);
-    partial void CreateSplitClone();
-    partial void RemoveSplitClone();
 }

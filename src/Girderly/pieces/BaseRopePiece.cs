@@ -22,6 +22,9 @@ public abstract class BaseRopePiece : BaseBuildableDistancePiece
 
     public override Color GetBrokenColor() => RopeBrokenColor;
 
+    /// <summary>A rope breaks at the length it was pulled to.</summary>
+    protected override float LengthAtBreak => GetCurrentLength();
+
     public override void OnDestroy()
     {
         base.OnDestroy();

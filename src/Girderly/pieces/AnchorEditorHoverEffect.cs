@@ -1,6 +1,6 @@
 using Girderly.Engine;
 
-namespace Girderly.Construction;
+namespace Girderly.Pieces;
 
 /// <summary>The pulsing hint on an anchor the pointer hovers over during construction.</summary>
 public sealed class AnchorEditorHoverEffect : Component
