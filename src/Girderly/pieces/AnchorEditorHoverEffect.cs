@@ -2,7 +2,8 @@ using Girderly.Engine;
 
 namespace Girderly.Pieces;
 
-/// <summary>The pulsing hint on an anchor the pointer hovers over during construction.</summary>
+/// <summary>The pulsing hint of an anchor's template; the anchor stops it when its editor highlight shows
+/// and when a run starts.</summary>
 public sealed class AnchorEditorHoverEffect : Component
 {
     public GameObject? hoverEffect;

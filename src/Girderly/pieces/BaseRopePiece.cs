@@ -4,7 +4,7 @@ using Girderly.Engine;
 namespace Girderly.Pieces;
 
 /// <summary>What ropes and strong cables share: they hold their ends from parting but let them come
-/// closer and may be drawn as a sagging chain.</summary>
+/// closer, and they break at the length they were pulled to.</summary>
 public abstract class BaseRopePiece : BaseBuildableDistancePiece
 {
     public static readonly Color RopeBrokenColor = new(30f / 255f, 30f / 255f, 30f / 255f, 1f);
@@ -22,7 +22,6 @@ public abstract class BaseRopePiece : BaseBuildableDistancePiece
 
     public override Color GetBrokenColor() => RopeBrokenColor;
 
-    /// <summary>A rope breaks at the length it was pulled to.</summary>
     protected override float LengthAtBreak => GetCurrentLength();
 
     public override void OnDestroy()

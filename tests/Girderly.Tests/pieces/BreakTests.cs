@@ -39,8 +39,31 @@ public sealed class BreakTests : IDisposable
         // The piece's own break step reports it, with no force behind it.
         Assert.Equal(0f, k.Gm.highestBreakForce);
         Assert.Single(k.CrackSounds());
+        // One report reaches the run, and the run tells its listeners once.
+        Assert.Equal(1, k.jointBrokenMessages);
         k.Seconds(1f);
         Assert.True(bottom.transform.position.Y < -2f, "the freed anchor falls");
+    }
+
+    [Fact]
+    public void APieceTakesItsHalvesAwayWhenTheRunStopsOrItGoes()
+    {
+        var (_, _, stopped) = Hanging(ObjectType.Segment);
+        var top = k.Anchor(3, 0, fixedAnchor: true);
+        var removed = k.Piece(ObjectType.Rope, top, k.Anchor(3, -1.5f));
+        k.StartRun();
+        stopped.ForceBreak();
+        removed.ForceBreak();
+        var removedHalves = removed.brokenHalves.ToList();
+        Assert.Equal(2, removedHalves.Count);
+        EngineObject.Destroy(removed.gameObject);
+        k.T.Frames(1);
+        Assert.All(removedHalves, h => Assert.False(h.IsAlive()));
+
+        var stoppedHalves = stopped.brokenHalves.ToList();
+        k.Gm.StopSimulation(true, false);
+        Assert.All(stoppedHalves, h => Assert.False(h.IsAlive()));
+        Assert.Empty(stopped.brokenHalves);
     }
 
     [Fact]
