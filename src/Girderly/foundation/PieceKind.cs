@@ -96,11 +96,17 @@ public sealed record PieceKind(
 
     /// <summary>The order in which simulation start, stop and reset walk the pieces' lists (the anchors come first or last).</summary>
     public static readonly IReadOnlyList<RegistryList> SimulationOrder =
-        [RegistryList.Segments, RegistryList.Roads, RegistryList.Pistons, RegistryList.Suspensions, RegistryList.StrongCables, RegistryList.SuspensionSegments, RegistryList.Ropes];
+    [
+        RegistryList.Segments, RegistryList.Roads, RegistryList.Pistons, RegistryList.Suspensions,
+        RegistryList.StrongCables, RegistryList.SuspensionSegments, RegistryList.Ropes,
+    ];
 
     /// <summary>The order in which the connecting pieces are listed on their own.</summary>
     public static readonly IReadOnlyList<RegistryList> ConnectingOrder =
-        [RegistryList.Segments, RegistryList.Roads, RegistryList.Pistons, RegistryList.Suspensions, RegistryList.Ropes, RegistryList.SuspensionSegments, RegistryList.StrongCables];
+    [
+        RegistryList.Segments, RegistryList.Roads, RegistryList.Pistons, RegistryList.Suspensions,
+        RegistryList.Ropes, RegistryList.SuspensionSegments, RegistryList.StrongCables,
+    ];
 
     /// <summary>The limit in hundredths, as a whole number, so that a length to 0.01 compares exactly.</summary>
     public int MaxLengthHundredths => (int)MathF.Round(MaxLength * 100f);
