@@ -91,29 +91,13 @@ public sealed class BridgeDemo : Component
 
     private static void Piece(GameManager gm, ObjectType kind, AnchorBehaviourScript a, AnchorBehaviourScript b)
     {
-        var names = PrefabManager.Instance;
-        string template = kind switch
-        {
-            ObjectType.Road => names.road,
-            ObjectType.Segment => names.segment,
-            ObjectType.SegmentStrong => names.segmentStrong,
-            ObjectType.Rope => names.rope,
-            _ => names.cableStrong,
-        };
-        var go = Templates.Instantiate(template)!;
+        var go = Templates.Instantiate(PieceKind.Of(kind).Template)!;
         var piece = go.GetComponent<BaseConnectingPiece>()!;
         piece.anchorA = a.gameObject;
         piece.anchorB = b.gameObject;
         piece.objectID = gm.NextObjectID();
         a.AttachObject(go);
         b.AttachObject(go);
-        var list = kind switch
-        {
-            ObjectType.Road => gm.roads,
-            ObjectType.Segment or ObjectType.SegmentStrong => gm.segments,
-            ObjectType.Rope => gm.ropes,
-            _ => gm.strongCables,
-        };
-        list.Add(go);
+        gm.ListFor(kind)!.Add(go);
     }
 }

@@ -19,17 +19,7 @@ public sealed partial class GameManager
         BrushType.BrushRope, BrushType.BrushSuspension, BrushType.BrushCableStrong,
     ];
 
-    public static int CostPerUnitFor(BrushType brush) => brush switch
-    {
-        BrushType.BrushRoad => 200,
-        BrushType.BrushSegment => 180,
-        BrushType.BrushSegmentStrong => 450,
-        BrushType.BrushPiston => 750,
-        BrushType.BrushRope => 220,
-        BrushType.BrushSuspension => 260,
-        BrushType.BrushCableStrong => 400,
-        _ => 0,
-    };
+    public static int CostPerUnitFor(BrushType brush) => PieceKind.ForBrush(brush).PricePerMetre;
 
     /// <summary>Cost of a piece of that length, truncated toward zero (money is whole).</summary>
     public int GetCostFor(BrushType brush, float length) => (int)GetFloatCostFor(brush, length);

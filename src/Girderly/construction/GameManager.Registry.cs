@@ -23,32 +23,14 @@ public sealed partial class GameManager
 
     public List<GameObject> GetAllBeams() => segments;
 
-    public List<GameObject> GetAllConnectingObjects()
-    {
-        var all = new List<GameObject>(segments.Count + roads.Count + pistons.Count + suspensions.Count + ropes.Count
-            + suspensionSegments.Count + strongCables.Count);
-        all.AddRange(segments);
-        all.AddRange(roads);
-        all.AddRange(pistons);
-        all.AddRange(suspensions);
-        all.AddRange(ropes);
-        all.AddRange(suspensionSegments);
-        all.AddRange(strongCables);
-        return all;
-    }
+    public List<GameObject> GetAllConnectingObjects() => Joined(PieceKind.ConnectingOrder);
 
     /// <summary>Every registered object: anchors first or last, the pieces between in their fixed order.</summary>
     public List<GameObject> GetAllObjects(bool includeStatic, bool anchorsFirst)
     {
         var all = new List<GameObject>();
         if (anchorsFirst) AddAnchors(all, includeStatic);
-        all.AddRange(segments);
-        all.AddRange(roads);
-        all.AddRange(pistons);
-        all.AddRange(suspensions);
-        all.AddRange(strongCables);
-        all.AddRange(suspensionSegments);
-        all.AddRange(ropes);
+        all.AddRange(Joined(PieceKind.SimulationOrder));
         if (!anchorsFirst) AddAnchors(all, includeStatic);
         return all;
     }
@@ -308,8 +290,8 @@ public sealed partial class GameManager
             if (piece is null) continue;
             bool joins = (piece.anchorA == anchorA && piece.anchorB == anchorB) || (piece.anchorA == anchorB && piece.anchorB == anchorA);
             if (!joins) continue;
-            if (piece.objectType == ObjectType.Segment) amount = 300f;
-            else if (piece.objectType == ObjectType.SegmentStrong) amount = 600f;
+            float extra = PieceKind.Of(piece.objectType).RoadReinforcement;
+            if (extra > 0f) amount = extra;
         }
         return amount;
     }

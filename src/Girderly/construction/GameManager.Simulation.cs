@@ -10,7 +10,7 @@ using Girderly.UI;
 namespace Girderly.Construction;
 
 // Switching between construction and simulation: start after the camera move, stop with every piece
-// put back, pause and speed, stress display, and what a break leaves behind.
+// put back, pause and speed, stress display, and the particles a break leaves behind.
 public sealed partial class GameManager
 {
     public const float CameraChangeDelay = 0.3f;
@@ -18,12 +18,6 @@ public sealed partial class GameManager
     /// <summary>Beyond this many leftovers a break still leaves its halves but no particles.</summary>
     public const int MaxLeftoversWithParticles = 9;
 
-    public const string RoadBrokenTemplate = "roadBroken";
-    public const string SegmentBrokenTemplate = "segmentBroken";
-    public const string SegmentStrongBrokenTemplate = "segmentStrongBroken";
-    public const string PistonBrokenTemplate = "pistonBroken";
-    public const string RopeBrokenTemplate = "ropeBroken";
-    public const string CableStrongBrokenTemplate = "cableStrongBroken";
     public const string BrokenSegmentParticleTemplate = "brokenSegmentParticleFX";
 
     public bool CanStartSimulation()
@@ -230,7 +224,7 @@ public sealed partial class GameManager
         foreach (var piece in ConnectingPiecesOf(GetAllConnectingObjects())) piece.SetStressColorsHidden(!visible);
     }
 
-    /// <summary>A piece broke: two halves spin off its anchors, with particles while few leftovers exist.</summary>
+    /// <summary>A piece broke (it has left its two halves): particles where it split while few leftovers exist.</summary>
     public void JointWasBroken(GameObject? pieceObject, float force)
     {
         if (float.IsFinite(force) && force > highestBreakForce) highestBreakForce = force;
@@ -242,15 +236,10 @@ public sealed partial class GameManager
         }
         var a = piece.simulationAnchorA;
         var b = piece.simulationAnchorB;
-        float length = piece.objectType is ObjectType.Rope or ObjectType.CableStrong ? piece.GetCurrentLength() : piece.restLength;
-        if (!float.IsFinite(length) || length < 0f) length = 0f;
-        float d = length * Random.Shared.Next(200, 500) * 0.001f;
-
-        LayHalf(InstantiateBrokenPieceFor(piece), a, b, d);
-        LayHalf(InstantiateBrokenPieceFor(piece), b, a, length - d);
+        float d = piece.splitDistance;
 
         Messenger.Broadcast(GameStrings.Messages.JointBroken);
-        if (simulationLeftovers.Count > MaxLeftoversWithParticles) return;
+        if (LeftoverCount() > MaxLeftoversWithParticles) return;
         if (!a.IsAlive() || !b.IsAlive()) return;
         var pa = a.transform.position;
         var pb = b.transform.position;
@@ -261,24 +250,11 @@ public sealed partial class GameManager
         EmitBreakParticles(new Vector3(at.X, at.Y, pa.Z), piece.GetBrokenColor(), 10, underUserGroup: true);
     }
 
-    private void LayHalf(GameObject? half, GameObject? from, GameObject? to, float length)
-    {
-        if (half is null) return;
-        var script = half.GetComponent<BrokenPieceScript>();
-        if (script is null || !script.AttachBetween(from, to, length))
-        {
-            // An end that left the world leaves nowhere to lay the half.
-            DestroyImmediate(half);
-            return;
-        }
-        KeepAsLeftover(half, true);
-    }
-
     public void RoadJointBreakAtAnchor(GameObject? anchor, float force)
     {
         if (float.IsFinite(force) && force > highestBreakForce) highestBreakForce = force;
         Messenger.Broadcast(GameStrings.Messages.JointBroken);
-        if (simulationLeftovers.Count > MaxLeftoversWithParticles || !anchor.IsAlive()) return;
+        if (LeftoverCount() > MaxLeftoversWithParticles || !anchor.IsAlive()) return;
         var p = anchor.transform.position;
         if (!float.IsFinite(p.X) || !float.IsFinite(p.Y)) return;
         EmitBreakParticles(p, new Color(0.2f, 0.2f, 0.2f, 1f), 2, underUserGroup: false);
@@ -299,22 +275,6 @@ public sealed partial class GameManager
     {
         if (underUserGroup && userGroup.IsAlive()) leftover.transform.SetParent(userGroup.transform, true);
         simulationLeftovers.Add(leftover);
-    }
-
-    public static string BrokenTemplateFor(ObjectType kind) => kind switch
-    {
-        ObjectType.Road => RoadBrokenTemplate,
-        ObjectType.SegmentStrong => SegmentStrongBrokenTemplate,
-        ObjectType.Piston => PistonBrokenTemplate,
-        ObjectType.Rope or ObjectType.SuspensionSegment => RopeBrokenTemplate,
-        ObjectType.CableStrong => CableStrongBrokenTemplate,
-        _ => SegmentBrokenTemplate,
-    };
-
-    public GameObject? InstantiateBrokenPieceFor(BaseConnectingPiece? piece)
-    {
-        if (piece is null) return null;
-        return Templates.Instantiate(BrokenTemplateFor(piece.objectType));
     }
 
     /// <summary>A ship passing through the bridge knocks out every piece it overlaps.</summary>

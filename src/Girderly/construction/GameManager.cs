@@ -16,8 +16,6 @@ public sealed partial class GameManager : Singleton<GameManager>
 {
     public enum TracerTool { TracerFill, TracerFillSlider, TracerTangents, TracerShapes, TracerFlip, TracerClear, Undo, TracerEdit, ToolCount }
 
-    public enum TravelSide { Right, Left, Unknown }
-
     public enum CameraGesture { None, Pan, Zoom, Rotate }
 
     public enum GameMode { Editing, Simulating }

@@ -13,8 +13,8 @@ public sealed class TuningParameter
     public string? label;
 }
 
-/// <summary>Breaking points of the pieces (joint reaction forces in newtons), the spring settings and god
-/// mode, in which nothing breaks. One per game scene.</summary>
+/// <summary>Breaking points of the pieces (joint reaction forces in newtons, as the kinds table gives them),
+/// the spring settings and god mode, in which nothing breaks. One per game scene.</summary>
 public sealed class ParameterManager : Singleton<ParameterManager>
 {
     public const float GodModeValue = 9999999f;
@@ -32,12 +32,12 @@ public sealed class ParameterManager : Singleton<ParameterManager>
 
     private void FillDefaults()
     {
-        Set(ParameterKind.RoadBreakPoint, 1100, 100, "Road BP");
-        Set(ParameterKind.SegmentBreakPoint, 800, 100, "Segment BP");
-        Set(ParameterKind.RopeBreakPoint, 1200, 100, "Rope BP");
+        Set(ParameterKind.RoadBreakPoint, PieceKind.Road.BreakingPoint, 100, "Road BP");
+        Set(ParameterKind.SegmentBreakPoint, PieceKind.Segment.BreakingPoint, 100, "Segment BP");
+        Set(ParameterKind.RopeBreakPoint, PieceKind.Rope.BreakingPoint, 100, "Rope BP");
         Set(ParameterKind.SpringDampingRatio, 3, 0.1f, "SpringDampingRatio");
         Set(ParameterKind.SpringFrequency, 17, 1, "SpringFrequency");
-        Set(ParameterKind.SegmentStrongBreakPoint, 2000, 100, "Strong Segment");
+        Set(ParameterKind.SegmentStrongBreakPoint, PieceKind.SegmentStrong.BreakingPoint, 100, "Strong Segment");
     }
 
     private void Set(ParameterKind kind, float value, float step, string label)
@@ -52,18 +52,8 @@ public sealed class ParameterManager : Singleton<ParameterManager>
     public float GetParameterFloat(ParameterKind kind)
     {
         if (godModeActive) return GodModeValue;
-        return kind switch
-        {
-            ParameterKind.RoadBreakPoint => 900f,
-            ParameterKind.SegmentBreakPoint => 800f,
-            ParameterKind.RopeBreakPoint => 1200f,
-            ParameterKind.SegmentStrongBreakPoint => 2000f,
-            ParameterKind.SpringDampingRatio => parameters[(int)kind].value,
-            ParameterKind.SpringFrequency => parameters[(int)kind].value,
-            ParameterKind.SuspensionSegmentBreakPoint => 1800f,
-            ParameterKind.CableStrongBreakPoint => 2200f,
-            _ => 100f,
-        };
+        if (kind is ParameterKind.SpringDampingRatio or ParameterKind.SpringFrequency) return parameters[(int)kind].value;
+        return PieceKind.BreakingPointFor(kind) ?? 100f;
     }
 
     public void ChangeValue(ParameterKind kind, float delta) => parameters[(int)kind].value += delta;

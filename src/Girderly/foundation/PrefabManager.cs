@@ -13,23 +13,23 @@ public sealed class PrefabManager : Singleton<PrefabManager>
     public const string ShipsFolder = "Vehicles/Ships/";
     public const string AirFolder = "Vehicles/Air/";
 
-    // Bridge pieces.
-    public string anchor = "anchor";
-    public string segment = "segment";
-    public string segmentBroken = "segmentBroken";
-    public string segmentStrong = "segmentStrong";
-    public string segmentStrongBroken = "segmentStrongBroken";
-    public string road = "road";
-    public string roadBroken = "roadBroken";
+    // Bridge pieces, as the kinds table names them.
+    public string anchor = PieceKind.Anchor.Template;
+    public string segment = PieceKind.Segment.Template;
+    public string segmentBroken = PieceKind.Segment.BrokenTemplate;
+    public string segmentStrong = PieceKind.SegmentStrong.Template;
+    public string segmentStrongBroken = PieceKind.SegmentStrong.BrokenTemplate;
+    public string road = PieceKind.Road.Template;
+    public string roadBroken = PieceKind.Road.BrokenTemplate;
     public string staticRoad = "staticRoad";
-    public string piston = "piston";
-    public string pistonBroken = "pistonBroken";
-    public string rope = "rope";
-    public string ropeBroken = "ropeBroken";
-    public string cableStrong = "cableStrong";
-    public string cableStrongBroken = "cableStrongBroken";
-    public string suspension = "suspension";
-    public string suspensionSegment = "suspensionSegment";
+    public string piston = PieceKind.Piston.Template;
+    public string pistonBroken = PieceKind.Piston.BrokenTemplate;
+    public string rope = PieceKind.Rope.Template;
+    public string ropeBroken = PieceKind.Rope.BrokenTemplate;
+    public string cableStrong = PieceKind.CableStrong.Template;
+    public string cableStrongBroken = PieceKind.CableStrong.BrokenTemplate;
+    public string suspension = PieceKind.Suspension.Template;
+    public string suspensionSegment = PieceKind.SuspensionSegment.Template;
 
     // Level.
     public string levelObject = "levelObject";

@@ -1,17 +1,15 @@
 using System.Numerics;
-using Girderly.Construction;
 using Girderly.Engine;
 using Girderly.Foundation;
 using Girderly.Progress;
-using Girderly.Sandbox;
 
 namespace Girderly.Pieces;
 
 /// <summary>
 /// A joint node of the bridge. Fixed anchors belong to the level (kinematic in a run); the player's
 /// anchors are dynamic. In construction the anchor keeps the pieces attached to it and moves under
-/// their length limits; in a run it becomes a small round body the pieces hinge to. The drawbridge
-/// split lives in the other part of this class.
+/// their length limits; in a run it becomes a small round body the pieces hinge to (the other part of
+/// this class).
 /// </summary>
 public sealed partial class AnchorBehaviourScript : BaseGamePiece
 {
@@ -96,7 +94,6 @@ public sealed partial class AnchorBehaviourScript : BaseGamePiece
     {
         RefreshAppearance();
         outlineState = AnchorOutlineState.Normal;
-        StartSplitCloneCheck();
     }
 
     public override void Update()
@@ -113,7 +110,6 @@ public sealed partial class AnchorBehaviourScript : BaseGamePiece
         {
             Messenger.RemoveListener(GameStrings.Messages.PrepareForLevelTransition, HideStuffForTransition);
         }
-        CleanUpSplitOnDestroy();
     }
 
     // ---- attachment and queries ----
@@ -129,7 +125,6 @@ public sealed partial class AnchorBehaviourScript : BaseGamePiece
         }
         SetShown(ghostDot, false);
         if (!shouldSplitForDrawBridge && !introLevelHack) SetShown(hingeObject, true);
-        if (shouldSplitForDrawBridge) AddSplitChooserFor(piece);
     }
 
     public void DetachObject(GameObject piece) => attachedObjects?.Remove(piece);
@@ -177,16 +172,16 @@ public sealed partial class AnchorBehaviourScript : BaseGamePiece
 
     public bool HasOnlySuspensionSegmentsAttached() => AttachedPieces().All(p => p.objectType == ObjectType.SuspensionSegment);
 
-    public List<GameObject> GetRoadsOnSide(GameManager.TravelSide side)
+    public List<GameObject> GetRoadsOnSide(TravelSide side)
     {
-        if (side == GameManager.TravelSide.Unknown) return [];
+        if (side == TravelSide.Unknown) return [];
         float x = transform.position.X;
         return GetAttachedRoads()
-            .Where(r => side == GameManager.TravelSide.Right ? r.transform.position.X > x : r.transform.position.X < x)
+            .Where(r => side == TravelSide.Right ? r.transform.position.X > x : r.transform.position.X < x)
             .ToList();
     }
 
-    public GameObject? GetRoadOnSide(GameManager.TravelSide side)
+    public GameObject? GetRoadOnSide(TravelSide side)
     {
         var roads = GetRoadsOnSide(side);
         if (roads.Count > 1 && GameConstants.debugMode)
@@ -197,7 +192,7 @@ public sealed partial class AnchorBehaviourScript : BaseGamePiece
     }
 
     public GameObject? GetNextAnchorOnRightSideConnectedByRoad() =>
-        GetRoadOnSide(GameManager.TravelSide.Right)?.GetComponent<BaseConnectingPiece>()?.GetOtherAnchor(gameObject);
+        GetRoadOnSide(TravelSide.Right)?.GetComponent<BaseConnectingPiece>()?.GetOtherAnchor(gameObject);
 
     public GameObject? GetOtherRoad(GameObject? road) => GetAttachedRoads().FirstOrDefault(r => r != road);
 
@@ -254,8 +249,7 @@ public sealed partial class AnchorBehaviourScript : BaseGamePiece
         }
         while (corrected);
 
-        var gm = GameManager.Instance;
-        if (gm.gridSnap && gm.SnapToGrid(target, false) != target)
+        if (Host?.IsOffGrid(target) == true)
         {
             SetNewPosition(old, false);
             return false;
@@ -321,7 +315,7 @@ public sealed partial class AnchorBehaviourScript : BaseGamePiece
     public void UpdateSizeHighlight()
     {
         if (!highlightObject.IsAlive()) return;
-        float s = GameManager.Instance.brushType == BrushType.BrushHydraulicController ? 0.2f : 0.175f;
+        float s = Host?.CurrentBrush == BrushType.BrushHydraulicController ? 0.2f : 0.175f;
         highlightObject.transform.localScale = new Vector3(s, s, 1f);
     }
 
@@ -366,72 +360,12 @@ public sealed partial class AnchorBehaviourScript : BaseGamePiece
         if (introLevelHack) SetShown(editorObject, false);
     }
 
-    // ---- simulation ----
-
-    public override void PrepareForSimulation()
-    {
-        base.PrepareForSimulation();
-        bool holdsStructure = GetAttachedObjectsCount() > 0 && !HasOnlyRoadsAttached();
-        bool hingeWanted = (!hideHingeAlways && !ghostAnchor) || showHingeAlways;
-        SetShown(hingeObject, hingeWanted && holdsStructure ? true : isKinematic);
-    }
-
-    public override void StartSimulation()
-    {
-        base.StartSimulation();
-        if (!gameObject.activeInHierarchy) return;
-        GetComponentInChildren<AnchorEditorHoverEffect>(includeInactive: true)?.Stop();
-        exploded = false;
-        closestSnapDistance = snapRadius;
-        ResetExplodeOnCollision();
-        ShowEditorUI(false);
-        BuildSimulationBody();
-        CreateSplitClone();
-        snappedBack = false;
-    }
-
-    public override void StopSimulation()
-    {
-        base.StopSimulation();
-        TearDownSimulationJoints();
-        RemoveSplitClone();
-        TearDownSimulationBody();
-        attemptingSnapBack = false;
-        ResetPosition();
-    }
-
-    public override void ResetPosition()
-    {
-        base.ResetPosition();
-        // Showing the geometry turns on both hinge looks; keep the one this anchor wears.
-        ApplyAnchorLook();
-        var local = transform.localPosition;
-        transform.localPosition = new Vector3(origin.X, origin.Y, local.Z);
-        transform.localRotation = Quaternion.Identity;
-    }
-
-    /// <summary>Breaks the distance pieces held here and pushes the anchor away, once per run.</summary>
-    public void ExplodeAnchor(Vector2 velocity)
-    {
-        if (exploded) return;
-        foreach (var piece in AttachedPieces().ToList())
-        {
-            if (piece.IsDistanceJointPiece && (piece.simulationAnchorA == gameObject || piece.simulationAnchorB == gameObject))
-            {
-                piece.ForceBreak();
-            }
-        }
-        PushBody(-velocity);
-        exploded = true;
-    }
-
     public override ObjSaveDatas? GetSaveParameters()
     {
         var record = new ObjSaveDatas(objectID, 0, 0, origin, objectType);
-        var container = FindSandboxAnchorContainer();
-        if (container is not null)
+        if (GetComponentInParent<IAnchorContainer>() is { } container)
         {
-            var p = container.position;
+            var p = container.Position;
             record.vOrigin = new Vector2(p.X, p.Y);
         }
         record.isSplitDrawBridge = shouldSplitForDrawBridge;
@@ -459,53 +393,6 @@ public sealed partial class AnchorBehaviourScript : BaseGamePiece
         if (go.IsAlive()) go.SetActive(shown);
     }
 
-    private Transform? FindSandboxAnchorContainer()
-    {
-        for (Transform? t = transform; t is not null; t = t.parent)
-        {
-            if (t.gameObject.GetComponent<SandboxAnchorContainer>() is not null) return t;
-        }
-        return null;
-    }
-
-    /// <summary>A small round body, asleep until the run wakes it; fixed anchors are kinematic.</summary>
-    private void BuildSimulationBody()
-    {
-        var body = gameObject.AddComponent<Rigidbody2D>();
-        body.mass = massMultiplier;
-        body.isKinematic = isKinematic;
-        body.angularDrag = 10f;
-        body.sleepMode = RigidbodySleepMode2D.StartAsleep;
-        if (!simulationCollider.IsAlive())
-        {
-            simulationCollider = gameObject.AddComponent<CircleCollider2D>();
-            simulationCollider.radius = SimulationColliderRadius;
-            simulationCollider.sharedMaterial = PrefabManager.Instance.anchorBouncyMaterial;
-        }
-        // After the collider: attaching a shape wakes the body.
-        body.Sleep();
-    }
-
-    // Removed at once: a run may start again in the same frame and must find the anchor bare.
-    private void TearDownSimulationJoints()
-    {
-        foreach (var joint in GetComponents<DistanceJoint2D>()) DestroyImmediate(joint);
-    }
-
-    private void TearDownSimulationBody()
-    {
-        if (!isKinematic && simulationCollider.IsAlive())
-        {
-            DestroyImmediate(simulationCollider);
-            simulationCollider = null;
-        }
-        if (drawBridgeHinge.IsAlive()) DestroyImmediate(drawBridgeHinge);
-        var body = GetComponent<Rigidbody2D>();
-        if (body is not null) DestroyImmediate(body);
-    }
-
-    private void PushBody(Vector2 force) => GetComponent<Rigidbody2D>()?.AddForce(force);
-
     private void ApplyAnchorLook()
     {
         if (shouldSplitForDrawBridge && anchorRightRender.IsAlive()) anchorRightRender.color = isKinematic ? staticAnchorColor : dynamicAnchorColor;
@@ -528,14 +415,4 @@ public sealed partial class AnchorBehaviourScript : BaseGamePiece
             if (r.IsAlive()) r.sharedMaterial = material;
         }
     }
-
-    // The explode-on-collision part of an anchor.
-    partial void ResetExplodeOnCollision();
-
-    // The drawbridge split of an anchor.
-    partial void StartSplitCloneCheck();
-    partial void CleanUpSplitOnDestroy();
-    partial void AddSplitChooserFor(GameObject piece);
-    partial void CreateSplitClone();
-    partial void RemoveSplitClone();
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Girderly.Construction;
 using Girderly.Engine;
 using Girderly.Foundation;
 
@@ -16,13 +15,13 @@ public static class AnchorTemplate
 
     private static Material? normalOutline, reachableOutline;
 
-    public static void Register() => Templates.Register("anchor", Build);
+    public static void Register() => Templates.Register(PieceKind.Anchor.Template, Build);
 
     public static GameObject Build(Transform? parent)
     {
         var root = new GameObject("Anchor", parent) { tag = GameStrings.Tags.Anchor };
         root.SetActive(false);
-        root.layer = LayerMask.NameToLayer(GameStrings.Layers.Anchors);
+        root.layer = LayerMask.NameToLayer(PieceKind.Anchor.Layer);
         // Point queries find anchors by this; it never touches anything in a run.
         var pick = root.AddComponent<CircleCollider2D>();
         pick.radius = PickRadius;

@@ -2,12 +2,11 @@ using Girderly.Foundation;
 
 namespace Girderly.Pieces;
 
-/// <summary>Struts, ropes and cables: the distance pieces built one by one. Their kind names their
-/// breaking point among the parameters, and god mode keeps them whole.</summary>
+/// <summary>Struts, ropes and cables: the distance pieces built one by one. Their kind gives their
+/// breaking point, and god mode keeps them whole.</summary>
 public abstract class BaseBuildableDistancePiece : BaseDistancePiece
 {
     protected abstract ObjectType Kind { get; }
-    protected abstract ParameterKind BreakPointKind { get; }
 
     public override void Awake()
     {
@@ -17,9 +16,8 @@ public abstract class BaseBuildableDistancePiece : BaseDistancePiece
 
     public override void StartSimulation()
     {
-        var parameters = ParameterManager.Instance;
-        breakingPoint = parameters.GetParameterFloat(BreakPointKind);
-        isUnbreakable = parameters.IsGodMode();
+        breakingPoint = BreakingPointOf(PieceKind.Of(Kind));
+        isUnbreakable = IsGodMode();
         base.StartSimulation();
     }
 }

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Girderly.Construction;
 using Girderly.Engine;
 using Girderly.Foundation;
 using Girderly.Presentation;
@@ -10,8 +9,9 @@ namespace Girderly.Pieces;
 /// <summary>
 /// Common part of every piece that joins two anchors: the two ends in left-to-right order, the
 /// simulation ends the joints attach to, the rest length of the run, the largest force seen against
-/// the breaking point, the stress colouring, and the break step with its sound and its one notice per
-/// run to the controller. The kinds measure their own forces and call <see cref="BreakJoint"/>.
+/// the breaking point, the stress colouring, and the break step with its sound, its broken halves and
+/// its one report per run to the controller. The kinds measure their own forces and call
+/// <see cref="BreakJoint"/>.
 /// </summary>
 public partial class BaseConnectingPiece : BaseGamePiece
 {
@@ -111,6 +111,13 @@ public partial class BaseConnectingPiece : BaseGamePiece
         maxForceSeen = 0f;
     }
 
+    /// <summary>The run's leftovers go with it.</summary>
+    public override void StopSimulation()
+    {
+        base.StopSimulation();
+        ClearBrokenHalves();
+    }
+
     public override void ResetPosition()
     {
         ShowGeometry(true);
@@ -187,23 +194,19 @@ public partial class BaseConnectingPiece : BaseGamePiece
         lastStress = stress;
     }
 
-    /// <summary>The common break step: a crack every time, the notice to the controller once per run.</summary>
+    /// <summary>The common break step: a crack every time; the broken halves and the report to the
+    /// controller once per run.</summary>
     public virtual void BreakJoint(float force)
     {
         PlayCrackSound();
         SetMeshVisible(false);
-        if (!isBroken)
-        {
-            FindController()?.JointWasBroken(gameObject, force);
-            isBroken = true;
-        }
+        if (isBroken) return;
+        LeaveBrokenHalves();
+        ReportBreakOnce(force);
     }
 
-    /// <summary>The scene's controller when there is one; pieces never make one themselves.</summary>
-    protected static GameManager? FindController() => GameManager.FindLive();
-
     protected static void PlayCrackSound() =>
-        GdSFXManager.Instance.PlaySound(GameStrings.Sounds.SfxCrackPrefix + Random.Shared.Next(1, 5).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        GdSFXManager.FindLive()?.PlaySound(GameStrings.Sounds.SfxCrackPrefix + Random.Shared.Next(1, 5).ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     public virtual void SetMeshVisible(bool visible)
     {
@@ -272,10 +275,10 @@ public partial class BaseConnectingPiece : BaseGamePiece
         return null;
     }
 
-    public GameObject? GetAnchorOnSide(GameManager.TravelSide side) => side switch
+    public GameObject? GetAnchorOnSide(TravelSide side) => side switch
     {
-        GameManager.TravelSide.Left => anchorA,
-        GameManager.TravelSide.Right => anchorB,
+        TravelSide.Left => anchorA,
+        TravelSide.Right => anchorB,
         _ => null,
     };
 
@@ -318,8 +321,7 @@ public partial class BaseConnectingPiece : BaseGamePiece
     public void ScaleHighlightToLength()
     {
         if (!anchorA.IsAlive() || !anchorB.IsAlive() || !highlightObject.IsAlive()) return;
-        var gm = FindController();
-        float y = gm is not null && gm.brushType == BrushType.BrushHydraulicController ? 1.25f : 1f;
+        float y = Host?.CurrentBrush == BrushType.BrushHydraulicController ? 1.25f : 1f;
         var s = highlightObject.transform.localScale;
         highlightObject.transform.localScale = new Vector3(GetLength(), y, s.Z);
     }
@@ -390,5 +392,6 @@ public partial class BaseConnectingPiece : BaseGamePiece
     {
         foreach (var c in splitJointChoosers) if (c.IsAlive()) Destroy(c);
         splitJointChoosers.Clear();
+        ClearBrokenHalves();
     }
 }

@@ -1,7 +1,6 @@
-using Girderly.Foundation;
 using System.Numerics;
-using Girderly.Construction;
 using Girderly.Engine;
+using Girderly.Foundation;
 using Girderly.Progress;
 
 namespace Girderly.Pieces;
@@ -20,7 +19,6 @@ public abstract class BaseDistancePiece : BaseConnectingPiece
 
     public DistanceJoint2D? distanceJoint;
     public BoxCollider2D? boxCollider;
-    public GameManager? gameManager;
     public Rigidbody2D? rb2D;
 
     public override bool IsDistanceJointPiece => true;
@@ -36,7 +34,6 @@ public abstract class BaseDistancePiece : BaseConnectingPiece
 
     public override void Start()
     {
-        gameManager = FindController();
         base.Start();
         rb2D ??= GetComponent<Rigidbody2D>();
         PlaceBetweenAnchors(throughBody: false);
@@ -55,8 +52,6 @@ public abstract class BaseDistancePiece : BaseConnectingPiece
         SetMeshVisible(true);
         isSimulating = true;
     }
-
-    /// <summary>The part of an anchor this piece holds on to; an unsplit anchor is its own part.</summary>
 
     public override void StopSimulation()
     {
@@ -134,7 +129,7 @@ public abstract class BaseDistancePiece : BaseConnectingPiece
         float force = MeasureJointForce(distanceJoint);
         if (PieceStress.IsOverBreakingPoint(force, breakingPoint)) BreakJoint(force);
         float stress = PieceStress.StressRatio(force, breakingPoint);
-        if (gameManager.IsAlive()) gameManager.SetHighestStress(stress);
+        Host?.SetHighestStress(stress);
         if (PieceStress.IsOverStretched(Vector2.Distance(a, b), restLength)) BreakJoint(0f);
         ShowStepStress(stress);
     }

@@ -1,8 +1,7 @@
-using Girderly.Foundation;
 using System.Collections;
 using System.Numerics;
-using Girderly.Construction;
 using Girderly.Engine;
+using Girderly.Foundation;
 using Girderly.Progress;
 
 namespace Girderly.Pieces;
@@ -96,10 +95,16 @@ public class BaseGamePiece : Component
     public virtual void PrepareForSimulation() => SetWorldZ(0f);
 
     /// <summary>Tells the controller about the break once per run.</summary>
-    public virtual void ForceBreak()
+    public virtual void ForceBreak() => ReportBreakOnce(1f);
+
+    /// <summary>The scene's controller when there is one; pieces never make one.</summary>
+    protected static IPieceHost? Host => EngineHost.Current.FindLive<IPieceHost>();
+
+    /// <summary>The first break of a run reaches the controller; later ones of the same run do not.</summary>
+    protected void ReportBreakOnce(float force)
     {
         if (isBroken) return;
-        GameManager.Instance.JointWasBroken(gameObject, 1f);
+        Host?.ReportBreak(new PieceBreak(this, force));
         isBroken = true;
     }
 

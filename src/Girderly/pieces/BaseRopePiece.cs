@@ -4,7 +4,7 @@ using Girderly.Engine;
 namespace Girderly.Pieces;
 
 /// <summary>What ropes and strong cables share: they hold their ends from parting but let them come
-/// closer and may be drawn as a sagging chain.</summary>
+/// closer, and they break at the length they were pulled to.</summary>
 public abstract class BaseRopePiece : BaseBuildableDistancePiece
 {
     public static readonly Color RopeBrokenColor = new(30f / 255f, 30f / 255f, 30f / 255f, 1f);
@@ -21,6 +21,8 @@ public abstract class BaseRopePiece : BaseBuildableDistancePiece
     public bool IsUsingVerlet() => usingVerlet;
 
     public override Color GetBrokenColor() => RopeBrokenColor;
+
+    protected override float LengthAtBreak => GetCurrentLength();
 
     public override void OnDestroy()
     {

@@ -6,5 +6,4 @@ namespace Girderly.Pieces;
 public sealed class CableStrongBehaviourScript : BaseRopePiece
 {
     protected override ObjectType Kind => ObjectType.CableStrong;
-    protected override ParameterKind BreakPointKind => ParameterKind.CableStrongBreakPoint;
 }

@@ -30,8 +30,9 @@ public static class PieceTemplates
 
     public static void Register()
     {
-        // The names are the template manager's defaults; a detached instance reads them without making
-        // the scene-wide manager, since registration runs before any scene exists.
+        // The kinds table names the pieces' templates. The static road and the break particles are no kind:
+        // their names are the template manager's defaults, read from a detached instance since
+        // registration runs before any scene exists.
         var names = new PrefabManager();
         // One mesh per look, shared by every instance.
         var wood = Bar(WoodColor, WoodSection);
@@ -44,20 +45,20 @@ public static class PieceTemplates
         var wire = Bar(new Color(0.9f, 0.9f, 0.95f, 1f), new Vector2(0.02f, 0.02f));
         var looks = new Looks(wire, 0.24f);
 
-        Templates.Register(names.segment, p => DistancePiece<SegmentBehaviourScript>(p, "Segment", wood, looks));
-        Templates.Register(names.segmentStrong, p => DistancePiece<SegmentStrongerBehaviourScript>(p, "SegmentStrong", steel, looks));
-        Templates.Register(names.rope, p => DistancePiece<RopeBehaviourScript>(p, "Rope", rope, looks));
-        Templates.Register(names.cableStrong, p => DistancePiece<CableStrongBehaviourScript>(p, "CableStrong", cable, looks));
-        Templates.Register(names.suspensionSegment, p => DistancePiece<SuspensionSegmentBehaviorScript>(p, "SuspensionSegment", suspension, looks));
-        Templates.Register(names.road, p => Road(p, asphalt, looks with { highlightHeight = RoadSection.X + 0.1f }));
+        RegisterDistancePiece<SegmentBehaviourScript>(PieceKind.Segment, "Segment", wood, looks);
+        RegisterDistancePiece<SegmentStrongerBehaviourScript>(PieceKind.SegmentStrong, "SegmentStrong", steel, looks);
+        RegisterDistancePiece<RopeBehaviourScript>(PieceKind.Rope, "Rope", rope, looks);
+        RegisterDistancePiece<CableStrongBehaviourScript>(PieceKind.CableStrong, "CableStrong", cable, looks);
+        RegisterDistancePiece<SuspensionSegmentBehaviorScript>(PieceKind.SuspensionSegment, "SuspensionSegment", suspension, looks);
+        Templates.Register(PieceKind.Road.Template, p => Road(p, asphalt, looks with { highlightHeight = RoadSection.X + 0.1f }));
         Templates.Register(names.staticRoad, StaticRoad);
 
-        Templates.Register(names.segmentBroken, p => BrokenHalf(p, "SegmentBroken", wood));
-        Templates.Register(names.segmentStrongBroken, p => BrokenHalf(p, "SegmentStrongBroken", steel));
-        Templates.Register(names.roadBroken, p => BrokenHalf(p, "RoadBroken", asphalt));
-        Templates.Register(names.ropeBroken, p => BrokenHalf(p, "RopeBroken", rope));
-        Templates.Register(names.cableStrongBroken, p => BrokenHalf(p, "CableStrongBroken", cable));
-        Templates.Register(names.pistonBroken, p => BrokenHalf(p, "PistonBroken", piston));
+        RegisterBrokenHalf(PieceKind.Segment, "SegmentBroken", wood);
+        RegisterBrokenHalf(PieceKind.SegmentStrong, "SegmentStrongBroken", steel);
+        RegisterBrokenHalf(PieceKind.Road, "RoadBroken", asphalt);
+        RegisterBrokenHalf(PieceKind.Rope, "RopeBroken", rope);
+        RegisterBrokenHalf(PieceKind.CableStrong, "CableStrongBroken", cable);
+        RegisterBrokenHalf(PieceKind.Piston, "PistonBroken", piston);
         Templates.Register(names.brokenSegmentParticleFX, BreakParticles);
     }
 
@@ -66,9 +67,12 @@ public static class PieceTemplates
     /// <summary>A bar from x = -0.5 to 0.5 with the given cross section, flat-shaded in one colour.</summary>
     public static Mesh Bar(Color color, Vector2 section) => MeshBuilder.Box(new Vector3(1f, section.X, section.Y), color);
 
-    private static GameObject DistancePiece<T>(Transform? parent, string name, Mesh look, Looks looks) where T : BaseDistancePiece, new()
+    private static void RegisterDistancePiece<T>(PieceKind kind, string name, Mesh look, Looks looks) where T : BaseDistancePiece, new() =>
+        Templates.Register(kind.Template, parent => DistancePiece<T>(parent, kind, name, look, looks));
+
+    private static GameObject DistancePiece<T>(Transform? parent, PieceKind kind, string name, Mesh look, Looks looks) where T : BaseDistancePiece, new()
     {
-        var root = new GameObject(name, parent) { layer = LayerMask.NameToLayer(GameStrings.Layers.GameObjects) };
+        var root = new GameObject(name, parent) { layer = LayerMask.NameToLayer(kind.Layer) };
         root.SetActive(false);
         var body = root.AddComponent<Rigidbody2D>();
         body.bodyType = RigidbodyType2D.Kinematic;
@@ -89,7 +93,7 @@ public static class PieceTemplates
 
     private static GameObject Road(Transform? parent, Mesh look, Looks looks)
     {
-        var root = new GameObject("Road", parent) { layer = LayerMask.NameToLayer(GameStrings.Layers.Road), tag = GameStrings.Tags.UserRoad };
+        var root = new GameObject("Road", parent) { layer = LayerMask.NameToLayer(PieceKind.Road.Layer), tag = GameStrings.Tags.UserRoad };
         root.SetActive(false);
         root.AddComponent<BoxCollider2D>().size = new Vector2(1f, RoadSection.X);
         var road = root.AddComponent<RoadNewBehaviourScript>();
@@ -108,6 +112,9 @@ public static class PieceTemplates
         root.AddComponent<StaticRoadBehaviourScript>();
         return root;
     }
+
+    private static void RegisterBrokenHalf(PieceKind kind, string name, Mesh look) =>
+        Templates.Register(kind.BrokenTemplate, parent => BrokenHalf(parent, name, look));
 
     private static GameObject BrokenHalf(Transform? parent, string name, Mesh look)
     {

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Girderly.Construction;
 using Girderly.Engine;
 using Girderly.Foundation;
 using Girderly.Progress;
@@ -23,7 +22,6 @@ public sealed class RoadNewBehaviourScript : BaseConnectingPiece
     public DistanceJoint2D? distanceJoint;
     public GameObject? endBodyA;
     public GameObject? endBodyB;
-    public GameManager? gameManager;
     public List<MeshRenderer> stressMeshRenderers = [];
 
     public override bool IsRoadDeck => true;
@@ -32,7 +30,6 @@ public sealed class RoadNewBehaviourScript : BaseConnectingPiece
     {
         base.Awake();
         objectType = ObjectType.Road;
-        gameManager = FindController();
     }
 
     public override void Start()
@@ -70,10 +67,10 @@ public sealed class RoadNewBehaviourScript : BaseConnectingPiece
     public override void StartSimulation()
     {
         base.StartSimulation();
-        var parameters = ParameterManager.Instance;
-        breakingPoint = parameters.GetParameterFloat(ParameterKind.RoadBreakPoint);
-        isUnbreakable = parameters.IsGodMode();
-        if (gameManager.IsAlive()) breakingPoint += gameManager.RoadReinforceAmount(anchorA, anchorB);
+        breakingPoint = BreakingPointOf(PieceKind.Road);
+        isUnbreakable = IsGodMode();
+        var host = Host;
+        if (host is not null) breakingPoint += host.RoadReinforceAmount(anchorA, anchorB);
 
         simulationAnchorA = SimulationAnchorFor(anchorA);
         simulationAnchorB = SimulationAnchorFor(anchorB);
@@ -95,7 +92,7 @@ public sealed class RoadNewBehaviourScript : BaseConnectingPiece
         endHingeA = MakeHinge(endBodyA, dy >= 0f ? -0.5f : 0.5f);
         endHingeB = MakeHinge(endBodyB, dy >= 0f ? 0.5f : -0.5f);
 
-        breakingPoint = TutorialBreakingPoint(CurrentLevelName(), breakingPoint);
+        breakingPoint = TutorialBreakingPoint(host?.CurrentLevelName, breakingPoint);
         CreateDistanceJoint();
         isSimulating = true;
     }
@@ -107,8 +104,6 @@ public sealed class RoadNewBehaviourScript : BaseConnectingPiece
         "Tutorial_02" => MathF.Truncate(breakingPoint) * 1.5f,
         _ => breakingPoint,
     };
-
-    private static string? CurrentLevelName() => GameManager.CurrentLevelEntry()?.name;
 
     private GameObject MakeEndBody(string endName, Transform? at, GameObject? anchor)
     {
@@ -176,7 +171,7 @@ public sealed class RoadNewBehaviourScript : BaseConnectingPiece
         float f = MeasureJointForce(distanceJoint);
         if (PieceStress.IsOverBreakingPoint(f, breakingPoint)) BreakAll(f);
         float s = PieceStress.StressRatio(f, breakingPoint);
-        if (gameManager.IsAlive()) gameManager.SetHighestStress(s);
+        Host?.SetHighestStress(s);
         ShowStepStress(s);
     }
 
@@ -205,7 +200,6 @@ public sealed class RoadNewBehaviourScript : BaseConnectingPiece
     {
         base.BreakJoint(0f);
         DestroyJoints();
-        Messenger.Broadcast(GameStrings.Messages.JointBroken);
     }
 
     public override void ForceBreak()
@@ -217,7 +211,7 @@ public sealed class RoadNewBehaviourScript : BaseConnectingPiece
 
     public override void StopSimulation()
     {
-        StopAllCoroutines();
+        base.StopSimulation();
         UseAnchorsForSimulation();
         foreach (var h in GetComponents<HingeJoint2D>()) DestroyImmediate(h);
         endHingeA = endHingeB = null;

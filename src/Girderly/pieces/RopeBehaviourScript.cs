@@ -6,5 +6,4 @@ namespace Girderly.Pieces;
 public sealed class RopeBehaviourScript : BaseRopePiece
 {
     protected override ObjectType Kind => ObjectType.Rope;
-    protected override ParameterKind BreakPointKind => ParameterKind.RopeBreakPoint;
 }

@@ -7,7 +7,6 @@ namespace Girderly.Pieces;
 public sealed class SegmentBehaviourScript : BaseStrutPiece
 {
     protected override ObjectType Kind => ObjectType.Segment;
-    protected override ParameterKind BreakPointKind => ParameterKind.SegmentBreakPoint;
 
     public override Color GetBrokenColor() => new(220f / 255f * 0.5f, 133f / 255f * 0.5f, 10f / 255f * 0.5f, 0.5f);
 }

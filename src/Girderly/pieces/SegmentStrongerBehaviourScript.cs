@@ -7,7 +7,6 @@ namespace Girderly.Pieces;
 public sealed class SegmentStrongerBehaviourScript : BaseStrutPiece
 {
     protected override ObjectType Kind => ObjectType.SegmentStrong;
-    protected override ParameterKind BreakPointKind => ParameterKind.SegmentStrongBreakPoint;
 
     public override Color GetBrokenColor() => new(100f / 255f, 100f / 255f, 110f / 255f, 1f);
 }

@@ -18,7 +18,7 @@ public sealed class SuspensionSegmentBehaviorScript : BaseDistancePiece
 
     public override void StartSimulation()
     {
-        breakingPoint = ParameterManager.Instance.GetParameterFloat(ParameterKind.SuspensionSegmentBreakPoint);
+        breakingPoint = BreakingPointOf(PieceKind.SuspensionSegment);
         base.StartSimulation();
     }
 

@@ -39,7 +39,7 @@ public sealed class AnchorBehaviourScriptTests : IDisposable
         Assert.Equal(0, a.GetAttachedRoadsCount());
         Assert.Equal(0, a.GetAttachedNormalStrenghtCount());
         Assert.Equal(0, a.GetAttachedExtraStrengthCount());
-        Assert.Null(a.GetRoadOnSide(GameManager.TravelSide.Right));
+        Assert.Null(a.GetRoadOnSide(TravelSide.Right));
     }
 
     [Theory]
@@ -110,9 +110,9 @@ public sealed class AnchorBehaviourScriptTests : IDisposable
         var rRoad = Connect(a, right, ObjectType.Road, road: true);
         var lRoad = Connect(left, a, ObjectType.Road, road: true);
         Connect(a, Anchor(1, 1), ObjectType.Segment);
-        Assert.Equal([rRoad.gameObject], a.GetRoadsOnSide(GameManager.TravelSide.Right));
-        Assert.Equal([lRoad.gameObject], a.GetRoadsOnSide(GameManager.TravelSide.Left));
-        Assert.Empty(a.GetRoadsOnSide(GameManager.TravelSide.Unknown));
+        Assert.Equal([rRoad.gameObject], a.GetRoadsOnSide(TravelSide.Right));
+        Assert.Equal([lRoad.gameObject], a.GetRoadsOnSide(TravelSide.Left));
+        Assert.Empty(a.GetRoadsOnSide(TravelSide.Unknown));
         Assert.Same(right.gameObject, a.GetNextAnchorOnRightSideConnectedByRoad());
         Assert.Same(lRoad.gameObject, a.GetOtherRoad(rRoad.gameObject));
         Assert.Null(right.GetNextAnchorOnRightSideConnectedByRoad());

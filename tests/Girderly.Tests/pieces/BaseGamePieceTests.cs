@@ -1,7 +1,9 @@
 using System.Numerics;
+using Girderly.Construction;
 using Girderly.Engine;
 using Girderly.Foundation;
 using Girderly.Pieces;
+using static Girderly.Tests.Pieces.PieceTestKit;
 
 namespace Girderly.Tests.Pieces;
 
@@ -48,18 +50,42 @@ public sealed class BaseGamePieceTests : IDisposable
     [Fact]
     public void ForceBreakNotifiesOncePerRun()
     {
-        int notices = 0;
-        Messenger.AddListener(GameStrings.Messages.JointBroken, () => notices++);
+        var host = new GameObject("host").AddComponent<RecordingHost>();
         var p = Piece();
         p.ForceBreak();
         p.ForceBreak();
-        Assert.Equal(1, notices);
+        Assert.Equal([new PieceBreak(p, 1f)], host.breaks);
         Assert.True(p.IsBroken());
-        Assert.Equal(1f, Girderly.Construction.GameManager.Instance.highestBreakForce);
         p.StartSimulation();
         Assert.False(p.isBroken);
         p.ForceBreak();
-        Assert.Equal(2, notices);
+        Assert.Equal(2, host.breaks.Count);
+    }
+
+    [Fact]
+    public void WithoutAControllerPiecesBreakAndMoveAndMakeNothing()
+    {
+        var anchor = Anchor(0, 0);
+        var other = Anchor(1, 0);
+        var piece = new GameObject("piece").AddComponent<BaseConnectingPiece>();
+        piece.anchorA = anchor.gameObject;
+        piece.anchorB = other.gameObject;
+        t.Frames(1);
+        int objects = GameObject.FindObjectsOfType<Transform>(includeInactive: true).Length;
+
+        anchor.ForceBreak();
+        piece.BreakJoint(500f);
+        // No controller, no grid: any point will do.
+        Assert.True(anchor.AttemptMoveToNewPosition(new Vector2(0.33f, 0.17f)));
+        anchor.UpdateSizeHighlight();
+        piece.ScaleHighlightToLength();
+
+        Assert.True(anchor.isBroken);
+        Assert.True(piece.isBroken);
+        Assert.Equal(new Vector2(0.33f, 0.17f), anchor.origin);
+        // Breaking once made a controller, and the controller loaded a level.
+        Assert.Null(GameObject.FindObjectOfType<GameManager>(includeInactive: true));
+        Assert.Equal(objects, GameObject.FindObjectsOfType<Transform>(includeInactive: true).Length);
     }
 
     [Fact]

@@ -12,7 +12,7 @@ public sealed class BreakTests : IDisposable
 
     public void Dispose() => k.Dispose();
 
-    private int Halves() => k.Gm.simulationLeftovers.Count(o => o.IsAlive() && o.GetComponent<BrokenPieceScript>() is not null);
+    private int Halves() => k.BrokenHalves().Count(o => o.GetComponent<BrokenPieceScript>() is not null);
 
     private (AnchorBehaviourScript top, AnchorBehaviourScript bottom, BaseConnectingPiece piece) Hanging(ObjectType kind)
     {
@@ -39,8 +39,31 @@ public sealed class BreakTests : IDisposable
         // The piece's own break step reports it, with no force behind it.
         Assert.Equal(0f, k.Gm.highestBreakForce);
         Assert.Single(k.CrackSounds());
+        // One report reaches the run, and the run tells its listeners once.
+        Assert.Equal(1, k.jointBrokenMessages);
         k.Seconds(1f);
         Assert.True(bottom.transform.position.Y < -2f, "the freed anchor falls");
+    }
+
+    [Fact]
+    public void APieceTakesItsHalvesAwayWhenTheRunStopsOrItGoes()
+    {
+        var (_, _, stopped) = Hanging(ObjectType.Segment);
+        var top = k.Anchor(3, 0, fixedAnchor: true);
+        var removed = k.Piece(ObjectType.Rope, top, k.Anchor(3, -1.5f));
+        k.StartRun();
+        stopped.ForceBreak();
+        removed.ForceBreak();
+        var removedHalves = removed.brokenHalves.ToList();
+        Assert.Equal(2, removedHalves.Count);
+        EngineObject.Destroy(removed.gameObject);
+        k.T.Frames(1);
+        Assert.All(removedHalves, h => Assert.False(h.IsAlive()));
+
+        var stoppedHalves = stopped.brokenHalves.ToList();
+        k.Gm.StopSimulation(true, false);
+        Assert.All(stoppedHalves, h => Assert.False(h.IsAlive()));
+        Assert.Empty(stopped.brokenHalves);
     }
 
     [Fact]
@@ -89,18 +112,23 @@ public sealed class BreakTests : IDisposable
         k.StartRun();
         var first = pieces[0];
         first.ForceBreak();
-        var halves = k.Gm.simulationLeftovers.Take(2).Select(o => o.transform).ToArray();
+        var halves = first.brokenHalves.Select(o => o.transform).ToArray();
+        Assert.Equal(2, halves.Length);
         float sum = halves.Sum(h => h.localScale.X);
         Assert.Equal(first.restLength, sum, 3);
         Assert.All(halves, h => Assert.InRange(h.localScale.X, 0.2f * first.restLength - 1e-4f, 0.8f * first.restLength + 1e-4f));
-        var fx = k.Gm.simulationLeftovers[2].GetComponent<ParticleSystem>();
+        var fx = k.Gm.simulationLeftovers.Single().GetComponent<ParticleSystem>();
         Assert.NotNull(fx);
         Assert.Equal(10, fx.particleCount);
         Assert.Equal(first.GetBrokenColor(), fx.startColor);
+        // The particles burst where the halves meet: the first half, laid from the first anchor, ends there.
+        var split = 2f * halves[0].position - first.simulationAnchorA!.transform.position;
+        Assert.Equal(split.X, fx.transform.position.X, 3);
+        Assert.Equal(split.Y, fx.transform.position.Y, 3);
 
         foreach (var p in pieces.Skip(1)) p.ForceBreak();
         // Three leftovers per break until more than nine exist; then halves only.
-        Assert.Equal(3 + 3 + 3 + 2 + 2 + 2, k.Gm.simulationLeftovers.Count);
+        Assert.Equal(3 + 3 + 3 + 2 + 2 + 2, k.Gm.simulationLeftovers.Count + Halves());
         Assert.Equal(12, Halves());
     }
 
@@ -159,7 +187,7 @@ public sealed class AnchorExplosionTests : IDisposable
 
     public void Dispose() => k.Dispose();
 
-    private int Halves() => k.Gm.simulationLeftovers.Count(o => o.IsAlive() && o.GetComponent<BrokenPieceScript>() is not null);
+    private int Halves() => k.BrokenHalves().Count(o => o.GetComponent<BrokenPieceScript>() is not null);
 
     private (AnchorBehaviourScript hub, ExplodeAnchorOnCollision fuse, List<BaseConnectingPiece> pieces) Hub()
     {

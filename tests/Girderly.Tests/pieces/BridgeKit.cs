@@ -40,29 +40,14 @@ internal sealed class BridgeKit : IDisposable
         anchor.origin = new Vector2(x, y);
         anchor.SetKinematic(fixedAnchor);
         anchor.objectID = Gm.NextObjectID();
-        (fixedAnchor ? Gm.staticAnchors : Gm.movableAnchors).Add(go);
+        Gm.ListFor(ObjectType.Anchor, fixedAnchor)!.Add(go);
         anchor.massMultiplier = mass;
         return anchor;
     }
 
-    public static string TemplateFor(ObjectType kind)
-    {
-        var names = PrefabManager.Instance;
-        return kind switch
-        {
-            ObjectType.Road => names.road,
-            ObjectType.Segment => names.segment,
-            ObjectType.SegmentStrong => names.segmentStrong,
-            ObjectType.Rope => names.rope,
-            ObjectType.CableStrong => names.cableStrong,
-            ObjectType.SuspensionSegment => names.suspensionSegment,
-            _ => throw new ArgumentOutOfRangeException(nameof(kind)),
-        };
-    }
-
     public BaseConnectingPiece Piece(ObjectType kind, AnchorBehaviourScript a, AnchorBehaviourScript b)
     {
-        var go = Templates.Instantiate(TemplateFor(kind))!;
+        var go = Templates.Instantiate(PieceKind.Of(kind).Template)!;
         go.transform.position = ((a.transform.position + b.transform.position) / 2f) with { Z = 0f };
         var piece = go.GetComponent<BaseConnectingPiece>()!;
         piece.anchorA = a.gameObject;
@@ -70,19 +55,9 @@ internal sealed class BridgeKit : IDisposable
         piece.objectID = Gm.NextObjectID();
         a.AttachObject(go);
         b.AttachObject(go);
-        ListFor(kind).Add(go);
+        Gm.ListFor(kind)!.Add(go);
         return piece;
     }
-
-    private List<GameObject> ListFor(ObjectType kind) => kind switch
-    {
-        ObjectType.Road => Gm.roads,
-        ObjectType.Segment or ObjectType.SegmentStrong => Gm.segments,
-        ObjectType.Rope => Gm.ropes,
-        ObjectType.CableStrong => Gm.strongCables,
-        ObjectType.SuspensionSegment => Gm.suspensionSegments,
-        _ => throw new ArgumentOutOfRangeException(nameof(kind)),
-    };
 
     /// <summary>Starts a run and waits until the pieces hold their joints (after the camera move).</summary>
     public void StartRun()
@@ -102,6 +77,10 @@ internal sealed class BridgeKit : IDisposable
         float start = Time.time;
         return T.Host.RunUntil(condition, (int)MathF.Ceiling(maxSeconds / Frame), Frame) ? Time.time - start : -1f;
     }
+
+    /// <summary>The halves every registered piece keeps from its breaks.</summary>
+    public List<GameObject> BrokenHalves() =>
+        Gm.GetAllConnectingObjects().SelectMany(o => o.GetComponent<BaseConnectingPiece>()!.brokenHalves).Where(h => h.IsAlive()).ToList();
 
     public List<string> CrackSounds() => GdSFXManager.Instance.played.Where(k => k.StartsWith(GameStrings.Sounds.SfxCrackPrefix, StringComparison.Ordinal)).ToList();
 }

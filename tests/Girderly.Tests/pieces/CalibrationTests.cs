@@ -39,7 +39,7 @@ public sealed class CalibrationTests : IDisposable
         return k.Piece(kind, top, bottom);
     }
 
-    private int BreakNotices() => k.Gm.simulationLeftovers.Count(o => o.IsAlive() && o.GetComponent<BrokenPieceScript>() is not null) / 2;
+    private int BreakNotices() => k.jointBrokenMessages;
 
     [Theory]
     [MemberData(nameof(Kinds))]

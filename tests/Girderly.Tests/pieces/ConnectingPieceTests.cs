@@ -21,9 +21,9 @@ public sealed class ConnectingPieceTests : IDisposable
         var piece = k.Piece(ObjectType.Segment, right, left);
         k.T.Frames(1);
         Assert.Same(left.gameObject, piece.anchorA);
-        Assert.Same(left.gameObject, piece.GetAnchorOnSide(GameManager.TravelSide.Left));
-        Assert.Same(right.gameObject, piece.GetAnchorOnSide(GameManager.TravelSide.Right));
-        Assert.Null(piece.GetAnchorOnSide(GameManager.TravelSide.Unknown));
+        Assert.Same(left.gameObject, piece.GetAnchorOnSide(TravelSide.Left));
+        Assert.Same(right.gameObject, piece.GetAnchorOnSide(TravelSide.Right));
+        Assert.Null(piece.GetAnchorOnSide(TravelSide.Unknown));
         Assert.Equal(new Vector2(2, 1), piece.origin);
         Assert.Equal(2f, piece.restLength);
         Assert.Equal(2f, piece.meshObject!.transform.localScale.X, 5);

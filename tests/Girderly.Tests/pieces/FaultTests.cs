@@ -47,7 +47,7 @@ public sealed class FaultTests : IDisposable
             var p = o.transform.position;
             Assert.True(float.IsFinite(p.X) && float.IsFinite(p.Y), o.name);
         });
-        Assert.All(k.Gm.simulationLeftovers, o => Assert.True(float.IsFinite(o.transform.position.X), o.name));
+        Assert.All(k.Gm.simulationLeftovers.Concat(k.BrokenHalves()), o => Assert.True(float.IsFinite(o.transform.position.X), o.name));
         Assert.InRange(k.Gm.frameHighestStress, 0f, 1f);
         Assert.True(float.IsFinite(broken.GetMaxStressPerceivedPercentage()));
 

@@ -1,3 +1,4 @@
+using Girderly.Engine;
 using Girderly.Foundation;
 using Girderly.Pieces;
 
@@ -77,4 +78,46 @@ public sealed class PieceTablesTests
     [InlineData(0.375f, 0.38f)]
     public void LengthsAreKeptToHundredthsHalvesToEven(float length, float expected) =>
         Assert.Equal(expected, BaseConnectingPiece.RoundToHundredths(length), 5);
+}
+
+/// <summary>The kinds table against what the game builds and tunes from it.</summary>
+[Collection("Global state")]
+public sealed class PieceKindTableTests : IDisposable
+{
+    private readonly TestHost t = new();
+
+    public void Dispose() => t.Dispose();
+
+    public static TheoryData<ObjectType> BuiltKinds => new()
+    {
+        ObjectType.Anchor, ObjectType.Road, ObjectType.Segment, ObjectType.SegmentStrong, ObjectType.Rope,
+        ObjectType.SuspensionSegment, ObjectType.CableStrong,
+    };
+
+    [Theory]
+    [MemberData(nameof(BuiltKinds))]
+    public void EachTemplateBuildsItsKindOnItsLayerAndBreaksIntoItsHalves(ObjectType kind)
+    {
+        GameTemplates.RegisterAll();
+        var row = PieceKind.Of(kind);
+        var piece = Templates.Instantiate(row.Template)!.GetComponent<BaseGamePiece>()!;
+        Assert.Equal(kind, piece.objectType);
+        Assert.Equal(LayerMask.NameToLayer(row.Layer), piece.gameObject.layer);
+        if (kind == ObjectType.Anchor) return;
+        Assert.NotNull(Templates.Instantiate(row.BrokenTemplate)!.GetComponent<BrokenPieceScript>());
+    }
+
+    [Fact]
+    public void TuningValuesGiveEveryKindItsOwnBreakingPoint()
+    {
+        var parameters = ParameterManager.Instance;
+        foreach (var row in PieceKind.All.Append(PieceKind.Spring))
+        {
+            if (row.BreakingPointParameter is { } parameter) Assert.Equal(row.BreakingPoint, parameters.GetParameterFloat(parameter));
+        }
+        // The borrowers: a piston holds like steel, a spring like a rope; a spring is saved as a suspension member.
+        Assert.Equal(ParameterKind.SegmentStrongBreakPoint, PieceKind.Piston.BreakingPointParameter);
+        Assert.Equal(ParameterKind.RopeBreakPoint, PieceKind.Spring.BreakingPointParameter);
+        Assert.Equal(ObjectType.SuspensionSegment, PieceKind.Spring.SaveKind);
+    }
 }

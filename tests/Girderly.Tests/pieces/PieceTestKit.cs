@@ -28,6 +28,19 @@ internal sealed class RecordingPiece : BaseConnectingPiece
     }
 }
 
+/// <summary>A controller that only records what the pieces tell it.</summary>
+internal sealed class RecordingHost : Component, IPieceHost
+{
+    public readonly List<PieceBreak> breaks = [];
+
+    public BrushType CurrentBrush => BrushType.BrushRoad;
+    public string? CurrentLevelName => null;
+    public bool IsOffGrid(Vector2 point) => false;
+    public float RoadReinforceAmount(GameObject? anchorA, GameObject? anchorB) => 0f;
+    public void SetHighestStress(float value) { }
+    public void ReportBreak(PieceBreak broken) => breaks.Add(broken);
+}
+
 internal static class PieceTestKit
 {
     /// <summary>An anchor set up before it wakes, as a template would make it.</summary>

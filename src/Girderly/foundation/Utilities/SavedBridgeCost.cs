@@ -1,24 +1,15 @@
 using System.Numerics;
-using Girderly.Pieces;
 using Girderly.Progress;
 
 namespace Girderly.Foundation;
 
 /// <summary>The cost of a saved bridge, used to keep the cheapest completed bridge: every piece's
-/// length between its two anchors times the rate of its kind, each truncated. Suspension parts cost
+/// length between its two anchors times the price of its kind, each truncated. Suspension parts cost
 /// nothing here, unlike when building.</summary>
 public static class SavedBridgeCost
 {
-    public static int RateFor(ObjectType objType) => objType switch
-    {
-        ObjectType.Road => 200,
-        ObjectType.Segment => 180,
-        ObjectType.SegmentStrong => 450,
-        ObjectType.Piston => 750,
-        ObjectType.Rope => 220,
-        ObjectType.CableStrong => 400,
-        _ => 0,
-    };
+    public static int RateFor(ObjectType objType) =>
+        objType is ObjectType.Suspension or ObjectType.SuspensionSegment ? 0 : PieceKind.Of(objType).PricePerMetre;
 
     /// <summary>The cost of a saved bridge's JSON text; 0 for an empty or unreadable text.</summary>
     public static int Calculate(string? json) => Calculate(SavedBridgeText.LoadLevelProgressFromJSONString(json));

@@ -1,8 +1,9 @@
 using Girderly.Engine;
 
-namespace Girderly.Construction;
+namespace Girderly.Pieces;
 
-/// <summary>The pulsing hint on an anchor the pointer hovers over during construction.</summary>
+/// <summary>The pulsing hint of an anchor's template; the anchor stops it when its editor highlight shows
+/// and when a run starts.</summary>
 public sealed class AnchorEditorHoverEffect : Component
 {
     public GameObject? hoverEffect;
