@@ -8,7 +8,7 @@ namespace Girderly.EventGraph;
 /// (its fixed start group 0 first), the events placed in them and the checkpoint labels. Drawing,
 /// editing and layout belong to the sandbox's graph editor and come with it.
 /// </summary>
-public sealed class NodeEditorCanvas : Component
+public sealed class NodeEditorCanvas : Component, Simulation.IEventGraphView
 {
     public sealed class CanvasGroup
     {

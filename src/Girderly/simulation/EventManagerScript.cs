@@ -71,7 +71,7 @@ public sealed class EventManagerScript : Singleton<EventManagerScript>
         var batch = EventsAtIndex(currentIndex);
         if (batch.Count == 0)
         {
-            SimulationEvents.RaiseAllEventsCompleted();
+            SimulationEvents.Current.RaiseAllEventsCompleted();
             return;
         }
         foreach (var o in batch)

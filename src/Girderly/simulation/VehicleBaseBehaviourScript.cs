@@ -19,7 +19,7 @@ public enum FlipAxis { X, Y, Z }
 /// degrees per second; facing right the motors turn at minus the current speed, facing left at plus.
 /// The vehicle event creates, places, releases and starts it; the sensor reports its flags.
 /// </summary>
-public class VehicleBaseBehaviourScript : Component
+public class VehicleBaseBehaviourScript : Component, IVehicleDrive
 {
     public DriveState driveState = DriveState.Idle;
     public float _maxMotorSpeed = 200f;

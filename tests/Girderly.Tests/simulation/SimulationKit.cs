@@ -47,7 +47,7 @@ public sealed class SimulationKit : IDisposable
         Events = new GameObject("Events", Root.transform) { tag = GameStrings.Tags.Events };
         Layout = new GameObject("Layout", Root.transform) { tag = GameStrings.Tags.Layout };
         Scheduler = Root.AddComponent<NodeEventManager>();
-        SimulationEvents.AllEventsCompleted += OnCompleted;
+        SimulationEvents.Current.AllEventsCompleted += OnCompleted;
         Messenger.AddListener<int>(GameStrings.Messages.NodeManagerGroupStart, id => Messages.Add("start " + id));
         Messenger.AddListener<int>(GameStrings.Messages.NodeManagerGroupEnd, id => Messages.Add("end " + id));
         Messenger.AddListener(GameStrings.Messages.LevelFailed, () =>
@@ -134,9 +134,5 @@ public sealed class SimulationKit : IDisposable
         for (int i = 0; i < frames; i++) Test.Host.Step(frame);
     }
 
-    public void Dispose()
-    {
-        SimulationEvents.AllEventsCompleted -= OnCompleted;
-        Test.Dispose();
-    }
+    public void Dispose() => Test.Dispose();
 }
