@@ -3,6 +3,7 @@ using Girderly.Construction;
 using Girderly.Engine;
 using Girderly.Foundation;
 using Girderly.Foundation.Building;
+using Girderly.Presentation;
 
 namespace Girderly;
 
@@ -37,6 +38,8 @@ public static class GameScenes
         if (GameObject.FindObjectOfType<PrefabManager>() is null) new GameObject("PrefabManager").AddComponent<PrefabManager>();
         if (GameObject.FindObjectOfType<LayoutManager>() is null) new GameObject("LayoutManager").AddComponent<LayoutManager>();
         new GameObject("LevelLoader").AddComponent<LevelLoader>();
+        // Vehicles and zones play their sounds only through a manager already in the scene.
+        new GameObject("GdSFXManager").AddComponent<GdSFXManager>();
 
         var gridObject = new GameObject("Grid");
         var grid = gridObject.AddComponent<ConstructionGrid>();

@@ -1,6 +1,5 @@
 using Girderly.Engine;
 using Girderly.Foundation;
-using Girderly.Presentation;
 using Girderly.Simulation;
 
 namespace Girderly.Tests.Simulation;
@@ -95,7 +94,7 @@ public sealed class VehicleEventTests : IDisposable
         car.HitCheckpoint(first, false, false, 1f);
         car.HitCheckpoint(second, false, false, 1f);
         Assert.Equal(2, car.checkpointsHit);
-        Assert.Contains(GameStrings.Sounds.UiCheckpointCollect, GdSFXManager.Instance.played);
+        Assert.Contains(GameStrings.Sounds.UiCheckpointCollect, k.Sounds.played);
         Assert.False(car.HasCompleted());
         car.HitCheckpoint(third, false, false, 1f);
         car.HitFlag(flag);
