@@ -3,7 +3,8 @@ using Girderly.Engine;
 namespace Girderly.Simulation;
 
 /// <summary>What the simulation asks of and tells the game-scene controller, one set per running game.
-/// The controller hooks in when its scene starts and lets go when it goes.</summary>
+/// The controller listens for the end of the events while its scene runs; until something sets the
+/// two phase hooks, a hydraulic phase moves nothing and waits out its timeout.</summary>
 public sealed class SimulationEvents
 {
     public static SimulationEvents Current => EngineHost.Current.GetService(() => new SimulationEvents());

@@ -45,7 +45,7 @@ public class VehicleBaseBehaviourScript : Component, IVehicleDrive
 
     private bool prepared;
 
-    /// <summary>The vehicle's label anchor (the controller and the sandbox hang its number there).</summary>
+    /// <summary>Where the vehicle's number label hangs, above its roof.</summary>
     public Transform? textLocator => _textLocator;
 
     public override void Awake()

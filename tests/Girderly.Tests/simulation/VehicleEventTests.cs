@@ -30,9 +30,9 @@ public sealed class VehicleEventTests : IDisposable
         Assert.True(k.Test.Host.RunUntil(() => k.Completions > 0, (int)(bound / Time.FixedStep), Time.FixedStep),
             $"{type} stood at x = {ChassisX(car)} after {bound} s");
         // Not faster than the top speed allows: the wheels drive it there.
-        var spec = VehicleSpec.For(type);
-        float distance = 30f - spec.length / 2f - MarkerTemplates.SensorSize.X / 2f;
-        Assert.True(Time.time > distance / spec.TopSpeed, $"{type} arrived after {Time.time} s, top speed {spec.TopSpeed} m/s");
+        var model = VehicleModel.For(type);
+        float distance = 30f - model.length / 2f - MarkerTemplates.SensorSize.X / 2f;
+        Assert.True(Time.time > distance / model.TopSpeed, $"{type} arrived after {Time.time} s, top speed {model.TopSpeed} m/s");
         Assert.True(car.HasCompleted());
         Assert.True(flag.hit);
         Assert.False(flag.IsVisible());
