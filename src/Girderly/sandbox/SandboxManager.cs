@@ -87,7 +87,8 @@ public sealed class SandboxManager : Singleton<SandboxManager>, ISandboxEditor
             EditableObjectKind.TargetFlag => Container<SandboxContainer>("SandboxTargetFlagContainer", content, Layout),
             EditableObjectKind.Checkpoint => Container<SandboxCheckpointContainer>("SandboxCheckpointContainer", content, Layout),
             EditableObjectKind.CustomShape => Container<SandboxContainer>("SandboxCustomShapeContainer", content, Layout),
-            _ => Container<SandboxContainer>("SandboxSceneryContainer", content, Layout),
+            EditableObjectKind.Scenery => Container<SandboxContainer>("SandboxSceneryContainer", content, Layout),
+            _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, null),
         };
         (container as SandboxCheckpointContainer)?.UpdateBlueprint();
         return container.gameObject;
