@@ -176,6 +176,30 @@ public sealed class LevelLoaderTests : IDisposable
         Assert.Equal(0, LevelRoots());
     }
 
+    /// <summary>The game scene as the loader meets it: it only hears of finished preloads.</summary>
+    private sealed class Host : Component, ILevelHost
+    {
+        public readonly List<bool> preloads = [];
+        public bool UnlimitedMaterials => false;
+        public void ResetDrawingTools() { }
+        public void AddDrawingTool(BrushType tool) { }
+        public void FirstSetBudgetAvailable(int amount) { }
+        public void PreloadComplete(bool activate) => preloads.Add(activate);
+    }
+
+    [Fact]
+    public void TheNextSceneLevelIsBuiltBesideTheCurrentOneAndTheGameSceneHearsOfIt()
+    {
+        GameScenes.RegisterAll();
+        var host = new GameObject("GameManager").AddComponent<Host>();
+        LevelManager.Instance.LoadLevelById(LevelManager.Instance.IdForLevelName("Level_1"));
+        Loader.LoadNextLevel();
+        Assert.True(t.Host.RunUntil(() => host.preloads.Count > 0, 10));
+        Assert.Equal([false], host.preloads);
+        Assert.Equal(1, LevelRoots());
+        Assert.Equal("Level_2", GameObject.FindWithTag(GameStrings.Tags.Level)!.scene?.name);
+    }
+
     [Fact]
     public void TheEmptyLevelIsARootWithItsContainers()
     {
