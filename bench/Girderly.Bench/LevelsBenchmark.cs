@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Girderly.Engine;
 using Girderly.Foundation;
+using Girderly.Foundation.Building;
 
 namespace Girderly.Bench;
 

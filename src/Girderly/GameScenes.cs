@@ -2,6 +2,7 @@ using System.Numerics;
 using Girderly.Construction;
 using Girderly.Engine;
 using Girderly.Foundation;
+using Girderly.Foundation.Building;
 using Girderly.Presentation;
 
 namespace Girderly;
@@ -37,7 +38,7 @@ public static class GameScenes
         if (GameObject.FindObjectOfType<PrefabManager>() is null) new GameObject("PrefabManager").AddComponent<PrefabManager>();
         if (GameObject.FindObjectOfType<LayoutManager>() is null) new GameObject("LayoutManager").AddComponent<LayoutManager>();
         new GameObject("LevelLoader").AddComponent<LevelLoader>();
-        // The pieces find these two and never make them.
+        // Pieces, vehicles and zones find these two and never make them.
         new GameObject("GdSFXManager").AddComponent<GdSFXManager>();
         new GameObject("ParameterManager").AddComponent<ParameterManager>();
 

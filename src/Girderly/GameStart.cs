@@ -1,5 +1,6 @@
 using Girderly.Engine;
 using Girderly.Foundation;
+using Girderly.Progress;
 
 namespace Girderly;
 
@@ -22,6 +23,8 @@ public static class GameStart
         // overwrites the settings the player chose last time.
         var settings = SettingsManager.Instance;
         if (!settings.HasPlayedBefore()) settings.SetAsPlayedBefore();
+        // The level flow finds the saved progress live; it is loaded at the first frame.
+        _ = UserProgressManager.Instance;
         LevelManager.Instance.LoadLevelByName(levelName, false);
     }
 }

@@ -1,4 +1,5 @@
 using Girderly.Foundation;
+using Girderly.Foundation.Building;
 using Girderly.Pieces;
 
 namespace Girderly;

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Girderly.Engine;
 using Girderly.Foundation;
+using Girderly.Foundation.Building;
 
 namespace Girderly.Construction;
 

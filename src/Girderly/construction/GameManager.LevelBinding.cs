@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Girderly.Engine;
 using Girderly.Foundation;
+using Girderly.Foundation.Building;
 using Girderly.Pieces;
 using Girderly.Progress;
 using Girderly.Sandbox;

@@ -5,10 +5,10 @@ namespace Girderly.EventGraph;
 
 /// <summary>
 /// The node-graph canvas as far as the campaign's read-only view needs it: the groups it shows
-/// (its fixed start group 0 first), the events placed in them and the checkpoint labels. Drawing,
-/// editing and layout belong to the sandbox's graph editor and come with it.
+/// (its fixed start group 0 first), the events placed in them and the checkpoint labels. It draws
+/// nothing and lays nothing out.
 /// </summary>
-public sealed class NodeEditorCanvas : Component
+public sealed class NodeEditorCanvas : Component, Simulation.IEventGraphView
 {
     public sealed class CanvasGroup
     {

@@ -1,5 +1,4 @@
 using Girderly.Engine;
-using Girderly.Presentation;
 
 namespace Girderly.Foundation;
 
@@ -125,8 +124,9 @@ public sealed class SettingsManager : Singleton<SettingsManager>
             }
         }
 
-        SoundLevels.SfxVolume = masterAudioLevel * sfxLevel;
-        SoundLevels.MusicVolume = masterAudioLevel * musicLevel;
+        var volumes = SoundLevels.Current;
+        volumes.SfxVolume = masterAudioLevel * sfxLevel;
+        volumes.MusicVolume = masterAudioLevel * musicLevel;
         PrefabManager.Instance.defaultColorMaterialBridge.SetFloat("_ColorBlind", colorBlind ? 1f : 0f);
     }
 

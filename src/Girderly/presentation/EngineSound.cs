@@ -1,5 +1,4 @@
 using Girderly.Engine;
-using Girderly.Simulation;
 
 namespace Girderly.Presentation;
 
@@ -12,9 +11,9 @@ public class EngineSound : Component
     public bool fadingOut;
     public float pitch = 1f;
 
-    private VehicleBaseBehaviourScript? driver;
+    private IVehicleDrive? driver;
 
-    public override void Start() => driver = GetComponentInChildren<VehicleBaseBehaviourScript>(includeInactive: true);
+    public override void Start() => driver = GetComponentInChildren<IVehicleDrive>(includeInactive: true);
 
     public void StartEngine()
     {

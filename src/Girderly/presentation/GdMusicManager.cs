@@ -24,7 +24,7 @@ public sealed class GdMusicManager : Singleton<GdMusicManager>
         Messenger.AddListener(GameStrings.Messages.TransitionToSimulationMusic, OnToSimulation);
         Messenger.AddListener(GameStrings.Messages.TransitionToConstructionMusic, OnToConstruction);
         foreach (string name in PermanentMessages) Messenger.KeepAcrossCleanup(name);
-        ConfirmNewVolumeLevel(SoundLevels.MusicVolume);
+        ConfirmNewVolumeLevel(SoundLevels.Current.MusicVolume);
     }
 
     public override void OnDestroy()

@@ -1,4 +1,3 @@
-using Girderly.Construction;
 using Girderly.Foundation;
 
 namespace Girderly.Presentation;
@@ -13,7 +12,7 @@ public sealed class GdSFXManager : Singleton<GdSFXManager>
 
     public void PlaySound(string key)
     {
-        if (SoundLevels.SfxVolume <= 0f) return;
+        if (SoundLevels.Current.SfxVolume <= 0f) return;
         played.Add(key);
         if (played.Count > 64) played.RemoveAt(0);
     }

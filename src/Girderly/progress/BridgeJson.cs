@@ -1,10 +1,9 @@
-using Girderly.Foundation;
 using System.Globalization;
 using System.Numerics;
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
-using Girderly.Pieces;
+using Girderly.Foundation;
 
 namespace Girderly.Progress;
 

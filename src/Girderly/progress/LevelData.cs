@@ -1,3 +1,5 @@
+using Girderly.Foundation;
+
 namespace Girderly.Progress;
 
 /// <summary>One level's entry in the progress record.</summary>

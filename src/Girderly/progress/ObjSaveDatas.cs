@@ -1,6 +1,5 @@
-using Girderly.Foundation;
 using System.Numerics;
-using Girderly.Pieces;
+using Girderly.Foundation;
 
 namespace Girderly.Progress;
 

@@ -1,19 +1,19 @@
+using Girderly.Engine;
+using Girderly.Foundation;
+
 namespace Girderly.Progress;
 
-/// <summary>The progress code's developer diagnostics, quiet unless switched on. Problems with a
-/// player's files are not diagnostics: they are always logged as warnings.</summary>
-public static class ProgressDiagnostics
+/// <summary>The progress code's developer diagnostics, quiet unless the application constants' debug flag
+/// is set. Problems with a player's files are not diagnostics: they are always logged as warnings.</summary>
+internal static class ProgressDiagnostics
 {
-    /// <summary>Follows the application constants' debug flag.</summary>
-    public static bool Enabled { get; set; } = Girderly.Foundation.GameConstants.debugMode;
-
     internal static void Log(string message)
     {
-        if (Enabled) Girderly.Engine.Debug.Log(message);
+        if (GameConstants.debugMode) Debug.Log(message);
     }
 
     internal static void LogError(string message)
     {
-        if (Enabled) Girderly.Engine.Debug.LogError(message);
+        if (GameConstants.debugMode) Debug.LogError(message);
     }
 }

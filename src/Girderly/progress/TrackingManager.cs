@@ -1,11 +1,15 @@
+using Girderly.Engine;
+
 namespace Girderly.Progress;
 
-/// <summary>The event-tracking hook. The game sends its tracking events here; nothing is recorded or
-/// sent anywhere. Tests listen on <see cref="EventLogged"/>.</summary>
-public static class TrackingManager
+/// <summary>The event-tracking hook, one per running game. The game sends its tracking events here;
+/// nothing is recorded or sent anywhere. Tests listen on <see cref="EventLogged"/>.</summary>
+public sealed class TrackingManager
 {
-    public static event Action<string, string, object>? EventLogged;
+    public static TrackingManager Current => EngineHost.Current.GetService(() => new TrackingManager());
 
-    public static void LogEvent(string eventName, string parameter, string value) => EventLogged?.Invoke(eventName, parameter, value);
-    public static void LogEvent(string eventName, string parameter, int value) => EventLogged?.Invoke(eventName, parameter, value);
+    public event Action<string, string, object>? EventLogged;
+
+    public static void LogEvent(string eventName, string parameter, string value) => Current.EventLogged?.Invoke(eventName, parameter, value);
+    public static void LogEvent(string eventName, string parameter, int value) => Current.EventLogged?.Invoke(eventName, parameter, value);
 }

@@ -1,3 +1,5 @@
+using Girderly.Foundation;
+
 namespace Girderly.Progress;
 
 /// <summary>The player's campaign progress as stored in the progress file. A level's entry is the

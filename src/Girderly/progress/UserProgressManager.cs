@@ -1,6 +1,5 @@
 using Girderly.Engine;
 using Girderly.Foundation;
-using Girderly.Simulation;
 
 namespace Girderly.Progress;
 
@@ -8,22 +7,23 @@ namespace Girderly.Progress;
 /// most once per frame while it is marked, and offers the saved-bridge text and file operations.
 /// It survives scene loads. The work itself is done by <see cref="UserProgressStore"/>,
 /// <see cref="SavedBridgeText"/> and <see cref="SavedBridgeFiles"/>.</summary>
-public sealed class UserProgressManager : Singleton<UserProgressManager>
+public sealed class UserProgressManager : Singleton<UserProgressManager>, ILevelProgress
 {
     public const string PROGRESS_FILE_NAME = UserProgressStore.PROGRESS_FILE_NAME;
     public const string SAVEFILESROOT = SavedBridgeFiles.SAVEFILESROOT;
     public const string AUTOSAVENAME = SavedBridgeFiles.AUTOSAVENAME;
     public const string BUDGETAUTOSAVENAME = SavedBridgeFiles.BUDGETAUTOSAVENAME;
 
-    /// <summary>The level table's names outside the categories Other and Sandbox, in table order:
-    /// the levels whose marks older versions kept in preferences.</summary>
     /// <summary>The campaign's playable levels in table order: old preference keys are migrated for these.</summary>
-    public static Func<IEnumerable<string>> migrationLevelNames = () => new LevelTable().GetPlaybleLevels().Select(e => e.name);
+    public Func<IEnumerable<string>> migrationLevelNames = () => new LevelTable().GetPlaybleLevels().Select(e => e.name);
 
-    /// <summary>The event scheduler's hydraulic controller data text, saved with every bridge.</summary>
-    public static Func<string> hydraulicControllerSaveString = () => NodeEventManager.Instance.GetHydraulicControllerSaveString();
+    public UserProgressStore store { get; }
 
-    public UserProgressStore store { get; } = new(() => migrationLevelNames(), GameConstants.buildNumber);
+    public UserProgressManager() => store = new(() => migrationLevelNames(), GameConstants.buildNumber);
+
+    /// <summary>The live scheduler's hydraulic controller data, saved with every bridge; empty without one.</summary>
+    private static string HydraulicControllerSaveString() =>
+        EngineHost.Current.FindLive<IHydraulicControllerData>()?.GetHydraulicControllerSaveString() ?? "";
 
     public override void Awake() => DontDestroyOnLoad(gameObject);
 
@@ -73,7 +73,7 @@ public sealed class UserProgressManager : Singleton<UserProgressManager>
 
     /// <summary>The encoded bridge with the scheduler's current hydraulic data; the flag has no effect.</summary>
     public string SaveCampaignToString(IEnumerable<ObjSaveDatas> records, string? saveName, bool flag = false) =>
-        SavedBridgeText.SaveCampaignToString(records, saveName, hydraulicControllerSaveString());
+        SavedBridgeText.SaveCampaignToString(records, saveName, HydraulicControllerSaveString());
 
     public List<ObjSaveDatas> LoadLevelProgressFromEncodedString(string? encodedText) => SavedBridgeText.LoadLevelProgressFromEncodedString(encodedText);
     public List<ObjSaveDatas> LoadLevelProgressFromJSONString(string? jsonText) => SavedBridgeText.LoadLevelProgressFromJSONString(jsonText);
@@ -95,16 +95,16 @@ public sealed class UserProgressManager : Singleton<UserProgressManager>
     public string GetNextSaveFileNameForLevelName(string levelName) => SavedBridgeFiles.GetNextSaveFileNameForLevelName(levelName);
 
     public string? SaveCampaignLevelProgress(IEnumerable<ObjSaveDatas> records, string levelName, string? saveName) =>
-        SavedBridgeFiles.SaveCampaignLevelProgress(records, levelName, saveName, hydraulicControllerSaveString());
+        SavedBridgeFiles.SaveCampaignLevelProgress(records, levelName, saveName, HydraulicControllerSaveString());
 
     public string? SaveWorkshopLevelProgress(IEnumerable<ObjSaveDatas> records, string levelName, string? saveName) =>
-        SavedBridgeFiles.SaveWorkshopLevelProgress(records, levelName, saveName, hydraulicControllerSaveString());
+        SavedBridgeFiles.SaveWorkshopLevelProgress(records, levelName, saveName, HydraulicControllerSaveString());
 
     public bool SaveCampaignLevelProgressToFullFilePath(IEnumerable<ObjSaveDatas> records, string fullFilePath, string? saveName) =>
-        SavedBridgeFiles.SaveCampaignLevelProgressToFullFilePath(records, fullFilePath, saveName, hydraulicControllerSaveString());
+        SavedBridgeFiles.SaveCampaignLevelProgressToFullFilePath(records, fullFilePath, saveName, HydraulicControllerSaveString());
 
     public bool SaveLevelProgressToFile(IEnumerable<ObjSaveDatas> records, string fullFilePath) =>
-        SavedBridgeFiles.SaveLevelProgressToFile(records, fullFilePath, hydraulicControllerSaveString());
+        SavedBridgeFiles.SaveLevelProgressToFile(records, fullFilePath, HydraulicControllerSaveString());
 
     /// <summary>The flag has no effect.</summary>
     public bool WriteEncodedSaveFileToFullFilePath(string encodedText, string fullFilePath, bool flag = false) =>

@@ -1,4 +1,5 @@
 using Girderly.Engine;
+using Girderly.Foundation;
 
 namespace Girderly.Progress;
 

@@ -3,9 +3,8 @@ using Girderly.Foundation;
 
 namespace Girderly.Sandbox;
 
-/// <summary>The editor's highlight of an editable level object. The editor's own highlighting (outline,
-/// picking) comes with the sandbox; this holds what other parts rely on: its layer, the object a drag
-/// takes and whether paths are drawn.</summary>
+/// <summary>The editor's highlight of an editable level object, as far as other parts rely on it: its
+/// layer, the object a drag takes and whether paths are drawn.</summary>
 public class SandboxHighliter : Component
 {
     public override void Awake() => OnCreated();

@@ -33,7 +33,7 @@ public class EventActivatePistons : EventScript
     {
         delaySequence = null;
         StartListening();
-        int pistons = SimulationEvents.ActivateDrawbridgePhase?.Invoke(gameObject) ?? 0;
+        int pistons = SimulationEvents.Current.ActivateDrawbridgePhase?.Invoke(gameObject) ?? 0;
         phaseRunning = true;
         timeoutSequence?.Kill();
         timeoutSequence = Tweens.DelayedCall(pistons <= 0 ? EmptyPhaseTimeout : phaseTimeout, OnPhaseTimeout).SetTarget(this);
@@ -64,7 +64,7 @@ public class EventActivatePistons : EventScript
         StopListening();
         if (!phaseRunning) return;
         EventCompleted();
-        SimulationEvents.PhaseEndedBeforeAllPistons?.Invoke(gameObject);
+        SimulationEvents.Current.PhaseEndedBeforeAllPistons?.Invoke(gameObject);
     }
 
     private void StartListening()

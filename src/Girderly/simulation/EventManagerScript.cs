@@ -8,7 +8,7 @@ namespace Girderly.Simulation;
 /// <summary>
 /// The older event queue: batch k is every event of order k, and batch k + 1 starts when every
 /// event of batch k has reported. The game runs its levels through <see cref="NodeEventManager"/>;
-/// this queue is kept for levels and tools written against it.
+/// nothing in the game starts this queue.
 /// </summary>
 public sealed class EventManagerScript : Singleton<EventManagerScript>
 {
@@ -71,7 +71,7 @@ public sealed class EventManagerScript : Singleton<EventManagerScript>
         var batch = EventsAtIndex(currentIndex);
         if (batch.Count == 0)
         {
-            SimulationEvents.RaiseAllEventsCompleted();
+            SimulationEvents.Current.RaiseAllEventsCompleted();
             return;
         }
         foreach (var o in batch)
@@ -132,7 +132,7 @@ public sealed class EventManagerScript : Singleton<EventManagerScript>
 
     private int HighestOrder() => events.Select(o => EventOf(o)?.order ?? -1).DefaultIfEmpty(-1).Max();
 
-    /// <summary>Display strings by batch: " & " within a batch, ", " between batches.</summary>
+    /// <summary>Display strings by batch: " &amp; " within a batch, ", " between batches.</summary>
     public string GetEventsOrderString()
     {
         var sb = new StringBuilder();

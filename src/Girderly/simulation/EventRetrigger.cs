@@ -20,7 +20,7 @@ public class EventRetrigger : EventScript
     public override void StartActualEvent()
     {
         delaySequence = null;
-        NodeEventManager.Instance.RetriggerEventWithTargetID(this, targetId, reverse, changeSpeed, speedAmount);
+        NodeEventManager.FindLive()?.RetriggerEventWithTargetID(this, targetId, reverse, changeSpeed, speedAmount);
         completed = false;
     }
 }

@@ -51,7 +51,7 @@ public class EventScript : Component
     {
         if (completed) return;
         completed = true;
-        NodeEventManager.Instance.EventCompleted(order);
+        NodeEventManager.FindLive()?.EventCompleted(order);
     }
 
     public bool HasCompleted() => completed;

@@ -212,7 +212,8 @@ public class EventVehicleScript : EventScript
     /// <summary>The sensor touched a checkpoint of this vehicle's target.</summary>
     public void HitCheckpoint(ColoredFlagTarget flag, bool stop, bool changeSpeed, float changeSpeedAmount)
     {
-        if (orderCheckpoints && NodeEventManager.Instance.IndexForCheckpointFlag(flag) != checkpointsHit) return;
+        // Without a scheduler there is no order, and an ordered hit never counts.
+        if (orderCheckpoints && (NodeEventManager.FindLive()?.IndexForCheckpointFlag(flag) ?? -1) != checkpointsHit) return;
         flag.Hide();
         flag.hit = true;
         checkpointsHit++;
@@ -225,8 +226,8 @@ public class EventVehicleScript : EventScript
         {
             Driver?.ApplyTurboBoost(changeSpeedAmount);
         }
-        NodeEventManager.Instance.CheckpointFlagHit(flag);
-        GdSFXManager.Instance.PlayCheckpointCollect();
+        NodeEventManager.FindLive()?.CheckpointFlagHit(flag);
+        GdSFXManager.FindLive()?.PlayCheckpointCollect();
     }
 
     /// <summary>The sensor touched this vehicle's target flag: it counts once every checkpoint is collected.</summary>

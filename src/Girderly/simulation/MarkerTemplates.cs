@@ -40,9 +40,9 @@ public static class MarkerTemplates
     {
         var (root, flag) = Marker("TargetFlag", parent, FlagKind.Normal);
         flag.flagGroup = new GameObject("Flag", root.transform);
-        Part(flag.flagGroup.transform, "Pole", MeshBuilder.Box(new Vector3(0.08f, 2.4f, 0.08f), PoleColor, new Vector3(0f, 1.2f, 0f)));
+        MeshChild(flag.flagGroup.transform, "Pole", MeshBuilder.Box(new Vector3(0.08f, 2.4f, 0.08f), PoleColor, new Vector3(0f, 1.2f, 0f)));
         // The cloth keeps its own mesh so that it alone takes the target colour.
-        var cloth = Part(flag.flagGroup.transform, "Cloth", MeshBuilder.ExtrudePolygon(
+        var cloth = MeshChild(flag.flagGroup.transform, "Cloth", MeshBuilder.ExtrudePolygon(
             [new(0.04f, 2.35f), new(0.95f, 2.05f), new(0.04f, 1.7f)], -0.03f, 0.03f, Color.white, Color.white, backFace: true));
         flag.flagMesh = cloth;
         root.SetActive(true);
@@ -58,7 +58,7 @@ public static class MarkerTemplates
         flag.checkpointStopGroup = Look(root.transform, "CheckpointStop",
             MeshBuilder.ExtrudePolygon(Polygon(0.45f, 8, 2.3f, MathF.PI / 8f), -0.05f, 0.05f, Color.white, Color.white, backFace: true));
         // The white bar of a stop sign, in front of the coloured octagon.
-        Part(flag.checkpointStopGroup.transform, "Bar", MeshBuilder.Box(new Vector3(0.6f, 0.14f, 0.02f), PoleColor, new Vector3(0f, 2.3f, -0.07f)));
+        MeshChild(flag.checkpointStopGroup.transform, "Bar", MeshBuilder.Box(new Vector3(0.6f, 0.14f, 0.02f), PoleColor, new Vector3(0f, 2.3f, -0.07f)));
         flag.checkpointReverseGroup = Look(root.transform, "CheckpointReverse", MeshBuilder.ExtrudePolygon(
             [new(0.45f, 2.45f), new(-0.1f, 2.45f), new(-0.1f, 2.65f), new(-0.5f, 2.3f), new(-0.1f, 1.95f), new(-0.1f, 2.15f), new(0.45f, 2.15f)],
             -0.05f, 0.05f, Color.white, Color.white, backFace: true));
@@ -153,12 +153,12 @@ public static class MarkerTemplates
     private static GameObject Look(Transform parent, string name, Mesh sign)
     {
         var group = new GameObject(name, parent);
-        Part(group.transform, "Sign", sign);
-        Part(group.transform, "Post", MeshBuilder.Box(new Vector3(0.08f, 1.85f, 0.08f), PoleColor, new Vector3(0f, 0.92f, 0f)));
+        MeshChild(group.transform, "Sign", sign);
+        MeshChild(group.transform, "Post", MeshBuilder.Box(new Vector3(0.08f, 1.85f, 0.08f), PoleColor, new Vector3(0f, 0.92f, 0f)));
         return group;
     }
 
-    private static GameObject Part(Transform parent, string name, Mesh mesh)
+    private static GameObject MeshChild(Transform parent, string name, Mesh mesh)
     {
         var go = new GameObject(name, parent);
         go.AddComponent<MeshFilter>().sharedMesh = mesh;

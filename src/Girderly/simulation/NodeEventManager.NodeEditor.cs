@@ -1,6 +1,5 @@
 using System.Collections;
 using Girderly.Engine;
-using Girderly.EventGraph;
 
 namespace Girderly.Simulation;
 
@@ -11,7 +10,7 @@ public sealed partial class NodeEventManager
     {
         if (!nodeEditorRoot.IsAlive()) return;
         nodeEditorRoot.SetActive(true);
-        var canvas = nodeEditorRoot.GetComponentInChildren<NodeEditorCanvas>(includeInactive: true);
+        var canvas = nodeEditorRoot.GetComponentInChildren<IEventGraphView>(includeInactive: true);
         if (canvas is null || (canvas.GroupsInCanvas() >= 2 && !force)) return;
         canvas.ClearCanvas();
         canvas.LoadNodeSystem(nodeSystem);
@@ -20,9 +19,10 @@ public sealed partial class NodeEventManager
         canvas.AlignGroups();
     }
 
-    private IEnumerator SetCheckpointLabelsAfterFrame(NodeEditorCanvas canvas)
+    private IEnumerator SetCheckpointLabelsAfterFrame(IEventGraphView canvas)
     {
         yield return new WaitForEndOfFrame();
-        if (canvas.IsAlive()) canvas.SetCheckpointLabels(flagObjects);
+        // A canvas destroyed meanwhile is left alone.
+        if (canvas is not EngineObject o || o.IsAlive()) canvas.SetCheckpointLabels(flagObjects);
     }
 }

@@ -1,5 +1,6 @@
 using Girderly.Engine;
 using Girderly.Foundation;
+using Girderly.Progress;
 
 namespace Girderly.Simulation;
 
@@ -13,7 +14,7 @@ namespace Girderly.Simulation;
 /// a connection that closes a cycle is ignored, and a group starts at most once per run through
 /// connections, so neither can restart groups endlessly or leave a group counted as running.</para>
 /// </summary>
-public sealed partial class NodeEventManager : Singleton<NodeEventManager>
+public sealed partial class NodeEventManager : Singleton<NodeEventManager>, IHydraulicControllerData
 {
     private NodeSystem? nodeSystem;
     public List<GameObject> eventObjects = [];
@@ -166,7 +167,7 @@ public sealed partial class NodeEventManager : Singleton<NodeEventManager>
         // Later completions in the same run (a stray checkpoint group, a second leaf) must not win twice.
         if (completionReported) return;
         completionReported = true;
-        SimulationEvents.RaiseAllEventsCompleted();
+        SimulationEvents.Current.RaiseAllEventsCompleted();
     }
 
     private void StartOutputGroups(List<int> ids)

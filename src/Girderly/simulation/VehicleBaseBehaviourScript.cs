@@ -19,7 +19,7 @@ public enum FlipAxis { X, Y, Z }
 /// degrees per second; facing right the motors turn at minus the current speed, facing left at plus.
 /// The vehicle event creates, places, releases and starts it; the sensor reports its flags.
 /// </summary>
-public class VehicleBaseBehaviourScript : Component
+public class VehicleBaseBehaviourScript : Component, IVehicleDrive
 {
     public DriveState driveState = DriveState.Idle;
     public float _maxMotorSpeed = 200f;
@@ -45,7 +45,7 @@ public class VehicleBaseBehaviourScript : Component
 
     private bool prepared;
 
-    /// <summary>The vehicle's label anchor (the controller and the sandbox hang its number there).</summary>
+    /// <summary>Where the vehicle's number label hangs, above its roof.</summary>
     public Transform? textLocator => _textLocator;
 
     public override void Awake()

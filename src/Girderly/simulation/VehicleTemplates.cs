@@ -23,9 +23,9 @@ public static class VehicleTemplates
 
     public static void Register()
     {
-        foreach (var spec in VehicleSpec.All)
+        foreach (var model in VehicleModel.All)
         {
-            var s = spec;
+            var s = model;
             Templates.Register(CarsFolder + s.type, parent => Build(s, parent));
         }
         Templates.Register(EventCar, BuildEventCar);
@@ -39,91 +39,91 @@ public static class VehicleTemplates
         return root;
     }
 
-    public static GameObject Build(VehicleSpec spec, Transform? parent)
+    public static GameObject Build(VehicleModel model, Transform? parent)
     {
         int vehiclesLayer = LayerMask.NameToLayer(GameStrings.Layers.Vehicles);
         int wheelLayer = LayerMask.NameToLayer(GameStrings.Layers.Wheel);
-        float halfLength = spec.length / 2f, halfHeight = spec.bodyHeight / 2f;
+        float halfLength = model.length / 2f, halfHeight = model.bodyHeight / 2f;
 
         // Built inactive so that the driver wakes with the whole vehicle in place.
-        var root = new GameObject(spec.type.ToString(), parent) { layer = vehiclesLayer };
+        var root = new GameObject(model.type.ToString(), parent) { layer = vehiclesLayer };
         root.SetActive(false);
         var driver = root.AddComponent<VehicleBaseBehaviourScript>();
         root.AddComponent<EngineSound>();
 
         var chassis = new GameObject("Chassis", root.transform) { layer = vehiclesLayer };
-        chassis.transform.localPosition = new Vector3(0f, spec.ChassisHeight, 0f);
+        chassis.transform.localPosition = new Vector3(0f, model.ChassisHeight, 0f);
         var chassisBody = chassis.AddComponent<Rigidbody2D>();
-        chassisBody.mass = spec.ChassisMass;
+        chassisBody.mass = model.ChassisMass;
         var box = chassis.AddComponent<BoxCollider2D>();
-        box.size = new Vector2(spec.length, spec.bodyHeight);
+        box.size = new Vector2(model.length, model.bodyHeight);
         chassis.AddComponent<VehicleColliderScript>();
         chassis.AddComponent<WaterSplashVehicle>();
-        BuildBody(spec, chassis.transform);
+        BuildBody(model, chassis.transform);
 
         for (int i = 0; i < 2; i++)
         {
-            float x = i == 0 ? spec.wheelBase / 2f : -spec.wheelBase / 2f;
+            float x = i == 0 ? model.wheelBase / 2f : -model.wheelBase / 2f;
             var wheel = new GameObject(i == 0 ? "WheelFront" : "WheelRear", chassis.transform) { tag = GameStrings.Tags.Wheel, layer = wheelLayer };
             wheel.transform.localPosition = new Vector3(x, -halfHeight, 0f);
             var wheelBody = wheel.AddComponent<Rigidbody2D>();
-            wheelBody.mass = spec.WheelMass;
+            wheelBody.mass = model.WheelMass;
             var tyre = wheel.AddComponent<CircleCollider2D>();
-            tyre.radius = spec.wheelRadius;
-            tyre.friction = VehicleSpec.WheelFriction;
+            tyre.radius = model.wheelRadius;
+            tyre.friction = VehicleModel.WheelFriction;
             wheel.AddComponent<DecelareWithNoContact>().wheelId = i;
-            BuildTyres(spec, wheel.transform);
+            BuildTyres(model, wheel.transform);
 
             var axle = chassis.AddComponent<WheelJoint2D>();
             axle.autoConfigureConnectedAnchor = false;
             axle.connectedBody = wheelBody;
             axle.anchor = new Vector2(x, -halfHeight);
             axle.connectedAnchor = Vector2.Zero;
-            axle.suspension = new JointSuspension2D(VehicleSpec.SuspensionDamping, VehicleSpec.SuspensionFrequency, 90f);
+            axle.suspension = new JointSuspension2D(VehicleModel.SuspensionDamping, VehicleModel.SuspensionFrequency, 90f);
             axle.useMotor = true;
-            axle.motor = new JointMotor2D(0f, spec.MotorTorque);
+            axle.motor = new JointMotor2D(0f, model.MotorTorque);
         }
 
         var locator = new GameObject("TextLocator", root.transform);
-        locator.transform.localPosition = new Vector3(0f, spec.ChassisHeight + spec.bodyHeight * 1.6f + 0.8f, 0f);
+        locator.transform.localPosition = new Vector3(0f, model.ChassisHeight + model.bodyHeight * 1.6f + 0.8f, 0f);
 
         driver._vehicleChassis = chassis;
         driver._textLocator = locator.transform;
-        driver._maxMotorSpeed = spec.maxMotorSpeed;
-        driver._accelerationDelta = VehicleSpec.AccelerationDelta;
-        driver.displayName = Utilities.GetVehicleDisplayStringForVehicleType(spec.type);
+        driver._maxMotorSpeed = model.maxMotorSpeed;
+        driver._accelerationDelta = VehicleModel.AccelerationDelta;
+        driver.displayName = Utilities.GetVehicleDisplayStringForVehicleType(model.type);
         root.SetActive(true);
         return root;
     }
 
-    private static void BuildBody(VehicleSpec spec, Transform chassis)
+    private static void BuildBody(VehicleModel model, Transform chassis)
     {
-        float h = spec.bodyHeight;
+        float h = model.bodyHeight;
         var body = new GameObject("Body", chassis).AddComponent<MeshRenderer>();
         body.sharedMaterial = BodyMaterial.Value;
-        body.mesh = MeshBuilder.ExtrudePolygon(Silhouette(spec), -HalfWidth, HalfWidth, spec.bodyColor, Shade(spec.bodyColor, 0.75f),
-            backFace: true, colorAt: c => c.Y > h / 2f + 0.02f ? spec.trimColor : spec.bodyColor);
-        if (spec.shape == VehicleShape.Truck)
+        body.mesh = MeshBuilder.ExtrudePolygon(Silhouette(model), -HalfWidth, HalfWidth, model.bodyColor, Shade(model.bodyColor, 0.75f),
+            backFace: true, colorAt: c => c.Y > h / 2f + 0.02f ? model.trimColor : model.bodyColor);
+        if (model.shape == VehicleShape.Truck)
         {
             // The cargo box behind the cab, in the trim colour.
             var cargo = new GameObject("Cargo", body.transform).AddComponent<MeshRenderer>();
             cargo.sharedMaterial = BodyMaterial.Value;
-            float l = spec.length;
-            cargo.mesh = MeshBuilder.Box(new Vector3(l * 0.6f, h * 1.1f, HalfWidth * 1.9f), spec.trimColor, new Vector3(-l * 0.17f, h * 1.05f, 0f));
+            float l = model.length;
+            cargo.mesh = MeshBuilder.Box(new Vector3(l * 0.6f, h * 1.1f, HalfWidth * 1.9f), model.trimColor, new Vector3(-l * 0.17f, h * 1.05f, 0f));
         }
-        else if (spec.shape == VehicleShape.Tank)
+        else if (model.shape == VehicleShape.Tank)
         {
             var barrel = new GameObject("Barrel", body.transform).AddComponent<MeshRenderer>();
             barrel.sharedMaterial = BodyMaterial.Value;
-            barrel.mesh = MeshBuilder.Box(new Vector3(spec.length * 0.5f, 0.14f, 0.14f), spec.trimColor, new Vector3(spec.length * 0.35f, h * 1.15f, 0f));
+            barrel.mesh = MeshBuilder.Box(new Vector3(model.length * 0.5f, 0.14f, 0.14f), model.trimColor, new Vector3(model.length * 0.35f, h * 1.15f, 0f));
         }
     }
 
     /// <summary>The side outline around the chassis centre, facing right; the cabin rises above the box.</summary>
-    private static List<Vector2> Silhouette(VehicleSpec spec)
+    private static List<Vector2> Silhouette(VehicleModel model)
     {
-        float l = spec.length / 2f, h = spec.bodyHeight / 2f, H = spec.bodyHeight;
-        return spec.shape switch
+        float l = model.length / 2f, h = model.bodyHeight / 2f, H = model.bodyHeight;
+        return model.shape switch
         {
             VehicleShape.Car =>
             [
@@ -164,18 +164,18 @@ public static class VehicleTemplates
         };
     }
 
-    private static void BuildTyres(VehicleSpec spec, Transform wheel)
+    private static void BuildTyres(VehicleModel model, Transform wheel)
     {
         var tyreColor = new Color(0.14f, 0.14f, 0.16f, 1f);
         var hubColor = new Color(0.75f, 0.76f, 0.78f, 1f);
-        float tyreDepth = spec.shape == VehicleShape.Bike ? 0.12f : 0.3f;
-        float[] sides = spec.shape == VehicleShape.Bike ? [0f] : [-HalfWidth + 0.1f, HalfWidth - 0.1f];
+        float tyreDepth = model.shape == VehicleShape.Bike ? 0.12f : 0.3f;
+        float[] sides = model.shape == VehicleShape.Bike ? [0f] : [-HalfWidth + 0.1f, HalfWidth - 0.1f];
         foreach (float z in sides)
         {
             var tyre = new GameObject("Tyre", wheel).AddComponent<MeshRenderer>();
             tyre.transform.localPosition = new Vector3(0f, 0f, z);
             tyre.sharedMaterial = BodyMaterial.Value;
-            tyre.mesh = MeshBuilder.Cylinder(spec.wheelRadius, tyreDepth, 10, hubColor, tyreColor, tyreColor);
+            tyre.mesh = MeshBuilder.Cylinder(model.wheelRadius, tyreDepth, 10, hubColor, tyreColor, tyreColor);
         }
     }
 

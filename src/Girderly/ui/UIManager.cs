@@ -3,7 +3,8 @@ using Girderly.Foundation;
 
 namespace Girderly.UI;
 
-/// <summary>The front through which the game talks to the in-game interface; it forwards every call.</summary>
+/// <summary>The front through which the game talks to the in-game interface: what that interface keeps is
+/// forwarded to it, the level description text is kept here, and calls for panels that do not exist do nothing.</summary>
 public sealed class UIManager : Singleton<UIManager>
 {
     private static InGameUIManager UI => InGameUIManager.Instance;

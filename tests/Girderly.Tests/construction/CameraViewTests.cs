@@ -36,7 +36,7 @@ public sealed class CameraViewTests : IDisposable
     {
         var gm = Fixture();
         var layout = gm.levelGroup!.transform.Find("Layout")!;
-        var piece = Sandbox.SandboxManager.Instance.CreateTerrainOfTypeAndTheme(TerrainPieceKind.End, ThemeType.City, 0)!;
+        var piece = LayoutManager.CreateTerrainOfTypeAndTheme(TerrainPieceKind.End, ThemeType.City, 0)!;
         piece.transform.SetParent(layout, false);
         piece.transform.localPosition = new Vector3(48, 2, 0);
         t.Frames(1);

@@ -207,7 +207,7 @@ public sealed class CompletionTests : IDisposable
         using var t = new TestHost();
         var tracked = new List<(string, string, object)>();
         Action<string, string, object> track = (n, p, v) => tracked.Add((n, p, v));
-        TrackingManager.EventLogged += track;
+        TrackingManager.Current.EventLogged += track;
         try
         {
             LevelManager.Instance.currentActiveLevel = new LevelEntry { id = 42, name = "Level_042" };
@@ -216,7 +216,7 @@ public sealed class CompletionTests : IDisposable
         }
         finally
         {
-            TrackingManager.EventLogged -= track;
+            TrackingManager.Current.EventLogged -= track;
         }
     }
 

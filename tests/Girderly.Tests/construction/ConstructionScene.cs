@@ -2,6 +2,7 @@ using System.Numerics;
 using Girderly.Construction;
 using Girderly.Engine;
 using Girderly.Foundation;
+using Girderly.Foundation.Building;
 using Girderly.Pieces;
 using Girderly.Progress;
 using Girderly.UI;
@@ -60,7 +61,7 @@ internal sealed class ConstructionScene : IDisposable
         gm.userGroup = new GameObject("User");
         LevelManager.Instance.Flow.Progress = progress;
         track = (n, p, v) => tracked.Add((n, p, v));
-        TrackingManager.EventLogged += track;
+        TrackingManager.Current.EventLogged += track;
         t.Frames(1);
         gm.gridSnap = true;
         gm.FirstSetBudgetAvailable(budget);
@@ -121,7 +122,7 @@ internal sealed class ConstructionScene : IDisposable
 
     public void Dispose()
     {
-        TrackingManager.EventLogged -= track;
+        TrackingManager.Current.EventLogged -= track;
         t.Dispose();
     }
 }

@@ -1,6 +1,7 @@
 using Girderly.Construction;
 using Girderly.Engine;
 using Girderly.Foundation;
+using Girderly.Foundation.Building;
 
 namespace Girderly.Tests.Construction;
 

@@ -1,5 +1,6 @@
 using Girderly.Engine;
 using Girderly.Foundation;
+using Girderly.Foundation.Building;
 
 namespace Girderly.Tests.Foundation;
 

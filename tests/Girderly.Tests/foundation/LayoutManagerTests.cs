@@ -74,14 +74,14 @@ public sealed class LayoutTemplateTests : IDisposable
         GameTemplates.RegisterAll();
         Assert.Null(LayoutManager.GetPrefabForLayoutOfTheme(ThemeType.Count, TerrainPieceKind.Start, 0));
         Assert.Null(LayoutManager.GetPrefabForLayoutOfThemeAndWidth(ThemeType.City, TerrainPieceKind.Middle, 60));
-        Assert.Null(Sandbox.SandboxManager.Instance.CreateTerrainOfTypeAndTheme(TerrainPieceKind.Start, ThemeType.Count, 0));
+        Assert.Null(LayoutManager.CreateTerrainOfTypeAndTheme(TerrainPieceKind.Start, ThemeType.Count, 0));
     }
 
     [Fact]
     public void AnEndPieceIsTheStartPieceMirroredWithItsPropsUnmirrored()
     {
         GameTemplates.RegisterAll();
-        var end = Sandbox.SandboxManager.Instance.CreateTerrainOfTypeAndTheme(TerrainPieceKind.End, ThemeType.Town, 2)!;
+        var end = LayoutManager.CreateTerrainOfTypeAndTheme(TerrainPieceKind.End, ThemeType.Town, 2)!;
         Assert.Equal("Layout_ThemeTown_03", end.name);
         var terrain = end.GetComponent<TerrainComponent>()!;
         Assert.True(terrain.flip);
@@ -99,7 +99,7 @@ public sealed class LayoutTemplateTests : IDisposable
     public void AMiddlePieceAskedByIndexIsMarkedMiddle()
     {
         GameTemplates.RegisterAll();
-        var middle = Sandbox.SandboxManager.Instance.CreateTerrainOfTypeAndTheme(TerrainPieceKind.Middle, ThemeType.Vikings, 4)!;
+        var middle = LayoutManager.CreateTerrainOfTypeAndTheme(TerrainPieceKind.Middle, ThemeType.Vikings, 4)!;
         Assert.Equal("Layout_ThemeVikings_14", middle.name);
         Assert.Equal(TerrainSide.Middle, middle.GetComponent<TerrainComponent>()!.terrainType);
         Assert.False(middle.GetComponent<TerrainComponent>()!.flip);
@@ -151,7 +151,7 @@ public sealed class LayoutTemplateTests : IDisposable
     public void ColliderPointsAreTheFirstGroundPathInTheWorld()
     {
         GameTemplates.RegisterAll();
-        var piece = Sandbox.SandboxManager.Instance.CreateTerrainOfTypeAndTheme(TerrainPieceKind.Start, ThemeType.City, 0)!;
+        var piece = LayoutManager.CreateTerrainOfTypeAndTheme(TerrainPieceKind.Start, ThemeType.City, 0)!;
         piece.GetComponent<TerrainComponent>()!.SetAlreadyHeightChanged(true);
         piece.transform.position = new System.Numerics.Vector3(5, 2, 0);
         var points = piece.GetComponentInChildren<CollidersLayout>()!.GetColliderPoints()!;

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Girderly.Engine;
 using Girderly.Foundation;
+using Girderly.Foundation.Building;
 using Girderly.Pieces;
 using Girderly.Presentation;
-using Girderly.Sandbox;
 using Girderly.Simulation;
 using static Girderly.Tests.Foundation.BuildingFixtures;
 
@@ -159,24 +159,16 @@ public sealed class LevelBuilderTests : IDisposable
     }
 
     [Fact]
-    public void TheSandboxVariantMakesEditorContainers()
+    public void TheSandboxVariantWithoutAnEditorBuildsThePlayableObjects()
     {
         var (_, root) = Build("sandbox-city.txt", sandbox: true);
         var level = root.GetComponent<LevelContainer>()!;
         Assert.True(level.levelParameters!.isSandbox);
-        var layouts = level.layoutContainer!.GetComponentsInChildren<SandboxLayoutContainer>();
-        Assert.Equal(3, layouts.Count);
-        var middle = layouts[1];
-        Assert.Equal("Layout_ThemeCity_16", middle.terrain!.name);
-        Assert.Equal(9, middle.terrainWidth);
-        Assert.Equal(new Vector3(8, -2, 0), middle.transform.position);
-        Assert.True(middle.terrain.GetComponent<TerrainComponent>()!.IsHeightAdjusted());
-        Assert.Same(layouts[0], SandboxManager.Instance.startLayout);
-        Assert.Same(layouts[2], SandboxManager.Instance.endLayout);
-        var anchors = level.layoutContainer.GetComponentsInChildren<SandboxAnchorContainer>();
-        Assert.Equal(2, anchors.Count);
-        Assert.Equal(new Vector3(16, 0, -11), anchors[1].transform.position);
-        Assert.Equal(16, level.layoutContainer.GetComponentInChildren<SandboxWaterContainer>()!.width);
-        Assert.Equal(ThemeType.City, SandboxUIManager.Instance.selectedTheme);
+        Assert.Empty(level.layoutContainer!.GetComponentsInChildren<Girderly.Sandbox.SandboxContainer>());
+        Assert.Equal(3, Layout(root).Children.Count(c => c.GetComponent<TerrainComponent>() is not null));
+        var anchors = Layout(root).Children.Select(c => c.GetComponent<AnchorBehaviourScript>()).OfType<AnchorBehaviourScript>().ToList();
+        Assert.Equal([1, 2], anchors.Select(a => a.objectID));
+        Assert.All(anchors, a => Assert.True(a.isKinematic));
+        Assert.Equal(18, root.GetComponentInChildren<WaterShaderController>()!.waterWidth);
     }
 }

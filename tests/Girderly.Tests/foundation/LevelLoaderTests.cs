@@ -3,6 +3,7 @@ using FsCheck.Fluent;
 using FsCheck.Xunit;
 using Girderly.Engine;
 using Girderly.Foundation;
+using Girderly.Foundation.Building;
 using static Girderly.Tests.Foundation.BuildingFixtures;
 
 namespace Girderly.Tests.Foundation;
@@ -173,6 +174,30 @@ public sealed class LevelLoaderTests : IDisposable
         Loader.LoadLevel(new LevelEntry { name = "Level_999", sourceKind = LevelSourceKind.JSON });
         Loader.LoadLevel(new LevelEntry { name = "../Localization/English", sourceKind = LevelSourceKind.JSON });
         Assert.Equal(0, LevelRoots());
+    }
+
+    /// <summary>The game scene as the loader meets it: it only hears of finished preloads.</summary>
+    private sealed class Host : Component, ILevelHost
+    {
+        public readonly List<bool> preloads = [];
+        public bool UnlimitedMaterials => false;
+        public void ResetDrawingTools() { }
+        public void AddDrawingTool(BrushType tool) { }
+        public void FirstSetBudgetAvailable(int amount) { }
+        public void PreloadComplete(bool activate) => preloads.Add(activate);
+    }
+
+    [Fact]
+    public void TheNextSceneLevelIsBuiltBesideTheCurrentOneAndTheGameSceneHearsOfIt()
+    {
+        GameScenes.RegisterAll();
+        var host = new GameObject("GameManager").AddComponent<Host>();
+        LevelManager.Instance.LoadLevelById(LevelManager.Instance.IdForLevelName("Level_1"));
+        Loader.LoadNextLevel();
+        Assert.True(t.Host.RunUntil(() => host.preloads.Count > 0, 10));
+        Assert.Equal([false], host.preloads);
+        Assert.Equal(1, LevelRoots());
+        Assert.Equal("Level_2", GameObject.FindWithTag(GameStrings.Tags.Level)!.scene?.name);
     }
 
     [Fact]

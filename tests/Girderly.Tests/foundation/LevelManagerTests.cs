@@ -50,6 +50,15 @@ public sealed class LevelManagerTests : IDisposable
     }
 
     [Fact]
+    public void Without_saved_progress_in_the_scene_no_level_counts_and_none_is_made()
+    {
+        var manager = LevelManager.Instance;
+        manager.SetLevelCompleted("Level_1", CompletionState.Normal);
+        Assert.False(manager.HasLevelBeenCompleted("Level_1", CompletionState.Normal));
+        Assert.Null(UserProgressManager.FindLive());
+    }
+
+    [Fact]
     public void Level_changes_reset_the_per_load_information_even_without_a_game_scene()
     {
         var manager = LevelManager.Instance;

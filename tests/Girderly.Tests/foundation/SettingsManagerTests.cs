@@ -1,5 +1,6 @@
 using Girderly.Engine;
 using Girderly.Foundation;
+using Girderly.Presentation;
 
 namespace Girderly.Tests.Foundation;
 
@@ -76,6 +77,22 @@ public sealed class SettingsManagerTests : IDisposable
         s.SaveChanges();
         Restart();
         Assert.Equal(1f, PrefabManager.Instance.defaultColorMaterialBridge.GetFloat("_ColorBlind"));
+    }
+
+    [Fact]
+    public void SavedVolumesReachTheSoundManagers()
+    {
+        var s = SettingsManager.Instance;
+        s.SetAsPlayedBefore();
+        (s.masterAudioLevel, s.musicLevel, s.sfxLevel) = (0.5f, 0.5f, 0f);
+        s.SaveChanges();
+        Restart();
+        var sounds = new GameObject("Sounds").AddComponent<GdSFXManager>();
+        var music = new GameObject("Music").AddComponent<GdMusicManager>();
+        EngineHost.Current.RunFrames(1);
+        sounds.PlayErrorSound();
+        Assert.Empty(sounds.played);
+        Assert.Equal(0.25f, music.volume);
     }
 
     [Theory]

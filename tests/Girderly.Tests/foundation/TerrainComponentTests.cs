@@ -17,8 +17,8 @@ public sealed class TerrainComponentTests : IDisposable
     private static GameObject Piece(float y, TerrainPieceKind kind = TerrainPieceKind.Start)
     {
         var piece = kind == TerrainPieceKind.Middle
-            ? Sandbox.SandboxManager.Instance.CreateTerrainOfTypeAndThemeAndWidth(kind, ThemeType.City, 4)!
-            : Sandbox.SandboxManager.Instance.CreateTerrainOfTypeAndTheme(kind, ThemeType.City, 0)!;
+            ? LayoutManager.CreateTerrainOfTypeAndThemeAndWidth(kind, ThemeType.City, 4)!
+            : LayoutManager.CreateTerrainOfTypeAndTheme(kind, ThemeType.City, 0)!;
         piece.transform.position = new Vector3(0, y, 0);
         return piece;
     }

@@ -1,3 +1,4 @@
+using Girderly.Foundation;
 using Girderly.Progress;
 
 namespace Girderly.Tests.Progress;

@@ -1,4 +1,5 @@
 using Girderly.Engine;
+using Girderly.Foundation;
 using Girderly.Progress;
 
 namespace Girderly.Tests.Progress;
@@ -7,14 +8,17 @@ namespace Girderly.Tests.Progress;
 public sealed class UserProgressManagerTests : IDisposable
 {
     private readonly TestHost t = new();
-    private readonly Func<IEnumerable<string>> previousLevels = UserProgressManager.migrationLevelNames;
+    private readonly UserProgressManager manager = UserProgressManager.Instance;
 
-    public UserProgressManagerTests() => UserProgressManager.migrationLevelNames = () => ["Level_1", "Level_2"];
+    public UserProgressManagerTests() => manager.migrationLevelNames = () => ["Level_1", "Level_2"];
 
-    public void Dispose()
+    public void Dispose() => t.Dispose();
+
+    /// <summary>The level's event scheduler as the progress meets it.</summary>
+    private sealed class Scheduler : Component, IHydraulicControllerData
     {
-        UserProgressManager.migrationLevelNames = previousLevels;
-        t.Dispose();
+        public string data = "";
+        public string GetHydraulicControllerSaveString() => data;
     }
 
     private static string ProgressFile => UserProgressStore.ProgressFilePath;
@@ -24,7 +28,6 @@ public sealed class UserProgressManagerTests : IDisposable
     [Fact]
     public void Loads_at_its_first_frame_and_writes_marked_changes_at_the_next()
     {
-        var manager = UserProgressManager.Instance;
         Assert.False(manager.Loaded);
         Assert.Null(manager.progress);
 
@@ -44,7 +47,6 @@ public sealed class UserProgressManagerTests : IDisposable
     [Fact]
     public void Survives_scene_loads()
     {
-        var manager = UserProgressManager.Instance;
         t.Frames(1);
         Assert.Equal("DontDestroyOnLoad", manager.gameObject.scene?.name);
     }
@@ -52,7 +54,6 @@ public sealed class UserProgressManagerTests : IDisposable
     [Fact]
     public void A_change_marked_in_the_last_frame_is_written_on_pause_and_on_quit()
     {
-        var manager = UserProgressManager.Instance;
         t.Frames(1);
         manager.SetHasPlayedSandboxBefore();
         t.Host.SetPaused(true);
@@ -64,22 +65,16 @@ public sealed class UserProgressManagerTests : IDisposable
     }
 
     [Fact]
-    public void Bridges_are_saved_with_the_schedulers_hydraulic_data()
+    public void Bridges_are_saved_with_the_live_schedulers_hydraulic_data()
     {
         const string hydraulic = "{\"pairs\":[{\"eventGroup\":1,\"segmentId\":2}]}";
-        var previous = UserProgressManager.hydraulicControllerSaveString;
-        UserProgressManager.hydraulicControllerSaveString = () => hydraulic;
-        try
-        {
-            var manager = UserProgressManager.Instance;
-            string path = manager.SaveCampaignLevelProgress([new ObjSaveDatas { objID = 5 }], "Level_1", "named")!;
-            Assert.Equal(hydraulic, manager.GetHydraulicControllerSaveStringForProgressFile(path));
-            Assert.Equal(5, Assert.Single(manager.LoadLevelProgressFromFile(path)).objID);
-            Assert.Equal(hydraulic, manager.GetHydraulicControllerSaveStringFromEncodedString(manager.SaveCampaignToString([], ""), isDecoded: false));
-        }
-        finally
-        {
-            UserProgressManager.hydraulicControllerSaveString = previous;
-        }
+        string bare = manager.SaveCampaignLevelProgress([], "Level_1", "before")!;
+        Assert.Equal("", manager.GetHydraulicControllerSaveStringForProgressFile(bare));
+
+        new GameObject("Level").AddComponent<Scheduler>().data = hydraulic;
+        string path = manager.SaveCampaignLevelProgress([new ObjSaveDatas { objID = 5 }], "Level_1", "named")!;
+        Assert.Equal(hydraulic, manager.GetHydraulicControllerSaveStringForProgressFile(path));
+        Assert.Equal(5, Assert.Single(manager.LoadLevelProgressFromFile(path)).objID);
+        Assert.Equal(hydraulic, manager.GetHydraulicControllerSaveStringFromEncodedString(manager.SaveCampaignToString([], ""), isDecoded: false));
     }
 }

@@ -1,5 +1,6 @@
 using System.Text;
 using Girderly.Engine;
+using Girderly.Foundation;
 using Girderly.Progress;
 
 namespace Girderly.Tests.Progress;

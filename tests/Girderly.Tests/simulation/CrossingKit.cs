@@ -38,7 +38,7 @@ public sealed class CrossingKit : IDisposable
         Layout = new GameObject("Layout", Root.transform) { tag = GameStrings.Tags.Layout };
         Scheduler = Root.AddComponent<NodeEventManager>();
         Gm = GameManager.Instance;
-        SimulationEvents.AllEventsCompleted += OnCompleted;
+        SimulationEvents.Current.AllEventsCompleted += OnCompleted;
         Messenger.AddListener(GameStrings.Messages.LevelFailed, OnFailed);
     }
 
@@ -46,11 +46,7 @@ public sealed class CrossingKit : IDisposable
 
     private void OnFailed() => Failures++;
 
-    public void Dispose()
-    {
-        SimulationEvents.AllEventsCompleted -= OnCompleted;
-        T.Dispose();
-    }
+    public void Dispose() => T.Dispose();
 
     /// <summary>Banks left of 0 and right of the gap, and water below that fails a vehicle.</summary>
     public void Banks(float gap)

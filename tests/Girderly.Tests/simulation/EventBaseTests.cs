@@ -103,25 +103,17 @@ public sealed class EventBaseTests : IDisposable
         var phase = go.AddComponent<EventActivatePistons>();
         phase.order = 1;
         int activations = 0, earlyEnds = 0;
-        SimulationEvents.ActivateDrawbridgePhase = _ => { activations++; return 0; };
-        SimulationEvents.PhaseEndedBeforeAllPistons = _ => earlyEnds++;
-        try
-        {
-            k.Scheduler.SetNodeSystem(SimulationKit.Graph([0, 1], [(0, 1)]));
-            k.StartRun();
-            Assert.Equal(1, activations);
-            k.Seconds(0.4f);
-            Assert.False(phase.HasCompleted());
-            k.Seconds(0.2f);
-            Assert.True(phase.HasCompleted());
-            Assert.Equal(1, earlyEnds);
-            Assert.Equal(1, k.Completions);
-        }
-        finally
-        {
-            SimulationEvents.ActivateDrawbridgePhase = null;
-            SimulationEvents.PhaseEndedBeforeAllPistons = null;
-        }
+        SimulationEvents.Current.ActivateDrawbridgePhase = _ => { activations++; return 0; };
+        SimulationEvents.Current.PhaseEndedBeforeAllPistons = _ => earlyEnds++;
+        k.Scheduler.SetNodeSystem(SimulationKit.Graph([0, 1], [(0, 1)]));
+        k.StartRun();
+        Assert.Equal(1, activations);
+        k.Seconds(0.4f);
+        Assert.False(phase.HasCompleted());
+        k.Seconds(0.2f);
+        Assert.True(phase.HasCompleted());
+        Assert.Equal(1, earlyEnds);
+        Assert.Equal(1, k.Completions);
     }
 
     [Fact]
@@ -131,26 +123,18 @@ public sealed class EventBaseTests : IDisposable
         var phase = go.AddComponent<EventActivatePistons>();
         phase.order = 1;
         int earlyEnds = 0;
-        SimulationEvents.ActivateDrawbridgePhase = _ => 2;
-        SimulationEvents.PhaseEndedBeforeAllPistons = _ => earlyEnds++;
-        try
-        {
-            k.Scheduler.SetNodeSystem(SimulationKit.Graph([0, 1], [(0, 1)]));
-            k.StartRun();
-            Messenger.Broadcast(GameStrings.Messages.DrawbridgeCompletedPhase1, new GameObject("other"));
-            Assert.False(phase.HasCompleted());
-            k.Seconds(1f);
-            Messenger.Broadcast(GameStrings.Messages.DrawbridgeCompletedPhase1, go);
-            Assert.True(phase.HasCompleted());
-            k.Seconds(8f);
-            Assert.Equal(0, earlyEnds);
-            Assert.Equal("Hydraulic Phase", phase.GetDisplayString());
-        }
-        finally
-        {
-            SimulationEvents.ActivateDrawbridgePhase = null;
-            SimulationEvents.PhaseEndedBeforeAllPistons = null;
-        }
+        SimulationEvents.Current.ActivateDrawbridgePhase = _ => 2;
+        SimulationEvents.Current.PhaseEndedBeforeAllPistons = _ => earlyEnds++;
+        k.Scheduler.SetNodeSystem(SimulationKit.Graph([0, 1], [(0, 1)]));
+        k.StartRun();
+        Messenger.Broadcast(GameStrings.Messages.DrawbridgeCompletedPhase1, new GameObject("other"));
+        Assert.False(phase.HasCompleted());
+        k.Seconds(1f);
+        Messenger.Broadcast(GameStrings.Messages.DrawbridgeCompletedPhase1, go);
+        Assert.True(phase.HasCompleted());
+        k.Seconds(8f);
+        Assert.Equal(0, earlyEnds);
+        Assert.Equal("Hydraulic Phase", phase.GetDisplayString());
     }
 
     [Fact]

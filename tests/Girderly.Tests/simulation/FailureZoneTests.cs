@@ -1,7 +1,6 @@
 using System.Numerics;
 using Girderly.Engine;
 using Girderly.Foundation;
-using Girderly.Presentation;
 using Girderly.Simulation;
 
 namespace Girderly.Tests.Simulation;
@@ -149,7 +148,7 @@ public sealed class FailureZoneTests : IDisposable
         k.Marker(FlagKind.Normal, 40f, 0);
         k.StartRun();
         Assert.True(RunUntil(() => k.FailureTimes.Count > 0, 15f));
-        Assert.DoesNotContain(GameStrings.Sounds.SfxCarHitRock, GdSFXManager.Instance.played);
+        Assert.DoesNotContain(GameStrings.Sounds.SfxCarHitRock, k.Sounds.played);
         Assert.True(water.triggered);
     }
 
@@ -163,7 +162,7 @@ public sealed class FailureZoneTests : IDisposable
         k.Marker(FlagKind.Normal, 40f, 0);
         k.StartRun();
         Assert.True(RunUntil(() => zone.triggered, 10f));
-        Assert.Contains(GameStrings.Sounds.SfxCarHitRock, GdSFXManager.Instance.played);
+        Assert.Contains(GameStrings.Sounds.SfxCarHitRock, k.Sounds.played);
         Assert.True(RunUntil(() => k.FailureTimes.Count > 0, 2f));
     }
 }

@@ -16,15 +16,11 @@ public sealed class GameFlowTests : IDisposable
     private readonly TestHost t = new();
     private int completions;
 
-    public GameFlowTests() => SimulationEvents.AllEventsCompleted += OnCompleted;
+    public GameFlowTests() => SimulationEvents.Current.AllEventsCompleted += OnCompleted;
 
     private void OnCompleted() => completions++;
 
-    public void Dispose()
-    {
-        SimulationEvents.AllEventsCompleted -= OnCompleted;
-        t.Dispose();
-    }
+    public void Dispose() => t.Dispose();
 
     private GameManager Open(string name)
     {

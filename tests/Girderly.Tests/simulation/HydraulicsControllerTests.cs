@@ -1,5 +1,6 @@
 using FsCheck.Xunit;
 using Girderly.Engine;
+using Girderly.Progress;
 using Girderly.Simulation;
 
 namespace Girderly.Tests.Simulation;
@@ -48,6 +49,15 @@ public sealed class HydraulicsControllerTests : IDisposable
         Assert.Equal("", s.GetHydraulicControllerSaveString());
         s.RemoveExcludedSegmentIdToHydraulicEvent(14, a);
         Assert.Empty(s.hydraulicsController.pairs);
+    }
+
+    [Fact]
+    public void A_saved_bridge_carries_the_level_schedulers_exclusions()
+    {
+        k.Scheduler.AddExcludedSegmentIdToHydraulicEvent(14, Phase(2));
+        var progress = UserProgressManager.Instance;
+        string saved = progress.SaveCampaignToString([new ObjSaveDatas { objID = 14 }], "drawbridge");
+        Assert.Equal("{\"pairs\":[{\"eventGroup\":2,\"segmentId\":14}]}", progress.GetHydraulicControllerSaveStringFromEncodedString(saved, isDecoded: false));
     }
 
     [Fact]

@@ -30,7 +30,7 @@ public sealed class LevelPlayer : IDisposable
         GameStart.OpenLevel(levelName);
         T.Frames(2);
         Gm = GameManager.Instance;
-        SimulationEvents.AllEventsCompleted += OnCompleted;
+        SimulationEvents.Current.AllEventsCompleted += OnCompleted;
         Messenger.AddListener(GameStrings.Messages.LevelWon, OnWon);
         Messenger.AddListener(GameStrings.Messages.LevelFailed, OnFailed);
         // The camera settles on the construction view.
@@ -46,11 +46,7 @@ public sealed class LevelPlayer : IDisposable
 
     private void OnFailed() => Failed++;
 
-    public void Dispose()
-    {
-        SimulationEvents.AllEventsCompleted -= OnCompleted;
-        T.Dispose();
-    }
+    public void Dispose() => T.Dispose();
 
     private InputState Input => T.Host.Input;
 

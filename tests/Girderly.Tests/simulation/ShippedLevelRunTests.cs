@@ -1,6 +1,7 @@
 using System.Numerics;
 using Girderly.Engine;
 using Girderly.Foundation;
+using Girderly.Foundation.Building;
 using Girderly.Simulation;
 
 namespace Girderly.Tests.Simulation;
@@ -19,7 +20,7 @@ public sealed class ShippedLevelRunTests : IDisposable
     public ShippedLevelRunTests()
     {
         GameTemplates.RegisterAll();
-        SimulationEvents.AllEventsCompleted += OnCompleted;
+        SimulationEvents.Current.AllEventsCompleted += OnCompleted;
         Messenger.AddListener(GameStrings.Messages.LevelFailed, OnFailed);
     }
 
@@ -27,11 +28,7 @@ public sealed class ShippedLevelRunTests : IDisposable
 
     private void OnFailed() => failures++;
 
-    public void Dispose()
-    {
-        SimulationEvents.AllEventsCompleted -= OnCompleted;
-        t.Dispose();
-    }
+    public void Dispose() => t.Dispose();
 
     private static LevelConfig Level(int n) =>
         LevelConfig.LoadLevelConfigFromJSON(Resources.LoadText($"{GameStrings.LevelsCampaignFolder}/Level_{n}"))!;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Girderly.Engine;
 using Girderly.Foundation;
+using Girderly.Presentation;
 using Girderly.Simulation;
 
 namespace Girderly.Tests.Simulation;
@@ -28,8 +29,8 @@ public sealed class ProbeEvent : EventScript
     public void Finish() => EventCompleted();
 }
 
-/// <summary>A headless level: a root with its "Events" and "Layout" containers and its scheduler,
-/// with counts of the scheduler's messages and of completed runs.</summary>
+/// <summary>A headless level: a root with its "Events" and "Layout" containers and its scheduler, the
+/// scene's sound manager, and counts of the scheduler's messages and of completed runs.</summary>
 public sealed class SimulationKit : IDisposable
 {
     public readonly TestHost Test = new();
@@ -37,6 +38,7 @@ public sealed class SimulationKit : IDisposable
     public readonly GameObject Events;
     public readonly GameObject Layout;
     public readonly NodeEventManager Scheduler;
+    public readonly GdSFXManager Sounds;
     public readonly List<string> Messages = [];
     public int Completions;
     public readonly List<float> FailureTimes = [];
@@ -47,7 +49,8 @@ public sealed class SimulationKit : IDisposable
         Events = new GameObject("Events", Root.transform) { tag = GameStrings.Tags.Events };
         Layout = new GameObject("Layout", Root.transform) { tag = GameStrings.Tags.Layout };
         Scheduler = Root.AddComponent<NodeEventManager>();
-        SimulationEvents.AllEventsCompleted += OnCompleted;
+        Sounds = new GameObject("GdSFXManager").AddComponent<GdSFXManager>();
+        SimulationEvents.Current.AllEventsCompleted += OnCompleted;
         Messenger.AddListener<int>(GameStrings.Messages.NodeManagerGroupStart, id => Messages.Add("start " + id));
         Messenger.AddListener<int>(GameStrings.Messages.NodeManagerGroupEnd, id => Messages.Add("end " + id));
         Messenger.AddListener(GameStrings.Messages.LevelFailed, () =>
@@ -134,9 +137,5 @@ public sealed class SimulationKit : IDisposable
         for (int i = 0; i < frames; i++) Test.Host.Step(frame);
     }
 
-    public void Dispose()
-    {
-        SimulationEvents.AllEventsCompleted -= OnCompleted;
-        Test.Dispose();
-    }
+    public void Dispose() => Test.Dispose();
 }

@@ -150,23 +150,4 @@ public sealed class SimulationPropsTests : IDisposable
         Assert.True(hidden);
         Assert.All(driver.renderers, r => Assert.True(r.enabled));
     }
-
-    [Fact]
-    public void A_vehicle_highlight_keeps_its_layer_drags_its_container_and_draws_paths()
-    {
-        var container = new GameObject("SandboxVehicleContainer");
-        container.AddComponent<Sandbox.SandboxContainer>();
-        var vehicle = new GameObject("Vehicle", container.transform) { layer = LayerMask.NameToLayer(GameStrings.Layers.Vehicles) };
-        var highlight = vehicle.AddComponent<VehicleHighliter>();
-        Assert.Equal(LayerMask.NameToLayer(GameStrings.Layers.Vehicles), vehicle.layer);
-        Assert.Same(container, highlight.GetDraggableObject());
-        Assert.True(highlight.ShowVehiclePaths());
-
-        var loose = new GameObject("Rock");
-        var generic = loose.AddComponent<Sandbox.SandboxHighliter>();
-        Assert.Equal(LayerMask.NameToLayer(GameStrings.Layers.HighlighterColliders), loose.layer);
-        Assert.Same(loose, generic.GetDraggableObject());
-        Assert.False(generic.ShowVehiclePaths());
-        Assert.Null(new GameObject("Lone").AddComponent<VehicleHighliter>().GetDraggableObject());
-    }
 }

@@ -1,6 +1,5 @@
 using Girderly.Engine;
 using Girderly.Foundation;
-using Girderly.Presentation;
 using Girderly.Simulation;
 
 namespace Girderly.Tests.Simulation;
@@ -31,9 +30,9 @@ public sealed class VehicleEventTests : IDisposable
         Assert.True(k.Test.Host.RunUntil(() => k.Completions > 0, (int)(bound / Time.FixedStep), Time.FixedStep),
             $"{type} stood at x = {ChassisX(car)} after {bound} s");
         // Not faster than the top speed allows: the wheels drive it there.
-        var spec = VehicleSpec.For(type);
-        float distance = 30f - spec.length / 2f - MarkerTemplates.SensorSize.X / 2f;
-        Assert.True(Time.time > distance / spec.TopSpeed, $"{type} arrived after {Time.time} s, top speed {spec.TopSpeed} m/s");
+        var model = VehicleModel.For(type);
+        float distance = 30f - model.length / 2f - MarkerTemplates.SensorSize.X / 2f;
+        Assert.True(Time.time > distance / model.TopSpeed, $"{type} arrived after {Time.time} s, top speed {model.TopSpeed} m/s");
         Assert.True(car.HasCompleted());
         Assert.True(flag.hit);
         Assert.False(flag.IsVisible());
@@ -95,7 +94,7 @@ public sealed class VehicleEventTests : IDisposable
         car.HitCheckpoint(first, false, false, 1f);
         car.HitCheckpoint(second, false, false, 1f);
         Assert.Equal(2, car.checkpointsHit);
-        Assert.Contains(GameStrings.Sounds.UiCheckpointCollect, GdSFXManager.Instance.played);
+        Assert.Contains(GameStrings.Sounds.UiCheckpointCollect, k.Sounds.played);
         Assert.False(car.HasCompleted());
         car.HitCheckpoint(third, false, false, 1f);
         car.HitFlag(flag);

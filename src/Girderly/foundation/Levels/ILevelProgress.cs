@@ -1,5 +1,3 @@
-using Girderly.Progress;
-
 namespace Girderly.Foundation;
 
 /// <summary>What the level flow needs of the saved progress; the progress manager implements it.</summary>

@@ -1,5 +1,4 @@
 using Girderly.Engine;
-using Girderly.Progress;
 
 namespace Girderly.Foundation;
 

@@ -1,5 +1,4 @@
 using Girderly.Engine;
-using Girderly.Progress;
 
 namespace Girderly.Foundation;
 
@@ -25,11 +24,13 @@ public sealed class LevelManager : Singleton<LevelManager>, ILevelSceneLoader
         else SceneManager.LoadScene(sceneName, LoadSceneMode.Single);
     }
 
-    // The progress manager is reached on each question: it may be created after this manager.
+    // The saved progress is found live on each question: it may come after this manager. Without it
+    // no level counts as completed and marks are dropped.
     private sealed class SavedProgress : ILevelProgress
     {
-        public bool HasLevelBeenCompleted(string levelName, CompletionState state) => UserProgressManager.Instance.HasLevelBeenCompleted(levelName, state);
-        public void SetLevelCompleted(string levelName, CompletionState state) => UserProgressManager.Instance.SetLevelCompleted(levelName, state);
+        private static ILevelProgress? Live => EngineHost.Current.FindLive<ILevelProgress>();
+        public bool HasLevelBeenCompleted(string levelName, CompletionState state) => Live?.HasLevelBeenCompleted(levelName, state) ?? false;
+        public void SetLevelCompleted(string levelName, CompletionState state) => Live?.SetLevelCompleted(levelName, state);
     }
 
     // ---- fields the menus and the game scene set and read ----

@@ -3,7 +3,7 @@ using Girderly.Engine;
 
 namespace Girderly.Foundation;
 
-/// <summary>Finds the terrain layout template for a theme, a piece kind and an index or width.
+/// <summary>Finds the terrain layout template for a theme, a piece kind and an index or width, and creates pieces from it.
 /// Templates are registered under their resource paths ("LayoutsColliders/ThemeCity/Layout_ThemeCity_01").</summary>
 public sealed class LayoutManager : Singleton<LayoutManager>
 {
@@ -63,6 +63,30 @@ public sealed class LayoutManager : Singleton<LayoutManager>
 
     public static string? GetPrefabForLayoutOfThemeAndWidth(ThemeType theme, TerrainPieceKind kind, float width) =>
         Found(PathForLayoutOfThemeAndWidth(theme, kind, width), theme);
+
+    /// <summary>A terrain piece from its layout template; an end piece is the start piece drawn mirrored.</summary>
+    public static GameObject? CreateTerrainOfTypeAndTheme(TerrainPieceKind kind, ThemeType theme, int index)
+    {
+        var piece = InstantiateLayout(GetPrefabForLayoutOfTheme(theme, kind, index));
+        var terrain = piece?.GetComponent<TerrainComponent>();
+        if (terrain is not null && kind == TerrainPieceKind.Middle) terrain.terrainType = TerrainSide.Middle;
+        if (terrain is not null && kind == TerrainPieceKind.End)
+        {
+            terrain.flip = true;
+            terrain.terrainType = TerrainSide.Right;
+        }
+        return piece;
+    }
+
+    public static GameObject? CreateTerrainOfTypeAndThemeAndWidth(TerrainPieceKind kind, ThemeType theme, float width) =>
+        InstantiateLayout(GetPrefabForLayoutOfThemeAndWidth(theme, kind, width));
+
+    private static GameObject? InstantiateLayout(string? template)
+    {
+        var piece = PrefabManager.Instantiate(template);
+        if (piece is null && GameConstants.debugMode) Debug.Log("Couldn't find prefab for layout");
+        return piece;
+    }
 
     private static string? Found(string path, ThemeType theme)
     {

@@ -1,5 +1,4 @@
 using Girderly.Engine;
-using Girderly.Sandbox;
 
 namespace Girderly.Foundation;
 
@@ -14,7 +13,7 @@ public sealed class LegayTerrainLoader : Component
     {
         // 98 and 99 pick the flat and tunnel pieces; anything lower is one of the six numbered ones.
         if (index <= 97) index = Math.Clamp(index, 0, LayoutCatalog.StartPieceCount - 1);
-        var piece = SandboxManager.Instance.CreateTerrainOfTypeAndTheme(terrainType, theme, index);
+        var piece = LayoutManager.CreateTerrainOfTypeAndTheme(terrainType, theme, index);
         if (piece is null) return;
         piece.transform.SetParent(transform.parent, false);
         piece.transform.localPosition = transform.localPosition;

@@ -56,7 +56,7 @@ public sealed class TerrainComponent : Component
         float scale = 1f;
         foreach (var extender in Extenders())
         {
-            lowestExtenderY = TerrainMeshes.GetLowestVertexY(extender);
+            lowestExtenderY = VertexHelper.GetLowestVertexY(extender);
             scale = extender.transform.localScale.Y;
         }
         if (scale == 0f) scale = 1f;
@@ -68,8 +68,8 @@ public sealed class TerrainComponent : Component
     {
         foreach (var extender in Extenders())
         {
-            TerrainMeshes.MoveBottomRowOfVerticesToHeightValue(extender, h);
-            TerrainMeshes.NeverCull(extender);
+            VertexHelper.MoveBottomRowOfVerticesToHeightValue(extender, h);
+            VertexHelper.SetTallBounds(extender);
         }
         GetComponentInChildren<CollidersLayout>(includeInactive: true)?.SetHeightAbsolute(h);
     }
@@ -78,7 +78,7 @@ public sealed class TerrainComponent : Component
     {
         height += dy;
         if (dy == 0f) return;
-        foreach (var extender in Extenders()) TerrainMeshes.MoveBottomRowOfVerticesByValue(extender, dy);
+        foreach (var extender in Extenders()) VertexHelper.MoveBottomRowOfVerticesByValue(extender, dy);
         GetComponentInChildren<CollidersLayout>(includeInactive: true)?.SetHeight(dy);
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Girderly.Engine;
-using Girderly.Presentation;
 
 namespace Girderly.Foundation;
 
@@ -15,14 +14,6 @@ internal static class TerrainMeshes
     private const float SurfaceLift = 0.03f;
 
     private static Material TerrainMaterial => LevelMaterials.Terrain;
-
-    public static float GetLowestVertexY(GameObject go) => VertexHelper.GetLowestVertexY(go);
-
-    public static void MoveBottomRowOfVerticesToHeightValue(GameObject go, float h) => VertexHelper.MoveBottomRowOfVerticesToHeightValue(go, h);
-
-    public static void MoveBottomRowOfVerticesByValue(GameObject go, float dy) => VertexHelper.MoveBottomRowOfVerticesByValue(go, dy);
-
-    public static void NeverCull(GameObject go) => VertexHelper.SetTallBounds(go);
 
     public static void BuildBody(GameObject go, LayoutShape shape, ThemePalette palette)
     {

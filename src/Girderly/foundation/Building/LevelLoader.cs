@@ -1,9 +1,7 @@
 using System.Collections;
-using Girderly.Construction;
 using Girderly.Engine;
-using Girderly.Sandbox;
 
-namespace Girderly.Foundation;
+namespace Girderly.Foundation.Building;
 
 /// <summary>
 /// Turns level-table entries into running levels and keeps the sandbox level files. Every path that
@@ -25,6 +23,8 @@ public sealed partial class LevelLoader : Singleton<LevelLoader>
     public static LevelConfig? MakeLevelConfigFromString(string? text) => LevelConfig.LoadLevelConfigFromJSON(text);
 
     // ---- loading ----
+
+    private static ILevelHost? Host => EngineHost.Current.FindLive<ILevelHost>();
 
     public void LoadLevel(LevelEntry? entry)
     {
@@ -61,7 +61,7 @@ public sealed partial class LevelLoader : Singleton<LevelLoader>
                 var record = LevelConfig.LoadLevelConfigFromJSON(ReadCampaignText(entry.name, logMissing: false));
                 if (record is null) return;
                 var root = LoadFromLevelConfig(record, false, false);
-                GameManager.Instance.PreloadComplete(false);
+                Host?.PreloadComplete(false);
                 SetLevelParametersFromLevelConfig(record, root);
                 break;
             }
@@ -73,7 +73,7 @@ public sealed partial class LevelLoader : Singleton<LevelLoader>
                 var record = MakeLevelConfigForSandboxLevel(entry, false);
                 if (record is null) return;
                 LoadFromLevelConfig(record, true, false);
-                GameManager.Instance.PreloadComplete(false);
+                Host?.PreloadComplete(false);
                 break;
             }
         }
@@ -166,7 +166,7 @@ public sealed partial class LevelLoader : Singleton<LevelLoader>
     public void LoadEmptyLevel(bool sandboxMode)
     {
         PrefabManager.Instantiate(PrefabManager.Instance.levelObject);
-        if (sandboxMode) SandboxManager.Instance.NewLevelLoading();
+        if (sandboxMode) EngineHost.Current.FindLive<ISandboxEditor>()?.NewLevelLoading();
     }
 
     private IEnumerator PreloadSceneLevel(string levelName, bool firstLoad)
@@ -174,7 +174,7 @@ public sealed partial class LevelLoader : Singleton<LevelLoader>
         float started = Time.time;
         var op = SceneManager.LoadSceneAsync(levelName, LoadSceneMode.Additive);
         while (!op.isDone) yield return null;
-        GameManager.Instance.PreloadComplete(firstLoad);
+        Host?.PreloadComplete(firstLoad);
         if (GameConstants.debugMode) Debug.Log(levelName + "_Loading time: " + (Time.time - started).ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 

@@ -2,7 +2,7 @@ using Girderly.Engine;
 using Girderly.Presentation;
 using Girderly.Simulation;
 
-namespace Girderly.Foundation;
+namespace Girderly.Foundation.Building;
 
 /// <summary>The empty level root, the water surface and the hydraulic and retrigger events; target flags,
 /// checkpoints and vehicles come from <see cref="SimulationTemplates"/>.</summary>

@@ -2,18 +2,18 @@ using System.Numerics;
 using Girderly.Engine;
 using Girderly.Pieces;
 using Girderly.Presentation;
-using Girderly.Sandbox;
 using Girderly.Simulation;
 
-namespace Girderly.Foundation;
+namespace Girderly.Foundation.Building;
 
 // Builds a level's objects from its record, in a fixed order: the water width comes from the terrain step.
 public sealed partial class LevelLoader
 {
     public const float AnchorDepth = -11f;
 
-    /// <summary>Fills a fresh level root from a record. The play variant makes the playable objects,
-    /// the sandbox variant the editor's containers; hidden builds below deactivated containers.</summary>
+    /// <summary>Fills a fresh level root from a record. The play variant makes the playable objects; the
+    /// sandbox variant hands them to the sandbox editor for its containers, and without an editor in the
+    /// scene builds them as for play. Hidden builds below deactivated containers.</summary>
     public void LoadLevelConfigIntoLevelContainer(LevelConfig? config, GameObject root, bool hidden, bool sandboxMode)
     {
         if (config is null) return;
@@ -56,17 +56,16 @@ public sealed partial class LevelLoader
         private int maxX;
         private readonly Transform? layout = level.layoutContainer?.transform;
         private readonly Transform? events = level.eventsContainer?.transform;
-        private static SandboxManager Sandbox => SandboxManager.Instance;
-        private static SandboxManager Creators => SandboxManager.Instance;
+        private readonly ISandboxEditor? editor = sandbox ? EngineHost.Current.FindLive<ISandboxEditor>() : null;
 
         public void Prepare(bool hidden)
         {
             if (config.nodeSystemData is not null && level.eventManager.IsAlive()) level.eventManager.SetNodeSystem(config.nodeSystemData);
-            if (sandbox)
+            if (sandbox && level.levelParameters.IsAlive()) level.levelParameters.isSandbox = true;
+            if (editor is not null)
             {
-                if (level.levelParameters.IsAlive()) level.levelParameters.isSandbox = true;
-                Sandbox.NewLevelLoading();
-                SandboxUIManager.Instance.SetThemeOnLoad(config.themeType);
+                editor.NewLevelLoading();
+                editor.SetThemeOnLoad(config.themeType);
             }
             if (!hidden) return;
             level.configurationContainer?.SetActive(false);
@@ -80,30 +79,24 @@ public sealed partial class LevelLoader
             go.transform.localPosition = new Vector3(p.X, p.Y, z);
         }
 
+        /// <summary>The editor's container of the object when building for editing, else the object.</summary>
+        private GameObject Editable(GameObject go, EditableObjectKind kind) => editor?.Contain(go, kind) ?? go;
+
         public void Terrain()
         {
             foreach (var t in config.terrainLayouts)
             {
                 bool middle = t.layoutType == TerrainPieceKind.Middle;
-                GameObject? piece;
-                if (sandbox)
+                var piece = middle
+                    ? LayoutManager.CreateTerrainOfTypeAndThemeAndWidth(TerrainPieceKind.Middle, config.themeType, t.midWidth)
+                    : LayoutManager.CreateTerrainOfTypeAndTheme(t.layoutType, config.themeType, t.index);
+                if (piece is null) continue;
+                if (editor is not null)
                 {
-                    int index = middle ? (int)(t.midWidth * 0.5f) - 1 : t.index;
-                    piece = Sandbox.CreateSandboxLayout(t.layoutType, 0f, config.themeType, index, t.midWidth);
-                    if (piece is null) continue;
-                    var container = piece.GetComponent<SandboxLayoutContainer>();
-                    if (middle) container?.SetTerrainWidth(t.midWidth);
-                    if (layout is not null) piece.transform.SetParent(layout, true);
-                    container?.MoveToPosition(new Vector3(t.position.X, t.position.Y, 0f), true);
+                    var container = editor.ContainTerrain(piece, t.layoutType, t.midWidth, new Vector3(t.position.X, t.position.Y, 0f));
+                    if (layout is not null) container.transform.SetParent(layout, true);
                 }
-                else
-                {
-                    piece = middle
-                        ? Creators.CreateTerrainOfTypeAndThemeAndWidth(TerrainPieceKind.Middle, config.themeType, t.midWidth)
-                        : Creators.CreateTerrainOfTypeAndTheme(t.layoutType, config.themeType, t.index);
-                    if (piece is null) continue;
-                    Place(piece, layout, t.position, 0f);
-                }
+                else Place(piece, layout, t.position, 0f);
                 if (t.position.X > maxX) maxX = (int)t.position.X;
             }
         }
@@ -112,19 +105,11 @@ public sealed partial class LevelLoader
         {
             foreach (var v in config.vehicleEventDatas)
             {
-                GameObject? go;
-                if (sandbox)
-                {
-                    go = Sandbox.CreateSandboxVehicle(v.vehicleType, v.groupOrder);
-                    var container = go.GetComponent<SandboxVehicleContainer>();
-                    if (v.isFlipped) container?.FlipHorizontal();
-                    if (container is not null) container.targetId = v.groupTarget;
-                    if (v.rotation != 0f) container?.SetRotation(v.rotation);
-                }
+                var go = LevelObjects.CreateVehicle(v.vehicleType);
+                if (go is null) continue;
+                if (editor is not null) go = editor.ContainVehicle(go, v.isFlipped, v.groupTarget, v.rotation);
                 else
                 {
-                    go = Creators.CreateVehicle(v.vehicleType);
-                    if (go is null) continue;
                     if (events is not null) go.transform.SetParent(events, true);
                     var script = go.GetComponentInChildren<EventVehicleScript>(includeInactive: true);
                     if (script is not null)
@@ -153,54 +138,46 @@ public sealed partial class LevelLoader
         }
 
         /// <summary>An event that stands at its own place in the level: ships and aircraft.</summary>
-        private void AddEventAt(GameObject? go, Vector2 position, int groupOrder, float delay)
+        private void AddEventAt(GameObject? go, EditableObjectKind kind, Vector2 position, int groupOrder, float delay)
         {
-            if (go is null) return;
-            AddEvent(go, groupOrder, delay);
-            Place(go, null, position, 0f);
+            go = AddEvent(go, kind, groupOrder, delay);
+            if (go is not null) Place(go, null, position, 0f);
         }
 
         public void Ships()
         {
-            foreach (var s in config.shipEventDatas)
-            {
-                AddEventAt(sandbox ? Sandbox.CreateSandboxShip(s.shipType, s.groupOrder) : Creators.CreateShip(s.shipType), s.position, s.groupOrder, s.delayTime);
-            }
+            foreach (var s in config.shipEventDatas) AddEventAt(LevelObjects.CreateShip(s.shipType), EditableObjectKind.Ship, s.position, s.groupOrder, s.delayTime);
         }
 
         public void Airplanes()
         {
-            foreach (var a in config.airplaneEventDatas)
-            {
-                AddEventAt(sandbox ? Sandbox.CreateSandboxAirplane(a.planeType, a.groupOrder) : Creators.CreateAirplane(a.planeType), a.position, a.groupOrder, a.delayTime);
-            }
+            foreach (var a in config.airplaneEventDatas) AddEventAt(LevelObjects.CreateAirplane(a.planeType), EditableObjectKind.Airplane, a.position, a.groupOrder, a.delayTime);
         }
 
-        /// <summary>Puts an event's object below the events container and gives its event the group and delay.</summary>
-        private void AddEvent(GameObject? go, int groupOrder, float delay)
+        /// <summary>Puts an event's object (or its container) below the events container and gives its
+        /// event the group and delay; the object put there.</summary>
+        private GameObject? AddEvent(GameObject? go, EditableObjectKind kind, int groupOrder, float delay)
         {
-            if (go is null) return;
+            if (go is null) return null;
+            go = Editable(go, kind);
             if (events is not null) go.transform.SetParent(events, true);
             var evt = go.GetComponentInChildren<EventScript>(includeInactive: true);
-            if (evt is null) return;
+            if (evt is null) return go;
             evt.order = groupOrder;
             evt.delay = delay;
+            return go;
         }
 
         public void PistonEvents()
         {
-            foreach (var p in config.pistonEventDatas)
-            {
-                AddEvent(sandbox ? Sandbox.CreateSandboxPistonEvent(p.groupOrder) : Creators.CreatePistonEvent(), p.groupOrder, p.delayTime);
-            }
+            foreach (var p in config.pistonEventDatas) AddEvent(LevelObjects.CreatePistonEvent(), EditableObjectKind.PistonEvent, p.groupOrder, p.delayTime);
         }
 
         public void RetriggerEvents()
         {
             foreach (var r in config.retriggerEvents)
             {
-                var go = sandbox ? Sandbox.CreateSandboxRetriggerEvent(r.groupOrder) : Creators.CreateRetriggerEvent();
-                AddEvent(go, r.groupOrder, r.delayTime);
+                var go = AddEvent(LevelObjects.CreateRetriggerEvent(), EditableObjectKind.RetriggerEvent, r.groupOrder, r.delayTime);
                 var retrigger = go?.GetComponentInChildren<EventRetrigger>(includeInactive: true);
                 if (retrigger is null) continue;
                 retrigger.targetId = r.targetId;
@@ -219,17 +196,16 @@ public sealed partial class LevelLoader
         {
             foreach (var a in config.anchorDatas)
             {
-                GameObject? go;
+                var go = PrefabManager.Instantiate(PrefabManager.Instance.anchor);
+                if (go is null) continue;
                 var position = new Vector3(a.position.X, a.position.Y, AnchorDepth);
-                if (sandbox)
+                if (editor is not null)
                 {
-                    go = Sandbox.CreateSandboxAnchor();
+                    go = editor.Contain(go, EditableObjectKind.Anchor);
                     go.transform.position = position;
                 }
                 else
                 {
-                    go = PrefabManager.Instantiate(PrefabManager.Instance.anchor);
-                    if (go is null) continue;
                     go.transform.SetPositionAndRotation(position, Quaternion.Identity);
                     go.transform.position = position;
                     var inner = go.GetComponentInChildren<AnchorBehaviourScript>(includeInactive: true);
@@ -246,8 +222,9 @@ public sealed partial class LevelLoader
         {
             foreach (var f in config.targetFlags)
             {
-                var go = sandbox ? Sandbox.CreateSandboxTargetFlag() : PrefabManager.Instantiate(PrefabManager.Instance.targetFlag);
+                var go = PrefabManager.Instantiate(PrefabManager.Instance.targetFlag);
                 if (go is null) continue;
+                go = Editable(go, EditableObjectKind.TargetFlag);
                 go.transform.position = new Vector3(f.position.X, f.position.Y, 0f);
                 var flag = go.GetComponentInChildren<ColoredFlagTarget>(includeInactive: true);
                 if (flag is not null) flag.targetId = f.id;
@@ -260,9 +237,8 @@ public sealed partial class LevelLoader
             SortCheckpoints(config.checkpoints);
             foreach (var c in config.checkpoints)
             {
-                var go = sandbox ? Sandbox.CreateSandboxCheckpoint() : Creators.CreateCheckpoint();
+                var go = LevelObjects.CreateCheckpoint();
                 if (go is null) continue;
-                go.transform.position = new Vector3(c.position.X, c.position.Y, 0f);
                 var flag = go.GetComponentInChildren<ColoredFlagTarget>(includeInactive: true);
                 if (flag is not null)
                 {
@@ -275,7 +251,9 @@ public sealed partial class LevelLoader
                     flag.checkpointChangeSpeed = c.isChangeSpeedPoint;
                     flag.UpdateMeshes();
                 }
-                if (sandbox) go.GetComponent<SandboxCheckpointContainer>()?.UpdateBlueprint();
+                // The editor's container draws its outline from the settings just made.
+                go = Editable(go, EditableObjectKind.Checkpoint);
+                go.transform.position = new Vector3(c.position.X, c.position.Y, 0f);
                 if (layout is not null) go.transform.SetParent(layout, true);
             }
         }
@@ -284,8 +262,9 @@ public sealed partial class LevelLoader
         {
             foreach (var s in config.customShapes)
             {
-                var go = sandbox ? Sandbox.CreateSandboxCustomShape(config.themeType) : Creators.CreateCustomShape();
+                var go = LevelObjects.CreateCustomShape();
                 if (go is null) continue;
+                go = Editable(go, EditableObjectKind.CustomShape);
                 go.transform.position = new Vector3(s.position.X, s.position.Y, 0f);
                 go.transform.localScale = new Vector3(s.size.X, s.size.Y, go.transform.localScale.Z);
                 var shape = go.GetComponentInChildren<SandboxCustomShape>(includeInactive: true);
@@ -307,11 +286,12 @@ public sealed partial class LevelLoader
         {
             foreach (var s in config.sceneryObjects)
             {
-                var go = sandbox ? Sandbox.CreateSandboxScenery(s.sceneryType) : Creators.CreateScenery(s.sceneryType);
+                var go = LevelObjects.CreateScenery(s.sceneryType);
                 if (go is null) continue;
+                go = Editable(go, EditableObjectKind.Scenery);
                 go.transform.position = new Vector3(s.position.X, s.position.Y, 0f);
                 var scale = go.transform.localScale;
-                if (sandbox) go.transform.localScale = new Vector3(s.size.X, s.size.Y, scale.Z);
+                if (editor is not null) go.transform.localScale = new Vector3(s.size.X, s.size.Y, scale.Z);
                 else
                 {
                     float z = s.sceneryType == SandboxObjectKind.HotAirBalloon ? scale.Z * s.size.Y : scale.Z;
@@ -323,14 +303,13 @@ public sealed partial class LevelLoader
 
         public void Water()
         {
-            if (sandbox)
-            {
-                Sandbox.CreateMainWaterBody(maxX);
-                Sandbox.FinishedLoadingLevel();
-                return;
-            }
             var water = PrefabManager.Instantiate(PrefabManager.Instance.waterMesh2Units);
             if (water is null) return;
+            if (editor is not null)
+            {
+                editor.ContainWater(water, maxX);
+                return;
+            }
             if (layout is not null) water.transform.SetParent(layout, true);
             var controller = water.GetComponent<WaterShaderController>();
             if (controller is not null) controller.waterWidth = WaterWidthFor(maxX);

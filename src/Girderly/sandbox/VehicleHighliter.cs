@@ -1,7 +1,6 @@
 using Girderly.Engine;
-using Girderly.Sandbox;
 
-namespace Girderly.Simulation;
+namespace Girderly.Sandbox;
 
 /// <summary>The sandbox highlight of a vehicle: it keeps its layer (the vehicle's colliders stay where
 /// they are), drags its editable container and draws the vehicle's path.</summary>

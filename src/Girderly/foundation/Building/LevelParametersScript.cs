@@ -1,10 +1,8 @@
 using System.Globalization;
 using System.Numerics;
-using Girderly.Construction;
 using Girderly.Engine;
-using Girderly.UI;
 
-namespace Girderly.Foundation;
+namespace Girderly.Foundation.Building;
 
 /// <summary>A level's budget, material counts, mode switches, description texts and camera placement.</summary>
 public sealed class LevelParametersScript : Component
@@ -31,44 +29,52 @@ public sealed class LevelParametersScript : Component
     public float playModeCameraSize;
     private bool unlimitedMaterials;
 
-    /// <summary>Offers the tools the level allows and hands its budget to the controller.</summary>
+    /// <summary>Offers the tools the level allows and hands its budget to the game scene; without one only
+    /// an intro level's god mode is set.</summary>
     public void Setup()
     {
-        UIManager.Instance.ResetDrawingTools();
-        AddMaterialTools(withSuspension: false);
-        if (!isTutorial)
+        if (Host is { } host)
         {
-            UIManager.Instance.AddDrawingTool(BrushType.BrushMove);
-            UIManager.Instance.AddDrawingTool(BrushType.BrushDelete);
+            host.ResetDrawingTools();
+            AddMaterialTools(host, withSuspension: false);
+            if (!isTutorial)
+            {
+                host.AddDrawingTool(BrushType.BrushMove);
+                host.AddDrawingTool(BrushType.BrushDelete);
+            }
+            host.FirstSetBudgetAvailable(budgetAvailable);
         }
-        GameManager.Instance.FirstSetBudgetAvailable(budgetAvailable);
         if (isIntro) ParameterManager.Instance.godModeActive = true;
     }
 
     /// <summary>Adds the material tools when the game leaves the sandbox editor for building.</summary>
-    public void UpdateEnabledTools() => AddMaterialTools(withSuspension: true);
-
-    private void AddMaterialTools(bool withSuspension)
+    public void UpdateEnabledTools()
     {
-        unlimitedMaterials = GameManager.Instance.unlimitedMaterials;
-        var ui = UIManager.Instance;
+        if (Host is { } host) AddMaterialTools(host, withSuspension: true);
+    }
+
+    private static ILevelHost? Host => EngineHost.Current.FindLive<ILevelHost>();
+
+    private void AddMaterialTools(ILevelHost host, bool withSuspension)
+    {
+        unlimitedMaterials = host.UnlimitedMaterials;
         if (unlimitedMaterials)
         {
-            ui.AddDrawingTool(BrushType.BrushRoad);
-            ui.AddDrawingTool(BrushType.BrushSegment);
-            ui.AddDrawingTool(BrushType.BrushSegmentStrong);
-            ui.AddDrawingTool(BrushType.BrushPiston);
-            ui.AddDrawingTool(BrushType.BrushRope);
-            if (withSuspension) ui.AddDrawingTool(BrushType.BrushSuspension);
-            ui.AddDrawingTool(BrushType.BrushCableStrong);
+            host.AddDrawingTool(BrushType.BrushRoad);
+            host.AddDrawingTool(BrushType.BrushSegment);
+            host.AddDrawingTool(BrushType.BrushSegmentStrong);
+            host.AddDrawingTool(BrushType.BrushPiston);
+            host.AddDrawingTool(BrushType.BrushRope);
+            if (withSuspension) host.AddDrawingTool(BrushType.BrushSuspension);
+            host.AddDrawingTool(BrushType.BrushCableStrong);
             return;
         }
-        if (numRoads > 0) ui.AddDrawingTool(BrushType.BrushRoad);
-        if (numSegments > 0) ui.AddDrawingTool(BrushType.BrushSegment);
-        if (numSegmentsStrong > 0) ui.AddDrawingTool(BrushType.BrushSegmentStrong);
-        if (numPistons > 0) ui.AddDrawingTool(BrushType.BrushPiston);
-        if (numRopes > 0) ui.AddDrawingTool(BrushType.BrushRope);
-        if (numCablesStrong > 0) ui.AddDrawingTool(BrushType.BrushCableStrong);
+        if (numRoads > 0) host.AddDrawingTool(BrushType.BrushRoad);
+        if (numSegments > 0) host.AddDrawingTool(BrushType.BrushSegment);
+        if (numSegmentsStrong > 0) host.AddDrawingTool(BrushType.BrushSegmentStrong);
+        if (numPistons > 0) host.AddDrawingTool(BrushType.BrushPiston);
+        if (numRopes > 0) host.AddDrawingTool(BrushType.BrushRope);
+        if (numCablesStrong > 0) host.AddDrawingTool(BrushType.BrushCableStrong);
     }
 
     public string? GetDescriptionTitle() => levelDescription;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Girderly.Engine;
 
-namespace Girderly.Presentation;
+namespace Girderly.Foundation;
 
 /// <summary>Edits of an object's mesh by rows of vertices: terrain extenders stretch their bottom row.</summary>
 public static class VertexHelper

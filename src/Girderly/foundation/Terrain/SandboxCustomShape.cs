@@ -1,7 +1,7 @@
 using System.Numerics;
 using Girderly.Engine;
 
-namespace Girderly.Sandbox;
+namespace Girderly.Foundation;
 
 /// <summary>A player-drawn shape of a sandbox level: its outline, mass, colour and behaviour.</summary>
 public sealed class SandboxCustomShape : Component

@@ -12,7 +12,7 @@ public enum VehicleShape { Car, Sports, Van, Truck, Bus, DoubleDecker, Bike, Tan
 /// not to spin on a flat road. A car weighs 18 kg, a truck 45 and a bus 60: with the piece masses a
 /// wooden truss carries a car over 12 m and a bare road deck of 4 m or more breaks under it.
 /// </summary>
-public sealed record VehicleSpec(
+public sealed record VehicleModel(
     VehicleType type,
     VehicleShape shape,
     float simulatedMass,
@@ -48,7 +48,7 @@ public sealed record VehicleSpec(
 
     private static readonly Color Dark = C(45, 45, 52);
 
-    private static readonly VehicleSpec[] Table =
+    private static readonly VehicleModel[] Table =
     [
         new(VehicleType.CityCar_01, VehicleShape.Car, 18f, 2.0f, 0.5f, 0.35f, 1.3f, 360f, C(214, 48, 49), C(250, 236, 210)),
         new(VehicleType.CityCar_02, VehicleShape.Car, 18f, 2.1f, 0.55f, 0.35f, 1.4f, 360f, C(9, 132, 227), C(223, 230, 233)),
@@ -74,7 +74,7 @@ public sealed record VehicleSpec(
         new(VehicleType.CityCar_Bike, VehicleShape.Car, 18f, 2.0f, 0.5f, 0.35f, 1.3f, 360f, C(255, 118, 117), C(250, 236, 210)),
     ];
 
-    public static IReadOnlyList<VehicleSpec> All => Table;
+    public static IReadOnlyList<VehicleModel> All => Table;
 
-    public static VehicleSpec For(VehicleType type) => Array.Find(Table, s => s.type == type) ?? Table[0];
+    public static VehicleModel For(VehicleType type) => Array.Find(Table, s => s.type == type) ?? Table[0];
 }

@@ -1,4 +1,4 @@
-namespace Girderly.Progress;
+namespace Girderly.Foundation;
 
 /// <summary>The mark of a won level; 0 (no name) is an entry that only carries a hint count.
 /// Marks only rise.</summary>

@@ -2,7 +2,7 @@ using System.Numerics;
 using Girderly.Engine;
 using Girderly.Simulation;
 
-namespace Girderly.Foundation;
+namespace Girderly.Foundation.Building;
 
 /// <summary>Root of a level: its configuration, layout and events sub-roots, its parameters and its
 /// event scheduler. Turns the objects below it back into a level record.</summary>

@@ -1,6 +1,6 @@
 using Girderly.Engine;
 
-namespace Girderly.Foundation;
+namespace Girderly.Foundation.Building;
 
 /// <summary>
 /// The campaign levels that the level table lists as scenes of their own. Each such scene holds the
@@ -24,7 +24,8 @@ public static class CampaignScenes
     {
         var record = LevelConfig.LoadLevelConfigFromJSON(Resources.LoadText(resource));
         if (record is null) return;
-        var root = LevelLoader.Instance.LoadFromLevelConfig(record, false, false);
+        // The game scene's loader builds it; a scene opened without one stays empty.
+        var root = LevelLoader.FindLive()?.LoadFromLevelConfig(record, false, false);
         if (root is not null) LevelLoader.SetLevelParametersFromLevelConfig(record, root);
     }
 }
