@@ -1,3 +1,4 @@
+using Girderly.Foundation;
 using Girderly.Engine;
 using Girderly.Progress;
 

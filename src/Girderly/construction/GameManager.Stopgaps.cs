@@ -75,7 +75,7 @@ public sealed partial class GameManager
         RefreshBudgetAtEndOfFrame();
     }
 
-    private void RecreateFromRecords(List<Progress.ObjSaveDatas> records)
+    private void RecreateFromRecords(List<ObjSaveDatas> records)
     {
         foreach (var r in records.Where(r => r.objType == ObjectType.Anchor)) CreateAnchorAtPosition(r.vOrigin, false, false, r.objID);
         foreach (var r in records.Where(r => r.objType != ObjectType.Anchor && r.objType != ObjectType.SuspensionSegment))

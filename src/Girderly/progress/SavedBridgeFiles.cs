@@ -1,3 +1,4 @@
+using Girderly.Foundation;
 using Girderly.Engine;
 
 namespace Girderly.Progress;

@@ -1,8 +1,9 @@
+using Girderly.Foundation;
 using System.Text;
 using FsCheck.Xunit;
 using Girderly.Progress;
 
-namespace Girderly.Tests.Progress;
+namespace Girderly.Tests.Foundation;
 
 public class CompressedTextTests
 {

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Girderly.Progress;
 
 namespace Girderly.Foundation;
 

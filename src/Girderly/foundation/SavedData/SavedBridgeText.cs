@@ -1,4 +1,4 @@
-namespace Girderly.Progress;
+namespace Girderly.Foundation;
 
 /// <summary>Conversions between a bridge's records and its saved-bridge text (encoded or decoded).
 /// Every read returns a new list, so records kept from one read are never changed by the next.</summary>

@@ -5,7 +5,7 @@ using FsCheck.Xunit;
 using Girderly.Pieces;
 using Girderly.Progress;
 
-namespace Girderly.Tests.Progress;
+namespace Girderly.Tests.Foundation;
 
 public class SavedBridgeTextTests
 {

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Girderly.Progress;
+namespace Girderly.Foundation;
 
 /// <summary>Small writers for the compact JSON of saved data, where the exact text matters.</summary>
 internal static class JsonText

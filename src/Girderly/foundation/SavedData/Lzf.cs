@@ -1,7 +1,7 @@
 using System.Reflection;
 using System.Runtime.InteropServices;
 
-namespace Girderly.Progress;
+namespace Girderly.Foundation;
 
 /// <summary>Raw LZF blocks (no header, no length prefix) through the system's liblzf.
 /// Debian's liblzf1 ships only "liblzf.so.1", so the library is resolved by hand.</summary>

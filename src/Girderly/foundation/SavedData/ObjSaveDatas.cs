@@ -1,7 +1,7 @@
 using System.Numerics;
 using Girderly.Foundation;
 
-namespace Girderly.Progress;
+namespace Girderly.Foundation;
 
 /// <summary>One placed piece of a saved bridge. Also the unit of undo entries and clipboard items.</summary>
 public sealed record ObjSaveDatas

@@ -5,7 +5,7 @@ using System.Text.Encodings.Web;
 using System.Text.Json;
 using Girderly.Foundation;
 
-namespace Girderly.Progress;
+namespace Girderly.Foundation;
 
 /// <summary>The saved-bridge JSON: compact text with "SaveFileName", "ObjDatas" and, last,
 /// "hydraulicData", whose data text stands unescaped between ["  and "] as stored files have it.

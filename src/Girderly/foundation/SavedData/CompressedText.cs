@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Girderly.Progress;
+namespace Girderly.Foundation;
 
 /// <summary>The text form of the progress file and of saved bridges: UTF-8, LZF, Base64.
 /// Reading also accepts Base64 of plain UTF-8, which older saves and hand-made files use.</summary>
