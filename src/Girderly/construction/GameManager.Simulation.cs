@@ -65,6 +65,7 @@ public sealed partial class GameManager
             return;
         }
         isSimulating = true;
+        GameRandom.Reseed(GameRandom.RunSeed);
         if (snapCursor.IsAlive()) snapCursor.SetActive(false);
         StartCoroutine(CameraChangeSequence());
         if (showStress) SetStressDisplay(true);
@@ -244,7 +245,7 @@ public sealed partial class GameManager
         var b = piece.simulationAnchorB;
         float length = piece.objectType is ObjectType.Rope or ObjectType.CableStrong ? piece.GetCurrentLength() : piece.restLength;
         if (!float.IsFinite(length) || length < 0f) length = 0f;
-        float d = length * Random.Shared.Next(200, 500) * 0.001f;
+        float d = length * GameRandom.Current.Next(200, 500) * 0.001f;
 
         LayHalf(InstantiateBrokenPieceFor(piece), a, b, d);
         LayHalf(InstantiateBrokenPieceFor(piece), b, a, length - d);

@@ -203,7 +203,7 @@ public partial class BaseConnectingPiece : BaseGamePiece
     protected static GameManager? FindController() => GameManager.FindLive();
 
     protected static void PlayCrackSound() =>
-        GdSFXManager.Instance.PlaySound(GameStrings.Sounds.SfxCrackPrefix + Random.Shared.Next(1, 5).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        GdSFXManager.Instance.PlaySound(GameStrings.Sounds.SfxCrackPrefix + GameRandom.Current.Next(1, 5).ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     public virtual void SetMeshVisible(bool visible)
     {
