@@ -6,7 +6,6 @@ using Girderly.Progress;
 
 namespace Girderly.Tests.Progress;
 
-[Collection("Global state")]
 public sealed class SavedBridgeFilesTests : IDisposable
 {
     // The data folder itself sits under a folder named like a level, as a player's home might.
