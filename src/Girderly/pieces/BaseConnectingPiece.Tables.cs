@@ -1,5 +1,5 @@
-using Girderly.Foundation;
 using Girderly.Construction;
+using Girderly.Foundation;
 
 namespace Girderly.Pieces;
 

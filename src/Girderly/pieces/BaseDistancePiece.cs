@@ -1,7 +1,7 @@
-using Girderly.Foundation;
 using System.Numerics;
 using Girderly.Construction;
 using Girderly.Engine;
+using Girderly.Foundation;
 using Girderly.Progress;
 
 namespace Girderly.Pieces;

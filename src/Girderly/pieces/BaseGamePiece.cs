@@ -1,8 +1,8 @@
-using Girderly.Foundation;
 using System.Collections;
 using System.Numerics;
 using Girderly.Construction;
 using Girderly.Engine;
+using Girderly.Foundation;
 using Girderly.Progress;
 
 namespace Girderly.Pieces;

@@ -1,9 +1,9 @@
-using Girderly.Foundation;
 using System.Globalization;
 using System.Numerics;
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using Girderly.Foundation;
 using Girderly.Pieces;
 
 namespace Girderly.Progress;

@@ -1,5 +1,5 @@
-using Girderly.Foundation;
 using System.Numerics;
+using Girderly.Foundation;
 using Girderly.Pieces;
 
 namespace Girderly.Progress;
