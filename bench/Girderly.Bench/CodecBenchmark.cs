@@ -1,6 +1,6 @@
-using Girderly.Foundation;
 using System.Diagnostics;
 using System.Numerics;
+using Girderly.Foundation;
 using Girderly.Pieces;
 using Girderly.Progress;
 

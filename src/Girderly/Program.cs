@@ -3,6 +3,9 @@ using Girderly.Engine;
 
 namespace Girderly;
 
+// The command-line front end: usage and argument errors go to the terminal itself, not to the game's log.
+#pragma warning disable RS0030
+
 public static class Program
 {
     public const int NoDisplayExitCode = 2;

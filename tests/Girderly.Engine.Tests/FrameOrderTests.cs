@@ -3,7 +3,6 @@ using Girderly.Engine;
 
 namespace Girderly.Tests.Engine;
 
-[Collection("Global state")]
 public sealed class FrameOrderTests : IDisposable
 {
     private readonly TestHost t = new();

@@ -2,7 +2,6 @@ using Girderly.Engine;
 
 namespace Girderly.Tests.Engine;
 
-[Collection("Global state")]
 public sealed class PlayerPrefsTests : IDisposable
 {
     private readonly TestHost t = new();

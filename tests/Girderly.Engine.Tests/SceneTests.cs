@@ -2,7 +2,6 @@ using Girderly.Engine;
 
 namespace Girderly.Tests.Engine;
 
-[Collection("Global state")]
 public sealed class SceneTests : IDisposable
 {
     private readonly TestHost t = new();

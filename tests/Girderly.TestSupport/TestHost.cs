@@ -2,7 +2,8 @@ using Girderly.Engine;
 
 namespace Girderly.Tests;
 
-/// <summary>A fresh headless host with its own data and preferences folders; disposed after the test.</summary>
+/// <summary>A fresh headless host with its own data and preferences folders; disposed after the test.
+/// The folders belong to the test's thread, so tests on parallel threads never share them.</summary>
 public sealed class TestHost : IDisposable
 {
     public EngineHost Host { get; }
@@ -14,7 +15,7 @@ public sealed class TestHost : IDisposable
         Directory.CreateDirectory(Folder);
         Application.persistentDataPath = Path.Combine(Folder, "data");
         Application.configPath = Path.Combine(Folder, "config");
-        PlayerPrefs.Reload();
+        // A new host reads the preferences afresh from the folder above.
         Host = EngineHost.CreateHeadless();
     }
 
@@ -23,7 +24,6 @@ public sealed class TestHost : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        PlayerPrefs.Reload();
         Application.ResetPaths();
         try { Directory.Delete(Folder, recursive: true); } catch (IOException) { }
     }

@@ -16,19 +16,9 @@ public static class GameProcess
 
     public static string GameDll()
     {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        // .../tests/Girderly.Tests/bin/<Configuration>/<framework>/
-        string framework = dir.Name, configuration = dir.Parent!.Name;
-        for (var d = dir; d is not null; d = d.Parent)
-        {
-            if (File.Exists(Path.Combine(d.FullName, "Girderly.sln")))
-            {
-                string dll = Path.Combine(d.FullName, "src", "Girderly", "bin", configuration, framework, "Girderly.dll");
-                Assert.True(File.Exists(dll), $"build the game first: {dll} is missing");
-                return dll;
-            }
-        }
-        throw new InvalidOperationException("Girderly.sln not found above the test folder.");
+        string dll = Path.Combine(RepoPaths.Root, "src", "Girderly", "bin", RepoPaths.Configuration, RepoPaths.Framework, "Girderly.dll");
+        Assert.True(File.Exists(dll), $"build the game first: {dll} is missing");
+        return dll;
     }
 
     /// <summary>Runs the game in a window with the given arguments.</summary>
@@ -73,7 +63,8 @@ public static class GameProcess
         }
     }
 
-    private static (int code, string stdout, string stderr) Start(ProcessStartInfo psi)
+    /// <summary>Runs a process to its end (two minutes at most) and returns its exit code and output.</summary>
+    internal static (int code, string stdout, string stderr) Start(ProcessStartInfo psi)
     {
         using var p = Process.Start(psi) ?? throw new InvalidOperationException($"could not start {psi.FileName}");
         var stdout = p.StandardOutput.ReadToEndAsync();
@@ -81,7 +72,7 @@ public static class GameProcess
         if (!p.WaitForExit(TimeSpan.FromMinutes(2)))
         {
             p.Kill(entireProcessTree: true);
-            throw new TimeoutException("the game did not finish within two minutes");
+            throw new TimeoutException($"{psi.FileName} did not finish within two minutes");
         }
         return (p.ExitCode, stdout.Result, stderr.Result);
     }

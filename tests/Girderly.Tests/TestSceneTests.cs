@@ -2,7 +2,6 @@ using Girderly.Engine;
 
 namespace Girderly.Tests;
 
-[Collection("Global state")]
 public sealed class TestSceneTests
 {
     [Fact]

@@ -1,14 +1,16 @@
 namespace Girderly.Engine;
 
-/// <summary>Where the game keeps its files. Both folders can be redirected by environment
-/// variables so that tests never touch a real player's data.</summary>
+/// <summary>Where the game keeps its files. Both folders can be redirected by environment variables so
+/// that tests never touch a real player's data, and set in code for one thread: a test's thread stands
+/// for a process, so parallel tests each keep their own folders across the hosts they start.</summary>
 public static class Application
 {
     public const string DataDirVariable = "GIRDERLY_DATA_DIR";
     public const string ConfigDirVariable = "GIRDERLY_CONFIG_DIR";
 
-    private static string? persistentDataPathOverride;
-    private static string? configPathOverride;
+    [ThreadStatic] private static string? persistentDataPathOverride;
+    [ThreadStatic] private static string? configPathOverride;
+    [ThreadStatic] private static string? resourcesPathOverride;
 
     /// <summary>The player's data folder: $GIRDERLY_DATA_DIR, else $XDG_DATA_HOME/Girderly, else ~/.local/share/Girderly.</summary>
     public static string persistentDataPath
@@ -25,16 +27,23 @@ public static class Application
     }
 
     /// <summary>Folder of the game's shipped resources.</summary>
-    public static string resourcesPath { get; set; } = Path.Combine(AppContext.BaseDirectory, "Resources");
+    public static string resourcesPath
+    {
+        get => resourcesPathOverride ?? DefaultResourcesPath;
+        set => resourcesPathOverride = value;
+    }
 
-    public static bool isPlaying { get; internal set; }
+    private static string DefaultResourcesPath => Path.Combine(AppContext.BaseDirectory, "Resources");
+
+    /// <summary>True while a host runs on this thread.</summary>
+    public static bool isPlaying => EngineHost.HasCurrent;
 
     /// <summary>Puts every path back to its default (tests call this between runs).</summary>
     public static void ResetPaths()
     {
         persistentDataPathOverride = null;
         configPathOverride = null;
-        resourcesPath = Path.Combine(AppContext.BaseDirectory, "Resources");
+        resourcesPathOverride = null;
     }
 
     private static string ResolveFolder(string ownVariable, string xdgVariable, string homeRelative)

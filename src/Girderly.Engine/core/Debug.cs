@@ -2,13 +2,25 @@ namespace Girderly.Engine;
 
 public enum LogLevel { Info, Warning, Error }
 
-/// <summary>The game's log. Writes to stderr and to any listeners (tests hook in here).</summary>
+/// <summary>The game's log. Writes to stderr and to any listeners (tests hook in here). Listeners and the
+/// console switch belong to the thread that set them, as its hosts do, so parallel tests hear only their own game.</summary>
 public static class Debug
 {
-    public static event Action<LogLevel, string>? MessageLogged;
+    [ThreadStatic] private static Action<LogLevel, string>? listeners;
+    [ThreadStatic] private static bool quiet;
+
+    public static event Action<LogLevel, string>? MessageLogged
+    {
+        add => listeners += value;
+        remove => listeners -= value;
+    }
 
     /// <summary>When false nothing reaches stderr; listeners still hear every message.</summary>
-    public static bool WriteToConsole { get; set; } = true;
+    public static bool WriteToConsole
+    {
+        get => !quiet;
+        set => quiet = !value;
+    }
 
     public static void Log(string message) => Write(LogLevel.Info, message);
     public static void LogWarning(string message) => Write(LogLevel.Warning, message);
@@ -17,11 +29,11 @@ public static class Debug
 
     private static void Write(LogLevel level, string message)
     {
-        if (WriteToConsole)
+        if (!quiet)
         {
             string prefix = level switch { LogLevel.Warning => "warning: ", LogLevel.Error => "error: ", _ => "" };
             Console.Error.WriteLine(prefix + message);
         }
-        MessageLogged?.Invoke(level, message);
+        listeners?.Invoke(level, message);
     }
 }

@@ -24,16 +24,20 @@ public sealed class NullRenderBackend : IRenderBackend
 /// <summary>
 /// Owns one running game: its objects, scenes, clocks and backends, and steps frames.
 /// Headless hosts step with a fixed frame time and injected input; the window host steps with
-/// the real frame time. One host is current at a time (tests create and dispose their own).
+/// the real frame time. One host is current on each thread: a new one replaces the thread's last, and
+/// tests on parallel threads each run their own. Its clocks, preferences and services are its own.
 /// </summary>
 public sealed class EngineHost : IDisposable
 {
-    private static EngineHost? current;
+    [ThreadStatic] private static EngineHost? current;
     private double fixedAccumulator;
+    private bool disposed;
     private readonly List<IFixedStepModule> fixedModules = [];
 
     internal World World { get; } = new();
     internal SceneRegistry Scenes { get; }
+    internal GameClock Clock { get; } = new();
+    internal PlayerPrefs.Store Preferences { get; } = new();
 
     public IRenderBackend Renderer { get; set; } = new NullRenderBackend();
     public InputState Input { get; } = new();
@@ -62,8 +66,6 @@ public sealed class EngineHost : IDisposable
         Scenes = new SceneRegistry(World);
         current?.Dispose();
         current = this;
-        Time.Reset();
-        Application.isPlaying = true;
     }
 
     /// <summary>Creates a fresh headless host and makes it current.</summary>
@@ -97,24 +99,25 @@ public sealed class EngineHost : IDisposable
     {
         if (!float.IsFinite(seconds) || seconds < 0f) seconds = 0f;
         FrameStarting?.Invoke();
-        Time.frameCount++;
-        Time.unscaledDeltaTime = seconds;
-        Time.unscaledTime += seconds;
-        Time.frameDeltaTime = seconds * Time.timeScale;
-        Time.time += Time.frameDeltaTime;
+        var clock = Clock;
+        clock.frameCount++;
+        clock.unscaledDeltaTime = seconds;
+        clock.unscaledTime += seconds;
+        clock.frameDeltaTime = seconds * clock.timeScale;
+        clock.time += clock.frameDeltaTime;
         Input.BeginFrame();
 
         Scenes.ProcessPending();
         World.RunStarts();
 
-        fixedAccumulator += Time.frameDeltaTime;
+        fixedAccumulator += clock.frameDeltaTime;
         int steps = 0;
         while (fixedAccumulator >= Time.FixedStep - 1e-7 && steps < Time.MaxFixedStepsPerFrame)
         {
             fixedAccumulator -= Time.FixedStep;
             steps++;
-            Time.fixedTime += Time.FixedStep;
-            Time.inFixedStep = true;
+            clock.fixedTime += Time.FixedStep;
+            clock.inFixedStep = true;
             try
             {
                 World.RunFixedUpdate();
@@ -122,7 +125,7 @@ public sealed class EngineHost : IDisposable
             }
             finally
             {
-                Time.inFixedStep = false;
+                clock.inFixedStep = false;
             }
             World.ResumeSequences(Sequence.WaitKind.FixedStep);
             World.RunStarts();
@@ -174,11 +177,10 @@ public sealed class EngineHost : IDisposable
 
     public void Dispose()
     {
-        if (current == this)
-        {
-            World.BroadcastQuit();
-            PlayerPrefs.SaveIfChanged();
-        }
+        if (disposed) return;
+        disposed = true;
+        if (current == this) World.BroadcastQuit();
+        Preferences.SaveIfChanged();
         World.Clear();
         Renderer.Dispose();
         Disposed?.Invoke();
@@ -187,10 +189,6 @@ public sealed class EngineHost : IDisposable
             if (s is IDisposable d) d.Dispose();
         }
         Services.Clear();
-        if (current == this)
-        {
-            current = null;
-            Application.isPlaying = false;
-        }
+        if (current == this) current = null;
     }
 }

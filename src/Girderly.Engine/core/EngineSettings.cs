@@ -1,8 +1,16 @@
 namespace Girderly.Engine;
 
-/// <summary>Frame pacing wishes of the game; the window host applies them.</summary>
+/// <summary>Frame pacing wishes of the game for the current host; the window host applies them.</summary>
 public static class EngineSettings
 {
-    public static int vSyncCount { get; set; } = 1;
-    public static int targetFrameRate { get; set; } = 60;
+    private sealed class State
+    {
+        public int vSyncCount = 1;
+        public int targetFrameRate = 60;
+    }
+
+    private static State Current => EngineHost.Current.GetService(() => new State());
+
+    public static int vSyncCount { get => Current.vSyncCount; set => Current.vSyncCount = value; }
+    public static int targetFrameRate { get => Current.targetFrameRate; set => Current.targetFrameRate = value; }
 }

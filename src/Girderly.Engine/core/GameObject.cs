@@ -19,12 +19,13 @@ public sealed class GameObject : EngineObject
         set
         {
             layerValue = value;
-            layerChanges++;
+            Interlocked.Increment(ref layerChangeCount);
         }
     }
 
     /// <summary>Counts layer changes of any object, so the physics layer re-reads layers only after one.</summary>
-    internal static int layerChanges { get; private set; }
+    internal static int layerChanges => Volatile.Read(ref layerChangeCount);
+    private static int layerChangeCount;
 
     public Scene? scene { get; private set; }
 

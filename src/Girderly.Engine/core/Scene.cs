@@ -5,11 +5,11 @@ public enum LoadSceneMode { Single, Additive }
 /// <summary>A loaded scene: its name and root objects.</summary>
 public sealed class Scene
 {
-    private static int nextHandle = 1;
+    private static int lastHandle;
     private readonly List<GameObject> roots = [];
 
     public string name { get; }
-    public int handle { get; } = nextHandle++;
+    public int handle { get; } = Interlocked.Increment(ref lastHandle);
     public bool isLoaded { get; internal set; }
 
     internal Scene(string name) => this.name = name;

@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Girderly.Engine;
 
 /// <summary>Scenes are built by code: a builder registered under the scene's name creates its objects.
@@ -5,10 +7,22 @@ namespace Girderly.Engine;
 /// fires after the new scene's objects were created and enabled and before any of them starts.</summary>
 public static class SceneManager
 {
-    private static readonly Dictionary<string, Action<Scene>> Builders = new(StringComparer.Ordinal);
+    // Builders are the game's content, the same for every host; hosts on parallel threads may register at once.
+    private static readonly ConcurrentDictionary<string, Action<Scene>> Builders = new(StringComparer.Ordinal);
 
-    public static event Action<Scene, LoadSceneMode>? sceneLoaded;
-    public static event Action<Scene>? sceneUnloaded;
+    /// <summary>Scene loads of the current host.</summary>
+    public static event Action<Scene, LoadSceneMode>? sceneLoaded
+    {
+        add => EngineHost.Current.Scenes.SceneLoaded += value;
+        remove => EngineHost.Current.Scenes.SceneLoaded -= value;
+    }
+
+    /// <summary>Scene unloads of the current host.</summary>
+    public static event Action<Scene>? sceneUnloaded
+    {
+        add => EngineHost.Current.Scenes.SceneUnloaded += value;
+        remove => EngineHost.Current.Scenes.SceneUnloaded -= value;
+    }
 
     public static void Register(string sceneName, Action<Scene> builder) => Builders[sceneName] = builder;
     public static bool IsRegistered(string sceneName) => Builders.ContainsKey(sceneName);
@@ -27,13 +41,14 @@ public static class SceneManager
     public static Scene? GetSceneByName(string sceneName) => EngineHost.Current.Scenes.Loaded.FirstOrDefault(s => s.name == sceneName);
 
     internal static Action<Scene>? BuilderFor(string sceneName) => Builders.GetValueOrDefault(sceneName);
-    internal static void RaiseLoaded(Scene scene, LoadSceneMode mode) => sceneLoaded?.Invoke(scene, mode);
-    internal static void RaiseUnloaded(Scene scene) => sceneUnloaded?.Invoke(scene);
 }
 
 /// <summary>The loaded scenes of one host and its pending load requests.</summary>
 internal sealed class SceneRegistry
 {
+    public event Action<Scene, LoadSceneMode>? SceneLoaded;
+    public event Action<Scene>? SceneUnloaded;
+
     private readonly World world;
     private readonly List<(string name, LoadSceneMode mode, SceneLoadOperation op)> pending = [];
     private Scene? building;
@@ -102,7 +117,7 @@ internal sealed class SceneRegistry
             building = null;
         }
         scene.isLoaded = true;
-        SceneManager.RaiseLoaded(scene, mode);
+        SceneLoaded?.Invoke(scene, mode);
         return scene;
     }
 
@@ -125,7 +140,7 @@ internal sealed class SceneRegistry
         if (!Loaded.Remove(scene)) return;
         foreach (var root in scene.GetRootGameObjects()) world.DestroyImmediate(root);
         scene.isLoaded = false;
-        SceneManager.RaiseUnloaded(scene);
+        SceneUnloaded?.Invoke(scene);
     }
 
     public void MoveToDontDestroyOnLoad(GameObject root)

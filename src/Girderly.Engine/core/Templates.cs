@@ -1,10 +1,13 @@
+using System.Collections.Concurrent;
+
 namespace Girderly.Engine;
 
 /// <summary>Object templates: builder functions registered by name (or resource path).
 /// Instantiating a template runs its builder; a missing template reads as absent.</summary>
 public static class Templates
 {
-    private static readonly Dictionary<string, Func<Transform?, GameObject>> Builders = new(StringComparer.Ordinal);
+    // The game's content, the same for every host; hosts on parallel threads may register at once.
+    private static readonly ConcurrentDictionary<string, Func<Transform?, GameObject>> Builders = new(StringComparer.Ordinal);
 
     public static void Register(string name, Func<Transform?, GameObject> builder) => Builders[name] = builder;
 

@@ -3,7 +3,7 @@ using System.Text.Json;
 namespace Girderly.Engine;
 
 /// <summary>Texts by term key in the current language, read from "Localization/&lt;Language&gt;" resources
-/// (a flat JSON object of key → text). A key the language lacks reads as absent.</summary>
+/// (a flat JSON object of key → text). A key the language lacks reads as absent. Each host has its own language.</summary>
 public static class Localization
 {
     public static readonly string[] Languages =
@@ -12,17 +12,24 @@ public static class Localization
         "Chinese (Simplified)", "Chinese (Traditional)",
     ];
 
-    private static Dictionary<string, string>? terms;
-    private static string current = "English";
+    /// <summary>One host's language and its table, read on first use.</summary>
+    private sealed class State
+    {
+        public Dictionary<string, string>? terms;
+        public string language = "English";
+    }
+
+    private static State Current => EngineHost.Current.GetService(() => new State());
 
     public static string CurrentLanguage
     {
-        get => current;
+        get => Current.language;
         set
         {
             if (!HasLanguage(value)) return;
-            current = value;
-            terms = null;
+            var state = Current;
+            state.language = value;
+            state.terms = null;
         }
     }
 
@@ -30,12 +37,13 @@ public static class Localization
 
     public static string? GetText(string key)
     {
-        terms ??= Load(current);
-        return terms.TryGetValue(key, out var text) ? text : null;
+        var state = Current;
+        state.terms ??= Load(state.language);
+        return state.terms.TryGetValue(key, out var text) ? text : null;
     }
 
     /// <summary>Drops the cached table (tests that swap resources call this).</summary>
-    public static void Reload() => terms = null;
+    public static void Reload() => Current.terms = null;
 
     private static Dictionary<string, string> Load(string language)
     {

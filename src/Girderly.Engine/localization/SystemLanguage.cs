@@ -5,8 +5,14 @@ namespace Girderly.Engine;
 /// their code, and an unset or "C" locale gives "English".</summary>
 public static class SystemLanguage
 {
-    /// <summary>Set by tests (and a launcher) to stand in for the environment.</summary>
-    public static string? Override { get; set; }
+    /// <summary>Set by tests (and a launcher) to stand in for the environment, for the thread that sets it.</summary>
+    public static string? Override
+    {
+        get => overrideLanguage;
+        set => overrideLanguage = value;
+    }
+
+    [ThreadStatic] private static string? overrideLanguage;
 
     public static string Current => Override ?? FromLocale(ReadLocale());
 

@@ -19,7 +19,6 @@ internal static class PhysicsQueries
     /// <summary>Casts longer than this are cut to it (an "infinite" ray).</summary>
     private const float MaxCastLength = 100000f;
 
-
     private static bool Accept(PhysicsWorld2D w, Fixture f, int mask, out Collider2D collider)
     {
         collider = null!;

@@ -151,13 +151,14 @@ public sealed class FontFile
             }
             else
             {
-                ranges.Add((start, end, cp =>
+                Func<uint, int> glyph = cp =>
                 {
                     int at = roPos + ro + (int)(cp - start) * 2;
                     if (at + 1 >= bytes.Length) return 0;
                     int g = BinaryPrimitives.ReadUInt16BigEndian(bytes.AsSpan(at));
                     return g == 0 ? 0 : (g + delta) & 0xFFFF;
-                }));
+                };
+                ranges.Add((start, end, glyph));
             }
         }
     }

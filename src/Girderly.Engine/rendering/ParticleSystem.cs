@@ -25,7 +25,6 @@ public struct Particle
 public sealed class ParticleSystem : Renderer
 {
     private readonly List<Particle> particles = [];
-    private static int seedCounter;
     private Random random = new(0);
     private int? seed;
     private float emitDebt;
@@ -83,7 +82,8 @@ public sealed class ParticleSystem : Renderer
     public override void Awake()
     {
         base.Awake();
-        random = new Random(seed ?? Interlocked.Increment(ref seedCounter));
+        // Unless seeded, each system's sequence comes from the run's generator, so a run replays the same.
+        random = new Random(seed ?? GameRandom.Current.Next());
         if (playOnAwake) Play();
     }
 

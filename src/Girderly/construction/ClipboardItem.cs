@@ -1,5 +1,5 @@
-using Girderly.Foundation;
 using Girderly.Engine;
+using Girderly.Foundation;
 using Girderly.Progress;
 
 namespace Girderly.Construction;

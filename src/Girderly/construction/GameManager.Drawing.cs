@@ -248,7 +248,6 @@ public sealed partial class GameManager
     /// <summary>Lengths compared at 0.01: both times 100, rounded to whole numbers.</summary>
     private static bool WithinReach(float length, float reach) => Utilities.FloatLessOrEqualThan(length, reach);
 
-
     // ---------------------------------------------------------------- the stroke
 
     /// <summary>Touch-down on the board with a drawing brush: a stroke starts at the anchor under the pointer.</summary>

@@ -10,7 +10,6 @@ public sealed partial class GameManager
 {
     public const float GridStep = 0.25f;
 
-
     private const float EdgeMarginX = 100f;
     private const float EdgeMarginY = 150f;
     private const float EdgeCreepX = 0.2f;

@@ -59,6 +59,7 @@ public sealed partial class GameManager
             return;
         }
         isSimulating = true;
+        GameRandom.Reseed(GameRandom.RunSeed);
         if (snapCursor.IsAlive()) snapCursor.SetActive(false);
         StartCoroutine(CameraChangeSequence());
         if (showStress) SetStressDisplay(true);

@@ -2,26 +2,33 @@ using Girderly.Engine;
 
 namespace Girderly.Foundation;
 
-/// <summary>Base of every scene-wide manager: one shared instance per manager type, found in the
+/// <summary>Base of every scene-wide manager: one shared instance per manager type and host, found in the
 /// loaded scenes or created as "&lt;Type&gt;Container" on first use. A destroyed instance counts as
 /// absent, so the next call searches again.</summary>
 public abstract class Singleton<T> : Component where T : Component, new()
 {
-    private static T? instance;
+    /// <summary>The instance kept for one host (a service of the host, so parallel hosts keep their own).</summary>
+    private sealed class Kept
+    {
+        public T? instance;
+    }
+
+    private static Kept Stored => EngineHost.Current.GetService(() => new Kept());
 
     public static T Instance
     {
         get
         {
-            if (instance.IsAlive()) return instance;
-            instance = GameObject.FindObjectOfType<T>();
-            if (!instance.IsAlive())
+            var kept = Stored;
+            if (kept.instance.IsAlive()) return kept.instance;
+            kept.instance = GameObject.FindObjectOfType<T>();
+            if (!kept.instance.IsAlive())
             {
                 var go = new GameObject(typeof(T).Name + "Container");
-                instance = go.AddComponent<T>();
+                kept.instance = go.AddComponent<T>();
                 if (GameConstants.debugMode) Debug.Log("Instancing singleton " + go.name);
             }
-            return instance;
+            return kept.instance;
         }
     }
 
@@ -29,12 +36,13 @@ public abstract class Singleton<T> : Component where T : Component, new()
     /// (for code that must not bring a manager into a scene that has none).</summary>
     public static T? FindLive()
     {
-        if (instance.IsAlive()) return instance;
+        var kept = Stored;
+        if (kept.instance.IsAlive()) return kept.instance;
         var found = GameObject.FindObjectOfType<T>();
-        if (found.IsAlive()) instance = found;
+        if (found.IsAlive()) kept.instance = found;
         return found;
     }
 
     /// <summary>The stored instance as it is, without searching or creating; may be absent.</summary>
-    public static T? GetInstance() => instance;
+    public static T? GetInstance() => Stored.instance;
 }

@@ -20,7 +20,7 @@ public partial class BaseConnectingPiece
     {
         float length = LengthAtBreak;
         if (!float.IsFinite(length) || length < 0f) length = 0f;
-        splitDistance = length * Random.Shared.Next(200, 500) * 0.001f;
+        splitDistance = length * GameRandom.Current.Next(200, 500) * 0.001f;
         LayHalf(simulationAnchorA, simulationAnchorB, splitDistance);
         LayHalf(simulationAnchorB, simulationAnchorA, length - splitDistance);
     }

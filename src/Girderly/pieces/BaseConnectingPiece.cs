@@ -206,7 +206,7 @@ public partial class BaseConnectingPiece : BaseGamePiece
     }
 
     protected static void PlayCrackSound() =>
-        GdSFXManager.FindLive()?.PlaySound(GameStrings.Sounds.SfxCrackPrefix + Random.Shared.Next(1, 5).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        GdSFXManager.FindLive()?.PlaySound(GameStrings.Sounds.SfxCrackPrefix + GameRandom.Current.Next(1, 5).ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     public virtual void SetMeshVisible(bool visible)
     {

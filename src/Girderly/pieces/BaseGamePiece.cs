@@ -137,7 +137,7 @@ public class BaseGamePiece : Component
 
     private IEnumerator FakeDepthSequence(float zDepth, float duration)
     {
-        var tumble = new Vector3(Random.Shared.Next(100), Random.Shared.Next(100), Random.Shared.Next(100));
+        var tumble = new Vector3(GameRandom.Current.Next(100), GameRandom.Current.Next(100), GameRandom.Current.Next(100));
         tumble = tumble == Vector3.Zero ? Vector3.UnitZ : Vector3.Normalize(tumble);
         float step = duration > 0f ? Time.deltaTime / duration : 2f;
         // A zero frame time would never finish the tumble.

@@ -37,8 +37,8 @@ public sealed class BrokenPieceScript : Component
         hinge.connectedBody = from.GetComponent<Rigidbody2D>();
         hinge.autoConfigureConnectedAnchor = true;
         hinge.anchor = new Vector2(-0.5f, 0f);
-        int k = Random.Shared.Next(100, 200);
-        body.angularVelocity = Random.Shared.Next(2) == 0 ? k : -k;
+        int k = GameRandom.Current.Next(100, 200);
+        body.angularVelocity = GameRandom.Current.Next(2) == 0 ? k : -k;
         return true;
     }
 

@@ -1,3 +1,4 @@
+using Girderly.Engine;
 using Girderly.Foundation;
 
 namespace Girderly.Presentation;
@@ -8,7 +9,6 @@ public sealed class GdSFXManager : Singleton<GdSFXManager>
 {
     public readonly List<string> played = [];
     public bool paused;
-    private readonly Random random = new();
 
     public void PlaySound(string key)
     {
@@ -38,7 +38,7 @@ public sealed class GdSFXManager : Singleton<GdSFXManager>
     public void PlayMaterialSelectSound() => PlaySound(GameStrings.Sounds.UiButtonPress);
     public void PlayShareReplay() => PlaySound(GameStrings.Sounds.UiSharereplay);
     public void PlayCheckpointCollect() => PlaySound(GameStrings.Sounds.UiCheckpointCollect);
-    public void PlaySandboxScribble() => PlaySound(GameStrings.Sounds.UiSandboxModeScribbleR + random.Next(1, 5));
+    public void PlaySandboxScribble() => PlaySound(GameStrings.Sounds.UiSandboxModeScribbleR + GameRandom.Current.Next(1, 5));
 
     public void PlayConnectionSoundForBrush(BrushType brush)
     {

@@ -1,5 +1,5 @@
-using Girderly.Foundation;
 using Girderly.Engine;
+using Girderly.Foundation;
 
 namespace Girderly.Progress;
 

@@ -28,7 +28,7 @@ public class GearRotater : Component
 
     private IEnumerator Rotate()
     {
-        yield return new WaitForSeconds(0.5f + Random.Shared.NextSingle());
+        yield return new WaitForSeconds(0.5f + GameRandom.Current.NextSingle());
         while (true)
         {
             var gear = gearTransform!;

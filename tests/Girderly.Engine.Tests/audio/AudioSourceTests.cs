@@ -3,7 +3,6 @@ using Girderly.Tests.Engine.Tweening;
 
 namespace Girderly.Tests.Engine.Audio;
 
-[Collection("Global state")]
 public class AudioSourceTests : HeadlessHostTest
 {
     private readonly NullAudioBackend backend;

@@ -6,7 +6,6 @@ namespace Girderly.Tests.Engine.Audio;
 /// <summary>Runs the real Raylib backend. Test machines and CI have no sound card, so this checks that a
 /// failed device leaves a backend that does nothing and never throws; on a machine with sound it checks
 /// that the device really plays.</summary>
-[Collection("Global state")]
 public class RaylibAudioBackendTests : HeadlessHostTest
 {
     private readonly AudioClip clip = ClipSynth.Tone("beep", 660f, 0.25f);

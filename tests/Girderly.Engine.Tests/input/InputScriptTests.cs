@@ -6,7 +6,6 @@ namespace Girderly.Tests.Engine.Input;
 
 using Input = Girderly.Engine.Input;
 
-[Collection("Global state")]
 public sealed class InputScriptTests : IDisposable
 {
     private readonly TestHost t = new();

@@ -5,7 +5,6 @@ namespace Girderly.Tests.Engine.Input;
 
 using Input = Girderly.Engine.Input;
 
-[Collection("Global state")]
 public sealed class InputStateTests : IDisposable
 {
     private readonly TestHost t = new();

@@ -3,7 +3,6 @@ using Girderly.Engine;
 
 namespace Girderly.Tests.Engine.Physics;
 
-[Collection("Global state")]
 public sealed class ColliderShapeTests : PhysicsScene
 {
     // A 4 x 4 "E" shape, twelve points, concave twice.

@@ -3,7 +3,6 @@ using Girderly.Engine;
 
 namespace Girderly.Tests.Engine.Physics;
 
-[Collection("Global state")]
 public sealed class ContactTests : PhysicsScene
 {
     /// <summary>Writes down every contact callback it gets.</summary>

@@ -3,7 +3,6 @@ using Girderly.Engine;
 
 namespace Girderly.Tests.Engine.Physics;
 
-[Collection("Global state")]
 public sealed class FaultTests : PhysicsScene
 {
     [Fact]

@@ -3,7 +3,6 @@ using Girderly.Engine;
 
 namespace Girderly.Tests.Engine.Physics;
 
-[Collection("Global state")]
 public sealed class JointTests : PhysicsScene
 {
     private static T Join<T>(Rigidbody2D on, Rigidbody2D? to) where T : Joint2D, new()

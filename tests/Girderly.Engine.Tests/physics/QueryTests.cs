@@ -5,7 +5,6 @@ namespace Girderly.Tests.Engine.Physics;
 
 /// <summary>Queries against one small scene: a road box, an anchor circle, a ground edge, a
 /// tilted vehicle plank and a sensor trigger, each on its own layer.</summary>
-[Collection("Global state")]
 public sealed class QueryTests : PhysicsScene
 {
     private static readonly int Road = LayerMask.GetMask("Road");

@@ -5,7 +5,6 @@ namespace Girderly.Tests.Engine.Rendering;
 
 /// <summary>The game's left-handed frame against Raylib's right-handed one, worked through with the
 /// same view and projection conventions Raylib uses (right-handed look-at, OpenGL front faces counter-clockwise).</summary>
-[Collection("Global state")]
 public sealed class RaylibSpaceTests : IDisposable
 {
     private readonly EngineHost host = EngineHost.CreateHeadless();

@@ -3,7 +3,6 @@ using Girderly.Engine;
 
 namespace Girderly.Tests.Engine.Rendering;
 
-[Collection("Global state")]
 public sealed class ScreenOverlayTests : IDisposable
 {
     private readonly EngineHost host = EngineHost.CreateHeadless();

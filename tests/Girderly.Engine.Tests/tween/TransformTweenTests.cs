@@ -3,7 +3,6 @@ using Girderly.Engine;
 
 namespace Girderly.Tests.Engine.Tweening;
 
-[Collection("Global state")]
 public class TransformTweenTests : HeadlessHostTest
 {
     private static void Near(Vector3 expected, Vector3 actual, float tolerance = 1e-4f) =>

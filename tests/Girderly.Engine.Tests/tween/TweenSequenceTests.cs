@@ -2,7 +2,6 @@ using Girderly.Engine;
 
 namespace Girderly.Tests.Engine.Tweening;
 
-[Collection("Global state")]
 public class TweenSequenceTests : HeadlessHostTest
 {
     private float a;

@@ -3,7 +3,6 @@ using Girderly.Engine;
 
 namespace Girderly.Tests.Engine.Tweening;
 
-[Collection("Global state")]
 public class TweenerTests : HeadlessHostTest
 {
     private float value;

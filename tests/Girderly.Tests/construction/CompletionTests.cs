@@ -3,8 +3,8 @@ using Girderly.Construction;
 using Girderly.Engine;
 using Girderly.Foundation;
 using Girderly.Pieces;
-using Girderly.Simulation;
 using Girderly.Progress;
+using Girderly.Simulation;
 
 namespace Girderly.Tests.Construction;
 

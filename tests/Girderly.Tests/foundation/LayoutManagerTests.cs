@@ -37,7 +37,6 @@ public sealed class LayoutManagerTests
         Assert.Equal(path, LayoutManager.PathForLayoutOfThemeAndWidth(theme, kind, width));
 }
 
-[Collection("Global state")]
 public sealed class LayoutTemplateTests : IDisposable
 {
     private readonly TestHost t = new();

@@ -129,7 +129,6 @@ public class LevelImporterTests
     }
 }
 
-[Collection("Global state")]
 public class LevelImporterResourceTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "girderly-tests-" + Guid.NewGuid().ToString("N"));

@@ -2,7 +2,6 @@ using Girderly.Foundation;
 
 namespace Girderly.Tests.Foundation;
 
-[Collection("Global state")]
 public sealed class ParameterManagerTests : IDisposable
 {
     private readonly TestHost t = new();

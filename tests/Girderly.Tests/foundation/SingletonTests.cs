@@ -5,7 +5,6 @@ namespace Girderly.Tests.Foundation;
 
 public sealed class SampleManager : Singleton<SampleManager>;
 
-[Collection("Global state")]
 public sealed class SingletonTests : IDisposable
 {
     private readonly TestHost t = new();

@@ -5,7 +5,6 @@ using Girderly.Presentation;
 
 namespace Girderly.Tests.Foundation;
 
-[Collection("Global state")]
 public sealed class TerrainComponentTests : IDisposable
 {
     private readonly TestHost t = new();

@@ -212,7 +212,6 @@ public class UtilitiesTests
     }
 }
 
-[Collection("Global state")]
 public class UtilitiesArchiveTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "girderly-tests-" + Guid.NewGuid().ToString("N"));

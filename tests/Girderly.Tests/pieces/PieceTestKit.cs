@@ -1,6 +1,6 @@
-using Girderly.Foundation;
 using System.Numerics;
 using Girderly.Engine;
+using Girderly.Foundation;
 using Girderly.Pieces;
 
 namespace Girderly.Tests.Pieces;

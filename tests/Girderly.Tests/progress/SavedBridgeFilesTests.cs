@@ -1,12 +1,11 @@
-using Girderly.Foundation;
 using System.Numerics;
 using Girderly.Engine;
+using Girderly.Foundation;
 using Girderly.Pieces;
 using Girderly.Progress;
 
 namespace Girderly.Tests.Progress;
 
-[Collection("Global state")]
 public sealed class SavedBridgeFilesTests : IDisposable
 {
     // The data folder itself sits under a folder named like a level, as a player's home might.

@@ -5,7 +5,6 @@ using Girderly.Progress;
 
 namespace Girderly.Tests.Progress;
 
-[Collection("Global state")]
 public sealed class UserProgressStoreTests : IDisposable
 {
     private static readonly string[] Levels = ["Tutorial_01", "Level_1", "Level_2", "Level_3"];

@@ -1,6 +1,6 @@
-using Girderly.Foundation;
 using FsCheck.Xunit;
 using Girderly.Engine;
+using Girderly.Foundation;
 using Girderly.Progress;
 using Girderly.Simulation;
 

@@ -6,8 +6,8 @@ namespace Girderly.Foundation;
 /// <summary>A terrain piece's ground outline and the two zones whose height follows its extender.</summary>
 public sealed class CollidersLayout : Component
 {
-    private const float zoneBaseHeight = 4.98f;
-    private const float absoluteZoneBaseHeight = 4.9f;
+    private const float ZoneBaseHeight = 4.98f;
+    private const float AbsoluteZoneBaseHeight = 4.9f;
 
     public GameObject? noClickZone;
     public GameObject? colliderZone;
@@ -25,15 +25,15 @@ public sealed class CollidersLayout : Component
 
     public void SetHeight(float h)
     {
-        SetZoneHeight(noClickZone, MathF.Abs(h) + zoneBaseHeight);
-        SetZoneHeight(colliderZone, MathF.Abs(h) + zoneBaseHeight);
+        SetZoneHeight(noClickZone, MathF.Abs(h) + ZoneBaseHeight);
+        SetZoneHeight(colliderZone, MathF.Abs(h) + ZoneBaseHeight);
     }
 
     public void SetHeightAbsolute(float h)
     {
         float a = MathF.Abs(h);
-        SetZoneHeight(noClickZone, a + absoluteZoneBaseHeight);
-        SetZoneHeight(colliderZone, a + absoluteZoneBaseHeight);
+        SetZoneHeight(noClickZone, a + AbsoluteZoneBaseHeight);
+        SetZoneHeight(colliderZone, a + AbsoluteZoneBaseHeight);
         if (!terrainCollider.IsAlive()) return;
         PolygonCollider2D? lowest = null;
         foreach (var polygon in terrainCollider.GetComponentsInChildren<PolygonCollider2D>(includeInactive: true))
@@ -48,7 +48,7 @@ public sealed class CollidersLayout : Component
         // The ground reaches as deep as the zones.
         for (int i = 0; i < path.Length; i++)
         {
-            if (Utilities.ApproximatelyEquals(path[i].Y, m, 100)) path[i] = new Vector2(path[i].X, -absoluteZoneBaseHeight - a);
+            if (Utilities.ApproximatelyEquals(path[i].Y, m, 100)) path[i] = new Vector2(path[i].X, -AbsoluteZoneBaseHeight - a);
         }
         lowest.SetPath(0, path);
     }

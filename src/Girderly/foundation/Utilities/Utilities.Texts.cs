@@ -31,7 +31,7 @@ public static partial class Utilities
     public static string GenerateRandomString(int length, Random? random = null)
     {
         if (length <= 0) return "";
-        var rnd = random ?? Random.Shared;
+        var rnd = random ?? GameRandom.Current;
         var chars = new char[length];
         for (int i = 0; i < length; i++) chars[i] = RandomAlphabet[rnd.Next(0, RandomAlphabet.Length)];
         return new string(chars);

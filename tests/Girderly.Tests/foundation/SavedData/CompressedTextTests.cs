@@ -1,6 +1,6 @@
-using Girderly.Foundation;
 using System.Text;
 using FsCheck.Xunit;
+using Girderly.Foundation;
 using Girderly.Progress;
 
 namespace Girderly.Tests.Foundation;

@@ -1,7 +1,7 @@
-using Girderly.Foundation;
 using System.Numerics;
 using System.Text;
 using FsCheck.Xunit;
+using Girderly.Foundation;
 using Girderly.Pieces;
 using Girderly.Progress;
 
