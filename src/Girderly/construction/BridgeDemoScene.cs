@@ -45,7 +45,7 @@ public sealed class BridgeDemo : Component
 
     public override void Start()
     {
-        var gm = GameManager.Instance;
+        var gm = GetComponent<GameManager>()!;
         const int panels = 6;
         var deck = new List<AnchorBehaviourScript>();
         for (int i = 0; i <= panels; i++) deck.Add(Anchor(gm, i * 2f, 0f, i is 0 or panels));
@@ -73,7 +73,7 @@ public sealed class BridgeDemo : Component
     {
         if (runStarted) return;
         runStarted = true;
-        GameManager.Instance.StartSimulation();
+        GetComponent<GameManager>()!.StartSimulation();
     }
 
     private static AnchorBehaviourScript Anchor(GameManager gm, float x, float y, bool isFixed, float mass = 1f)

@@ -4,7 +4,7 @@ using Girderly.Foundation;
 namespace Girderly.UI;
 
 /// <summary>The front through which the game talks to the in-game interface; it forwards every call.</summary>
-public sealed class UIManager : Singleton<UIManager>
+public sealed class UIManager : Singleton<UIManager>, IGameInterfaceFront
 {
     private static InGameUIManager UI => InGameUIManager.Instance;
 

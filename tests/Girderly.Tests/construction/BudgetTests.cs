@@ -100,8 +100,9 @@ public sealed class BudgetTests : IDisposable
         gm.unlimitedMaterials = unlimited;
         if (tutorial)
         {
-            gm.tutorialManager = new GameObject("Tutorial").AddComponent<Tutorials.TutorialManager>();
-            gm.tutorialManager.tutorialActive = true;
+            var guide = new GameObject("Tutorial").AddComponent<Tutorials.TutorialManager>();
+            guide.tutorialActive = true;
+            gm.tutorialManager = guide;
             gm.budgetAvailable = 1;
             gm.budgetSpent = 1000;
         }

@@ -41,6 +41,7 @@ internal sealed class ConstructionScene : IDisposable
     public ConstructionScene(int budget = 100000, int stock = GameManager.UnlimitedStock)
     {
         GameTemplates.RegisterAll();
+        GameScenes.AddSceneManagers();
         var cameraObject = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
         camera = cameraObject.AddComponent<Camera>();
         camera.orthographic = true;

@@ -229,7 +229,6 @@ public sealed class DrawingTests : IDisposable
         s.FixedAnchor(0f, 0f);
         gm.GUIBrushRoad();
         gm.startAnchor = gm.staticAnchors[0];
-        gm.isDrawing = true;
         gm.currentMaxLength = 2f;
         // A point 2.004 away rounds to 2.00: within reach at 0.01.
         Assert.NotNull(gm.ContinueStrokeAt(null, new Vector2(2.004f, 0f), new Vector2(2.004f, 0f)));

@@ -241,8 +241,9 @@ public sealed class InputLoopTests : IDisposable
         s.parameters.numPistons = 2;
         if (tutorial)
         {
-            gm.tutorialManager = new GameObject("Tutorial").AddComponent<Tutorials.TutorialManager>();
-            gm.tutorialManager.tutorialActive = true;
+            var guide = new GameObject("Tutorial").AddComponent<Tutorials.TutorialManager>();
+            guide.tutorialActive = true;
+            gm.tutorialManager = guide;
         }
         var a = s.FixedAnchor(0f, 0f);
         gm.GUIBrushSegment();

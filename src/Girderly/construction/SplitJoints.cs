@@ -1,0 +1,27 @@
+using Girderly.Engine;
+using Girderly.Foundation;
+using Girderly.Pieces;
+
+namespace Girderly.Construction;
+
+/// <summary>Drawbridge split joints: the double tap that toggles an anchor's split, and the display of
+/// the split numbers and choosers when the camera is close.</summary>
+public sealed class SplitJoints(GameManager gm)
+{
+    public bool zoomedIn;
+
+    /// <summary>Toggles the anchor's drawbridge split; true when it now splits.</summary>
+    public bool ToggleAnchorSplit(GameObject anchor)
+    {
+        if (anchor.GetComponent<AnchorBehaviourScript>() is not { } a) return false;
+        a.shouldSplitForDrawBridge = !a.shouldSplitForDrawBridge;
+        if (a.shouldSplitForDrawBridge) gm.GameInterface?.ShowNotificationBox(NotificationKind.ZoomIntoSplitJoint, false);
+        return a.shouldSplitForDrawBridge;
+    }
+
+    /// <summary>Minimal form until the split display lands: only the flag is kept; nothing is shown.</summary>
+    public void SetSplitJointDisplay(bool show) => zoomedIn = show;
+
+    /// <summary>Minimal form until the split display lands: zooming changes nothing.</summary>
+    public void UpdateSplitJointDisplayForZoom(bool force) { }
+}
