@@ -5,8 +5,8 @@ using Girderly.Progress;
 
 namespace Girderly.Construction;
 
-/// <summary>Building a bridge from save records: the level's built-in solution, and the saved bridges
-/// of the player.</summary>
+/// <summary>Building a bridge from save records, as the level's built-in solution and redo do; the
+/// player's saved bridges (auto-save and files) are minimal forms.</summary>
 public sealed class BridgeSaving(GameManager gm)
 {
     /// <summary>Minimal form until loading lands: anchors first, then each piece between the anchors its

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Girderly.Engine;
 using Girderly.Foundation;
+using Girderly.Pieces;
 
 namespace Girderly.Construction;
 
@@ -43,7 +44,7 @@ public sealed partial class GameManager
     public bool AreAnchorsInterConnectedByRoad(GameObject? anchorA, GameObject? anchorB) => BridgeRegistry.AreAnchorsInterConnectedByRoad(anchorA, anchorB);
 
     public bool DoesAnchorHaveConnection(GameObject? obj) =>
-        obj.IsAlive() && obj.GetComponent<Pieces.AnchorBehaviourScript>() is { } anchor && anchor.GetAttachedObjectsCount() > 0;
+        obj.IsAlive() && obj.GetComponent<AnchorBehaviourScript>() is { } anchor && anchor.GetAttachedObjectsCount() > 0;
 
     public float DefaultPickRadius() => CameraGestures.DefaultPickRadius();
 

@@ -3,8 +3,8 @@ using Girderly.Engine;
 
 namespace Girderly.Construction;
 
-/// <summary>The hydraulics-controller brush: a touch on a split anchor or a piston of the event being
-/// edited toggles whether that event drives it.</summary>
+/// <summary>The hydraulics-controller brush and the event whose hydraulic phase is being edited (its
+/// touch, which will toggle the pistons and split anchors of that event, is a minimal form).</summary>
 public sealed class HydraulicControllerTool(GameManager gm) : BrushTool(gm)
 {
     public const float HydraulicPickRadius = 0.25f;

@@ -4,8 +4,8 @@ using Girderly.Foundation;
 
 namespace Girderly.Construction;
 
-/// <summary>The select brush: a box dragged over the bridge from the touch-down, and the selection it
-/// makes (the objects the selection panel's delete, copy and cut act on).</summary>
+/// <summary>The select brush: the box selection from the touch-down to the release, the selection box
+/// object and the list of selected objects (sizing the box and selecting in it are minimal forms).</summary>
 public sealed class SelectTool(GameManager gm) : BrushTool(gm)
 {
     public const float SmallestSelectionBox = 0.1f;

@@ -4,8 +4,8 @@ using Girderly.Pieces;
 
 namespace Girderly.Construction;
 
-/// <summary>Drawbridge split joints: the double tap that toggles an anchor's split, and the display of
-/// the split numbers and choosers when the camera is close.</summary>
+/// <summary>Drawbridge split joints: the toggle of an anchor's split (a double tap on it), and whether
+/// the split display is on (showing the numbers and choosers is a minimal form).</summary>
 public sealed class SplitJoints(GameManager gm)
 {
     public bool zoomedIn;

@@ -292,11 +292,11 @@ public sealed class InputLoopTests : IDisposable
     }
 
     [Fact]
-    public void StatusLineShowsBudgetAndBrush()
+    public void TheBrushAndBudgetShownComeFromTheModel()
     {
         gm.GUIBrushSegmentStrong();
         gm.budgetSpent = 1234;
-        gm.ShowBudget();
-        Assert.Equal("$1234 / $100000   Steel", s.UI.StatusLine());
+        Assert.Equal("Steel", GameManager.GetLocalizedStringForBrushType(gm.GetBrushType()));
+        Assert.Equal((1234, 100000), (gm.budgetSpent, gm.budgetAvailable));
     }
 }

@@ -1,9 +1,10 @@
 using System.Numerics;
+using Girderly.Construction;
 using Girderly.Engine;
 using Girderly.Foundation;
 using Girderly.Pieces;
 
-namespace Girderly.Construction;
+namespace Girderly;
 
 /// <summary>
 /// A game scene with a bridge built in code that starts simulating on its own with stress colours shown:
@@ -18,6 +19,7 @@ public static class BridgeDemoScene
     private static void Build()
     {
         GameTemplates.RegisterAll();
+        GameScenes.AddSceneManagers();
         var cameraObject = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
         var camera = cameraObject.AddComponent<Camera>();
         camera.fieldOfView = 35f;
