@@ -67,7 +67,7 @@ public sealed partial class GameManager
         return CurrentLevelEntry()?.category != LevelCategory.Tutorial;
     }
 
-    /// <summary>Minimal form until the hydraulics controller lands: there are no per-event split anchors to tell.</summary>
+    /// <summary>Has no effect: the pistons need not be told of an anchor snapping back.</summary>
     public void NotifyPistonsOfSnapOnAnchor(GameObject? anchor) { }
 
     public float RoadReinforceAmount(GameObject? anchorA, GameObject? anchorB) => Registry.RoadReinforceAmount(anchorA, anchorB);

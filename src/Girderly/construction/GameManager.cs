@@ -167,13 +167,7 @@ public sealed partial class GameManager : Singleton<GameManager>
         templates.defaultAnchorMaterial.SetFloat(GameStrings.Shader.Contrast, 1f);
     }
 
-    /// <summary>The camera has turned back into the construction view.</summary>
-    public void OnConstructionCameraArrived()
-    {
-        if (cameraMode != GameMode.Editing) return;
-        ShowGrid();
-        SetAllPiecesToEditorMode();
-    }
+    public void OnConstructionCameraArrived() => LevelCamera.OnConstructionCameraArrived();
 
     /// <summary>Children of <paramref name="parent"/> with the tag; with <paramref name="wholeSubtree"/> each
     /// child's own matches come before the child itself.</summary>
@@ -220,6 +214,7 @@ public sealed partial class GameManager : Singleton<GameManager>
         return max < min ? -999f : (min + max) / 2f;
     }
 
+    /// <summary>Nothing to update: the camera moves by its own tweens.</summary>
     public void UpdateMainCamera() { }
 
     /// <summary>The level being played, without making a level manager where there is none.</summary>

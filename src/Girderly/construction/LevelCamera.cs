@@ -122,10 +122,19 @@ public sealed class LevelCamera(GameManager gm)
         var turn = Tweens.Sequence()
             .Append(t.DORotate(rotation, duration))
             .AppendInterval(0.1f)
-            .AppendCallback(gm.OnConstructionCameraArrived)
+            .AppendCallback(OnConstructionCameraArrived)
             .AppendInterval(0.5f)
             .AppendCallback(() => cameraAnimating = false);
         cameraTweens.Add(turn);
+    }
+
+    /// <summary>The camera has turned back into the construction view: the grid shows and the pieces go to
+    /// editor mode. Minimal form until split joints and the line tracer's return land: neither is refreshed.</summary>
+    public void OnConstructionCameraArrived()
+    {
+        if (cameraMode != GameManager.GameMode.Editing) return;
+        gm.GridSnapping.ShowGrid();
+        gm.SetAllPiecesToEditorMode();
     }
 
     /// <summary>The default run view: raised and turned, looking at the middle of the level.</summary>

@@ -9,6 +9,8 @@ public sealed class MoveTool(GameManager gm) : BrushTool(gm)
     /// <summary>Minimal form until moving lands: a held anchor is not dragged, so none is ever being moved.</summary>
     public bool IsMovingAnchor => false;
 
+    /// <summary>Minimal form until moving lands: the anchor is held, but no undo step is opened and no
+    /// cross-hair shown.</summary>
     public override TouchMode Press(Vector2 world)
     {
         var touch = gm.BoardTouch;

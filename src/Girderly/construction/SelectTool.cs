@@ -14,6 +14,7 @@ public sealed class SelectTool(GameManager gm) : BrushTool(gm)
     public Vector2 boxSelectStart;
     public readonly List<GameObject> selectedObjects = [];
 
+    /// <summary>Minimal form until selection lands: the box's start is noted but the box is not shown.</summary>
     public override TouchMode Press(Vector2 world)
     {
         boxSelectStart = world;

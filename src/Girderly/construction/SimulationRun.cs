@@ -95,7 +95,7 @@ public sealed class SimulationRun(GameManager gm)
         gm.Select.DeselectAllObjects();
         activatedPistonsByEvent.Clear();
         splitAnchorsByEvent.Clear();
-        gm.BoardTouch.grabbedPistonSlider = null;
+        gm.BoardTouch.ForgetPistonSlider();
         yield return new WaitForSeconds(CameraChangeDelay);
         StartSimulationAfterCameraChange();
     }

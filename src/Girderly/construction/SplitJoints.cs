@@ -10,7 +10,8 @@ public sealed class SplitJoints(GameManager gm)
 {
     public bool zoomedIn;
 
-    /// <summary>Toggles the anchor's drawbridge split; true when it now splits.</summary>
+    /// <summary>Toggles the anchor's drawbridge split; true when it now splits. Minimal form until split
+    /// joints land: only the anchor's flag flips; its split numbers and choosers are not refreshed.</summary>
     public bool ToggleAnchorSplit(GameObject anchor)
     {
         if (anchor.GetComponent<AnchorBehaviourScript>() is not { } a) return false;
