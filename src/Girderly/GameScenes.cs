@@ -4,6 +4,8 @@ using Girderly.Engine;
 using Girderly.Foundation;
 using Girderly.Foundation.Building;
 using Girderly.Presentation;
+using Girderly.Sandbox;
+using Girderly.UI;
 
 namespace Girderly;
 
@@ -42,6 +44,8 @@ public static class GameScenes
         new GameObject("GdSFXManager").AddComponent<GdSFXManager>();
         new GameObject("ParameterManager").AddComponent<ParameterManager>();
 
+        AddSceneManagers();
+
         var gridObject = new GameObject("Grid");
         var grid = gridObject.AddComponent<ConstructionGrid>();
 
@@ -55,6 +59,20 @@ public static class GameScenes
         gm.waterMaterial = LevelMaterials.Water;
         gm.backgroundMaterial = LevelMaterials.Background;
         controller.SetActive(true);
+    }
+
+    /// <summary>The managers bound to a game scene, which its controller and pieces find live: the
+    /// interface and its front, the labels in the level, the construction overlay lines, the undo
+    /// queue, the sound effects and the tuning parameters.</summary>
+    public static void AddSceneManagers()
+    {
+        new GameObject("InGameUIManager").AddComponent<InGameUIManager>();
+        new GameObject("UIManager").AddComponent<UIManager>();
+        new GameObject("SandboxUIGameSpaceUI").AddComponent<SandboxUIGameSpaceUI>();
+        new GameObject("LinesCanvasManager").AddComponent<LinesCanvasManager>();
+        new GameObject("UndoQueue").AddComponent<UndoQueueBehaviourScript>();
+        new GameObject("GdSFXManager").AddComponent<GdSFXManager>();
+        new GameObject("ParameterManager").AddComponent<ParameterManager>();
     }
 
     /// <summary>A gradient far behind the level, wide and tall enough for every view.</summary>

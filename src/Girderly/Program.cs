@@ -65,7 +65,7 @@ public static class Program
         }
 
         GameStart.RegisterContent();
-        Construction.BridgeDemoScene.Register();
+        BridgeDemoScene.Register();
         if (scene is not null && !SceneManager.IsRegistered(scene))
         {
             Console.Error.WriteLine($"Girderly: no scene '{scene}'.");

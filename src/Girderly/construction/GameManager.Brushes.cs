@@ -1,15 +1,26 @@
+using System.Collections;
 using System.Numerics;
 using Girderly.Engine;
 using Girderly.Foundation;
 using Girderly.Pieces;
-using Girderly.UI;
 
 namespace Girderly.Construction;
 
-// The current brush: the tool bar's setters, the brush's material name, and the reach shown around
-// the anchor a piece is being drawn from.
+// The current brush and its tools: the tool bar's setters, the brush's material name, the stroke of the
+// draw tool and the line tracer.
 public sealed partial class GameManager
 {
+    public const string GridSnappingCursorTemplate = DrawTool.GridSnappingCursorTemplate;
+
+    public BrushType brushType;
+
+    public BrushType lineTracerBrush { get => LineTracer.lineTracerBrush; set => LineTracer.lineTracerBrush = value; }
+    public bool isFillingLine { get => LineTracer.isFillingLine; set => LineTracer.isFillingLine = value; }
+    public float currentMaxLength { get => Draw.currentMaxLength; set => Draw.currentMaxLength = value; }
+    public float lastConnectionTime { get => Draw.lastConnectionTime; set => Draw.lastConnectionTime = value; }
+    public float newAnchorCooldown { get => Draw.newAnchorCooldown; set => Draw.newAnchorCooldown = value; }
+    public GameObject? snapCursor { get => Draw.snapCursor; set => Draw.snapCursor = value; }
+
     public void GUIBrushRoad() => SetMaterialBrush(BrushType.BrushRoad);
     public void GUIBrushSegment() => SetMaterialBrush(BrushType.BrushSegment);
     public void GUIBrushSegmentStrong() => SetMaterialBrush(BrushType.BrushSegmentStrong);
@@ -56,6 +67,9 @@ public sealed partial class GameManager
 
     public BrushType GetBrushType() => brushType;
 
+    public static bool IsDrawingBrush(BrushType brush) => brush is not (BrushType.BrushDelete or BrushType.BrushMove
+        or BrushType.BrushLineTracer or BrushType.BrushHydraulicController or BrushType.BrushSelect);
+
     /// <summary>The material's name in the current language; empty for tools that are not materials.</summary>
     public static string GetLocalizedStringForBrushType(BrushType brush) => brush switch
     {
@@ -80,137 +94,35 @@ public sealed partial class GameManager
             AnimateDistanceCircle(2f * currentMaxLength);
         }
         if (startAnchor.IsAlive()) RefreshReachableOutlines();
-        if (LinesCanvasManager.Instance.LineTracerIsVisible())
-        {
-            InGameUIManager.Instance.LineTracerSetFillMinMax(1f, BaseConnectingPiece.MaxLineTracingLengthForBrushType(brushType));
-            InGameUIManager.Instance.LineTracerSetFillValue(BaseConnectingPiece.IdealLineTracingLengthForBrushType(brushType));
-        }
+        if (Lines?.LineTracerIsVisible() == true) LineTracer.SetFillSlider(brushType);
         InterruptPasting(false);
     }
 
-    public void ShowDistanceCircle(Vector2 centre, float value)
+    public void ShowDistanceCircle(Vector2 centre, float value) => Draw.ShowDistanceCircle(centre, value);
+    public void MoveDistanceCircle(Vector2 centre) => Draw.MoveDistanceCircle(centre);
+    public void HideDistanceCircle() => Draw.HideDistanceCircle();
+    public void AnimateDistanceCircle(float value) => Draw.AnimateDistanceCircle(value);
+    public void RefreshReachableOutlines() => Draw.RefreshReachableOutlines();
+
+    public void BeginStroke(Vector2 world)
     {
-        LinesCanvasManager.Instance.SetDistanceCircleCenter(centre.X, centre.Y);
-        LinesCanvasManager.Instance.SetDistanceCircleVisible(true);
-        LinesCanvasManager.Instance.AnimateDistanceCircleRadius(value);
+        if (Draw.Press(world) == TouchMode.Stroke) BoardTouch.mode = TouchMode.Stroke;
     }
 
-    public void MoveDistanceCircle(Vector2 centre) => LinesCanvasManager.Instance.SetDistanceCircleCenter(centre.X, centre.Y);
+    public void DragStroke(Vector2 world, Vector2 screen) => Draw.Drag(world, screen);
+    public bool ReleaseStroke(Vector2 world) => Draw.Release(world);
+    public GameObject? ContinueStrokeAt(GameObject? anchorNearPointer, Vector2 point, Vector2 rawPoint) => Draw.ContinueStrokeAt(anchorNearPointer, point, rawPoint);
+    public void ConnectStartAnchorTo(GameObject target, BrushType brush, bool undoGroupOpen) => Draw.ConnectStartAnchorTo(target, brush, undoGroupOpen);
+    public void AutoTriangulate(GameObject? anchor, BrushType brush) => Draw.AutoTriangulate(anchor, brush);
+    public void InterruptDrawing() => Draw.InterruptDrawing();
+    public static float FoldedAngle(Vector2 d) => DrawTool.FoldedAngle(d);
 
-    public void HideDistanceCircle() => LinesCanvasManager.Instance.SetDistanceCircleVisible(false);
+    public void InterruptTracing() => LineTracer.InterruptTracing();
+    public void FinishLineTrace() => LineTracer.FinishLineTrace();
+    public void LineTracerFill() => LineTracer.LineTracerFill();
+    public void UpdateLineTracerMaxFillPreviewNodes() => LineTracer.UpdateLineTracerMaxFillPreviewNodes();
+    public IEnumerator FillTracedLine() => LineTracer.FillTracedLine();
 
-    public void AnimateDistanceCircle(float value) => LinesCanvasManager.Instance.AnimateDistanceCircleRadius(value);
-
-    /// <summary>Anchors within the current reach of the start anchor show the reachable outline.</summary>
-    public void RefreshReachableOutlines()
-    {
-        if (!startAnchor.IsAlive()) return;
-        var from = Position2(startAnchor);
-        foreach (var a in movableAnchors.Concat(staticAnchors))
-        {
-            if (!a.IsAlive() || a == startAnchor || a.GetComponent<AnchorBehaviourScript>() is not { } anchor) continue;
-            if (Vector2.Distance(Position2(a), from) <= currentMaxLength) anchor.SetOutlineReachable();
-            else anchor.SetOutlineNormal();
-        }
-    }
-
-    private static Vector2 Position2(GameObject o) => new(o.transform.position.X, o.transform.position.Y);
-
-    /// <summary>Ends a trace in progress: the traced line and its panel go.</summary>
-    public void InterruptTracing()
-    {
-        isTracing = false;
-        LinesCanvasManager.Instance.LineTracerClear();
-        InGameUIManager.Instance.ShowLineTracerPanel(false, true);
-        InGameUIManager.Instance.HideLiveMeasure();
-    }
-
-    /// <summary>The finger or button was released while tracing: a traced line that the tutorial allows
-    /// opens the fill panel; any other ends the trace.</summary>
-    public void FinishLineTrace()
-    {
-        isTracing = false;
-        var lines = LinesCanvasManager.Instance;
-        if (lines.LineTracerFinish())
-        {
-            var from = lines.LineTracerGetFrom();
-            var to = lines.LineTracerGetTo();
-            if (IsPathClear(from, to, brushType, true))
-            {
-                var ui = InGameUIManager.Instance;
-                ui.ShowLineTracerPanel(true, true);
-                ui.LineTracerSetFillMinMax(1f, BaseConnectingPiece.MaxLineTracingLengthForBrushType(lineTracerBrush));
-                ui.LineTracerSetFillValue(BaseConnectingPiece.IdealLineTracingLengthForBrushType(lineTracerBrush));
-                Messenger.Broadcast(GameStrings.Messages.LineTraced);
-                ui.HideLiveMeasure();
-                return;
-            }
-            lines.LineTracerClear();
-        }
-        InGameUIManager.Instance.ShowLineTracerPanel(false, true);
-        InGameUIManager.Instance.HideLiveMeasure();
-    }
-
-    /// <summary>The player confirmed the fill: a tool that lays nothing fills with roads.</summary>
-    public void LineTracerFill()
-    {
-        if (lineTracerBrush is BrushType.BrushMove or BrushType.BrushLineTracer or BrushType.BrushHydraulicController or BrushType.BrushSelect)
-        {
-            lineTracerBrush = BrushType.BrushRoad;
-        }
-        StartCoroutine(FillTracedLine());
-    }
-
-    /// <summary>The fill panel opened or its slider moved: the preview nodes follow the slider.</summary>
-    public void UpdateLineTracerMaxFillPreviewNodes() =>
-        LinesCanvasManager.Instance.CalculateSpacingForDistance(InGameUIManager.Instance.LineTracerFillGetMax());
-
-    /// <summary>Lays pieces of the fill material along the traced line, one every 0.02 s, as one undo step;
-    /// the first node that money, room or reach refuse ends the fill there.</summary>
-    public System.Collections.IEnumerator FillTracedLine()
-    {
-        isFillingLine = true;
-        var brush = lineTracerBrush;
-        var lines = LinesCanvasManager.Instance;
-        lines.CalculateSpacingForDistance(InGameUIManager.Instance.LineTracerFillGetMax());
-        var nodes = lines.LineTracerFillNodes();
-        if (nodes.Count < 2)
-        {
-            isFillingLine = false;
-            yield break;
-        }
-        // Every fill is its own undo step, a single piece too: recorded into the previous step it would be
-        // undone together with whatever that step built.
-        StartUndoOperation();
-        float reach = BaseConnectingPiece.MaxObjectLengthForBrushType(brush);
-        // Triangulation from the new nodes reaches as far as the fill's own pieces.
-        currentMaxLength = reach;
-        var previous = GetAnchorAtPoint(nodes[0], 100) ?? CreateAnchorAtPosition(nodes[0], false, true, -1);
-        var end = GetAnchorAtPoint(nodes[^1], 100);
-        for (int i = 1; i < nodes.Count; i++)
-        {
-            var node = nodes[i];
-            bool last = i == nodes.Count - 1;
-            float length = Vector2.Distance(Position2(previous), node);
-            bool free = (last && end.IsAlive()) || IsPointFreeForAnchor(node, null, true);
-            if (!free || !IsPathClear(Position2(previous), node, brush, false) || !CanAffordPiece(brush, length) || !WithinReach(length, reach))
-            {
-                ShowFillErrorAt(node);
-                break;
-            }
-            var anchor = last && end.IsAlive() ? end : CreateAnchorAtPosition(node, false, true, -1);
-            CreateConnectingPiece(previous, anchor, brush, true, -1, false, true);
-            if (brush is BrushType.BrushSegment or BrushType.BrushSegmentStrong && !(levelParameters.IsAlive() && levelParameters.isTutorial))
-            {
-                AutoTriangulate(anchor, brush);
-            }
-            previous = anchor;
-            yield return new WaitForSeconds(0.02f);
-        }
-        RemoveOrphanAnchors(false);
-        isFillingLine = false;
-        lines.LineTracerClear();
-        InGameUIManager.Instance.ShowLineTracerPanel(false, true);
-        Messenger.Broadcast(GameStrings.Messages.FinishedFilling);
-    }
+    public void DeselectAllObjects() => Select.DeselectAllObjects();
+    public void SetMovingHandlesVisible(bool visible) => Move.SetMovingHandlesVisible(visible);
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Girderly.Engine;
 using Girderly.Foundation;
@@ -6,269 +5,91 @@ using Girderly.Foundation.Building;
 
 namespace Girderly.Construction;
 
-// The camera: world bounds from the terrain, the construction and simulation views, presets during a
-// run, framing for a sandbox preview picture and the contrast fade that goes with each change of view.
+// The camera, its gestures, the contrast of the level and the grid, kept by LevelCamera, CameraGestures,
+// LevelContrast and GridSnapping.
 public sealed partial class GameManager
 {
-    public const float TerrainPieceWidth = 12f;
-    public const float MinOrthographicSize = 2f;
-    public const float ConstructionCameraZ = -30f;
-    public const float SimulationCameraZ = -15f;
-    public static readonly Vector3 SimulationRotationRight = new(20f, -20f, 0f);
-    public static readonly Vector3 SimulationRotationLeft = new(20f, 20f, 0f);
+    public const float TerrainPieceWidth = LevelCamera.TerrainPieceWidth;
+    public const float MinOrthographicSize = LevelCamera.MinOrthographicSize;
+    public const float ConstructionCameraZ = LevelCamera.ConstructionCameraZ;
+    public const float SimulationCameraZ = LevelCamera.SimulationCameraZ;
+    public const float MinZoomSize = CameraGestures.MinZoomSize;
+    public const float GridStep = GridSnapping.GridStep;
+    public static readonly Vector3 SimulationRotationRight = LevelCamera.SimulationRotationRight;
+    public static readonly Vector3 SimulationRotationLeft = LevelCamera.SimulationRotationLeft;
 
-    public Camera? mainCamera;
-    public Transform? cameraTransform;
-    public Material? propsMaterial;
-    public Material? terrainMaterial;
-    public Material? waterMaterial;
-    public Material? backgroundMaterial;
+    public Camera? mainCamera { get => LevelCamera.mainCamera; set => LevelCamera.mainCamera = value; }
+    public Transform? cameraTransform { get => LevelCamera.cameraTransform; set => LevelCamera.cameraTransform = value; }
+    public int leftWorldBound { get => LevelCamera.leftWorldBound; set => LevelCamera.leftWorldBound = value; }
+    public int rightWorldBound { get => LevelCamera.rightWorldBound; set => LevelCamera.rightWorldBound = value; }
+    public float topWorldBound { get => LevelCamera.topWorldBound; set => LevelCamera.topWorldBound = value; }
+    public float bottomWorldBound { get => LevelCamera.bottomWorldBound; set => LevelCamera.bottomWorldBound = value; }
+    public bool cameraAnimating { get => LevelCamera.cameraAnimating; set => LevelCamera.cameraAnimating = value; }
+    public GameMode cameraMode { get => LevelCamera.cameraMode; set => LevelCamera.cameraMode = value; }
+    public Vector3 editorCameraPosition { get => LevelCamera.editorCameraPosition; set => LevelCamera.editorCameraPosition = value; }
+    public float editorCameraSize { get => LevelCamera.editorCameraSize; set => LevelCamera.editorCameraSize = value; }
+    public Vector3 simulationCameraPosition { get => LevelCamera.simulationCameraPosition; set => LevelCamera.simulationCameraPosition = value; }
+    public Vector3 simulationCameraRotation { get => LevelCamera.simulationCameraRotation; set => LevelCamera.simulationCameraRotation = value; }
+    public float simulationCameraSize { get => LevelCamera.simulationCameraSize; set => LevelCamera.simulationCameraSize = value; }
+    public float previewSavedCameraSize { get => LevelCamera.previewSavedCameraSize; set => LevelCamera.previewSavedCameraSize = value; }
+    public Vector3 previewSavedCameraPosition { get => LevelCamera.previewSavedCameraPosition; set => LevelCamera.previewSavedCameraPosition = value; }
 
-    /// <summary>The tweens of the camera move in progress; a new move replaces them.</summary>
-    private readonly List<Tween> cameraTweens = [];
+    public Material? propsMaterial { get => Contrast.propsMaterial; set => Contrast.propsMaterial = value; }
+    public Material? terrainMaterial { get => Contrast.terrainMaterial; set => Contrast.terrainMaterial = value; }
+    public Material? waterMaterial { get => Contrast.waterMaterial; set => Contrast.waterMaterial = value; }
+    public Material? backgroundMaterial { get => Contrast.backgroundMaterial; set => Contrast.backgroundMaterial = value; }
 
-    private void FindMainCamera()
-    {
-        mainCamera = Camera.main;
-        cameraTransform = mainCamera?.transform;
-    }
+    public CameraGesture cameraGesture { get => CameraGestures.cameraGesture; set => CameraGestures.cameraGesture = value; }
+    public float orthoZoomSpeed { get => CameraGestures.orthoZoomSpeed; set => CameraGestures.orthoZoomSpeed = value; }
+    public float lastPinchDistance { get => CameraGestures.lastPinchDistance; set => CameraGestures.lastPinchDistance = value; }
+    public Plane constructionPlane => CameraGestures.constructionPlane;
 
-    /// <summary>Width over height of the screen; 1 for a screen that reports no height.</summary>
-    public static float ScreenAspect() => Screen.height > 0 ? (float)Screen.width / Screen.height : 1f;
+    public bool gridSnap { get => GridSnapping.gridSnap; set => GridSnapping.gridSnap = value; }
+    public GameObject? gridObject { get => GridSnapping.gridObject; set => GridSnapping.gridObject = value; }
+    public ConstructionGrid? grid { get => GridSnapping.grid; set => GridSnapping.grid = value; }
+    public Color gridColor { get => GridSnapping.gridColor; set => GridSnapping.gridColor = value; }
 
-    /// <summary>The pinch and wheel zoom keep the size between 2 and half the world's width.</summary>
-    public float MaxOrthographicSize() => MathF.Max(MinOrthographicSize, (rightWorldBound - leftWorldBound) * 0.5f);
+    public bool IsCameraAnimating() => cameraAnimating;
+    public int GetRightWorldBound() => rightWorldBound;
+    public bool IsGridSnapEnabled() => gridSnap;
 
-    public float ClampToZoomLimits(float size) => Math.Clamp(size, MinOrthographicSize, MaxOrthographicSize());
+    public static float ScreenAspect() => LevelCamera.ScreenAspect();
+    public float MaxOrthographicSize() => LevelCamera.MaxOrthographicSize();
+    public float ClampToZoomLimits(float size) => LevelCamera.ClampToZoomLimits(size);
+    public void CalculateWorldBounds(bool useLocalPositions) => LevelCamera.CalculateWorldBounds(useLocalPositions);
+    public void CalculateWorldBoundAfterEndOfFrame() => LevelCamera.CalculateWorldBoundAfterEndOfFrame();
+    public void AnimateCameraTo(Vector3 position, Vector3 rotation, float size, float duration) => LevelCamera.AnimateCameraTo(position, rotation, size, duration);
+    public (Vector3 position, float size) DefaultSimulationView() => LevelCamera.DefaultSimulationView();
+    public void AnimateCameraToSimulationView(float duration) => LevelCamera.AnimateCameraToSimulationView(duration);
+    public (Vector3 position, float size) DefaultEditorView() => LevelCamera.DefaultEditorView();
+    public void AnimateCameraToEditorView(bool useDefaultView, float duration) => LevelCamera.AnimateCameraToEditorView(useDefaultView, duration);
+    public void AnimateEditorCameraTo(Vector2 point, float size, float duration) => LevelCamera.AnimateEditorCameraTo(point, size, duration);
+    public (Vector3 position, float size) FirstCameraView() => LevelCamera.FirstCameraView();
+    public (Vector3 position, Vector3 rotation, float size) CameraPresetView(CameraPreset preset) => LevelCamera.CameraPresetView(preset);
+    public void SetCameraPreset(CameraPreset preset) => LevelCamera.SetCameraPreset(preset);
+    public void FrameCameraForSandboxPreviewImage(bool frame) => LevelCamera.FrameCameraForSandboxPreviewImage(frame);
+    public void SaveSimulationCameraValues(Vector3 position, Vector3 rotation, float size) => LevelCamera.SaveSimulationCameraValues(position, rotation, size);
 
-    // ---- world bounds ----
+    public void FadeContrastIn(float duration) => Contrast.FadeContrastIn(duration);
+    public void FadeContrastOut(float duration) => Contrast.FadeContrastOut(duration);
+    public void SetConstructionContrast(bool construction) => Contrast.SetConstructionContrast(construction);
 
-    /// <summary>Bounds from the terrain pieces under the level's "Layout": pieces are 12 wide, mirrored
-    /// ones reach 12 to the right of their origin. Without a layout the bounds stay as they were.</summary>
-    public void CalculateWorldBounds(bool useLocalPositions)
-    {
-        if (!levelGroup.IsAlive()) levelGroup = GameObject.FindWithTag(GameStrings.Tags.Level);
-        var layout = levelGroup.IsAlive() ? levelGroup.transform.Find(LevelTemplates.LayoutChildName) : null;
-        if (layout is null)
-        {
-            if (GameConstants.debugMode) Debug.Log("Can't find Layout");
-            return;
-        }
-        rightWorldBound = 0;
-        topWorldBound = 0f;
-        bottomWorldBound = 100f;
-        foreach (var piece in layout.gameObject.GetComponentsInChildren<TerrainComponent>(includeInactive: true))
-        {
-            var p = useLocalPositions ? piece.transform.localPosition : piece.transform.position;
-            topWorldBound = MathF.Max(topWorldBound, p.Y);
-            bottomWorldBound = MathF.Min(bottomWorldBound, p.Y);
-            float scaleX = piece.transform.localScale.X;
-            if (scaleX == 0f) continue;
-            float compared = scaleX > 0f ? p.X : p.X + TerrainPieceWidth;
-            if (compared > rightWorldBound) rightWorldBound = (int)p.X;
-        }
-        leftWorldBound = -(int)TerrainPieceWidth;
-        rightWorldBound += (int)TerrainPieceWidth;
-    }
+    public Vector2 GetPosition(Vector2 screenPoint) => CameraGestures.GetPosition(screenPoint);
+    public static Vector3 CastRayToPlane(Ray ray) => CameraGestures.CastRayToPlane(ray);
+    public Vector2 GetSnappedPosition(Vector2 screenPoint, bool force) => SnapToGrid(GetPosition(screenPoint), force);
+    public float GetOrthographicSizeOrZero() => CameraGestures.GetOrthographicSizeOrZero();
+    public float MaxZoomSize() => CameraGestures.MaxZoomSize();
+    public void ZoomBy(float delta, Vector2 screenFocus) => CameraGestures.ZoomBy(delta, screenFocus);
+    public static Vector2 EdgeScrollDelta(float px, float py, float width, float height) => CameraGestures.EdgeScrollDelta(px, py, width, height);
+    public void ScrollAtScreenEdge(Vector2 pointerPixels) => CameraGestures.ScrollAtScreenEdge(pointerPixels);
+    public void TiltCamera(float dx, float dy) => CameraGestures.TiltCamera(dx, dy);
 
-    public void CalculateWorldBoundAfterEndOfFrame() => StartCoroutine(WorldBoundsAfterEndOfFrameSequence());
-
-    private IEnumerator WorldBoundsAfterEndOfFrameSequence()
-    {
-        yield return new WaitForEndOfFrame();
-        CalculateWorldBounds(false);
-        AnimateCameraToEditorView(true, 0f);
-    }
-
-    // ---- moves ----
-
-    /// <summary>Moves the camera; an animated move clears <see cref="cameraAnimating"/> 0.6 s after it
-    /// has turned into place, an instant one at once.</summary>
-    public void AnimateCameraTo(Vector3 position, Vector3 rotation, float size, float duration)
-    {
-        GameConstants.cameraTransitionDuration = duration;
-        KillCameraTweens();
-        if (!mainCamera.IsAlive() || cameraTransform is null)
-        {
-            cameraAnimating = false;
-            return;
-        }
-        var camera = mainCamera;
-        var t = cameraTransform;
-        if (duration == 0f)
-        {
-            camera.orthographicSize = size;
-            t.position = position;
-            t.eulerAngles = rotation;
-            // An instant move is over as soon as it is made.
-            cameraAnimating = false;
-            return;
-        }
-        cameraTweens.Add(Tween.To(() => camera.orthographicSize, v => camera.orthographicSize = v, size, duration).SetTarget(camera));
-        cameraTweens.Add(t.DOMove(position, duration));
-        var turn = Tweens.Sequence()
-            .Append(t.DORotate(rotation, duration))
-            .AppendInterval(0.1f)
-            .AppendCallback(OnConstructionCameraArrived)
-            .AppendInterval(0.5f)
-            .AppendCallback(() => cameraAnimating = false);
-        cameraTweens.Add(turn);
-    }
-
-    private void KillCameraTweens()
-    {
-        foreach (var tween in cameraTweens) tween.Kill();
-        cameraTweens.Clear();
-    }
-
-    /// <summary>The default run view: raised and turned, looking at the middle of the level.</summary>
-    public (Vector3 position, float size) DefaultSimulationView()
-    {
-        var parameters = levelParameters;
-        if (parameters.IsAlive() && parameters.isIntro && parameters.playModeCamera != Vector3.Zero)
-        {
-            float tall = Screen.width > 0 ? (float)Screen.height / Screen.width : 1f;
-            return (parameters.playModeCamera, parameters.playModeCameraSize + (tall / 0.56f - 1f) * 10f);
-        }
-        return (new Vector3(SpanMiddle() - 6.73f, RunViewY(), SimulationCameraZ), 10f);
-    }
-
-    private float SpanMiddle() => (MathF.Abs(rightWorldBound) + MathF.Abs(leftWorldBound)) * 0.5f;
-
-    private float RunViewY() => topWorldBound + 8f - (topWorldBound - bottomWorldBound) * 0.5f;
-
-    public void AnimateCameraToSimulationView(float duration)
-    {
-        cameraAnimating = true;
-        cameraMode = GameMode.Simulating;
-        HideGrid();
-        if (mainCamera.IsAlive()) mainCamera.nearClipPlane = -50f;
-        if (cameraTransform is not null && mainCamera.IsAlive())
-        {
-            editorCameraPosition = cameraTransform.position;
-            editorCameraSize = mainCamera.orthographicSize;
-        }
-        if (simulationCameraPosition != Vector3.Zero && simulationCameraSize != 0f)
-        {
-            AnimateCameraTo(simulationCameraPosition, simulationCameraRotation, simulationCameraSize, duration);
-            FadeContrastIn(duration);
-            return;
-        }
-        var (position, size) = DefaultSimulationView();
-        AnimateCameraTo(position, SimulationRotationRight, size, duration);
-        FadeContrastIn(duration);
-    }
-
-    /// <summary>The construction view that frames the whole level straight on.</summary>
-    public (Vector3 position, float size) DefaultEditorView()
-    {
-        float a = rightWorldBound * 0.5f / ScreenAspect();
-        bool sandbox = levelParameters.IsAlive() && levelParameters.isSandbox;
-        return (new Vector3((rightWorldBound - TerrainPieceWidth) * 0.5f, 0.8f * a - 4.9f, ConstructionCameraZ), sandbox ? a * 1.5f : a);
-    }
-
-    public void AnimateCameraToEditorView(bool useDefaultView, float duration)
-    {
-        cameraAnimating = true;
-        cameraMode = GameMode.Editing;
-        if (editorCameraPosition != Vector3.Zero && editorCameraSize != 0f && !useDefaultView)
-        {
-            AnimateCameraTo(editorCameraPosition, Vector3.Zero, editorCameraSize, duration);
-            FadeContrastOut(0.3f);
-            return;
-        }
-        var (position, size) = DefaultEditorView();
-        AnimateCameraTo(position, Vector3.Zero, size, duration);
-        FadeContrastOut(0.3f);
-    }
-
-    public void AnimateEditorCameraTo(Vector2 point, float size, float duration)
-    {
-        cameraAnimating = true;
-        AnimateCameraTo(new Vector3(point.X, point.Y, ConstructionCameraZ), Vector3.Zero, size, duration);
-    }
-
-    /// <summary>Where a preset puts the camera. The side presets divide by the screen's aspect ratio,
-    /// taken as at least 1 so a tall screen gives a sensible size, and keep within the zoom limits.</summary>
-    public (Vector3 position, Vector3 rotation, float size) CameraPresetView(CameraPreset preset)
-    {
-        if (preset == CameraPreset.Front)
-        {
-            float a = (rightWorldBound + TerrainPieceWidth) * 0.5f / ScreenAspect();
-            return (new Vector3((rightWorldBound - TerrainPieceWidth) * 0.5f, a - 7.9f, ConstructionCameraZ), Vector3.Zero, a);
-        }
-        bool right = preset == CameraPreset.Right;
-        float offset = right ? -6.73f : -16.46f;
-        float f = SpanMiddle();
-        float q = MathF.Max(ScreenAspect(), 1f);
-        float size = ClampToZoomLimits(f / q * 0.5f - 1f);
-        return (new Vector3(f + offset, RunViewY(), SimulationCameraZ), right ? SimulationRotationRight : SimulationRotationLeft, size);
-    }
-
-    /// <summary>During a run only; the move's end clears <see cref="cameraAnimating"/>.</summary>
-    public void SetCameraPreset(CameraPreset preset)
-    {
-        if (!isSimulating) return;
-        var (position, rotation, size) = CameraPresetView(preset);
-        AnimateCameraTo(position, rotation, size, 0.3f);
-    }
-
-    public void FrameCameraForSandboxPreviewImage(bool frame)
-    {
-        if (!mainCamera.IsAlive() || cameraTransform is null) return;
-        if (frame)
-        {
-            previewSavedCameraPosition = cameraTransform.position;
-            previewSavedCameraSize = mainCamera.orthographicSize;
-            AnimateCameraToEditorView(true, 0f);
-            cameraTransform.position -= new Vector3(0f, 5f, 0f);
-        }
-        else
-        {
-            AnimateCameraTo(previewSavedCameraPosition, Vector3.Zero, previewSavedCameraSize, 0f);
-        }
-    }
-
-    public void SaveSimulationCameraValues(Vector3 position, Vector3 rotation, float size)
-    {
-        simulationCameraPosition = position;
-        simulationCameraRotation = rotation;
-        simulationCameraSize = size;
-    }
-
-    // ---- contrast ----
-
-    private IEnumerable<Material> LevelMaterialsInUse()
-    {
-        foreach (var m in new[] { propsMaterial, terrainMaterial, waterMaterial, backgroundMaterial })
-        {
-            if (m is not null) yield return m;
-        }
-    }
-
-    private void FadeContrastTo(float target, float duration)
-    {
-        if (propsMaterial is null || propsMaterial.GetFloat(GameStrings.Shader.Contrast) == target) return;
-        foreach (var m in LevelMaterialsInUse())
-        {
-            var material = m;
-            Tweens.Kill(material);
-            if (duration <= 0f) material.SetFloat(GameStrings.Shader.Contrast, target);
-            else Tween.To(() => material.GetFloat(GameStrings.Shader.Contrast), v => material.SetFloat(GameStrings.Shader.Contrast, v), target, duration).SetTarget(material);
-        }
-    }
-
-    public void FadeContrastIn(float duration) => FadeContrastTo(1f, duration);
-
-    public void FadeContrastOut(float duration) => FadeContrastTo(0f, duration);
-
-    /// <summary>Construction shows the level in low contrast, a run in full.</summary>
-    public void SetConstructionContrast(bool construction)
-    {
-        foreach (var m in LevelMaterialsInUse())
-        {
-            Tweens.Kill(m);
-            m.SetFloat(GameStrings.Shader.Contrast, construction ? 0f : 1f);
-        }
-    }
+    public Vector2 SnapToGrid(Vector2 point, bool force) => GridSnapping.SnapToGrid(point, force);
+    public static Vector2 SnapPointToGrid(Vector2 point) => GridSnapping.SnapPointToGrid(point);
+    public static Vector3 GridPositionForCamera(float x, float y) => GridSnapping.GridPositionForCamera(x, y);
+    public void AlignGridToCamera() => GridSnapping.AlignGridToCamera();
+    public void SetGridEmphasis(bool strong) => GridSnapping.SetGridEmphasis(strong);
+    public void ShowGrid() => GridSnapping.ShowGrid();
+    public void HideGrid() => GridSnapping.HideGrid();
+    public bool ToggleGrid() => GridSnapping.ToggleGrid();
 }

@@ -6,7 +6,6 @@ using Girderly.Pieces;
 using Girderly.Presentation;
 using Girderly.Progress;
 using Girderly.Simulation;
-using Girderly.UI;
 
 namespace Girderly.Construction;
 
@@ -38,7 +37,7 @@ public sealed partial class GameManager
             if (levelParameters.IsAlive() && levelParameters.isTutorial) PreloadNextLevel();
         }
         Messenger.Broadcast(GameStrings.Messages.LevelWon);
-        InGameUIManager.Instance.ShowLevelComplete(mark, marksCount);
+        GameInterface?.ShowLevelComplete(mark, marksCount);
         TrackingManager.LogEvent("game_scene_win", "level_name", LevelTrackingName(entry));
     }
 
@@ -94,24 +93,26 @@ public sealed partial class GameManager
         {
             if (o.IsAlive()) o.GetComponent<BaseGamePiece>()?.StartSimulation();
         }
-        GameObject.FindObjectOfType<TitleLetterAttachToAnchors>()?.StartSimulation();
+        FindTitleLetters()?.StartSimulation();
         Time.timeScale = chosenTimeScale;
-        var events = NodeEventManager.Instance;
-        events.Reset();
-        events.PrepareForSimulation();
-        events.StartEventQueue();
+        if (Events is { } events)
+        {
+            events.Reset();
+            events.PrepareForSimulation();
+            events.StartEventQueue();
+        }
     }
 
     /// <summary>The title level runs its events again and again on the same bridge.</summary>
     public void RestartIntroEvents() => StartCoroutine(IntroEventsRestartSequence());
 
-    private static IEnumerator IntroEventsRestartSequence()
+    private IEnumerator IntroEventsRestartSequence()
     {
         yield return new WaitForEndOfFrame();
-        NodeEventManager.Instance.Reset();
-        NodeEventManager.Instance.PrepareForSimulation();
+        Events?.Reset();
+        Events?.PrepareForSimulation();
         yield return new WaitForEndOfFrame();
-        NodeEventManager.Instance.StartEventQueue();
+        Events?.StartEventQueue();
         foreach (var flag in GameObject.FindGameObjectsWithTag(GameStrings.Tags.TargetFlag))
         {
             if (flag.GetComponent<ColoredFlagTarget>() is { } target) target.hit = false;

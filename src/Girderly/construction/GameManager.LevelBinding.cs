@@ -1,15 +1,10 @@
 using System.Collections;
 using System.Globalization;
-using System.Numerics;
 using Girderly.Engine;
 using Girderly.Foundation;
 using Girderly.Foundation.Building;
 using Girderly.Pieces;
 using Girderly.Progress;
-using Girderly.Sandbox;
-using Girderly.Simulation;
-using Girderly.Tutorials;
-using Girderly.UI;
 
 namespace Girderly.Construction;
 
@@ -17,16 +12,31 @@ namespace Girderly.Construction;
 public sealed partial class GameManager
 {
     public LevelParametersScript? levelParameters;
-    public TutorialManager? tutorialManager;
-    /// <summary>The event letters of the vehicle heading for each target id.</summary>
-    public readonly Dictionary<int, string> targetFlagMap = [];
-    /// <summary>Target ids whose vehicle must take its checkpoints in order.</summary>
-    public readonly HashSet<int> orderedTargets = [];
-    public bool levelHasCheckpoints;
+    public bool sandboxModeActive = true;
+    public bool isPreloading;
+    public bool canPreloadNextLevel = true;
+    public bool upcomingLevelPending;
+    public GameObject? previousLevelGroup;
+    public GameObject? levelGroup;
+    public GameObject? swappedOutLevelGroup;
+    public GameObject? userGroup;
+
+    private ITutorial? tutorial;
+
+    /// <summary>The level's tutorial while it is there; found by its tag when the level is bound.</summary>
+    public ITutorial? tutorialManager
+    {
+        get => tutorial is EngineObject o && o.IsAlive() ? tutorial : null;
+        set => tutorial = value;
+    }
+
+    public Dictionary<int, string> targetFlagMap => EventLabels.targetFlagMap;
+    public HashSet<int> orderedTargets => EventLabels.orderedTargets;
+    public bool levelHasCheckpoints => EventLabels.levelHasCheckpoints;
 
     private static LevelEntry? CurrentEntry => LevelManager.Instance.CurrentActiveLevel();
 
-    private bool TutorialActive => tutorialManager.IsAlive() && tutorialManager.tutorialActive;
+    internal bool TutorialActive => tutorialManager is { TutorialActive: true };
     private bool IsIntroLevel => levelParameters.IsAlive() && levelParameters.isIntro;
     private bool IsSandboxLevel => levelParameters.IsAlive() && levelParameters.isSandbox;
 
@@ -38,8 +48,8 @@ public sealed partial class GameManager
             if (GameConstants.debugMode) Debug.Log("No level to load was found.");
             return;
         }
-        LevelLoader.Instance.LoadLevel(entry);
-        if (LevelManager.Instance.godModeEnabled) ParameterManager.Instance.godModeActive = true;
+        LevelLoader.FindLive()?.LoadLevel(entry);
+        if (LevelManager.Instance.godModeEnabled && ParameterManager.FindLive() is { } parameters) parameters.godModeActive = true;
         TrackingManager.LogEvent("game_scene_scene", "level", entry.id);
         TrackingManager.LogEvent("game_scene_level", "level_name", "level_" + entry.id.ToString("000", CultureInfo.InvariantCulture));
     }
@@ -64,6 +74,17 @@ public sealed partial class GameManager
         if (GameConstants.debugMode) Debug.Log("Preload finished");
     }
 
+    /// <summary>Minimal form until the next tutorial level is swapped in: nothing is preloaded.</summary>
+    private void PreloadNextLevel() { }
+
+    /// <summary>Minimal form until the preload lands: there is no preloaded level to throw away, so only
+    /// the flags return to "none pending".</summary>
+    public void DestroyUpcomingLevelGroup()
+    {
+        canPreloadNextLevel = true;
+        upcomingLevelPending = false;
+    }
+
     public void SetupLevel(bool firstLoad)
     {
         upcomingLevelPending = false;
@@ -85,21 +106,21 @@ public sealed partial class GameManager
         // A level without parameters keeps the tools and budget it has.
         levelParameters?.Setup();
 
-        var ui = InGameUIManager.Instance;
-        ui.LineTracerEnableTool(levelParameters is not { isTutorial: true });
-        ui.SetHydraulicToolEnabled(levelParameters is { hydraulicControllerEnabled: true });
+        var ui = GameInterface;
+        ui?.LineTracerEnableTool(levelParameters is not { isTutorial: true });
+        ui?.SetHydraulicToolEnabled(levelParameters is { hydraulicControllerEnabled: true });
 
         sandboxModeActive = IsSandboxLevel;
         if (sandboxModeActive)
         {
-            UIManager.Instance.HideAllForTransition(false);
+            InterfaceFront?.HideAllForTransition(false);
             Messenger.Broadcast(GameStrings.Messages.WorldCreated);
             StartCoroutine(SandboxStartSequence());
             return;
         }
         if (!firstLoad)
         {
-            NodeEventManager.Instance.PrepareEventQueue(levelGroup);
+            Events?.PrepareEventQueue(levelGroup);
             HideGrid();
             return;
         }
@@ -110,59 +131,41 @@ public sealed partial class GameManager
 
         if (!TutorialActive && !IsIntroLevel && !IsSandboxLevel)
         {
-            NodeEventManager.Instance.FindEvents(levelGroup);
+            Events?.FindEvents(levelGroup);
             FillLevelDescription();
             var entry = CurrentEntry;
-            UIManager.Instance.ShowLevelDescription(entry is { sourceKind: LevelSourceKind.WorkshopItem } ? entry.description : "", isSimulating, true);
-            UIManager.Instance.HideAllForTransition(true);
+            InterfaceFront?.ShowLevelDescription(entry is { sourceKind: LevelSourceKind.WorkshopItem } ? entry.description : "", isSimulating, true);
+            InterfaceFront?.HideAllForTransition(true);
         }
         AutoLoadLastSave(false);
         SetAllPiecesToEditorMode();
-        PlaceFirstCamera();
+        LevelCamera.PlaceFirstCamera();
 
         if (IsIntroLevel)
         {
             SetConstructionContrast(false);
             AnimateCameraToSimulationView(0f);
-            if (levelGroup.IsAlive()) NodeEventManager.Instance.GenerateNodeSystemIfAbsent(levelGroup);
-            NodeEventManager.Instance.PrepareForSimulation();
-            UIManager.Instance.HideAllForTransition(true);
+            if (levelGroup.IsAlive()) Events?.GenerateNodeSystemIfAbsent(levelGroup);
+            Events?.PrepareForSimulation();
+            InterfaceFront?.HideAllForTransition(true);
         }
         else
         {
             SetConstructionContrast(true);
-            if (snapCursor.IsAlive()) snapCursor.SetActive(false);
+            Draw.HideSnapCursor();
             StartCoroutine(PrepareForConstructionSequence());
-            SandboxUIGameSpaceUI.Instance.ToggleVisibilityForItems(true);
+            GameSpaceLabels?.ToggleVisibilityForItems(true);
         }
         Messenger.Broadcast(GameStrings.Messages.WorldCreated);
     }
 
-    /// <summary>The construction camera of a new level: the level framed straight on, at least 5.5 high.</summary>
-    public (Vector3 position, float size) FirstCameraView()
-    {
-        float a = rightWorldBound * 0.5f / ScreenAspect();
-        float size = MathF.Max(a * 1.05f, 5.5f);
-        float d = size < 6f ? 4f : 5f;
-        return (new Vector3((rightWorldBound - TerrainPieceWidth) * 0.5f, 0.84375f * a - d + 0.1f, ConstructionCameraZ), size);
-    }
-
-    private void PlaceFirstCamera()
-    {
-        if (!mainCamera.IsAlive() || cameraTransform is null) return;
-        var (position, size) = FirstCameraView();
-        mainCamera.orthographicSize = size;
-        cameraTransform.position = position;
-        cameraTransform.rotation = Quaternion.Identity;
-    }
-
-    private IEnumerator SandboxStartSequence()
+    private static IEnumerator SandboxStartSequence()
     {
         yield return new WaitForEndOfFrame();
         Time.timeScale = 1f;
     }
 
-    private IEnumerator PrepareForConstructionSequence()
+    private static IEnumerator PrepareForConstructionSequence()
     {
         yield return new WaitForEndOfFrame();
         Messenger.Broadcast(GameStrings.Messages.PrepareForConstruction);
@@ -183,10 +186,42 @@ public sealed partial class GameManager
             budgetAvailable = 0;
             ShowBudget();
         }
-        var scheduler = NodeEventManager.Instance;
-        scheduler.GenerateNodeSystemIfAbsent(levelGroup);
+        var scheduler = Events;
+        scheduler?.GenerateNodeSystemIfAbsent(levelGroup);
+        RegisterLevelAnchors();
 
-        foreach (var go in FindChildrenWithTag(GameStrings.Tags.Anchor, levelGroup.transform, true))
+        drawingLocked = false;
+        pickupsCollected = 0;
+        scheduler?.PrepareEventQueue(levelGroup);
+        brushType = BrushType.BrushRoad;
+        budgetSpent = 0;
+        userGroup = new GameObject("User");
+        ShowBudget();
+
+        StartLevelTutorial();
+        InterfaceFront?.EnableTutorialMode(TutorialActive);
+        InterfaceFront?.SetLevelTitleString(LevelManager.Instance.GetCurrentLevelDisplayString(true));
+
+        canPreloadNextLevel = true;
+        workingDepth = 0;
+        zoomedIn = false;
+        if (GameInterface?.IsHydraulicControllerAvailable() == true && !IsSandboxLevel)
+        {
+            GameInterface?.ShowNotificationBox(NotificationKind.ExplainHydraulicController, false);
+        }
+
+        if (IsSandboxLevel || isIntro) CalculateWorldBounds(true);
+        else LabelLevelEvents();
+
+        Messenger.Broadcast(GameStrings.Messages.LevelFinishedLoading);
+        Messenger.Broadcast(GameStrings.Messages.PerformUnlockables);
+    }
+
+    /// <summary>The level's fixed anchors (not movable, or kinematic) and its movable ones, each with an
+    /// origin, an id and a depth.</summary>
+    private void RegisterLevelAnchors()
+    {
+        foreach (var go in FindChildrenWithTag(GameStrings.Tags.Anchor, levelGroup!.transform, true))
         {
             var anchor = go.GetComponent<AnchorBehaviourScript>();
             if (anchor is null) continue;
@@ -202,21 +237,17 @@ public sealed partial class GameManager
                 movableAnchors.Add(go);
             }
         }
+    }
 
-        drawingLocked = false;
-        pickupsCollected = 0;
-        scheduler.PrepareEventQueue(levelGroup);
-        brushType = BrushType.BrushRoad;
-        budgetSpent = 0;
-        userGroup = new GameObject("User");
-        ShowBudget();
-
-        var tutorialObject = FindChildrenWithTag(GameStrings.Tags.TutorialManager, levelGroup.transform, true).FirstOrDefault();
-        tutorialManager = tutorialObject?.GetComponent<TutorialManager>();
-        if (tutorialManager is not null)
+    /// <summary>The first tutorial under the level starts; a running one forces grid snapping and auto-triangulation.</summary>
+    private void StartLevelTutorial()
+    {
+        var tutorialObject = FindChildrenWithTag(GameStrings.Tags.TutorialManager, levelGroup!.transform, true).FirstOrDefault();
+        tutorialManager = tutorialObject?.GetComponent<ITutorial>();
+        if (tutorialManager is { } found)
         {
-            tutorialManager.StartTutorial();
-            if (tutorialManager.tutorialActive)
+            found.StartTutorial();
+            if (found.TutorialActive)
             {
                 gridSnap = true;
                 SetGridEmphasis(true);
@@ -227,22 +258,6 @@ public sealed partial class GameManager
         {
             Debug.Log("Couldn't find tutorial manager!");
         }
-        UIManager.Instance.EnableTutorialMode(TutorialActive);
-        UIManager.Instance.SetLevelTitleString(LevelManager.Instance.GetCurrentLevelDisplayString(true));
-
-        canPreloadNextLevel = true;
-        workingDepth = 0;
-        zoomedIn = false;
-        if (InGameUIManager.Instance.IsHydraulicControllerAvailable() && !IsSandboxLevel)
-        {
-            InGameUIManager.Instance.ShowNotificationBox(NotificationKind.ExplainHydraulicController, false);
-        }
-
-        if (IsSandboxLevel || isIntro) CalculateWorldBounds(true);
-        else LabelLevelEvents();
-
-        Messenger.Broadcast(GameStrings.Messages.LevelFinishedLoading);
-        Messenger.Broadcast(GameStrings.Messages.PerformUnlockables);
     }
 
     private void LabelLevelEvents()
@@ -252,91 +267,19 @@ public sealed partial class GameManager
         {
             SettingsManager.Instance.SetLastPlayedLevel(entry.name);
         }
-        var items = SandboxUIGameSpaceUI.Instance;
-        items.Clear();
-        targetFlagMap.Clear();
-        orderedTargets.Clear();
-        levelHasCheckpoints = false;
-        var scheduler = NodeEventManager.Instance;
-
-        foreach (var vehicleObject in scheduler.GetAllVehiclesInQueue())
-        {
-            var vehicle = vehicleObject.GetComponent<EventVehicleScript>();
-            if (vehicle is null) continue;
-            string label = scheduler.GetEventFlagString(vehicleObject);
-            targetFlagMap[vehicle.targetId] = label;
-            if (vehicle.orderCheckpoints) orderedTargets.Add(vehicle.targetId);
-            var at = LabelPositionAbove(vehicleObject);
-            var item = items.AddNumberedItemAtPosition(label, at.X, at.Y, 0f, Utilities.GetColoredFlagTarget(vehicle.targetId));
-            item.SetActive(false);
-            vehicle.numberIndicator = item;
-        }
-
-        foreach (var flag in ActiveTargetFlags())
-        {
-            if (!targetFlagMap.TryGetValue(flag.targetId, out string? label))
-            {
-                if (GameConstants.debugMode) Debug.Log("Couldn't find targetFlagMap for targetId " + flag.targetId);
-                continue;
-            }
-            if (flag.flagType != FlagKind.Normal)
-            {
-                label = CheckpointLabel(label, CheckpointOrderIndex(flag.checkpointId, flag.targetId) + 1, orderedTargets.Contains(flag.targetId));
-                levelHasCheckpoints = true;
-            }
-            var p = flag.transform.position;
-            var item = items.AddNumberedItemAtPosition(label, p.X, p.Y + 1.5f, 0f, Utilities.GetColoredFlagTarget(flag.targetId));
-            item.SetActive(false);
-            flag.numberIndicator = item;
-        }
-
-        foreach (var shipObject in scheduler.GetAllShipsInQueue())
-        {
-            var p = shipObject.transform.position;
-            items.AddNumberedItemAtPosition(scheduler.GetEventFlagString(shipObject), p.X, p.Y, 0f, Color.clear).SetActive(false);
-        }
-
+        EventLabels.LabelLevelEvents();
         CalculateWorldBounds(true);
-        if (levelHasCheckpoints && !IsSandboxLevel) InGameUIManager.Instance.ShowNotificationBox(NotificationKind.ExplainCheckpoints, false);
+        if (levelHasCheckpoints && !IsSandboxLevel) GameInterface?.ShowNotificationBox(NotificationKind.ExplainCheckpoints, false);
     }
 
-    /// <summary>A checkpoint's label: the vehicle's label and the checkpoint's number ("A.1", "B.a1"), "#" first when taken in order.</summary>
-    public static string CheckpointLabel(string vehicleLabel, int number, bool ordered)
-    {
-        string n = number.ToString(CultureInfo.InvariantCulture);
-        string text = vehicleLabel.Contains('.') ? vehicleLabel + n : vehicleLabel + "." + n;
-        return ordered ? "#" + text : text;
-    }
+    public static string CheckpointLabel(string vehicleLabel, int number, bool ordered) => EventLabels.CheckpointLabel(vehicleLabel, number, ordered);
 
-    /// <summary>0.4 above the highest top of the event's drawing, at the event's x.</summary>
-    private static Vector2 LabelPositionAbove(GameObject eventObject)
-    {
-        float top = 0f;
-        foreach (var r in eventObject.GetComponentsInChildren<Renderer>(includeInactive: true)) top = MathF.Max(top, r.bounds.max.Y);
-        return new Vector2(eventObject.transform.position.X, top + 0.4f);
-    }
-
-    private IEnumerable<ColoredFlagTarget> ActiveTargetFlags() =>
-        levelGroup.IsAlive() ? levelGroup.GetComponentsInChildren<ColoredFlagTarget>() : [];
-
-    /// <summary>How many checkpoints of the target come before the given one in hierarchy order (all of them when it is not found).</summary>
-    public int CheckpointOrderIndex(int checkpointId, int targetId)
-    {
-        int count = 0;
-        foreach (var flag in ActiveTargetFlags())
-        {
-            if (flag.flagType == FlagKind.Normal || flag.targetId != targetId) continue;
-            if (flag.checkpointId == checkpointId) return count;
-            count++;
-        }
-        return count;
-    }
+    public int CheckpointOrderIndex(int checkpointId, int targetId) => EventLabels.CheckpointOrderIndex(checkpointId, targetId);
 
     /// <summary>Title, budget and materials of the level description.</summary>
     public void FillLevelDescription()
     {
         var entry = CurrentEntry;
-        var ui = UIManager.Instance;
         string budget = LevelParametersScript.FormatBudget(budgetAvailable);
         string materials = levelParameters?.GetDescriptionMaterials() ?? "";
         string title = "";
@@ -355,9 +298,10 @@ public sealed partial class GameManager
         }
         if (unlimitedBudget) budget = Utilities.LocalizedTerm("unlimited");
         if (unlimitedMaterials) materials = Utilities.LocalizedTerm("unlimited");
-        ui.SetLevelDescriptionTitle(title);
-        ui.SetLevelDescriptionBudget(budget);
-        ui.SetLevelDescriptionMaterials(materials);
+        var front = InterfaceFront;
+        front?.SetLevelDescriptionTitle(title);
+        front?.SetLevelDescriptionBudget(budget);
+        front?.SetLevelDescriptionMaterials(materials);
     }
 
     /// <summary>Restores the level's last auto-saved bridge, outside tutorials, the title level, sandbox and workshop levels.</summary>
@@ -392,39 +336,12 @@ public sealed partial class GameManager
     public void SetAllPiecesToEditorMode()
     {
         if (sandboxModeActive) return;
-        foreach (var go in AllPiecesAnchorsFirst())
+        foreach (var go in Registry.AllPiecesAnchorsFirst())
         {
             var piece = go.GetComponent<BaseGamePiece>();
             if (piece is null) continue;
             piece.ShowEditorUI(true);
             piece.SetToEditorMode();
         }
-    }
-
-    private IEnumerable<GameObject> AllPiecesAnchorsFirst()
-    {
-        foreach (var list in new[] { staticAnchors, movableAnchors, segments, roads, pistons, suspensions, strongCables, suspensionSegments, ropes })
-        {
-            foreach (var go in list.ToArray())
-            {
-                if (go.IsAlive()) yield return go;
-            }
-        }
-    }
-
-    /// <summary>One more than the highest id of any registered anchor or piece; 1 for an empty bridge.</summary>
-    public int NextObjectID()
-    {
-        int highest = 0;
-        foreach (var go in AllPiecesAnchorsFirst())
-        {
-            var piece = go.GetComponent<BaseGamePiece>();
-            if (piece is not null) highest = Math.Max(highest, piece.objectID);
-        }
-        if (levelGroup.IsAlive())
-        {
-            foreach (var piece in levelGroup.GetComponentsInChildren<BaseGamePiece>(includeInactive: true)) highest = Math.Max(highest, piece.objectID);
-        }
-        return highest + 1;
     }
 }

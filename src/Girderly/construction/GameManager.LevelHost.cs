@@ -1,6 +1,5 @@
 using Girderly.Foundation;
 using Girderly.Foundation.Building;
-using Girderly.UI;
 
 namespace Girderly.Construction;
 
@@ -9,7 +8,7 @@ public sealed partial class GameManager : ILevelHost
 {
     bool ILevelHost.UnlimitedMaterials => unlimitedMaterials;
 
-    void ILevelHost.ResetDrawingTools() => UIManager.Instance.ResetDrawingTools();
+    void ILevelHost.ResetDrawingTools() => InterfaceFront?.ResetDrawingTools();
 
-    void ILevelHost.AddDrawingTool(BrushType tool) => UIManager.Instance.AddDrawingTool(tool);
+    void ILevelHost.AddDrawingTool(BrushType tool) => InterfaceFront?.AddDrawingTool(tool);
 }

@@ -5,294 +5,70 @@ using Girderly.Pieces;
 
 namespace Girderly.Construction;
 
-// The bridge's typed lists, combined in their fixed orders, and the questions other code asks about them.
+// The bridge's lists and the questions asked about them, kept by the registry (BridgeRegistry).
 public sealed partial class GameManager
 {
-    /// <summary>Distance in screen pixels within which a touch picks an anchor.</summary>
-    public const float AnchorPickPixels = 40f;
+    public const float AnchorPickPixels = BridgeRegistry.AnchorPickPixels;
 
-    public List<GameObject> GetAllAnchors(bool includeStatic)
-    {
-        var all = new List<GameObject>(movableAnchors.Count + (includeStatic ? staticAnchors.Count : 0));
-        all.AddRange(movableAnchors);
-        if (includeStatic) all.AddRange(staticAnchors);
-        return all;
-    }
+    public List<GameObject> staticAnchors => Registry.staticAnchors;
+    public List<GameObject> movableAnchors => Registry.movableAnchors;
+    public List<GameObject> segments => Registry.segments;
+    public List<GameObject> pistons => Registry.pistons;
+    public List<GameObject> roads => Registry.roads;
+    public List<GameObject> suspensions => Registry.suspensions;
+    public List<GameObject> ropes => Registry.ropes;
+    public List<GameObject> suspensionSegments => Registry.suspensionSegments;
+    public List<GameObject> strongCables => Registry.strongCables;
 
+    public List<GameObject> GetAllAnchors(bool includeStatic) => Registry.GetAllAnchors(includeStatic);
     public List<GameObject> GetAllStaticAnchors() => staticAnchors;
-
     public List<GameObject> GetAllBeams() => segments;
-
-    public List<GameObject> GetAllConnectingObjects() => Joined(PieceKind.ConnectingOrder);
-
-    /// <summary>Every registered object: anchors first or last, the pieces between in their fixed order.</summary>
-    public List<GameObject> GetAllObjects(bool includeStatic, bool anchorsFirst)
-    {
-        var all = new List<GameObject>();
-        if (anchorsFirst) AddAnchors(all, includeStatic);
-        all.AddRange(Joined(PieceKind.SimulationOrder));
-        if (!anchorsFirst) AddAnchors(all, includeStatic);
-        return all;
-    }
-
-    private void AddAnchors(List<GameObject> into, bool includeStatic)
-    {
-        if (includeStatic) into.AddRange(staticAnchors);
-        into.AddRange(movableAnchors);
-    }
-
+    public List<GameObject> GetAllConnectingObjects() => Registry.GetAllConnectingObjects();
+    public List<GameObject> GetAllObjects(bool includeStatic, bool anchorsFirst) => Registry.GetAllObjects(includeStatic, anchorsFirst);
     public GameObject? GetLastRoadPiece() => roads.Count > 0 ? roads[^1] : null;
     public GameObject? GetLastSegmentPiece() => segments.Count > 0 ? segments[^1] : null;
     public GameObject? GetLastAnchor() => movableAnchors.Count > 0 ? movableAnchors[^1] : null;
-
-    public bool IsRegisteredObject(GameObject? obj)
-    {
-        if (obj is null) return false;
-        return staticAnchors.Contains(obj) || movableAnchors.Contains(obj) || segments.Contains(obj) || roads.Contains(obj)
-            || pistons.Contains(obj) || ropes.Contains(obj) || strongCables.Contains(obj) || suspensions.Contains(obj)
-            || suspensionSegments.Contains(obj);
-    }
-
-    /// <summary>The largest load any piece saw in the last run against its limit, in percent.</summary>
-    public float GetMaxStressDuringLastSimulationPercentage()
-    {
-        float highest = 0f;
-        foreach (var piece in ConnectingPiecesOf(GetAllConnectingObjects()))
-        {
-            float ratio = piece.GetMaxStressPerceivedPercentage();
-            if (float.IsFinite(ratio) && ratio > highest) highest = ratio;
-        }
-        return highest * 100f;
-    }
-
-    /// <summary>The summed rest lengths of the bridge's pieces (suspension bridges count by their segments).</summary>
-    public float GetFootprintForBridge()
-    {
-        float sum = 0f;
-        foreach (var list in new[] { segments, roads, pistons, ropes, suspensionSegments, strongCables })
-        {
-            foreach (var piece in ConnectingPiecesOf(list)) sum += piece.restLength;
-        }
-        return sum;
-    }
-
+    public bool IsRegisteredObject(GameObject? obj) => Registry.IsRegisteredObject(obj);
     public bool IsBridgeEmpty() => GetAllObjects(true, true).Count == 0;
+    public float GetMaxStressDuringLastSimulationPercentage() => Registry.GetMaxStressDuringLastSimulationPercentage();
+    public float GetFootprintForBridge() => Registry.GetFootprintForBridge();
+    public void AddStaticAnchor(GameObject? obj) => Registry.AddStaticAnchor(obj);
+    public GameObject? FindPieceByID(int id) => Registry.FindPieceByID(id);
+    public int NextObjectID() => Registry.NextObjectID();
 
-    public void AddStaticAnchor(GameObject? obj)
-    {
-        if (obj is null) return;
-        staticAnchors.Add(obj);
-        var anchor = obj.GetComponentInChildren<AnchorBehaviourScript>(true);
-        if (anchor is not null && anchor.objectID <= 0) anchor.objectID = NextObjectID();
-    }
-
-    /// <summary>The first anchor (movable ones first) whose position equals the point at the given precision.</summary>
-    public GameObject? GetAnchorAtPoint(Vector2 point, int precision)
-    {
-        foreach (var list in new[] { movableAnchors, staticAnchors })
-        {
-            foreach (var a in list)
-            {
-                if (!a.IsAlive()) continue;
-                var p = a.transform.position;
-                if (Utilities.ApproximatelyEquals(new Vector2(p.X, p.Y), point, precision)) return a;
-            }
-        }
-        return null;
-    }
-
-    public bool DoesAnchorExistsAtPoint(Vector2 point)
-    {
-        foreach (var list in new[] { movableAnchors, staticAnchors })
-        {
-            foreach (var a in list)
-            {
-                var anchor = a.IsAlive() ? a.GetComponent<AnchorBehaviourScript>() : null;
-                if (anchor is not null && anchor.origin.X == point.X && anchor.origin.Y == point.Y) return true;
-            }
-        }
-        return false;
-    }
-
-    public bool AlreadyConnected(GameObject? anchorA, GameObject? anchorB)
-    {
-        if (anchorA is null || anchorB is null) return false;
-        foreach (var piece in ConnectingPiecesOf(GetAllConnectingObjects()))
-        {
-            if ((piece.anchorA == anchorA && piece.anchorB == anchorB) || (piece.anchorA == anchorB && piece.anchorB == anchorA)) return true;
-        }
-        return false;
-    }
-
-    public bool AlreadyConnected(Vector2 pointA, Vector2 pointB)
-    {
-        foreach (var piece in ConnectingPiecesOf(GetAllConnectingObjects()))
-        {
-            var a = OriginOf(piece.anchorA);
-            var b = OriginOf(piece.anchorB);
-            if (a is null || b is null) continue;
-            if ((SamePoint(a.Value, pointA) && SamePoint(b.Value, pointB)) || (SamePoint(a.Value, pointB) && SamePoint(b.Value, pointA))) return true;
-        }
-        return false;
-    }
-
-    private static Vector2? OriginOf(GameObject? anchor) =>
-        anchor.IsAlive() && anchor.GetComponent<BaseGamePiece>() is { } piece ? piece.origin : null;
-
-    private static bool SamePoint(Vector2 p, Vector2 q) => Vector2.DistanceSquared(p, q) < 1e-10f;
-
-    public bool ArePointsConnected(Vector2 pointA, Vector2 pointB) =>
-        AlreadyConnected(GetAnchorAtPoint(pointA, 100), GetAnchorAtPoint(pointB, 100));
-
-    /// <summary>Walks rightwards from A along roads; true when the walk reaches B.</summary>
-    public bool AreAnchorsInterConnectedByRoad(GameObject? anchorA, GameObject? anchorB)
-    {
-        if (!anchorA.IsAlive() || !anchorB.IsAlive()) return false;
-        var visited = new HashSet<GameObject>();
-        GameObject? current = anchorA;
-        while (current.IsAlive() && visited.Add(current))
-        {
-            var next = current.GetComponent<AnchorBehaviourScript>()?.GetNextAnchorOnRightSideConnectedByRoad();
-            if (next is null) return false;
-            if (next == anchorB) return true;
-            current = next;
-        }
-        return false;
-    }
+    public GameObject? GetAnchorAtPoint(Vector2 point, int precision) => Registry.GetAnchorAtPoint(point, precision);
+    public bool DoesAnchorExistsAtPoint(Vector2 point) => Registry.DoesAnchorExistsAtPoint(point);
+    public bool AlreadyConnected(GameObject? anchorA, GameObject? anchorB) => Registry.AlreadyConnected(anchorA, anchorB);
+    public bool AlreadyConnected(Vector2 pointA, Vector2 pointB) => Registry.AlreadyConnected(pointA, pointB);
+    public bool ArePointsConnected(Vector2 pointA, Vector2 pointB) => AlreadyConnected(GetAnchorAtPoint(pointA, 100), GetAnchorAtPoint(pointB, 100));
+    public bool AreAnchorsInterConnectedByRoad(GameObject? anchorA, GameObject? anchorB) => BridgeRegistry.AreAnchorsInterConnectedByRoad(anchorA, anchorB);
 
     public bool DoesAnchorHaveConnection(GameObject? obj) =>
         obj.IsAlive() && obj.GetComponent<AnchorBehaviourScript>() is { } anchor && anchor.GetAttachedObjectsCount() > 0;
 
-    /// <summary>The search radius of a touch in world units: 40 pixels on an orthographic camera, 0 otherwise.</summary>
-    public float DefaultPickRadius()
-    {
-        float size = GetOrthographicSizeOrZero();
-        float height = Screen.height;
-        if (size <= 0f || !(height > 0f)) return 0f;
-        return size * AnchorPickPixels / (height * 0.5f);
-    }
+    public float DefaultPickRadius() => CameraGestures.DefaultPickRadius();
 
     /// <summary>The anchor whose collider lies nearest within the radius (0: the touch radius).</summary>
-    public GameObject? FindClosestAnchor(Vector2 point, float radius)
-    {
-        if (radius == 0f) radius = DefaultPickRadius();
-        if (!(radius > 0f) || !float.IsFinite(point.X) || !float.IsFinite(point.Y)) return null;
-        GameObject? best = null;
-        float bestDistance = radius;
-        foreach (var collider in Physics2D.OverlapCircleAll(point, radius, LayerMask.GetMask(GameStrings.Layers.Anchors)))
-        {
-            if (!collider.IsAlive()) continue;
-            var anchor = collider.GetComponentInParent<AnchorBehaviourScript>();
-            if (anchor is null) continue;
-            var p = collider.transform.position;
-            float d = Vector2.Distance(point, new Vector2(p.X, p.Y));
-            if (d < bestDistance)
-            {
-                bestDistance = d;
-                best = anchor.gameObject;
-            }
-        }
-        return best;
-    }
+    public GameObject? FindClosestAnchor(Vector2 point, float radius) =>
+        BridgeRegistry.FindClosestAnchor(point, radius == 0f ? DefaultPickRadius() : radius);
 
-    /// <summary>The nearest movable anchor, else a movable suspension bridge, strictly within the radius.</summary>
-    public GameObject? FindClosestMovableObject(Vector2 point, float radius)
-    {
-        if (radius <= 0f) radius = DefaultPickRadius();
-        GameObject? best = null;
-        float limit = radius;
-        foreach (var a in movableAnchors)
-        {
-            var anchor = a.IsAlive() ? a.GetComponent<AnchorBehaviourScript>() : null;
-            if (anchor is null || !anchor.isMovable) continue;
-            Consider(a);
-        }
-        foreach (var s in suspensions)
-        {
-            var piece = s.IsAlive() ? s.GetComponent<BaseGamePiece>() : null;
-            if (piece is null || !piece.CanBeMoved()) continue;
-            Consider(s);
-        }
-        return best;
+    /// <summary>The nearest movable anchor, else a movable suspension bridge (0 or less: the touch radius).</summary>
+    public GameObject? FindClosestMovableObject(Vector2 point, float radius) =>
+        Registry.FindClosestMovableObject(point, radius <= 0f ? DefaultPickRadius() : radius);
 
-        void Consider(GameObject candidate)
-        {
-            var p = candidate.transform.position;
-            float d = Vector2.Distance(point, new Vector2(p.X, p.Y));
-            if (d < limit)
-            {
-                limit = d;
-                best = candidate;
-            }
-        }
-    }
-
-    public GameObject? FindClosestPistonToPoint(Vector2 point)
-    {
-        GameObject? best = null;
-        float bestDistance = float.PositiveInfinity;
-        foreach (var p in pistons)
-        {
-            if (!p.IsAlive()) continue;
-            var at = p.transform.position;
-            float d = Vector2.Distance(point, new Vector2(at.X, at.Y));
-            if (d < bestDistance || best is null)
-            {
-                bestDistance = d;
-                best = p;
-            }
-        }
-        return best;
-    }
-
-    /// <summary>The piston whose collider lies within 0.2 of the point.</summary>
-    public GameObject? FindPistonAtPoint(Vector2 point)
-    {
-        int mask = LayerMask.GetMask(GameStrings.Layers.GameObjects, GameStrings.Layers.Anchors, GameStrings.Layers.Road);
-        foreach (var collider in Physics2D.OverlapCircleAll(point, 0.2f, mask))
-        {
-            if (!collider.IsAlive()) continue;
-            if (pistons.Contains(collider.gameObject)) return collider.gameObject;
-        }
-        return null;
-    }
-
-    /// <summary>Verlet ropes step their own particles: at most five per rope-dynamics level.</summary>
-    public bool CanUseVerlet()
-    {
-        int dynamics = SettingsManager.Instance.ropeDynamics;
-        if (dynamics == 0) return false;
-        int inUse = 0;
-        foreach (var r in ropes) if (r.IsAlive() && r.GetComponent<RopeBehaviourScript>() is { usingVerlet: true }) inUse++;
-        foreach (var c in strongCables) if (c.IsAlive() && c.GetComponent<CableStrongBehaviourScript>() is { usingVerlet: true }) inUse++;
-        return inUse < dynamics * 5;
-    }
-
+    public GameObject? FindClosestPistonToPoint(Vector2 point) => Registry.FindClosestPistonToPoint(point);
+    public GameObject? FindPistonAtPoint(Vector2 point) => Registry.FindPistonAtPoint(point);
+    public bool CanUseVerlet() => Registry.CanUseVerlet();
     public bool ShouldAnchorHaveVisibleHinge(GameObject? anchor) => true;
 
     public bool ShouldShowSplijtJoinChoosers()
     {
         if (!(GetOrthographicSizeOrZero() < 4f)) return false;
-        return GameManager.CurrentLevelEntry()?.category != LevelCategory.Tutorial;
+        return CurrentLevelEntry()?.category != LevelCategory.Tutorial;
     }
 
+    /// <summary>Has no effect: the pistons need not be told of an anchor snapping back.</summary>
     public void NotifyPistonsOfSnapOnAnchor(GameObject? anchor) { }
 
-    /// <summary>A beam laid over the same two anchors strengthens a road: wood by 300, steel by 600.
-    /// When two beams join the pair, the later one in the list decides.</summary>
-    public float RoadReinforceAmount(GameObject? anchorA, GameObject? anchorB)
-    {
-        float amount = 0f;
-        if (anchorA is null || anchorB is null) return amount;
-        foreach (var s in segments)
-        {
-            var piece = s.IsAlive() ? s.GetComponent<BaseConnectingPiece>() : null;
-            if (piece is null) continue;
-            bool joins = (piece.anchorA == anchorA && piece.anchorB == anchorB) || (piece.anchorA == anchorB && piece.anchorB == anchorA);
-            if (!joins) continue;
-            float extra = PieceKind.Of(piece.objectType).RoadReinforcement;
-            if (extra > 0f) amount = extra;
-        }
-        return amount;
-    }
+    public float RoadReinforceAmount(GameObject? anchorA, GameObject? anchorB) => Registry.RoadReinforceAmount(anchorA, anchorB);
 }

@@ -1,20 +1,22 @@
 using System.Collections;
-using System.Numerics;
 using Girderly.Engine;
 using Girderly.Foundation;
-using Girderly.UI;
+using Girderly.Pieces;
+using Girderly.Presentation;
+using Girderly.Simulation;
 
 namespace Girderly.Construction;
 
 /// <summary>
-/// The game scene's controller: the player's bridge (anchors and pieces in typed lists), the current
-/// brush, construction and simulation state, the camera and the loaded level. This file holds its
-/// state, creation, start, listeners, destruction and stress sampling; the other files of this
-/// partial class hold input, drawing, simulation, camera, budget and the rest.
+/// The game scene's controller. Its state and steps live in the parts it owns: the bridge's registry,
+/// builder and rules, budget and stocks, the camera with its gestures and the grid, the run and its
+/// breaks, the input loop and the board touch with one tool per brush, undo, saving, pasting and split
+/// joints. The controller binds the loaded level (level binding, completion) and is the game's one front
+/// to the parts: each of its fields reads and writes its part's. This file holds the parts, creation,
+/// start, listeners, destruction, stress sampling and the scene's managers it looks up.
 /// </summary>
 public sealed partial class GameManager : Singleton<GameManager>
 {
-    public enum TracerTool { TracerFill, TracerFillSlider, TracerTangents, TracerShapes, TracerFlip, TracerClear, Undo, TracerEdit, ToolCount }
 
     public enum CameraGesture { None, Pan, Zoom, Rotate }
 
@@ -22,113 +24,81 @@ public sealed partial class GameManager : Singleton<GameManager>
 
     public enum LevelResult { Unknown, Fail, Win }
 
-    public enum ClipboardOperation { Copy, Paste, Delete, FlipH, FlipV }
+    public BridgeRegistry Registry { get; }
+    public BridgeBuilder Builder { get; }
+    public BuildRules Rules { get; }
+    public BudgetAndStocks Budget { get; }
+    public LevelCamera LevelCamera { get; }
+    public LevelContrast Contrast { get; } = new();
+    public CameraGestures CameraGestures { get; }
+    public GridSnapping GridSnapping { get; }
+    public SimulationRun Run { get; }
+    public RunBreaks Breaks { get; }
+    public InputLoop InputLoop { get; }
+    public BoardTouch BoardTouch { get; }
+    public DrawTool Draw { get; }
+    public DeleteTool Delete { get; }
+    public MoveTool Move { get; }
+    public SelectTool Select { get; }
+    public LineTracerTool LineTracer { get; }
+    public HydraulicControllerTool HydraulicController { get; }
+    public UndoSteps Undo { get; }
+    public BridgeSaving Saving { get; }
+    public Pasting Pasting { get; }
+    public SplitJoints SplitJoints { get; }
+    public EventLabels EventLabels { get; }
 
-    private const int StressSamples = 5;
+    public GameManager()
+    {
+        Registry = new(this);
+        Builder = new(this);
+        Rules = new(this);
+        Budget = new(this);
+        LevelCamera = new(this);
+        CameraGestures = new(this);
+        GridSnapping = new(this);
+        Run = new(this);
+        Breaks = new(this);
+        InputLoop = new(this);
+        BoardTouch = new(this);
+        Draw = new(this);
+        Delete = new(this);
+        Move = new(this);
+        Select = new(this);
+        LineTracer = new(this);
+        HydraulicController = new(this);
+        Undo = new(this);
+        Saving = new(this);
+        Pasting = new(this);
+        SplitJoints = new(this);
+        EventLabels = new(this);
+    }
 
-    public List<GameObject> staticAnchors = [];
-    public List<GameObject> movableAnchors = [];
-    public List<GameObject> segments = [];
-    public List<GameObject> pistons = [];
-    public List<GameObject> roads = [];
-    public List<GameObject> suspensions = [];
-    public List<GameObject> ropes = [];
-    public List<GameObject> suspensionSegments = [];
-    public List<GameObject> strongCables = [];
-    public List<GameObject> simulationLeftovers = [];
+    // The scene's managers, found live (the scene builds them); a call to one that is absent is skipped.
+    internal IGameInterface? GameInterface => EngineHost.Current.FindLive<IGameInterface>();
+    internal IGameInterfaceFront? InterfaceFront => EngineHost.Current.FindLive<IGameInterfaceFront>();
+    internal IGameSpaceLabels? GameSpaceLabels => EngineHost.Current.FindLive<IGameSpaceLabels>();
+    internal LinesCanvasManager? Lines => LinesCanvasManager.FindLive();
+    internal NodeEventManager? Events => NodeEventManager.FindLive();
+    internal GdSFXManager? Sounds => GdSFXManager.FindLive();
 
-    public Vector2 lastPointerWorldPosition;
-    public bool touchStartedOnBoard = true;
-    public LevelResult levelResult;
-    public BrushType brushType;
-    public GameObject? deleteBox;
-    public GameObject? gridObject;
-    public Color gridColor = new(1f, 1f, 1f, 1f);
-    public BrushType lineTracerBrush;
-    public bool isSimulating;
-    public bool isDrawing;
-    public bool isTracing;
-    public bool isMovingAnchor;
-    public bool isBoxSelecting;
-    public Vector2 boxSelectStart;
-    public bool interruptedThisTouch;
-    public bool drawingLocked;
-    public float currentMaxLength;
-    public float orthoZoomSpeed = 0.001f;
-    public GameObject? startAnchor;
-    public GameObject? previousStartAnchor;
-    public GameObject? grabbedPistonSlider;
-    public GameObject? grabbedSuspensionHandle;
-    public float lastTouchTime;
-    public GameObject? touchedAnchor;
-    public bool sandboxModeActive = true;
-    public bool zoomedIn;
-    public bool isPreloading;
-    public int pickupsCollected;
-    public GameObject? previousLevelGroup;
-    public GameObject? levelGroup;
-    public GameObject? swappedOutLevelGroup;
-    public GameObject? userGroup;
-    public bool canPreloadNextLevel = true;
-    public int initialBudget;
-    public int budgetAvailable;
-    public int budgetSpent;
-    public Vector3 editorCameraPosition;
-    public float editorCameraSize;
-    public Vector3 simulationCameraPosition;
-    public Vector3 simulationCameraRotation;
-    public float simulationCameraSize;
-    public float previewSavedCameraSize;
-    public Vector3 previewSavedCameraPosition;
-    public bool showStress;
-    public bool removeOrphansNextFrame;
-    public bool upcomingLevelPending;
-    public bool moveModifierActive;
-    public bool deleteModifierActive;
-    public CameraGesture cameraGesture;
-    public GameMode cameraMode;
-    public GameObject? lastConnectingElement;
-    public int workingDepth;
-    public Plane constructionPlane;
-    public bool gridSnap = true;
-    public int leftWorldBound;
-    public int rightWorldBound;
-    public float topWorldBound;
-    public float bottomWorldBound;
-    public bool cameraAnimating;
-    public GameObject? snapCursor;
-    public float savedTimeScale = 1f;
-    public Vector2 moveGrabOffset;
-    public float idleTime;
-    public bool isPaused;
-    public List<GameObject> selectedObjects = [];
-    public GameObject? clipboardObject;
-    public ClipboardManager? clipboard;
-    public bool isPasting;
-    public bool unlimitedBudget;
-    public bool unlimitedMaterials;
-    public float highestBreakForce = -1f;
-    public bool isFillingLine;
-    public GameObject? hydraulicsControllerTarget;
-    public Dictionary<GameObject, List<GameObject>> activatedPistonsByEvent = [];
-    public Dictionary<GameObject, List<GameObject>> splitAnchorsByEvent = [];
-    public bool moveGrabbedThisTouch;
-    public Queue<float> recentStepStress = new(StressSamples + 1);
-    public float frameHighestStress;
-    public float clipboardRotationStart;
-    public float lastPinchDistance;
-    public float lastConnectionTime;
-    public float newAnchorCooldown = 0.5f;
-    public Vector2 pasteGrabOffset;
-    public float chosenTimeScale = 1f;
+    /// <summary>The tool of a brush on the board; every material brush draws.</summary>
+    public BrushTool ToolFor(BrushType brush) => brush switch
+    {
+        BrushType.BrushDelete => Delete,
+        BrushType.BrushMove => Move,
+        BrushType.BrushSelect => Select,
+        BrushType.BrushLineTracer => LineTracer,
+        BrushType.BrushHydraulicController => HydraulicController,
+        _ => Draw,
+    };
 
-    /// <summary>Creation: lists, camera, the level load and the tracking of its start.</summary>
+    /// <summary>Creation: the camera, the level load and the cursor of a stroke.</summary>
     public override void Awake()
     {
-        constructionPlane = new Plane(new Vector3(0, 0, -1), 0f);
-        FindMainCamera();
+        LevelCamera.MainCameraOrNull();
         LoadCurrentLevelAtCreation();
-        CreateSnapCursor();
+        Draw.CreateSnapCursor();
     }
 
     /// <summary>Before the first frame: bind the loaded level, then displays, clipboard and listeners.</summary>
@@ -138,10 +108,8 @@ public sealed partial class GameManager : Singleton<GameManager>
         // A desktop window has no sleep timeout to switch off.
         showStress = SettingsManager.Instance.showStress > 0;
         gridSnap = SettingsManager.Instance.gridSnap;
-        SetGridEmphasis(gridSnap);
-
-        clipboardObject = new GameObject("ClipboardManager");
-        clipboard = clipboardObject.AddComponent<ClipboardManager>();
+        GridSnapping.SetGridEmphasis(gridSnap);
+        Pasting.CreateClipboard();
 
         Messenger.AddListener(GameStrings.Messages.InterruptDrawing, OnInterruptDrawing);
         Messenger.AddListener(GameStrings.Messages.LevelFailed, OnLevelFailed);
@@ -152,16 +120,15 @@ public sealed partial class GameManager : Singleton<GameManager>
         ApplyTemplateContrast();
     }
 
-    public override void FixedUpdate() => frameHighestStress = 0f;
+    public override void Update() => InputLoop.Step();
+
+    public override void FixedUpdate() => Run.frameHighestStress = 0f;
 
     /// <summary>After every update of the frame: the interface shows the mean of the last five frames' highest stress.</summary>
     public override void LateUpdate()
     {
-        recentStepStress.Enqueue(frameHighestStress);
-        while (recentStepStress.Count > StressSamples) recentStepStress.Dequeue();
-        float sum = 0f;
-        foreach (float s in recentStepStress) sum += s;
-        InGameUIManager.Instance.SetHighestStress(sum / recentStepStress.Count);
+        float shown = Run.SampleStress();
+        GameInterface?.SetHighestStress(shown);
     }
 
     public override void OnDestroy()
@@ -178,13 +145,7 @@ public sealed partial class GameManager : Singleton<GameManager>
     {
         if (!paused) return;
         SaveToAutoSaveSlot();
-        SaveProgressNow();
-    }
-
-    /// <summary>Pieces report their stress each physics step; the larger value of the step is kept.</summary>
-    public void SetHighestStress(float value)
-    {
-        if (value > frameHighestStress) frameHighestStress = value;
+        Progress.UserProgressManager.Instance.SaveUserProgress(true);
     }
 
     private void OnInterruptDrawing()
@@ -193,24 +154,19 @@ public sealed partial class GameManager : Singleton<GameManager>
         InterruptDrawing();
     }
 
-    private void OnWillTakeSnapshot()
+    private void OnWillTakeSnapshot() => Run.SetStressColorsForSnapshot(false);
+
+    private void OnHasTakenSnapshot() => Run.SetStressColorsForSnapshot(true);
+
+    /// <summary>The bridge and anchor materials always show in full contrast.</summary>
+    private static void ApplyTemplateContrast()
     {
-        if (isSimulating && showStress) SetPieceStressVisible(false);
+        var templates = PrefabManager.Instance;
+        templates.defaultColorMaterialBridge.SetFloat(GameStrings.Shader.Contrast, 1f);
+        templates.defaultAnchorMaterial.SetFloat(GameStrings.Shader.Contrast, 1f);
     }
 
-    private void OnHasTakenSnapshot()
-    {
-        if (isSimulating && showStress) SetPieceStressVisible(true);
-    }
-
-    public bool IsSimulating() => isSimulating;
-    public bool IsDrawing() => isDrawing;
-    public bool IsPaused() => isPaused;
-    public bool IsCameraAnimating() => cameraAnimating;
-    public bool IsGridSnapEnabled() => gridSnap;
-    public int GetRightWorldBound() => rightWorldBound;
-    public void PickupCollected() => pickupsCollected++;
-    public string GetSimulationStateString() => levelResult.ToString();
+    public void OnConstructionCameraArrived() => LevelCamera.OnConstructionCameraArrived();
 
     /// <summary>Children of <paramref name="parent"/> with the tag; with <paramref name="wholeSubtree"/> each
     /// child's own matches come before the child itself.</summary>
@@ -233,6 +189,15 @@ public sealed partial class GameManager : Singleton<GameManager>
         foreach (var child in parent.Children.ToArray()) child.gameObject.SetActive(true);
     }
 
+    /// <summary>Runs the given sequences one after another, yielding what the running one yields.</summary>
+    public static IEnumerator Sequence(IEnumerable<IEnumerator> sequences)
+    {
+        foreach (var s in sequences)
+        {
+            while (s.MoveNext()) yield return s.Current;
+        }
+    }
+
     /// <summary>The middle of the fixed anchors' span ((min + max) / 2), so either side can be told apart
     /// wherever the level stands; -999 with no fixed anchor.</summary>
     public float FindApproximateCenterOfBridge()
@@ -248,45 +213,16 @@ public sealed partial class GameManager : Singleton<GameManager>
         return max < min ? -999f : (min + max) / 2f;
     }
 
+    /// <summary>Nothing to update: the camera moves by its own tweens.</summary>
     public void UpdateMainCamera() { }
 
-    /// <summary>Runs the given sequences one after another, yielding what the running one yields.</summary>
-    public static IEnumerator Sequence(IEnumerable<IEnumerator> sequences)
+    /// <summary>The level being played, without making a level manager where there is none.</summary>
+    public static LevelEntry? CurrentLevelEntry()
     {
-        foreach (var s in sequences)
-        {
-            while (s.MoveNext()) yield return s.Current;
-        }
+        var manager = LevelManager.GetInstance();
+        if (!manager.IsAlive()) manager = GameObject.FindObjectOfType<LevelManager>(includeInactive: true);
+        return manager.IsAlive() ? manager.currentActiveLevel : null;
     }
 
-    public void CancelAllKeyboardModifiers()
-    {
-        InterruptDrawing();
-        InterruptPasting();
-        moveModifierActive = true;
-        deleteModifierActive = false;
-    }
-
-    public void HideGrid()
-    {
-        if (gridObject.IsAlive()) gridObject.SetActive(false);
-    }
-
-    public const string GridSnappingCursorTemplate = "gridSnappingCursor";
-
-    private void CreateSnapCursor()
-    {
-        snapCursor = Templates.Instantiate(GridSnappingCursorTemplate);
-        snapCursor?.SetActive(false);
-    }
-
-    /// <summary>The bridge and anchor materials always show in full contrast.</summary>
-    private static void ApplyTemplateContrast()
-    {
-        var templates = PrefabManager.Instance;
-        templates.defaultColorMaterialBridge.SetFloat(GameStrings.Shader.Contrast, 1f);
-        templates.defaultAnchorMaterial.SetFloat(GameStrings.Shader.Contrast, 1f);
-    }
-
-    private static void SaveProgressNow() => Progress.UserProgressManager.Instance.SaveUserProgress(true);
+    internal static TitleLetterAttachToAnchors? FindTitleLetters() => GameObject.FindObjectOfType<TitleLetterAttachToAnchors>();
 }

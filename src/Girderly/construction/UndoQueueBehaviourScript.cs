@@ -1,7 +1,6 @@
 using Girderly.Engine;
 using Girderly.Foundation;
 using Girderly.Progress;
-using Girderly.UI;
 
 namespace Girderly.Construction;
 
@@ -101,6 +100,6 @@ public sealed class UndoQueueBehaviourScript : Singleton<UndoQueueBehaviourScrip
     {
         undoCount = undoList.Count;
         redoCount = redoList.Count;
-        InGameUIManager.Instance.UpdateUndoRedoState();
+        EngineHost.Current.FindLive<IGameInterface>()?.UpdateUndoRedoState();
     }
 }

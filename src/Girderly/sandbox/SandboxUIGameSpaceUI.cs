@@ -1,12 +1,13 @@
 using System.Collections;
 using System.Numerics;
+using Girderly.Construction;
 using Girderly.Engine;
 using Girderly.Foundation;
 
 namespace Girderly.Sandbox;
 
 /// <summary>The numbered labels shown in the level itself: event letters over vehicles, flags and checkpoints.</summary>
-public sealed class SandboxUIGameSpaceUI : Singleton<SandboxUIGameSpaceUI>
+public sealed class SandboxUIGameSpaceUI : Singleton<SandboxUIGameSpaceUI>, IGameSpaceLabels
 {
     private const float ItemSpacing = 0.8f;
     public readonly List<GameObject> items = [];

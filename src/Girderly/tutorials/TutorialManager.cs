@@ -7,7 +7,7 @@ namespace Girderly.Tutorials;
 
 /// <summary>A tutorial level's guide: its steps restrict and wait for the player's actions. Found by the
 /// tag "TutorialManager"; steps carry "TutorialEvent" and say whether a connection is allowed.</summary>
-public sealed class TutorialManager : Component
+public sealed class TutorialManager : Component, ITutorial
 {
     public bool tutorialActive;
     public bool constrainsExist;
@@ -40,4 +40,14 @@ public sealed class TutorialManager : Component
 
     public bool CanConnectPoints(Vector2 from, Vector2 to, BrushType brush) =>
         connectionRules.All(rule => rule(from, to, brush));
+
+    bool ITutorial.TutorialActive => tutorialActive;
+    bool ITutorial.ConstrainsExist => constrainsExist;
+    bool ITutorial.DisableUndo => disableUndo;
+    bool ITutorial.DisableRedo => disableRedo;
+    bool ITutorial.DisableMove => disableMove;
+    bool ITutorial.DisableSelect => disableSelect;
+    bool ITutorial.DisableInteraction => disableInteraction;
+    bool ITutorial.DisableDrawing => disableDrawing;
+    bool ITutorial.DisableSimulation => disableSimulation;
 }

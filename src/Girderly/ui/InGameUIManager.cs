@@ -10,7 +10,7 @@ namespace Girderly.UI;
 /// exists it keeps what it was told to show (budget, stress, tools, messages) so that the plain
 /// status line and tests can read it; it opens no panels.
 /// </summary>
-public sealed class InGameUIManager : Singleton<InGameUIManager>
+public sealed class InGameUIManager : Singleton<InGameUIManager>, IGameInterface
 {
     public float highestStressShown;
     public float maxStressShown;

@@ -5,7 +5,7 @@ namespace Girderly.UI;
 
 /// <summary>The front through which the game talks to the in-game interface: what that interface keeps is
 /// forwarded to it, the level description text is kept here, and calls for panels that do not exist do nothing.</summary>
-public sealed class UIManager : Singleton<UIManager>
+public sealed class UIManager : Singleton<UIManager>, IGameInterfaceFront
 {
     private static InGameUIManager UI => InGameUIManager.Instance;
 

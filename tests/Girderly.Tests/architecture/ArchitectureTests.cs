@@ -26,16 +26,6 @@ public sealed class ArchitectureTests
         new("Root", "Girderly", "", ["EventGraph", "Tutorials"]),
     ];
 
-    /// <summary>Today's uses against the rule, which the layering work is removing. The test fails on any
-    /// use not listed here and on any entry that no longer occurs, so the list can only shrink.</summary>
-    public static readonly HashSet<(string from, string to)> KnownViolations =
-    [
-        ("Construction", "Sandbox"),
-        ("Construction", "Tutorials"),
-        ("Construction", "UI"),
-        ("Construction", "Root"),
-    ];
-
     /// <summary>The units <paramref name="unit"/> may use: its row and, in turn, theirs.</summary>
     public static HashSet<string> Allowed(string unit)
     {
@@ -88,11 +78,8 @@ public sealed class ArchitectureTests
     public void Every_unit_uses_only_the_units_below_it()
     {
         var forbidden = Forbidden(UnitUses(TypeDependencies.Read(typeof(Program).Assembly.Location)));
-        var unexpected = forbidden.Where(p => !KnownViolations.Contains(p.Key))
-            .Select(p => $"{p.Key.from} -> {p.Key.to}, e.g. {string.Join("; ", p.Value.Order().Take(3))}").Order().ToList();
-        var gone = KnownViolations.Where(v => !forbidden.ContainsKey(v)).Select(v => $"{v.from} -> {v.to}").Order().ToList();
-        Assert.True(unexpected.Count + gone.Count == 0,
-            $"uses the rule forbids:\n{string.Join("\n", unexpected)}\nno longer used, strike from KnownViolations:\n{string.Join("\n", gone)}");
+        var uses = forbidden.Select(p => $"{p.Key.from} -> {p.Key.to}, e.g. {string.Join("; ", p.Value.Order().Take(3))}").Order();
+        Assert.True(forbidden.Count == 0, $"uses the rule forbids:\n{string.Join("\n", uses)}");
     }
 
     [Fact]

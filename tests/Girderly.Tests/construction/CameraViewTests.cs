@@ -3,6 +3,8 @@ using Girderly.Construction;
 using Girderly.Engine;
 using Girderly.Foundation;
 
+using static Girderly.Tests.Construction.LevelViewKit;
+
 namespace Girderly.Tests.Construction;
 
 [Collection("Global state")]
@@ -59,19 +61,39 @@ public sealed class CameraViewTests : IDisposable
         Assert.Equal(77, gm.rightWorldBound);
     }
 
+    private static void AssertAnchorsOnScreen(GameManager gm)
+    {
+        foreach (var anchor in gm.staticAnchors) AssertOnScreen(OnScreen(gm, DrawTool.Position2(anchor)), anchor.name);
+    }
+
+    /// <summary>The fixture's anchors, vehicles and flags all land on the screen.</summary>
+    private static void AssertLevelOnScreen(GameManager gm)
+    {
+        AssertAnchorsOnScreen(gm);
+        foreach (var e in gm.levelGroup!.GetComponentsInChildren<Girderly.Simulation.EventVehicleScript>()) AssertOnScreen(OnScreen(gm, DrawTool.Position2(e.gameObject)), e.name);
+        foreach (var f in gm.levelGroup.GetComponentsInChildren<Girderly.Simulation.ColoredFlagTarget>()) AssertOnScreen(OnScreen(gm, DrawTool.Position2(f.gameObject)), f.name);
+    }
+
     [Fact]
     public void TheConstructionViewFramesTheLevel()
     {
         var gm = Fixture();
         gm.CalculateWorldBounds(true);
-        float a = 45f * 0.5f / Aspect;
         gm.AnimateCameraToEditorView(true, 0f);
-        AssertNear(new Vector3(16.5f, 0.8f * a - 4.9f, -30f), gm.cameraTransform!.position);
-        Assert.Equal(a, gm.mainCamera!.orthographicSize, 3);
         Assert.Equal(GameManager.GameMode.Editing, gm.cameraMode);
         Assert.False(gm.cameraAnimating);
+        Assert.Equal(Quaternion.Identity, gm.cameraTransform!.rotation);
+        AssertAnchorsOnScreen(gm);
+        // As wide as the right bound, centred between the origin and the last terrain piece, the deck below the middle.
+        var origin = OnScreen(gm, Vector2.Zero);
+        Assert.Equal(1f, OnScreen(gm, new Vector2(gm.rightWorldBound, 0f)).X - origin.X, 3);
+        Assert.Equal(1f, origin.X + OnScreen(gm, new Vector2(gm.rightWorldBound - 12f, 0f)).X, 3);
+        Assert.InRange(origin.Y, 0.2f, 0.5f);
+
+        // A sandbox level is framed half as wide again.
         gm.levelParameters!.isSandbox = true;
-        Assert.Equal(a * 1.5f, gm.DefaultEditorView().size, 3);
+        gm.AnimateCameraToEditorView(true, 0f);
+        Assert.Equal(1f / 1.5f, OnScreen(gm, new Vector2(gm.rightWorldBound, 0f)).X - OnScreen(gm, Vector2.Zero).X, 3);
     }
 
     [Fact]
@@ -172,15 +194,20 @@ public sealed class CameraViewTests : IDisposable
     }
 
     [Fact]
-    public void TheFrontPresetLooksStraightOnFromTheConstructionDepth()
+    public void TheFrontPresetLooksStraightOnAtTheWholeWorld()
     {
         var gm = Fixture();
         gm.CalculateWorldBounds(true);
-        var (position, rotation, size) = gm.CameraPresetView(CameraPreset.Front);
-        float a = (45f + 12f) * 0.5f / Aspect;
-        Assert.Equal(new Vector3(16.5f, a - 7.9f, -30f), position);
-        Assert.Equal(Vector3.Zero, rotation);
-        Assert.Equal(a, size, 3);
+        gm.isSimulating = true;
+        gm.SetCameraPreset(CameraPreset.Front);
+        t.Frames(40, 1f / 60f);
+        Assert.Equal(GameManager.ConstructionCameraZ, gm.cameraTransform!.position.Z, 3);
+        Assert.Equal(Quaternion.Identity, gm.cameraTransform.rotation);
+        AssertLevelOnScreen(gm);
+        // The world from its left to its right bound spans the screen; the deck stands below the middle.
+        Assert.Equal(0f, OnScreen(gm, new Vector2(gm.leftWorldBound, 0f)).X, 2);
+        Assert.Equal(1f, OnScreen(gm, new Vector2(gm.rightWorldBound, 0f)).X, 2);
+        Assert.InRange(OnScreen(gm, Vector2.Zero).Y, 0.2f, 0.5f);
     }
 
     [Theory]

@@ -174,6 +174,8 @@ public sealed class CompletionTests : IDisposable
         File.WriteAllText(Path.Combine(resources, "Solutions", "0.txt"), UserProgressManager.Instance.SaveCampaignToString(records, "intro"));
         Application.resourcesPath = resources;
         var flag = new GameObject("Flag") { tag = GameStrings.Tags.TargetFlag }.AddComponent<ColoredFlagTarget>();
+        // A level brings its own scheduler; the controller only finds it.
+        new GameObject("Events").AddComponent<NodeEventManager>();
 
         s.gm.StartIntro();
         s.t.Frames(2);

@@ -22,8 +22,9 @@ internal sealed class RecordingProgress : ILevelProgress
 
 /// <summary>
 /// A headless game scene for building: an orthographic camera of size 5 at (0, 0, -10) on the default
-/// 1280 x 720 screen (72 pixels a unit, the origin at the screen's middle), the controller in construction,
-/// level parameters, and fixed anchors where a test asks for them. Input goes in through the host.
+/// 1280 x 720 screen (72 pixels a unit, the origin at the screen's middle), the game scene's managers, the
+/// controller in construction, level parameters, and fixed anchors where a test asks for them. Input goes
+/// in through the host.
 /// </summary>
 internal sealed class ConstructionScene : IDisposable
 {
@@ -36,12 +37,13 @@ internal sealed class ConstructionScene : IDisposable
     private readonly Action<string, string, object> track;
 
     public InputState Input => t.Host.Input;
-    public InGameUIManager UI => InGameUIManager.Instance;
-    public UndoQueueBehaviourScript Undo => UndoQueueBehaviourScript.Instance;
+    public InGameUIManager UI => InGameUIManager.FindLive()!;
+    public UndoQueueBehaviourScript Undo => UndoQueueBehaviourScript.FindLive()!;
 
     public ConstructionScene(int budget = 100000, int stock = GameManager.UnlimitedStock)
     {
         GameTemplates.RegisterAll();
+        GameScenes.AddSceneManagers();
         var cameraObject = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
         camera = cameraObject.AddComponent<Camera>();
         camera.orthographic = true;

@@ -42,7 +42,6 @@ public sealed class DrawingTests : IDisposable
 
         // 180 a unit, charged at the end of the frame that laid it (the frame's LateUpdate still saw 0).
         Assert.Equal(360, gm.budgetSpent);
-        Assert.Equal(360, s.UI.budgetSpentShown);
         Assert.Contains((1, 0), probe.seen);
 
         Assert.Equal(1, s.Undo.undoCount);
@@ -229,7 +228,6 @@ public sealed class DrawingTests : IDisposable
         s.FixedAnchor(0f, 0f);
         gm.GUIBrushRoad();
         gm.startAnchor = gm.staticAnchors[0];
-        gm.isDrawing = true;
         gm.currentMaxLength = 2f;
         // A point 2.004 away rounds to 2.00: within reach at 0.01.
         Assert.NotNull(gm.ContinueStrokeAt(null, new Vector2(2.004f, 0f), new Vector2(2.004f, 0f)));

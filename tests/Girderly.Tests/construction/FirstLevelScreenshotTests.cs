@@ -1,11 +1,13 @@
 using System.Diagnostics;
 using System.Numerics;
+using Girderly.Construction;
 using Girderly.Engine;
 
 namespace Girderly.Tests.Construction;
 
 /// <summary>Runs the built game in a window (the session's display, else a virtual one from xvfb-run)
 /// and checks the first campaign level in its construction view.</summary>
+[Collection("Global state")]
 public sealed class FirstLevelScreenshotTests
 {
     private const int Width = GameProcess.ScreenWidth, Height = GameProcess.ScreenHeight;
@@ -18,22 +20,32 @@ public sealed class FirstLevelScreenshotTests
         return PngImage.Read(File.ReadAllBytes(path));
     }
 
-    /// <summary>The pixel of a world point under the first camera of a level whose right bound is 24.</summary>
-    private static (int x, int y) Pixel(float wx, float wy)
+    /// <summary>The pixel of a world point in the picture: the first level opened here on a screen of the
+    /// window's size, mapped through its own first camera (picture rows run downwards).</summary>
+    private sealed class LevelPicture : IDisposable
     {
-        float aspect = (float)Width / Height;
-        float a = 24f * 0.5f / aspect;
-        float size = MathF.Max(a * 1.05f, 5.5f);
-        var centre = new Vector2((24f - 12f) * 0.5f, 0.84375f * a - 5f + 0.1f);
-        float px = (wx - centre.X) / (size * aspect) * (Width / 2f) + Width / 2f;
-        float py = (centre.Y - wy) / size * (Height / 2f) + Height / 2f;
-        return ((int)px, (int)py);
+        private readonly TestHost t = new();
+        public readonly GameManager gm;
+
+        public LevelPicture()
+        {
+            Screen.SetResolution(Width, Height);
+            gm = LevelViewKit.OpenLevel(t, GameStart.FirstCampaignLevel);
+        }
+
+        public (int x, int y) Pixel(float wx, float wy)
+        {
+            var p = gm.mainCamera!.WorldToScreenPoint(new Vector3(wx, wy, 0f));
+            return ((int)p.X, (int)(Height - p.Y));
+        }
+
+        public void Dispose() => t.Dispose();
     }
 
-    private static (double r, double g, double b) Mean(PngImage png, (float x, float y) from, (float x, float y) to)
+    private static (double r, double g, double b) Mean(LevelPicture level, PngImage png, (float x, float y) from, (float x, float y) to)
     {
-        var (x0, y1) = Pixel(from.x, from.y);
-        var (x1, y0) = Pixel(to.x, to.y);
+        var (x0, y1) = level.Pixel(from.x, from.y);
+        var (x1, y0) = level.Pixel(to.x, to.y);
         double r = 0, g = 0, b = 0;
         int n = 0;
         for (int y = y0; y <= y1; y += 2)
@@ -50,9 +62,9 @@ public sealed class FirstLevelScreenshotTests
         return (r / n, g / n, b / n);
     }
 
-    private static int DarkPixelsAround(PngImage png, float wx, float wy)
+    private static int DarkPixelsAround(LevelPicture level, PngImage png, float wx, float wy)
     {
-        var (cx, cy) = Pixel(wx, wy);
+        var (cx, cy) = level.Pixel(wx, wy);
         int dark = 0;
         for (int y = cy - 8; y <= cy + 8; y++)
         {
@@ -73,12 +85,13 @@ public sealed class FirstLevelScreenshotTests
         {
             var png = Screenshot(dir);
             Assert.Equal((Width, Height), (png.Width, png.Height));
+            using var level = new LevelPicture();
 
-            var sky = Mean(png, (2f, 3f), (10f, 6f));
+            var sky = Mean(level, png, (2f, 3f), (10f, 6f));
             Assert.True(sky.b > sky.r + 40, $"sky {sky}");
 
-            var left = Mean(png, (-5f, -4.5f), (-1f, -1.5f));
-            var right = Mean(png, (13f, -4.5f), (17f, -1.5f));
+            var left = Mean(level, png, (-5f, -4.5f), (-1f, -1.5f));
+            var right = Mean(level, png, (13f, -4.5f), (17f, -1.5f));
             foreach (var ground in new[] { left, right })
             {
                 Assert.True(Math.Abs(ground.b - ground.r) < 30, $"terrain {ground} is not earth-coloured");
@@ -86,13 +99,19 @@ public sealed class FirstLevelScreenshotTests
                 Assert.True(distance > 50, $"terrain {ground} cannot be told from the sky {sky}");
             }
 
-            var water = Mean(png, (3f, -6.1f), (9f, -5.9f));
+            var water = Mean(level, png, (3f, -6.1f), (9f, -5.9f));
             Assert.True(water.b > water.r + 40, $"water {water}");
 
-            // The two fixed anchors at the cliff edges: dark rims and plates, where the open gap beside them is sky.
-            Assert.True(DarkPixelsAround(png, 0f, 0f) > 20, "the left anchor is missing");
-            Assert.True(DarkPixelsAround(png, 12f, 0f) > 20, "the right anchor is missing");
-            Assert.Equal(0, DarkPixelsAround(png, 6f, 2f));
+            // The two fixed anchors at the cliff edges: dark rims and plates, where the open gap between them is sky.
+            var anchors = level.gm.staticAnchors.Select(a => a.transform.position).OrderBy(p => p.X).ToList();
+            Assert.Equal(2, anchors.Count);
+            foreach (var a in anchors)
+            {
+                var (x, y) = level.Pixel(a.X, a.Y);
+                Assert.True(x is > 8 and < Width - 8 && y is > 8 and < Height - 8, $"the anchor at {a} lands off the picture at ({x}, {y})");
+                Assert.True(DarkPixelsAround(level, png, a.X, a.Y) > 20, $"the anchor at {a} is missing");
+            }
+            Assert.Equal(0, DarkPixelsAround(level, png, (anchors[0].X + anchors[1].X) / 2f, 2f));
         }
         finally
         {

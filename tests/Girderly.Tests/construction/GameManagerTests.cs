@@ -59,7 +59,10 @@ public sealed class GameManagerTests : IDisposable
     public void InterruptDrawingStopsTheStroke()
     {
         var gm = LoadGameScene();
-        gm.isDrawing = true;
+        gm.CreateAnchorAtPosition(new System.Numerics.Vector2(6f, 0f), true, false, -1);
+        t.Frames(1);
+        gm.BeginStroke(new System.Numerics.Vector2(6f, 0f));
+        Assert.True(gm.isDrawing);
         Messenger.Broadcast(GameStrings.Messages.InterruptDrawing);
         Assert.False(gm.isDrawing);
         Assert.True(gm.interruptedThisTouch);

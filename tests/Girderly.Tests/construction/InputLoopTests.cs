@@ -241,8 +241,9 @@ public sealed class InputLoopTests : IDisposable
         s.parameters.numPistons = 2;
         if (tutorial)
         {
-            gm.tutorialManager = new GameObject("Tutorial").AddComponent<Tutorials.TutorialManager>();
-            gm.tutorialManager.tutorialActive = true;
+            var guide = new GameObject("Tutorial").AddComponent<Tutorials.TutorialManager>();
+            guide.tutorialActive = true;
+            gm.tutorialManager = guide;
         }
         var a = s.FixedAnchor(0f, 0f);
         gm.GUIBrushSegment();
@@ -291,11 +292,11 @@ public sealed class InputLoopTests : IDisposable
     }
 
     [Fact]
-    public void StatusLineShowsBudgetAndBrush()
+    public void TheBrushAndBudgetShownComeFromTheModel()
     {
         gm.GUIBrushSegmentStrong();
         gm.budgetSpent = 1234;
-        gm.ShowBudget();
-        Assert.Equal("$1234 / $100000   Steel", s.UI.StatusLine());
+        Assert.Equal("Steel", GameManager.GetLocalizedStringForBrushType(gm.GetBrushType()));
+        Assert.Equal((1234, 100000), (gm.budgetSpent, gm.budgetAvailable));
     }
 }

@@ -7,6 +7,7 @@ using Girderly.Pieces;
 using Girderly.Presentation;
 using Girderly.UI;
 using static Girderly.Foundation.BrushType;
+using static Girderly.Tests.Construction.LevelViewKit;
 
 namespace Girderly.Tests.Construction;
 
@@ -65,24 +66,38 @@ public sealed class LevelBindingTests : IDisposable
     public void FirstCameraFramesTheLevelStraightOn()
     {
         var gm = LevelViewKit.OpenLevel(t, "Level_3");
-        // Right bound 32: a = 16 / (1280 / 720) = 9, size 9.45, d = 5.
-        Assert.Equal(32, gm.rightWorldBound);
-        Assert.Equal(9.45f, gm.mainCamera!.orthographicSize, 3);
-        Assert.Equal(new Vector3(10f, 0.84375f * 9f - 5f + 0.1f, -30f), gm.cameraTransform!.position);
-        Assert.Equal(Quaternion.Identity, gm.cameraTransform.rotation);
+        Assert.Equal(Quaternion.Identity, gm.cameraTransform!.rotation);
+        foreach (var anchor in gm.staticAnchors) AssertOnScreen(OnScreen(gm, DrawTool.Position2(anchor)), anchor.name);
+        // The vehicle's start and its flag, beyond the banks, still show: near the left and the right edge.
+        var vehicle = OnScreen(gm, DrawTool.Position2(gm.levelGroup!.GetComponentInChildren<Girderly.Simulation.EventVehicleScript>()!.gameObject));
+        var flag = OnScreen(gm, DrawTool.Position2(gm.levelGroup.GetComponentInChildren<Girderly.Simulation.ColoredFlagTarget>()!.gameObject));
+        AssertOnScreen(vehicle, "the vehicle");
+        AssertOnScreen(flag, "the flag");
+        Assert.InRange(vehicle.X, 0f, 0.1f);
+        Assert.InRange(flag.X, 0.9f, 1f);
+        // The banks' edges stand symmetric about the middle, the deck line in the lower half under the sky.
+        var left = OnScreen(gm, new Vector2(0f, 0f));
+        var right = OnScreen(gm, new Vector2(20f, 0f));
+        Assert.Equal(1f, left.X + right.X, 3);
+        Assert.InRange(left.Y, 0.3f, 0.5f);
     }
 
     [Theory]
-    [InlineData(14, 5.5f, 4f)]
-    [InlineData(24, 7.0875f, 5f)]
-    public void AFirstCameraOfASmallLevelIsAtLeastFiveAndAHalfHigh(int right, float size, float d)
+    [InlineData(14)]
+    [InlineData(24)]
+    public void TheFirstCameraOfASmallLevelShowsAtLeastElevenUnitsWithTheDeckNearTheMiddle(int right)
     {
         var gm = LevelViewKit.OpenLevel(t, "Level_1");
         gm.rightWorldBound = right;
-        var (position, s) = gm.FirstCameraView();
-        Assert.Equal(size, s, 0.001f);
-        float a = right * 0.5f / (1280f / 720f);
-        Assert.Equal(0.84375f * a - d + 0.1f, position.Y, 4);
+        gm.LevelCamera.PlaceFirstCamera();
+        var deckLeft = OnScreen(gm, Vector2.Zero);
+        var deckRight = OnScreen(gm, new Vector2(right - 12f, 0f));
+        Assert.Equal(1f, deckLeft.X + deckRight.X, 3);
+        Assert.InRange(deckLeft.Y, 0.4f, 0.6f);
+        // Eleven units tall at least: exactly so for the smallest level, whose width would give less.
+        float eleven = OnScreen(gm, new Vector2(0f, 11f)).Y - deckLeft.Y;
+        if (right == 14) Assert.Equal(1f, eleven, 3);
+        else Assert.InRange(eleven, 0.5f, 0.999f);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Girderly.Construction;
 using Girderly.Engine;
 using Girderly.Foundation;
@@ -7,6 +8,17 @@ namespace Girderly.Tests.Construction;
 
 internal static class LevelViewKit
 {
+    /// <summary>Where a world point on the building plane lands on the screen through the game's camera,
+    /// as fractions of the screen's width and height (y up).</summary>
+    public static Vector2 OnScreen(GameManager gm, Vector2 world)
+    {
+        var p = gm.mainCamera!.WorldToScreenPoint(new Vector3(world, 0f));
+        return new Vector2(p.X / Screen.width, p.Y / Screen.height);
+    }
+
+    public static void AssertOnScreen(Vector2 fraction, string what) =>
+        Assert.True(fraction.X is > 0f and < 1f && fraction.Y is > 0f and < 1f, $"{what} lands at {fraction}, off the screen");
+
     /// <summary>Opens a level of the table in the game scene and lets it bind.</summary>
     public static GameManager OpenLevel(TestHost t, string name)
     {

@@ -12,6 +12,9 @@ public sealed class LevelParametersTests : IDisposable
 {
     private readonly TestHost t = new();
 
+    // The interface the level parameters talk to is one of the game scene's managers.
+    public LevelParametersTests() => GameScenes.AddSceneManagers();
+
     public void Dispose() => t.Dispose();
 
     private static LevelParametersScript Parameters(Action<LevelParametersScript> setup)

@@ -1,9 +1,10 @@
 using System.Numerics;
+using Girderly.Construction;
 using Girderly.Engine;
 using Girderly.Foundation;
 using Girderly.Pieces;
 
-namespace Girderly.Construction;
+namespace Girderly;
 
 /// <summary>
 /// A game scene with a bridge built in code that starts simulating on its own with stress colours shown:
@@ -18,6 +19,7 @@ public static class BridgeDemoScene
     private static void Build()
     {
         GameTemplates.RegisterAll();
+        GameScenes.AddSceneManagers();
         var cameraObject = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
         var camera = cameraObject.AddComponent<Camera>();
         camera.fieldOfView = 35f;
@@ -45,7 +47,7 @@ public sealed class BridgeDemo : Component
 
     public override void Start()
     {
-        var gm = GameManager.Instance;
+        var gm = GetComponent<GameManager>()!;
         const int panels = 6;
         var deck = new List<AnchorBehaviourScript>();
         for (int i = 0; i <= panels; i++) deck.Add(Anchor(gm, i * 2f, 0f, i is 0 or panels));
@@ -73,7 +75,7 @@ public sealed class BridgeDemo : Component
     {
         if (runStarted) return;
         runStarted = true;
-        GameManager.Instance.StartSimulation();
+        GetComponent<GameManager>()!.StartSimulation();
     }
 
     private static AnchorBehaviourScript Anchor(GameManager gm, float x, float y, bool isFixed, float mass = 1f)

@@ -1,0 +1,90 @@
+using System.Numerics;
+using Girderly.Engine;
+using Girderly.Foundation;
+
+namespace Girderly.Construction;
+
+/// <summary>The quarter grid that points snap to while grid snapping is on, and the construction grid
+/// shown behind the board: its emphasis, visibility and the place it jumps to as the camera moves.</summary>
+public sealed class GridSnapping(GameManager gm)
+{
+    public const float GridStep = 0.25f;
+
+    public bool gridSnap = true;
+    public GameObject? gridObject;
+    public ConstructionGrid? grid;
+    public Color gridColor = new(1f, 1f, 1f, 1f);
+
+    public void SetGridEmphasis(bool strong)
+    {
+        if (!grid.IsAlive()) return;
+        grid.gridMaterial_025.color = gridColor.WithAlpha(strong ? 0.15f : 0.05f);
+        grid.gridMaterial_1.color = gridColor.WithAlpha(strong ? 0.15f : 0.05f);
+        grid.gridMaterial_5.color = gridColor.WithAlpha(strong ? 0.3f : 0.1f);
+        grid.gridMaterial_hight.color = gridColor.WithAlpha(strong ? 0.45f : 0.15f);
+    }
+
+    public void ShowGrid()
+    {
+        if (gridObject.IsAlive()) gridObject.SetActive(true);
+    }
+
+    public void HideGrid()
+    {
+        if (gridObject.IsAlive()) gridObject.SetActive(false);
+    }
+
+    /// <summary>Outside tutorials: snapping flips and the player setting keeps it; in construction the
+    /// grid's emphasis follows at once.</summary>
+    public bool ToggleGrid()
+    {
+        if (gm.TutorialActive) return gridSnap;
+        gridSnap = !gridSnap;
+        if (!gm.Run.isSimulating) SetGridEmphasis(gridSnap);
+        var settings = SettingsManager.Instance;
+        settings.gridSnap = gridSnap;
+        settings.SaveChanges();
+        return gridSnap;
+    }
+
+    /// <summary>The point snapped to the quarter grid when grid snapping is on (or forced), each coordinate
+    /// separately and symmetric about zero, then rounded to hundredths.</summary>
+    public Vector2 SnapToGrid(Vector2 point, bool force)
+    {
+        if (!gridSnap && !force) return point;
+        return SnapPointToGrid(point);
+    }
+
+    public static Vector2 SnapPointToGrid(Vector2 point)
+    {
+        float x = SnapCoordinate(point.X), y = SnapCoordinate(point.Y);
+        return new Vector2(RoundHundredths(x), RoundHundredths(y));
+    }
+
+    private static float SnapCoordinate(float v)
+    {
+        if (!float.IsFinite(v)) return 0f;
+        float sign = v < 0f ? -1f : 1f;
+        float a = MathF.Abs(v);
+        float whole = MathF.Round(a, MidpointRounding.ToEven);
+        float steps = MathF.Round((a - whole) / GridStep, MidpointRounding.ToEven);
+        return sign * (whole + GridStep * steps);
+    }
+
+    private static float RoundHundredths(float v) => 1f / 100f * MathF.Round(v * 100f, MidpointRounding.ToEven);
+
+    /// <summary>Where the background grid stands for a camera at (x, y): it jumps in steps of 100 units.</summary>
+    public static Vector3 GridPositionForCamera(float x, float y)
+    {
+        if (!float.IsFinite(x) || !float.IsFinite(y)) return new Vector3(0f, 0f, -10f);
+        return new Vector3(100f * MathF.Round(x / 100f, MidpointRounding.ToEven), 100f * MathF.Round(y / 100f, MidpointRounding.ToEven), -10f);
+    }
+
+    public void AlignGridToCamera()
+    {
+        var camera = gm.LevelCamera.MainCameraOrNull();
+        if (!gridObject.IsAlive() || camera is null) return;
+        var p = camera.transform.position;
+        gridObject.transform.position = GridPositionForCamera(p.X, p.Y);
+    }
+}

@@ -1,0 +1,30 @@
+using Girderly.Engine;
+using Girderly.Foundation;
+
+namespace Girderly.Construction;
+
+/// <summary>What the controller asks of the in-game interface: whether a panel covers the board, the
+/// live stress, the tracer panel and its fill slider, the live measure, the piston popup, notifications,
+/// error boxes, the level-complete panel and the undo buttons.</summary>
+public interface IGameInterface
+{
+    bool IsSomePanelShowing();
+    void SetHighestStress(float value);
+    void DisplayErrorBoxWithText(string text, int a, int b);
+    void ShowNotificationBox(NotificationKind kind, bool flag);
+    void LineTracerEnableTool(bool enabled);
+    void SetHydraulicToolEnabled(bool enabled);
+    bool IsHydraulicControllerAvailable();
+    void ShowLineTracerPanel(bool visible, bool extraTools);
+    void LineTracerSetShape(int shape);
+    void LineTracerStartDrawing();
+    void LineTracerSetFillMinMax(float min, float max);
+    void LineTracerSetFillValue(float value);
+    float LineTracerFillGetMax();
+    void HideLiveMeasure();
+    void SetLiveMeasureText(string text);
+    void ShowPistonPopup(GameObject piston);
+    void HidePistonRatePanel();
+    void ShowLevelComplete(int mark, bool marksCount);
+    void UpdateUndoRedoState();
+}

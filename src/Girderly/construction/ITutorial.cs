@@ -1,0 +1,22 @@
+using System.Numerics;
+using Girderly.Foundation;
+
+namespace Girderly.Construction;
+
+/// <summary>What the controller reads of a tutorial level's guide (found by its tag under the level):
+/// whether it runs, which of the player's actions it switches off, and whether a connection is allowed.</summary>
+public interface ITutorial
+{
+    bool TutorialActive { get; }
+    bool ConstrainsExist { get; }
+    bool DisableUndo { get; }
+    bool DisableRedo { get; }
+    bool DisableMove { get; }
+    bool DisableSelect { get; }
+    bool DisableInteraction { get; }
+    bool DisableDrawing { get; }
+    bool DisableSimulation { get; }
+
+    void StartTutorial();
+    bool CanConnectPoints(Vector2 from, Vector2 to, BrushType brush);
+}

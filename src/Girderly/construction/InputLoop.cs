@@ -1,0 +1,166 @@
+using System.Numerics;
+using Girderly.Engine;
+using Girderly.Foundation;
+
+namespace Girderly.Construction;
+
+/// <summary>
+/// The per-frame input step: the idle timer, the move and delete modifiers, the undo and redo keys, the
+/// two-finger pan, pinch and tilt, and the mouse wheel. One touch on the board goes to <see cref="BoardTouch"/>.
+/// </summary>
+public sealed class InputLoop(GameManager gm)
+{
+    public const float IdleSecondsBeforeMenu = 60f;
+
+    public float idleTime;
+    public bool moveModifierActive;
+    public bool deleteModifierActive;
+
+    private bool moveKeyWasHeld;
+    private bool deleteKeyWasHeld;
+
+    /// <summary>One frame of input, in a fixed order (see the steps).</summary>
+    public void Step()
+    {
+        idleTime += Time.unscaledDeltaTime;
+        if (GameConstants.demoMode && idleTime > IdleSecondsBeforeMenu
+            && LevelManager.Instance.CurrentActiveLevel() is { } level && level.category != LevelCategory.Other)
+        {
+            idleTime = 0f;
+            LevelManager.Instance.LoadMainMenu();
+        }
+        if (!gm.LineTracer.isFillingLine && TouchStep()) return;
+        MouseWheelStep();
+    }
+
+    /// <summary>Modifiers, keys and touches; true when a touch took the early exit (the wheel then waits a frame too).</summary>
+    private bool TouchStep()
+    {
+        if (gm.GameInterface?.IsSomePanelShowing() == true || gm.sandboxModeActive)
+        {
+            moveModifierActive = false;
+            if (deleteModifierActive)
+            {
+                deleteModifierActive = false;
+                gm.Select.HideSelectionBox();
+            }
+            return false;
+        }
+        if (gm.levelParameters.IsAlive() && gm.levelParameters.isIntro) return false;
+
+        var settings = SettingsManager.Instance;
+        var tutorial = gm.TutorialActive ? gm.tutorialManager : null;
+        if (!(tutorial is { DisableMove: true } || gm.BoardTouch.moveGrabbedThisTouch))
+        {
+            bool held = Input.GetKey(settings.KeyCodeForKeyAction(KeyAction.MoveModifier));
+            if (held && !moveKeyWasHeld) InterruptForModifier();
+            moveModifierActive = held;
+            moveKeyWasHeld = held;
+        }
+        if (tutorial is not { DisableSelect: true })
+        {
+            bool held = Input.GetKey(settings.KeyCodeForKeyAction(KeyAction.DeleteModifier));
+            if (held && !deleteKeyWasHeld) InterruptForModifier();
+            if (held) deleteModifierActive = true;
+            else if (deleteModifierActive)
+            {
+                deleteModifierActive = false;
+                gm.Select.HideSelectionBox();
+            }
+            deleteKeyWasHeld = held;
+        }
+        if (tutorial is not { DisableUndo: true })
+        {
+            // Both pressed in one frame: only the undo.
+            if (Input.GetKeyDown(settings.KeyCodeForKeyAction(KeyAction.UndoKey)))
+            {
+                if (!gm.Run.isSimulating) gm.GUIUndo();
+            }
+            else if (Input.GetKeyDown(settings.KeyCodeForKeyAction(KeyAction.Redo)) && !gm.Run.isSimulating)
+            {
+                gm.GUIRedo();
+            }
+        }
+        if (gm.Pasting.removeOrphansNextFrame)
+        {
+            gm.RemoveOrphanAnchors(true);
+            gm.Pasting.removeOrphansNextFrame = false;
+        }
+        if (tutorial is { DisableInteraction: true }) return false;
+        if (Input.touchCount == 2) TwoFingerStep(Input.GetTouch(0), Input.GetTouch(1));
+        else if (Input.touchCount == 1)
+        {
+            var touch = Input.GetTouch(0);
+            if (!Input.IsTouchOverInterface(touch) && !Input.interfaceHasSelection) return gm.BoardTouch.Step(touch);
+        }
+        return false;
+    }
+
+    private void InterruptForModifier()
+    {
+        gm.InterruptDrawing();
+        gm.Pasting.InterruptPasting(false);
+    }
+
+    private void TwoFingerStep(Touch a, Touch b)
+    {
+        idleTime = 0f;
+        if (Input.IsTouchOverInterface(a) || Input.IsTouchOverInterface(b) || Input.interfaceHasSelection) return;
+        var gestures = gm.CameraGestures;
+        if (a.phase == TouchPhase.Began || b.phase == TouchPhase.Began)
+        {
+            gestures.lastPinchDistance = Vector2.Distance(a.position, b.position);
+            gm.InterruptDrawing();
+            gm.Select.HideSelectionBox();
+            if (gm.BoardTouch.mode == TouchMode.Trace) gm.LineTracer.InterruptTracing();
+            return;
+        }
+        bool aEnded = IsEnded(a), bEnded = IsEnded(b);
+        if (!aEnded && !bEnded)
+        {
+            float dpi = GameConstants.GetDpiScale(Screen.dpi);
+            var d = (a.deltaPosition + b.deltaPosition) * dpi;
+            if (gm.LevelCamera.MainCameraOrNull() is not { } camera) return;
+            if (gm.Run.isSimulating)
+            {
+                gestures.TiltCamera(d.X * -0.05f, d.Y * -0.05f);
+            }
+            else
+            {
+                gm.GridSnapping.AlignGridToCamera();
+                float size = camera.orthographicSize;
+                gestures.MoveCameraBy(d * (-0.001f * size));
+            }
+            float dist = Vector2.Distance(a.position, b.position);
+            float delta = (dist - gestures.lastPinchDistance) * gestures.orthoZoomSpeed * 0.02f * (camera.orthographicSize * 0.25f);
+            gestures.lastPinchDistance = dist;
+            gestures.ZoomBy(delta, (a.position + b.position) * 0.5f);
+            gm.SplitJoints.UpdateSplitJointDisplayForZoom(false);
+        }
+        else if (aEnded != bEnded)
+        {
+            gm.BoardTouch.lastPointerWorldPosition = gestures.GetPosition(aEnded ? b.position : a.position);
+        }
+    }
+
+    private static bool IsEnded(Touch t) => t.phase is TouchPhase.Ended or TouchPhase.Canceled;
+
+    private void MouseWheelStep()
+    {
+        float a = Input.mouseScrollDelta;
+        if (a == 0f) return;
+        idleTime = 0f;
+        if (gm.LevelCamera.MainCameraOrNull() is not { } camera) return;
+        if (camera.orthographic)
+        {
+            var gestures = gm.CameraGestures;
+            float delta = a * gestures.orthoZoomSpeed * SettingsManager.Instance.mouseWheelSpeed * 6f * (camera.orthographicSize * 0.25f);
+            gestures.ZoomBy(delta, Input.mousePosition);
+            if (!gm.sandboxModeActive) gm.SplitJoints.UpdateSplitJointDisplayForZoom(false);
+        }
+        else
+        {
+            camera.fieldOfView += 2f * a;
+        }
+    }
+}

@@ -1,0 +1,166 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Girderly.Engine;
+using Girderly.Foundation;
+using Girderly.Pieces;
+
+namespace Girderly.Construction;
+
+/// <summary>
+/// The line tracer: a line traced from an anchor, the fill panel it opens, and the fill that lays pieces
+/// of the last material brush along it, one every 0.02 s.
+/// </summary>
+public sealed class LineTracerTool(GameManager gm) : BrushTool(gm)
+{
+    public BrushType lineTracerBrush;
+    public bool isFillingLine;
+
+    /// <summary>A touch on an anchor starts a traced line there.</summary>
+    public override TouchMode Press(Vector2 world)
+    {
+        var anchor = gm.FindClosestAnchor(world, 0f);
+        if (!anchor.IsAlive()) return TouchMode.Pan;
+        var ui = gm.GameInterface;
+        if (gm.TutorialActive) ui?.LineTracerSetShape(2);
+        ui?.LineTracerStartDrawing();
+        var p = anchor.transform.position;
+        gm.Lines?.LineTracerDrawFrom(p.X, p.Y);
+        return TouchMode.Trace;
+    }
+
+    /// <summary>The traced line follows the pointer, snapping to an anchor under it.</summary>
+    public override void Drag(Vector2 world, Vector2 screen)
+    {
+        var near = gm.FindClosestAnchor(world, 0f);
+        var p = near.IsAlive() ? DrawTool.Position2(near) : gm.SnapToGrid(world, false);
+        if (gm.Lines is { } lines)
+        {
+            lines.LineTracerDrawTo(p.X, p.Y);
+            var from = lines.LineTracerGetFrom();
+            var inv = CultureInfo.InvariantCulture;
+            gm.GameInterface?.SetLiveMeasureText(Vector2.Distance(from, p).ToString("0.00", inv) + "m   "
+                + DrawTool.FoldedAngle(p - from).ToString("0.00", inv) + "°");
+            lines.SetCrossHairCenter(p.X, p.Y);
+            lines.SetCrossHairVisible(true);
+        }
+        gm.ScrollAtScreenEdge(screen);
+    }
+
+    /// <summary>The release ends the traced line on the anchor under it, if any, and finishes the trace.</summary>
+    public void Release(Vector2 world)
+    {
+        var near = gm.FindClosestAnchor(world, 0f);
+        if (near.IsAlive()) gm.Lines?.LineTracerDrawTo(near.transform.position.X, near.transform.position.Y);
+        FinishLineTrace();
+    }
+
+    /// <summary>Ends a trace in progress: the traced line and its panel go.</summary>
+    public void InterruptTracing()
+    {
+        gm.BoardTouch.EndMode(TouchMode.Trace);
+        gm.Lines?.LineTracerClear();
+        var ui = gm.GameInterface;
+        ui?.ShowLineTracerPanel(false, true);
+        ui?.HideLiveMeasure();
+    }
+
+    /// <summary>The finger or button was released while tracing: a traced line that the tutorial allows
+    /// opens the fill panel; any other ends the trace.</summary>
+    public void FinishLineTrace()
+    {
+        gm.BoardTouch.EndMode(TouchMode.Trace);
+        var ui = gm.GameInterface;
+        if (gm.Lines is { } lines && lines.LineTracerFinish())
+        {
+            var from = lines.LineTracerGetFrom();
+            var to = lines.LineTracerGetTo();
+            if (gm.IsPathClear(from, to, gm.brushType, true))
+            {
+                ui?.ShowLineTracerPanel(true, true);
+                SetFillSlider(lineTracerBrush);
+                Messenger.Broadcast(GameStrings.Messages.LineTraced);
+                ui?.HideLiveMeasure();
+                return;
+            }
+            lines.LineTracerClear();
+        }
+        ui?.ShowLineTracerPanel(false, true);
+        ui?.HideLiveMeasure();
+    }
+
+    /// <summary>The fill slider runs from 1 to the brush's longest fill spacing and starts at its ideal one.</summary>
+    public void SetFillSlider(BrushType brush)
+    {
+        var ui = gm.GameInterface;
+        ui?.LineTracerSetFillMinMax(1f, BaseConnectingPiece.MaxLineTracingLengthForBrushType(brush));
+        ui?.LineTracerSetFillValue(BaseConnectingPiece.IdealLineTracingLengthForBrushType(brush));
+    }
+
+    /// <summary>The player confirmed the fill: a tool that lays nothing fills with roads.</summary>
+    public void LineTracerFill()
+    {
+        if (lineTracerBrush is BrushType.BrushMove or BrushType.BrushLineTracer or BrushType.BrushHydraulicController or BrushType.BrushSelect)
+        {
+            lineTracerBrush = BrushType.BrushRoad;
+        }
+        gm.StartCoroutine(FillTracedLine());
+    }
+
+    /// <summary>The fill panel opened or its slider moved: the preview nodes follow the slider.</summary>
+    public void UpdateLineTracerMaxFillPreviewNodes() => gm.Lines?.CalculateSpacingForDistance(FillSliderValue());
+
+    private float FillSliderValue() => gm.GameInterface?.LineTracerFillGetMax() ?? 0f;
+
+    /// <summary>Lays pieces of the fill material along the traced line, one every 0.02 s, as one undo step;
+    /// the first node that money, room or reach refuse ends the fill there.</summary>
+    public IEnumerator FillTracedLine()
+    {
+        isFillingLine = true;
+        var brush = lineTracerBrush;
+        var lines = gm.Lines;
+        lines?.CalculateSpacingForDistance(FillSliderValue());
+        var nodes = lines?.LineTracerFillNodes() ?? [];
+        if (nodes.Count < 2)
+        {
+            isFillingLine = false;
+            yield break;
+        }
+        // Every fill is its own undo step, a single piece too: recorded into the previous step it would be
+        // undone together with whatever that step built.
+        gm.StartUndoOperation();
+        float reach = BaseConnectingPiece.MaxObjectLengthForBrushType(brush);
+        // Triangulation from the new nodes reaches as far as the fill's own pieces.
+        gm.Draw.currentMaxLength = reach;
+        var previous = gm.GetAnchorAtPoint(nodes[0], 100) ?? gm.CreateAnchorAtPosition(nodes[0], false, true, -1);
+        var end = gm.GetAnchorAtPoint(nodes[^1], 100);
+        for (int i = 1; i < nodes.Count; i++)
+        {
+            var node = nodes[i];
+            bool last = i == nodes.Count - 1;
+            float length = Vector2.Distance(DrawTool.Position2(previous), node);
+            bool free = (last && end.IsAlive()) || gm.IsPointFreeForAnchor(node, null, true);
+            if (!free || !gm.IsPathClear(DrawTool.Position2(previous), node, brush, false) || !gm.CanAffordPiece(brush, length) || !BuildRules.WithinReach(length, reach))
+            {
+                ShowFillErrorAt(node);
+                break;
+            }
+            var anchor = last && end.IsAlive() ? end : gm.CreateAnchorAtPosition(node, false, true, -1);
+            gm.CreateConnectingPiece(previous, anchor, brush, true, -1, false, true);
+            if (brush is BrushType.BrushSegment or BrushType.BrushSegmentStrong && !(gm.levelParameters.IsAlive() && gm.levelParameters.isTutorial))
+            {
+                gm.Draw.AutoTriangulate(anchor, brush);
+            }
+            previous = anchor;
+            yield return new WaitForSeconds(0.02f);
+        }
+        gm.RemoveOrphanAnchors(false);
+        isFillingLine = false;
+        lines?.LineTracerClear();
+        gm.GameInterface?.ShowLineTracerPanel(false, true);
+        Messenger.Broadcast(GameStrings.Messages.FinishedFilling);
+    }
+
+    /// <summary>Minimal form until the fill marks its refused node: only the error sound plays.</summary>
+    private void ShowFillErrorAt(Vector2 node) => gm.Sounds?.PlayErrorSound();
+}
