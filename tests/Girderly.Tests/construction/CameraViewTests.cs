@@ -5,7 +5,6 @@ using Girderly.Foundation;
 
 namespace Girderly.Tests.Construction;
 
-[Collection("Global state")]
 public sealed class CameraViewTests : IDisposable
 {
     private const float Aspect = 1280f / 720f;

@@ -10,7 +10,6 @@ using static Girderly.Foundation.BrushType;
 
 namespace Girderly.Tests.Construction;
 
-[Collection("Global state")]
 public sealed class LevelBindingTests : IDisposable
 {
     private readonly TestHost t = new();
