@@ -50,25 +50,7 @@ public sealed class HostIsolationTests
     [Fact]
     public void Two_games_on_two_threads_never_see_each_other()
     {
-        using var step = new Barrier(2);
-        var seen = new Seen?[2];
-        var failures = new List<Exception>();
-        var threads = new[] { 1, 2 }.Select(n => new Thread(() =>
-        {
-            try
-            {
-                seen[n - 1] = PlayOneGame(n, step);
-            }
-            catch (Exception e)
-            {
-                lock (failures) failures.Add(e);
-                step.RemoveParticipant();
-            }
-        })).ToList();
-        threads.ForEach(th => th.Start());
-        Assert.All(threads, th => Assert.True(th.Join(TimeSpan.FromSeconds(30)), "the two games should finish"));
-        Assert.Empty(failures);
-        var (one, two) = (seen[0]!, seen[1]!);
+        var (one, two) = ParallelGames.PlayTwo(PlayOneGame);
 
         Assert.True(one.SameHost && two.SameHost);
         Assert.Equal((10, 1f, 1f), (one.FrameCount, one.TimeScale, one.Time), new ApproxTuple());

@@ -6,7 +6,6 @@ namespace Girderly.Tests;
 
 /// <summary>The game quit and started again on the same data and preferences folders, as a player
 /// restarting it does: what the first run stored is what the second run starts with.</summary>
-[Collection("Global state")]
 public sealed class RestartTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("girderly-restart").FullName;

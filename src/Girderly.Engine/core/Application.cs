@@ -11,6 +11,7 @@ public static class Application
     [ThreadStatic] private static string? persistentDataPathOverride;
     [ThreadStatic] private static string? configPathOverride;
     [ThreadStatic] private static string? resourcesPathOverride;
+    [ThreadStatic] private static string? temporaryCachePathOverride;
 
     /// <summary>The player's data folder: $GIRDERLY_DATA_DIR, else $XDG_DATA_HOME/Girderly, else ~/.local/share/Girderly.</summary>
     public static string persistentDataPath
@@ -33,6 +34,13 @@ public static class Application
         set => resourcesPathOverride = value;
     }
 
+    /// <summary>A folder for files that may vanish between runs.</summary>
+    public static string temporaryCachePath
+    {
+        get => temporaryCachePathOverride ?? Path.Combine(Path.GetTempPath(), "Girderly");
+        set => temporaryCachePathOverride = value;
+    }
+
     private static string DefaultResourcesPath => Path.Combine(AppContext.BaseDirectory, "Resources");
 
     /// <summary>True while a host runs on this thread.</summary>
@@ -44,6 +52,7 @@ public static class Application
         persistentDataPathOverride = null;
         configPathOverride = null;
         resourcesPathOverride = null;
+        temporaryCachePathOverride = null;
     }
 
     private static string ResolveFolder(string ownVariable, string xdgVariable, string homeRelative)

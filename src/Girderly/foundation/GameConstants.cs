@@ -14,8 +14,20 @@ public static partial class GameConstants
     public static readonly bool demoMode = false;
     public static readonly bool levelAuthoringMode = false;
 
-    /// <summary>Length in seconds of the last camera move (0 for an instant one).</summary>
-    public static float cameraTransitionDuration;
+    /// <summary>Length in seconds of the last camera move of the running game (0 for an instant one).</summary>
+    public static float cameraTransitionDuration
+    {
+        get => LastCameraMove.Current.duration;
+        set => LastCameraMove.Current.duration = value;
+    }
+
+    /// <summary>Kept on the host: each running game has its own camera.</summary>
+    private sealed class LastCameraMove
+    {
+        public float duration;
+
+        public static LastCameraMove Current => EngineHost.Current.GetService(() => new LastCameraMove());
+    }
 
     public const string levelSelectScene = "LevelSelect";
     public const string gameScene = "AdditiveGameScene";

@@ -2,16 +2,25 @@ using Girderly.Engine;
 
 namespace Girderly.Foundation;
 
-/// <summary>The four materials every level draws with; the view changes fade their "_Contrast" together.</summary>
-public static class LevelMaterials
+/// <summary>The four materials every level draws with; the view changes fade their "_Contrast" together.
+/// Each running game has its own four, so one game's fade never shows in another's.</summary>
+public sealed class LevelMaterials
 {
-    private static Material? terrain, props, water, background;
+    private static LevelMaterials Current => EngineHost.Current.GetService(() => new LevelMaterials());
 
-    public static Material Terrain => terrain ??= new Material(Shader.DefaultName) { name = "Terrain" };
-    public static Material Props => props ??= new Material(Shader.DefaultName) { name = "Props" };
+    private readonly Material terrain = new(Shader.DefaultName) { name = "Terrain" };
+    private readonly Material props = new(Shader.DefaultName) { name = "Props" };
+    private readonly Material water = CreateWater();
+    private readonly Material background = new(Shader.SkyGradientName) { name = "Background" };
 
-    public static Material Water => water ??= CreateWater();
-    public static Material Background => background ??= new Material(Shader.SkyGradientName) { name = "Background" };
+    private LevelMaterials()
+    {
+    }
+
+    public static Material Terrain => Current.terrain;
+    public static Material Props => Current.props;
+    public static Material Water => Current.water;
+    public static Material Background => Current.background;
 
     private static Material CreateWater()
     {

@@ -5,31 +5,36 @@ namespace Girderly.Foundation;
 /// <summary>
 /// The game's named publish/subscribe channel. All listeners under one name share one delegate
 /// type; a mismatch raises. A single (non-additive) scene load drops every name not marked
-/// permanent, so listeners of destroyed components are never called.
+/// permanent, so listeners of destroyed components are never called. Each running game (engine
+/// host) has its own listeners; the calls below reach those of the current one.
 /// </summary>
 public static class Messenger
 {
-    private static Dictionary<string, List<Delegate>>? listenerTable;
-    private static List<string> permanentNames = [];
-    private static MessengerHelper? sceneLoadWatcher;
-    private static EngineHost? ownerHost;
+    /// <summary>One game's listeners and permanent names, kept on its host.</summary>
+    private sealed class Listeners
+    {
+        public readonly Dictionary<string, List<Delegate>> table = new(StringComparer.Ordinal);
+        public readonly List<string> permanentNames = [];
+        public MessengerHelper? sceneLoadWatcher;
+    }
 
-    private static Dictionary<string, List<Delegate>> Table
+    private static Listeners Current
     {
         get
         {
-            // A new game host (a restart, or the next test) starts with an empty messenger.
-            if (listenerTable is null || ownerHost != EngineHost.Current || !sceneLoadWatcher.IsAlive())
+            var kept = EngineHost.Current.GetService(() => new Listeners());
+            // The watcher is gone only when the game's objects were cleared: start again with an empty messenger.
+            if (!kept.sceneLoadWatcher.IsAlive())
             {
-                ownerHost = EngineHost.Current;
-                listenerTable = new Dictionary<string, List<Delegate>>(StringComparer.Ordinal);
-                permanentNames = [];
-                var go = new GameObject("MessengerHelper");
-                sceneLoadWatcher = go.AddComponent<MessengerHelper>();
+                kept.table.Clear();
+                kept.permanentNames.Clear();
+                kept.sceneLoadWatcher = new GameObject("MessengerHelper").AddComponent<MessengerHelper>();
             }
-            return listenerTable;
+            return kept;
         }
     }
+
+    private static Dictionary<string, List<Delegate>> Table => Current.table;
 
     public static void AddListener(string name, MessengerCallback listener) => Add(name, listener);
     public static void AddListener<T>(string name, MessengerCallback1<T> listener) => Add(name, listener);
@@ -79,18 +84,14 @@ public static class Messenger
 
     public static bool HasMessage(string name) => Table.ContainsKey(name);
 
-    public static void KeepAcrossCleanup(string name)
-    {
-        _ = Table;
-        permanentNames.Add(name);
-    }
+    public static void KeepAcrossCleanup(string name) => Current.permanentNames.Add(name);
 
     public static void ClearTransientListeners()
     {
-        var table = Table;
-        foreach (string name in table.Keys.Where(n => !permanentNames.Contains(n, StringComparer.Ordinal)).ToList())
+        var kept = Current;
+        foreach (string name in kept.table.Keys.Where(n => !kept.permanentNames.Contains(n, StringComparer.Ordinal)).ToList())
         {
-            table.Remove(name);
+            kept.table.Remove(name);
         }
     }
 

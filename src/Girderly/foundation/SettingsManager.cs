@@ -72,7 +72,8 @@ public sealed class SettingsManager : Singleton<SettingsManager>
     /// <summary>Key bindings are kept across runs, so a player's own bindings are not lost on restart.</summary>
     public bool persistKeyBindings = true;
 
-    public static bool unlockAllLevels;
+    // A switch of this build, like those of GameConstants: on, the level selection opens every tile.
+    public static readonly bool unlockAllLevels = false;
 
     public int[] keyCodes = new int[ActionCount];
 

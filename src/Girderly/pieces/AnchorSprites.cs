@@ -6,15 +6,15 @@ namespace Girderly.Pieces;
 public static class AnchorSprites
 {
     private const int Size = 64;
-    private static Texture2D? disc, ring, notchedRing, square, squareRing, halfRing;
 
-    public static Texture2D Disc => disc ??= Make("AnchorDisc", (r, _) => r <= 1f);
-    public static Texture2D Ring => ring ??= Make("AnchorRing", (r, _) => r is <= 1f and >= 0.72f);
+    // Built once and only read afterwards, so every running game shares them.
+    public static readonly Texture2D Disc = Make("AnchorDisc", (r, _) => r <= 1f);
+    public static readonly Texture2D Ring = Make("AnchorRing", (r, _) => r is <= 1f and >= 0.72f);
     /// <summary>A ring with a gap, so that its spin shows.</summary>
-    public static Texture2D NotchedRing => notchedRing ??= Make("AnchorNotchedRing", (r, a) => r is <= 1f and >= 0.78f && a is > 0.35f and < 5.9f);
-    public static Texture2D Square => square ??= Make("AnchorSquare", (_, _) => true);
-    public static Texture2D SquareRing => squareRing ??= MakeSquareRing();
-    public static Texture2D HalfRing => halfRing ??= Make("AnchorHalfRing", (r, a) => r is <= 1f and >= 0.72f && a < MathF.PI);
+    public static readonly Texture2D NotchedRing = Make("AnchorNotchedRing", (r, a) => r is <= 1f and >= 0.78f && a is > 0.35f and < 5.9f);
+    public static readonly Texture2D Square = Make("AnchorSquare", (_, _) => true);
+    public static readonly Texture2D SquareRing = MakeSquareRing();
+    public static readonly Texture2D HalfRing = Make("AnchorHalfRing", (r, a) => r is <= 1f and >= 0.72f && a < MathF.PI);
 
     private static Texture2D Make(string name, Func<float, float, bool> inside)
     {

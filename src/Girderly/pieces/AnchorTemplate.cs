@@ -13,7 +13,9 @@ public static class AnchorTemplate
     private static readonly Color Dark = Color.FromHex("#2B2F36");
     private static readonly Color Bolt = Color.FromHex("#F2F2EE");
 
-    private static Material? normalOutline, reachableOutline;
+    // Only ever swapped between, never changed, so every running game shares them.
+    private static readonly Material NormalOutline = new(Shader.DefaultName) { name = "AnchorOutline" };
+    private static readonly Material ReachableOutline = new(Shader.DefaultName) { name = "AnchorOutlineReachable", color = new Color(0.55f, 1f, 0.6f) };
 
     public static void Register() => Templates.Register(PieceKind.Anchor.Template, Build);
 
@@ -38,10 +40,8 @@ public static class AnchorTemplate
         var staticBolt = Sprite(anchor.hingeObject.transform, "StaticBolt", AnchorSprites.Disc, 0.12f, Bolt, -0.005f);
         anchor.hingeObjectRenders = [dynamicBolt];
         anchor.hingeObjectStaticRenders = [staticPlate, staticBolt];
-        normalOutline ??= new Material(Shader.DefaultName) { name = "AnchorOutline" };
-        reachableOutline ??= new Material(Shader.DefaultName) { name = "AnchorOutlineReachable", color = new Color(0.55f, 1f, 0.6f) };
-        anchor.hingeMats = [normalOutline, reachableOutline];
-        foreach (var r in new Renderer[] { dynamicBolt, staticPlate, staticBolt }) r.sharedMaterial = normalOutline;
+        anchor.hingeMats = [NormalOutline, ReachableOutline];
+        foreach (var r in new Renderer[] { dynamicBolt, staticPlate, staticBolt }) r.sharedMaterial = NormalOutline;
 
         anchor.ghostDot = Child("GhostDot", root.transform, -0.01f);
         Sprite(anchor.ghostDot.transform, "Dot", AnchorSprites.Disc, 0.14f, new Color(0.3f, 0.3f, 0.35f, 0.8f), 0f);

@@ -5,7 +5,6 @@ using Girderly.Pieces;
 
 namespace Girderly.Tests.Construction;
 
-[Collection("Global state")]
 public sealed class BridgeDemoSceneTests : IDisposable
 {
     private readonly TestHost t = new();

@@ -6,7 +6,6 @@ using Girderly.Pieces;
 
 namespace Girderly.Tests.Construction;
 
-[Collection("Global state")]
 public sealed class BudgetTests : IDisposable
 {
     private readonly ConstructionScene s = new();

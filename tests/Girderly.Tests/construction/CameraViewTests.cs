@@ -7,7 +7,6 @@ using static Girderly.Tests.Construction.LevelViewKit;
 
 namespace Girderly.Tests.Construction;
 
-[Collection("Global state")]
 public sealed class CameraViewTests : IDisposable
 {
     private const float Aspect = 1280f / 720f;

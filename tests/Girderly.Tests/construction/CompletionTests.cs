@@ -8,7 +8,6 @@ using Girderly.Simulation;
 
 namespace Girderly.Tests.Construction;
 
-[Collection("Global state")]
 public sealed class CompletionTests : IDisposable
 {
     private ConstructionScene? scene;
@@ -210,16 +209,9 @@ public sealed class CompletionTests : IDisposable
         var tracked = new List<(string, string, object)>();
         Action<string, string, object> track = (n, p, v) => tracked.Add((n, p, v));
         TrackingManager.Current.EventLogged += track;
-        try
-        {
-            LevelManager.Instance.currentActiveLevel = new LevelEntry { id = 42, name = "Level_042" };
-            new GameObject("GameManager").AddComponent<GameManager>();
-            Assert.Equal([("game_scene_scene", "level", (object)42), ("game_scene_level", "level_name", "level_042")], tracked);
-        }
-        finally
-        {
-            TrackingManager.Current.EventLogged -= track;
-        }
+        LevelManager.Instance.currentActiveLevel = new LevelEntry { id = 42, name = "Level_042" };
+        new GameObject("GameManager").AddComponent<GameManager>();
+        Assert.Equal([("game_scene_scene", "level", (object)42), ("game_scene_level", "level_name", "level_042")], tracked);
     }
 
     [Theory]

@@ -5,7 +5,6 @@ using Girderly.UI;
 
 namespace Girderly.Tests.Construction;
 
-[Collection("Global state")]
 public sealed class GameManagerTests : IDisposable
 {
     private readonly TestHost t = new();

@@ -11,7 +11,6 @@ using static Girderly.Tests.Construction.LevelViewKit;
 
 namespace Girderly.Tests.Construction;
 
-[Collection("Global state")]
 public sealed class LevelBindingTests : IDisposable
 {
     private readonly TestHost t = new();

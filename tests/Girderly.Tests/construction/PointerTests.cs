@@ -7,7 +7,6 @@ using Girderly.Tests.Pieces;
 
 namespace Girderly.Tests.Construction;
 
-[Collection("Global state")]
 public sealed class PointerTests : IDisposable
 {
     private readonly BridgeKit k = new();

@@ -7,7 +7,6 @@ using Girderly.Tests.Pieces;
 
 namespace Girderly.Tests.Construction;
 
-[Collection("Global state")]
 public sealed class RegistryTests : IDisposable
 {
     private readonly BridgeKit k = new();

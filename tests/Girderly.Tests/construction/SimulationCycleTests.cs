@@ -8,7 +8,6 @@ using Girderly.Tests.Pieces;
 
 namespace Girderly.Tests.Construction;
 
-[Collection("Global state")]
 public sealed class SimulationCycleTests : IDisposable
 {
     private readonly BridgeKit k = new();

@@ -9,7 +9,6 @@ using static Girderly.Tests.Foundation.BuildingFixtures;
 
 namespace Girderly.Tests.Foundation;
 
-[Collection("Global state")]
 public sealed class LevelBuilderTests : IDisposable
 {
     private readonly TestHost t = new();

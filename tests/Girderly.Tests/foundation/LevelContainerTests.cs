@@ -7,7 +7,6 @@ using static Girderly.Tests.Foundation.BuildingFixtures;
 
 namespace Girderly.Tests.Foundation;
 
-[Collection("Global state")]
 public sealed class LevelContainerTests : IDisposable
 {
     private readonly TestHost t = new();

@@ -8,7 +8,6 @@ using static Girderly.Tests.Foundation.BuildingFixtures;
 
 namespace Girderly.Tests.Foundation;
 
-[Collection("Global state")]
 public sealed class LevelLoaderTests : IDisposable
 {
     private readonly TestHost t = new();

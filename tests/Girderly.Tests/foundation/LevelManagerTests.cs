@@ -4,7 +4,6 @@ using Girderly.Progress;
 
 namespace Girderly.Tests.Foundation;
 
-[Collection("Global state")]
 public sealed class LevelManagerTests : IDisposable
 {
     private readonly TestHost t = new();
@@ -70,7 +69,6 @@ public sealed class LevelManagerTests : IDisposable
     }
 }
 
-[Collection("Global state")]
 public sealed class UtilitiesSceneObjectTests : IDisposable
 {
     private readonly TestHost t = new();

@@ -7,7 +7,6 @@ using static Girderly.Foundation.BrushType;
 
 namespace Girderly.Tests.Foundation;
 
-[Collection("Global state")]
 public sealed class LevelParametersTests : IDisposable
 {
     private readonly TestHost t = new();

@@ -3,7 +3,6 @@ using Girderly.Foundation;
 
 namespace Girderly.Tests.Foundation;
 
-[Collection("Global state")]
 public sealed class MessengerTests : IDisposable
 {
     private readonly TestHost t = new();

@@ -4,7 +4,6 @@ using Girderly.Presentation;
 
 namespace Girderly.Tests.Foundation;
 
-[Collection("Global state")]
 public sealed class SettingsManagerTests : IDisposable
 {
     private readonly TestHost t = new();

@@ -216,11 +216,11 @@ public class UtilitiesArchiveTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "girderly-tests-" + Guid.NewGuid().ToString("N"));
 
-    public UtilitiesArchiveTests() => Utilities.TemporaryCachePath = folder;
+    public UtilitiesArchiveTests() => Application.temporaryCachePath = folder;
 
     public void Dispose()
     {
-        Utilities.ResetTemporaryCachePath();
+        Application.ResetPaths();
         if (Directory.Exists(folder)) Directory.Delete(folder, true);
     }
 

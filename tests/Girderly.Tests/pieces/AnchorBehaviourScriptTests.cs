@@ -8,7 +8,6 @@ using static Girderly.Tests.Pieces.PieceTestKit;
 
 namespace Girderly.Tests.Pieces;
 
-[Collection("Global state")]
 public sealed class AnchorBehaviourScriptTests : IDisposable
 {
     private readonly TestHost t = new();
@@ -399,19 +398,11 @@ public sealed class AnchorBehaviourScriptTests : IDisposable
         Assert.False(hover.hoverEffect.activeSelf);
         Assert.True(a.EditorHighlightShowing());
         Time.timeScale = 0f;
-        try
-        {
-            t.Frames(30, 1f / 60f);
-        }
-        finally
-        {
-            Time.timeScale = 1f;
-        }
+        t.Frames(30, 1f / 60f);
         Assert.Equal(-100f, Mathf.DeltaAngle(0f, a.editorHighlight!.transform.localEulerAngles.Z), 0);
     }
 }
 
-[Collection("Global state")]
 public sealed class AnchorTemplateTests : IDisposable
 {
     private readonly TestHost t = new();

@@ -7,7 +7,6 @@ using static Girderly.Tests.Pieces.PieceTestKit;
 
 namespace Girderly.Tests.Pieces;
 
-[Collection("Global state")]
 public sealed class BaseGamePieceTests : IDisposable
 {
     private readonly TestHost t = new();

@@ -5,7 +5,6 @@ using Girderly.Pieces;
 
 namespace Girderly.Tests.Pieces;
 
-[Collection("Global state")]
 public sealed class BreakTests : IDisposable
 {
     private readonly BridgeKit k = new();
@@ -180,7 +179,6 @@ public sealed class BreakTests : IDisposable
     }
 }
 
-[Collection("Global state")]
 public sealed class AnchorExplosionTests : IDisposable
 {
     private readonly BridgeKit k = new();

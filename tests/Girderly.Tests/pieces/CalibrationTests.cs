@@ -9,7 +9,6 @@ namespace Girderly.Tests.Pieces;
 /// The breaking points are forces that hold only with our fixed step, substeps, gravity and masses:
 /// a load hung on one piece of each kind shows where each piece gives way.
 /// </summary>
-[Collection("Global state")]
 public sealed class CalibrationTests : IDisposable
 {
     private const float Gravity = 9.81f;

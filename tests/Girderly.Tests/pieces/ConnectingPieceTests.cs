@@ -6,7 +6,6 @@ using Girderly.Pieces;
 
 namespace Girderly.Tests.Pieces;
 
-[Collection("Global state")]
 public sealed class ConnectingPieceTests : IDisposable
 {
     private readonly BridgeKit k = new();

@@ -6,7 +6,6 @@ using Girderly.Pieces;
 namespace Girderly.Tests.Pieces;
 
 /// <summary>A body that leaves the world (its position overflows to infinity) takes only its own pieces down.</summary>
-[Collection("Global state")]
 public sealed class FaultTests : IDisposable
 {
     private readonly BridgeKit k = new();

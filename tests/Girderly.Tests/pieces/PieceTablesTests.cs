@@ -81,7 +81,6 @@ public sealed class PieceTablesTests
 }
 
 /// <summary>The kinds table against what the game builds and tunes from it.</summary>
-[Collection("Global state")]
 public sealed class PieceKindTableTests : IDisposable
 {
     private readonly TestHost t = new();

@@ -7,7 +7,6 @@ namespace Girderly.Tests.Pieces;
 /// <summary>Everything random in a run draws from one generator that the run's start reseeds: the same
 /// bridge breaks the same way every time, down to where each piece splits, how its halves spin and which
 /// crack sound plays.</summary>
-[Collection("Global state")]
 public sealed class SeededRunTests
 {
     /// <summary>What a player sees of the breaks, in order: each half's length and spin, then the crack sounds.</summary>

@@ -3,7 +3,6 @@ using Girderly.Presentation;
 
 namespace Girderly.Tests.Presentation;
 
-[Collection("Global state")]
 public sealed class EngineSoundTests : IDisposable
 {
     private readonly TestHost t = new();

@@ -4,7 +4,6 @@ using Girderly.Progress;
 
 namespace Girderly.Tests.Progress;
 
-[Collection("Global state")]
 public sealed class UserProgressManagerTests : IDisposable
 {
     private readonly TestHost t = new();

@@ -4,7 +4,6 @@ using Girderly.Sandbox;
 
 namespace Girderly.Tests.Sandbox;
 
-[Collection("Global state")]
 public sealed class SandboxHighlightTests : IDisposable
 {
     private readonly TestHost t = new();

@@ -8,7 +8,6 @@ using static Girderly.Tests.Foundation.BuildingFixtures;
 
 namespace Girderly.Tests.Sandbox;
 
-[Collection("Global state")]
 public sealed class SandboxLevelBuildTests : IDisposable
 {
     private readonly TestHost t = new();

@@ -10,7 +10,6 @@ namespace Girderly.Tests.Simulation;
 /// truss carries a vehicle where a bare road deck across the same gap breaks under it, a wooden truss
 /// carries a car over 12 m and a truck over 8 m, and trucks and buses need steel beyond that.
 /// </summary>
-[Collection("Global state")]
 public sealed class CalibrationTests
 {
     public enum Bridge { Bare, Wood, Steel }

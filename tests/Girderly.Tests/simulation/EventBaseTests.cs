@@ -4,7 +4,6 @@ using Girderly.Simulation;
 
 namespace Girderly.Tests.Simulation;
 
-[Collection("Global state")]
 public sealed class EventBaseTests : IDisposable
 {
     private readonly SimulationKit k = new();
@@ -38,15 +37,8 @@ public sealed class EventBaseTests : IDisposable
         k.Scheduler.SetNodeSystem(SimulationKit.Graph([0, 1], [(0, 1)]));
         k.StartRun();
         Time.timeScale = 2f;
-        try
-        {
-            k.Seconds(1.1f);
-            Assert.Equal(1, later.actualStarts);
-        }
-        finally
-        {
-            Time.timeScale = 1f;
-        }
+        k.Seconds(1.1f);
+        Assert.Equal(1, later.actualStarts);
     }
 
     [Fact]

@@ -5,7 +5,6 @@ using Girderly.Simulation;
 
 namespace Girderly.Tests.Simulation;
 
-[Collection("Global state")]
 public sealed class FailureZoneTests : IDisposable
 {
     private readonly SimulationKit k = new();

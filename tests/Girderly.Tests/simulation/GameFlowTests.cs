@@ -9,7 +9,6 @@ namespace Girderly.Tests.Simulation;
 
 /// <summary>The shipped levels opened in the game scene and run by the controller: the events come
 /// from the level file through the builder and the level binding.</summary>
-[Collection("Global state")]
 public sealed class GameFlowTests : IDisposable
 {
     private const float Frame = 1f / 60f;

@@ -6,7 +6,6 @@ using Girderly.Simulation;
 
 namespace Girderly.Tests.Simulation;
 
-[Collection("Global state")]
 public sealed class HydraulicsControllerTests : IDisposable
 {
     private readonly SimulationKit k = new();

@@ -5,7 +5,6 @@ using Girderly.Simulation;
 
 namespace Girderly.Tests.Simulation;
 
-[Collection("Global state")]
 public sealed class MarkerTests : IDisposable
 {
     private readonly SimulationKit k = new();
@@ -83,26 +82,19 @@ public sealed class MarkerTests : IDisposable
     public void Construction_moves_a_marker_back_after_the_camera_and_a_new_run_cancels_the_move()
     {
         GameConstants.cameraTransitionDuration = 0.5f;
-        try
-        {
-            var flag = k.Marker(FlagKind.Normal, 3f, 0);
-            k.Test.Frames(1);
-            Messenger.Broadcast(GameStrings.Messages.PrepareForConstruction);
-            k.Seconds(0.2f);
-            Assert.Equal(0f, flag.transform.localPosition.Z);
-            k.Seconds(0.3f);
-            Assert.Equal(new Vector3(3f, 0f, -10f), flag.transform.localPosition);
+        var flag = k.Marker(FlagKind.Normal, 3f, 0);
+        k.Test.Frames(1);
+        Messenger.Broadcast(GameStrings.Messages.PrepareForConstruction);
+        k.Seconds(0.2f);
+        Assert.Equal(0f, flag.transform.localPosition.Z);
+        k.Seconds(0.3f);
+        Assert.Equal(new Vector3(3f, 0f, -10f), flag.transform.localPosition);
 
-            Messenger.Broadcast(GameStrings.Messages.PrepareForConstruction);
-            Assert.Equal(new Vector3(3f, 0f, 0f), flag.transform.localPosition);
-            Messenger.Broadcast(GameStrings.Messages.PrepareForSimulation);
-            k.Seconds(1f);
-            Assert.Equal(new Vector3(3f, 0f, 0f), flag.transform.localPosition);
-        }
-        finally
-        {
-            GameConstants.cameraTransitionDuration = 0f;
-        }
+        Messenger.Broadcast(GameStrings.Messages.PrepareForConstruction);
+        Assert.Equal(new Vector3(3f, 0f, 0f), flag.transform.localPosition);
+        Messenger.Broadcast(GameStrings.Messages.PrepareForSimulation);
+        k.Seconds(1f);
+        Assert.Equal(new Vector3(3f, 0f, 0f), flag.transform.localPosition);
     }
 
     [Fact]

@@ -4,7 +4,6 @@ using Girderly.Simulation;
 
 namespace Girderly.Tests.Simulation;
 
-[Collection("Global state")]
 public sealed class SchedulerTests : IDisposable
 {
     private readonly SimulationKit k = new();

@@ -10,7 +10,6 @@ namespace Girderly.Tests.Simulation;
 /// vehicles fall into the water and the level fails; over a rigid deck laid from anchor to anchor they
 /// reach their flags and the level is won. This checks the levels' layouts, flags and water against
 /// the vehicles, whatever bridge the player builds.</summary>
-[Collection("Global state")]
 public sealed class ShippedLevelRunTests : IDisposable
 {
     private readonly TestHost t = new();

@@ -10,7 +10,6 @@ namespace Girderly.Tests.Simulation;
 /// fails. The bridges are road decks under Warren trusses of wood (quarter-grid nodes 1.75 up, so each
 /// diagonal stays within the wood's reach), propped from the level's lower anchors where it has them.
 /// </summary>
-[Collection("Global state")]
 public sealed class ShippedLevelSolutionTests
 {
     private static void Deck(LevelPlayer p, float x0, float x1)

@@ -4,7 +4,6 @@ using Girderly.Simulation;
 
 namespace Girderly.Tests.Simulation;
 
-[Collection("Global state")]
 public sealed class VehicleEventTests : IDisposable
 {
     private readonly SimulationKit k = new();
@@ -212,24 +211,17 @@ public sealed class VehicleEventTests : IDisposable
     public void Construction_puts_the_event_at_depth_minus_10_after_the_camera_move_and_simulation_brings_it_back()
     {
         GameConstants.cameraTransitionDuration = 0.3f;
-        try
-        {
-            var car = k.CarEvent(4f, targetId: 0);
-            k.Scheduler.PrepareEventQueue(k.Root);
-            car.PrepareForEditorMode();
-            Assert.Equal(0f, car.transform.position.Z);
-            k.Seconds(0.3f);
-            Assert.Equal(-10f, car.transform.position.Z);
-            Assert.Equal(4f, car.transform.position.X);
-            car.PrepareForEditorMode();
-            car.PrepareForSimulationMode();
-            k.Seconds(0.5f);
-            Assert.Equal(0f, car.transform.position.Z);
-        }
-        finally
-        {
-            GameConstants.cameraTransitionDuration = 0f;
-        }
+        var car = k.CarEvent(4f, targetId: 0);
+        k.Scheduler.PrepareEventQueue(k.Root);
+        car.PrepareForEditorMode();
+        Assert.Equal(0f, car.transform.position.Z);
+        k.Seconds(0.3f);
+        Assert.Equal(-10f, car.transform.position.Z);
+        Assert.Equal(4f, car.transform.position.X);
+        car.PrepareForEditorMode();
+        car.PrepareForSimulationMode();
+        k.Seconds(0.5f);
+        Assert.Equal(0f, car.transform.position.Z);
     }
 
     [Fact]

@@ -8,18 +8,8 @@ public static partial class Utilities
 {
     public const string CompressedBridgeFileName = "tmpbridge";
 
-    private static string? temporaryCachePathOverride;
     // Fixed entry times keep the archive the same for the same content.
     private static readonly DateTimeOffset ArchiveEntryTime = new(1980, 1, 1, 0, 0, 0, TimeSpan.Zero);
-
-    /// <summary>A folder for files that may vanish between runs; tests point it elsewhere.</summary>
-    public static string TemporaryCachePath
-    {
-        get => temporaryCachePathOverride ?? Path.Combine(Path.GetTempPath(), "Girderly");
-        set => temporaryCachePathOverride = value;
-    }
-
-    public static void ResetTemporaryCachePath() => temporaryCachePathOverride = null;
 
     /// <summary>Packs data as "data.json" (and info as "info.json") into a ZIP archive at the
     /// temporary folder's "tmpbridge", overwriting it, and returns the archive's bytes.</summary>
@@ -32,7 +22,7 @@ public static partial class Utilities
             if (info is not null) AddEntry(zip, "info.json", info);
         }
         byte[] bytes = stream.ToArray();
-        SafeFile.WriteAllBytes(Path.Combine(TemporaryCachePath, CompressedBridgeFileName), bytes);
+        SafeFile.WriteAllBytes(Path.Combine(Application.temporaryCachePath, CompressedBridgeFileName), bytes);
         return bytes;
     }
 
