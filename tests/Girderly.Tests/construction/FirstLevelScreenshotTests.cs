@@ -7,7 +7,6 @@ namespace Girderly.Tests.Construction;
 
 /// <summary>Runs the built game in a window (the session's display, else a virtual one from xvfb-run)
 /// and checks the first campaign level in its construction view.</summary>
-[Collection("Global state")]
 public sealed class FirstLevelScreenshotTests
 {
     private const int Width = GameProcess.ScreenWidth, Height = GameProcess.ScreenHeight;

@@ -6,7 +6,6 @@ using Girderly.Foundation;
 namespace Girderly.Tests.Construction;
 
 /// <summary>What a touch on the board does, by brush and by what lies under the finger.</summary>
-[Collection("Global state")]
 public sealed class TouchModeTests : IDisposable
 {
     private readonly ConstructionScene s = new();
