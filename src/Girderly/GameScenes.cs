@@ -34,12 +34,13 @@ public static class GameScenes
 
         BuildSky();
 
-        // These two outlive the scene; a second game scene finds them already there.
+        // These outlive the scene; a second game scene finds them already there.
         if (GameObject.FindObjectOfType<PrefabManager>() is null) new GameObject("PrefabManager").AddComponent<PrefabManager>();
         if (GameObject.FindObjectOfType<LayoutManager>() is null) new GameObject("LayoutManager").AddComponent<LayoutManager>();
+        if (GdSFXManager.FindLive() is null) new GameObject("GdSFXManager").AddComponent<GdSFXManager>();
+        if (GdMusicManager.FindLive() is null) new GameObject("GdMusicManager").AddComponent<GdMusicManager>();
         new GameObject("LevelLoader").AddComponent<LevelLoader>();
-        // Pieces, vehicles and zones find these two and never make them.
-        new GameObject("GdSFXManager").AddComponent<GdSFXManager>();
+        // Pieces, vehicles and zones find it and never make it.
         new GameObject("ParameterManager").AddComponent<ParameterManager>();
 
         var gridObject = new GameObject("Grid");

@@ -5,7 +5,7 @@ namespace Girderly.Tests.Engine.Audio;
 
 public class SoundLibraryTests : HeadlessHostTest
 {
-    private readonly NullAudioBackend backend;
+    private readonly RecordingAudioBackend backend = new();
     private readonly SoundLibrary library;
     private readonly AudioClip crack1 = ClipSynth.Noise("crack_1", 0.25f, seed: 1);
     private readonly AudioClip crack2 = ClipSynth.Noise("crack_2", 0.25f, seed: 2);
@@ -14,7 +14,8 @@ public class SoundLibraryTests : HeadlessHostTest
     public SoundLibraryTests()
     {
         // Here and not in field initialisers: those run before the base class makes the host.
-        backend = (NullAudioBackend)AudioSystem.Current.Backend;
+        AudioSystem.Use(backend);
+        backend.ClearEvents();
         library = SoundLibrary.Current;
     }
 
@@ -22,7 +23,7 @@ public class SoundLibraryTests : HeadlessHostTest
     public void Play_by_key_picks_among_variations_with_volume_and_pitch_spread()
     {
         library.Add(new SoundDefinition("sfx_crack", crack1, crack2) { Volume = 0.5f, PitchMin = 0.9f, PitchMax = 1.1f });
-        library.MasterVolume = 0.8f;
+        library.EffectsVolume = 0.8f;
         for (int i = 0; i < 20; i++) Assert.NotNull(library.Play("sfx_crack"));
         var plays = backend.Events.Where(e => e.Kind == AudioEventKind.Play).ToArray();
         Assert.Equal(20, plays.Length);
@@ -64,7 +65,7 @@ public class SoundLibraryTests : HeadlessHostTest
         library.Add(new SoundDefinition("loop", hum) { Loop = true, Volume = 0.5f });
         var a = library.Play("loop")!;
         a.Volume = 0.5f;
-        library.MasterVolume = 0.5f;
+        library.EffectsVolume = 0.5f;
         Assert.Equal(0.125f, backend.VolumeOf(a.Voice.Handle), 5);
         library.Paused = true;
         var b = library.Play("loop")!;
