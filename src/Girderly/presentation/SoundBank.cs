@@ -225,14 +225,24 @@ public static class SoundBank
     /// An engine: a buzz of harmonics over <paramref name="hz"/>, rolled off by <paramref name="brightness"/>,
     /// with a chug of <paramref name="chugs"/> swells per second and a sub-octave knock.
     /// </summary>
-    private static AudioClip EngineLoop(string key, float hz, int chugs, float brightness) => PeriodicLoop(key, hz, 1f, 0.6f, (phase, u) =>
+    private static AudioClip EngineLoop(string key, float hz, int chugs, float brightness)
     {
-        double tone = 0;
-        for (int k = 1; k <= 10; k++) tone += Math.Cos(2 * Math.PI * k * phase) * Math.Pow(brightness, k - 1) / k;
-        double knock = Math.Cos(Math.PI * phase);
-        double chug = 0.75 + 0.25 * Math.Cos(2 * Math.PI * chugs * u);
-        return (0.7 * tone + 0.3 * knock) * chug;
-    });
+        var weights = new double[11];
+        for (int k = 1; k < weights.Length; k++) weights[k] = Math.Pow(brightness, k - 1) / k;
+        return PeriodicLoop(key, hz, 1f, 0.6f, (phase, u) =>
+        {
+            // cos(k x) by the recurrence cos(k x) = 2 cos(x) cos((k-1) x) - cos((k-2) x): one cosine per sample.
+            double c1 = Math.Cos(2 * Math.PI * phase), before = 1, now = c1, tone = 0;
+            for (int k = 1; k < weights.Length; k++)
+            {
+                tone += weights[k] * now;
+                (before, now) = (now, 2 * c1 * now - before);
+            }
+            double knock = Math.Cos(Math.PI * phase);
+            double chug = 0.75 + 0.25 * Math.Cos(2 * Math.PI * chugs * u);
+            return (0.7 * tone + 0.3 * knock) * chug;
+        });
+    }
 
     /// <summary>
     /// A loop of about <paramref name="seconds"/> that holds a whole number of cycles of <paramref name="hz"/>,

@@ -60,7 +60,7 @@ public class SoundLibraryTests : HeadlessHostTest
     }
 
     [Fact]
-    public void Master_volume_and_pause_act_on_playing_sounds()
+    public void Effects_volume_and_pause_act_on_playing_sounds()
     {
         library.Add(new SoundDefinition("loop", hum) { Loop = true, Volume = 0.5f });
         var a = library.Play("loop")!;
@@ -101,5 +101,36 @@ public class SoundLibraryTests : HeadlessHostTest
         Frames(2);
         Assert.False(s.IsPlaying);
         Assert.Equal([AudioEventKind.Play, AudioEventKind.Finish], backend.Events.Select(e => e.Kind));
+    }
+
+    [Fact]
+    public void A_key_overlaps_itself_up_to_its_voices_then_the_oldest_gives_way()
+    {
+        library.Add(new SoundDefinition("crack", crack1) { MaxVoices = 2 });
+        library.Add(new SoundDefinition("other", crack2) { MaxVoices = 2 });
+        var first = library.Play("crack")!;
+        var second = library.Play("crack")!;
+        library.Play("other");
+        Assert.True(first.IsPlaying && second.IsPlaying);
+        var third = library.Play("crack")!;
+        Assert.False(first.IsPlaying);
+        Assert.True(second.IsPlaying && third.IsPlaying);
+        Assert.Equal(["crack_1", "crack_1", "crack_2"], backend.Sounding.Order());
+        Assert.Equal(first.Voice.Handle, Assert.Single(backend.Events, e => e.Kind == AudioEventKind.Stop).Voice);
+    }
+
+    [Fact]
+    public void The_effects_volume_leaves_music_sources_alone()
+    {
+        library.Add(new SoundDefinition("crack", crack1));
+        var music = new GameObject("music").AddComponent<AudioSource>();
+        music.clip = hum;
+        music.volume = 0.6f;
+        music.Play();
+        var effect = library.Play("crack")!;
+        library.EffectsVolume = 0f;
+        Assert.Equal(0f, backend.VolumeOf(effect.Voice.Handle));
+        Assert.Equal(0.6f, backend.VolumeOf(backend.Events.First(e => e.Clip == "hum").Voice));
+        Assert.Equal(1f, backend.MasterVolume);
     }
 }
