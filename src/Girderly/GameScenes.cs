@@ -4,6 +4,7 @@ using Girderly.Engine;
 using Girderly.Foundation;
 using Girderly.Foundation.Building;
 using Girderly.Presentation;
+using Girderly.UI;
 
 namespace Girderly;
 
@@ -42,6 +43,8 @@ public static class GameScenes
         new GameObject("LevelLoader").AddComponent<LevelLoader>();
         // Pieces, vehicles and zones find it and never make it.
         new GameObject("ParameterManager").AddComponent<ParameterManager>();
+        // Tutorials and editors find the interface's services live.
+        new GameObject("InterfaceServices").AddComponent<InterfaceServices>();
 
         var gridObject = new GameObject("Grid");
         var grid = gridObject.AddComponent<ConstructionGrid>();

@@ -20,6 +20,13 @@ public sealed class GdSFXManager : Singleton<GdSFXManager>
 
     private static SoundLibrary Sounds => SoundBank.Library;
 
+    /// <summary>The effects' loudness, 0..1 (the settings set it to master level × effects level); the music keeps its own.</summary>
+    public float masterVolume
+    {
+        get => Sounds.EffectsVolume;
+        set => Sounds.EffectsVolume = value;
+    }
+
     /// <summary>The effects are held, by the application's pause or the simulation's.</summary>
     public bool paused => applicationPaused || simulationPaused;
 

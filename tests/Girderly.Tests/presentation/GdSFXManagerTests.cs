@@ -201,7 +201,11 @@ public sealed class GdSFXManagerTests : IDisposable
         var voices = heard.Events.Where(e => e.Kind == AudioEventKind.Play).Select(e => e.Voice).ToList();
         Assert.Equal(0.7f, heard.VolumeOf(voices[0]));
         Assert.Equal(0.25f, heard.VolumeOf(voices[1]), 5);
+        Assert.Equal(0.25f, sfx.masterVolume, 5);
         Assert.Equal(1f, heard.MasterVolume);
+        sfx.masterVolume = 1f;
+        Assert.Equal(1f, heard.VolumeOf(voices[1]));
+        Assert.Equal(0.7f, heard.VolumeOf(voices[0]));
     }
 
     [Fact]
