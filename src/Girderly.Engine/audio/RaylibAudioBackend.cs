@@ -46,9 +46,6 @@ public sealed class RaylibAudioBackend : IAudioBackend
 
     public bool IsReady => holdsDevice;
 
-    /// <summary>Voices sounding or held now, and aliases kept spare: for tests of the pool on a machine with sound.</summary>
-    public (int voices, int spareAliases) PoolSize => (voices.Count, uploaded.Values.Sum(u => u.Spare.Count));
-
     private static bool OpenDevice()
     {
         if (Raylib.IsAudioDeviceReady()) return true;

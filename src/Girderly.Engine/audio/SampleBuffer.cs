@@ -29,19 +29,15 @@ public sealed class SampleBuffer
 
     public int Length => data.Length;
 
-    public float Seconds => data.Length / (float)SampleRate;
-
     public Span<float> Samples => data;
 
     public int IndexAt(double seconds) => (int)Math.Round(seconds * SampleRate);
 
     /// <summary>
     /// A note of <paramref name="seconds"/> from <paramref name="start"/>, gliding from <paramref name="hz"/>
-    /// to <paramref name="toHz"/> (evenly in pitch; 0 keeps the pitch), shaped by the envelope, with an optional
-    /// vibrato of <paramref name="vibratoDepth"/> (a fraction of the pitch) at <paramref name="vibratoHz"/>.
+    /// to <paramref name="toHz"/> (evenly in pitch; 0 keeps the pitch), shaped by the envelope.
     /// </summary>
-    public void AddNote(double start, float seconds, float hz, Waveform wave, Envelope envelope, float gain,
-        float toHz = 0f, float vibratoHz = 0f, float vibratoDepth = 0f)
+    public void AddNote(double start, float seconds, float hz, Waveform wave, Envelope envelope, float gain, float toHz = 0f)
     {
         ClipSynth.CheckFrequency(hz);
         if (toHz != 0f) ClipSynth.CheckFrequency(toHz);
@@ -50,16 +46,13 @@ public sealed class SampleBuffer
         if (from < 0 || count <= 0) return;
         double increment = hz / (double)SampleRate;
         double glide = toHz == 0f || count < 2 ? 1.0 : Math.Pow(toHz / (double)hz, 1.0 / (count - 1));
-        double vibratoStep = vibratoHz / (double)SampleRate;
-        double phase = 0, vibratoPhase = 0;
+        double phase = 0;
         for (int i = 0; i < count; i++)
         {
             float e = envelope.At(i / (float)SampleRate, seconds);
             if (e > 0f) data[from + i] += gain * e * ClipSynth.Oscillator(wave, phase);
-            double bend = vibratoDepth == 0f ? 1.0 : 1.0 + vibratoDepth * Math.Sin(vibratoPhase * 2.0 * Math.PI);
-            phase += increment * bend;
+            phase += increment;
             if (phase >= 1.0) phase -= Math.Floor(phase);
-            vibratoPhase += vibratoStep;
             increment *= glide;
         }
     }
@@ -110,16 +103,6 @@ public sealed class SampleBuffer
             data[from + i] += gain * value * Envelope.Flat.At(i / (float)SampleRate, seconds);
             at = next;
         }
-    }
-
-    /// <summary>Adds <paramref name="clip"/> from <paramref name="start"/> (it must have this buffer's sample rate).</summary>
-    public void AddClip(AudioClip clip, double start, float gain = 1f)
-    {
-        ArgumentNullException.ThrowIfNull(clip);
-        if (clip.frequency != SampleRate) throw new ArgumentException("Sample rates differ.", nameof(clip));
-        int from = IndexAt(start);
-        var source = clip.Data;
-        for (int i = Math.Max(0, -from); i < source.Length && from + i < data.Length; i++) data[from + i] += gain * source[i];
     }
 
     /// <summary>Adds <paramref name="other"/> (a part composed apart, to filter it on its own) from the start.</summary>
