@@ -104,10 +104,15 @@ public static class SoundBank
                     b.AddNote(0, 0.55f, partials[i], Waveform.Sine, new Envelope(0.001f, 0.5f / (i + 1), 0f, 0.02f), 1f / (i + 1));
                 ClipSynth.AddClick(b, 0, 3200f, 0.02f, 0.5f);
             }),
-            Effect(SfxMaterialCable, 0.5f, 0.7f, b => b.AddPluck(0, 0.48f, 196f, 1f, seed: 31)),
+            Effect(SfxMaterialCable, 0.5f, 0.7f, b =>
+            {
+                b.AddPluck(0, 0.48f, 196f, 1f, seed: 31);
+                b.LowPass(3500f);
+            }),
             Effect(SfxMaterialSuspension, 0.7f, 0.7f, b =>
             {
                 b.AddPluck(0, 0.68f, 98f, 1f, seed: 32, damping: 0.998f);
+                b.LowPass(2500f);
                 ClipSynth.AddClick(b, 0, 2600f, 0.02f, 0.3f);
             }),
             Effect(SfxMaterialHydraulic, 0.35f, 0.7f, b =>
@@ -130,7 +135,7 @@ public static class SoundBank
             Effect(SfxHydroClose, 0.75f, 0.65f, b =>
             {
                 b.AddNote(0, 0.12f, 130f, Waveform.Triangle, Quick(0.07f), 1f, toHz: 80f);
-                b.AddNoise(0.02, 0.7f, 1f, 5f, 0.5f, seed: 61, new Envelope(0.01f, 0f, 1f, 0.3f));
+                b.AddNoise(0.02, 0.7f, 0.8f, 5f, 0.5f, seed: 61, new Envelope(0.01f, 0f, 1f, 0.3f));
                 b.HighPass(300f);
             }),
             Effect(SfxCarHitRock, 0.9f, 0.85f, b =>
