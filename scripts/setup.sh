@@ -2,8 +2,8 @@
 # Installs the system packages the game (and, with "test", its test suite) needs.
 # As root it uses apt-get; otherwise it prints the exact command to run.
 set -euo pipefail
-# The window library loads OpenGL (Mesa renders in software where no GPU driver is) and the X11 extensions itself.
-packages=(liblzf1 fonts-dejavu-core fonts-droid-fallback fonts-nanum libgl1 libegl1 libgl1-mesa-dri libx11-6 libx11-xcb1 libxext6 libxrandr2 libxinerama1 libxcursor1 libxi6 libxrender1 libxxf86vm1)
+# The window library loads OpenGL (Mesa renders in software where no GPU driver is), the X11 extensions and ALSA for sound itself.
+packages=(liblzf1 fonts-dejavu-core fonts-droid-fallback fonts-nanum libasound2 libgl1 libegl1 libgl1-mesa-dri libx11-6 libx11-xcb1 libxext6 libxrandr2 libxinerama1 libxcursor1 libxi6 libxrender1 libxxf86vm1)
 if [ "${1:-}" = "test" ]; then
   packages+=(xvfb xauth)
 fi

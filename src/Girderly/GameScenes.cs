@@ -36,13 +36,12 @@ public static class GameScenes
 
         BuildSky();
 
-        // These two outlive the scene; a second game scene finds them already there.
+        // These outlive the scene; a second game scene finds them already there.
         if (GameObject.FindObjectOfType<PrefabManager>() is null) new GameObject("PrefabManager").AddComponent<PrefabManager>();
         if (GameObject.FindObjectOfType<LayoutManager>() is null) new GameObject("LayoutManager").AddComponent<LayoutManager>();
+        if (GdSFXManager.FindLive() is null) new GameObject("GdSFXManager").AddComponent<GdSFXManager>();
+        if (GdMusicManager.FindLive() is null) new GameObject("GdMusicManager").AddComponent<GdMusicManager>();
         new GameObject("LevelLoader").AddComponent<LevelLoader>();
-        // Pieces, vehicles and zones find these two and never make them.
-        new GameObject("GdSFXManager").AddComponent<GdSFXManager>();
-        new GameObject("ParameterManager").AddComponent<ParameterManager>();
 
         AddSceneManagers();
 
@@ -61,17 +60,19 @@ public static class GameScenes
         controller.SetActive(true);
     }
 
-    /// <summary>The managers bound to a game scene, which its controller and pieces find live: the
-    /// interface and its front, the labels in the level, the construction overlay lines, the undo
-    /// queue, the sound effects and the tuning parameters.</summary>
+    /// <summary>The managers bound to a game scene, which its controller, pieces, tutorials and editors
+    /// find live and never make: the interface, its front and its services, the labels in the level, the
+    /// construction overlay lines, the undo queue and the tuning parameters (the sound managers, which
+    /// outlive the scene, are made once).</summary>
     public static void AddSceneManagers()
     {
+        if (GdSFXManager.FindLive() is null) new GameObject("GdSFXManager").AddComponent<GdSFXManager>();
         new GameObject("InGameUIManager").AddComponent<InGameUIManager>();
         new GameObject("UIManager").AddComponent<UIManager>();
+        new GameObject("InterfaceServices").AddComponent<InterfaceServices>();
         new GameObject("SandboxUIGameSpaceUI").AddComponent<SandboxUIGameSpaceUI>();
         new GameObject("LinesCanvasManager").AddComponent<LinesCanvasManager>();
         new GameObject("UndoQueue").AddComponent<UndoQueueBehaviourScript>();
-        new GameObject("GdSFXManager").AddComponent<GdSFXManager>();
         new GameObject("ParameterManager").AddComponent<ParameterManager>();
     }
 

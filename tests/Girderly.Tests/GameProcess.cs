@@ -24,11 +24,16 @@ public static class GameProcess
     /// <summary>Runs the game in a window with the given arguments.</summary>
     public static (int code, string stdout, string stderr) RunInWindow(params string[] gameArgs) => Run(true, null, gameArgs);
 
+    /// <summary>Runs the game in a window with further environment variables.</summary>
+    public static (int code, string stdout, string stderr) RunInWindow(IReadOnlyDictionary<string, string> environment, params string[] gameArgs) =>
+        Run(true, null, gameArgs, environment);
+
     /// <summary>Runs the game with no display; <paramref name="display"/>, when given, stands as DISPLAY.</summary>
     public static (int code, string stdout, string stderr) RunWithoutDisplay(string? display, params string[] gameArgs) =>
         Run(false, display, gameArgs);
 
-    private static (int code, string stdout, string stderr) Run(bool window, string? display, string[] gameArgs)
+    private static (int code, string stdout, string stderr) Run(bool window, string? display, string[] gameArgs,
+        IReadOnlyDictionary<string, string>? environment = null)
     {
         string home = Directory.CreateTempSubdirectory("girderly-run").FullName;
         try
@@ -48,6 +53,7 @@ public static class GameProcess
             foreach (string a in gameArgs) psi.ArgumentList.Add(a);
             psi.Environment[Application.DataDirVariable] = Path.Combine(home, "data");
             psi.Environment[Application.ConfigDirVariable] = Path.Combine(home, "config");
+            foreach (var (name, value) in environment ?? new Dictionary<string, string>()) psi.Environment[name] = value;
             if (!window)
             {
                 psi.Environment.Remove("DISPLAY");

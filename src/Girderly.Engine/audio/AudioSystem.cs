@@ -5,7 +5,9 @@ namespace Girderly.Engine;
 /// (after Update) it moves the voices' clocks on by the unscaled frame time times their pitch, ends
 /// the ones whose clip ran out and replays looped ones, so sources report the same playing state with
 /// the null backend, a silent device or a real one. Headless hosts use <see cref="NullAudioBackend"/>;
-/// the window host calls <see cref="UseRaylib"/> before anything plays.
+/// the window host calls <see cref="UseRaylib"/> before anything plays, tests may give a
+/// <see cref="RecordingAudioBackend"/>. No exception of a backend leaves here: a backend that throws is
+/// replaced by the null one, and the game goes on silent.
 /// </summary>
 public sealed class AudioSystem : IDisposable
 {
@@ -47,7 +49,7 @@ public sealed class AudioSystem : IDisposable
         set
         {
             volume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
-            Backend.SetMasterVolume(volume);
+            Guarded(volume, static (b, v) => b.SetMasterVolume(v));
         }
     }
 
@@ -62,8 +64,8 @@ public sealed class AudioSystem : IDisposable
             foreach (var v in voices)
             {
                 if (v.Finished || v.Paused) continue;
-                if (paused) Backend.Pause(v.Handle);
-                else Backend.Resume(v.Handle);
+                if (paused) Guarded(v.Handle, static (b, h) => b.Pause(h));
+                else Guarded(v.Handle, static (b, h) => b.Resume(h));
             }
         }
     }
@@ -73,14 +75,25 @@ public sealed class AudioSystem : IDisposable
 
     internal AudioVoice Start(AudioClip clip, float voiceVolume, float pitch, bool loop)
     {
-        int handle = disposed ? 0 : Backend.Play(clip, voiceVolume, pitch, loop);
+        int handle = 0;
+        if (!disposed)
+        {
+            try
+            {
+                handle = Backend.Play(clip, voiceVolume, pitch, loop);
+            }
+            catch (Exception e)
+            {
+                GoSilent(e);
+            }
+        }
         var voice = new AudioVoice(clip, handle, voiceVolume, pitch, loop, Time.frameCount);
         if (disposed)
         {
             voice.Finished = true;
             return voice;
         }
-        if (paused) Backend.Pause(handle);
+        if (paused) Guarded(handle, static (b, h) => b.Pause(h));
         voices.Add(voice);
         return voice;
     }
@@ -89,42 +102,42 @@ public sealed class AudioSystem : IDisposable
     {
         if (v.Finished) return;
         v.Finished = true;
-        Backend.Stop(v.Handle);
+        Guarded(v.Handle, static (b, h) => b.Stop(h));
     }
 
     internal void Pause(AudioVoice v)
     {
         if (v.Finished || v.Paused) return;
         v.Paused = true;
-        if (!paused) Backend.Pause(v.Handle);
+        if (!paused) Guarded(v.Handle, static (b, h) => b.Pause(h));
     }
 
     internal void Resume(AudioVoice v)
     {
         if (v.Finished || !v.Paused) return;
         v.Paused = false;
-        if (!paused) Backend.Resume(v.Handle);
+        if (!paused) Guarded(v.Handle, static (b, h) => b.Resume(h));
     }
 
     internal void SetVolume(AudioVoice v, float voiceVolume)
     {
         if (v.Finished || v.Volume == voiceVolume) return;
         v.Volume = voiceVolume;
-        Backend.SetVolume(v.Handle, voiceVolume);
+        Guarded((v.Handle, voiceVolume), static (b, x) => b.SetVolume(x.Handle, x.voiceVolume));
     }
 
     internal void SetPitch(AudioVoice v, float pitch)
     {
         if (v.Finished || v.Pitch == pitch) return;
         v.Pitch = pitch;
-        Backend.SetPitch(v.Handle, pitch);
+        Guarded((v.Handle, pitch), static (b, x) => b.SetPitch(x.Handle, x.pitch));
     }
 
     internal void SetLoop(AudioVoice v, bool loop)
     {
         if (v.Finished || v.Loop == loop) return;
         v.Loop = loop;
-        Backend.SetLoop(v.Handle, loop);
+        Guarded((v.Handle, loop), static (b, x) => b.SetLoop(x.Handle, x.loop));
     }
 
     private void Tick()
@@ -147,11 +160,40 @@ public sealed class AudioSystem : IDisposable
                 }
                 v.Position = length;
                 v.Finished = true;
-                Backend.Finish(v.Handle);
+                Guarded(v.Handle, static (b, h) => b.Finish(h));
             }
         }
         voices.RemoveAll(static v => v.Finished);
-        Backend.Update();
+        Guarded(0, static (b, _) => b.Update());
+    }
+
+    private void Guarded<T>(T state, Action<IAudioBackend, T> call)
+    {
+        try
+        {
+            call(Backend, state);
+        }
+        catch (Exception e)
+        {
+            GoSilent(e);
+        }
+    }
+
+    /// <summary>A backend that throws is dropped for the null one; the voices keep their time.</summary>
+    private void GoSilent(Exception e)
+    {
+        if (Backend is NullAudioBackend) return;
+        Debug.LogWarning("Sound failed and is off for the rest of the run: " + e.Message);
+        var broken = Backend;
+        Backend = new NullAudioBackend();
+        try
+        {
+            broken.Dispose();
+        }
+        catch (Exception)
+        {
+            // Already failing: what it still holds is the process's to free.
+        }
     }
 
     private void SetBackend(IAudioBackend backend)
@@ -161,7 +203,7 @@ public sealed class AudioSystem : IDisposable
         voices.Clear();
         Backend.Dispose();
         Backend = backend;
-        backend.SetMasterVolume(volume);
+        Guarded(volume, static (b, v) => b.SetMasterVolume(v));
     }
 
     public void Dispose()

@@ -39,20 +39,9 @@ public static class ClipSynth
     public static AudioClip Sweep(string name, float fromHz, float toHz, float seconds, Waveform wave = Waveform.Sine,
         Envelope? envelope = null, float volume = 0.8f, int sampleRate = SampleRate)
     {
-        CheckFrequency(fromHz);
-        CheckFrequency(toHz);
-        var buffer = new float[Count(seconds, sampleRate)];
-        var env = envelope ?? Envelope.Flat;
-        double phase = 0;
-        double ratio = toHz / (double)fromHz;
-        for (int i = 0; i < buffer.Length; i++)
-        {
-            double u = buffer.Length > 1 ? i / (double)(buffer.Length - 1) : 0;
-            double hz = fromHz * Math.Pow(ratio, u);
-            buffer[i] = Oscillator(wave, phase) * env.At(i / (float)sampleRate, seconds);
-            phase += hz / sampleRate;
-        }
-        return Finish(name, buffer, volume, sampleRate);
+        var buffer = new SampleBuffer(seconds, sampleRate);
+        buffer.AddNote(0, seconds, fromHz, wave, envelope ?? Envelope.Flat, 1f, toHz);
+        return buffer.ToClip(name, volume);
     }
 
     /// <summary>
@@ -62,38 +51,35 @@ public static class ClipSynth
     public static AudioClip Noise(string name, float seconds, float brightness = 0.6f, float decayPerSecond = 8f,
         float volume = 0.8f, int seed = 1, int sampleRate = SampleRate)
     {
-        var buffer = new float[Count(seconds, sampleRate)];
-        var random = new Random(seed);
-        float b = Math.Clamp(float.IsFinite(brightness) ? brightness : 0.6f, 0f, 1f);
-        float smoothing = 0.01f + 0.99f * b * b;
-        float decay = float.IsFinite(decayPerSecond) ? Math.Max(0f, decayPerSecond) : 0f;
-        float filtered = 0f;
-        for (int i = 0; i < buffer.Length; i++)
-        {
-            float t = i / (float)sampleRate;
-            float white = (float)(random.NextDouble() * 2.0 - 1.0);
-            filtered += smoothing * (white - filtered);
-            float attack = Math.Min(1f, t / 0.002f);
-            buffer[i] = filtered * attack * MathF.Exp(-decay * t) * Envelope.Flat.At(t, seconds);
-        }
-        return Finish(name, buffer, volume, sampleRate);
+        var buffer = new SampleBuffer(seconds, sampleRate);
+        buffer.AddNoise(0, seconds, brightness, decayPerSecond, 1f, seed);
+        return buffer.ToClip(name, volume);
     }
 
     /// <summary>A short tick: a sine burst dying in milliseconds, with a touch of noise on the attack.</summary>
     public static AudioClip Click(string name, float frequency = 1800f, float seconds = 0.02f, float volume = 0.7f,
         int sampleRate = SampleRate)
     {
+        var buffer = new SampleBuffer(seconds, sampleRate);
+        AddClick(buffer, 0, frequency, seconds, 1f);
+        return buffer.ToClip(name, volume);
+    }
+
+    /// <summary>The tick of <see cref="Click"/>, added into a buffer.</summary>
+    public static void AddClick(SampleBuffer buffer, double start, float frequency, float seconds, float gain)
+    {
         CheckFrequency(frequency);
-        var buffer = new float[Count(seconds, sampleRate)];
+        var samples = buffer.Samples;
+        int from = buffer.IndexAt(start);
+        int count = Math.Min(SampleCount(seconds, buffer.SampleRate), samples.Length - from);
         var random = new Random(7);
-        for (int i = 0; i < buffer.Length; i++)
+        for (int i = 0; i < count; i++)
         {
-            float t = i / (float)sampleRate;
+            float t = i / (float)buffer.SampleRate;
             float body = MathF.Sin(2f * MathF.PI * frequency * t) * MathF.Exp(-t / (seconds * 0.25f));
             float grit = (float)(random.NextDouble() * 2.0 - 1.0) * MathF.Exp(-t / 0.001f) * 0.5f;
-            buffer[i] = (body + grit) * Envelope.Flat.At(t, seconds);
+            samples[from + i] += gain * (body + grit) * Envelope.Flat.At(t, seconds);
         }
-        return Finish(name, buffer, volume, sampleRate);
     }
 
     /// <summary>Several notes sounding together.</summary>
@@ -101,11 +87,9 @@ public static class ClipSynth
         Envelope? envelope = null, float volume = 0.7f, int sampleRate = SampleRate)
     {
         if (frequencies.Count == 0) throw new ArgumentException("A chord needs at least one note.", nameof(frequencies));
-        foreach (float f in frequencies) CheckFrequency(f);
-        var buffer = new float[Count(seconds, sampleRate)];
-        var env = envelope ?? Envelope.Pad;
-        AddNotes(buffer, 0, buffer.Length, frequencies, wave, env, 1f, sampleRate);
-        return Finish(name, buffer, volume, sampleRate);
+        var buffer = new SampleBuffer(seconds, sampleRate);
+        foreach (float f in frequencies) buffer.AddNote(0, seconds, f, wave, envelope ?? Envelope.Pad, 1f / frequencies.Count);
+        return buffer.ToClip(name, volume);
     }
 
     /// <summary>Notes one after another, each <paramref name="noteSeconds"/> long, the whole pattern
@@ -114,17 +98,17 @@ public static class ClipSynth
         Waveform wave = Waveform.Triangle, Envelope? envelope = null, float volume = 0.7f, int sampleRate = SampleRate)
     {
         if (midiNotes.Count == 0) throw new ArgumentException("An arpeggio needs at least one note.", nameof(midiNotes));
-        int noteSamples = Count(noteSeconds, sampleRate);
-        int total = noteSamples * midiNotes.Count * Math.Max(1, repeats);
+        int noteSamples = SampleCount(noteSeconds, sampleRate);
+        long total = (long)noteSamples * midiNotes.Count * Math.Max(1, repeats);
         CheckLength(total, sampleRate);
-        var buffer = new float[total];
-        var env = envelope ?? Envelope.Pluck;
-        for (int n = 0, start = 0; start < total; n++, start += noteSamples)
+        var buffer = new SampleBuffer((int)total, sampleRate);
+        float exact = noteSamples / (float)sampleRate;
+        for (int n = 0; (long)n * noteSamples < total; n++)
         {
             float hz = NoteFrequency(midiNotes[n % midiNotes.Count]);
-            AddNotes(buffer, start, noteSamples, [hz], wave, env, 1f, sampleRate);
+            buffer.AddNote(n * (double)noteSamples / sampleRate, exact, hz, wave, envelope ?? Envelope.Pluck, 1f);
         }
-        return Finish(name, buffer, volume, sampleRate);
+        return buffer.ToClip(name, volume);
     }
 
     /// <summary>
@@ -137,28 +121,24 @@ public static class ClipSynth
     {
         if (chords.Count == 0 || chords.Any(c => c is null || c.Length == 0))
             throw new ArgumentException("Every chord needs at least one note.", nameof(chords));
-        int beat = Count(beatSeconds, sampleRate);
-        int half = Math.Max(1, beat / 2);
-        beat = half * 2;
+        int half = Math.Max(1, SampleCount(beatSeconds, sampleRate) / 2);
+        int beat = half * 2;
         int perChord = beat * Math.Max(1, beatsPerChord);
-        CheckLength(perChord * chords.Count, sampleRate);
-        var buffer = new float[perChord * chords.Count];
+        CheckLength((long)perChord * chords.Count, sampleRate);
+        var buffer = new SampleBuffer(perChord * chords.Count, sampleRate);
+        double Seconds(int samples) => samples / (double)sampleRate;
         for (int c = 0; c < chords.Count; c++)
         {
             int start = c * perChord;
             float[] notes = chords[c].Select(NoteFrequency).ToArray();
-            AddNotes(buffer, start, perChord, notes, Waveform.Sine, Envelope.Pad, 0.35f, sampleRate);
+            foreach (float hz in notes)
+                buffer.AddNote(Seconds(start), (float)Seconds(perChord), hz, Waveform.Sine, Envelope.Pad, 0.35f / notes.Length);
             for (int h = 0; h < perChord / half; h++)
-            {
-                float arp = notes[h % notes.Length] * 2f;
-                AddNotes(buffer, start + h * half, half, [arp], Waveform.Triangle, Envelope.Pluck, 0.3f, sampleRate);
-            }
+                buffer.AddNote(Seconds(start + h * half), (float)Seconds(half), notes[h % notes.Length] * 2f, Waveform.Triangle, Envelope.Pluck, 0.3f);
             for (int b = 0; b < perChord / beat; b++)
-            {
-                AddNotes(buffer, start + b * beat, beat, [notes[0] / 2f], Waveform.Triangle, Envelope.Pluck, 0.5f, sampleRate);
-            }
+                buffer.AddNote(Seconds(start + b * beat), (float)Seconds(beat), notes[0] / 2f, Waveform.Triangle, Envelope.Pluck, 0.5f);
         }
-        return Finish(name, buffer, volume, sampleRate);
+        return buffer.ToClip(name, volume);
     }
 
     /// <summary>A buzzing engine hum for looping: eight harmonics over a sub-octave, with a slow wobble. The
@@ -166,7 +146,7 @@ public static class ClipSynth
     public static AudioClip Hum(string name, float frequency, float seconds = 1f, float volume = 0.6f, int sampleRate = SampleRate)
     {
         CheckFrequency(frequency);
-        Count(seconds, sampleRate);
+        SampleCount(seconds, sampleRate);
         int cycles = Math.Max(2, 2 * (int)MathF.Round(frequency * seconds / 2f));
         double exactSeconds = cycles / (double)frequency;
         int count = Math.Max(1, (int)Math.Round(exactSeconds * sampleRate));
@@ -183,11 +163,11 @@ public static class ClipSynth
             double wobble = 0.8 + 0.2 * Math.Sin(u * wobbles * 2.0 * Math.PI);
             buffer[i] = (float)(tone * wobble);
         }
-        return Finish(name, buffer, volume, sampleRate);
+        return Normalised(name, buffer, volume, sampleRate);
     }
 
     public static AudioClip Silence(string name, float seconds, int sampleRate = SampleRate) =>
-        new(name, new float[Count(seconds, sampleRate)], sampleRate);
+        new(name, new float[SampleCount(seconds, sampleRate)], sampleRate);
 
     /// <summary>Clips one after another (all at the same sample rate).</summary>
     public static AudioClip Concat(string name, params AudioClip[] clips)
@@ -221,24 +201,8 @@ public static class ClipSynth
         return new AudioClip(name, buffer, rate);
     }
 
-    private static void AddNotes(float[] into, int start, int count, IReadOnlyList<float> frequencies, Waveform wave,
-        Envelope env, float gain, int sampleRate)
-    {
-        float seconds = count / (float)sampleRate;
-        float perNote = gain / frequencies.Count;
-        int end = Math.Min(into.Length, start + count);
-        for (int i = start; i < end; i++)
-        {
-            float t = (i - start) / (float)sampleRate;
-            float e = env.At(t, seconds) * perNote;
-            if (e == 0f) continue;
-            float sum = 0f;
-            foreach (float hz in frequencies) sum += Oscillator(wave, (double)hz * t);
-            into[i] += sum * e;
-        }
-    }
-
-    private static AudioClip Finish(string name, float[] buffer, float volume, int sampleRate)
+    /// <summary>Scales <paramref name="buffer"/> so that its loudest sample is <paramref name="volume"/> and makes it a clip.</summary>
+    internal static AudioClip Normalised(string name, float[] buffer, float volume, int sampleRate)
     {
         float target = Math.Clamp(float.IsFinite(volume) ? volume : 0.8f, 0f, 1f);
         float peak = Peak(buffer);
@@ -257,7 +221,8 @@ public static class ClipSynth
         return peak;
     }
 
-    private static int Count(float seconds, int sampleRate)
+    /// <summary>Samples in <paramref name="seconds"/>, refusing lengths and rates out of range.</summary>
+    internal static int SampleCount(float seconds, int sampleRate)
     {
         if (sampleRate <= 0 || sampleRate > AudioClip.MaxFrequency)
             throw new ArgumentOutOfRangeException(nameof(sampleRate), sampleRate, "Sample rate out of range.");
@@ -272,7 +237,7 @@ public static class ClipSynth
             throw new ArgumentOutOfRangeException(nameof(samples), samples, "Clip length out of range.");
     }
 
-    private static void CheckFrequency(float hz)
+    internal static void CheckFrequency(float hz)
     {
         if (!float.IsFinite(hz) || hz <= 0f || hz > 20_000f)
             throw new ArgumentOutOfRangeException(nameof(hz), hz, "Frequency out of range.");

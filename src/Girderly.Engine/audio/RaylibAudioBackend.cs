@@ -3,27 +3,29 @@ using Raylib_cs;
 namespace Girderly.Engine;
 
 /// <summary>
-/// Plays through Raylib's audio device. Each clip is uploaded once as a sound; every voice is an alias of
-/// it, so one clip can sound several times at once. Raylib sounds cannot loop, so looped voices are
-/// started again when they run out. Without a device (no sound card, as on CI) or when the native
-/// library is missing, the backend is not ready and does nothing: the game goes on silent.
+/// Plays through Raylib's audio device. A short clip is uploaded once as a sound and every voice of it is an
+/// alias from a small pool kept per clip, so one sound can overlap itself without loading anything more.
+/// A long clip (music, a sound-scape) is not uploaded whole: each voice streams it from memory, topped up
+/// every frame by <see cref="Update"/>. Without a device (no sound card, as on CI) or when the native
+/// library is missing the backend is not ready and does nothing: the game goes on silent.
 /// </summary>
 public sealed class RaylibAudioBackend : IAudioBackend
 {
-    private sealed class Voice(Sound alias, bool loop)
-    {
-        public readonly Sound Alias = alias;
-        public bool Loop = loop;
-        public bool Paused;
-        public bool Finishing;
-    }
+    /// <summary>Clips at least this long stream instead of being uploaded.</summary>
+    public const float StreamSeconds = 8f;
+
+    /// <summary>Aliases a clip keeps for its next voices once they end; more are unloaded.</summary>
+    public const int SpareAliasesPerClip = 4;
+
+    // A stream refills in pieces of this many frames; long enough to ride out a slow frame.
+    internal const int StreamBufferFrames = 8192;
 
     // The device is one per process; hosts come and go (tests make many), so count its users.
     private static int deviceUsers;
 
-    private readonly Dictionary<AudioClip, Sound> uploaded = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<AudioClip, AliasPool> uploaded = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<AudioClip> failed = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<int, Voice> voices = [];
+    private readonly Dictionary<int, RaylibVoice> voices = [];
     private int nextVoice = 1;
     private bool holdsDevice;
 
@@ -31,8 +33,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
     {
         try
         {
-            if (deviceUsers == 0 && !Raylib.IsAudioDeviceReady()) Raylib.InitAudioDevice();
-            holdsDevice = Raylib.IsAudioDeviceReady();
+            holdsDevice = deviceUsers > 0 || OpenDevice();
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
         {
@@ -45,26 +46,43 @@ public sealed class RaylibAudioBackend : IAudioBackend
 
     public bool IsReady => holdsDevice;
 
+    private static bool OpenDevice()
+    {
+        if (Raylib.IsAudioDeviceReady()) return true;
+        // The library's own complaints about a missing card would bury the game's one line.
+        AlsaErrorSilencer.Install();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        try
+        {
+            Raylib.InitAudioDevice();
+        }
+        finally
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        }
+        if (Raylib.IsAudioDeviceReady()) Raylib.SetAudioStreamBufferSizeDefault(StreamBufferFrames);
+        return Raylib.IsAudioDeviceReady();
+    }
+
     public int Play(AudioClip clip, float volume, float pitch, bool loop)
     {
-        if (!holdsDevice) return 0;
-        if (!TryUpload(clip, out var sound)) return 0;
-        // An alias of an invalid sound crashes Raylib: only ever alias a sound that loaded.
-        Sound alias = Raylib.LoadSoundAlias(sound);
-        if (!Raylib.IsSoundValid(alias)) return 0;
-        Raylib.SetSoundVolume(alias, Math.Clamp(volume, 0f, 1f));
-        Raylib.SetSoundPitch(alias, DevicePitch(pitch));
-        Raylib.PlaySound(alias);
+        if (!holdsDevice || clip.samples == 0) return 0;
+        RaylibVoice? voice;
+        if (clip.length >= StreamSeconds) voice = StreamedVoice.Open(clip, loop);
+        else voice = TryUpload(clip) is { } pool ? SoundVoice.From(pool) : null;
+        if (voice is null) return 0;
+        voice.Loop = loop;
+        voice.SetVolume(Math.Clamp(volume, 0f, 1f));
+        voice.SetPitch(DevicePitch(pitch));
+        voice.Start();
         int id = nextVoice++;
-        voices[id] = new Voice(alias, loop);
+        voices[id] = voice;
         return id;
     }
 
     public void Stop(int voice)
     {
-        if (!voices.Remove(voice, out var v)) return;
-        Raylib.StopSound(v.Alias);
-        Raylib.UnloadSoundAlias(v.Alias);
+        if (voices.Remove(voice, out var v)) v.Release();
     }
 
     public void Finish(int voice)
@@ -78,24 +96,24 @@ public sealed class RaylibAudioBackend : IAudioBackend
     {
         if (!voices.TryGetValue(voice, out var v)) return;
         v.Paused = true;
-        Raylib.PauseSound(v.Alias);
+        v.Pause();
     }
 
     public void Resume(int voice)
     {
         if (!voices.TryGetValue(voice, out var v)) return;
         v.Paused = false;
-        Raylib.ResumeSound(v.Alias);
+        v.Resume();
     }
 
     public void SetVolume(int voice, float volume)
     {
-        if (voices.TryGetValue(voice, out var v)) Raylib.SetSoundVolume(v.Alias, Math.Clamp(volume, 0f, 1f));
+        if (voices.TryGetValue(voice, out var v)) v.SetVolume(Math.Clamp(volume, 0f, 1f));
     }
 
     public void SetPitch(int voice, float pitch)
     {
-        if (voices.TryGetValue(voice, out var v)) Raylib.SetSoundPitch(v.Alias, DevicePitch(pitch));
+        if (voices.TryGetValue(voice, out var v)) v.SetPitch(DevicePitch(pitch));
     }
 
     public void SetLoop(int voice, bool loop)
@@ -103,22 +121,21 @@ public sealed class RaylibAudioBackend : IAudioBackend
         if (voices.TryGetValue(voice, out var v) && !v.Finishing) v.Loop = loop;
     }
 
-    public bool IsPlaying(int voice) => voices.TryGetValue(voice, out var v) && Raylib.IsSoundPlaying(v.Alias);
+    public bool IsPlaying(int voice) => voices.TryGetValue(voice, out var v) && v.IsPlaying;
 
     public void SetMasterVolume(float volume)
     {
         if (holdsDevice) Raylib.SetMasterVolume(Math.Clamp(volume, 0f, 1f));
     }
 
+    /// <summary>Tops up the streams, replays looped sounds that ran out and frees voices that ended.</summary>
     public void Update()
     {
         if (voices.Count == 0) return;
         List<int>? done = null;
         foreach (var (id, v) in voices)
         {
-            if (v.Paused || Raylib.IsSoundPlaying(v.Alias)) continue;
-            if (v.Loop) Raylib.PlaySound(v.Alias);
-            else (done ??= []).Add(id);
+            if (!v.Paused && !v.Step()) (done ??= []).Add(id);
         }
         if (done is null) return;
         foreach (int id in done) Stop(id);
@@ -126,13 +143,9 @@ public sealed class RaylibAudioBackend : IAudioBackend
 
     public void Dispose()
     {
-        foreach (var v in voices.Values)
-        {
-            Raylib.StopSound(v.Alias);
-            Raylib.UnloadSoundAlias(v.Alias);
-        }
+        foreach (var v in voices.Values) v.Release();
         voices.Clear();
-        foreach (var s in uploaded.Values) Raylib.UnloadSound(s);
+        foreach (var u in uploaded.Values) u.Unload();
         uploaded.Clear();
         failed.Clear();
         if (!holdsDevice) return;
@@ -143,14 +156,11 @@ public sealed class RaylibAudioBackend : IAudioBackend
     /// <summary>Raylib ignores a pitch of 0 or less; the engine's clock treats 0 as held, so send a crawl.</summary>
     private static float DevicePitch(float pitch) => float.IsFinite(pitch) ? Math.Clamp(pitch, 0.01f, 8f) : 1f;
 
-    private unsafe bool TryUpload(AudioClip clip, out Sound sound)
+    private unsafe AliasPool? TryUpload(AudioClip clip)
     {
-        if (uploaded.TryGetValue(clip, out sound)) return true;
-        if (failed.Contains(clip) || clip.samples == 0)
-        {
-            sound = default;
-            return false;
-        }
+        if (uploaded.TryGetValue(clip, out var known)) return known;
+        if (failed.Contains(clip)) return null;
+        Sound sound;
         fixed (float* data = clip.Data)
         {
             var wave = new Wave
@@ -168,9 +178,8 @@ public sealed class RaylibAudioBackend : IAudioBackend
         {
             failed.Add(clip);
             Debug.LogWarning($"Sound {clip.name} could not be loaded; it stays silent.");
-            return false;
+            return null;
         }
-        uploaded[clip] = sound;
-        return true;
+        return uploaded[clip] = new AliasPool(sound);
     }
 }

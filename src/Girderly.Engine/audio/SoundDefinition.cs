@@ -25,4 +25,8 @@ public sealed class SoundDefinition
 
     /// <summary>Loops until stopped (engine hums, hydraulics).</summary>
     public bool Loop { get; init; }
+
+    /// <summary>Voices of this sound that may play at once; one more stops the oldest (forty pieces
+    /// breaking in one step make a crack, not a roar).</summary>
+    public int MaxVoices { get; init; } = 4;
 }

@@ -1,16 +1,18 @@
 namespace Girderly.Engine;
 
 /// <summary>
-/// The game's named sounds, one library per host: register sounds by key, then play them by key.
-/// Its master volume and pause switch act on its own sounds only (music plays through audio sources).
-/// Unknown keys play nothing.
+/// The game's named sound effects, one library per host: register sounds by key, then play them by key and
+/// keep the <see cref="PlayingSound"/> to stop, fade or re-pitch it. Each key plays on a small pool of
+/// voices, so it can overlap itself up to the sound's <see cref="SoundDefinition.MaxVoices"/>. Its effects
+/// volume and pause switch act on its own sounds only: music plays through audio sources and keeps its
+/// loudness when the effects are turned down. Unknown keys play nothing.
 /// </summary>
 public sealed class SoundLibrary
 {
     private readonly Dictionary<string, SoundDefinition> sounds = [];
     private readonly List<PlayingSound> playing = [];
     private readonly Random random;
-    private float masterVolume = 1f;
+    private float effectsVolume = 1f;
     private bool paused;
 
     private SoundLibrary(AudioSystem system, int seed)
@@ -26,12 +28,12 @@ public sealed class SoundLibrary
     internal AudioSystem System { get; }
 
     /// <summary>0..1, applied to every sound of the library, also those already playing.</summary>
-    public float MasterVolume
+    public float EffectsVolume
     {
-        get => masterVolume;
+        get => effectsVolume;
         set
         {
-            masterVolume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : masterVolume;
+            effectsVolume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : effectsVolume;
             foreach (var p in Live()) PushVolume(p);
         }
     }
@@ -74,10 +76,11 @@ public sealed class SoundLibrary
         float low = Math.Min(sound.PitchMin, sound.PitchMax);
         float high = Math.Max(sound.PitchMin, sound.PitchMax);
         float pitch = Math.Clamp(low + (float)random.NextDouble() * (high - low), 0f, 8f);
-        var voice = System.Start(clip, Math.Clamp(sound.Volume * masterVolume, 0f, 1f), pitch, sound.Loop);
+        playing.RemoveAll(static x => !x.IsPlaying);
+        StopOldestBeyond(sound, Math.Max(1, sound.MaxVoices) - 1);
+        var voice = System.Start(clip, Math.Clamp(sound.Volume * effectsVolume, 0f, 1f), pitch, sound.Loop);
         if (paused) System.Pause(voice);
         var p = new PlayingSound(this, sound, clip, voice);
-        playing.RemoveAll(static x => !x.IsPlaying);
         playing.Add(p);
         return p;
     }
@@ -88,7 +91,20 @@ public sealed class SoundLibrary
         playing.Clear();
     }
 
-    internal void PushVolume(PlayingSound p) => System.SetVolume(p.Voice, Math.Clamp(p.EffectiveVolume * masterVolume, 0f, 1f));
+    internal void PushVolume(PlayingSound p) => System.SetVolume(p.Voice, Math.Clamp(p.EffectiveVolume * effectsVolume, 0f, 1f));
+
+    /// <summary>Stops the oldest voices of <paramref name="sound"/> until at most <paramref name="keep"/> play.</summary>
+    private void StopOldestBeyond(SoundDefinition sound, int keep)
+    {
+        int count = playing.Count(p => ReferenceEquals(p.Sound, sound));
+        for (int i = 0; i < playing.Count && count > keep; i++)
+        {
+            if (!ReferenceEquals(playing[i].Sound, sound)) continue;
+            playing[i].Stop();
+            count--;
+        }
+        playing.RemoveAll(static x => !x.IsPlaying);
+    }
 
     private IEnumerable<PlayingSound> Live() => playing.Where(static p => p.IsPlaying).ToArray();
 }

@@ -19,6 +19,7 @@ public sealed class RaylibWindowHost : IDisposable
 
     private readonly RaylibInput input = new();
     private bool closed;
+    private bool minimized;
     private int appliedFrameRate = 60;
     private int appliedVSync = 1;
 
@@ -89,6 +90,17 @@ public sealed class RaylibWindowHost : IDisposable
         screen.dpi = float.IsFinite(scale) && scale > 0 ? Screen.DefaultDpi * scale : Screen.DefaultDpi;
         if (pollDeviceInput) input.Poll(Host.Input, screen.height);
         ApplyFramePacing();
+        FollowMinimizing();
+    }
+
+    // A minimized window is the desktop's way of sending the game to the background: it pauses, and so does its sound.
+    private void FollowMinimizing()
+    {
+        bool now = Rl.Raylib.IsWindowMinimized();
+        if (now == minimized) return;
+        minimized = now;
+        AudioSystem.For(Host).Paused = now;
+        Host.SetPaused(now);
     }
 
     // The game states its pacing wishes in EngineSettings; the window follows them when they change.

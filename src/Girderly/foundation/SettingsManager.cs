@@ -125,9 +125,7 @@ public sealed class SettingsManager : Singleton<SettingsManager>
             }
         }
 
-        var volumes = SoundLevels.Current;
-        volumes.SfxVolume = masterAudioLevel * sfxLevel;
-        volumes.MusicVolume = masterAudioLevel * musicLevel;
+        SoundLevels.Current.Apply(masterAudioLevel, sfxLevel, musicLevel);
         PrefabManager.Instance.defaultColorMaterialBridge.SetFloat("_ColorBlind", colorBlind ? 1f : 0f);
     }
 

@@ -2,12 +2,37 @@ using Girderly.Engine;
 
 namespace Girderly.Foundation;
 
-/// <summary>The volumes chosen in the settings, one pair per running game: the settings write them,
-/// the sound-effect and music managers play at them.</summary>
+/// <summary>The sound levels chosen in the settings, one set per running game. The settings apply them;
+/// the effects' loudness goes to the engine's sound-effect library at once (effects only, so turning
+/// them off leaves the music playing), and the music's to whoever listens for it (the music manager).</summary>
 public sealed class SoundLevels
 {
-    public static SoundLevels Current => EngineHost.Current.GetService(() => new SoundLevels());
+    private readonly EngineHost host;
 
-    public float SfxVolume { get; set; } = 1f;
-    public float MusicVolume { get; set; } = 1f;
+    private SoundLevels(EngineHost host) => this.host = host;
+
+    public static SoundLevels Current => For(EngineHost.Current);
+
+    public static SoundLevels For(EngineHost host) => host.GetService(() => new SoundLevels(host));
+
+    /// <summary>The settings' <c>sfxLevel</c>: at 0 or below no guarded sound effect plays at all.</summary>
+    public float SfxLevel { get; private set; } = 1f;
+
+    /// <summary>Master level × effects level.</summary>
+    public float SfxVolume { get; private set; } = 1f;
+
+    /// <summary>Master level × music level.</summary>
+    public float MusicVolume { get; private set; } = 1f;
+
+    /// <summary>Raised with <see cref="MusicVolume"/> each time the levels are applied.</summary>
+    public event Action<float>? MusicVolumeConfirmed;
+
+    public void Apply(float masterLevel, float sfxLevel, float musicLevel)
+    {
+        SfxLevel = sfxLevel;
+        SfxVolume = masterLevel * sfxLevel;
+        MusicVolume = masterLevel * musicLevel;
+        SoundLibrary.For(host).EffectsVolume = SfxVolume;
+        MusicVolumeConfirmed?.Invoke(MusicVolume);
+    }
 }

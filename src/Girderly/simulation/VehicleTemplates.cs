@@ -49,7 +49,9 @@ public static class VehicleTemplates
         var root = new GameObject(model.type.ToString(), parent) { layer = vehiclesLayer };
         root.SetActive(false);
         var driver = root.AddComponent<VehicleBaseBehaviourScript>();
-        root.AddComponent<EngineSound>();
+        // Small cars putter like a mower; trucks, buses and the tank rumble.
+        root.AddComponent<EngineSound>().engineType = model.shape is VehicleShape.Truck or VehicleShape.Bus or VehicleShape.DoubleDecker or VehicleShape.Tank
+            ? EngineSoundType.Truck : EngineSoundType.Mower;
 
         var chassis = new GameObject("Chassis", root.transform) { layer = vehiclesLayer };
         chassis.transform.localPosition = new Vector3(0f, model.ChassisHeight, 0f);

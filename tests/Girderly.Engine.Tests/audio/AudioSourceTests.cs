@@ -5,13 +5,15 @@ namespace Girderly.Tests.Engine.Audio;
 
 public class AudioSourceTests : HeadlessHostTest
 {
-    private readonly NullAudioBackend backend;
+    private readonly RecordingAudioBackend backend = new();
     private readonly AudioClip half = ClipSynth.Tone("half", 440f, 0.5f);
     private readonly AudioClip blip = ClipSynth.Click("blip", seconds: 0.25f);
 
     public AudioSourceTests()
     {
-        backend = Assert.IsType<NullAudioBackend>(AudioSystem.Current.Backend);
+        Assert.IsType<NullAudioBackend>(AudioSystem.Current.Backend);
+        AudioSystem.Use(backend);
+        backend.ClearEvents();
     }
 
     private AudioSource NewSource(string name = "speaker") => new GameObject(name).AddComponent<AudioSource>();
@@ -19,9 +21,10 @@ public class AudioSourceTests : HeadlessHostTest
     private AudioEventKind[] Kinds(string clip) => backend.Events.Where(e => e.Clip == clip).Select(e => e.Kind).ToArray();
 
     [Fact]
-    public void Headless_hosts_start_with_the_null_backend_and_keep_one_system()
+    public void Headless_hosts_start_silent_and_keep_one_system()
     {
         Assert.Same(AudioSystem.Current, AudioSystem.For(Host));
+        Assert.Same(backend, AudioSystem.Current.Backend);
         Assert.True(backend.IsReady);
     }
 

@@ -5,7 +5,7 @@ namespace Girderly.Tests.Engine.Audio;
 
 public class SoundLibraryTests : HeadlessHostTest
 {
-    private readonly NullAudioBackend backend;
+    private readonly RecordingAudioBackend backend = new();
     private readonly SoundLibrary library;
     private readonly AudioClip crack1 = ClipSynth.Noise("crack_1", 0.25f, seed: 1);
     private readonly AudioClip crack2 = ClipSynth.Noise("crack_2", 0.25f, seed: 2);
@@ -14,7 +14,8 @@ public class SoundLibraryTests : HeadlessHostTest
     public SoundLibraryTests()
     {
         // Here and not in field initialisers: those run before the base class makes the host.
-        backend = (NullAudioBackend)AudioSystem.Current.Backend;
+        AudioSystem.Use(backend);
+        backend.ClearEvents();
         library = SoundLibrary.Current;
     }
 
@@ -22,7 +23,7 @@ public class SoundLibraryTests : HeadlessHostTest
     public void Play_by_key_picks_among_variations_with_volume_and_pitch_spread()
     {
         library.Add(new SoundDefinition("sfx_crack", crack1, crack2) { Volume = 0.5f, PitchMin = 0.9f, PitchMax = 1.1f });
-        library.MasterVolume = 0.8f;
+        library.EffectsVolume = 0.8f;
         for (int i = 0; i < 20; i++) Assert.NotNull(library.Play("sfx_crack"));
         var plays = backend.Events.Where(e => e.Kind == AudioEventKind.Play).ToArray();
         Assert.Equal(20, plays.Length);
@@ -59,12 +60,12 @@ public class SoundLibraryTests : HeadlessHostTest
     }
 
     [Fact]
-    public void Master_volume_and_pause_act_on_playing_sounds()
+    public void Effects_volume_and_pause_act_on_playing_sounds()
     {
         library.Add(new SoundDefinition("loop", hum) { Loop = true, Volume = 0.5f });
         var a = library.Play("loop")!;
         a.Volume = 0.5f;
-        library.MasterVolume = 0.5f;
+        library.EffectsVolume = 0.5f;
         Assert.Equal(0.125f, backend.VolumeOf(a.Voice.Handle), 5);
         library.Paused = true;
         var b = library.Play("loop")!;
@@ -100,5 +101,36 @@ public class SoundLibraryTests : HeadlessHostTest
         Frames(2);
         Assert.False(s.IsPlaying);
         Assert.Equal([AudioEventKind.Play, AudioEventKind.Finish], backend.Events.Select(e => e.Kind));
+    }
+
+    [Fact]
+    public void A_key_overlaps_itself_up_to_its_voices_then_the_oldest_gives_way()
+    {
+        library.Add(new SoundDefinition("crack", crack1) { MaxVoices = 2 });
+        library.Add(new SoundDefinition("other", crack2) { MaxVoices = 2 });
+        var first = library.Play("crack")!;
+        var second = library.Play("crack")!;
+        library.Play("other");
+        Assert.True(first.IsPlaying && second.IsPlaying);
+        var third = library.Play("crack")!;
+        Assert.False(first.IsPlaying);
+        Assert.True(second.IsPlaying && third.IsPlaying);
+        Assert.Equal(["crack_1", "crack_1", "crack_2"], backend.Sounding.Order());
+        Assert.Equal(first.Voice.Handle, Assert.Single(backend.Events, e => e.Kind == AudioEventKind.Stop).Voice);
+    }
+
+    [Fact]
+    public void The_effects_volume_leaves_music_sources_alone()
+    {
+        library.Add(new SoundDefinition("crack", crack1));
+        var music = new GameObject("music").AddComponent<AudioSource>();
+        music.clip = hum;
+        music.volume = 0.6f;
+        music.Play();
+        var effect = library.Play("crack")!;
+        library.EffectsVolume = 0f;
+        Assert.Equal(0f, backend.VolumeOf(effect.Voice.Handle));
+        Assert.Equal(0.6f, backend.VolumeOf(backend.Events.First(e => e.Clip == "hum").Voice));
+        Assert.Equal(1f, backend.MasterVolume);
     }
 }

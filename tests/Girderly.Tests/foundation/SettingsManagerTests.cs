@@ -86,12 +86,16 @@ public sealed class SettingsManagerTests : IDisposable
         (s.masterAudioLevel, s.musicLevel, s.sfxLevel) = (0.5f, 0.5f, 0f);
         s.SaveChanges();
         Restart();
+        var heard = new RecordingAudioBackend();
+        AudioSystem.Use(heard);
         var sounds = new GameObject("Sounds").AddComponent<GdSFXManager>();
         var music = new GameObject("Music").AddComponent<GdMusicManager>();
         EngineHost.Current.RunFrames(1);
         sounds.PlayErrorSound();
-        Assert.Empty(sounds.played);
-        Assert.Equal(0.25f, music.volume);
+        Assert.Empty(heard.Played);
+        Assert.Equal(0f, SoundLibrary.Current.EffectsVolume);
+        // Master × music level × the music's base factor of 0.8.
+        Assert.Equal(0.2f, music.volume, 5);
     }
 
     [Theory]

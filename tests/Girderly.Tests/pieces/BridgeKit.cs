@@ -16,8 +16,12 @@ internal sealed class BridgeKit : IDisposable
     public TestHost T { get; } = new();
     public GameManager Gm { get; }
 
+    /// <summary>What the runs would have sounded.</summary>
+    public RecordingAudioBackend Heard { get; } = new();
+
     public BridgeKit()
     {
+        AudioSystem.Use(Heard);
         GameScenes.RegisterAll();
         GameTemplates.RegisterAll();
         SceneManager.LoadScene(GameConstants.gameScene);
@@ -82,5 +86,5 @@ internal sealed class BridgeKit : IDisposable
     public List<GameObject> BrokenHalves() =>
         Gm.GetAllConnectingObjects().SelectMany(o => o.GetComponent<BaseConnectingPiece>()!.brokenHalves).Where(h => h.IsAlive()).ToList();
 
-    public List<string> CrackSounds() => GdSFXManager.Instance.played.Where(k => k.StartsWith(GameStrings.Sounds.SfxCrackPrefix, StringComparison.Ordinal)).ToList();
+    public List<string> CrackSounds() => Heard.Played.Where(k => k.StartsWith(GameStrings.Sounds.SfxCrackPrefix, StringComparison.Ordinal)).ToList();
 }

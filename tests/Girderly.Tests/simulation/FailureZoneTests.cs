@@ -147,7 +147,7 @@ public sealed class FailureZoneTests : IDisposable
         k.Marker(FlagKind.Normal, 40f, 0);
         k.StartRun();
         Assert.True(RunUntil(() => k.FailureTimes.Count > 0, 15f));
-        Assert.DoesNotContain(GameStrings.Sounds.SfxCarHitRock, k.Sounds.played);
+        Assert.DoesNotContain(GameStrings.Sounds.SfxCarHitRock, k.Heard.Played);
         Assert.True(water.triggered);
     }
 
@@ -161,7 +161,7 @@ public sealed class FailureZoneTests : IDisposable
         k.Marker(FlagKind.Normal, 40f, 0);
         k.StartRun();
         Assert.True(RunUntil(() => zone.triggered, 10f));
-        Assert.Contains(GameStrings.Sounds.SfxCarHitRock, k.Sounds.played);
+        Assert.Contains(GameStrings.Sounds.SfxCarHitRock, k.Heard.Played);
         Assert.True(RunUntil(() => k.FailureTimes.Count > 0, 2f));
     }
 }

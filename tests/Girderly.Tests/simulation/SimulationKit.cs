@@ -39,6 +39,9 @@ public sealed class SimulationKit : IDisposable
     public readonly GameObject Layout;
     public readonly NodeEventManager Scheduler;
     public readonly GdSFXManager Sounds;
+
+    /// <summary>What the run would have sounded.</summary>
+    public readonly RecordingAudioBackend Heard = new();
     public readonly List<string> Messages = [];
     public int Completions;
     public readonly List<float> FailureTimes = [];
@@ -49,6 +52,7 @@ public sealed class SimulationKit : IDisposable
         Events = new GameObject("Events", Root.transform) { tag = GameStrings.Tags.Events };
         Layout = new GameObject("Layout", Root.transform) { tag = GameStrings.Tags.Layout };
         Scheduler = Root.AddComponent<NodeEventManager>();
+        AudioSystem.Use(Heard);
         Sounds = new GameObject("GdSFXManager").AddComponent<GdSFXManager>();
         SimulationEvents.Current.AllEventsCompleted += OnCompleted;
         Messenger.AddListener<int>(GameStrings.Messages.NodeManagerGroupStart, id => Messages.Add("start " + id));

@@ -93,7 +93,7 @@ public sealed class VehicleEventTests : IDisposable
         car.HitCheckpoint(first, false, false, 1f);
         car.HitCheckpoint(second, false, false, 1f);
         Assert.Equal(2, car.checkpointsHit);
-        Assert.Contains(GameStrings.Sounds.UiCheckpointCollect, k.Sounds.played);
+        Assert.Contains(GameStrings.Sounds.UiCheckpointCollect, k.Heard.Played);
         Assert.False(car.HasCompleted());
         car.HitCheckpoint(third, false, false, 1f);
         car.HitFlag(flag);

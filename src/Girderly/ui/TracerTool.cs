@@ -1,0 +1,15 @@
+namespace Girderly.UI;
+
+/// <summary>The tools of the line tracer's panel.</summary>
+public enum TracerTool
+{
+    TracerFill,
+    TracerFillSlider,
+    TracerTangents,
+    TracerShapes,
+    TracerFlip,
+    TracerClear,
+    Undo,
+    TracerEdit,
+    ToolCount,
+}
