@@ -29,9 +29,12 @@ internal static class BridgeBenchmark
         try
         {
             double game = MeasureGame(out int anchors, out int pieces, out int broken);
+            var (ramp, settling) = MeasureRunStart();
             double physics = MeasurePhysicsAlone();
             Console.WriteLine($"{pieces} pieces on {anchors} anchors ({broken} broke during the run)");
             Console.WriteLine($"game fixed step (all piece logic): {game:F3} ms");
+            Console.WriteLine($"  while gravity ramps in:         {ramp:F3} ms");
+            Console.WriteLine($"  while the run settles:          {settling:F3} ms");
             Console.WriteLine($"physics library alone:            {physics:F3} ms");
             Console.WriteLine($"ratio game / physics:             {game / physics:F2}");
         }
@@ -42,8 +45,26 @@ internal static class BridgeBenchmark
         }
     }
 
+    /// <summary>The mean cost of a fixed step while gravity ramps in (finer substeps) and while the field
+    /// settles after it (kept awake).</summary>
+    private static (double Ramp, double Settling) MeasureRunStart()
+    {
+        using var host = Build(out _, startRun: false);
+        var world = PhysicsWorld2D.Current;
+        for (int i = 0; i < 100 && !world.isGravityRamping; i++) host.Step(0.02f);
+        return (MeanStep(host, () => world.isGravityRamping), MeanStep(host, () => world.isSettling));
+    }
+
+    private static double MeanStep(EngineHost host, Func<bool> phase)
+    {
+        int steps = 0;
+        var watch = Stopwatch.StartNew();
+        for (; phase(); steps++) host.Step(0.02f);
+        return watch.Elapsed.TotalMilliseconds / Math.Max(1, steps);
+    }
+
     /// <summary>Builds the field and starts the run; the host then runs one fixed step per frame.</summary>
-    private static EngineHost Build(out GameManager gm)
+    private static EngineHost Build(out GameManager gm, bool startRun = true)
     {
         var host = EngineHost.CreateHeadless();
         GameScenes.RegisterAll();
@@ -54,6 +75,7 @@ internal static class BridgeBenchmark
         for (int b = 0; b < Bridges; b++) BuildTruss(gm, b * 14f);
         host.Step(0.02f);
         gm.StartSimulation();
+        if (!startRun) return host;
         for (int i = 0; i < 30; i++) host.Step(0.02f);
         // A settled field would fall asleep and cost nothing; during a level the traffic keeps it awake.
         foreach (var body in GameObject.FindObjectsOfType<Rigidbody2D>()) body.sleepMode = RigidbodySleepMode2D.NeverSleep;

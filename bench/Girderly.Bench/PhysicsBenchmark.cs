@@ -10,7 +10,8 @@ namespace Girderly.Bench;
 
 /// <summary>Twenty hinged chains of 50 bodies, each hanging between two fixed points like a
 /// bridge span (1,000 bodies, 1,020 hinges): ms per fixed step (two substeps) through the
-/// engine's physics layer and through Aether alone.</summary>
+/// engine's physics layer and through Aether alone, and the layer's steps while gravity ramps in
+/// (four substeps).</summary>
 internal static class PhysicsBenchmark
 {
     private const int Chains = 20, Links = 50;
@@ -19,12 +20,15 @@ internal static class PhysicsBenchmark
 
     public static void Run()
     {
-        double layer = RunLayer();
+        // Once before, so the ramp's figure (the first steps) counts no compiling.
+        RunLayer(out _, report: false);
+        double layer = RunLayer(out double ramp, report: true);
         double aether = RunAether();
         Console.WriteLine($"{Chains * Links} bodies, {Chains * (Links + 1)} hinges: layer {layer:F3} ms/step, Aether alone {aether:F3} ms/step, overhead {(layer / aether - 1) * 100:F0} %");
+        Console.WriteLine($"layer while gravity ramps in: {ramp:F3} ms/step");
     }
 
-    private static double RunLayer()
+    private static double RunLayer(out double ramp, bool report)
     {
         using var host = EngineHost.CreateHeadless();
         var middles = new List<Rigidbody2D>();
@@ -52,11 +56,16 @@ internal static class PhysicsBenchmark
             ends.Add(end);
         }
         Physics2D.StartGravityRamp();
-        for (int i = 0; i < Warmup; i++) host.Step(Time.FixedStep);
+        var world = PhysicsWorld2D.Current;
+        int rampSteps = 0;
         var sw = Stopwatch.StartNew();
+        for (; world.isGravityRamping; rampSteps++) host.Step(Time.FixedStep);
+        ramp = sw.Elapsed.TotalMilliseconds / Math.Max(1, rampSteps);
+        for (int i = rampSteps; i < Warmup; i++) host.Step(Time.FixedStep);
+        sw.Restart();
         for (int i = 0; i < Measured; i++) host.Step(Time.FixedStep);
         sw.Stop();
-        Console.WriteLine($"layer: first chain's middle sags {-middles[0].position.Y:F2} m, its end hinge carries {ends[0].reactionForce.Length():F1} N");
+        if (report) Console.WriteLine($"layer: first chain's middle sags {-middles[0].position.Y:F2} m, its end hinge carries {ends[0].reactionForce.Length():F1} N");
         return sw.Elapsed.TotalMilliseconds / Measured;
     }
 
@@ -98,7 +107,7 @@ internal static class PhysicsBenchmark
         {
             for (int s = 0; s < 2; s++)
             {
-                // The same one-second gravity ramp as the layer's.
+                // Gravity ramps in over the first second of the warm-up, as in the layer (there eased, in finer substeps).
                 world.Gravity = new AVector2(0f, -9.81f * Math.Min(1f, substeps++ * 0.01f));
                 world.Step(0.01f, ref iterations);
                 // The layer reads every joint's force each substep; so does this loop, to compare like with like.

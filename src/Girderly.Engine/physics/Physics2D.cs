@@ -40,7 +40,7 @@ public static class Physics2D
         set => PhysicsWorld2D.Current.queriesHitTriggers = value;
     }
 
-    /// <summary>Ramps gravity from 0 to full over the first second of a run, keeping bodies awake.</summary>
+    /// <summary>Eases gravity in from 0 to full over the first second of a run and keeps bodies awake until the run has settled.</summary>
     public static void StartGravityRamp() => PhysicsWorld2D.Current.StartGravityRamp();
 
     public static Collider2D? OverlapPoint(Vector2 point, int layerMask = AllLayers) =>

@@ -7,20 +7,28 @@ namespace Girderly.Engine;
 
 /// <summary>
 /// The 2D physics world of one engine host. It steps after every FixedUpdate: each fixed step
-/// of 0.02 s runs as substeps of 0.01 s. Around the step it keeps bodies and transforms in
-/// step (transforms the game moved push their bodies before; bodies write their transforms
-/// after), records each joint's largest reaction force over the substeps, and finally sends
-/// the contact callbacks. The Aether world is locked while it steps: structural changes asked
-/// for then are queued and applied after the step.
+/// of 0.02 s runs as substeps of 0.01 s (0.005 s while gravity ramps in at the start of a run).
+/// Around the step it keeps bodies and transforms in step (transforms the game moved push their
+/// bodies before; bodies write their transforms after), records each joint's largest reaction
+/// force over the substeps, and finally sends the contact callbacks. The Aether world is locked
+/// while it steps: structural changes asked for then are queued and applied after the step.
 /// </summary>
-public sealed class PhysicsWorld2D : IFixedStepModule, IDisposable
+public sealed partial class PhysicsWorld2D : IFixedStepModule, IDisposable
 {
     public const float SubstepSeconds = 0.01f;
+
+    /// <summary>The substep while gravity ramps in: the load grows every substep, and finer steps let
+    /// the solver keep up with it, so loaded joints neither stretch nor build up forces they keep.</summary>
+    public const float RampSubstepSeconds = 0.005f;
+
     public const int VelocityIterations = 8;
     public const int PositionIterations = 3;
 
     /// <summary>How long the gravity ramp takes from zero to full gravity.</summary>
     public const float GravityRampSeconds = 1f;
+
+    /// <summary>How long after the ramp the bodies are still kept awake, while the joint forces converge.</summary>
+    public const float SettleSeconds = 2f;
 
     public static readonly Vector2 DefaultGravity = new(0f, -9.81f);
 
@@ -47,8 +55,7 @@ public sealed class PhysicsWorld2D : IFixedStepModule, IDisposable
     private readonly ContactTracker contacts;
     private int nextColliderId;
     private int layersSeen = -1;
-    private float rampElapsed;
-    private bool ramping;
+    private readonly GravityRamp ramp = new();
 
     // Scratch buffers of the queries and of collider building (one world, one thread).
     internal readonly List<nkast.Aether.Physics2D.Dynamics.Fixture> queryCandidates = [];
@@ -62,9 +69,12 @@ public sealed class PhysicsWorld2D : IFixedStepModule, IDisposable
     public Vector2 gravity { get; set; } = DefaultGravity;
 
     /// <summary>How much of <see cref="gravity"/> acts now: below 1 during the ramp.</summary>
-    public float gravityFactor => ramping ? Math.Clamp(rampElapsed / GravityRampSeconds, 0f, 1f) : 1f;
+    public float gravityFactor => ramp.gravityFactor;
 
-    public bool isGravityRamping => ramping;
+    public bool isGravityRamping => ramp.isRamping;
+
+    /// <summary>True after the ramp while the bodies are still kept awake.</summary>
+    public bool isSettling => ramp.isSettling;
 
     /// <summary>Whether queries find triggers.</summary>
     public bool queriesHitTriggers { get; set; } = true;
@@ -97,12 +107,12 @@ public sealed class PhysicsWorld2D : IFixedStepModule, IDisposable
         return made;
     });
 
-    /// <summary>Ramps gravity from zero to full over the next second of simulated time, keeping
-    /// dynamic bodies awake meanwhile. The controller calls it when a run starts.</summary>
+    /// <summary>Eases gravity in from zero to full over the next second of simulated time, in finer
+    /// substeps, and keeps dynamic bodies awake until two seconds after. The controller calls it when a
+    /// run starts.</summary>
     public void StartGravityRamp()
     {
-        ramping = true;
-        rampElapsed = 0f;
+        ramp.Start();
         foreach (var rb in bodies) rb.WakeUp();
     }
 
@@ -114,127 +124,6 @@ public sealed class PhysicsWorld2D : IFixedStepModule, IDisposable
     }
 
     internal int NextColliderId() => nextColliderId++;
-
-    // ---- registration -------------------------------------------------------------------
-
-    internal void AddBody(Rigidbody2D rb)
-    {
-        if (disposed) return;
-        Run(() =>
-        {
-            if (rb.body is not null || !rb.isActiveAndEnabled) return;
-            bodies.Add(rb);
-            writeOrderStale = true;
-            rb.CreateBody();
-            // Colliders below it now belong to it (they may have been static until now).
-            foreach (var c in rb.GetComponentsInChildren<Collider2D>()) MarkDirty(c);
-            FlushColliders();
-            foreach (var j in joints) if (j.Uses(rb)) MarkPending(j);
-        });
-    }
-
-    internal void RemoveBody(Rigidbody2D rb)
-    {
-        if (disposed) return;
-        Run(() =>
-        {
-            if (rb.body is null) return;
-            foreach (var j in rb.jointsUsing.ToArray())
-            {
-                j.Teardown();
-                MarkPending(j);
-            }
-            foreach (var c in rb.attached.ToArray())
-            {
-                c.LoseBody();
-                MarkDirty(c);
-            }
-            rb.attached.Clear();
-            world.Remove(rb.body);
-            rb.body = null;
-            rb.StopWatching();
-            bodies.Remove(rb);
-            dirtyBodies.Remove(rb);
-            rb.dirtyQueued = false;
-            writeOrderStale = true;
-        });
-    }
-
-    internal void AddCollider(Collider2D c)
-    {
-        if (disposed) return;
-        Run(() =>
-        {
-            if (c.registered || !c.isActiveAndEnabled) return;
-            c.registered = true;
-            colliders.Add(c);
-            c.Refresh();
-        });
-    }
-
-    internal void RemoveCollider(Collider2D c)
-    {
-        if (disposed) return;
-        Run(() =>
-        {
-            if (!c.registered) return;
-            c.registered = false;
-            c.RemoveFixtures();
-            c.Detach();
-            colliders.Remove(c);
-            dirtyColliders.Remove(c);
-            c.dirtyQueued = false;
-        });
-    }
-
-    internal void AddJoint(Joint2D j)
-    {
-        if (disposed) return;
-        Run(() =>
-        {
-            if (j.registered) return;
-            j.registered = true;
-            joints.Add(j);
-            MarkPending(j);
-        });
-    }
-
-    internal void RemoveJoint(Joint2D j)
-    {
-        if (disposed) return;
-        Run(() =>
-        {
-            if (!j.registered) return;
-            j.registered = false;
-            j.Teardown();
-            joints.Remove(j);
-            pendingJoints.Remove(j);
-            j.pendingQueued = false;
-        });
-    }
-
-    internal void MarkDirty(Rigidbody2D rb)
-    {
-        if (rb.dirtyQueued || disposed) return;
-        rb.dirtyQueued = true;
-        dirtyBodies.Add(rb);
-    }
-
-    internal void MarkDirty(Collider2D c)
-    {
-        if (c.dirtyQueued || disposed) return;
-        c.dirtyQueued = true;
-        dirtyColliders.Add(c);
-    }
-
-    internal void MarkPending(Joint2D j)
-    {
-        if (j.pendingQueued || !j.registered || disposed) return;
-        j.pendingQueued = true;
-        pendingJoints.Add(j);
-    }
-
-    internal void HierarchyChanged() => writeOrderStale = true;
 
     // ---- flushing -----------------------------------------------------------------------
 
@@ -311,7 +200,8 @@ public sealed class PhysicsWorld2D : IFixedStepModule, IDisposable
             foreach (var c in colliders) c.CheckLayer();
         }
 
-        int substeps = Math.Max(1, (int)MathF.Round(seconds / SubstepSeconds));
+        bool keepAwake = ramp.isRunning;
+        int substeps = Math.Max(1, (int)MathF.Round(seconds / (ramp.isRamping ? RampSubstepSeconds : SubstepSeconds)));
         float h = seconds / substeps;
         float invH = 1f / h;
         contacts.BeginFixedStep();
@@ -321,29 +211,28 @@ public sealed class PhysicsWorld2D : IFixedStepModule, IDisposable
         for (int s = 0; s < substeps; s++)
         {
             float remaining = seconds - s * h;
-            Vector2 g = gravity * gravityFactor;
+            Vector2 g = gravity * ramp.gravityFactor;
             world.Gravity = g.ToAether();
             foreach (var rb in bodies)
             {
                 if (s == 0)
                 {
                     rb.BeginFixedStep();
-                    rb.BeforeSubstep(remaining, ramping, g);
+                    rb.BeforeSubstep(remaining, keepAwake, g);
                     // A body that overflowed between steps leaves before the solver can spread it to its island.
                     RemoveIfInvalid(rb);
                 }
                 else
                 {
                     RemoveIfInvalid(rb);
-                    rb.BeforeSubstep(remaining, ramping, g);
+                    rb.BeforeSubstep(remaining, keepAwake, g);
                 }
             }
             world.Step(h, ref iterations);
-            if (ramping)
+            if (ramp.Advance(h))
             {
-                rampElapsed += h;
-                // Summed substeps fall a hair short of a whole second.
-                if (rampElapsed >= GravityRampSeconds - 1e-4f) ramping = false;
+                keepAwake = false;
+                foreach (var rb in bodies) rb.MaySleepAgain();
             }
             bool first = s == 0, last = s == substeps - 1;
             foreach (var j in joints) j.RecordSubstep(invH, first, last);

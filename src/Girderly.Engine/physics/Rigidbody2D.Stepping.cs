@@ -117,13 +117,14 @@ public sealed partial class Rigidbody2D
         }
     }
 
-    internal void BeforeSubstep(float remainingSeconds, bool ramping, Vector2 gravityNow)
+    internal void BeforeSubstep(float remainingSeconds, bool keepAwake, Vector2 gravityNow)
     {
         var b = body;
         if (b is null || invalid || !b.Enabled) return;
         if (b.BodyType == BodyType.Dynamic)
         {
-            if (ramping) b.Awake = true;
+            // Waking alone would not do: a body still enough for half a second falls asleep within the step.
+            if (keepAwake) b.SleepingAllowed = false;
             Vector2 force = pendingForce;
             if (gravityScaleValue != 1f) force += gravityNow * gravityScaleValue * b.Mass;
             if (force != Vector2.Zero) b.ApplyForce(force.ToAether(), b.WorldCenter);
@@ -143,6 +144,12 @@ public sealed partial class Rigidbody2D
             // The origin moves with the centre's velocity plus the turn about the centre.
             b.LinearVelocity = (originVelocity - new Vector2(-w * arm.Y, w * arm.X)).ToAether();
         }
+    }
+
+    /// <summary>After the start of a run: the body sleeps again as its sleep mode says.</summary>
+    internal void MaySleepAgain()
+    {
+        if (body is { } b) b.SleepingAllowed = sleepModeValue != RigidbodySleepMode2D.NeverSleep;
     }
 
     /// <summary>Remembers the velocity a move replaces, at the start of a fixed step.</summary>

@@ -17,22 +17,48 @@ public sealed class RigidbodyTests : PhysicsScene
     }
 
     [Fact]
-    public void GravityRampsOverTheFirstSecondAndKeepsSleepersAwake()
+    public void GravityEasesInOverTheFirstSecondAndWakesSleepers()
     {
         var rb = DynamicBox("box", new Vector2(0f, 10f), Vector2.One);
         Steps(1);
         rb.Sleep();
         Physics2D.StartGravityRamp();
+        Assert.True(World.isGravityRamping);
         Seconds(0.1f);
-        // Linear ramp: speed g t² / 2, so about 0.05 m/s after 0.1 s instead of ~1 m/s at full gravity.
-        Assert.InRange(-rb.velocity.Y, 0.02f, 0.08f);
-        Seconds(0.9f);
-        Assert.Equal(-9.81f / 2f, rb.velocity.Y, 0.1f);
-        Assert.Equal(10f - 9.81f / 6f, rb.position.Y, 0.05f);
+        // Eased in: g t⁴ 5/2 ahead of the higher terms, about 2 mm/s after 0.1 s (1 m/s at full gravity).
+        Assert.InRange(-rb.velocity.Y, 0.001f, 0.004f);
+        Seconds(0.4f);
+        Assert.Equal(0.5f, World.gravityFactor, 0.02f);
+        Assert.Equal(-9.81f * 5f / 64f, rb.velocity.Y, 0.05f);
+        Seconds(0.5f);
+        // The curve is symmetric about its middle: half the speed of a second at full gravity, and a drop of g / 7.
+        Assert.Equal(-9.81f / 2f, rb.velocity.Y, 0.05f);
+        Assert.Equal(10f - 9.81f / 7f, rb.position.Y, 0.05f);
         Assert.False(World.isGravityRamping);
+        Assert.Equal(1f, World.gravityFactor);
         float v1 = rb.velocity.Y;
         Seconds(0.5f);
         Assert.Equal(v1 - 9.81f * 0.5f, rb.velocity.Y, 0.05f);
+    }
+
+    [Fact]
+    public void BodiesStayAwakeUntilTheRunHasSettledThenSleepAsTheirModeSays()
+    {
+        Ground();
+        var resting = DynamicBox("resting", new Vector2(0f, 0.5f), Vector2.One);
+        var sleepless = DynamicBox("sleepless", new Vector2(3f, 0.5f), Vector2.One);
+        sleepless.sleepMode = RigidbodySleepMode2D.NeverSleep;
+        Seconds(1f);
+        Assert.True(resting.IsSleeping());
+        Physics2D.StartGravityRamp();
+        Seconds(PhysicsWorld2D.GravityRampSeconds + 0.1f);
+        Assert.True(World.isSettling);
+        Seconds(PhysicsWorld2D.SettleSeconds - 0.2f);
+        Assert.True(resting.IsAwake());
+        Seconds(0.7f);
+        Assert.False(World.isSettling);
+        Assert.True(resting.IsSleeping());
+        Assert.True(sleepless.IsAwake());
     }
 
     [Theory]

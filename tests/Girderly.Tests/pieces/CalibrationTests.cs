@@ -64,8 +64,9 @@ public sealed class CalibrationTests : IDisposable
         float runStart = Time.time;
         float waited = k.SecondsUntil(() => piece.isBroken, 3f);
         Assert.True(waited >= 0f, "the piece never broke");
-        // Gravity reaches full strength one second into the run; 1 % over is passed in its last hundredth.
-        Assert.InRange(Time.time - runStart, PhysicsWorld2D.GravityRampSeconds - 0.05f, PhysicsWorld2D.GravityRampSeconds + 0.05f);
+        // It gives way as the eased-in weight passes the limit, not before (no start spike) and not after the ramp.
+        Assert.InRange(PhysicsWorld2D.Current.gravityFactor * 1.01f, 0.995f, 1.01f);
+        Assert.InRange(Time.time - runStart, 0.5f * PhysicsWorld2D.GravityRampSeconds, PhysicsWorld2D.GravityRampSeconds + 0.05f);
         Assert.InRange(k.Gm.highestBreakForce, breakingPoint, 1.011f * breakingPoint);
         k.Seconds(2f);
         Assert.Equal(1, BreakNotices());
@@ -117,7 +118,7 @@ public sealed class CalibrationTests : IDisposable
     }
 
     /// <summary>The figure the campaign's bridges are tuned by: a 12 m wooden Warren truss, 1.5 m high,
-    /// over six 2 m roads, settles well under the wood limit (about 0.45 here).</summary>
+    /// over six 2 m roads, settles well under the wood limit (about 0.44 here).</summary>
     [Fact]
     public void TwelveMetreWoodenWarrenTrussSettlesWellUnderTheWoodLimit()
     {

@@ -87,8 +87,8 @@ public sealed class ShippedLevelSolutionTests
 
     public static TheoryData<int> Levels => new() { 1, 2, 3, 4, 5 };
 
-    /// <summary>Frames from the start key to the win of each reference bridge, as first measured.</summary>
-    private static readonly Dictionary<int, int> WinFrames = new() { [1] = 693, [2] = 746, [3] = 891, [4] = 1688, [5] = 829 };
+    /// <summary>Frames from the start key to the win of each reference bridge, as measured.</summary>
+    private static readonly Dictionary<int, int> WinFrames = new() { [1] = 698, [2] = 751, [3] = 896, [4] = 1693, [5] = 832 };
 
     [Theory]
     [MemberData(nameof(Levels))]
