@@ -57,6 +57,12 @@ public sealed partial class GameManager
     {
         if (!anchorA.IsAlive() || !anchorB.IsAlive() || anchorA == anchorB) return null;
         if (!CanConnectWithBrush(anchorA, anchorB, brush)) return null;
+        if (BridgeLimits.RefuseNewPiece(brush, anchorA.transform.position, anchorB.transform.position, PiecesOn(anchorA), PiecesOn(anchorB),
+                staticAnchors.Count + movableAnchors.Count + GetAllConnectingObjects().Count) is { } refusal)
+        {
+            Debug.LogWarning("No piece was built: " + refusal + ".");
+            return null;
+        }
         var obj = brush switch
         {
             BrushType.BrushRoad => CreateRoad(anchorA, anchorB),
@@ -101,6 +107,8 @@ public sealed partial class GameManager
         RefreshBudgetAtEndOfFrame();
         return obj;
     }
+
+    private static int PiecesOn(GameObject anchor) => anchor.GetComponent<AnchorBehaviourScript>()?.GetAttachedObjectsCount() ?? 0;
 
     /// <summary>A road lies at the middle of its anchors, turned to their direction.</summary>
     public GameObject? CreateRoad(GameObject anchorA, GameObject anchorB)
