@@ -38,14 +38,9 @@ public static class SafeFile
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }
-            // Without overwrite the move fails when the name is taken, atomically.
-            File.Move(temp, path, overwrite);
+            if (!overwrite) return ExclusiveMove.TryMove(temp, path);
+            File.Move(temp, path, overwrite: true);
             return true;
-        }
-        catch (IOException) when (!overwrite && Occupied(path))
-        {
-            TryDelete(temp);
-            return false;
         }
         catch
         {
