@@ -76,6 +76,19 @@ public sealed class SafeFileTests : IDisposable
         Assert.Equal(["3", "4"], Names());
     }
 
+    [Fact]
+    public void Of_many_writers_racing_for_one_new_name_exactly_one_takes_it()
+    {
+        // The runtime's own move without overwrite checks, then renames: several racers got through.
+        int taken = 0;
+        Parallel.For(0, 64, i =>
+        {
+            if (SafeFile.TryWriteNewFile(In("7"), [(byte)i])) Interlocked.Increment(ref taken);
+        });
+        Assert.Equal(1, taken);
+        Assert.Equal(["7"], Names());
+    }
+
     [Theory]
     [InlineData(".0.0123456789abcdef.tmp", true)]
     [InlineData(".GameProgress.bytes.fedcba9876543210.tmp", true)]

@@ -8,8 +8,6 @@ namespace Girderly.Engine;
 /// both copies through; on Unix a hard link made by libc is the atomic test, elsewhere the system's move is.</summary>
 internal static unsafe class ExclusiveMove
 {
-    private const int EEXIST = 17;
-
     private static readonly delegate* unmanaged<byte*, byte*, int> Link = FindLink();
 
     private static delegate* unmanaged<byte*, byte*, int> FindLink()
@@ -30,14 +28,14 @@ internal static unsafe class ExclusiveMove
     public static bool TryMove(string source, string target)
     {
         if (Link is null) return FallbackMove(source, target);
-        int result, errno;
+        int result;
         fixed (byte* from = Utf8(source))
         fixed (byte* to = Utf8(target))
         {
             result = Link(from, to);
-            errno = Marshal.GetLastSystemError();
         }
-        if (result != 0 && errno != EEXIST) return FallbackMove(source, target); // no hard links here
+        // A failed link with nothing at the target means this file system has no hard links.
+        if (result != 0 && !Taken(target)) return FallbackMove(source, target);
         File.Delete(source);
         return result == 0;
     }
@@ -49,12 +47,14 @@ internal static unsafe class ExclusiveMove
             File.Move(source, target, overwrite: false);
             return true;
         }
-        catch (IOException) when (File.Exists(target) || Directory.Exists(target))
+        catch (IOException) when (Taken(target))
         {
             File.Delete(source);
             return false;
         }
     }
+
+    private static bool Taken(string path) => File.Exists(path) || Directory.Exists(path) || new FileInfo(path).LinkTarget is not null;
 
     private static byte[] Utf8(string path) => Encoding.UTF8.GetBytes(path + "\0");
 }
