@@ -13,6 +13,7 @@ public static class Program
         ["levels"] = LevelsBenchmark.Run,
         ["physics"] = PhysicsBenchmark.Run,
         ["sound"] = SoundBenchmark.Run,
+        ["fuzz"] = FuzzBenchmark.Run,
     };
 
     public static int Main(string[] args)

@@ -78,21 +78,16 @@ public static class Program
         return headless ? RunHeadless(frames ?? 60, open, script) : RunWindow(screenshot, frames, open, script);
     }
 
-    /// <summary>Scripted input for unattended runs; a script with unreadable lines is refused whole.</summary>
+    /// <summary>Scripted input for unattended runs; a script with unreadable lines is refused whole, and so
+    /// is one beyond the script's size.</summary>
     private static bool TryReadScript(string path, out InputScript? script)
     {
-        script = null;
-        string text;
-        try
+        script = InputScript.Load(path, out string problem);
+        if (script is null)
         {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            Console.Error.WriteLine($"Girderly: script '{path}' cannot be read: {e.Message}");
+            Console.Error.WriteLine($"Girderly: script '{path}' cannot be read: {problem}");
             return false;
         }
-        script = InputScript.Parse(text);
         foreach (string error in script.Errors) Console.Error.WriteLine($"Girderly: script '{path}', {error}");
         if (script.Errors.Count > 0) return false;
         // World points go through the scene's main camera, whichever it is by then.
@@ -100,12 +95,21 @@ public static class Program
         return true;
     }
 
+    /// <summary>Plays the script into the host; a scripted run also prints the game's tracking events
+    /// (a win, a failure) to stdout, for whoever runs it unattended.</summary>
+    private static void PlayScript(InputScript script, EngineHost host)
+    {
+        script.AttachTo(host);
+        Progress.TrackingManager.Current.EventLogged += (name, parameter, value) =>
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"event {name} {parameter}={value}"));
+    }
+
     private static System.Numerics.Vector2 V2(System.Numerics.Vector3 v) => new(v.X, v.Y);
 
     private static int RunHeadless(int frames, Action open, InputScript? script)
     {
         using var host = EngineHost.CreateHeadless();
-        script?.AttachTo(host);
+        if (script is not null) PlayScript(script, host);
         open();
         host.RunFrames(frames);
         return 0;
@@ -127,7 +131,7 @@ public static class Program
         if (script is not null)
         {
             window.pollDeviceInput = false;
-            script.AttachTo(window.Host);
+            PlayScript(script, window.Host);
         }
         open();
         if (screenshot is null)

@@ -40,12 +40,22 @@ public static class PlayerPrefs
 
     internal readonly record struct Entry(Kind Kind, string Text);
 
-    /// <summary>One host's copy of the file.</summary>
+    /// <summary>One host's copy of the file. A file that cannot be read is moved aside and the run starts
+    /// from defaults; when it cannot even be moved, nothing is written over it for the rest of the run. A
+    /// write that fails is reported once and the values stay in memory.</summary>
     internal sealed class Store
     {
+        /// <summary>Far more than any preferences; a longer file is not ours.</summary>
+        public const int MaxFileChars = 4 * 1024 * 1024;
+
         private Dictionary<string, Entry>? entries;
         private string? loadedFrom;
         private bool dirty;
+        private bool keepUnreadableFile;
+        private bool writeFailureReported;
+
+        /// <summary>How an unreadable file is set aside; tests make it fail as a read-only folder would.</summary>
+        internal Func<string, string> moveAside = SafeFile.MoveAside;
 
         private static string FilePath => Path.Combine(Application.configPath, FileName);
 
@@ -77,15 +87,38 @@ public static class PlayerPrefs
             if (dirty && entries is not null && loadedFrom == FilePath) Save();
         }
 
+        /// <summary>Writes the file; never throws.</summary>
         public void Save()
         {
+            var current = Entries;
+            string path = FilePath;
+            if (keepUnreadableFile)
+            {
+                ReportWriteFailure($"Preferences are not saved: the unreadable file {path} is kept as it is.");
+                return;
+            }
             var root = new JsonObject();
-            foreach (var (key, e) in Entries.OrderBy(p => p.Key, StringComparer.Ordinal))
+            foreach (var (key, e) in current.OrderBy(p => p.Key, StringComparer.Ordinal))
             {
                 root[key] = new JsonObject { ["type"] = e.Kind.ToString().ToLowerInvariant(), ["value"] = e.Text };
             }
-            SafeFile.WriteAllText(FilePath, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
-            dirty = false;
+            try
+            {
+                SafeFile.WriteAllText(path, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+                dirty = false;
+                writeFailureReported = false;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                ReportWriteFailure($"Preferences could not be saved to {path} ({e.Message}); the game goes on with the settings it has.");
+            }
+        }
+
+        private void ReportWriteFailure(string message)
+        {
+            if (writeFailureReported) return;
+            writeFailureReported = true;
+            Debug.LogWarning(message);
         }
 
         public void Reload()
@@ -99,27 +132,78 @@ public static class PlayerPrefs
             string path = FilePath;
             loadedFrom = path;
             dirty = false;
+            keepUnreadableFile = false;
+            writeFailureReported = false;
             entries = new Dictionary<string, Entry>(StringComparer.Ordinal);
+            SafeFile.DeleteStaleTemporaryFiles(Application.configPath, recursive: false);
             if (!File.Exists(path)) return;
+            if (TryRead(path, entries, out string problem)) return;
+            entries.Clear();
             try
             {
-                if (JsonNode.Parse(File.ReadAllText(path)) is not JsonObject root) throw new JsonException("not an object");
-                foreach (var (key, node) in root)
+                string aside = moveAside(path);
+                Debug.LogWarning($"Preferences file {path} could not be read ({problem}); moved to {aside}, starting from defaults.");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                keepUnreadableFile = true;
+                Debug.LogWarning($"Preferences file {path} could not be read ({problem}) nor moved aside ({e.Message}); " +
+                    "starting from defaults, and the file is not written over.");
+            }
+        }
+
+        /// <summary>Reads every entry; false and the reason for a file that is not a preferences file.
+        /// Entries of unknown kinds are skipped; a key given twice makes the file unreadable, since
+        /// which of the two the player meant cannot be told.</summary>
+        private static bool TryRead(string path, Dictionary<string, Entry> into, out string problem)
+        {
+            try
+            {
+                string? text = SafeFile.ReadAllTextLimited(path, MaxFileChars, out problem);
+                if (text is null) return false;
+                using var doc = JsonDocument.Parse(text);
+                if (doc.RootElement.ValueKind != JsonValueKind.Object)
                 {
-                    if (node is not JsonObject o) continue;
-                    string? type = (string?)o["type"];
-                    string? value = (string?)o["value"];
+                    problem = "not a JSON object";
+                    return false;
+                }
+                var seen = new HashSet<string>(StringComparer.Ordinal);
+                foreach (var property in doc.RootElement.EnumerateObject())
+                {
+                    string key = property.Name;
+                    if (!seen.Add(key))
+                    {
+                        problem = $"the key '{key}' is given twice";
+                        return false;
+                    }
+                    if (property.Value.ValueKind != JsonValueKind.Object) continue;
+                    string? type = StringMember(property.Value, "type");
+                    string? value = StringMember(property.Value, "value");
                     if (value is null) continue;
                     Kind? kind = type switch { "int" => Kind.Int, "float" => Kind.Float, "string" => Kind.String, _ => null };
-                    if (kind is not null) entries[key] = new Entry(kind.Value, value);
+                    if (kind is not null) into[key] = new Entry(kind.Value, value);
                 }
+                problem = "";
+                return true;
             }
-            catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
+            catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException or FormatException
+                or IOException or UnauthorizedAccessException)
             {
-                string aside = SafeFile.MoveAside(path);
-                Debug.LogWarning($"Preferences file {path} could not be read ({e.Message}); moved to {aside}, starting from defaults.");
-                entries.Clear();
+                // InvalidOperationException: a name or value holding a lone surrogate, which no string can take.
+                problem = e.Message;
+                return false;
             }
+        }
+
+        /// <summary>The last member of that name when it is a string, null otherwise.</summary>
+        private static string? StringMember(JsonElement obj, string name)
+        {
+            string? found = null;
+            foreach (var p in obj.EnumerateObject())
+            {
+                if (p.Name == name) found = p.Value.ValueKind == JsonValueKind.String ? p.Value.GetString() : null;
+            }
+            return found;
         }
     }
 }

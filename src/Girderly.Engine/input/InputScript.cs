@@ -17,11 +17,16 @@ namespace Girderly.Engine;
 /// wheel 1.5           wheel movement
 /// dragworld 0 0 2.5 0 10   button down over the first point, 10 frames of moves to the second, held
 /// </code>
-/// Lines that cannot be read are reported and skipped, never run.
+/// Lines that cannot be read are reported and skipped, never run. A script holds one step per
+/// command, whatever its counts: a drag's moves are made as it plays.
 /// </summary>
 public sealed class InputScript
 {
+    /// <summary>Largest count of a wait or a drag.</summary>
     public const int MaxWaitFrames = 100_000;
+
+    /// <summary>Longest script text; a longer file (or an endless stream) is refused unread.</summary>
+    public const int MaxScriptChars = 1_000_000;
 
     private abstract record Step;
     private sealed record Wait(int frames) : Step;
@@ -29,12 +34,16 @@ public sealed class InputScript
     private sealed record Button(bool down) : Step;
     private sealed record Key(KeyCode key, bool down) : Step;
     private sealed record Wheel(float amount) : Step;
+    private sealed record Tap(KeyCode key) : Step;
+    private sealed record Drag(Vector2 from, Vector2 to, int frames) : Step;
 
     private readonly List<Step> steps = [];
     private int next;
+    /// <summary>How far the command at <see cref="next"/> has run, in its own parts.</summary>
+    private int part;
     private int waitLeft;
 
-    /// <summary>"line n: text" for every line that was skipped.</summary>
+    /// <summary>"line n: text (reason)" for every line that was skipped, or the reason a whole script was refused.</summary>
     public List<string> Errors { get; } = [];
 
     /// <summary>Maps a world point to the screen for <c>moveworld</c>; without it world points read as screen points.</summary>
@@ -42,10 +51,19 @@ public sealed class InputScript
 
     public bool Finished => next >= steps.Count && waitLeft == 0;
 
+    /// <summary>Commands held, one per line read.</summary>
+    public int CommandCount => steps.Count;
+
     public static InputScript Parse(string text)
     {
         var script = new InputScript();
-        var lines = (text ?? "").Split('\n');
+        text ??= "";
+        if (text.Length > MaxScriptChars)
+        {
+            script.Errors.Add($"the script is longer than {MaxScriptChars} characters");
+            return script;
+        }
+        var lines = text.Split('\n');
         for (int i = 0; i < lines.Length; i++)
         {
             string line = lines[i];
@@ -53,54 +71,77 @@ public sealed class InputScript
             if (hash >= 0) line = line[..hash];
             var words = line.Split([' ', '\t', '\r'], StringSplitOptions.RemoveEmptyEntries);
             if (words.Length == 0) continue;
-            if (!script.ParseLine(words)) script.Errors.Add("line " + (i + 1).ToString(CultureInfo.InvariantCulture) + ": " + lines[i].Trim());
+            string? problem = script.ParseLine(words);
+            if (problem is not null) script.Errors.Add("line " + (i + 1).ToString(CultureInfo.InvariantCulture) + ": " + lines[i].Trim() + " (" + problem + ")");
         }
         return script;
     }
 
-    private bool ParseLine(string[] w)
+    /// <summary>Reads a script file of at most <see cref="MaxScriptChars"/> characters; null and the reason
+    /// when it cannot be read or is longer. Its unreadable lines are in <see cref="Errors"/>.</summary>
+    public static InputScript? Load(string path, out string problem)
     {
+        try
+        {
+            string? text = SafeFile.ReadAllTextLimited(path, MaxScriptChars, out problem);
+            return text is null ? null : Parse(text);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            problem = e.Message;
+            return null;
+        }
+    }
+
+    private static readonly string FrameRange = $"frames must be 0 to {MaxWaitFrames}";
+    private static readonly string DragRange = $"frames must be 1 to {MaxWaitFrames}";
+    private const string PointRange = "coordinates must be finite numbers below 1e7";
+
+    /// <summary>Adds the line's step; the reason when the line cannot be read.</summary>
+    private string? ParseLine(string[] w)
+    {
+        Step? step = null;
+        string? problem = null;
         switch (w[0].ToLowerInvariant())
         {
-            case "wait" when w.Length == 2 && TryInt(w[1], out int n) && n >= 0 && n <= MaxWaitFrames:
-                steps.Add(new Wait(n));
-                return true;
-            case "move" when w.Length == 3 && TryPoint(w[1], w[2], out var p):
-                steps.Add(new Move(p, false));
-                return true;
-            case "moveworld" when w.Length == 3 && TryPoint(w[1], w[2], out var p):
-                steps.Add(new Move(p, true));
-                return true;
+            case "wait" when w.Length == 2:
+                if (TryInt(w[1], out int n) && n >= 0 && n <= MaxWaitFrames) step = new Wait(n);
+                else problem = FrameRange;
+                break;
+            case "move" or "moveworld" when w.Length == 3:
+                if (TryPoint(w[1], w[2], out var p)) step = new Move(p, w[0].Equals("moveworld", StringComparison.OrdinalIgnoreCase));
+                else problem = PointRange;
+                break;
             case "down" when w.Length == 1:
-                steps.Add(new Button(true));
-                return true;
+                step = new Button(true);
+                break;
             case "up" when w.Length == 1:
-                steps.Add(new Button(false));
-                return true;
-            case "key" when w.Length == 3 && TryKey(w[1], out var k) && (w[2] is "down" or "up"):
-                steps.Add(new Key(k, w[2] == "down"));
-                return true;
-            case "tap" when w.Length == 2 && TryKey(w[1], out var k):
-                steps.Add(new Key(k, true));
-                steps.Add(new Wait(1));
-                steps.Add(new Key(k, false));
-                return true;
-            case "wheel" when w.Length == 2 && TryFloat(w[1], out float a):
-                steps.Add(new Wheel(a));
-                return true;
-            case "dragworld" when w.Length == 6 && TryPoint(w[1], w[2], out var from) && TryPoint(w[3], w[4], out var to)
-                && TryInt(w[5], out int frames) && frames >= 1 && frames <= MaxWaitFrames:
-                steps.Add(new Move(from, true));
-                steps.Add(new Button(true));
-                for (int i = 1; i <= frames; i++)
-                {
-                    steps.Add(new Wait(1));
-                    steps.Add(new Move(Vector2.Lerp(from, to, i / (float)frames), true));
-                }
-                return true;
+                step = new Button(false);
+                break;
+            case "key" when w.Length == 3:
+                if (!TryKey(w[1], out var k)) problem = "no such key";
+                else if (w[2] is not ("down" or "up")) problem = "down or up";
+                else step = new Key(k, w[2] == "down");
+                break;
+            case "tap" when w.Length == 2:
+                if (TryKey(w[1], out var tapped)) step = new Tap(tapped);
+                else problem = "no such key";
+                break;
+            case "wheel" when w.Length == 2:
+                if (TryFloat(w[1], out float a)) step = new Wheel(a);
+                else problem = PointRange;
+                break;
+            case "dragworld" when w.Length == 6:
+                if (!TryPoint(w[1], w[2], out var from) || !TryPoint(w[3], w[4], out var to)) problem = PointRange;
+                else if (!TryInt(w[5], out int frames) || frames < 1 || frames > MaxWaitFrames) problem = DragRange;
+                else step = new Drag(from, to, frames);
+                break;
             default:
-                return false;
+                problem = "unknown command or wrong number of words";
+                break;
         }
+        if (step is not null) steps.Add(step);
+        return problem;
     }
 
     private static bool TryInt(string s, out int v) => int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out v);
@@ -142,8 +183,18 @@ public sealed class InputScript
         }
         while (next < steps.Count)
         {
-            var step = steps[next++];
-            switch (step)
+            var step = steps[next];
+            int at = part;
+            if (at + 1 >= PartCount(step))
+            {
+                next++;
+                part = 0;
+            }
+            else
+            {
+                part++;
+            }
+            switch (PartOf(step, at))
             {
                 case Wait wait:
                     if (wait.frames == 0) continue;
@@ -165,4 +216,30 @@ public sealed class InputScript
             }
         }
     }
+
+    private static readonly Wait OneFrame = new(1);
+    private static readonly Button Press = new(true);
+
+    /// <summary>How many simple steps a command plays: a tap three, a drag two and two per frame.</summary>
+    private static int PartCount(Step step) => step switch
+    {
+        Tap => 3,
+        Drag drag => 2 + 2 * drag.frames,
+        _ => 1,
+    };
+
+    /// <summary>The simple step at index i of a command: a tap is key down, one frame, key up; a drag
+    /// is a move over its start, the press, and per frame one frame's wait and a move along it.</summary>
+    private static Step PartOf(Step step, int i) => step switch
+    {
+        Tap tap => i == 1 ? OneFrame : new Key(tap.key, i == 0),
+        Drag drag => i switch
+        {
+            0 => new Move(drag.from, true),
+            1 => Press,
+            _ when i % 2 == 0 => OneFrame,
+            _ => new Move(Vector2.Lerp(drag.from, drag.to, (i - 1) / 2 / (float)drag.frames), true),
+        },
+        _ => step,
+    };
 }

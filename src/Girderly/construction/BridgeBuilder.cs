@@ -58,6 +58,12 @@ public sealed class BridgeBuilder(GameManager gm)
     {
         if (!anchorA.IsAlive() || !anchorB.IsAlive() || anchorA == anchorB) return null;
         if (!gm.CanConnectWithBrush(anchorA, anchorB, brush)) return null;
+        if (BridgeLimits.RefuseNewPiece(brush, anchorA.transform.position, anchorB.transform.position, PiecesOn(anchorA), PiecesOn(anchorB),
+                gm.staticAnchors.Count + gm.movableAnchors.Count + gm.GetAllConnectingObjects().Count) is { } refusal)
+        {
+            Debug.LogWarning("No piece was built: " + refusal + ".");
+            return null;
+        }
         var obj = brush switch
         {
             BrushType.BrushRoad => CreateRoad(anchorA, anchorB),
@@ -102,6 +108,8 @@ public sealed class BridgeBuilder(GameManager gm)
         gm.RefreshBudgetAtEndOfFrame();
         return obj;
     }
+
+    private static int PiecesOn(GameObject anchor) => anchor.GetComponent<AnchorBehaviourScript>()?.GetAttachedObjectsCount() ?? 0;
 
     /// <summary>A road lies at the middle of its anchors, turned to their direction.</summary>
     public GameObject? CreateRoad(GameObject anchorA, GameObject anchorB)

@@ -6,15 +6,20 @@ namespace Girderly.Progress;
 /// <summary>Campaign bridges saved as files: one encoded saved-bridge text per file, in a folder per
 /// level under the saved-bridge root: numbered slots ("0", "1", ...) and the two auto-saves.
 /// Only files directly in a level folder count; only decimal names are numbered slots; writes,
-/// renames and deletions stay inside the root.</summary>
+/// renames and deletions stay inside the root, and nothing is read, written or deleted through a
+/// link below the data folder. A bridge beyond the game's limits is refused with a message and the
+/// file it would have replaced is kept.</summary>
 public static class SavedBridgeFiles
 {
     public const string SAVEFILESROOT = "campaignfiles/";
     public const string AUTOSAVENAME = "LastAutoSave";
     public const string BUDGETAUTOSAVENAME = "CompletedAutoSave";
 
-    /// <summary>A longer file is not a saved bridge (and would not fit the decoder's output).</summary>
-    public const long MaxFileBytes = 16 * 1024 * 1024;
+    /// <summary>A longer file is not a saved bridge: the longest the writer makes, with room for a writer
+    /// that escapes "/" as "\/".</summary>
+    public static long MaxFileBytes => 2L * CompressedText.MaxEncodedLength;
+
+    private const int MaxListingDepth = 8;
 
     /// <summary>The saved-bridge root, "/" separated and ending in "/".</summary>
     public static string Root => (Application.persistentDataPath + "/" + SAVEFILESROOT).Replace('\\', '/');
@@ -27,28 +32,33 @@ public static class SavedBridgeFiles
 
     // ---- listing ----
 
-    /// <summary>Every file under the root and its sub-folders, "/" separated, sorted ordinally.
-    /// Creates the root when it is missing.</summary>
+    /// <summary>Every file under the root and its sub-folders, "/" separated, sorted ordinally; neither
+    /// temporary files of an unfinished write nor links (which are reported). Creates the root when it is missing.</summary>
     public static List<string> GetExistingCloudSaveFiles()
     {
         string root = Root;
         var files = new List<string>();
+        if (!SafeFile.IsConfined(Application.persistentDataPath, root, "listed")) return files;
         try
         {
             Directory.CreateDirectory(root);
-            var options = new EnumerationOptions { RecurseSubdirectories = true, IgnoreInaccessible = true };
-            foreach (string file in Directory.EnumerateFiles(root, "*", options))
-            {
-                files.Add(root + Path.GetRelativePath(root, file).Replace('\\', '/'));
-            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Debug.LogWarning($"Saved bridges under {root} could not be listed ({e.Message}).");
+            return files;
+        }
+        foreach (string file in SafeFile.EnumerateFilesWithoutLinks(root, MaxListingDepth, ReportLink))
+        {
+            if (SafeFile.IsTemporaryName(Path.GetFileName(file))) continue;
+            files.Add(root + Path.GetRelativePath(root, file).Replace('\\', '/'));
         }
         files.Sort(StringComparer.Ordinal);
         return files;
     }
+
+    private static void ReportLink(string link) =>
+        Debug.LogWarning($"{link} is a link and is not used as a saved bridge: the game keeps to its own data folder.");
 
     /// <summary>The level's numbered slots, by slot number.</summary>
     public static List<string> ExistingSaveFilesForLevelName(string levelName)
@@ -85,11 +95,26 @@ public static class SavedBridgeFiles
 
     // ---- writing ----
 
-    /// <summary>Writes the bridge to the level's next free slot; returns its path, or null when refused.</summary>
+    /// <summary>Writes the bridge to the level's next free slot; returns its path, or null when refused.
+    /// A slot that another copy of the game takes at the same moment is left to it and the next one taken.</summary>
     public static string? SaveCampaignLevelProgress(IEnumerable<ObjSaveDatas> records, string levelName, string? saveName, string? hydraulicData)
     {
-        string path = GetNextSaveFileNameForLevelName(levelName);
-        return SaveCampaignLevelProgressToFullFilePath(records, path, saveName, hydraulicData) ? path : null;
+        if (!TryEncode(records, saveName, hydraulicData, LevelFolder(levelName), out string text)) return null;
+        for (int attempt = 0; attempt < 100; attempt++)
+        {
+            string path = GetNextSaveFileNameForLevelName(levelName);
+            if (!CanWriteSlot(path)) return null;
+            switch (TryWrite(path, text, newFile: true))
+            {
+                case WriteOutcome.Written:
+                    ProgressDiagnostics.Log("Writing file " + path);
+                    return path;
+                case WriteOutcome.Failed:
+                    return null;
+            }
+        }
+        Debug.LogWarning($"No free slot could be taken for a saved bridge of {levelName}.");
+        return null;
     }
 
     /// <summary>The same for a workshop item's level, named by its number.</summary>
@@ -98,19 +123,19 @@ public static class SavedBridgeFiles
 
     /// <summary>Writes the bridge as a saved-bridge file at a path inside the root, replacing it.</summary>
     public static bool SaveCampaignLevelProgressToFullFilePath(IEnumerable<ObjSaveDatas> records, string fullFilePath, string? saveName, string? hydraulicData) =>
-        WriteEncodedSaveFileToFullFilePath(SavedBridgeText.SaveCampaignToString(records, saveName, hydraulicData), fullFilePath);
+        CanWriteSlot(fullFilePath) && TryEncode(records, saveName, hydraulicData, fullFilePath, out string text) && Write(fullFilePath, text);
 
-    /// <summary>Writes an encoded text to a path inside the root, replacing the file.</summary>
+    /// <summary>Writes an encoded text to a path inside the root, replacing the file. A text that does not
+    /// read back as a bridge is refused, so that no bridge is replaced by nothing.</summary>
     public static bool WriteEncodedSaveFileToFullFilePath(string encodedText, string fullFilePath)
     {
-        if (!IsConfinedSlotPath(fullFilePath))
+        if (!CanWriteSlot(fullFilePath)) return false;
+        if (!SavedBridgeText.TryLoadLevelProgress(CompressedText.GetJSONFromSaveFileString(encodedText), out _, out string problem))
         {
-            Debug.LogWarning($"Refused to write a saved bridge outside its level folder: {fullFilePath}");
+            Debug.LogWarning($"The saved bridge {fullFilePath} was not written: the text to write is no bridge ({problem}); the file is kept as it was.");
             return false;
         }
-        bool written = TryWrite(fullFilePath, encodedText);
-        if (written) ProgressDiagnostics.Log("Writing file " + fullFilePath);
-        return written;
+        return Write(fullFilePath, encodedText);
     }
 
     /// <summary>Writes the bridge without a name to any path the game itself chose (the developer's
@@ -118,7 +143,32 @@ public static class SavedBridgeFiles
     public static bool SaveLevelProgressToFile(IEnumerable<ObjSaveDatas> records, string fullFilePath, string? hydraulicData)
     {
         ProgressDiagnostics.Log("Saving to file: " + fullFilePath);
-        return TryWrite(fullFilePath, SavedBridgeText.SaveCampaignToString(records, "", hydraulicData));
+        return TryEncode(records, "", hydraulicData, fullFilePath, out string text) && TryWrite(fullFilePath, text, newFile: false) == WriteOutcome.Written;
+    }
+
+    private static bool TryEncode(IEnumerable<ObjSaveDatas> records, string? saveName, string? hydraulicData, string destination, out string text)
+    {
+        if (SavedBridgeText.TrySaveCampaignToString(records, saveName, hydraulicData, out text, out string problem)) return true;
+        Debug.LogWarning($"The bridge was not saved to {destination}: {problem}. Any bridge saved there before is kept.");
+        return false;
+    }
+
+    /// <summary>A path inside a level folder, reached through no link.</summary>
+    private static bool CanWriteSlot(string path)
+    {
+        if (!IsConfinedSlotPath(path))
+        {
+            Debug.LogWarning($"Refused to write a saved bridge outside its level folder: {path}");
+            return false;
+        }
+        return SafeFile.IsConfined(Application.persistentDataPath, Path.GetDirectoryName(path) ?? path, "written");
+    }
+
+    private static bool Write(string path, string text)
+    {
+        bool written = TryWrite(path, text, newFile: false) == WriteOutcome.Written;
+        if (written) ProgressDiagnostics.Log("Writing file " + path);
+        return written;
     }
 
     // ---- reading ----
@@ -142,20 +192,16 @@ public static class SavedBridgeFiles
     /// <summary>Rewrites the file with a new display name. A file that cannot be read is left as it is.</summary>
     public static bool SetDisplayNameForCloudSaveFile(string fullFilePath, string? newName)
     {
-        if (!IsConfinedSlotPath(fullFilePath))
-        {
-            Debug.LogWarning($"Refused to rename a saved bridge outside its level folder: {fullFilePath}");
-            return false;
-        }
+        if (!CanWriteSlot(fullFilePath)) return false;
         string? text = ReadFileText(fullFilePath);
         if (string.IsNullOrEmpty(text)) return false;
         string renamed = SavedBridgeText.UpdateDisplayNameOnSaveFile(newName, text);
         if (renamed.Length == 0)
         {
-            Debug.LogWarning($"The saved bridge {fullFilePath} could not be read, so it was not renamed.");
+            Debug.LogWarning($"The saved bridge {fullFilePath} could not be read, or renamed it would not read back, so it was not renamed.");
             return false;
         }
-        return TryWrite(fullFilePath, renamed);
+        return Write(fullFilePath, renamed);
     }
 
     /// <summary>Whole seconds from 1970-01-01 UTC to the file's last write; 0 when there is no file.</summary>
@@ -229,6 +275,7 @@ public static class SavedBridgeFiles
 
     private static bool DeleteListedFile(string path)
     {
+        if (!SafeFile.IsConfined(Application.persistentDataPath, path, "deleted")) return false;
         try
         {
             if (!File.Exists(path))
@@ -280,6 +327,7 @@ public static class SavedBridgeFiles
 
     private static string? ReadFileText(string path)
     {
+        if (!SafeFile.IsConfined(Application.persistentDataPath, path, "read")) return null;
         try
         {
             var info = new FileInfo(path);
@@ -298,17 +346,24 @@ public static class SavedBridgeFiles
         }
     }
 
-    private static bool TryWrite(string path, string text)
+    private enum WriteOutcome { Written, NameTaken, Failed }
+
+    private static WriteOutcome TryWrite(string path, string text, bool newFile)
     {
         try
         {
-            SafeFile.WriteAllText(path, text);
-            return true;
+            byte[] bytes = System.Text.Encoding.UTF8.GetBytes(text);
+            if (!newFile)
+            {
+                SafeFile.WriteAllBytes(path, bytes);
+                return WriteOutcome.Written;
+            }
+            return SafeFile.TryWriteNewFile(path, bytes) ? WriteOutcome.Written : WriteOutcome.NameTaken;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Debug.LogWarning($"The saved bridge {path} could not be written ({e.Message}).");
-            return false;
+            Debug.LogWarning($"The saved bridge {path} could not be written ({e.Message}); any file there before is kept.");
+            return WriteOutcome.Failed;
         }
     }
 }

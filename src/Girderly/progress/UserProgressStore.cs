@@ -8,7 +8,9 @@ namespace Girderly.Progress;
 /// changes are marked and reach the file at most once per frame.
 ///
 /// A progress file that cannot be read is moved aside as ".bad" before anything else is written,
-/// and when it cannot even be moved the store writes nothing for the rest of the run.</summary>
+/// and when it cannot even be moved the store writes nothing for the rest of the run. A write that
+/// fails (a read-only or full folder) or that would not read back is reported once; the record plays
+/// on in memory and the file keeps what it had.</summary>
 public sealed class UserProgressStore
 {
     public const string PROGRESS_FILE_NAME = "/GameProgress.bytes";
@@ -16,6 +18,7 @@ public sealed class UserProgressStore
     private readonly Func<IEnumerable<string>> migrationLevelNames;
     private readonly int buildNumber;
     private bool writesBlocked;
+    private bool writeFailureReported;
 
     /// <param name="migrationLevelNames">The level table's names in table order, without the
     /// categories Other and Sandbox: the levels that older versions kept marks for.</param>
@@ -50,6 +53,8 @@ public sealed class UserProgressStore
     /// there is no usable file. Runs at the manager's first frame.</summary>
     public void LoadAtStart()
     {
+        // What a run killed mid-write left behind; no listing shows it.
+        SafeFile.DeleteStaleTemporaryFiles(Application.persistentDataPath, recursive: true);
         string path = ProgressFilePath;
         long length = SavedBridgeFiles.GetFileLength(path);
         string problem = "";
@@ -73,14 +78,7 @@ public sealed class UserProgressStore
         if (progress is not null && loadState == ProgressLoadState.WaitingForSaves)
         {
             ProgressDiagnostics.Log("Loading progress file from cloud");
-            try
-            {
-                PlayerPrefs.Save();
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Debug.LogWarning($"Preferences could not be saved ({e.Message}).");
-            }
+            PlayerPrefs.Save();
             loadState = ProgressLoadState.Loaded;
         }
         FlushIfMarked();
@@ -116,18 +114,31 @@ public sealed class UserProgressStore
             Debug.LogWarning("Progress is not saved: the unreadable progress file could not be moved aside and would be lost.");
             return false;
         }
-        string text = CompressedText.GetCompressedBase64String(progress.GETJsonRepresentation());
+        if (!CompressedText.TryGetCompressedBase64String(progress.GETJsonRepresentation(), out string text, out string problem))
+        {
+            ReportWriteFailure($"Progress is not saved: {problem}, and it would not read back. The progress file keeps what it had.");
+            return false;
+        }
         ProgressDiagnostics.Log("Saving progress locally");
         try
         {
             SafeFile.WriteAllText(ProgressFilePath, text);
+            writeFailureReported = false;
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Debug.LogError($"Progress could not be saved to {ProgressFilePath} ({e.Message}).");
+            ReportWriteFailure($"Progress could not be saved to {ProgressFilePath} ({e.Message}); the game goes on with the progress it has.");
             return false;
         }
+    }
+
+    /// <summary>Once until a write succeeds again: a read-only folder would otherwise fill the log.</summary>
+    private void ReportWriteFailure(string message)
+    {
+        if (writeFailureReported) return;
+        writeFailureReported = true;
+        Debug.LogError(message);
     }
 
     // ---- reading the file ----
@@ -140,16 +151,22 @@ public sealed class UserProgressStore
             problem = $"it is {length} bytes long, far more than any progress";
             return false;
         }
-        string text;
+        if (SafeFile.FindLinkBelow(Application.persistentDataPath, path) is { } link)
+        {
+            problem = $"it reaches through the link {link}, and the game reads nothing outside its data folder";
+            return false;
+        }
+        string? text;
         try
         {
-            text = File.ReadAllText(path);
+            text = SafeFile.ReadAllTextLimited(path, (int)SavedBridgeFiles.MaxFileBytes, out problem);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             problem = "it cannot be opened (" + e.Message + ")";
             return false;
         }
+        if (text is null) return false;
         string json = CompressedText.GetJSONFromSaveFileString(text);
         if (json.Length == 0)
         {

@@ -56,25 +56,59 @@ public sealed class InputScriptTests : IDisposable
     }
 
     [Theory]
-    [InlineData("wait -1")]
-    [InlineData("wait 1000001")]
-    [InlineData("move 1")]
-    [InlineData("move NaN 2")]
-    [InlineData("move 1e30 2")]
-    [InlineData("key Q sideways")]
-    [InlineData("key 99999 down")]
-    [InlineData("key 0 down")]
-    [InlineData("tap None")]
-    [InlineData("dragworld 0 0 1 1 0")]
-    [InlineData("explode")]
-    public void UnreadableLinesAreReportedAndSkipped(string line)
+    [InlineData("wait -1", "frames must be 0 to 100000")]
+    [InlineData("wait 1000001", "frames must be 0 to 100000")]
+    [InlineData("move 1", "unknown command or wrong number of words")]
+    [InlineData("move NaN 2", "coordinates must be finite numbers below 1e7")]
+    [InlineData("move 1e30 2", "coordinates must be finite numbers below 1e7")]
+    [InlineData("key Q sideways", "down or up")]
+    [InlineData("key 99999 down", "no such key")]
+    [InlineData("key 0 down", "no such key")]
+    [InlineData("tap None", "no such key")]
+    [InlineData("dragworld 0 0 1 1 0", "frames must be 1 to 100000")]
+    [InlineData("dragworld 0 0 1 1 100001", "frames must be 1 to 100000")]
+    [InlineData("explode", "unknown command or wrong number of words")]
+    public void UnreadableLinesAreReportedWithTheirReasonAndSkipped(string line, string reason)
     {
         var script = InputScript.Parse("down\n" + line + "\nup");
-        Assert.Equal(["line 2: " + line], script.Errors);
+        Assert.Equal([$"line 2: {line} ({reason})"], script.Errors);
         script.AttachTo(t.Host);
         t.Frames(1);
         // The good lines around it still ran: the press and its release in the same frame.
         Assert.Equal(TouchPhase.Began, Input.GetTouch(0).phase);
+    }
+
+    [Fact]
+    public void ALongDragIsOneCommandAndPlaysFrameByFrame()
+    {
+        // 2,000 drags of the longest count once expanded every frame before running (4 GB).
+        var script = InputScript.Parse(string.Concat(Enumerable.Repeat("dragworld 0 0 1 1 100000\n", 2000)));
+        Assert.Empty(script.Errors);
+        Assert.Equal(2000, script.CommandCount);
+        var input = new InputState();
+        for (int i = 0; i <= 50_000; i++) script.Advance(input);
+        input.BeginFrame();
+        // Frame 0 presses over the start; frame n moves n/100000 of the way.
+        Assert.Equal(new Vector2(0.5f, 0.5f), input.mousePosition);
+        Assert.True(input.GetKey(KeyCode.Mouse0));
+        Assert.False(script.Finished);
+    }
+
+    [Fact]
+    public void AScriptBeyondItsSizeIsRefusedWhole()
+    {
+        var script = InputScript.Parse(new string('#', InputScript.MaxScriptChars + 1));
+        Assert.Equal([$"the script is longer than {InputScript.MaxScriptChars} characters"], script.Errors);
+        Assert.Equal(0, script.CommandCount);
+    }
+
+    [Fact]
+    public void AnEndlessStreamIsReadOnlyUpToTheLimit()
+    {
+        Assert.Null(InputScript.Load("/dev/zero", out string problem));
+        Assert.Equal($"it is longer than {InputScript.MaxScriptChars} characters", problem);
+        Assert.Null(InputScript.Load(Path.Combine(Path.GetTempPath(), "no-such-script-" + Guid.NewGuid().ToString("N")), out problem));
+        Assert.NotEmpty(problem);
     }
 
     [FsCheck.Xunit.Property(MaxTest = 300)]

@@ -225,7 +225,7 @@ public class LevelConfigJsonTests
     {
         string anchors = string.Join(",", Enumerable.Repeat("{}", LevelLimits.MaxAnchors + 1));
         var result = LevelConfigJson.Read("{\"anchorDatas\":[" + anchors + "]}");
-        Assert.Contains("more than the 10000 allowed", result.Error);
+        Assert.Contains("more than the 1000 anchors per level the game allows", result.Error);
 
         string atCap = string.Join(",", Enumerable.Repeat("{}", LevelLimits.MaxAnchors));
         Assert.Equal(LevelLimits.MaxAnchors, ReadOk("{\"anchorDatas\":[" + atCap + "]}").anchorDatas.Count);

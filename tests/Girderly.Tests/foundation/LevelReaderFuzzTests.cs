@@ -1,6 +1,6 @@
-using System.Text;
 using FsCheck.Xunit;
 using Girderly.Foundation;
+using Girderly.Tests.Fuzz;
 
 namespace Girderly.Tests.Foundation;
 
@@ -9,12 +9,6 @@ namespace Girderly.Tests.Foundation;
 public class LevelReaderFuzzTests
 {
     private static readonly string[] Fixtures = LevelFixtures.Names.Select(LevelFixtures.Load).ToArray();
-
-    private static readonly string[] Tokens =
-    [
-        "{", "}", "[", "]", ",", ":", "\"", "null", "-1", "0", "1e39", "-1e-50", "99999999999", "2147483648", "true", "false",
-        "0.5", "\"x\"", "\\u0000", "\\uDC00", "\"id\":1", "{\"x\":1}", "[[[[[[[[", "]]]]", "\u00e9", "\U0001F309", "NaN", "1.5e5",
-    ];
 
     private static void AssertWellBehaved(string text)
     {
@@ -38,38 +32,12 @@ public class LevelReaderFuzzTests
         Assert.Equal(written, again.Config!.GETJsonRepresentation());
     }
 
-    private static string Mutate(string text, Random rnd)
-    {
-        var sb = new StringBuilder(text);
-        for (int edits = rnd.Next(1, 6); edits > 0 && sb.Length > 0; edits--)
-        {
-            int at = rnd.Next(sb.Length);
-            switch (rnd.Next(6))
-            {
-                case 0: sb.Length = at; break;
-                case 1: sb.Remove(at, Math.Min(rnd.Next(1, 40), sb.Length - at)); break;
-                case 2: sb.Insert(at, Tokens[rnd.Next(Tokens.Length)]); break;
-                case 3: sb[at] = (char)rnd.Next(32, 127); break;
-                case 4:
-                    int len = Math.Min(rnd.Next(1, 200), sb.Length - at);
-                    sb.Insert(rnd.Next(sb.Length), sb.ToString(at, len));
-                    break;
-                default:
-                    // Swap a digit for another, which keeps the text JSON but moves values around.
-                    int digit = sb.ToString().IndexOfAny("0123456789".ToCharArray(), at);
-                    if (digit >= 0) sb[digit] = (char)('0' + rnd.Next(10));
-                    break;
-            }
-        }
-        return sb.ToString();
-    }
-
     // FsCheck draws small numbers; two of them together give enough different seeds.
     [Property(MaxTest = 4000)]
     public void Mutated_fixtures_give_a_record_or_an_error(int fixture, int seedHigh, int seedLow)
     {
         var rnd = new Random(seedHigh * 7919 + seedLow);
-        AssertWellBehaved(Mutate(Fixtures[Math.Abs(fixture % Fixtures.Length)], rnd));
+        AssertWellBehaved(ReaderFuzz.MutateText(Fixtures[Math.Abs(fixture % Fixtures.Length)], rnd));
     }
 
     [Fact]
@@ -78,7 +46,7 @@ public class LevelReaderFuzzTests
         int records = 0;
         for (int seed = 0; seed < 6000; seed++)
         {
-            string text = Mutate(Fixtures[seed % Fixtures.Length], new Random(seed));
+            string text = ReaderFuzz.MutateText(Fixtures[seed % Fixtures.Length], new Random(seed));
             AssertWellBehaved(text);
             if (LevelConfigJson.Read(text).Succeeded) records++;
         }

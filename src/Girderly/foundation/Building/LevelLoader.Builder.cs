@@ -16,7 +16,7 @@ public sealed partial class LevelLoader
     /// scene builds them as for play. Hidden builds below deactivated containers.</summary>
     public void LoadLevelConfigIntoLevelContainer(LevelConfig? config, GameObject root, bool hidden, bool sandboxMode)
     {
-        if (config is null) return;
+        if (config is null || RefusedToBuild(config)) return;
         var level = root.GetComponent<LevelContainer>();
         if (level is null)
         {

@@ -5,8 +5,10 @@ namespace Girderly.Foundation.Building;
 
 /// <summary>
 /// Turns level-table entries into running levels and keeps the sandbox level files. Every path that
-/// comes from a file or a player stays inside the sandbox folder; a refused or unreadable file is
-/// reported in <see cref="lastError"/> and the log, builds nothing and is never written over.
+/// comes from a file or a player stays inside the sandbox folder, and nothing is read or written
+/// through a link below the data folder; a refused or unreadable file is reported in
+/// <see cref="lastError"/> and the log, builds nothing and is never written over. A level beyond the
+/// game's limits is not built, and one that would not read back is not written.
 /// </summary>
 public sealed partial class LevelLoader : Singleton<LevelLoader>
 {
@@ -44,8 +46,7 @@ public sealed partial class LevelLoader : Singleton<LevelLoader>
             default:
                 return;
         }
-        if (record is null) return;
-        LoadFromLevelConfig(record, false, false);
+        if (record is null || LoadFromLevelConfig(record, false, false) is null) return;
         SetLevelParametersFromLevelConfig(record, null);
     }
 
@@ -59,10 +60,10 @@ public sealed partial class LevelLoader : Singleton<LevelLoader>
             case LevelSourceKind.JSON:
             {
                 var record = LevelConfig.LoadLevelConfigFromJSON(ReadCampaignText(entry.name, logMissing: false));
-                if (record is null) return;
-                var root = LoadFromLevelConfig(record, false, false);
+                var root = record is null ? null : LoadFromLevelConfig(record, false, false);
+                if (root is null) return;
                 Host?.PreloadComplete(false);
-                SetLevelParametersFromLevelConfig(record, root);
+                SetLevelParametersFromLevelConfig(record!, root);
                 break;
             }
             case LevelSourceKind.Scene:
@@ -71,8 +72,7 @@ public sealed partial class LevelLoader : Singleton<LevelLoader>
             default:
             {
                 var record = MakeLevelConfigForSandboxLevel(entry, false);
-                if (record is null) return;
-                LoadFromLevelConfig(record, true, false);
+                if (record is null || LoadFromLevelConfig(record, true, false) is null) return;
                 Host?.PreloadComplete(false);
                 break;
             }
@@ -104,15 +104,18 @@ public sealed partial class LevelLoader : Singleton<LevelLoader>
             if (!isFullPath && GameConstants.debugMode) Debug.LogError("Could not load sandbox file " + entry.name + " while loading into sandbox mode");
             return Refuse<LevelConfig>("Sandbox file not found: " + path);
         }
-        string text;
+        if (!SafeFile.IsConfined(Application.persistentDataPath, path, "read")) return Refuse<LevelConfig>("Sandbox file " + path + " is reached through a link and was not read.");
+        string? text;
+        string problem;
         try
         {
-            text = File.ReadAllText(path);
+            text = SafeFile.ReadAllTextLimited(path, LevelLimits.MaxTextLength, out problem);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return Refuse<LevelConfig>("Sandbox file " + path + " could not be read: " + e.Message);
         }
+        if (text is null) return Refuse<LevelConfig>("Sandbox file " + path + " is no level file and was left as it is: " + problem);
         var result = LevelConfigJson.Read(text);
         if (!result.Succeeded) return Refuse<LevelConfig>("Sandbox file " + path + " is no level file and was left as it is: " + result.Error);
         foreach (string w in result.Warnings) Debug.LogWarning("Sandbox file " + path + " repaired: " + w);
@@ -122,9 +125,11 @@ public sealed partial class LevelLoader : Singleton<LevelLoader>
         return record;
     }
 
-    /// <summary>Instantiates the empty level template and builds the record into it.</summary>
+    /// <summary>Instantiates the empty level template and builds the record into it; none for a record
+    /// beyond the level limits.</summary>
     public GameObject? LoadFromLevelConfig(LevelConfig? config, bool hidden, bool sandboxMode)
     {
+        if (config is not null && RefusedToBuild(config)) return null;
         var root = PrefabManager.Instantiate(PrefabManager.Instance.levelObject);
         if (root is null)
         {
@@ -180,31 +185,46 @@ public sealed partial class LevelLoader : Singleton<LevelLoader>
 
     // ---- sandbox files ----
 
-    /// <summary>Writes the record as plain JSON; the path written, or empty text when refused.</summary>
+    /// <summary>Writes the record as plain JSON; the path written, or empty text when refused. A record
+    /// whose text would not read back as a level is refused and the file there kept.</summary>
     public string SaveLevelConfigToFile(LevelConfig config, string? name, bool isFullPath)
     {
         if (name is null) return "";
         string? path = isFullPath ? ConfineToSandboxFolder(name) : SandboxFilePath(name);
         if (path is null) return "";
+        if (!SafeFile.IsConfined(Application.persistentDataPath, SandboxFolder, "written"))
+        {
+            Refuse("Sandbox file " + path + " was not written: the sandbox folder is reached through a link.");
+            return "";
+        }
+        string json = config.GETJsonRepresentation();
+        var readBack = LevelConfigJson.Read(json);
+        if (!readBack.Succeeded)
+        {
+            Refuse("Sandbox file " + path + " was not written, because it would not read back: " + readBack.Error);
+            return "";
+        }
         try
         {
-            SafeFile.WriteAllText(path, config.GETJsonRepresentation());
+            SafeFile.WriteAllText(path, json);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Refuse("Sandbox file " + path + " could not be written: " + e.Message);
+            Refuse("Sandbox file " + path + " could not be written: " + e.Message + "; the file there before is kept.");
             return "";
         }
         lastError = null;
         return path;
     }
 
-    /// <summary>Full paths of the ".txt" files directly in the sandbox folder.</summary>
+    /// <summary>Full paths of the ".txt" files directly in the sandbox folder; links are left out and reported.</summary>
     public static List<string> GetSavedLayoutFileNames()
     {
-        if (!Directory.Exists(SandboxFolder)) return [];
-        return Directory.GetFiles(SandboxFolder)
+        if (!Directory.Exists(SandboxFolder) || !SafeFile.IsConfined(Application.persistentDataPath, SandboxFolder, "listed")) return [];
+        return SafeFile.EnumerateFilesWithoutLinks(SandboxFolder, 0,
+                link => Debug.LogWarning(link + " is a link and is not listed as a sandbox level: the game keeps to its own data folder."))
             .Where(f => string.Equals(Path.GetExtension(f), sandboxLayoutExtension, StringComparison.Ordinal))
+            .Order(StringComparer.Ordinal)
             .ToList();
     }
 
@@ -244,6 +264,13 @@ public sealed partial class LevelLoader : Singleton<LevelLoader>
             return Refuse("'" + fullPath + "' lies outside the sandbox folder " + folder + " or is no sandbox file; it is not used.");
         }
         return full;
+    }
+
+    private bool RefusedToBuild(LevelConfig config)
+    {
+        if (LevelLimits.RefuseToBuild(config) is not { } reason) return false;
+        Refuse("The level " + (config.levelName ?? "") + " was not built: " + reason + ".");
+        return true;
     }
 
     private T? Refuse<T>(string message) where T : class

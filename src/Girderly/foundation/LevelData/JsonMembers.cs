@@ -41,8 +41,9 @@ internal sealed class JsonMembers<T>
             else schema.Write(w, item);
         }, (e, r, ctx) => set(r, schema.Read(e, ctx)));
 
-    public JsonMember<T> List<TItem>(string name, JsonRecord<TItem> schema, Func<T, List<TItem>?> get, Action<T, List<TItem>> set, int maxCount) where TItem : class =>
-        new(name, (w, r) => schema.WriteList(w, get(r)), (e, r, ctx) => set(r, schema.ReadList(e, ctx, maxCount)));
+    public JsonMember<T> List<TItem>(string name, JsonRecord<TItem> schema, Func<T, List<TItem>?> get, Action<T, List<TItem>> set, int maxCount,
+        string? limitName = null) where TItem : class =>
+        new(name, (w, r) => schema.WriteList(w, get(r)), (e, r, ctx) => set(r, schema.ReadList(e, ctx, maxCount, limitName)));
 
     public JsonMember<T> StringList(string name, Func<T, List<string>?> get, Action<T, List<string>> set, int maxCount, int maxLength) =>
         new(name, (w, r) =>

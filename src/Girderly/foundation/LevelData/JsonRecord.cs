@@ -63,9 +63,9 @@ internal sealed class JsonRecord<T> where T : class
     }
 
     /// <summary>Reads a list of these records; a null entry is refused.</summary>
-    public List<T> ReadList(JsonElement e, JsonReadContext ctx, int maxCount)
+    public List<T> ReadList(JsonElement e, JsonReadContext ctx, int maxCount, string? limitName = null)
     {
-        var list = new List<T>(JsonValues.CheckArray(e, ctx, maxCount));
+        var list = new List<T>(JsonValues.CheckArray(e, ctx, maxCount, limitName));
         int i = 0;
         foreach (var item in e.EnumerateArray())
         {

@@ -94,12 +94,18 @@ internal static class JsonValues
         return list;
     }
 
-    /// <summary>Checks that e is an array of at most maxCount items and returns its length.</summary>
-    public static int CheckArray(JsonElement e, JsonReadContext ctx, int maxCount)
+    /// <summary>Checks that e is an array of at most maxCount items and returns its length; the refusal
+    /// names the limit when it has a name ("anchors per level").</summary>
+    public static int CheckArray(JsonElement e, JsonReadContext ctx, int maxCount, string? limitName = null)
     {
         if (e.ValueKind != JsonValueKind.Array) throw ctx.Fail("expected a list");
         int count = e.GetArrayLength();
-        if (count > maxCount) throw ctx.Fail($"{count} entries, more than the {maxCount} allowed");
+        if (count > maxCount)
+        {
+            throw ctx.Fail(limitName is null
+                ? $"{count} entries, more than the {maxCount} allowed"
+                : $"{count} entries, more than the {maxCount} {limitName} the game allows");
+        }
         return count;
     }
 

@@ -145,7 +145,7 @@ public static class LevelConfigJson
         m.Record("budgetResources", Budget, r => r.budgetResources, (r, v) => r.budgetResources = v)
             .WhenAbsent(r => r.budgetResources = new BudgetResources()),
         m.List("terrainLayouts", Terrain, r => r.terrainLayouts, (r, v) => r.terrainLayouts = v, LevelLimits.MaxObjects),
-        m.List("anchorDatas", Anchor, r => r.anchorDatas, (r, v) => r.anchorDatas = v, LevelLimits.MaxAnchors),
+        m.List("anchorDatas", Anchor, r => r.anchorDatas, (r, v) => r.anchorDatas = v, LevelLimits.MaxAnchors, LevelLimits.AnchorsLimitName),
         m.List("targetFlags", Flag, r => r.targetFlags, (r, v) => r.targetFlags = v, LevelLimits.MaxObjects),
         m.List("checkpoints", CheckpointRecord, r => r.checkpoints, (r, v) => r.checkpoints = v, LevelLimits.MaxObjects),
         m.List("customShapes", Shape, r => r.customShapes, (r, v) => r.customShapes = v, LevelLimits.MaxObjects),

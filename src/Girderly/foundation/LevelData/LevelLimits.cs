@@ -1,7 +1,8 @@
 namespace Girderly.Foundation;
 
 /// <summary>Sane bounds for level files, which are outside input. A file beyond them is refused
-/// with a message rather than handed to the builder, which would allocate or loop by these numbers.</summary>
+/// with a message rather than handed to the builder, which would allocate or loop by these numbers;
+/// a record made in memory is held to the same counts before it is built (<see cref="RefuseToBuild"/>).</summary>
 public static class LevelLimits
 {
     public const int MaxTextLength = 64 * 1024 * 1024;
@@ -9,10 +10,14 @@ public static class LevelLimits
     /// <summary>Largest magnitude of any position, size or other float in a level.</summary>
     public const float MaxMagnitude = 100_000f;
     public const int MaxNameLength = 1024;
+    /// <summary>Longest embedded saved bridge: at least the longest encoded text the bridge writer makes.</summary>
     public const int MaxSaveFileLength = 8 * 1024 * 1024;
 
     public const int MaxObjects = 1000;        // terrain pieces, flags, shapes, scenery, each event list
-    public const int MaxAnchors = 10_000;
+    /// <summary>Anchors per level: building a level takes longer with every anchor, and far more than
+    /// any level needs would stall its start.</summary>
+    public const int MaxAnchors = 1000;
+    public const string AnchorsLimitName = "anchors per level";
     public const int MaxPoints = 10_000;       // per outline
     public const int MaxSaveFiles = 1000;
     public const int MaxGroups = 2000;
@@ -23,4 +28,11 @@ public static class LevelLimits
     /// <summary>Event group numbers: a level without a graph gets a chain of this many groups.</summary>
     public const int MaxGroupNumber = 10_000;
     public const int MaxEdgeCount = 1024;
+
+    /// <summary>Why a level record may not be built, naming the limit, or null when it may.</summary>
+    public static string? RefuseToBuild(LevelConfig config)
+    {
+        int anchors = config.anchorDatas.Count;
+        return anchors > MaxAnchors ? $"it has {anchors} anchors, more than the {MaxAnchors} {AnchorsLimitName} the game allows" : null;
+    }
 }

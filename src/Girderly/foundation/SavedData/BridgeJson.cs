@@ -80,8 +80,36 @@ internal static class BridgeJson
 
     // ---- reading ----
 
+    /// <summary>A saved bridge as read: its records, display name and hydraulic data, and its root members
+    /// in text order for a rename.</summary>
+    public sealed record Document(List<ObjSaveDatas> Records, string Name, string HydraulicData, List<KeyValuePair<string, JsonElement>> Root);
+
+    /// <summary>Reads a saved bridge's JSON; false and the reason for any text that is not one. Never
+    /// throws: names and strings that cannot be decoded (a lone surrogate) refuse the text.</summary>
+    public static bool TryRead(string? json, out Document? bridge, out string problem)
+    {
+        bridge = null;
+        try
+        {
+            var root = ParseRoot(json);
+            if (root is null)
+            {
+                problem = "its text is not a JSON object";
+                return false;
+            }
+            bridge = new Document(ReadRecords(root), FirstString(root, SaveFileNameMember), HydraulicData(root), root);
+            problem = "";
+            return true;
+        }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException or FormatException or JsonException)
+        {
+            problem = "it holds text that cannot be decoded (" + e.Message + ")";
+            return false;
+        }
+    }
+
     /// <summary>The root members in text order (duplicates kept), or null when the text is not a JSON object.</summary>
-    public static List<KeyValuePair<string, JsonElement>>? ParseRoot(string? json)
+    private static List<KeyValuePair<string, JsonElement>>? ParseRoot(string? json)
     {
         if (string.IsNullOrWhiteSpace(json)) return null;
         string strict = EscapeRawHydraulicData(json);
@@ -100,7 +128,7 @@ internal static class BridgeJson
         }
     }
 
-    public static List<ObjSaveDatas> ReadRecords(List<KeyValuePair<string, JsonElement>>? root)
+    private static List<ObjSaveDatas> ReadRecords(List<KeyValuePair<string, JsonElement>>? root)
     {
         var records = new List<ObjSaveDatas>();
         if (root is null) return records;
@@ -116,7 +144,7 @@ internal static class BridgeJson
         return records;
     }
 
-    public static ObjSaveDatas ReadRecord(JsonElement obj)
+    private static ObjSaveDatas ReadRecord(JsonElement obj)
     {
         var r = new ObjSaveDatas();
         foreach (JsonProperty p in obj.EnumerateObject())
@@ -160,7 +188,7 @@ internal static class BridgeJson
     }
 
     /// <summary>The value of the first root member of that name when it is a string, else "".</summary>
-    public static string FirstString(List<KeyValuePair<string, JsonElement>>? root, string member)
+    private static string FirstString(List<KeyValuePair<string, JsonElement>>? root, string member)
     {
         if (root is null) return "";
         foreach (var (name, value) in root)
@@ -171,7 +199,7 @@ internal static class BridgeJson
     }
 
     /// <summary>The hydraulic controller data text of the first "hydraulicData" member, "" when there is none.</summary>
-    public static string HydraulicData(List<KeyValuePair<string, JsonElement>>? root)
+    private static string HydraulicData(List<KeyValuePair<string, JsonElement>>? root)
     {
         if (root is null) return "";
         foreach (var (name, value) in root)
