@@ -25,7 +25,9 @@ public static class RichText
         void Flush()
         {
             if (sb.Length == 0) return;
-            runs.Add(new Run(sb.ToString(), colours.Count > 0 ? colours.Peek() : null));
+            Color? c = colours.Count > 0 ? colours.Peek() : null;
+            if (runs.Count > 0 && runs[^1].color == c) runs[^1] = runs[^1] with { text = runs[^1].text + sb };
+            else runs.Add(new Run(sb.ToString(), c));
             sb.Clear();
         }
         while (i < text.Length)
@@ -58,7 +60,7 @@ public static class RichText
     {
         colour = Color.white;
         tag = Tag.Ignored;
-        string t = inner.Trim().ToLowerInvariant();
+        string t = inner.ToLowerInvariant();
         if (t is "b" or "/b" or "i" or "/i" or "u" or "/u") return true;
         if (t == "/color")
         {
