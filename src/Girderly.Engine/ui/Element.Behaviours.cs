@@ -8,6 +8,9 @@ public partial class Element
 
     public IReadOnlyList<ElementBehaviour> Behaviours => behaviours;
 
+    /// <summary>The animator that plays this element's clips, when it has one.</summary>
+    public UIAnimator? animator { get; set; }
+
     /// <summary>Entries added in code that hear this element's pointer events (created on first use).</summary>
     public EventTrigger? trigger { get; private set; }
 

@@ -109,6 +109,15 @@ public partial class Element : ILayout
         screenRect = Rect.MinMaxRect(MathF.Min(lo.X, hi.X), MathF.Min(lo.Y, hi.Y), MathF.Max(lo.X, hi.X), MathF.Max(lo.Y, hi.Y));
     }
 
+    /// <summary>Moves the element so that its pivot lies at a screen point (uses the last layout pass).</summary>
+    public void SetScreenPosition(Vector2 screen)
+    {
+        Vector2 scale = parent?.pixelScale ?? Vector2.One;
+        Vector2 delta = screen - position;
+        anchoredPosition += new Vector2(delta.X / NonZero(scale.X), delta.Y / NonZero(scale.Y));
+        position = screen;
+    }
+
     /// <summary>A screen point in this element's own space (canvas units, origin at the pivot).</summary>
     public Vector2 ScreenToLocal(Vector2 screen) =>
         new((screen.X - position.X) / NonZero(pixelScale.X), (screen.Y - position.Y) / NonZero(pixelScale.Y));
