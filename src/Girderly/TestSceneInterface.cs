@@ -72,6 +72,7 @@ public static class TestSceneInterface
         int count = 0;
         At(c, DefaultControls.Button("Count", "Click me", Vector2.Zero, () => clicks.text = $"Clicked {++count} times"), 250, 80, 90, 40);
         var toggle = At(c, DefaultControls.Toggle("Toggle", "Sound effects", new Vector2(320, 30), true), 20, 170, 320, 30);
+        ((Image)toggle.graphic!).svg = "UI/Icons/check.svg";
         var state = At(c, DefaultControls.Label("ToggleState", "on", 16f), 250, 170, 90, 30);
         toggle.onValueChanged.AddListener(on => state.text = on ? "on" : "off");
         var slider = At(c, DefaultControls.Slider("Slider", new Vector2(220, 24), 0, 100, 40), 20, 220, 220, 24);
@@ -122,7 +123,12 @@ public static class TestSceneInterface
         for (int i = 0; i < materials.Length; i++)
         {
             var b = At(c, DefaultControls.Button("Tool" + i, "", Vector2.Zero), 20 + i * 90, 70, 80, 80);
-            b.FindInChildren<Label>()!.text = LocalizedTerms.Get(materials[i]);
+            var name = b.FindInChildren<Label>()!;
+            name.text = LocalizedTerms.Get(materials[i]);
+            name.Place(new Vector2(0.5f, 0), new Vector2(80, 24), new Vector2(0, 10));
+            name.fontSize = 15f;
+            var icon = b.Add(new Image("Icon") { svg = $"UI/Icons/{materials[i][2..]}.svg", preserveAspect = true, raycastTarget = false });
+            icon.Place(new Vector2(0.5f, 1), new Vector2(44, 44), new Vector2(0, -6));
             var highlight = b.Add(new Image("Selected") { color = new Color(1f, 0.8f, 0.2f), raycastTarget = false });
             highlight.Place(new Vector2(0.5f, 0), new Vector2(70, 6), new Vector2(0, 4));
             var outline = b.AddBehaviour(new OutlineButton { selectedIcon = highlight, localizedTextKey = materials[i], showTouchTooltip = true });
@@ -185,6 +191,16 @@ public static class TestSceneInterface
             var label = content.Add(DefaultControls.Label("Label_" + PopupLanguages[i], text, 22f));
             label.Place(new Vector2(0.5f, 1), new Vector2(480, 40), new Vector2(0, -70 - i * 48));
         }
+        for (int i = 0; i < 3; i++)
+        {
+            var star = content.Add(new Image("Star" + i) { svg = "UI/Icons/star.svg", raycastTarget = false });
+            star.Place(new Vector2(0.5f, 0), new Vector2(34, 34), new Vector2(-190 + i * 38, 20));
+        }
+        var x = content.Add(new Button("X"));
+        x.Place(new Vector2(1, 1), new Vector2(32, 32), new Vector2(-8, -8));
+        x.targetGraphic = x.Add(new Image("Icon") { svg = "UI/Icons/close.svg" });
+        x.targetGraphic.Stretch();
+        x.onClick.AddListener(() => popup.ClosePopup(false));
         var close = content.Add(DefaultControls.Button("Close", LocalizedTerms.close, new Vector2(160, 40), () => popup.ClosePopup(false)));
         close.Place(new Vector2(0.5f, 0), new Vector2(160, 40), new Vector2(0, 16));
     }
