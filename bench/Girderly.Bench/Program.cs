@@ -10,6 +10,7 @@ public static class Program
         ["bridge"] = BridgeBenchmark.Run,
         ["events"] = EventsBenchmark.Run,
         ["frame"] = FrameBenchmark.Run,
+        ["interface"] = InterfaceBenchmark.Run,
         ["levels"] = LevelsBenchmark.Run,
         ["physics"] = PhysicsBenchmark.Run,
         ["sound"] = SoundBenchmark.Run,

@@ -15,9 +15,24 @@ public static class GameStart
         GameTemplates.RegisterAll();
         GameScenes.RegisterAll();
         TestScene.Register();
+        TestSceneInterface.Register();
+        SceneManager.Register(UI.DeveloperLevelList.SceneName, _ => UI.DeveloperLevelList.Build());
+    }
+
+    /// <summary>The developer's list of every campaign level; a click opens one.</summary>
+    public static void OpenLevelList()
+    {
+        PrepareProgress();
+        SceneManager.LoadScene(UI.DeveloperLevelList.SceneName);
     }
 
     public static void OpenLevel(string levelName = FirstCampaignLevel)
+    {
+        PrepareProgress();
+        LevelManager.Instance.LoadLevelByName(levelName, false);
+    }
+
+    private static void PrepareProgress()
     {
         // The played-before marker: without it every start takes the first-launch defaults and
         // overwrites the settings the player chose last time.
@@ -25,6 +40,5 @@ public static class GameStart
         if (!settings.HasPlayedBefore()) settings.SetAsPlayedBefore();
         // The level flow finds the saved progress live; it is loaded at the first frame.
         _ = UserProgressManager.Instance;
-        LevelManager.Instance.LoadLevelByName(levelName, false);
     }
 }

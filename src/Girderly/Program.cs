@@ -11,7 +11,7 @@ public static class Program
     public const int NoDisplayExitCode = 2;
     public const int UsageExitCode = 64;
 
-    private const string Usage = "usage: Girderly [--level NAME] [--test-scene] [--scene NAME] [--screenshot PATH] [--frames N] [--headless] [--script FILE]";
+    private const string Usage = "usage: Girderly [--level NAME] [--level-list] [--test-scene] [--scene NAME] [--screenshot PATH] [--frames N] [--headless] [--script FILE]";
 
     public static int Main(string[] args)
     {
@@ -19,6 +19,7 @@ public static class Program
         int? frames = null;
         bool headless = false;
         bool testScene = false;
+        bool levelList = false;
         string level = GameStart.FirstCampaignLevel;
         string? scene = null;
         string? scriptPath = null;
@@ -38,6 +39,9 @@ public static class Program
                     break;
                 case "--test-scene":
                     testScene = true;
+                    break;
+                case "--level-list":
+                    levelList = true;
                     break;
                 case "--scene" when i + 1 < args.Length:
                     scene = args[++i];
@@ -74,7 +78,8 @@ public static class Program
         InputScript? script = null;
         if (scriptPath is not null && !TryReadScript(scriptPath, out script)) return UsageExitCode;
         Action open = scene is not null ? () => SceneManager.LoadScene(scene)
-            : testScene ? () => SceneManager.LoadScene(TestScene.Name) : () => GameStart.OpenLevel(level);
+            : testScene ? () => SceneManager.LoadScene(TestScene.Name)
+            : levelList ? GameStart.OpenLevelList : () => GameStart.OpenLevel(level);
         return headless ? RunHeadless(frames ?? 60, open, script) : RunWindow(screenshot, frames, open, script);
     }
 

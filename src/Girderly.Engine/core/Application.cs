@@ -46,6 +46,17 @@ public static class Application
     /// <summary>True while a host runs on this thread.</summary>
     public static bool isPlaying => EngineHost.HasCurrent;
 
+    private sealed class QuitRequest
+    {
+        public bool requested;
+    }
+
+    /// <summary>Asks the game to end: the window closes after this frame; a headless host only notes it.</summary>
+    public static void Quit() => EngineHost.Current.GetService(() => new QuitRequest()).requested = true;
+
+    /// <summary>Whether <see cref="Quit"/> was called on this host.</summary>
+    public static bool quitRequested => EngineHost.Current.GetService(() => new QuitRequest()).requested;
+
     /// <summary>Puts every path back to its default (tests call this between runs).</summary>
     public static void ResetPaths()
     {

@@ -50,8 +50,14 @@ public sealed class EngineHost : IDisposable
     /// <summary>Raised at the very start of each frame, before input and loads (window polling hooks here).</summary>
     public event Action? FrameStarting;
 
+    /// <summary>Raised each frame after the fixed steps, just before Update (the interface hears the pointer here).</summary>
+    public event Action? BeforeUpdate;
+
     /// <summary>Raised each frame after Update and the sequences it resumed, before LateUpdate (tweens run here).</summary>
     public event Action? AfterUpdate;
+
+    /// <summary>Raised each frame after LateUpdate, just before drawing (the interface lays itself out and draws here).</summary>
+    public event Action? BeforeRender;
 
     /// <summary>Raised when the host is disposed, after every object was destroyed.</summary>
     public event Action? Disposed;
@@ -133,10 +139,12 @@ public sealed class EngineHost : IDisposable
         // A slow frame drops the backlog beyond the cap instead of spiralling.
         if (steps == Time.MaxFixedStepsPerFrame && fixedAccumulator > Time.FixedStep) fixedAccumulator = 0;
 
+        if (BeforeUpdate is not null) RunGuarded(BeforeUpdate);
         World.RunUpdate();
         World.ResumeSequences(Sequence.WaitKind.NextFrame);
         if (AfterUpdate is not null) RunGuarded(AfterUpdate);
         World.RunLateUpdate();
+        if (BeforeRender is not null) RunGuarded(BeforeRender);
         RunGuarded(Renderer.RenderFrame);
         World.ResumeSequences(Sequence.WaitKind.EndOfFrame);
         World.ProcessDestruction();

@@ -24,6 +24,9 @@ public static class Input
     public static bool GetMouseButtonUp(int button) => State.GetKeyUp(KeyCode.Mouse0 + button);
 
     public static Vector2 mousePosition => State.mousePosition;
+
+    /// <summary>The characters typed since the last frame.</summary>
+    public static string inputString => State.inputString;
     public static float mouseScrollDelta => State.mouseWheel;
 
     /// <summary>The fingers of this frame; without a touch screen the held left button is touch 0.</summary>

@@ -32,12 +32,16 @@ public sealed class InputState
     private readonly List<Touch> touches = [];
     private readonly SortedDictionary<int, Finger> fingers = [];
     private readonly TapCounter mouseTaps = new();
+    private readonly System.Text.StringBuilder rawText = new();
     private float rawWheel;
     private Vector2 rawMouse;
     private int forcedMouseTapCount;
     private int mouseTouchTapCount = 1;
 
     public Vector2 mousePosition { get; private set; }
+
+    /// <summary>The characters typed since the last frame, in order (for text fields).</summary>
+    public string inputString { get; private set; } = "";
     public Vector2 mouseDelta { get; private set; }
     public float mouseWheel { get; private set; }
 
@@ -99,6 +103,9 @@ public sealed class InputState
     }
 
     public void SetMousePosition(Vector2 position) => rawMouse = position;
+
+    /// <summary>Characters the keyboard typed (after layout and shift), read by text fields next frame.</summary>
+    public void AddText(string text) => rawText.Append(text);
     public void AddWheel(float amount)
     {
         if (float.IsFinite(amount)) rawWheel += amount;
@@ -186,6 +193,8 @@ public sealed class InputState
         mousePosition = rawMouse;
         mouseWheel = rawWheel;
         rawWheel = 0;
+        inputString = rawText.ToString();
+        rawText.Clear();
 
         touches.Clear();
         if (verbatimTouches.Count > 0)

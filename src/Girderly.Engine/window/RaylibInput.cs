@@ -29,6 +29,10 @@ internal sealed class RaylibInput
             if (pressed) input.SetKey(code, true);
             input.SetKey(code, Rl.Raylib.IsMouseButtonDown(button));
         }
+        for (int c = Rl.Raylib.GetCharPressed(); c != 0; c = Rl.Raylib.GetCharPressed())
+        {
+            if (System.Text.Rune.IsValid(c)) input.AddText(char.ConvertFromUtf32(c));
+        }
         float wheel = Rl.Raylib.GetMouseWheelMove();
         if (wheel != 0) input.AddWheel(wheel);
     }

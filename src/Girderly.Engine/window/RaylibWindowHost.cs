@@ -124,7 +124,7 @@ public sealed class RaylibWindowHost : IDisposable
     {
         for (int frame = 0; !closed && (maxFrames is null || frame < maxFrames); frame++)
         {
-            if (Backend.CloseRequested) break;
+            if (Backend.CloseRequested || Application.quitRequested) break;
             Host.Step(Rl.Raylib.GetFrameTime());
         }
     }

@@ -150,6 +150,12 @@ public sealed class InGameUIManager : Singleton<InGameUIManager>, IGameInterface
     }
 
     public void ShowNotificationBox(NotificationKind kind, bool flag) => notificationsShown.Add(kind);
+
+    /// <summary>The notification box was dismissed: with the toggle on, the kind is never shown again.</summary>
+    public void NotificationBoxDismissed(NotificationKind kind, bool dontShowAgain)
+    {
+        if (dontShowAgain) SettingsManager.Instance.SetDontShowAgainOnUserNotification(kind);
+    }
     public void ResetToDefaults() => Time.timeScale = 1f;
     public void ImplicitStopFromLoading() { }
     public void ToggleSelectionPanel(bool visible) { }

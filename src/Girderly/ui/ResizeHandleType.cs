@@ -1,0 +1,3 @@
+namespace Girderly.UI;
+
+public enum ResizeHandleType { TopRight, Right, BottomRight, Bottom, BottomLeft, Left, TopLeft, Top }

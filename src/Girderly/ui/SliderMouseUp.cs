@@ -1,0 +1,9 @@
+using Girderly.Engine.UI;
+
+namespace Girderly.UI;
+
+/// <summary>Hears the pointer released over a slider and does nothing with it.</summary>
+public sealed class SliderMouseUp : ElementBehaviour, IInputListener
+{
+    public void OnPointerUp(PointerEvent e) { }
+}
