@@ -188,6 +188,7 @@ internal sealed unsafe class RaylibWorldDrawer : IDisposable
             SetVec3(gs, gs.lightDir1, lights.dir1);
             SetVec3(gs, gs.lightColor1, lights.color1);
             SetVec3(gs, gs.ambient, lights.ambient);
+            if (gs.time >= 0) Rl.Raylib.SetShaderValue(gs.shader, gs.time, lights.time, Rl.ShaderUniformDataType.Float);
             gs.frameLightsSet = pass;
         }
         foreach (var p in material.shader.properties)
@@ -252,7 +253,9 @@ internal sealed unsafe class RaylibWorldDrawer : IDisposable
             sides[i] = bisector / cos;
         }
 
-        Rl.Rlgl.SetTexture(gpu.WhiteTexture.Id);
+        Texture? lineTexture = lr.texture ?? lr.sharedMaterial?.mainTexture;
+        var (tex, bottomUp) = gpu.TextureFor(lineTexture);
+        Rl.Rlgl.SetTexture(tex.Id);
         Rl.Rlgl.Begin((int)Rl.DrawMode.Quads);
         for (int i = 0; i + 1 < pts.Count; i++)
         {
@@ -261,12 +264,19 @@ internal sealed unsafe class RaylibWorldDrawer : IDisposable
             float w0 = Mathf.LerpUnclamped(lr.startWidth, lr.endWidth, t0) * lr.widthMultiplier / 2f;
             float w1 = Mathf.LerpUnclamped(lr.startWidth, lr.endWidth, t1) * lr.widthMultiplier / 2f;
             Color c0 = Color.Lerp(lr.startColor, lr.endColor, t0) * tint, c1 = Color.Lerp(lr.startColor, lr.endColor, t1) * tint;
-            Vertex(pts[i] - sides[i] * w0, c0, 0, 0);
-            Vertex(pts[i] + sides[i] * w0, c0, 0, 1);
-            Vertex(pts[i + 1] + sides[i + 1] * w1, c1, 1, 1);
-            Vertex(pts[i + 1] - sides[i + 1] * w1, c1, 1, 0);
+            LineVertex(lr, pts[i] - sides[i] * w0, c0, cum[i], total, 0, bottomUp);
+            LineVertex(lr, pts[i] + sides[i] * w0, c0, cum[i], total, 1, bottomUp);
+            LineVertex(lr, pts[i + 1] + sides[i + 1] * w1, c1, cum[i + 1], total, 1, bottomUp);
+            LineVertex(lr, pts[i + 1] - sides[i + 1] * w1, c1, cum[i + 1], total, 0, bottomUp);
         }
         Rl.Rlgl.End();
+    }
+
+    private static void LineVertex(LineRenderer lr, Vector3 gamePoint, Color c, float distance, float length, float across, bool bottomUp)
+    {
+        Vector2 uv = lr.TextureCoordinate(distance, length, across);
+        // Images keep their first row at the top; render targets at the bottom.
+        Vertex(gamePoint, c, uv.X, bottomUp ? uv.Y : 1f - uv.Y);
     }
 
     private static void Vertex(Vector3 gamePoint, Color c, float u, float v)

@@ -5,6 +5,7 @@ using Girderly.Engine;
 using Girderly.Foundation;
 using Girderly.Foundation.Building;
 using Girderly.Pieces;
+using Girderly.Presentation;
 using Girderly.Progress;
 using Girderly.Sandbox;
 using Girderly.Simulation;
@@ -42,7 +43,18 @@ public sealed partial class GameManager
         if (LevelManager.Instance.godModeEnabled) ParameterManager.Instance.godModeActive = true;
         TrackingManager.LogEvent("game_scene_scene", "level", entry.id);
         TrackingManager.LogEvent("game_scene_level", "level_name", "level_" + entry.id.ToString("000", CultureInfo.InvariantCulture));
+        SetWorldLook(entry.category);
     }
+
+    /// <summary>Lights and sky of a world, at once (the water takes its colours by world itself).</summary>
+    private static void SetWorldLook(LevelCategory category)
+    {
+        LightingManager.FindLive()?.SetLevelCategory(category);
+        BackgroundManager.FindLive()?.SetLevelCategory(category);
+    }
+
+    /// <summary>A sandbox level shows the world its theme names.</summary>
+    public void SetThemeFromSandbox(ThemeType theme) => SetWorldLook(WorldLooks.CategoryForSandboxTheme(theme));
 
     /// <summary>A level was built or its scene loaded: it becomes the current level; the first one is bound at once.</summary>
     public void PreloadComplete(bool activate)
