@@ -1,4 +1,5 @@
 using Girderly.Engine;
+using Girderly.Foundation;
 
 namespace Girderly.Presentation;
 
@@ -40,7 +41,7 @@ public sealed class ColorPaletteMeshScript : Component
                 // A palette shorter than its key colours is a set-up error: the colour stays.
                 Debug.LogError($"Palette '{palette.name}' has no colour for key {index}.");
             }
-            else
+            else if (GameConstants.debugMode)
             {
                 Debug.Log("Couldn't replace color: " + colors[i]);
             }

@@ -24,7 +24,7 @@ public sealed class ColorPaletteScript : Component
         {
             if (Matches(sourceColors[i], color)) return i;
         }
-        Debug.Log("couldn't find " + color);
+        if (GameConstants.debugMode) Debug.Log("couldn't find " + color);
         return -1;
     }
 

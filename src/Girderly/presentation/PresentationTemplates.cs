@@ -54,6 +54,8 @@ public static class PresentationTemplates
     public static GameObject BuildSplash(Transform? parent)
     {
         var root = new GameObject("SplashFX", parent);
+        // Set up before it wakes, or it would start playing on its defaults.
+        root.SetActive(false);
         var spray = root.AddComponent<ParticleSystem>();
         spray.playOnAwake = false;
         spray.loop = false;
@@ -68,6 +70,7 @@ public static class PresentationTemplates
         spray.shapeRadius = 0.3f;
         spray.maxParticles = 300;
         root.AddComponent<ParticleSystemAutoDestroy>();
+        root.SetActive(true);
         return root;
     }
 

@@ -23,13 +23,15 @@ public static partial class VertexHelper
         Quaternion rotation = t.rotation;
         Vector3 scale = t.localScale;
         var vertices = mesh.vertices;
-        var colors = ColorsOf(mesh);
+        // Read from the unlit colours: a corner two faces share must not be shaded twice.
+        var unlit = ColorsOf(mesh);
+        var colors = (Color[])unlit.Clone();
         int[] tris = mesh.triangles;
         for (int i = 0; i + 2 < tris.Length; i += 3)
         {
             int ia = tris[i], ib = tris[i + 1], ic = tris[i + 2];
             if ((uint)ia >= (uint)vertices.Length || (uint)ib >= (uint)vertices.Length || (uint)ic >= (uint)vertices.Length) continue;
-            Color c = colors[ia];
+            Color c = unlit[ia];
             Vector3 a = Vector3.Transform(vertices[ia], rotation), b = Vector3.Transform(vertices[ib], rotation), d = Vector3.Transform(vertices[ic], rotation);
             Vector3 n = Vector3.Cross(b - a, d - a);
             n = (n.LengthSquared() > 0 ? Vector3.Normalize(n) : n) * scale;
