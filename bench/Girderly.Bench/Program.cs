@@ -11,6 +11,7 @@ public static class Program
         ["events"] = EventsBenchmark.Run,
         ["frame"] = FrameBenchmark.Run,
         ["levels"] = LevelsBenchmark.Run,
+        ["look"] = LookBenchmark.Run,
         ["physics"] = PhysicsBenchmark.Run,
     };
 
