@@ -43,18 +43,11 @@ public sealed partial class GameManager
         if (LevelManager.Instance.godModeEnabled) ParameterManager.Instance.godModeActive = true;
         TrackingManager.LogEvent("game_scene_scene", "level", entry.id);
         TrackingManager.LogEvent("game_scene_level", "level_name", "level_" + entry.id.ToString("000", CultureInfo.InvariantCulture));
-        SetWorldLook(entry.category);
-    }
-
-    /// <summary>Lights and sky of a world, at once (the water takes its colours by world itself).</summary>
-    private static void SetWorldLook(LevelCategory category)
-    {
-        LightingManager.FindLive()?.SetLevelCategory(category);
-        BackgroundManager.FindLive()?.SetLevelCategory(category);
+        WorldLooks.ShowWorld(entry.category);
     }
 
     /// <summary>A sandbox level shows the world its theme names.</summary>
-    public void SetThemeFromSandbox(ThemeType theme) => SetWorldLook(WorldLooks.CategoryForSandboxTheme(theme));
+    public void SetThemeFromSandbox(ThemeType theme) => WorldLooks.ShowWorld(WorldLooks.CategoryForSandboxTheme(theme));
 
     /// <summary>A level was built or its scene loaded: it becomes the current level; the first one is bound at once.</summary>
     public void PreloadComplete(bool activate)

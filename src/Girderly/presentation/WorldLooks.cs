@@ -58,6 +58,20 @@ public static class WorldLooks
         Sky(LevelCategory.SciFi, "#0A0828", "#5C1E72"),
     ];
 
+    /// <summary>Switches the scene's lights and sky to a world at once (the water takes its colours by world itself).</summary>
+    public static void ShowWorld(LevelCategory category)
+    {
+        LightingManager.FindLive()?.SetLevelCategory(category);
+        BackgroundManager.FindLive()?.SetLevelCategory(category);
+    }
+
+    /// <summary>Moves the scene's lights and sky to a world over <paramref name="duration"/> seconds (a level swap).</summary>
+    public static void AnimateToWorld(LevelCategory category, float duration)
+    {
+        LightingManager.FindLive()?.AnimateToLevelCategory(category, duration);
+        BackgroundManager.FindLive()?.AnimateLevelCategory(category, duration);
+    }
+
     /// <summary>The world a sandbox theme is shown in: the world of the same name, the city for any other.</summary>
     public static LevelCategory CategoryForSandboxTheme(ThemeType theme) => theme switch
     {

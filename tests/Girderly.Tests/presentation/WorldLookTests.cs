@@ -150,6 +150,19 @@ public sealed class WorldLookTests : IDisposable
         Assert.Same(camera.transform, skyQuad.transform.parent);
         Assert.True(skyQuad.transform.localScale.Y >= 2f * camera.orthographicSize);
         Assert.True(skyQuad.transform.localScale.X >= 2f * camera.orthographicSize * camera.aspect);
+        // The clouds know the level's reach: they leave past its last terrain piece, at x 12.
+        var clouds = GameObject.FindObjectOfType<CloudManager>()!;
+        Assert.Equal((0f, 12f), (clouds.layoutHeightOffset, clouds.layoutWidth));
+        Assert.NotEmpty(clouds.clouds);
+
+        // A level swapped in brings its world over a tenth of a second.
+        WorldLooks.AnimateToWorld(LevelCategory.Adventure, 0.1f);
+        t.Frames(1);
+        Assert.NotEqual(WorldLooks.LightSettings.Single(s => s.theme == (int)LevelCategory.Adventure).mainColor, lights.mainLight.color);
+        t.Frames(8);
+        Assert.Equal(WorldLooks.LightSettings.Single(s => s.theme == (int)LevelCategory.Adventure).mainColor, lights.mainLight.color);
+        Assert.Equal(WorldLooks.BackgroundSettings.Single(s => s.theme == (int)LevelCategory.Adventure).bottomColor,
+            LevelMaterials.Background.GetColor(GameStrings.Shader.BottomColor));
     }
 
     [Fact]
