@@ -12,6 +12,7 @@ public static class Program
         ["frame"] = FrameBenchmark.Run,
         ["interface"] = InterfaceBenchmark.Run,
         ["levels"] = LevelsBenchmark.Run,
+        ["look"] = LookBenchmark.Run,
         ["physics"] = PhysicsBenchmark.Run,
         ["sound"] = SoundBenchmark.Run,
         ["fuzz"] = FuzzBenchmark.Run,

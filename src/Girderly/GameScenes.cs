@@ -12,8 +12,9 @@ namespace Girderly;
 /// <summary>The game's scenes, built by code and registered by name.</summary>
 public static class GameScenes
 {
-    public static readonly Color SkyTop = Color.FromHex("#4F8FD6");
-    public static readonly Color SkyBottom = Color.FromHex("#CFE6F7");
+    // Light from the upper left in front of the level, and a weaker fill from the lower right.
+    private static readonly Vector3 MainLightDirection = new(0.45f, -0.75f, 0.5f);
+    private static readonly Vector3 FillLightDirection = new(-0.7f, -0.2f, 0.6f);
 
     public static void RegisterAll()
     {
@@ -21,8 +22,8 @@ public static class GameScenes
         CampaignScenes.RegisterAll();
     }
 
-    /// <summary>The scene every level is played in: camera, sky, grid, the level materials and the
-    /// managers, the controller last so that it finds the rest when it is created.</summary>
+    /// <summary>The scene every level is played in: camera, lights, sky, clouds, grid, the level materials
+    /// and the managers, the controller last so that it finds the rest when it is created.</summary>
     private static void BuildGameScene(Scene scene)
     {
         var cameraObject = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
@@ -31,15 +32,14 @@ public static class GameScenes
         camera.orthographicSize = 8f;
         camera.nearClipPlane = 0.3f;
         camera.farClipPlane = 300f;
-        camera.backgroundColor = SkyBottom;
+        camera.backgroundColor = Color.black;
         cameraObject.transform.position = new Vector3(6f, 0f, GameManager.ConstructionCameraZ);
 
-        BuildSky();
+        BuildLook(camera);
 
         // These outlive the scene; a second game scene finds them already there.
         if (GameObject.FindObjectOfType<PrefabManager>() is null) new GameObject("PrefabManager").AddComponent<PrefabManager>();
         if (GameObject.FindObjectOfType<LayoutManager>() is null) new GameObject("LayoutManager").AddComponent<LayoutManager>();
-        if (GdSFXManager.FindLive() is null) new GameObject("GdSFXManager").AddComponent<GdSFXManager>();
         if (GdMusicManager.FindLive() is null) new GameObject("GdMusicManager").AddComponent<GdMusicManager>();
         new GameObject("LevelLoader").AddComponent<LevelLoader>();
 
@@ -76,16 +76,40 @@ public static class GameScenes
         new GameObject("ParameterManager").AddComponent<ParameterManager>();
     }
 
-    /// <summary>A gradient far behind the level, wide and tall enough for every view.</summary>
-    private static void BuildSky()
+    /// <summary>The world's look: its two lights, the sky gradient behind the camera's view, the water
+    /// colours and the drifting clouds. The controller sets lights and sky to the level's world.</summary>
+    private static void BuildLook(Camera camera)
     {
-        var sky = new GameObject("Background");
-        sky.transform.position = new Vector3(40f, 8f, 120f);
-        var r = sky.AddComponent<MeshRenderer>();
-        r.mesh = MeshBuilder.Quad(900f, 400f);
-        var material = LevelMaterials.Background;
-        material.SetColor(GameStrings.Shader.TopColor, SkyTop);
-        material.SetColor(GameStrings.Shader.BottomColor, SkyBottom);
-        r.sharedMaterial = material;
+        var lighting = new GameObject("LightingManager");
+        lighting.SetActive(false);
+        var lights = lighting.AddComponent<LightingManager>();
+        lights.mainLight = BuildLight("MainLight", MainLightDirection, lighting.transform);
+        lights.fillLight = BuildLight("FillLight", FillLightDirection, lighting.transform);
+        lights.lightSettings = [.. WorldLooks.LightSettings];
+        lighting.SetActive(true);
+
+        var sky = new GameObject("Background", camera.transform);
+        var skyRenderer = sky.AddComponent<MeshRenderer>();
+        skyRenderer.mesh = MeshBuilder.Quad(1f, 1f);
+        skyRenderer.sharedMaterial = LevelMaterials.Background;
+        var fitter = sky.AddComponent<SkyQuadFitter>();
+        fitter.view = camera;
+        fitter.Fit();
+        var backgroundObject = new GameObject("BackgroundManager");
+        backgroundObject.SetActive(false);
+        var background = backgroundObject.AddComponent<BackgroundManager>();
+        background.quad = sky;
+        background.backgroundSettings = [.. WorldLooks.BackgroundSettings];
+        backgroundObject.SetActive(true);
+
+        new GameObject("WorldWaterManager").AddComponent<WorldWaterManager>().waterSettings = [.. WorldLooks.WaterSettings];
+        new GameObject("Clouds").AddComponent<CloudManager>().cloudTemplates = [.. PresentationTemplates.Clouds];
+    }
+
+    private static Light BuildLight(string name, Vector3 direction, Transform parent)
+    {
+        var go = new GameObject(name, parent);
+        go.transform.rotation = EulerAngles.LookRotation(Vector3.Normalize(direction), Vector3.UnitY);
+        return go.AddComponent<Light>();
     }
 }

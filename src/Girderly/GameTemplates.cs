@@ -14,5 +14,6 @@ public static class GameTemplates
         LevelTemplates.Register();
         LayoutTemplates.Register();
         Simulation.SimulationTemplates.Register();
+        Presentation.PresentationTemplates.Register();
     }
 }

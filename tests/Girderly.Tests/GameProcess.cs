@@ -22,17 +22,20 @@ public static class GameProcess
     }
 
     /// <summary>Runs the game in a window with the given arguments.</summary>
-    public static (int code, string stdout, string stderr) RunInWindow(params string[] gameArgs) => Run(true, null, gameArgs);
+    public static (int code, string stdout, string stderr) RunInWindow(params string[] gameArgs) => Run(true, null, GameDll(), gameArgs);
+
+    /// <summary>Runs a copy of the game (a build with extra resources beside it) in a window.</summary>
+    public static (int code, string stdout, string stderr) RunCopyInWindow(string dll, params string[] gameArgs) => Run(true, null, dll, gameArgs);
 
     /// <summary>Runs the game in a window with further environment variables.</summary>
     public static (int code, string stdout, string stderr) RunInWindow(IReadOnlyDictionary<string, string> environment, params string[] gameArgs) =>
-        Run(true, null, gameArgs, environment);
+        Run(true, null, GameDll(), gameArgs, environment);
 
     /// <summary>Runs the game with no display; <paramref name="display"/>, when given, stands as DISPLAY.</summary>
     public static (int code, string stdout, string stderr) RunWithoutDisplay(string? display, params string[] gameArgs) =>
-        Run(false, display, gameArgs);
+        Run(false, display, GameDll(), gameArgs);
 
-    private static (int code, string stdout, string stderr) Run(bool window, string? display, string[] gameArgs,
+    private static (int code, string stdout, string stderr) Run(bool window, string? display, string dll, string[] gameArgs,
         IReadOnlyDictionary<string, string>? environment = null)
     {
         string home = Directory.CreateTempSubdirectory("girderly-run").FullName;
@@ -49,7 +52,7 @@ public static class GameProcess
             {
                 psi.FileName = "dotnet";
             }
-            psi.ArgumentList.Add(GameDll());
+            psi.ArgumentList.Add(dll);
             foreach (string a in gameArgs) psi.ArgumentList.Add(a);
             psi.Environment[Application.DataDirVariable] = Path.Combine(home, "data");
             psi.Environment[Application.ConfigDirVariable] = Path.Combine(home, "config");
@@ -61,13 +64,82 @@ public static class GameProcess
                 if (display is not null) psi.Environment["DISPLAY"] = display;
             }
             if (!window) return Start(psi);
-            lock (WindowTurn) return Start(psi);
+            var result = WithWindowTurn(psi);
+            // Another program on the machine can take the display number xvfb-run picked: try once more.
+            if (virtualDisplay && LostTheDisplay(result.stderr)) result = WithWindowTurn(psi);
+            return result;
         }
         finally
         {
             try { Directory.Delete(home, recursive: true); } catch (IOException) { }
         }
     }
+
+    /// <summary>
+    /// Runs several copies of a game at once, each in its own window on one display (the session's,
+    /// else a single virtual one) with fresh folders: one display start for all instead of one each.
+    /// A batch that lost the race for a virtual display is run once more.
+    /// </summary>
+    public static (int code, string stdout, string stderr)[] RunManyInWindow(string dll, IReadOnlyList<string[]> runs)
+    {
+        var results = RunBatch(dll, runs);
+        if (results.Any(r => LostTheDisplay(r.stderr))) results = RunBatch(dll, runs);
+        return results;
+    }
+
+    private static (int code, string stdout, string stderr)[] RunBatch(string dll, IReadOnlyList<string[]> runs)
+    {
+        string home = Directory.CreateTempSubdirectory("girderly-runs").FullName;
+        try
+        {
+            var script = new System.Text.StringBuilder();
+            for (int i = 0; i < runs.Count; i++)
+            {
+                string dir = Path.Combine(home, i.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                Directory.CreateDirectory(dir);
+                string args = string.Join(" ", runs[i].Select(Quote));
+                script.Append($"( {Application.DataDirVariable}={Quote(Path.Combine(dir, "data"))} {Application.ConfigDirVariable}={Quote(Path.Combine(dir, "config"))} ");
+                script.Append($"dotnet {Quote(dll)} {args} >{Quote(Path.Combine(dir, "out"))} 2>{Quote(Path.Combine(dir, "err"))}; echo $? >{Quote(Path.Combine(dir, "code"))} ) &\n");
+            }
+            script.Append("wait\n");
+            string scriptPath = Path.Combine(home, "runs.sh");
+            File.WriteAllText(scriptPath, script.ToString());
+            var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            if (RaylibWindowHost.DisplayAvailable())
+            {
+                psi.FileName = "sh";
+            }
+            else
+            {
+                psi.FileName = "xvfb-run";
+                foreach (string a in new[] { "-a", "-s", $"-screen 0 {ScreenWidth}x{ScreenHeight}x24", "sh" }) psi.ArgumentList.Add(a);
+            }
+            psi.ArgumentList.Add(scriptPath);
+            var (batchCode, _, batchErr) = WithWindowTurn(psi);
+            return Enumerable.Range(0, runs.Count).Select(i =>
+            {
+                string dir = Path.Combine(home, i.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                string Read(string name) => File.Exists(Path.Combine(dir, name)) ? File.ReadAllText(Path.Combine(dir, name)) : "";
+                bool ran = int.TryParse(Read("code").Trim(), out int code);
+                return (ran ? code : batchCode == 0 ? -1 : batchCode, Read("out"), ran ? Read("err") : batchErr + Read("err"));
+            }).ToArray();
+        }
+        finally
+        {
+            try { Directory.Delete(home, recursive: true); } catch (IOException) { }
+        }
+    }
+
+    private static bool LostTheDisplay(string stderr) =>
+        stderr.Contains("Failed to open display", StringComparison.Ordinal) || stderr.Contains("could not connect to the display", StringComparison.Ordinal)
+        || stderr.Contains("xvfb-run: error", StringComparison.Ordinal);
+
+    private static (int code, string stdout, string stderr) WithWindowTurn(ProcessStartInfo psi)
+    {
+        lock (WindowTurn) return Start(psi);
+    }
+
+    private static string Quote(string s) => "'" + s.Replace("'", "'\\''", StringComparison.Ordinal) + "'";
 
     /// <summary>Runs a process to its end (two minutes at most) and returns its exit code and output.</summary>
     internal static (int code, string stdout, string stderr) Start(ProcessStartInfo psi)

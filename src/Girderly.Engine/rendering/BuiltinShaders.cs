@@ -10,6 +10,9 @@ internal static class BuiltinShaders
     public const string LightDir1 = "u_LightDir1", LightColor1 = "u_LightColor1";
     public const string Ambient = "u_Ambient";
 
+    /// <summary>The host's scaled game time in seconds, for shaders that animate (the water).</summary>
+    public const string TimeUniform = "u_Time";
+
     /// <summary>1 when the bound texture's rows run bottom-up (a render texture), else 0.</summary>
     public const string TextureBottomUp = "u_TextureBottomUp";
 
@@ -106,6 +109,90 @@ internal static class BuiltinShaders
             finalColor = vec4(applyContrast(c.rgb, _Contrast), c.a * clamp(_Alpha, 0.0, 1.0));
         }
         """;
+
+    // Low-poly water, moved by "_Height_", "_RSpeed_" and "_RHeight_": uv2.x is a random phase shared
+    // by every corner at one spot (0 holds the corner still), uv2.y a random value per facet; the
+    // vertex colour's red runs from 0 at the bottom of the water to 1 at its surface and weights both
+    // the movement and the colour from "_ColorBottom" to "_Color".
+    public const string WaterVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec2 vertexTexCoord2;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform float u_Time;
+        uniform float _Height_;
+        uniform float _RSpeed_;
+        uniform float _RHeight_;
+        out vec3 fragWorldPos;
+        out vec2 fragTexCoord;
+        out vec2 fragTexCoord2;
+        out vec4 fragColor;
+        void main()
+        {
+            vec3 p = vertexPosition;
+            float phase = vertexTexCoord2.x * 62.83185;
+            float moving = step(0.0001, vertexTexCoord2.x) * vertexColor.r * vertexColor.r;
+            float swell = sin(u_Time * 1.7 + phase + p.x * 0.9) * _Height_;
+            float ripple = sin(u_Time * _RSpeed_ + phase * 3.0) * _RHeight_;
+            p.y += (swell + ripple) * moving;
+            fragWorldPos = (matModel * vec4(p, 1.0)).xyz;
+            fragTexCoord = vertexTexCoord;
+            fragTexCoord2 = vertexTexCoord2;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(p, 1.0);
+        }
+        """;
+
+    public const string WaterFragment = """
+        #version 330
+        in vec3 fragWorldPos;
+        in vec2 fragTexCoord2;
+        in vec4 fragColor;
+        uniform vec4 _Color;
+        uniform vec4 _ColorBottom;
+        uniform float _Contrast;
+        uniform float _Alpha;
+        uniform vec3 u_LightDir0;
+        uniform vec3 u_LightColor0;
+        uniform vec3 u_LightDir1;
+        uniform vec3 u_LightColor1;
+        uniform vec3 u_Ambient;
+        out vec4 finalColor;
+        """ + ContrastFunction + """
+
+        void main()
+        {
+            vec3 n = normalize(cross(dFdx(fragWorldPos), dFdy(fragWorldPos)));
+            float main = max(dot(n, -u_LightDir0), 0.0);
+            vec3 light = u_Ambient + u_LightColor0 * main + u_LightColor1 * max(dot(n, -u_LightDir1), 0.0);
+            float depth = clamp(fragColor.r, 0.0, 1.0);
+            vec4 base = mix(_ColorBottom, _Color, depth);
+            // Facets catch the light a little differently, and the ones turned to the main light glint.
+            float facet = 0.93 + 0.14 * fragTexCoord2.y;
+            vec3 c = base.rgb * light * facet + u_LightColor0 * pow(main, 24.0) * 0.25 * depth;
+            finalColor = vec4(applyContrast(c, _Contrast), base.a * clamp(_Alpha, 0.0, 1.0));
+        }
+        """;
+
+    public static Shader CreateLowPolyWater() => new(Shader.LowPolyWaterName, WaterVertex, WaterFragment,
+    [
+        ShaderProperty.Colour("_Color", new Color(0.24f, 0.56f, 0.82f)),
+        ShaderProperty.Colour("_ColorBottom", new Color(0.12f, 0.35f, 0.6f)),
+        ShaderProperty.Texture("_MainTex"),
+        // Authored wave values, and the ones the water writes while its waves are on (0 while off).
+        ShaderProperty.Float("_Height", 0.14f),
+        ShaderProperty.Float("_RSpeed", 2.6f),
+        ShaderProperty.Float("_RHeight", 0.05f),
+        ShaderProperty.Float("_Height_", 0f),
+        ShaderProperty.Float("_RSpeed_", 0f),
+        ShaderProperty.Float("_RHeight_", 0f),
+        ShaderProperty.Float("_Scale_", 1f),
+        ShaderProperty.Float("_Contrast", 1f),
+        ShaderProperty.Float("_Alpha", 1f),
+    ]);
 
     public static Shader CreateDefault() => new(Shader.DefaultName, VertexSource, DefaultFragment,
     [

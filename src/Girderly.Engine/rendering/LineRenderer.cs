@@ -2,6 +2,14 @@ using System.Numerics;
 
 namespace Girderly.Engine;
 
+public enum LineTextureMode
+{
+    /// <summary>The texture runs once along the whole line.</summary>
+    Stretch,
+    /// <summary>The texture repeats once per world unit of length.</summary>
+    Tile,
+}
+
 public enum LineAlignment
 {
     /// <summary>The strip turns to face the camera.</summary>
@@ -11,7 +19,9 @@ public enum LineAlignment
 }
 
 /// <summary>A strip through a list of points, its width and colour running from start to end.
-/// Unlit: drawn in its colours times the material's "_Color" and "_Alpha", when it has a material.</summary>
+/// Unlit: drawn in its colours times the material's "_Color" and "_Alpha", when it has a material, and
+/// times its texture (its own, else the material's main texture): u runs along the line, v across it,
+/// each scaled by <see cref="textureScale"/> and shifted by <see cref="textureOffset"/> (textures repeat).</summary>
 public sealed class LineRenderer : Renderer
 {
     private List<Vector3> positions = [];
@@ -29,6 +39,21 @@ public sealed class LineRenderer : Renderer
     public bool loop { get; set; }
 
     public LineAlignment alignment { get; set; } = LineAlignment.View;
+
+    public Texture? texture { get; set; }
+    public LineTextureMode textureMode { get; set; } = LineTextureMode.Stretch;
+    public Vector2 textureScale { get; set; } = Vector2.One;
+
+    /// <summary>Moves the texture along (x) and across (y) the line; scrolling it animates dashes.</summary>
+    public Vector2 textureOffset { get; set; }
+
+    /// <summary>The texture coordinates of a point at <paramref name="distance"/> along a line
+    /// <paramref name="length"/> long, on its side <paramref name="across"/> (0 or 1).</summary>
+    public Vector2 TextureCoordinate(float distance, float length, float across)
+    {
+        float along = textureMode == LineTextureMode.Tile ? distance : distance / Math.Max(length, 1e-6f);
+        return new Vector2(along * textureScale.X + textureOffset.X, across * textureScale.Y + textureOffset.Y);
+    }
 
     public int positionCount
     {

@@ -10,7 +10,7 @@ namespace Girderly.Engine;
 /// Colours, uv and uv2 are optional and, when present, have one entry per vertex.
 /// Arrays are kept, not copied: change one in place and call <see cref="MarkChanged"/>, or assign it again.
 /// </summary>
-public sealed class Mesh
+public sealed partial class Mesh
 {
     private Vector3[] verticesValue = [];
     private Color[] colorsValue = [];

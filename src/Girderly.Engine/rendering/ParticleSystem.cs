@@ -142,6 +142,27 @@ public sealed class ParticleSystem : Renderer
         for (int i = 0; i < count && particles.Count < maxParticles; i++) particles.Add(NewParticle());
     }
 
+    /// <summary>Throws out <paramref name="count"/> particles from a world point instead of the object's position.</summary>
+    public void Emit(int count, Vector3 worldPoint)
+    {
+        int first = particles.Count;
+        Emit(count);
+        // World particles start around the object's position, local ones around the local origin.
+        Vector3 shift = simulateInWorldSpace
+            ? worldPoint - transform.position
+            : Vector3.Transform(worldPoint, Matrix4x4.Invert(transform.localToWorldMatrix, out var inverse) ? inverse : Matrix4x4.Identity);
+        for (int i = first; i < particles.Count; i++)
+        {
+            var p = particles[i];
+            p.position += shift;
+            particles[i] = p;
+        }
+    }
+
+    /// <summary>True while the system emits or still has a live particle (not whether the component
+    /// itself still exists: that is <c>IsAlive()</c>, as for every engine object).</summary>
+    public bool isAlive => isPlaying || particles.Count > 0;
+
     private void Advance(float dt)
     {
         if (!float.IsFinite(dt) || dt <= 0) return;

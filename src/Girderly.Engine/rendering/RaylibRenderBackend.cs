@@ -44,6 +44,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IOffscreenRende
         PrepareText(world, overlay);
         var cameras = world.ActiveCameras();
         var lights = Lights(world);
+        lights.time = host.Clock.time;
 
         foreach (var cam in cameras)
         {
@@ -72,7 +73,9 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IOffscreenRende
         if (disposed) return;
         var world = RenderWorld.Of(host);
         PrepareText(world, []);
-        DrawIntoTarget(camera, target, world, Lights(world));
+        var lights = Lights(world);
+        lights.time = host.Clock.time;
+        DrawIntoTarget(camera, target, world, lights);
     }
 
     private void DrawIntoTarget(Camera cam, RenderTexture rt, RenderWorld world, LightSetup lights)
@@ -168,8 +171,9 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IOffscreenRende
     }
 }
 
-/// <summary>The lights of one frame, already in Raylib's frame.</summary>
+/// <summary>The lights of one frame, already in Raylib's frame, and the game time shaders animate with.</summary>
 internal struct LightSetup
 {
     public Vector3 dir0, color0, dir1, color1, ambient;
+    public float time;
 }

@@ -38,7 +38,7 @@ internal sealed unsafe class RaylibResources : IDisposable
         public Rl.Shader shader;
         public Rl.Material material;
         public readonly Dictionary<int, int> propertyLocations = [];
-        public int lightDir0, lightColor0, lightDir1, lightColor1, ambient, textureBottomUp;
+        public int lightDir0, lightColor0, lightDir1, lightColor1, ambient, textureBottomUp, time;
         public int frameLightsSet = -1;
     }
 
@@ -332,6 +332,7 @@ internal sealed unsafe class RaylibResources : IDisposable
         gpu.lightColor1 = Rl.Raylib.GetShaderLocation(compiled, BuiltinShaders.LightColor1);
         gpu.ambient = Rl.Raylib.GetShaderLocation(compiled, BuiltinShaders.Ambient);
         gpu.textureBottomUp = Rl.Raylib.GetShaderLocation(compiled, BuiltinShaders.TextureBottomUp);
+        gpu.time = Rl.Raylib.GetShaderLocation(compiled, BuiltinShaders.TimeUniform);
         return gpu;
     }
 

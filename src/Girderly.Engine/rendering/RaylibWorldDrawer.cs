@@ -4,7 +4,7 @@ using Rl = Raylib_cs;
 namespace Girderly.Engine;
 
 /// <summary>Draws one camera's view of the world and the screen overlay with Raylib.</summary>
-internal sealed unsafe class RaylibWorldDrawer : IDisposable
+internal sealed unsafe partial class RaylibWorldDrawer : IDisposable
 {
     private const int CullFaceFront = 0, CullFaceBack = 1;
 
@@ -188,6 +188,7 @@ internal sealed unsafe class RaylibWorldDrawer : IDisposable
             SetVec3(gs, gs.lightDir1, lights.dir1);
             SetVec3(gs, gs.lightColor1, lights.color1);
             SetVec3(gs, gs.ambient, lights.ambient);
+            if (gs.time >= 0) Rl.Raylib.SetShaderValue(gs.shader, gs.time, lights.time, Rl.ShaderUniformDataType.Float);
             gs.frameLightsSet = pass;
         }
         foreach (var p in material.shader.properties)
@@ -215,58 +216,6 @@ internal sealed unsafe class RaylibWorldDrawer : IDisposable
     private static void SetVec3(RaylibResources.GpuShader gs, int loc, Vector3 v)
     {
         if (loc >= 0) Rl.Raylib.SetShaderValue(gs.shader, loc, v, Rl.ShaderUniformDataType.Vec3);
-    }
-
-    // ---- lines ----
-
-    private void DrawLine(LineRenderer lr, Camera cam)
-    {
-        var pts = lr.WorldPoints();
-        if (pts.Count < 2) return;
-        Color tint = lr.ResolveTint();
-        var cum = new float[pts.Count];
-        for (int i = 1; i < pts.Count; i++) cum[i] = cum[i - 1] + Vector3.Distance(pts[i - 1], pts[i]);
-        float total = Math.Max(cum[^1], 1e-6f);
-        Vector3 planeNormal = lr.transform.forward;
-
-        Vector3 SideOf(Vector3 a, Vector3 b)
-        {
-            Vector3 dir = b - a;
-            Vector3 normal = lr.alignment == LineAlignment.TransformZ ? planeNormal
-                : cam.orthographic ? cam.transform.forward : (a + b) / 2f - cam.transform.position;
-            Vector3 side = Vector3.Cross(dir, normal);
-            float len = side.Length();
-            return len > 1e-9f ? side / len : Vector3.Zero;
-        }
-
-        // Each point's offset bisects its two segments, so joints close without gaps.
-        var sides = new Vector3[pts.Count];
-        for (int i = 0; i < pts.Count; i++)
-        {
-            Vector3 s0 = i > 0 ? SideOf(pts[i - 1], pts[i]) : Vector3.Zero;
-            Vector3 s1 = i < pts.Count - 1 ? SideOf(pts[i], pts[i + 1]) : Vector3.Zero;
-            Vector3 sum = s0 + s1;
-            if (sum.LengthSquared() < 1e-12f) sum = s0 == Vector3.Zero ? s1 : s0;
-            Vector3 bisector = sum.LengthSquared() > 1e-12f ? Vector3.Normalize(sum) : Vector3.Zero;
-            float cos = s0 != Vector3.Zero && s1 != Vector3.Zero ? Math.Max(0.5f, Vector3.Dot(bisector, s0)) : 1f;
-            sides[i] = bisector / cos;
-        }
-
-        Rl.Rlgl.SetTexture(gpu.WhiteTexture.Id);
-        Rl.Rlgl.Begin((int)Rl.DrawMode.Quads);
-        for (int i = 0; i + 1 < pts.Count; i++)
-        {
-            Rl.Rlgl.CheckRenderBatchLimit(4);
-            float t0 = cum[i] / total, t1 = cum[i + 1] / total;
-            float w0 = Mathf.LerpUnclamped(lr.startWidth, lr.endWidth, t0) * lr.widthMultiplier / 2f;
-            float w1 = Mathf.LerpUnclamped(lr.startWidth, lr.endWidth, t1) * lr.widthMultiplier / 2f;
-            Color c0 = Color.Lerp(lr.startColor, lr.endColor, t0) * tint, c1 = Color.Lerp(lr.startColor, lr.endColor, t1) * tint;
-            Vertex(pts[i] - sides[i] * w0, c0, 0, 0);
-            Vertex(pts[i] + sides[i] * w0, c0, 0, 1);
-            Vertex(pts[i + 1] + sides[i + 1] * w1, c1, 1, 1);
-            Vertex(pts[i + 1] - sides[i + 1] * w1, c1, 1, 0);
-        }
-        Rl.Rlgl.End();
     }
 
     private static void Vertex(Vector3 gamePoint, Color c, float u, float v)

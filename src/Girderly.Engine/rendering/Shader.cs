@@ -27,6 +27,10 @@ public sealed class Shader
     public const string DefaultName = "Girderly/Default";
     public const string SkyGradientName = "Girderly/SkyGradient";
 
+    /// <summary>Faceted water that moves its surface: reads "_Height_", "_RSpeed_", "_RHeight_", "_Color",
+    /// "_ColorBottom", "_Contrast" and "_Alpha", with the scene's lights and the game time.</summary>
+    public const string LowPolyWaterName = "Girderly/LowPolyWater";
+
     /// <summary>Render queue of opaque geometry; queues from <see cref="TransparentQueue"/> draw
     /// back to front after it, without writing depth.</summary>
     public const int GeometryQueue = 2000;
@@ -59,6 +63,7 @@ public sealed class Shader
     {
         Register(BuiltinShaders.CreateDefault());
         Register(BuiltinShaders.CreateSkyGradient());
+        Register(BuiltinShaders.CreateLowPolyWater());
     }
 
     public static Shader Default => Find(DefaultName);

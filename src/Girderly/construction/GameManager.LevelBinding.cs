@@ -4,6 +4,7 @@ using Girderly.Engine;
 using Girderly.Foundation;
 using Girderly.Foundation.Building;
 using Girderly.Pieces;
+using Girderly.Presentation;
 using Girderly.Progress;
 
 namespace Girderly.Construction;
@@ -52,7 +53,11 @@ public sealed partial class GameManager
         if (LevelManager.Instance.godModeEnabled && ParameterManager.FindLive() is { } parameters) parameters.godModeActive = true;
         TrackingManager.LogEvent("game_scene_scene", "level", entry.id);
         TrackingManager.LogEvent("game_scene_level", "level_name", "level_" + entry.id.ToString("000", CultureInfo.InvariantCulture));
+        WorldLooks.ShowWorld(entry.category);
     }
+
+    /// <summary>A sandbox level shows the world its theme names.</summary>
+    public void SetThemeFromSandbox(ThemeType theme) => WorldLooks.ShowWorld(WorldLooks.CategoryForSandboxTheme(theme));
 
     /// <summary>A level was built or its scene loaded: it becomes the current level; the first one is bound at once.</summary>
     public void PreloadComplete(bool activate)

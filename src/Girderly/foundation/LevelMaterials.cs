@@ -24,8 +24,12 @@ public sealed class LevelMaterials
 
     private static Material CreateWater()
     {
-        var m = new Material(Shader.DefaultName) { name = "Water" };
+        var m = new Material(Shader.LowPolyWaterName) { name = "Water" };
         m.SetFloat(GameStrings.Shader.Alpha, 0.85f);
+        // The authored waves: swell height, ripple speed and ripple height while the simulation runs.
+        m.SetFloat(GameStrings.Shader.Height, 0.14f);
+        m.SetFloat(GameStrings.Shader.RSpeed, 2.6f);
+        m.SetFloat(GameStrings.Shader.RHeight, 0.05f);
         return m;
     }
 }

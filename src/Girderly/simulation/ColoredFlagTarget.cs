@@ -81,10 +81,10 @@ public class ColoredFlagTarget : Component
         var filter = target.GetComponent<MeshFilter>();
         if (filter is not null)
         {
-            filter.mesh.SetColor(colour);
+            VertexHelper.FillWithColor(filter.mesh, colour);
             return;
         }
-        target.GetComponent<MeshRenderer>()?.mesh?.SetColor(colour);
+        if (target.GetComponent<MeshRenderer>()?.mesh is { } mesh) VertexHelper.FillWithColor(mesh, colour);
     }
 
     public void Show()

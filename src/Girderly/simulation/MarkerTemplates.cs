@@ -18,7 +18,6 @@ public static class MarkerTemplates
     public const string FailureZone = "failureZone";
     public const string WaterFailureZone = "waterFailureZone";
     public const string NumberLabel = "numberItemFlag";
-    public const string SplashEffect = "splashFX";
 
     /// <summary>Size of a marker's sensing box: a vehicle passing under or through it touches it.</summary>
     public static readonly Vector2 SensorSize = new(0.6f, 3f);
@@ -33,7 +32,6 @@ public static class MarkerTemplates
         Templates.Register(FailureZone, p => BuildFailureZone(p, FailureSound.Crash, trigger: true, "Default"));
         Templates.Register(WaterFailureZone, p => BuildFailureZone(p, FailureSound.Splash, trigger: true, GameStrings.Layers.Water));
         Templates.Register(NumberLabel, BuildNumberLabel);
-        Templates.Register(SplashEffect, BuildSplash);
     }
 
     public static GameObject BuildTargetFlag(Transform? parent)
@@ -64,26 +62,6 @@ public static class MarkerTemplates
             -0.05f, 0.05f, Color.white, Color.white, backFace: true));
         flag.UpdateMeshes();
         root.SetActive(true);
-        return root;
-    }
-
-    /// <summary>A burst of spray where a vehicle falls into water; it goes when its particles are gone.</summary>
-    public static GameObject BuildSplash(Transform? parent)
-    {
-        var root = new GameObject("SplashFX", parent);
-        var spray = root.AddComponent<ParticleSystem>();
-        spray.loop = false;
-        spray.duration = 0.2f;
-        spray.emissionRate = 0f;
-        spray.bursts = [new ParticleSystem.Burst(0f, 40)];
-        spray.startLifetime = 0.9f;
-        spray.startSpeed = 5f;
-        spray.startSize = 0.25f;
-        spray.startColor = new Color(0.85f, 0.93f, 1f, 1f);
-        spray.endColor = new Color(0.85f, 0.93f, 1f, 0f);
-        spray.gravityModifier = 0.8f;
-        spray.shapeAngle = 30f;
-        spray.destroyWhenFinished = true;
         return root;
     }
 

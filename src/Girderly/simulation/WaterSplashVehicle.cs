@@ -1,15 +1,13 @@
-using System.Numerics;
 using Girderly.Engine;
 using Girderly.Foundation;
+using Girderly.Presentation;
 
 namespace Girderly.Simulation;
 
-/// <summary>Makes a splash once per run when the vehicle falls into water. Contacts in the vehicle's
-/// first frames are ignored: it may be built touching the water.</summary>
+/// <summary>Tells a water once per run where the vehicle fell in, for its splash. Contacts in the
+/// vehicle's first frames are ignored: it may be built touching the water.</summary>
 public class WaterSplashVehicle : Component, ICollisionHandler2D, ITriggerHandler2D
 {
-    public const string SplashTemplate = "splashFX";
-
     public float hitStrength = 1f;
     public bool splashed;
     public bool armed;
@@ -37,27 +35,15 @@ public class WaterSplashVehicle : Component, ICollisionHandler2D, ITriggerHandle
 
     public void Reset() => splashed = false;
 
-    public void OnCollisionEnter2D(Collision2D collision)
+    public void OnCollisionEnter2D(Collision2D collision) => Entered(collision.collider);
+
+    /// <summary>The game's water is a trigger the vehicle sinks into.</summary>
+    public void OnTriggerEnter2D(Collider2D other) => Entered(other);
+
+    private void Entered(Collider2D? other)
     {
-        if (!armed || splashed || !IsWater(collision.collider)) return;
+        if (!armed || splashed || !other.IsAlive() || other.GetComponent<WaterShaderController>() is null) return;
         splashed = true;
-        Splash(collision.contactCount > 0 ? collision.GetContact(0).point : new Vector2(transform.position.X, transform.position.Y));
+        other.GetComponent<WaterManager>()?.CreateWaveAtX(transform.position.X, hitStrength);
     }
-
-    /// <summary>The game's water is a trigger the vehicle sinks into: the spray rises at the surface above it.</summary>
-    public void OnTriggerEnter2D(Collider2D other)
-    {
-        if (!armed || splashed || !IsWater(other)) return;
-        splashed = true;
-        var top = other.transform.position.Y + other.transform.lossyScale.Y / 2f;
-        Splash(new Vector2(transform.position.X, Math.Min(top, transform.position.Y)));
-    }
-
-    private static void Splash(Vector2 at)
-    {
-        var splash = Templates.Instantiate(SplashTemplate);
-        if (splash is not null) splash.transform.SetPositionAndRotation(new Vector3(at, 0f), Quaternion.Identity);
-    }
-
-    private static bool IsWater(Collider2D? c) => c.IsAlive() && c.gameObject.layer == LayerMask.NameToLayer(GameStrings.Layers.Water);
 }

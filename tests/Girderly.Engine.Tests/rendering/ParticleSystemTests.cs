@@ -56,6 +56,34 @@ public sealed class ParticleSystemTests : IDisposable
         Assert.All(ps.Particles, q => Assert.InRange(q.position.Y, -9.81f * 0.5f * 0.25f * 1.2f, -9.81f * 0.5f * 0.25f * 0.8f));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void EmittingAtAPointThrowsParticlesFromThereAndTheSystemLivesUntilTheLastDies(bool worldSpace)
+    {
+        var ps = Make(p =>
+        {
+            p.playOnAwake = false;
+            p.emissionRate = 0;
+            p.startSpeed = 0;
+            p.startLifetime = 0.5f;
+            p.simulateInWorldSpace = worldSpace;
+        });
+        ps.transform.position = new Vector3(10, 0, 0);
+        Assert.False(ps.isAlive);
+        var point = new Vector3(3, 4, 0);
+        ps.Emit(7, point);
+        Assert.Equal(7, ps.particleCount);
+        var m = ps.transform.localToWorldMatrix;
+        Assert.All(ps.Particles, q => Assert.True(Vector3.Distance(worldSpace ? q.position : Vector3.Transform(q.position, m), point) < 1e-4f));
+        Assert.True(ps.isAlive);
+        host.RunFrames(20, 1 / 60f);
+        Assert.True(ps.isAlive);
+        host.RunFrames(20, 1 / 60f);
+        Assert.Equal(0, ps.particleCount);
+        Assert.False(ps.isAlive);
+    }
+
     [Fact]
     public void DirectionsStayWithinTheConeAroundUp()
     {

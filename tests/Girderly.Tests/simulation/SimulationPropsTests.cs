@@ -1,6 +1,7 @@
 using System.Numerics;
 using Girderly.Engine;
 using Girderly.Foundation;
+using Girderly.Presentation;
 using Girderly.Simulation;
 
 namespace Girderly.Tests.Simulation;
@@ -115,6 +116,7 @@ public sealed class SimulationPropsTests : IDisposable
         var go = new GameObject("Car");
         var splash = go.AddComponent<WaterSplashVehicle>();
         var water = new GameObject("Water") { layer = LayerMask.NameToLayer(GameStrings.Layers.Water) };
+        water.AddComponent<WaterShaderController>();
         var waterCollider = water.AddComponent<BoxCollider2D>();
         k.Test.Frames(2);
         splash.OnTriggerEnter2D(waterCollider);

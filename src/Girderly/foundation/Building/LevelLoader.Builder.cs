@@ -40,7 +40,7 @@ public sealed partial class LevelLoader
     }
 
     /// <summary>The water width for the highest terrain x: the largest even whole number not above it, plus 2.</summary>
-    public static int WaterWidthFor(int maxX) => maxX / 2 * 2 + 2;
+    public static int WaterWidthFor(int maxX) => Math.Clamp(maxX / 2 * 2 + 2, 2, WaterShaderController.MaxWaterWidth);
 
     /// <summary>Three or more checkpoints are ordered by target, greatest first; equal targets keep file order.</summary>
     public static void SortCheckpoints(List<Checkpoint> checkpoints)

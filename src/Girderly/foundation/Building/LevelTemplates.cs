@@ -45,11 +45,18 @@ public static class LevelTemplates
         return root;
     }
 
+    /// <summary>A water body: the tile its surface is made of, the shared water material (carried by a
+    /// renderer that never draws: the surface draws once built), its splashes and its failure zone.</summary>
     private static GameObject BuildWater(Transform? parent)
     {
-        var root = new GameObject("Water", parent);
+        var root = new GameObject("Water", parent) { layer = LayerMask.NameToLayer(GameStrings.Layers.Water) };
         root.SetActive(false);
+        root.AddComponent<MeshFilter>().sharedMesh = WaterTile.Build();
+        var tileRenderer = root.AddComponent<MeshRenderer>();
+        tileRenderer.sharedMaterial = LevelMaterials.Water;
+        tileRenderer.enabled = false;
         root.AddComponent<WaterShaderController>();
+        root.AddComponent<WaterManager>();
         root.AddComponent<WaterFailureZone>();
         root.SetActive(true);
         return root;
