@@ -12,6 +12,7 @@ public static class Program
         ["frame"] = FrameBenchmark.Run,
         ["levels"] = LevelsBenchmark.Run,
         ["physics"] = PhysicsBenchmark.Run,
+        ["verlet"] = VerletBenchmark.Run,
     };
 
     public static int Main(string[] args)

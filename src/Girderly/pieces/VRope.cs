@@ -89,8 +89,7 @@ public sealed class VRope : Component
         {
             var go = new GameObject("Stick_" + i.ToString(CultureInfo.InvariantCulture) + "-" + (i + 1).ToString(CultureInfo.InvariantCulture), transform);
             var stick = go.AddComponent<VStick>();
-            stick.a = pointTransforms[i];
-            stick.b = pointTransforms[i + 1];
+            stick.Join(points[i], points[i + 1]);
             stick.CalculateHypotenuse();
             var body = go.AddComponent<Rigidbody2D>();
             body.bodyType = RigidbodyType2D.Kinematic;
@@ -111,8 +110,8 @@ public sealed class VRope : Component
         if (!simulating || !a.IsAlive() || !b.IsAlive() || points.Count == 0 || Time.timeScale == 0f) return;
         // An end that left the world would spread NaN through the chain: it stays as it was.
         if (!float.IsFinite(Vector2.Distance(XY(a.position), XY(b.position)))) return;
-        pointTransforms[0].position = a.position;
-        pointTransforms[^1].position = b.position;
+        points[0].PinTo(a.position);
+        points[^1].PinTo(b.position);
         float dt = Time.fixedDeltaTime;
         for (int i = 1; i < points.Count - 1; i++)
         {
@@ -120,6 +119,7 @@ public sealed class VRope : Component
             points[i].UpdateManual();
         }
         SolveAndLayout(true);
+        for (int i = 1; i < points.Count - 1; i++) points[i].SyncTransform();
     }
 
     /// <summary>Relaxes the sticks (when asked) and lays the meshes between the straight line and the chain.</summary>

@@ -4,7 +4,8 @@ using Girderly.Engine;
 namespace Girderly.Pieces;
 
 /// <summary>One stick of a verlet rope: keeps its two points at its rest length and carries the mesh
-/// drawn between them. Its body is kinematic, moved to the mesh's place at the next physics step.</summary>
+/// drawn between them. Its body is kinematic, moved to the mesh's place at the next physics step.
+/// <see cref="a"/> and <see cref="b"/> are its points' transforms; it works on the points' own positions.</summary>
 public sealed class VStick : Component
 {
     /// <summary>Sticks are this much shorter than the spacing they are built at, so a chain between ends
@@ -13,6 +14,8 @@ public sealed class VStick : Component
 
     public Transform? a;
     public Transform? b;
+    public VPoint? pointA;
+    public VPoint? pointB;
     /// <summary>Whether the constraint may move that end; the rope's ends are pinned.</summary>
     public bool aMovable = true;
     public bool bMovable = true;
@@ -21,28 +24,33 @@ public sealed class VStick : Component
     public GameObject? segmentMesh;
     public Transform? cachedTransform;
 
-    private static Vector2 XY(Transform t)
+    /// <summary>The stick between two points.</summary>
+    public void Join(VPoint from, VPoint to)
     {
-        var p = t.position;
-        return new Vector2(p.X, p.Y);
+        pointA = from;
+        pointB = to;
+        a = from.transform;
+        b = to.transform;
     }
+
+    private bool HasPoints => pointA is not null && pointB is not null;
 
     public void CalculateHypotenuse()
     {
-        if (a.IsAlive() && b.IsAlive()) hypotenuse = RestFraction * Vector2.Distance(XY(a), XY(b));
+        if (HasPoints) hypotenuse = RestFraction * Vector2.Distance(pointA!.Position, pointB!.Position);
     }
 
     /// <summary>Each movable end takes half of the correction towards the rest length.</summary>
     public void Contract()
     {
-        if (!a.IsAlive() || !b.IsAlive()) return;
-        Vector2 pa = XY(a), pb = XY(b), w = pb - pa;
+        if (!HasPoints) return;
+        Vector2 pa = pointA!.Position, pb = pointB!.Position, w = pb - pa;
         float d = w.Length();
         // Two points in one place give no direction to push them apart in.
         if (!(d > 1e-6f)) return;
         float k = (hypotenuse - d) / d * 0.5f;
-        if (aMovable) a.position = new Vector3(pa - k * w, 0f);
-        if (bMovable) b.position = new Vector3(pb + k * w, 0f);
+        if (aMovable) pointA.Position = pa - k * w;
+        if (bMovable) pointB.Position = pb + k * w;
     }
 
     public void SetMeshObject(GameObject? mesh)
@@ -58,8 +66,8 @@ public sealed class VStick : Component
     /// <summary>The mesh follows the two points: through the body, or straight away through the transform.</summary>
     public void UpdateMeshTransform(bool useBody)
     {
-        if (!a.IsAlive() || !b.IsAlive()) return;
-        Vector2 pa = XY(a), w = XY(b) - pa;
+        if (!HasPoints) return;
+        Vector2 pa = pointA!.Position, w = pointB!.Position - pa;
         Place(pa + w / 2f, BaseDistancePiece.SignedAngleFromRight(w), w.Length(), useBody);
     }
 
@@ -67,9 +75,9 @@ public sealed class VStick : Component
     /// place in the chain (t = 1).</summary>
     public void UpdateMeshTransform(Vector2 straightCentre, float straightAngle, float straightLength, float t)
     {
-        if (!a.IsAlive() || !b.IsAlive()) return;
+        if (!HasPoints) return;
         t = Mathf.Clamp01(t);
-        Vector2 pa = XY(a), w = XY(b) - pa;
+        Vector2 pa = pointA!.Position, w = pointB!.Position - pa;
         Vector2 centre = straightCentre + (pa + w / 2f - straightCentre) * t;
         float angle = straightAngle + Mathf.DeltaAngle(straightAngle, BaseDistancePiece.SignedAngleFromRight(w)) * t;
         Place(centre, angle, straightLength + (w.Length() - straightLength) * t, useBody: true);
