@@ -1,3 +1,4 @@
+using Girderly.Construction;
 using Girderly.Engine;
 using Girderly.Foundation;
 using Girderly.Progress;
@@ -26,8 +27,14 @@ public static class GameStart
         SceneManager.LoadScene(UI.DeveloperLevelList.SceneName);
     }
 
-    public static void OpenLevel(string levelName = FirstCampaignLevel)
+    /// <param name="unlimitedMaterials">Plays with every material unlimited, the suspension bridge among them,
+    /// as the level selection's modifier does where the player has earned it; until that panel exists this is
+    /// how a player or an unattended run reaches them. No marks are recorded then.</param>
+    public static void OpenLevel(string levelName = FirstCampaignLevel, bool unlimitedMaterials = false)
     {
+        // The controller is made with its scene and binds the level before its first frame, when it
+        // keeps the switch it finds.
+        if (unlimitedMaterials) SceneManager.sceneLoaded += (_, _) => GameManager.FindLive()?.unlimitedMaterials = true;
         PrepareProgress();
         LevelManager.Instance.LoadLevelByName(levelName, false);
     }

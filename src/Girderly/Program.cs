@@ -11,7 +11,7 @@ public static class Program
     public const int NoDisplayExitCode = 2;
     public const int UsageExitCode = 64;
 
-    private const string Usage = "usage: Girderly [--level NAME] [--level-list] [--test-scene] [--scene NAME] [--screenshot PATH] [--frames N] [--headless] [--script FILE]";
+    private const string Usage = "usage: Girderly [--level NAME] [--level-list] [--test-scene] [--scene NAME] [--screenshot PATH] [--frames N] [--headless] [--script FILE] [--unlimited-materials]";
 
     public static int Main(string[] args)
     {
@@ -23,6 +23,7 @@ public static class Program
         string level = GameStart.FirstCampaignLevel;
         string? scene = null;
         string? scriptPath = null;
+        bool unlimitedMaterials = false;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -48,6 +49,9 @@ public static class Program
                     break;
                 case "--script" when i + 1 < args.Length:
                     scriptPath = args[++i];
+                    break;
+                case "--unlimited-materials":
+                    unlimitedMaterials = true;
                     break;
                 case "--level" when i + 1 < args.Length:
                     level = args[++i];
@@ -79,7 +83,7 @@ public static class Program
         if (scriptPath is not null && !TryReadScript(scriptPath, out script)) return UsageExitCode;
         Action open = scene is not null ? () => SceneManager.LoadScene(scene)
             : testScene ? () => SceneManager.LoadScene(TestScene.Name)
-            : levelList ? GameStart.OpenLevelList : () => GameStart.OpenLevel(level);
+            : levelList ? GameStart.OpenLevelList : () => GameStart.OpenLevel(level, unlimitedMaterials);
         return headless ? RunHeadless(frames ?? 60, open, script) : RunWindow(screenshot, frames, open, script);
     }
 

@@ -70,7 +70,8 @@ public sealed class BoardTouch(GameManager gm)
     }
 
     /// <summary>The brush's tool first (the move tool while the move modifier is held), then the handles
-    /// under the finger, then a stroke unless something else claimed the touch.</summary>
+    /// under the finger, then a stroke unless something else claimed the touch. A held handle claims it:
+    /// a suspension's knob may lie within an anchor's pick radius, and the knob is what the finger aimed at.</summary>
     private void ChooseMode(Vector2 w, Vector2 screen)
     {
         moveGrabOffset = Vector2.Zero;
@@ -87,7 +88,7 @@ public sealed class BoardTouch(GameManager gm)
         var tutorial = Tutorial;
         bool strokeBlocked = tutorial is { DisableDrawing: true } || startAnchor.IsAlive()
             || brush is BrushType.BrushMove or BrushType.BrushHydraulicController or BrushType.BrushSelect
-            || grabbedPistonSlider.IsAlive() || mode == TouchMode.Trace;
+            || grabbedPistonSlider.IsAlive() || grabbedSuspensionHandle.IsAlive() || mode == TouchMode.Trace;
         if (!strokeBlocked)
         {
             if (GameManager.IsDrawingBrush(brush) && gm.Draw.Press(w) == TouchMode.Stroke) mode = TouchMode.Stroke;
@@ -149,7 +150,7 @@ public sealed class BoardTouch(GameManager gm)
         if (mode == TouchMode.SuspensionHandle)
         {
             var s = gm.GridSnapping.SnapToGrid(w, false);
-            MoveSuspensionHandleBy(grabbedSuspensionHandle!, lastPointerWorldPosition.Y - s.Y);
+            SuspensionBridges.MoveHandleBy(grabbedSuspensionHandle!, lastPointerWorldPosition.Y - s.Y);
             lastPointerWorldPosition = s;
         }
         else if (mode == TouchMode.Pan && !interruptedThisTouch && !startAnchor.IsAlive() && !SettingsManager.Instance.IsCameraLocked())
@@ -160,9 +161,6 @@ public sealed class BoardTouch(GameManager gm)
             lastPointerWorldPosition = gm.CameraGestures.GetPosition(screen);
         }
     }
-
-    /// <summary>Minimal form until suspension bridges land: the held handle does not move the bridge.</summary>
-    private static void MoveSuspensionHandleBy(GameObject handle, float dy) { }
 
     /// <summary>The release; true when it took the early exit.</summary>
     private bool Released(Touch touch)

@@ -191,16 +191,27 @@ public sealed class BridgeBuilder(GameManager gm)
         }
     }
 
-    // Minimal forms until pistons' rate sliders and suspension bridges' handles land: a new piston keeps
-    // its template's rate and slider, a suspension is not set up, and no handle is hidden.
+    // Minimal forms until pistons' rate sliders land: a new piston keeps its template's rate and slider.
 
     private static void SetNewPistonRate(GameObject piston) { }
 
     private static void DisablePistonSlider(GameObject piston) { }
 
-    private static void ConfigureNewSuspension(GameObject suspension, bool isLoading, bool addUndo) { }
+    /// <summary>A new bridge learns whether its members come from a load and whether they are recorded for undo.</summary>
+    private static void ConfigureNewSuspension(GameObject suspension, bool isLoading, bool addUndo)
+    {
+        if (suspension.GetComponent<SuspensionBehaviourScript>() is not { } bridge) return;
+        bridge.SetCreatingFromUserProgressLoad(isLoading);
+        bridge.SetCreateUndo(addUndo);
+    }
 
-    private static void HideSuspensionHandleOf(AnchorBehaviourScript? a, AnchorBehaviourScript? b) { }
+    /// <summary>Another piece on a member anchor fixes the arc: its bridge's handle hides (the first end's
+    /// bridge, else the second's).</summary>
+    private static void HideSuspensionHandleOf(AnchorBehaviourScript? a, AnchorBehaviourScript? b)
+    {
+        var bridge = SuspensionBridges.BridgeOf(a?.gameObject) ?? SuspensionBridges.BridgeOf(b?.gameObject);
+        bridge?.SetMovingHandleVisible(false);
+    }
 
-    public static void HideSuspensionHandle(GameObject suspension) { }
+    public static void HideSuspensionHandle(GameObject suspension) => suspension.GetComponent<SuspensionBehaviourScript>()?.SetMovingHandleVisible(false);
 }

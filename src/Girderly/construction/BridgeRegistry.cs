@@ -275,8 +275,8 @@ public sealed class BridgeRegistry(GameManager gm)
         }
         foreach (var s in suspensions)
         {
-            var piece = s.IsAlive() ? s.GetComponent<BaseGamePiece>() : null;
-            if (piece is null || !piece.CanBeMoved()) continue;
+            var bridge = s.IsAlive() ? s.GetComponent<SuspensionBehaviourScript>() : null;
+            if (bridge is null || !bridge.CanBeMoved()) continue;
             Consider(s);
         }
         return best;

@@ -29,6 +29,7 @@ public sealed class DeleteTool(GameManager gm) : BrushTool(gm)
         {
             piece.anchorA?.GetComponent<AnchorBehaviourScript>()?.DetachObject(obj);
             piece.anchorB?.GetComponent<AnchorBehaviourScript>()?.DetachObject(obj);
+            SuspensionBridges.RefreshHandlesAt(piece.anchorA, piece.anchorB);
         }
         gm.Registry.Unregister(obj);
         EngineObject.Destroy(obj);

@@ -22,6 +22,6 @@ public sealed class MoveTool(GameManager gm) : BrushTool(gm)
     /// <summary>Minimal form until moving lands: the held anchor stays where it is.</summary>
     public override void Drag(Vector2 world, Vector2 screen) { }
 
-    /// <summary>Minimal form until suspension bridges' handles land: there are none to show or hide.</summary>
-    public void SetMovingHandlesVisible(bool visible) { }
+    /// <summary>Every suspension bridge's handle shows (where its arc may still be reshaped) or hides.</summary>
+    public void SetMovingHandlesVisible(bool visible) => gm.Suspensions.SetMovingHandlesVisible(visible);
 }

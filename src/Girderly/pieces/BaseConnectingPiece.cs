@@ -205,7 +205,8 @@ public partial class BaseConnectingPiece : BaseGamePiece
         ReportBreakOnce(force);
     }
 
-    protected static void PlayCrackSound() =>
+    /// <summary>"sfx_crack_" and 1 to 4, drawn from the run's generator.</summary>
+    internal static void PlayCrackSound() =>
         GdSFXManager.FindLive()?.PlaySound(GameStrings.Sounds.SfxCrackPrefix + GameRandom.Current.Next(1, 5).ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     public virtual void SetMeshVisible(bool visible)

@@ -6,4 +6,6 @@ namespace Girderly.Pieces;
 public sealed class CableStrongBehaviourScript : BaseRopePiece
 {
     protected override ObjectType Kind => ObjectType.CableStrong;
+
+    protected override string VerletTemplate => PrefabManager.Instance.verletCablePrefab;
 }

@@ -27,4 +27,8 @@ public interface IPieceHost
 
     /// <summary>A piece broke; each piece reports it once per run.</summary>
     void ReportBreak(PieceBreak broken);
+
+    /// <summary>Whether one more rope or cable may be drawn as a sagging chain (the chains cost a frame
+    /// step each, so the player's rope-dynamics setting caps them).</summary>
+    bool CanUseVerlet();
 }

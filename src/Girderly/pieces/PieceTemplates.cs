@@ -7,7 +7,7 @@ namespace Girderly.Pieces;
 /// <summary>
 /// The templates of the connecting pieces, their broken halves and the break particles: low-poly bars of
 /// unit length along x that the pieces scale to their anchors. Wood is brown, steel grey-blue, the road
-/// dark asphalt, ropes and cables thin dark lines. Every bar draws with the shared default material; the
+/// dark asphalt, ropes and cables thin dark lines (also as the sticks of their chains). Every bar draws with the shared default material; the
 /// stress colour reaches it through each piece's own property block.
 /// </summary>
 public static class PieceTemplates
@@ -60,6 +60,8 @@ public static class PieceTemplates
         RegisterBrokenHalf(PieceKind.CableStrong, "CableStrongBroken", cable);
         RegisterBrokenHalf(PieceKind.Piston, "PistonBroken", piston);
         Templates.Register(names.brokenSegmentParticleFX, BreakParticles);
+        SuspensionTemplate.Register();
+        VerletRopeTemplates.Register(rope, cable);
     }
 
     private sealed record Looks(Mesh wire, float highlightHeight);

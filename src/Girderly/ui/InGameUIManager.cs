@@ -36,14 +36,14 @@ public sealed class InGameUIManager : Singleton<InGameUIManager>, IGameInterface
     public GameObject? pistonPopupFor;
     public readonly List<NotificationKind> notificationsShown = [];
 
-    /// <summary>Until the tool bar exists: number keys pick tools, the start key runs the bridge, and a
-    /// line of text shows the budget and the brush.</summary>
+    /// <summary>Until the tool bar exists: number keys pick tools (0 the suspension bridge), the start key
+    /// runs the bridge, and a line of text shows the budget and the brush.</summary>
     public override void Update()
     {
         var gm = Controller();
         if (!gm.IsAlive() || IsSomePanelShowing()) return;
         if (Input.GetKeyUp(SettingsManager.Instance.KeyCodeForKeyAction(KeyAction.StartStop))) gm.GUIStartStop();
-        for (int n = 1; n <= 9; n++)
+        for (int n = 0; n <= 9; n++)
         {
             if (!Input.GetKeyDown(KeyCode.Alpha0 + n) && !Input.GetKeyDown(KeyCode.Keypad0 + n)) continue;
             SelectToolByNumber(gm, n);
@@ -61,7 +61,13 @@ public sealed class InGameUIManager : Singleton<InGameUIManager>, IGameInterface
 
     private static void SelectToolByNumber(GameManager gm, int n)
     {
-        if (n <= NumberKeyMaterials.Length)
+        if (n == 0)
+        {
+            // Offered where materials are unlimited (and in the sandbox's building mode, which asks the same).
+            if (!gm.IsResourceAvailable(BrushType.BrushSuspension)) return;
+            gm.GUIBrushSuspension();
+        }
+        else if (n <= NumberKeyMaterials.Length)
         {
             var brush = NumberKeyMaterials[n - 1];
             if (!gm.IsResourceAvailable(brush)) return;

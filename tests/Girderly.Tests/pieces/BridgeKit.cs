@@ -27,6 +27,9 @@ internal sealed class BridgeKit : IDisposable
         SceneManager.LoadScene(GameConstants.gameScene);
         T.Frames(1);
         Gm = GameManager.Instance;
+        // Ropes and cables stay straight bars here, as their breaks leave halves; the chain picture has
+        // its own tests.
+        SettingsManager.Instance.ropeDynamics = 0;
         Messenger.AddListener(GameStrings.Messages.JointBroken, OnJointBroken);
     }
 

@@ -1,0 +1,107 @@
+using System.Numerics;
+using Girderly.Engine;
+using Girderly.Foundation;
+using Girderly.Pieces;
+
+namespace Girderly.Construction;
+
+/// <summary>
+/// The controller's side of suspension bridges: the member anchors and segments a bridge asks for when it
+/// starts, their removal with the bridge, the bridges' handles shown or hidden as pieces join or leave
+/// their members, and the drag of a held handle.
+/// </summary>
+public sealed class SuspensionBridges(GameManager gm)
+{
+    /// <summary>How exactly a member's point must match an anchor already there (a hundredth).</summary>
+    public const int PointPrecision = 100;
+
+    /// <summary>At each point the anchor already there or a new one; each becomes a member: owned by the
+    /// bridge, not movable, of unit mass.</summary>
+    public List<GameObject> CreateSuspensionAnchors(SuspensionBehaviourScript suspension, List<Vector2> points, bool addUndo)
+    {
+        var members = new List<GameObject>(points.Count);
+        foreach (var point in points)
+        {
+            var obj = gm.GetAnchorAtPoint(point, PointPrecision) ?? gm.CreateAnchorAtPosition(point, false, addUndo, -1);
+            if (obj.GetComponent<AnchorBehaviourScript>() is { } anchor)
+            {
+                anchor.parentObject = suspension.gameObject;
+                anchor.massMultiplier = 1f;
+                anchor.isMovable = false;
+                anchor.isPartOfSuspension = true;
+            }
+            members.Add(obj);
+        }
+        return members;
+    }
+
+    /// <summary>Segments from the bridge's first end through its member anchors to its second end, laid as any
+    /// piece is (the segment brush has no sound); outside tutorials the handle then shows.</summary>
+    public List<GameObject> CreateSuspensionSegments(SuspensionBehaviourScript suspension, List<GameObject> anchors, bool addUndo)
+    {
+        var made = new List<GameObject>(anchors.Count + 1);
+        var previous = suspension.anchorA;
+        foreach (var anchor in anchors.Append(suspension.anchorB))
+        {
+            var segment = gm.CreateConnectingPiece(previous, anchor, BrushType.BrushSuspensionSegment, addUndo, -1, false, true);
+            if (segment is not null)
+            {
+                if (segment.GetComponent<BaseGamePiece>() is { } piece) piece.parentObject = suspension.gameObject;
+                made.Add(segment);
+            }
+            previous = anchor;
+        }
+        if (GameManager.CurrentLevelEntry()?.category != LevelCategory.Tutorial) suspension.SetMovingHandleVisible(true);
+        return made;
+    }
+
+    /// <summary>A member anchor goes with its bridge while only suspension segments hang on it; the level's
+    /// fixed anchors always stay.</summary>
+    public void OnDeletingSuspenionAnchor(GameObject anchor)
+    {
+        if (anchor.GetComponent<AnchorBehaviourScript>() is not { isKinematic: false } member || !member.HasOnlySuspensionSegmentsAttached()) return;
+        if (!gm.Registry.IsRegisteredObject(anchor)) return;
+        gm.Registry.Unregister(anchor);
+        EngineObject.Destroy(anchor);
+        gm.Budget.RefreshNow();
+    }
+
+    /// <summary>A member segment goes with its bridge, without undo.</summary>
+    public void OnDeletingSuspenionSegment(GameObject segment)
+    {
+        if (!gm.Registry.IsRegisteredObject(segment)) return;
+        segment.GetComponent<BaseConnectingPiece>()?.DetachFromAnchors();
+        gm.Registry.Unregister(segment);
+        EngineObject.Destroy(segment);
+        gm.Budget.RefreshNow();
+    }
+
+    /// <summary>A piece left the anchors: the bridges they belong to may show their handles again.</summary>
+    public static void RefreshHandlesAt(GameObject? anchorA, GameObject? anchorB)
+    {
+        foreach (var end in new[] { anchorA, anchorB })
+        {
+            if (BridgeOf(end) is { } bridge) bridge.RefreshHandleVisibility();
+        }
+    }
+
+    /// <summary>The bridge an anchor is a member of, if any.</summary>
+    public static SuspensionBehaviourScript? BridgeOf(GameObject? anchor)
+    {
+        if (!anchor.IsAlive() || anchor.GetComponent<BaseGamePiece>() is not { } piece || !piece.IsPartOfSuspensionBridge()) return null;
+        return piece.parentObject!.GetComponent<SuspensionBehaviourScript>();
+    }
+
+    /// <summary>Every bridge shows its handle (where the arc may still be reshaped) or hides it.</summary>
+    public void SetMovingHandlesVisible(bool visible)
+    {
+        foreach (var s in gm.Registry.suspensions)
+        {
+            if (s.IsAlive()) s.GetComponent<SuspensionBehaviourScript>()?.SetMovingHandleVisible(visible);
+        }
+    }
+
+    /// <summary>A held handle moved vertically: down deepens its bridge's arc.</summary>
+    public static void MoveHandleBy(GameObject handle, float delta) =>
+        handle.GetComponent<SuspensionMoveHandleComponent>()?.MoveHandleVerticallyBy(delta);
+}
