@@ -55,6 +55,62 @@ public sealed class LineRenderer : Renderer
         return new Vector2(along * textureScale.X + textureOffset.X, across * textureScale.Y + textureOffset.Y);
     }
 
+    /// <summary>True: each pair of points is a segment of its own (0-1, 2-3, ...); false: one welded strip.</summary>
+    public bool discrete { get; set; }
+
+    /// <summary>True: the widths are screen pixels of the camera drawing the line, whatever its zoom.</summary>
+    public bool widthInPixels { get; set; }
+
+    private List<Color>? segmentColors;
+
+    /// <summary>Gives segment <paramref name="index"/> its own colour in place of the start-to-end blend.</summary>
+    public void SetSegmentColor(int index, Color color)
+    {
+        if (index < 0) return;
+        segmentColors ??= [];
+        while (segmentColors.Count <= index) segmentColors.Add(Color.Lerp(startColor, endColor, 0.5f));
+        segmentColors[index] = color;
+    }
+
+    /// <summary>The colour segment <paramref name="index"/> is drawn in (its own, else the start colour's blend).</summary>
+    public Color GetSegmentColor(int index) =>
+        segmentColors is { } list && index >= 0 && index < list.Count ? list[index] : startColor;
+
+    public bool HasSegmentColor(int index) => segmentColors is { } list && index >= 0 && index < list.Count;
+
+    /// <summary>One colour for the whole line, dropping segment colours.</summary>
+    public void SetColor(Color color)
+    {
+        segmentColors = null;
+        startColor = endColor = color;
+    }
+
+    /// <summary>The number of segments drawn: pairs when discrete, else joins between points.</summary>
+    public int segmentCount => discrete ? positions.Count / 2 : Math.Max(0, positions.Count - 1 + (loop && positions.Count > 2 ? 1 : 0));
+
+    /// <summary>Lays the line out as a closed circle of <paramref name="segments"/> segments.</summary>
+    public void MakeCircle(Vector3 centre, float radius, int segments)
+    {
+        segments = Math.Max(3, segments);
+        loop = false;
+        discrete = false;
+        var pts = new List<Vector3>(segments + 1);
+        for (int i = 0; i <= segments; i++)
+        {
+            float a = i * MathF.Tau / segments;
+            pts.Add(centre + new Vector3(radius * MathF.Cos(a), radius * MathF.Sin(a), 0f));
+        }
+        positions = pts;
+    }
+
+    /// <summary>Lays the line out as the closed rectangle from <paramref name="min"/> to <paramref name="max"/> (five points).</summary>
+    public void MakeRect(Vector2 min, Vector2 max, float z = 0f)
+    {
+        loop = false;
+        discrete = false;
+        positions = [new(min.X, min.Y, z), new(max.X, min.Y, z), new(max.X, max.Y, z), new(min.X, max.Y, z), new(min.X, min.Y, z)];
+    }
+
     public int positionCount
     {
         get => positions.Count;
@@ -87,6 +143,17 @@ public sealed class LineRenderer : Renderer
     {
         startColor = start;
         endColor = end;
+    }
+
+    /// <summary>World units per unit of width at <paramref name="at"/> for <paramref name="camera"/>:
+    /// 1 for world widths, the size of one of the camera's pixels for pixel widths.</summary>
+    public float WidthScale(Camera camera, Vector3 at)
+    {
+        if (!widthInPixels) return 1f;
+        float height = camera.orthographic
+            ? 2f * camera.orthographicSize
+            : 2f * Math.Max(Vector3.Dot(at - camera.transform.position, camera.transform.forward), camera.nearClipPlane) * MathF.Tan(camera.fieldOfView * MathF.PI / 360f);
+        return height / Math.Max(1, camera.pixelHeight);
     }
 
     /// <summary>The points in world coordinates, the first repeated at the end when looping.</summary>

@@ -8,8 +8,20 @@ internal sealed partial class RaylibWorldDrawer
 {
     private void DrawLine(LineRenderer lr, Camera cam)
     {
-        var pts = lr.WorldPoints();
-        if (pts.Count < 2) return;
+        var all = lr.WorldPoints();
+        if (all.Count < 2) return;
+        if (!lr.discrete)
+        {
+            DrawStrip(lr, cam, all, 0);
+            return;
+        }
+        for (int i = 0; i + 1 < all.Count; i += 2) DrawStrip(lr, cam, [all[i], all[i + 1]], i / 2);
+    }
+
+    /// <summary>One welded strip; <paramref name="firstSegment"/> numbers its segments for their own colours.</summary>
+    private void DrawStrip(LineRenderer lr, Camera cam, List<Vector3> pts, int firstSegment)
+    {
+        float widthScale = lr.WidthScale(cam, pts[0]);
         Color tint = lr.ResolveTint();
         var cum = new float[pts.Count];
         for (int i = 1; i < pts.Count; i++) cum[i] = cum[i - 1] + Vector3.Distance(pts[i - 1], pts[i]);
@@ -47,9 +59,10 @@ internal sealed partial class RaylibWorldDrawer
         {
             Rl.Rlgl.CheckRenderBatchLimit(4);
             float t0 = cum[i] / total, t1 = cum[i + 1] / total;
-            float w0 = Mathf.LerpUnclamped(lr.startWidth, lr.endWidth, t0) * lr.widthMultiplier / 2f;
-            float w1 = Mathf.LerpUnclamped(lr.startWidth, lr.endWidth, t1) * lr.widthMultiplier / 2f;
+            float w0 = Mathf.LerpUnclamped(lr.startWidth, lr.endWidth, t0) * lr.widthMultiplier * widthScale / 2f;
+            float w1 = Mathf.LerpUnclamped(lr.startWidth, lr.endWidth, t1) * lr.widthMultiplier * widthScale / 2f;
             Color c0 = Color.Lerp(lr.startColor, lr.endColor, t0) * tint, c1 = Color.Lerp(lr.startColor, lr.endColor, t1) * tint;
+            if (lr.HasSegmentColor(firstSegment + i)) c0 = c1 = lr.GetSegmentColor(firstSegment + i) * tint;
             LineVertex(lr, pts[i] - sides[i] * w0, c0, cum[i], total, 0, bottomUp);
             LineVertex(lr, pts[i] + sides[i] * w0, c0, cum[i], total, 1, bottomUp);
             LineVertex(lr, pts[i + 1] + sides[i + 1] * w1, c1, cum[i + 1], total, 1, bottomUp);

@@ -120,7 +120,7 @@ public sealed class LineTracerTool(GameManager gm) : BrushTool(gm)
         var brush = lineTracerBrush;
         var lines = gm.Lines;
         lines?.CalculateSpacingForDistance(FillSliderValue());
-        var nodes = lines?.LineTracerFillNodes() ?? [];
+        var nodes = lines?.GetNodes().ToList() ?? [];
         if (nodes.Count < 2)
         {
             isFillingLine = false;
@@ -161,6 +161,6 @@ public sealed class LineTracerTool(GameManager gm) : BrushTool(gm)
         Messenger.Broadcast(GameStrings.Messages.FinishedFilling);
     }
 
-    /// <summary>Minimal form until the fill marks its refused node: only the error sound plays.</summary>
-    private void ShowFillErrorAt(Vector2 node) => gm.Sounds?.PlayErrorSound();
+    /// <summary>The refused node gets the error rings and the error sound.</summary>
+    private void ShowFillErrorAt(Vector2 node) => gm.Lines?.ErrorLocationShowAt(node, true);
 }

@@ -4,61 +4,136 @@ using Girderly.Foundation;
 
 namespace Girderly.Construction;
 
-/// <summary>The construction overlay lines: the reach circle around a stroke's start, the drag preview line,
-/// auxiliary (auto-triangulation) lines and the cross-hair. Keeps their state; drawing reads it.</summary>
-public sealed class LinesCanvasManager : Singleton<LinesCanvasManager>
+/// <summary>The construction guides over the level: the drag line from a stroke's start anchor, the
+/// cross-hair, auxiliary (auto-triangulation) lines, the reach circle, the line tracer and the error
+/// marker. Guides are engine lines at depth −20, widths in pixels, dashes scrolling in real time.</summary>
+public sealed partial class LinesCanvasManager : Singleton<LinesCanvasManager>
 {
+    public const float OverlayDepth = -20f;
+    private const float DistanceCircleGrowSeconds = 0.2f;
+    private const int CircleSegments = 64;
+
     public bool distanceCircleVisible;
     public Vector2 distanceCircleCenter;
+    /// <summary>The reach the circle grows to (half the animated value).</summary>
     public float distanceCircleRadius;
+    /// <summary>The radius shown now, growing to <see cref="distanceCircleRadius"/>.</summary>
+    public float distanceCircleShownRadius;
+    private float circleGrowElapsed = float.PositiveInfinity;
+
     public bool dragLineVisible;
     public Vector2 dragLineFrom, dragLineTo;
     public bool crossHairVisible;
     public Vector2 crossHairCenter;
     public readonly List<(bool visible, Vector2 from, Vector2 to)> auxLines = [];
 
-    private static readonly Color DragLineColor = new(1f, 1f, 1f, 0.85f);
-    private static readonly Color ReachColor = new(1f, 1f, 1f, 0.35f);
-    private static readonly Color AuxLineColor = new(1f, 1f, 1f, 0.4f);
-    private static readonly Color TracerColor = new(0.25f, 0.41f, 0.88f, 0.9f);
+    public readonly ArcTracer arcTracer = new();
+    public readonly ErrorLocation errorLocation = new();
+    private bool tracerWasVisible;
+    /// <summary>The tracer's object is hidden for a simulation; its own state stays.</summary>
+    public bool tracerObjectShown = true;
 
-    /// <summary>The lines are drawn flat over the view, through the main camera.</summary>
+    private static readonly Color AuxLineColor = new(1f, 1f, 1f, 0.4f);
+    private static readonly Color CrossHairColor = new(1f, 1f, 1f, 0.85f);
+
+    private Transform? overlay;
+    private GuideLine? dragLine, circleLine, crossH, crossV;
+    private readonly List<GuideLine> auxGuideLines = [];
+    private TracerView? tracerView;
+
+    public override void Awake()
+    {
+        overlay = new GameObject("construction-guides", transform).transform;
+        overlay.localPosition = new Vector3(0f, 0f, OverlayDepth);
+        dragLine = new GuideLine("drag-line", overlay, 4f, Color.white, true);
+        circleLine = new GuideLine("distance-circle", overlay, 3f, Color.white, true);
+        crossH = new GuideLine("cross-hair", overlay, 2f, CrossHairColor, false);
+        crossV = new GuideLine("cross-hair", overlay, 2f, CrossHairColor, false);
+        tracerView = new TracerView(arcTracer, overlay);
+        arcTracer.shapePreset = SettingsManager.FindLive()?.sagTensionPreset ?? 2;
+        SyncLines();
+    }
+
+    public override void Update()
+    {
+        if (circleGrowElapsed < DistanceCircleGrowSeconds)
+        {
+            circleGrowElapsed = Math.Min(DistanceCircleGrowSeconds, circleGrowElapsed + Time.deltaTime);
+            SetDistanceCircleRadius(distanceCircleRadius * circleGrowElapsed / DistanceCircleGrowSeconds);
+        }
+        errorLocation.Advance(Time.deltaTime);
+    }
+
     public override void LateUpdate()
     {
-        if (Camera.main is not { } camera) return;
-        Vector2 Screen(Vector2 w)
+        SyncLines();
+        float now = Time.realtimeSinceStartup;
+        dragLine?.ScrollDashes(now);
+        circleLine?.ScrollDashes(now);
+        foreach (var aux in auxGuideLines) aux.ScrollDashes(now);
+        tracerView?.Sync(tracerObjectShown);
+        errorLocation.Draw();
+    }
+
+    /// <summary>Brings the engine lines in step with the guide state.</summary>
+    private void SyncLines()
+    {
+        if (overlay is null || dragLine is null || circleLine is null || crossH is null || crossV is null) return;
+        var preview = PreviewColor(0.65f);
+        dragLine.visible = dragLineVisible;
+        if (dragLineVisible)
         {
-            var p = camera.WorldToScreenPoint(new Vector3(w, 0f));
-            return new Vector2(p.X, p.Y);
+            dragLine.line.SetColor(preview);
+            dragLine.SetPoints(dragLineFrom, dragLineTo);
         }
-        if (distanceCircleVisible && distanceCircleRadius > 0f) DrawRing(Screen(distanceCircleCenter), Screen(distanceCircleCenter + new Vector2(distanceCircleRadius, 0f)).X - Screen(distanceCircleCenter).X);
-        foreach (var (visible, from, to) in auxLines)
+        circleLine.visible = distanceCircleVisible && distanceCircleShownRadius > 0f;
+        if (circleLine.visible)
         {
-            if (visible) ScreenOverlay.DrawLine(Screen(from), Screen(to), AuxLineColor, 2f);
+            circleLine.line.SetColor(preview);
+            circleLine.line.MakeCircle(new Vector3(distanceCircleCenter, 0f), distanceCircleShownRadius, CircleSegments);
         }
-        if (dragLineVisible) ScreenOverlay.DrawLine(Screen(dragLineFrom), Screen(dragLineTo), DragLineColor, 3f);
-        if (lineTracerVisible) ScreenOverlay.DrawLine(Screen(lineTracerFrom), Screen(lineTracerTo), TracerColor, 3f);
+        crossH.visible = crossV.visible = crossHairVisible;
         if (crossHairVisible)
         {
-            var c = Screen(crossHairCenter);
-            ScreenOverlay.DrawLine(c - new Vector2(8f, 0f), c + new Vector2(8f, 0f), DragLineColor, 2f);
-            ScreenOverlay.DrawLine(c - new Vector2(0f, 8f), c + new Vector2(0f, 8f), DragLineColor, 2f);
+            float arm = 0.25f;
+            crossH.SetPoints(crossHairCenter - new Vector2(arm, 0f), crossHairCenter + new Vector2(arm, 0f));
+            crossV.SetPoints(crossHairCenter - new Vector2(0f, arm), crossHairCenter + new Vector2(0f, arm));
+        }
+        while (auxGuideLines.Count < auxLines.Count) auxGuideLines.Add(new GuideLine("aux-line", overlay, 2f, AuxLineColor, true));
+        for (int i = 0; i < auxGuideLines.Count; i++)
+        {
+            bool shown = i < auxLines.Count && auxLines[i].visible;
+            auxGuideLines[i].visible = shown;
+            if (shown) auxGuideLines[i].SetPoints(auxLines[i].from, auxLines[i].to);
         }
     }
 
-    private static void DrawRing(Vector2 centre, float radius)
+    /// <summary>The current brush's preview colour at <paramref name="alpha"/>.</summary>
+    public static Color PreviewColor(float alpha)
     {
-        const int Segments = 48;
-        for (int i = 0; i < Segments; i++)
-        {
-            float a = i * MathF.Tau / Segments, b = (i + 1) * MathF.Tau / Segments;
-            ScreenOverlay.DrawLine(centre + radius * new Vector2(MathF.Cos(a), MathF.Sin(a)), centre + radius * new Vector2(MathF.Cos(b), MathF.Sin(b)), ReachColor, 2f);
-        }
+        var brush = GameManager.FindLive()?.brushType ?? BrushType.BrushRoad;
+        return (BridgePreviewMaker.FindLive()?.palette ?? PreviewPalette.Default).GetPreviewColor(brush, alpha);
     }
 
     public void SetDistanceCircleVisible(bool visible) => distanceCircleVisible = visible;
+
+    /// <summary>The circle's object sits half a unit below and left of the point, as the scene placed it.</summary>
     public void SetDistanceCircleCenter(float x, float y) => distanceCircleCenter = new Vector2(x, y);
-    public void AnimateDistanceCircleRadius(float value) => distanceCircleRadius = value * 0.5f;
+
+    /// <summary>The circle's object origin: half a unit below and left of its centre.</summary>
+    public Vector3 DistanceCircleObjectPosition => new(distanceCircleCenter.X - 0.5f, distanceCircleCenter.Y - 0.5f, OverlayDepth);
+
+    public void SetDistanceCircleRadius(float radius) => distanceCircleShownRadius = Math.Max(0f, radius);
+
+    /// <summary>Radius 0 at once, then grows to half <paramref name="value"/> over 0.2 s of game time;
+    /// a new call restarts the growth.</summary>
+    public void AnimateDistanceCircleRadius(float value)
+    {
+        distanceCircleRadius = value * 0.5f;
+        SetDistanceCircleRadius(0f);
+        circleGrowElapsed = 0f;
+    }
+
     public void SetDragLineVisible(bool visible) => dragLineVisible = visible;
 
     public void SetDragLinePoints(float x1, float y1, float x2, float y2)
@@ -80,96 +155,13 @@ public sealed class LinesCanvasManager : Singleton<LinesCanvasManager>
         if (index < auxLines.Count) auxLines[index] = auxLines[index] with { visible = visible };
     }
 
+    /// <summary>Auxiliary lines are made as the controller first asks for them.</summary>
     public void AuxSetDragLinePoints(int index, float x1, float y1, float x2, float y2)
     {
+        if (index < 0) return;
         while (auxLines.Count <= index) auxLines.Add((false, Vector2.Zero, Vector2.Zero));
         auxLines[index] = (true, new Vector2(x1, y1), new Vector2(x2, y2));
     }
 
-    // The line tracer as a straight line between two handles until the arc tracer exists.
-    public bool lineTracerVisible;
-    public bool lineTracerFollowing;
-    public Vector2 lineTracerFrom, lineTracerTo;
-    private bool lineTracerHiddenForSimulation;
-
-    public bool LineTracerIsVisible() => lineTracerVisible;
-
-    public void LineTracerDrawFrom(float x, float y)
-    {
-        lineTracerVisible = true;
-        lineTracerFollowing = true;
-        lineTracerFrom = lineTracerTo = new Vector2(x, y);
-    }
-
-    public void LineTracerDrawTo(float x, float y)
-    {
-        if (lineTracerFollowing) lineTracerTo = new Vector2(x, y);
-    }
-
-    public Vector2 LineTracerGetFrom() => lineTracerFrom;
-    public Vector2 LineTracerGetTo() => lineTracerTo;
-
-    public void LineTracerInterruptFollowing() => lineTracerFollowing = false;
-
-    /// <summary>Ends the trace; a line was traced when its ends lie apart.</summary>
-    public bool LineTracerFinish()
-    {
-        lineTracerFollowing = false;
-        return lineTracerVisible && Vector2.Distance(lineTracerFrom, lineTracerTo) > 0.01f;
-    }
-
-    public void LineTracerClear()
-    {
-        lineTracerVisible = false;
-        lineTracerFollowing = false;
-        lineTracerHiddenForSimulation = false;
-        lineTracerFrom = lineTracerTo = Vector2.Zero;
-    }
-
-    /// <summary>The point of the traced line nearest to <paramref name="point"/>, when within tolerance of it
-    /// and within maxLength of (fromX, fromY).</summary>
-    public bool LineTracerClosestPointOnLineTo(Vector2 point, float tolerance, float maxLength, float fromX, float fromY, out Vector2 result)
-    {
-        result = Vector2.Zero;
-        if (!lineTracerVisible) return false;
-        var d = lineTracerTo - lineTracerFrom;
-        float t = d.LengthSquared() > 0f ? Math.Clamp(Vector2.Dot(point - lineTracerFrom, d) / d.LengthSquared(), 0f, 1f) : 0f;
-        var p = lineTracerFrom + t * d;
-        if (Vector2.Distance(p, point) > tolerance || Vector2.Distance(p, new Vector2(fromX, fromY)) > maxLength) return false;
-        result = p;
-        return true;
-    }
-
-    /// <summary>The longest piece the fill may lay; the traced line is cut into equal parts no longer.</summary>
-    public float fillSpacing = 2f;
-
-    public void CalculateSpacingForDistance(float distance)
-    {
-        if (float.IsFinite(distance) && distance > 0f) fillSpacing = distance;
-    }
-
-    /// <summary>The fill's nodes from the line's start to its end, equally spaced at most the spacing apart.</summary>
-    public List<Vector2> LineTracerFillNodes()
-    {
-        var nodes = new List<Vector2>();
-        if (!lineTracerVisible) return nodes;
-        float length = Vector2.Distance(lineTracerFrom, lineTracerTo);
-        int parts = Math.Max(1, (int)MathF.Ceiling(length / fillSpacing - 1e-4f));
-        for (int i = 0; i <= parts; i++) nodes.Add(Vector2.Lerp(lineTracerFrom, lineTracerTo, i / (float)parts));
-        return nodes;
-    }
-
-    public bool LineTracerSetVisibilityForSimulation(bool visible)
-    {
-        if (!visible)
-        {
-            lineTracerHiddenForSimulation = lineTracerVisible;
-            lineTracerVisible = false;
-            return lineTracerHiddenForSimulation;
-        }
-        bool had = lineTracerHiddenForSimulation;
-        if (had) lineTracerVisible = true;
-        lineTracerHiddenForSimulation = false;
-        return had;
-    }
+    public void ErrorLocationShowAt(Vector2 point, bool playSound) => errorLocation.ShowErrorAtWorldPosition(point.X, point.Y, playSound);
 }

@@ -88,6 +88,7 @@ public sealed class BrushTests : IDisposable
         gm.GUIBrushSegmentStrong();
         Assert.Equal(default, ui.lineTracerFillLimits);
         LinesCanvasManager.Instance.LineTracerDrawFrom(0f, 0f);
+        LinesCanvasManager.Instance.LineTracerDrawTo(3f, 0f);
         gm.GUIBrushDelete();
         gm.GUIBrushLineTracer();
         Assert.Equal(BrushType.BrushDelete, gm.lineTracerBrush);
@@ -134,6 +135,7 @@ public sealed class BrushTests : IDisposable
         s.FixedAnchor(0f, 0f);
         gm.GUIBrushSegment();
         gm.GUIBrushLineTracer();
+        LinesCanvasManager.Instance.LineTracerSetShapeSilent(0);
         s.Stroke(Vector2.Zero, new Vector2(4f, 0f));
         Assert.Equal(2f, s.UI.lineTracerFillValue);
         int before = s.Undo.undoCount;
@@ -158,6 +160,7 @@ public sealed class BrushTests : IDisposable
         gm.FirstSetBudgetAvailable(400);
         gm.GUIBrushSegment();
         gm.GUIBrushLineTracer();
+        LinesCanvasManager.Instance.LineTracerSetShapeSilent(0);
         s.Stroke(Vector2.Zero, new Vector2(6f, 0f));
         gm.LineTracerFill();
         s.t.Frames(10);
