@@ -1,5 +1,6 @@
 using System.Numerics;
 using Girderly.Engine;
+using Girderly.Foundation;
 
 namespace Girderly.Construction;
 
@@ -27,4 +28,17 @@ public sealed partial class GameManager
 
     public void UndoLastOperation(bool playSound) => Undo.UndoLastOperation(playSound);
     public void RedoLastOperation(bool playSound) => Undo.RedoLastOperation(playSound);
+
+    public List<ObjSaveDatas> GatherRecords() => Saving.GatherRecords();
+    public string SaveUserProgressToJSON() => Saving.SaveUserProgressToJSON();
+    public string SaveUserProgressToBase64String() => Saving.SaveUserProgressToBase64String();
+    public void SaveToBudgetSaveSlot() => Saving.SaveToBudgetSaveSlot();
+    public void GUISaveToNextSlot(string name) => Saving.GUISaveToNextSlot(name);
+    public void GUISaveTo(string path, string name) => Saving.GUISaveTo(path, name);
+    public void SaveProgressToAbsoluteFilePath(string path) => Saving.SaveProgressToAbsoluteFilePath(path);
+    public bool GUILoadFromSaveFileString(string text) => Saving.GUILoadFromSaveFileString(text);
+    public void GUIReset() => Saving.GUIReset();
+    public void CreatePiecesFromRecords(IEnumerable<ObjSaveDatas?>? records) => Saving.CreatePiecesFromRecords(records);
+    public void SanitizeCurrentUserGroup() => Saving.SanitizeCurrentUserGroup();
+    public void ShowUserAnchorHinges() => Saving.ShowUserAnchorHinges();
 }
