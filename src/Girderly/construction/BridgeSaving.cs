@@ -1,41 +1,221 @@
 using System.Globalization;
+using Girderly.Engine;
 using Girderly.Foundation;
 using Girderly.Pieces;
 using Girderly.Progress;
 
 namespace Girderly.Construction;
 
-/// <summary>Building a bridge from save records, as the level's built-in solution and redo do; the
-/// player's saved bridges (auto-save and files) are minimal forms.</summary>
+/// <summary>Gathering the player's bridge into save records, the save slots and auto-saves, and the loader
+/// that rebuilds anchors and pieces by id, with the repairs after every load.</summary>
 public sealed class BridgeSaving(GameManager gm)
 {
-    /// <summary>Minimal form until loading lands: anchors first, then each piece between the anchors its
-    /// record names (with the record's ids); split joints, piston rates and repairs are not restored.</summary>
-    public void RecreateFromRecords(List<ObjSaveDatas> records)
+    public const string NoRecordsMessage = "No parameters found when attempting save!";
+    public const string DamagedSuffix = ".damaged";
+
+    private static UserProgressManager Progress => UserProgressManager.Instance;
+
+    /// <summary>The records of every piece, anchors first, so each piece follows the anchors it names.</summary>
+    public List<ObjSaveDatas> GatherRecords() =>
+        gm.Registry.GetAllObjects(true, true).Select(UndoSteps.GetSaveRecordFor).OfType<ObjSaveDatas>().ToList();
+
+    public string SaveUserProgressToJSON() => Progress.SaveCampaignToString(GatherRecords(), "");
+    public string SaveUserProgressToBase64String() => SaveUserProgressToJSON();
+
+    private static bool AutoSavesAllowed(LevelEntry entry, bool tutorialToo) =>
+        entry.sourceKind != LevelSourceKind.WorkshopItem && entry.category is not (LevelCategory.Other or LevelCategory.Sandbox)
+        && (tutorialToo || entry.category != LevelCategory.Tutorial);
+
+    public void SaveToAutoSaveSlot()
     {
-        foreach (var r in records.Where(r => r.objType == ObjectType.Anchor)) gm.CreateAnchorAtPosition(r.vOrigin, false, false, r.objID);
-        foreach (var r in records.Where(r => r.objType != ObjectType.Anchor && r.objType != ObjectType.SuspensionSegment))
-        {
-            var a = gm.Registry.FindPieceByID(r.anchorAID);
-            var b = gm.Registry.FindPieceByID(r.anchorBID);
-            if (a is null || b is null) continue;
-            gm.CreateConnectingPiece(a, b, BaseConnectingPiece.ObjectTypeToBrush(r.objType), false, r.objID, false, false);
-        }
+        if (GameManager.CurrentLevelEntry() is not { } entry || !AutoSavesAllowed(entry, false)) return;
+        SaveBridgeToSlot(UserProgressManager.GetAutoSaveSlotForLevelName(entry.name), true);
     }
 
-    /// <summary>Builds the level's built-in bridge ("Solutions/" and the level number) on its fixed anchors.</summary>
+    /// <summary>The cheapest completed bridge of the level.</summary>
+    public void SaveToBudgetSaveSlot()
+    {
+        if (GameManager.CurrentLevelEntry() is not { } entry || !AutoSavesAllowed(entry, true)) return;
+        string path = UserProgressManager.GetBudgetAutoSaveSlotForLevelName(entry.name);
+        if (Progress.HasBudgetAutoSaveFileForLevelName(entry.name)
+            && gm.budgetSpent >= SavedBridgeCost.Calculate(Progress.GetJSONStringForProgressFile(path))) return;
+        SaveBridgeToSlot(path, true);
+    }
+
+    /// <summary>Written only when something that costs money stands.</summary>
+    public void SaveBridgeToSlot(string slot, bool isFullPath)
+    {
+        Diagnostic("Attempting save to " + slot);
+        var records = GatherRecords();
+        if (gm.budgetSpent <= 0)
+        {
+            Diagnostic(NoRecordsMessage);
+            return;
+        }
+        if (isFullPath) Progress.SaveCampaignLevelProgressToFullFilePath(records, slot, "");
+        else Progress.SaveCampaignLevelProgress(records, slot, "");
+    }
+
+    public void GUISaveToNextSlot(string name)
+    {
+        var records = GatherRecords();
+        if (records.Count == 0 || GameManager.CurrentLevelEntry() is not { } entry)
+        {
+            Diagnostic(NoRecordsMessage);
+            return;
+        }
+        if (entry.sourceKind == LevelSourceKind.WorkshopItem) Progress.SaveWorkshopLevelProgress(records, entry.id.ToString(CultureInfo.InvariantCulture), name);
+        else Progress.SaveCampaignLevelProgress(records, entry.name, name);
+    }
+
+    public void GUISaveTo(string path, string name)
+    {
+        Diagnostic("Attempting save to " + path);
+        var records = GatherRecords();
+        if (records.Count == 0) Diagnostic(NoRecordsMessage);
+        else Progress.SaveCampaignLevelProgressToFullFilePath(records, path, name);
+    }
+
+    public void SaveProgressToAbsoluteFilePath(string path) => Progress.SaveLevelProgressToFile(GatherRecords(), path);
+
+    /// <summary>A saved bridge file replaces the bridge; one that cannot be read shows an error and the
+    /// bridge stays. A damaged auto-save is moved aside so the next start does not meet it again.</summary>
+    public bool GUILoadFromFullFilePath(string path, bool stopFirst)
+    {
+        Diagnostic("Loading from " + path);
+        string json = Progress.GetJSONStringForProgressFile(path);
+        if (!SavedBridgeText.TryLoadLevelProgress(json, out var records, out string problem))
+        {
+            gm.InterfaceFront?.DisplayErrorBoxWithText("The saved bridge could not be read: " + problem);
+            if (Path.GetFileName(path) == UserProgressManager.AUTOSAVENAME && File.Exists(path)) File.Move(path, path + DamagedSuffix, true);
+            return false;
+        }
+        GUIReset();
+        CreatePiecesFromRecords(records);
+        gm.Events?.LoadHydraulicControllerJSON(Progress.GetHydraulicControllerSaveStringForProgressFile(path));
+        SanitizeCurrentUserGroup();
+        gm.Budget.RefreshBudgetAfterLoad();
+        return true;
+    }
+
+    public bool GUILoadFromSaveFileString(string text)
+    {
+        if (!SavedBridgeText.TryLoadLevelProgress(CompressedText.GetJSONFromSaveFileString(text), out var records, out string problem))
+        {
+            gm.InterfaceFront?.DisplayErrorBoxWithText("The saved bridge could not be read: " + problem);
+            return false;
+        }
+        GUIReset();
+        CreatePiecesFromRecords(records);
+        SanitizeCurrentUserGroup();
+        gm.Budget.RefreshBudgetAfterLoad();
+        return true;
+    }
+
+    /// <summary>Builds the level's built-in bridge on its fixed anchors.</summary>
     public void GUILoadSolution()
     {
         if (GameManager.CurrentLevelEntry() is not { } entry) return;
-        var records = UserProgressManager.Instance.LoadLevelProgressFromResource("Solutions/" + entry.id.ToString(CultureInfo.InvariantCulture));
-        // Fixed anchors of the record are the level's own: only the player's anchors are made.
-        RecreateFromRecords(records.Where(r => !(r.objType == ObjectType.Anchor && r.isKinematic)).ToList());
+        var records = Progress.LoadLevelProgressFromResource("Solutions/" + entry.id.ToString(CultureInfo.InvariantCulture));
+        GUIReset();
+        CreatePiecesFromRecords(records);
+        if (gm.levelParameters.IsAlive() && gm.levelParameters.isIntro) gm.PrepareAllPiecesForSimulation();
         gm.Budget.RefreshBudgetAfterLoad();
     }
 
-    /// <summary>Minimal form until saving lands: nothing is written.</summary>
-    public void SaveToAutoSaveSlot() { }
+    /// <summary>The player's pieces and anchors go, the fixed anchors stay, the undo history empties.</summary>
+    public void GUIReset()
+    {
+        gm.InterruptDrawing();
+        foreach (var obj in gm.Registry.GetAllObjects(false, true).ToList()) gm.Delete.RemoveObject(obj, false, false, false);
+        foreach (var a in gm.Registry.staticAnchors)
+        {
+            if (a.IsAlive()) a.GetComponent<AnchorBehaviourScript>()?.DetachAllObjects();
+        }
+        UndoQueueBehaviourScript.FindLive()?.ClearQueue();
+        gm.Budget.budgetSpent = 0;
+        gm.Budget.ShowBudget();
+    }
 
-    /// <summary>Minimal form until loading lands: no saved bridge is restored.</summary>
-    public void GUILoadFromFullFilePath(string path, bool fromSolution) { }
+    /// <summary>The loader: anchors by id (fixed ones are the level's own), then each piece between the
+    /// anchors its record names, with its id and parent; bad records are skipped with the reason.</summary>
+    public void CreatePiecesFromRecords(IEnumerable<ObjSaveDatas?>? records)
+    {
+        if (records is null) return;
+        var problems = new List<string>();
+        var usable = SavedBridgeCheck.UsableRecords(records, problems);
+        foreach (var p in problems) Debug.LogWarning("A saved bridge record was skipped: " + p + ".");
+        foreach (var a in gm.Registry.staticAnchors)
+        {
+            if (a.IsAlive() && a.GetComponent<AnchorBehaviourScript>() is { } fixedAnchor) fixedAnchor.shouldSplitForDrawBridge = false;
+        }
+        foreach (var r in usable)
+        {
+            if (r.objType == ObjectType.Anchor) RestoreAnchor(r);
+            else RestorePiece(r);
+        }
+        ShowUserAnchorHinges();
+        SanitizeCurrentUserGroup();
+    }
+
+    private void RestoreAnchor(ObjSaveDatas r)
+    {
+        var obj = r.isKinematic ? gm.Registry.FindPieceByID(r.objID) : gm.CreateAnchorAtPosition(r.vOrigin, false, false, r.objID);
+        if (obj?.GetComponent<AnchorBehaviourScript>() is not { } anchor)
+        {
+            Diagnostic("Can't find anchor " + r.objID);
+            return;
+        }
+        if (r.isSplitDrawBridge) anchor.shouldSplitForDrawBridge = true;
+        anchor.parentId = r.parentID;
+    }
+
+    private void RestorePiece(ObjSaveDatas r)
+    {
+        if (r.objType == ObjectType.SuspensionSegment) return;
+        var a = gm.Registry.FindPieceByID(r.anchorAID);
+        var b = gm.Registry.FindPieceByID(r.anchorBID);
+        if (a?.GetComponent<AnchorBehaviourScript>() is null || b?.GetComponent<AnchorBehaviourScript>() is null) return;
+        var obj = gm.CreateConnectingPiece(a, b, BaseConnectingPiece.ObjectTypeToBrush(r.objType), false, r.objID, true, false);
+        if (obj?.GetComponent<BaseGamePiece>() is { } piece) piece.parentId = r.parentID;
+    }
+
+    public void ShowUserAnchorHinges()
+    {
+        foreach (var a in gm.Registry.movableAnchors)
+        {
+            if (a.IsAlive() && a.GetComponent<AnchorBehaviourScript>() is { } anchor) anchor.hideHingeAlways = false;
+        }
+    }
+
+    /// <summary>Pieces longer than their kind allows and roads whose path is blocked go after a load.</summary>
+    public void SanitizeCurrentUserGroup()
+    {
+        var marked = new HashSet<GameObject>();
+        foreach (var obj in gm.Registry.GetAllConnectingObjects())
+        {
+            if (obj.GetComponent<BaseConnectingPiece>() is not { } piece)
+            {
+                Diagnostic("Couldn't find BaseConnectingPiece component");
+                continue;
+            }
+            if (piece.IsOverExtended())
+            {
+                Diagnostic("OE: " + obj.name + " is " + piece.GetLength() + " (max: " + piece.MaxObjectLength() + ")");
+                marked.Add(obj);
+            }
+            if (piece.objectType == ObjectType.Road && piece.anchorA.IsAlive() && piece.anchorB.IsAlive()
+                && !gm.IsPathClear(DrawTool.Position2(piece.anchorA), DrawTool.Position2(piece.anchorB), BrushType.BrushRoad, false))
+            {
+                Diagnostic("Removing road overlap on load");
+                marked.Add(obj);
+            }
+        }
+        foreach (var obj in marked) gm.Delete.RemoveObject(obj, false, false, false);
+    }
+
+    private static void Diagnostic(string text)
+    {
+        if (GameConstants.debugMode) Debug.Log(text);
+    }
 }

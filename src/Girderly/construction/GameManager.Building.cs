@@ -58,7 +58,7 @@ public sealed partial class GameManager
 
     public void GUILoadSolution() => Saving.GUILoadSolution();
     public void SaveToAutoSaveSlot() => Saving.SaveToAutoSaveSlot();
-    public void GUILoadFromFullFilePath(string path, bool fromSolution) => Saving.GUILoadFromFullFilePath(path, fromSolution);
+    public bool GUILoadFromFullFilePath(string path, bool stopFirst) => Saving.GUILoadFromFullFilePath(path, stopFirst);
 
     public GameObject? clipboardObject => Pasting.clipboardObject;
     public ClipboardManager? clipboard => Pasting.clipboard;

@@ -4,102 +4,117 @@ using Girderly.Progress;
 
 namespace Girderly.Construction;
 
-public enum UndoOperationType { Create, Delete, Move, Split }
+public enum UndoOperationType { Create = 0, Delete = 1, Move = 2, Split = 3, Count = 4 }
 
-/// <summary>One entry of an undo step: the record of a piece or anchor (the object is never kept).</summary>
-public sealed class UndoEntry(GameObject? obj, ObjSaveDatas record)
-{
-    public GameObject? obj { get; } = obj;
-    public ObjSaveDatas record { get; } = record;
-}
-
-/// <summary>One undo step: the records it touched and the kind of its last entry.</summary>
+/// <summary>One undo step: the records it touched, in order, and the kind of its last entry.</summary>
 public sealed class UndoOperation
 {
-    public readonly List<UndoEntry> entries = [];
-    public UndoOperationType type;
-    public int marker;
+    public readonly List<ObjSaveDatas> entries = [];
+    public UndoOperationType kind = UndoOperationType.Create;
+
+    public void AddEntry(ObjSaveDatas record) => entries.Add(record);
 }
 
-/// <summary>The undo and redo stacks of building steps.</summary>
+/// <summary>The undo and redo stacks of building steps; it only stores, the controller replays.</summary>
 public sealed class UndoQueueBehaviourScript : Singleton<UndoQueueBehaviourScript>
 {
-    private readonly List<UndoOperation> undoList = [];
-    private readonly List<UndoOperation> redoList = [];
+    private readonly List<UndoOperation> undoQueue = [];
+    private readonly List<UndoOperation> redoQueue = [];
 
     public int undoCount;
     public int redoCount;
 
     public void StartOperation(bool clearRedo)
     {
-        if (clearRedo) redoList.Clear();
-        undoList.Add(new UndoOperation());
-        Changed();
+        if (clearRedo) redoQueue.Clear();
+        undoQueue.Add(new UndoOperation());
+        NotifyCountsChanged();
     }
 
-    public void RecordCreated(ObjSaveDatas record) => Record(UndoOperationType.Create, record);
-    public void RecordDeleted(ObjSaveDatas record) => Record(UndoOperationType.Delete, record);
-    public void RecordMoved(ObjSaveDatas record) => Record(UndoOperationType.Move, record);
-    public void RecordSplit(ObjSaveDatas record) => Record(UndoOperationType.Split, record);
+    public void CreatedPiece(ObjSaveDatas record) => RecordEntry(record, UndoOperationType.Create);
+    public void DeletedPiece(ObjSaveDatas record) => RecordEntry(record, UndoOperationType.Delete);
+    public void MovedPiece(ObjSaveDatas record) => RecordEntry(record, UndoOperationType.Move);
+    public void SplitPiece(ObjSaveDatas record) => RecordEntry(record, UndoOperationType.Split);
 
-    private void Record(UndoOperationType type, ObjSaveDatas record)
+    private void RecordEntry(ObjSaveDatas record, UndoOperationType kind)
     {
-        if (undoList.Count == 0) StartOperation(true);
-        var op = undoList[^1];
-        op.type = type;
-        op.marker = 3;
-        op.entries.Add(new UndoEntry(null, record));
-        Changed();
+        if (undoQueue.Count == 0) StartOperation(true);
+        var op = undoQueue[^1];
+        op.kind = kind;
+        op.AddEntry(record);
     }
 
-    public UndoOperation? Undo() => Pop(undoList);
-    public UndoOperation? Redo() => Pop(redoList);
+    public void CreateRedoMovedPiece(ObjSaveDatas record)
+    {
+        var op = new UndoOperation { kind = UndoOperationType.Move };
+        op.AddEntry(record);
+        redoQueue.Add(op);
+        NotifyCountsChanged();
+    }
 
-    private UndoOperation? Pop(List<UndoOperation> list)
+    /// <summary>The newest undo step, or null; an empty stack still notifies.</summary>
+    public UndoOperation? Undo()
+    {
+        var op = PopLast(undoQueue);
+        NotifyCountsChanged();
+        return op;
+    }
+
+    /// <summary>The newest redo step, or null without a notice.</summary>
+    public UndoOperation? Redo()
+    {
+        var op = PopLast(redoQueue);
+        if (op is not null) NotifyCountsChanged();
+        return op;
+    }
+
+    private static UndoOperation? PopLast(List<UndoOperation> list)
     {
         if (list.Count == 0) return null;
         var op = list[^1];
         list.RemoveAt(list.Count - 1);
-        Changed();
         return op;
     }
 
     public void AppendOperationToUndoQueue(UndoOperation op)
     {
-        undoList.Add(op);
-        Changed();
+        undoQueue.Add(op);
+        NotifyCountsChanged();
     }
 
     public void AppendOperationToRedoQueue(UndoOperation op)
     {
-        redoList.Add(op);
-        Changed();
+        redoQueue.Add(op);
+        NotifyCountsChanged();
     }
 
-    public void PushRedoMove(ObjSaveDatas record)
+    public void RemoveLastOperation()
     {
-        var op = new UndoOperation { type = UndoOperationType.Move, marker = 3 };
-        op.entries.Add(new UndoEntry(null, record));
-        AppendOperationToRedoQueue(op);
+        PopLast(undoQueue);
+        redoQueue.Clear();
+        NotifyCountsChanged();
     }
 
-    public bool AnythingLeftToUndo() => undoList.Count > 0;
-    public bool AnythingLeftToRedo() => redoList.Count > 0;
+    public bool AnythingLeftToUndo() => undoQueue.Count > 0;
+    public bool AnythingLeftToRedo() => redoQueue.Count > 0;
 
     /// <summary>The newest undo step, or null (read by the building code to inspect what it recorded).</summary>
-    public UndoOperation? PeekUndo() => undoList.Count > 0 ? undoList[^1] : null;
+    public UndoOperation? PeekUndo() => undoQueue.Count > 0 ? undoQueue[^1] : null;
+
+    /// <summary>The newest redo step, or null.</summary>
+    public UndoOperation? PeekRedo() => redoQueue.Count > 0 ? redoQueue[^1] : null;
 
     public void ClearQueue()
     {
-        undoList.Clear();
-        redoList.Clear();
-        Changed();
+        undoQueue.Clear();
+        redoQueue.Clear();
+        NotifyCountsChanged();
     }
 
-    private void Changed()
+    private void NotifyCountsChanged()
     {
-        undoCount = undoList.Count;
-        redoCount = redoList.Count;
+        undoCount = undoQueue.Count;
+        redoCount = redoQueue.Count;
         EngineHost.Current.FindLive<IGameInterface>()?.UpdateUndoRedoState();
     }
 }

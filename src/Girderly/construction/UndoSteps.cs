@@ -5,7 +5,8 @@ using Girderly.Pieces;
 namespace Girderly.Construction;
 
 /// <summary>The controller's side of undo and redo: opening a step, recording what a step built or
-/// removed, replaying steps, and the clean-up of anchors left with nothing attached.</summary>
+/// removed, replaying each kind of step by the ids of its records, and the clean-up of anchors left with
+/// nothing attached.</summary>
 public sealed class UndoSteps(GameManager gm)
 {
     private static UndoQueueBehaviourScript? Queue => UndoQueueBehaviourScript.FindLive();
@@ -16,61 +17,164 @@ public sealed class UndoSteps(GameManager gm)
     /// <summary>Records the object's save record into the open undo step under that kind.</summary>
     public static void RecordUndoEntry(UndoOperationType kind, GameObject? obj)
     {
-        if (!obj.IsAlive() || obj.GetComponent<BaseGamePiece>()?.GetSaveParameters() is not { } record) return;
-        if (Queue is not { } queue) return;
+        if (GetSaveRecordFor(obj) is not { } record || Queue is not { } queue) return;
         switch (kind)
         {
-            case UndoOperationType.Create: queue.RecordCreated(record); break;
-            case UndoOperationType.Delete: queue.RecordDeleted(record); break;
-            case UndoOperationType.Move: queue.RecordMoved(record); break;
-            case UndoOperationType.Split: queue.RecordSplit(record); break;
+            case UndoOperationType.Create: queue.CreatedPiece(record); break;
+            case UndoOperationType.Delete: queue.DeletedPiece(record); break;
+            case UndoOperationType.Move: queue.MovedPiece(record); break;
+            case UndoOperationType.Split: queue.SplitPiece(record); break;
         }
     }
+
+    public static ObjSaveDatas? GetSaveRecordFor(GameObject? obj) =>
+        obj.IsAlive() ? obj!.GetComponent<BaseGamePiece>()?.GetSaveParameters() : null;
 
     private bool Refused(bool disabledByTutorial) =>
         gm.Run.isSimulating || gm.LineTracer.isFillingLine || gm.BoardTouch.drawingLocked || (gm.TutorialActive && disabledByTutorial);
 
-    /// <summary>Minimal form until undo lands for every kind: only a step that created objects is undone
-    /// (they are removed by id); other steps are taken off the list and dropped.</summary>
     public void GUIUndo()
     {
         if (Refused(gm.tutorialManager?.DisableUndo == true)) return;
         gm.Select.DeselectAllObjects();
         gm.InterruptDrawing();
-        var queue = Queue;
-        var op = queue?.Undo();
-        if (op is not null && op.type == UndoOperationType.Create)
-        {
-            for (int i = op.entries.Count - 1; i >= 0; i--) gm.Delete.RemovePieceById(op.entries[i].record.objID);
-            if (!queue!.AnythingLeftToUndo()) gm.InterfaceFront?.ResetToRoad();
-            queue.AppendOperationToRedoQueue(op);
-            gm.Sounds?.PlayUndoSound();
-        }
-        AfterReplay();
+        UndoLastOperation(true);
+        RemoveOrphanAnchors(false);
         Messenger.Broadcast(GameStrings.Messages.Undo);
     }
 
-    /// <summary>Minimal form until redo lands for every kind: only a step that created objects comes back
-    /// (with its ids); other steps are taken off the list and dropped.</summary>
     public void GUIRedo()
     {
         if (Refused(gm.tutorialManager?.DisableRedo == true)) return;
         gm.Select.DeselectAllObjects();
         gm.InterruptDrawing();
+        RedoLastOperation(true);
+        RemoveOrphanAnchors(false);
+    }
+
+    public void UndoLastOperation(bool playSound)
+    {
         var queue = Queue;
-        var op = queue?.Redo();
-        if (op is not null && op.type == UndoOperationType.Create)
+        if (queue?.Undo() is { } op)
         {
-            gm.Saving.RecreateFromRecords(op.entries.Select(e => e.record).ToList());
-            queue!.AppendOperationToUndoQueue(op);
-            gm.Sounds?.PlayRedoSound();
+            switch (op.kind)
+            {
+                case UndoOperationType.Create:
+                    RemoveEntries(op);
+                    if (!queue.AnythingLeftToUndo()) gm.InterfaceFront?.ResetToRoad();
+                    queue.AppendOperationToRedoQueue(op);
+                    if (playSound) gm.Sounds?.PlayUndoSound();
+                    break;
+                case UndoOperationType.Delete:
+                    RecoverDeleteUndoOperation(op, false);
+                    queue.AppendOperationToRedoQueue(op);
+                    if (playSound) gm.Sounds?.PlayUndoSound();
+                    break;
+                case UndoOperationType.Move:
+                    if (MovedAnchor(op) is { } anchor) queue.CreateRedoMovedPiece(GetSaveRecordFor(anchor)!);
+                    else if (GameConstants.debugMode) Debug.LogWarning("Could not find id " + FirstId(op));
+                    UndoMoveWithOperation(op);
+                    if (playSound) gm.Sounds?.PlayUndoSound();
+                    break;
+                case UndoOperationType.Split:
+                    if (ToggleSplit(op)) queue.AppendOperationToRedoQueue(op);
+                    break;
+            }
         }
         AfterReplay();
     }
 
+    public void RedoLastOperation(bool playSound)
+    {
+        var queue = Queue;
+        if (queue?.Redo() is { } op)
+        {
+            switch (op.kind)
+            {
+                case UndoOperationType.Create:
+                    RecoverDeleteUndoOperation(op, false);
+                    queue.AppendOperationToUndoQueue(op);
+                    if (playSound) gm.Sounds?.PlayRedoSound();
+                    break;
+                case UndoOperationType.Delete:
+                    RemoveEntries(op);
+                    queue.AppendOperationToUndoQueue(op);
+                    if (playSound) gm.Sounds?.PlayRedoSound();
+                    break;
+                case UndoOperationType.Move:
+                    if (MovedAnchor(op) is { } anchor)
+                    {
+                        queue.StartOperation(false);
+                        RecordUndoEntry(UndoOperationType.Move, anchor);
+                    }
+                    UndoMoveWithOperation(op);
+                    if (playSound) gm.Sounds?.PlayRedoSound();
+                    break;
+                case UndoOperationType.Split:
+                    if (ToggleSplit(op)) queue.AppendOperationToUndoQueue(op);
+                    break;
+            }
+        }
+        AfterReplay();
+    }
+
+    private void RemoveEntries(UndoOperation op)
+    {
+        foreach (var record in op.entries)
+        {
+            if (record.objID < 0 && GameConstants.debugMode) Debug.LogError("ERROR: ID is negative!");
+            gm.Delete.RemoveObjectByID(record.objID, false, false);
+        }
+    }
+
+    private static int FirstId(UndoOperation op) => op.entries.Count > 0 ? op.entries[0].objID : -1;
+
+    /// <summary>The anchor the step's first record names, when it is one.</summary>
+    private GameObject? MovedAnchor(UndoOperation op)
+    {
+        if (op.entries.Count == 0 || op.entries[0].objType != ObjectType.Anchor) return null;
+        var found = gm.Registry.FindPieceByID(op.entries[0].objID);
+        return found?.GetComponent<AnchorBehaviourScript>() is not null ? found : null;
+    }
+
+    private bool ToggleSplit(UndoOperation op)
+    {
+        if (MovedAnchor(op)?.GetComponent<AnchorBehaviourScript>() is not { } anchor) return false;
+        anchor.shouldSplitForDrawBridge = !anchor.shouldSplitForDrawBridge;
+        return true;
+    }
+
+    /// <summary>Puts every recorded anchor back at its recorded place (the same both ways).</summary>
+    public void UndoMoveWithOperation(UndoOperation op)
+    {
+        foreach (var record in op.entries)
+        {
+            if (record.objType != ObjectType.Anchor) continue;
+            gm.Registry.FindPieceByID(record.objID)?.GetComponent<AnchorBehaviourScript>()?.SetNewPosition(record.vOrigin, false);
+        }
+    }
+
+    /// <summary>Rebuilds a step's objects with their ids: the anchors first, then the pieces between them.</summary>
+    public void RecoverDeleteUndoOperation(UndoOperation op, bool record)
+    {
+        foreach (var r in op.entries.Where(r => r.objType == ObjectType.Anchor))
+        {
+            var anchor = gm.CreateAnchorAtPosition(r.vOrigin, false, record, r.objID);
+            if (r.isSplitDrawBridge && anchor.GetComponent<AnchorBehaviourScript>() is { } a) a.shouldSplitForDrawBridge = true;
+        }
+        foreach (var r in op.entries)
+        {
+            if (r.objType is ObjectType.Anchor or ObjectType.SuspensionSegment) continue;
+            var a = gm.Registry.FindPieceByID(r.anchorAID);
+            var b = gm.Registry.FindPieceByID(r.anchorBID);
+            if (a is null || b is null) continue;
+            var piece = gm.CreateConnectingPiece(a, b, BaseConnectingPiece.ObjectTypeToBrush(r.objType), record, r.objID, false, false);
+            if (piece?.GetComponent<SuspensionBehaviourScript>() is { } suspension) suspension.SetMovingHandleVisible(true);
+        }
+    }
+
     private void AfterReplay()
     {
-        RemoveOrphanAnchors(false);
         gm.Budget.RefreshNow();
         gm.Budget.RefreshBudgetAtEndOfFrame();
     }

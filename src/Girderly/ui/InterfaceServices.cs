@@ -12,7 +12,7 @@ namespace Girderly.UI;
 /// panel would show (the info boxes' texts, the pointer arrow's place, which buttons can be pressed) is kept
 /// here for the status line and tests until the panels draw it.
 /// </summary>
-public sealed class InterfaceServices : Component, IInterfaceServices
+public sealed class InterfaceServices : Component, IInterfaceServices, Girderly.Construction.ISelectionPanel
 {
     public const float ArrowBounceSeconds = 0.25f;
 
@@ -148,6 +148,8 @@ public sealed class InterfaceServices : Component, IInterfaceServices
     }
 
     public void ToggleSelectionCut(bool enabled) => PanelButton("Cut", enabled);
+
+    public void ToggleClipboardPanel(bool show) => InGameUIManager.FindLive()?.ToggleClipboardPanel(show);
     public void ToggleSelectionDelete(bool enabled) => PanelButton("Delete", enabled);
     public void ToggleClipboardClose(bool enabled) => PanelButton("ClipboardClose", enabled);
     public void ToggleClipboardPaste(bool enabled) => PanelButton("Paste", enabled);

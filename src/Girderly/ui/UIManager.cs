@@ -30,7 +30,8 @@ public sealed class UIManager : Singleton<UIManager>, IGameInterfaceFront
     public void FirstSetBudget(int amount) => UI.SetBudget(amount);
     public void ShowResourceLimit(BrushType brush, int used, int budgeted) => UI.ShowResourceLimit(brush, used, budgeted);
     public void HideResourceLimit(BrushType brush) => UI.HideResourceLimit(brush);
-    public void ResetToRoad() { }
+    /// <summary>The tool bar goes back to the road, and so does the brush.</summary>
+    public void ResetToRoad() => GameManager.FindLive()?.GUIBrushRoad();
     public void ResetDrawingTools() => UI.ResetDrawingTools();
     public void AddDrawingTool(BrushType brush) => UI.AddDrawingTool(brush);
 }

@@ -45,8 +45,8 @@ public sealed class DrawingTests : IDisposable
 
         Assert.Equal(1, s.Undo.undoCount);
         var op = s.Undo.PeekUndo()!;
-        Assert.Equal(UndoOperationType.Create, op.type);
-        Assert.Equal([ObjectType.Anchor, ObjectType.Segment], op.entries.Select(e => e.record.objType));
+        Assert.Equal(UndoOperationType.Create, op.kind);
+        Assert.Equal([ObjectType.Anchor, ObjectType.Segment], op.entries.Select(e => e.objType));
         Assert.False(gm.isDrawing);
     }
 

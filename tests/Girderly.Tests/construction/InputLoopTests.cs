@@ -255,7 +255,7 @@ public sealed class InputLoopTests : IDisposable
             s.t.Frames(1);
         }
         Assert.Equal(!tutorial, a.GetComponent<AnchorBehaviourScript>()!.shouldSplitForDrawBridge);
-        Assert.Equal(tutorial ? null : UndoOperationType.Split, s.Undo.PeekUndo()?.type);
+        Assert.Equal(tutorial ? null : UndoOperationType.Split, s.Undo.PeekUndo()?.kind);
         Assert.False(gm.isDrawing);
     }
 

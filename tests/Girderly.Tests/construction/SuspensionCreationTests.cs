@@ -71,7 +71,7 @@ public sealed class SuspensionCreationTests : IDisposable
         // One undo step takes the bridge with its members, and redo brings it back whole.
         Assert.Equal(1, s.Undo.undoCount);
         Assert.Equal([ObjectType.Suspension, .. Enumerable.Repeat(ObjectType.Anchor, 4), .. Enumerable.Repeat(ObjectType.SuspensionSegment, 5)],
-            s.Undo.PeekUndo()!.entries.Select(e => e.record.objType));
+            s.Undo.PeekUndo()!.entries.Select(e => e.objType));
         gm.GUIUndo();
         s.t.Frames(1);
         Assert.Empty(gm.suspensions.Concat(gm.suspensionSegments).Concat(gm.movableAnchors));
