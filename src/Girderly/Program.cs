@@ -20,7 +20,7 @@ public static class Program
         bool headless = false;
         bool testScene = false;
         bool levelList = false;
-        string level = GameStart.FirstCampaignLevel;
+        string? level = null;
         string? scene = null;
         string? scriptPath = null;
         for (int i = 0; i < args.Length; i++)
@@ -79,7 +79,9 @@ public static class Program
         if (scriptPath is not null && !TryReadScript(scriptPath, out script)) return UsageExitCode;
         Action open = scene is not null ? () => SceneManager.LoadScene(scene)
             : testScene ? () => SceneManager.LoadScene(TestScene.Name)
-            : levelList ? GameStart.OpenLevelList : () => GameStart.OpenLevel(level);
+            : levelList ? GameStart.OpenLevelList
+            : level is not null ? () => GameStart.OpenLevel(level)
+            : GameStart.OpenFrontEnd;
         return headless ? RunHeadless(frames ?? 60, open, script) : RunWindow(screenshot, frames, open, script);
     }
 
