@@ -47,7 +47,8 @@ public sealed class LevelFlow(LevelTable table, ILevelSceneLoader sceneLoader)
             if (GameConstants.debugMode) Debug.LogError("Level null!");
             return;
         }
-        if (!sceneLoader.HasLevelContent(currentActiveLevel) && !OpenMenuInstead(before)) return;
+        if (sceneLoader.HasLevelContent(currentActiveLevel)) missingLevelName = "";
+        else if (!OpenMenuInstead(before)) return;
         sceneLoader.LoadScene(GameConstants.gameScene, fade);
     }
 

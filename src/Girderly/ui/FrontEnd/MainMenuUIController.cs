@@ -46,7 +46,6 @@ public sealed class MainMenuUIController : Component
         if (missingLevelNote is null) return;
         missingLevelNote.SetActive(levels.missingLevelName.Length > 0);
         missingLevelNote.text = LocalizedTerms.Get("level_not_in_build") + " (" + levels.missingLevelName + ")";
-        levels.missingLevelName = "";
     }
 
     public void Campaign()
