@@ -16,6 +16,7 @@ public static class Program
         ["physics"] = PhysicsBenchmark.Run,
         ["sound"] = SoundBenchmark.Run,
         ["fuzz"] = FuzzBenchmark.Run,
+        ["frontend"] = FrontEndBenchmark.Run,
     };
 
     public static int Main(string[] args)
