@@ -25,13 +25,18 @@ public sealed class LevelManager : Singleton<LevelManager>, ILevelSceneLoader
     }
 
     /// <summary>A scene level needs its registered scene or the level file its scene is built from, a data
-    /// level its file among the campaign resources; sandbox files and made-up entries are checked by their loader.</summary>
-    bool ILevelSceneLoader.HasLevelContent(LevelEntry entry) => entry.sourceKind switch
+    /// level its file among the campaign resources; the sandbox its scene unless it opens a layout file, which
+    /// its loader checks as it does sandbox files and made-up entries.</summary>
+    bool ILevelSceneLoader.HasLevelContent(LevelEntry entry)
     {
-        LevelSourceKind.Scene => SceneManager.IsRegistered(entry.name) || HasCampaignFile(entry),
-        LevelSourceKind.JSON => HasCampaignFile(entry),
-        _ => true,
-    };
+        if (entry.category == LevelCategory.Sandbox) return SceneManager.IsRegistered(entry.name) || Flow.sandboxLayoutFilePath.Length > 0;
+        return entry.sourceKind switch
+        {
+            LevelSourceKind.Scene => SceneManager.IsRegistered(entry.name) || HasCampaignFile(entry),
+            LevelSourceKind.JSON => HasCampaignFile(entry),
+            _ => true,
+        };
+    }
 
     private static bool HasCampaignFile(LevelEntry entry) => Resources.Exists(GameStrings.LevelsCampaignFolder + "/" + entry.name);
 

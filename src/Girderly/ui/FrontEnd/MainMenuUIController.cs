@@ -45,7 +45,7 @@ public sealed class MainMenuUIController : Component
         var levels = LevelManager.Instance;
         if (missingLevelNote is null) return;
         missingLevelNote.SetActive(levels.missingLevelName.Length > 0);
-        missingLevelNote.text = LocalizedTerms.Get("level_not_in_build") + " (" + levels.missingLevelName + ")";
+        missingLevelNote.text = LocalizedTerms.level_not_in_build + " (" + levels.missingLevelName + ")";
     }
 
     public void Campaign()
