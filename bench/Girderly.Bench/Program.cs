@@ -17,6 +17,7 @@ public static class Program
         ["sound"] = SoundBenchmark.Run,
         ["fuzz"] = FuzzBenchmark.Run,
         ["verlet"] = VerletBenchmark.Run,
+        ["frontend"] = FrontEndBenchmark.Run,
     };
 
     public static int Main(string[] args)

@@ -20,6 +20,28 @@ public static class GameScenes
     {
         SceneManager.Register(GameConstants.gameScene, BuildGameScene);
         CampaignScenes.RegisterAll();
+        RegisterFrontEnd();
+    }
+
+    /// <summary>The way from launch to a level: the logo, the splash, the main menu's level and the world
+    /// selection. The title level, once it is a scene of its own, keeps its registration.</summary>
+    private static void RegisterFrontEnd()
+    {
+        SceneManager.Register(SplashScenes.LogoSceneName, _ => SplashScenes.BuildLogo());
+        SceneManager.Register(SplashScreenScript.SceneName, _ => SplashScenes.BuildSplash());
+        SceneManager.Register(LevelSelectScene.Name, _ =>
+        {
+            AddSoundManagers();
+            LevelSelectScene.Build();
+        });
+        if (!SceneManager.IsRegistered(MainMenuScene.Name)) SceneManager.Register(MainMenuScene.Name, _ => MainMenuScene.BuildStandIn());
+    }
+
+    /// <summary>The sound managers outlive every scene; the first scene that needs them makes them.</summary>
+    private static void AddSoundManagers()
+    {
+        if (GdSFXManager.FindLive() is null) new GameObject("GdSFXManager").AddComponent<GdSFXManager>();
+        if (GdMusicManager.FindLive() is null) new GameObject("GdMusicManager").AddComponent<GdMusicManager>();
     }
 
     /// <summary>The scene every level is played in: camera, lights, sky, clouds, grid, the level materials

@@ -6,7 +6,7 @@ using Girderly.Progress;
 namespace Girderly;
 
 /// <summary>What the game does before its first frame: register its scenes and templates and open
-/// the first campaign level.</summary>
+/// the logo, which leads on to the tutorial or the main menu (or a level named on the command line).</summary>
 public static class GameStart
 {
     public const string FirstCampaignLevel = "Level_1";
@@ -25,6 +25,15 @@ public static class GameStart
     {
         PrepareProgress();
         SceneManager.LoadScene(UI.DeveloperLevelList.SceneName);
+    }
+
+    /// <summary>The way a player starts: the logo, then the splash routes by the saved progress.</summary>
+    public static void OpenFrontEnd()
+    {
+        // The splash waits for the progress, which is loaded at the first frame; the played-before marker is its to set.
+        _ = SettingsManager.Instance;
+        _ = UserProgressManager.Instance;
+        SceneManager.LoadScene(UI.SplashScenes.LogoSceneName);
     }
 
     /// <param name="unlimitedMaterials">Plays with every material unlimited, the suspension bridge among them,

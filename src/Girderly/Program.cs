@@ -20,7 +20,7 @@ public static class Program
         bool headless = false;
         bool testScene = false;
         bool levelList = false;
-        string level = GameStart.FirstCampaignLevel;
+        string? level = null;
         string? scene = null;
         string? scriptPath = null;
         bool unlimitedMaterials = false;
@@ -83,7 +83,9 @@ public static class Program
         if (scriptPath is not null && !TryReadScript(scriptPath, out script)) return UsageExitCode;
         Action open = scene is not null ? () => SceneManager.LoadScene(scene)
             : testScene ? () => SceneManager.LoadScene(TestScene.Name)
-            : levelList ? GameStart.OpenLevelList : () => GameStart.OpenLevel(level, unlimitedMaterials);
+            : levelList ? GameStart.OpenLevelList
+            : level is not null ? () => GameStart.OpenLevel(level, unlimitedMaterials)
+            : GameStart.OpenFrontEnd;
         return headless ? RunHeadless(frames ?? 60, open, script) : RunWindow(screenshot, frames, open, script);
     }
 

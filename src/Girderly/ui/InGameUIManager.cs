@@ -90,7 +90,8 @@ public sealed class InGameUIManager : Singleton<InGameUIManager>, IGameInterface
     public override void LateUpdate()
     {
         var gm = Controller();
-        if (!gm.IsAlive()) return;
+        // The main menu's level has no budget or brush to show.
+        if (!gm.IsAlive() || LevelManager.Instance.CurrentLevelIsOther()) return;
         ScreenOverlay.DrawText(StatusLine(), new System.Numerics.Vector2(16f, Screen.height - 16f), 22f, Color.white, TextAnchor.UpperLeft);
     }
 

@@ -94,6 +94,7 @@ public static partial class LocalizedTerms
     public static string unlimited => Get("unlimited");
     public static string materials => Get("materials");
     public static string level => Get("level");
+    public static string level_not_in_build => Get("level_not_in_build");
     public static string can_not_create_anymore => Get("can_not_create_anymore");
     public static string out_of_money => Get("out_of_money");
     public static string can_not_create_road => Get("can_not_create_road");

@@ -86,7 +86,7 @@ public sealed class SuspensionWindowTests
             string script = Path.Combine(dir, "suspension.txt");
             File.WriteAllText(script, Script(nodes));
             string shot = Path.Combine(dir, "suspension.png");
-            var (code, stdout, stderr) = GameProcess.RunInWindow("--unlimited-materials", "--script", script, "--screenshot", shot, "--frames", "420");
+            var (code, stdout, stderr) = GameProcess.RunInWindow("--level", "Level_1", "--unlimited-materials", "--script", script, "--screenshot", shot, "--frames", "420");
             Assert.True(code == 0, $"exit {code}\n{stdout}\n{stderr}");
             var png = PngImage.Read(File.ReadAllBytes(shot));
             using var picture = new RunPicture();

@@ -14,7 +14,7 @@ public sealed class WindowBeamTests
         string scriptPath = Path.Combine(folder, name + ".txt");
         File.WriteAllText(scriptPath, script);
         string shot = Path.Combine(folder, name + ".png");
-        var (code, stdout, stderr) = GameProcess.RunInWindow("--script", scriptPath, "--screenshot", shot, "--frames", "130");
+        var (code, stdout, stderr) = GameProcess.RunInWindow("--level", GameStart.FirstCampaignLevel, "--script", scriptPath, "--screenshot", shot, "--frames", "130");
         Assert.True(code == 0, $"exit {code}: {stderr}{stdout}");
         return PngImage.Read(File.ReadAllBytes(shot));
     }

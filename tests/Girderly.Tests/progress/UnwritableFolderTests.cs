@@ -55,7 +55,7 @@ public sealed class UnwritableFolderTests : IDisposable
         string script = Path.Combine(home, "win.txt");
         File.WriteAllText(script, WinningScript());
         return ["env", $"{Application.DataDirVariable}={folder}/data", $"{Application.ConfigDirVariable}={folder}/config",
-            "dotnet", GameProcess.GameDll(), "--headless", "--script", script, "--frames", "3000"];
+            "dotnet", GameProcess.GameDll(), "--level", GameStart.FirstCampaignLevel, "--headless", "--script", script, "--frames", "3000"];
     }
 
     /// <summary>A player's folders as a first run leaves them (preferences, progress with the first level

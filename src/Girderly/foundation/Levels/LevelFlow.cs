@@ -21,6 +21,8 @@ public sealed class LevelFlow(LevelTable table, ILevelSceneLoader sceneLoader)
     /// <summary>Kept for the save format of the modifiers; nothing reads it.</summary>
     public bool unbreakable;
     public string sandboxLayoutFilePath = "";
+    /// <summary>The last level asked for whose content this build lacks; the main menu says so.</summary>
+    public string missingLevelName = "";
     public ulong workshopPublishedFileId;
     public string workshopPublishedSaveFile = "";
     public bool godModeEnabled;
@@ -34,6 +36,7 @@ public sealed class LevelFlow(LevelTable table, ILevelSceneLoader sceneLoader)
     {
         ClearSandboxLayoutLoadingInfo();
         afterReset?.Invoke();
+        var before = currentActiveLevel;
         foreach (var entry in table.Levels)
         {
             if (entry.name == name) currentActiveLevel = entry;
@@ -44,7 +47,23 @@ public sealed class LevelFlow(LevelTable table, ILevelSceneLoader sceneLoader)
             if (GameConstants.debugMode) Debug.LogError("Level null!");
             return;
         }
+        if (sceneLoader.HasLevelContent(currentActiveLevel)) missingLevelName = "";
+        else if (!OpenMenuInstead(before)) return;
         sceneLoader.LoadScene(GameConstants.gameScene, fade);
+    }
+
+    /// <summary>A level this build lacks would open as a blank screen: say so and make the main menu current
+    /// instead. Without a menu to open the level before stays current and nothing loads.</summary>
+    private bool OpenMenuInstead(LevelEntry? before)
+    {
+        var missing = currentActiveLevel!;
+        missingLevelName = missing.name;
+        var menu = table.GetLevelByName(LevelTable.MainMenuLevelName);
+        bool menuOpens = menu is not null && menu != missing && sceneLoader.HasLevelContent(menu);
+        Debug.LogError("The level '" + missing.name + "' is not in this build of the game; "
+            + (menuOpens ? "the main menu opens instead." : "nothing is opened."));
+        currentActiveLevel = menuOpens ? menu : before;
+        return menuOpens;
     }
 
     /// <summary>Opens the first tutorial the player has not finished, or the main menu. After the fifth

@@ -24,6 +24,22 @@ public sealed class LevelManager : Singleton<LevelManager>, ILevelSceneLoader
         else SceneManager.LoadScene(sceneName, LoadSceneMode.Single);
     }
 
+    /// <summary>A scene level needs its registered scene or the level file its scene is built from, a data
+    /// level its file among the campaign resources; the sandbox its scene unless it opens a layout file, which
+    /// its loader checks as it does sandbox files and made-up entries.</summary>
+    bool ILevelSceneLoader.HasLevelContent(LevelEntry entry)
+    {
+        if (entry.category == LevelCategory.Sandbox) return SceneManager.IsRegistered(entry.name) || Flow.sandboxLayoutFilePath.Length > 0;
+        return entry.sourceKind switch
+        {
+            LevelSourceKind.Scene => SceneManager.IsRegistered(entry.name) || HasCampaignFile(entry),
+            LevelSourceKind.JSON => HasCampaignFile(entry),
+            _ => true,
+        };
+    }
+
+    private static bool HasCampaignFile(LevelEntry entry) => Resources.Exists(GameStrings.LevelsCampaignFolder + "/" + entry.name);
+
     // The saved progress is found live on each question: it may come after this manager. Without it
     // no level counts as completed and marks are dropped.
     private sealed class SavedProgress : ILevelProgress
@@ -39,6 +55,7 @@ public sealed class LevelManager : Singleton<LevelManager>, ILevelSceneLoader
     public bool unlimitedBudget { get => Flow.unlimitedBudget; set => Flow.unlimitedBudget = value; }
     public bool unlimitedMaterials { get => Flow.unlimitedMaterials; set => Flow.unlimitedMaterials = value; }
     public bool unbreakable { get => Flow.unbreakable; set => Flow.unbreakable = value; }
+    public string missingLevelName { get => Flow.missingLevelName; set => Flow.missingLevelName = value; }
     public string sandboxLayoutFilePath { get => Flow.sandboxLayoutFilePath; set => Flow.sandboxLayoutFilePath = value; }
     public bool godModeEnabled { get => Flow.godModeEnabled; set => Flow.godModeEnabled = value; }
 

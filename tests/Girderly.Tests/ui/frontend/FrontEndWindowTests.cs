@@ -1,0 +1,63 @@
+using Girderly.Engine;
+
+namespace Girderly.Tests.Interface;
+
+/// <summary>The front end in the real window: a first start reaches the main menu with the level behind it,
+/// and the world selection opens its level popup on a click on Play.</summary>
+public sealed class FrontEndWindowTests
+{
+    private static PngImage Shot(string name, params string[] args)
+    {
+        string folder = Directory.CreateTempSubdirectory("girderly-frontend").FullName;
+        try
+        {
+            var list = new List<string>(args);
+            for (int i = 0; i < list.Count; i++)
+            {
+                if (list[i] != "--script") continue;
+                string script = Path.Combine(folder, "script.txt");
+                File.WriteAllText(script, list[i + 1]);
+                list[i + 1] = script;
+            }
+            string path = Path.Combine(folder, name + ".png");
+            var (code, stdout, stderr) = GameProcess.RunInWindow([.. list, "--screenshot", path]);
+            Assert.True(code == 0, $"exit {code}\n{stdout}\n{stderr}");
+            return PngImage.Read(File.ReadAllBytes(path));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static bool Near((byte r, byte g, byte b, byte a) p, int r, int g, int b, int tolerance = 40) =>
+        Math.Abs(p.r - r) < tolerance && Math.Abs(p.g - g) < tolerance && Math.Abs(p.b - b) < tolerance;
+
+    [Fact]
+    public void AFirstStartGoesFromTheLogoToTheMainMenuOverItsLevel()
+    {
+        var logo = Shot("logo", "--frames", "60");
+        // Half-way through the fade-in: the dark splash, the logo's gold truss coming up.
+        Assert.True(Near(logo[100, 100], 18, 20, 28, 12), $"{logo[100, 100]}");
+
+        var menu = Shot("menu", "--frames", "420");
+        // The logo has gone: sky above, the menu's white buttons in the middle, the level's banks at the sides.
+        var sky = menu[1000, 60];
+        Assert.True(sky.b > 180 && sky.b > sky.r + 60, $"sky {sky}");
+        Assert.True(Near(menu[520, 470], 236, 238, 244, 20), $"button {menu[520, 470]}");
+        int bank = 0;
+        for (int x = 0; x < 300; x += 10) if (menu[x, 600].r < 90 && menu[x, 600].b < 90) bank++;
+        Assert.True(bank > 10, $"bank pixels {bank}");
+    }
+
+    [Fact]
+    public void ThePlayButtonOfTheWorldSelectionOpensTheLevelPopup()
+    {
+        var before = Shot("select", "--scene", "LevelSelect", "--frames", "20");
+        var popup = Shot("popup", "--scene", "LevelSelect", "--script", "wait 20\nmove 640 51\nwait 2\ndown\nwait 3\nup\nwait 40\n", "--frames", "80");
+        // The first cube is the open one, orange; the popup's panel then covers the middle and dims the rest.
+        Assert.True(before[355, 290].r > 200 && before[355, 290].b < 120, $"cube {before[355, 290]}");
+        Assert.True(Near(popup[640, 400], 33, 38, 51, 16), $"panel {popup[640, 400]}");
+        Assert.True(popup[1000, 600].b < before[1000, 600].b - 80, "the background is dimmed");
+    }
+}
