@@ -73,6 +73,32 @@ public sealed class GuidesTests : IDisposable
         Assert.StartsWith("max_length: ", fill.lengthText.text);
     }
 
+    /// <summary>Under a culture that writes decimal commas the fill length and the traced length keep their point.</summary>
+    [Fact]
+    public void LengthLabelsUseTheFixedNumberFormat()
+    {
+        var culture = System.Globalization.CultureInfo.CurrentCulture;
+        var comma = (System.Globalization.CultureInfo)System.Globalization.CultureInfo.InvariantCulture.Clone();
+        comma.NumberFormat.NumberDecimalSeparator = ",";
+        System.Globalization.CultureInfo.CurrentCulture = comma;
+        try
+        {
+            var fill = new LineTracerFillSlider();
+            fill.SetMinMax(1f, 4f);
+            fill.SetValue(2.5f);
+            Assert.Equal("max_length: 2.5m", fill.lengthText.text);
+            var tracer = new ArcTracer { shapePreset = 0 };
+            tracer.StartDrawingFrom(Vector2.Zero);
+            tracer.ContinueDrawingTo(new Vector2(10.5f, 0f));
+            Assert.True(tracer.Finish());
+            Assert.Equal("10.50m", tracer.lengthText);
+        }
+        finally
+        {
+            System.Globalization.CultureInfo.CurrentCulture = culture;
+        }
+    }
+
     [Fact]
     public void GridSpansSixtyFourEachWay()
     {
