@@ -7,6 +7,7 @@ public static class Program
     private static readonly Dictionary<string, Action> Benchmarks = new(StringComparer.OrdinalIgnoreCase)
     {
         ["codec"] = CodecBenchmark.Run,
+        ["guides"] = GuidesBenchmark.Run,
         ["bridge"] = BridgeBenchmark.Run,
         ["events"] = EventsBenchmark.Run,
         ["frame"] = FrameBenchmark.Run,

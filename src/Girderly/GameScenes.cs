@@ -69,6 +69,7 @@ public static class GameScenes
 
         var gridObject = new GameObject("Grid");
         var grid = gridObject.AddComponent<ConstructionGrid>();
+        gridObject.AddComponent<VectorGrid>().UseMaterial(grid.gridMaterial_025);
 
         var controller = new GameObject("GameManager");
         controller.SetActive(false);

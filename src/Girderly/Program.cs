@@ -74,6 +74,7 @@ public static class Program
 
         GameStart.RegisterContent();
         BridgeDemoScene.Register();
+        BridgePreviewScene.Register();
         if (scene is not null && !SceneManager.IsRegistered(scene))
         {
             Console.Error.WriteLine($"Girderly: no scene '{scene}'.");

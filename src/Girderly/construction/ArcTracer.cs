@@ -303,7 +303,7 @@ public sealed class ArcTracer
 
     private void UpdateLengthInfo()
     {
-        lengthText = arcLength.ToString("0.00", CultureInfo.CurrentCulture) + "m";
+        lengthText = arcLength.ToString("0.00", CultureInfo.InvariantCulture) + "m";
         lengthTextPosition = Evaluate(0.5f);
     }
 

@@ -78,6 +78,12 @@ public sealed class BoardTouch(GameManager gm)
         var brush = gm.brushType;
         var input = gm.InputLoop;
         BrushTool tool = input.moveModifierActive ? gm.Move : gm.ToolFor(brush);
+        // The traced line's handle tips are drawn over the board, so a touch on one takes it before the anchor below.
+        if (brush == BrushType.BrushLineTracer && !input.moveModifierActive && gm.Lines?.LineTracerBeginHandleDrag(w) == true)
+        {
+            mode = TouchMode.TracerHandle;
+            return;
+        }
         if (tool != gm.Draw) mode = tool.Press(w);
 
         if (!startAnchor.IsAlive() && !input.moveModifierActive && !input.deleteModifierActive && mode is not (TouchMode.Trace or TouchMode.BoxSelect))
@@ -144,6 +150,9 @@ public sealed class BoardTouch(GameManager gm)
             case TouchMode.Paste:
                 gm.Pasting.Drag(gm.GridSnapping.SnapToGrid(w, false), screen);
                 return;
+            case TouchMode.TracerHandle when !simulating:
+                gm.Lines?.LineTracerDragHandleTo(w);
+                return;
         }
         gm.InputLoop.idleTime = 0f;
         if (mode == TouchMode.SuspensionHandle && !grabbedSuspensionHandle.IsAlive()) mode = TouchMode.Pan;
@@ -180,6 +189,10 @@ public sealed class BoardTouch(GameManager gm)
         if (mode == TouchMode.Trace)
         {
             gm.LineTracer.Release(w);
+        }
+        else if (mode == TouchMode.TracerHandle)
+        {
+            gm.Lines?.LineTracerEndHandleDrag();
         }
         else if (startAnchor.IsAlive() && taps == 2
             && gm.FindClosestAnchor(gm.ClampToReach(false, w, DrawTool.Position2(startAnchor), gm.Draw.currentMaxLength), 0f) == startAnchor)

@@ -4,9 +4,10 @@ using Girderly.Engine;
 namespace Girderly.Construction;
 
 /// <summary>
-/// The construction grid: lines every quarter unit, every unit and every five units, and the level's
-/// zero line, each set with its own material so that the controller can strengthen or soften them.
-/// It covers the level's world bounds and is rebuilt when they change.
+/// The construction grid: lines every unit and every five units, and the level's zero line, each set
+/// with its own material so that the controller can strengthen or soften them. It covers the level's
+/// world bounds and is rebuilt when they change. The quarter-unit lines are the <see cref="VectorGrid"/>
+/// on the same object, drawn in <see cref="gridMaterial_025"/>.
 /// </summary>
 public sealed class ConstructionGrid : Component
 {
@@ -36,7 +37,6 @@ public sealed class ConstructionGrid : Component
         built = (left, right);
         foreach (var child in transform.Children.ToArray()) DestroyImmediate(child.gameObject);
         if (right <= left) return;
-        Layer("Lines025", gridMaterial_025, left, right, 0.25f, 0.015f, skipEvery: 4);
         Layer("Lines1", gridMaterial_1, left, right, 1f, 0.025f, skipEvery: 5);
         Layer("Lines5", gridMaterial_5, left, right, 5f, 0.04f, skipEvery: 0);
         var zero = new MeshBuilder.Builder();

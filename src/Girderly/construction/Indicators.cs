@@ -145,7 +145,7 @@ public sealed class LineTracerFillSlider
     public void OnSliderChange(float value) => UpdateLengthText();
 
     public void UpdateLengthText() =>
-        lengthText.text = maxLengthTerm + ": " + slider.value.ToString("0.0", CultureInfo.CurrentCulture) + "m";
+        lengthText.text = maxLengthTerm + ": " + slider.value.ToString("0.0", CultureInfo.InvariantCulture) + "m";
 }
 
 /// <summary>Keeps a tooltip panel inside the canvas: pulled back from the right, left and top edges

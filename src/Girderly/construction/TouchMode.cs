@@ -23,4 +23,6 @@ public enum TouchMode
     PistonSlider,
     /// <summary>A suspension bridge's height handle is held.</summary>
     SuspensionHandle,
+    /// <summary>A handle of the traced line is held; its tip follows the finger.</summary>
+    TracerHandle,
 }

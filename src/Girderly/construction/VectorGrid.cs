@@ -40,6 +40,14 @@ public sealed class VectorGrid : Component
         return points;
     }
 
+    /// <summary>The line is drawn in the material's colour, so the construction grid's emphasis reaches it.</summary>
+    public void UseMaterial(Material material)
+    {
+        if (gridLine is null) return;
+        gridLine.sharedMaterial = material;
+        gridLine.SetColor(Color.white);
+    }
+
     public void ShowGrid() => EnableGrid(true);
     public void HideGrid() => EnableGrid(false);
 

@@ -73,6 +73,32 @@ public sealed class GuidesTests : IDisposable
         Assert.StartsWith("max_length: ", fill.lengthText.text);
     }
 
+    /// <summary>Under a culture that writes decimal commas the fill length and the traced length keep their point.</summary>
+    [Fact]
+    public void LengthLabelsUseTheFixedNumberFormat()
+    {
+        var culture = System.Globalization.CultureInfo.CurrentCulture;
+        var comma = (System.Globalization.CultureInfo)System.Globalization.CultureInfo.InvariantCulture.Clone();
+        comma.NumberFormat.NumberDecimalSeparator = ",";
+        System.Globalization.CultureInfo.CurrentCulture = comma;
+        try
+        {
+            var fill = new LineTracerFillSlider();
+            fill.SetMinMax(1f, 4f);
+            fill.SetValue(2.5f);
+            Assert.Equal("max_length: 2.5m", fill.lengthText.text);
+            var tracer = new ArcTracer { shapePreset = 0 };
+            tracer.StartDrawingFrom(Vector2.Zero);
+            tracer.ContinueDrawingTo(new Vector2(10.5f, 0f));
+            Assert.True(tracer.Finish());
+            Assert.Equal("10.50m", tracer.lengthText);
+        }
+        finally
+        {
+            System.Globalization.CultureInfo.CurrentCulture = culture;
+        }
+    }
+
     [Fact]
     public void GridSpansSixtyFourEachWay()
     {
@@ -121,6 +147,71 @@ public sealed class GuidesTests : IDisposable
         lines.LineTracerClear();
         Assert.False(lines.LineTracerSetVisibilityForSimulation(false));
         Assert.False(lines.LineTracerSetVisibilityForSimulation(true));
+    }
+
+    /// <summary>A line traced between two anchors with the pointer, then one handle tip dragged down: the tip
+    /// lands under the pointer, the other tip mirrors it unless the tangents are unlocked, the camera stays
+    /// and the nodes come back along the deeper curve on release.</summary>
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void APressOnAHandleTipDragsIt(bool unlocked, bool grabB)
+    {
+        var gm = s.gm;
+        var lines = LinesCanvasManager.Instance;
+        s.FixedAnchor(-3f, 0f);
+        s.FixedAnchor(3f, 0f);
+        gm.GUIBrushLineTracer();
+        lines.LineTracerSetShapeSilent(2);
+        s.Stroke(new Vector2(-3f, 0f), new Vector2(3f, 0f));
+        Assert.True(lines.LineTracerIsVisible());
+        Assert.Equal(new Vector2(3f, 0f), lines.LineTracerGetTo());
+        var tracer = lines.arcTracer;
+        Assert.True(tracer.handlesVisible);
+        if (unlocked) Assert.False(lines.LineTracerToggleTangetLock());
+        var (grabbed, other) = grabB ? (tracer.HandleTipB, tracer.HandleTipA) : (tracer.HandleTipA, tracer.HandleTipB);
+        float lengthBefore = tracer.arcLength, lowestBefore = lines.GetNodes().Min(n => n.Y);
+        var camera = s.camera.transform.position;
+
+        s.t.Frames(1, 1f);
+        s.Press(grabbed);
+        Assert.Equal(TouchMode.TracerHandle, gm.BoardTouch.mode);
+        Assert.True(lines.IsDraggingHandles());
+        Assert.Empty(lines.GetNodes());
+        var target = grabbed + new Vector2(0f, -1.5f);
+        s.DragTo(target);
+        Assert.Equal(camera, s.camera.transform.position);
+        Assert.False(gm.isTracing);
+        Assert.Equal(target, grabB ? tracer.HandleTipB : tracer.HandleTipA, new Vec2Comparer(0.02f));
+        var expectedOther = unlocked ? other : other + new Vector2(0f, -1.5f);
+        Assert.Equal(expectedOther, grabB ? tracer.HandleTipA : tracer.HandleTipB, new Vec2Comparer(0.02f));
+        s.Release();
+
+        Assert.False(lines.IsDraggingHandles());
+        Assert.Equal(TouchMode.None, gm.BoardTouch.mode);
+        Assert.Equal((new Vector2(-3f, 0f), new Vector2(3f, 0f)), (lines.LineTracerGetFrom(), lines.LineTracerGetTo()));
+        Assert.True(tracer.arcLength > lengthBefore);
+        Assert.Equal((int)MathF.Ceiling(tracer.arcLength * 0.5f) + 1, lines.GetNodes().Count);
+        Assert.True(lines.GetNodes().Min(n => n.Y) < lowestBefore - 0.3f);
+    }
+
+    [Fact]
+    public void AFlatTraceHasNoHandlesToGrab()
+    {
+        var lines = LinesCanvasManager.Instance;
+        s.FixedAnchor(-3f, 0f);
+        s.FixedAnchor(3f, 0f);
+        s.gm.GUIBrushLineTracer();
+        lines.LineTracerSetShapeSilent(0);
+        s.Stroke(new Vector2(-3f, 0f), new Vector2(3f, 0f));
+        Assert.True(lines.LineTracerIsVisible());
+        s.t.Frames(1, 1f);
+        // The flat curve's tips lie on its ends; a press there starts a new trace.
+        s.Press(new Vector2(-3f, 0f));
+        Assert.Equal(TouchMode.Trace, s.gm.BoardTouch.mode);
+        Assert.False(lines.IsDraggingHandles());
+        s.Release();
     }
 
     [Fact]
