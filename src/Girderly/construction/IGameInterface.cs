@@ -9,6 +9,8 @@ namespace Girderly.Construction;
 public interface IGameInterface
 {
     bool IsSomePanelShowing();
+    /// <summary>The indicator shown while a built-in solution is drawn.</summary>
+    void ShowSolutionWaiting(bool show) { }
     void SetHighestStress(float value);
     void DisplayErrorBoxWithText(string text, int a, int b);
     void ShowNotificationBox(NotificationKind kind, bool flag);
