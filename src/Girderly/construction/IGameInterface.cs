@@ -11,6 +11,8 @@ public interface IGameInterface
     bool IsSomePanelShowing();
     /// <summary>The indicator shown while a built-in solution is drawn.</summary>
     void ShowSolutionWaiting(bool show) { }
+    /// <summary>The clipboard's panel, open while pasting.</summary>
+    void ToggleClipboardPanel(bool show) { }
     void SetHighestStress(float value);
     void DisplayErrorBoxWithText(string text, int a, int b);
     void ShowNotificationBox(NotificationKind kind, bool flag);
