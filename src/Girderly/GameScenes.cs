@@ -96,6 +96,7 @@ public static class GameScenes
         new GameObject("SandboxUIGameSpaceUI").AddComponent<SandboxUIGameSpaceUI>();
         new GameObject("LinesCanvasManager").AddComponent<LinesCanvasManager>();
         new GameObject("UndoQueue").AddComponent<UndoQueueBehaviourScript>();
+        new GameObject("SolutionsManager").AddComponent<SolutionsManager>();
         new GameObject("ParameterManager").AddComponent<ParameterManager>();
     }
 

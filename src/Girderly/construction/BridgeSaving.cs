@@ -116,9 +116,8 @@ public sealed class BridgeSaving(GameManager gm)
     public void GUILoadSolution()
     {
         if (GameManager.CurrentLevelEntry() is not { } entry) return;
-        var records = Progress.LoadLevelProgressFromResource("Solutions/" + entry.id.ToString(CultureInfo.InvariantCulture));
         GUIReset();
-        CreatePiecesFromRecords(records);
+        CreatePiecesFromRecords(Progress.LoadLevelProgressFromResource(SolutionsManager.solutionsPath + entry.name + "_solution"));
         if (gm.levelParameters.IsAlive() && gm.levelParameters.isIntro) gm.PrepareAllPiecesForSimulation();
         gm.Budget.RefreshBudgetAfterLoad();
     }
@@ -158,26 +157,34 @@ public sealed class BridgeSaving(GameManager gm)
         SanitizeCurrentUserGroup();
     }
 
-    private void RestoreAnchor(ObjSaveDatas r)
+    internal AnchorBehaviourScript? RestoreAnchor(ObjSaveDatas r)
     {
         var obj = r.isKinematic ? gm.Registry.FindPieceByID(r.objID) : gm.CreateAnchorAtPosition(r.vOrigin, false, false, r.objID);
         if (obj?.GetComponent<AnchorBehaviourScript>() is not { } anchor)
         {
             Diagnostic("Can't find anchor " + r.objID);
-            return;
+            return null;
         }
         if (r.isSplitDrawBridge) anchor.shouldSplitForDrawBridge = true;
         anchor.parentId = r.parentID;
+        return anchor;
     }
 
-    private void RestorePiece(ObjSaveDatas r)
+    /// <summary>The two anchors a piece record names, or null when either is missing.</summary>
+    internal (GameObject A, GameObject B)? AnchorsOf(ObjSaveDatas r)
     {
-        if (r.objType == ObjectType.SuspensionSegment) return;
         var a = gm.Registry.FindPieceByID(r.anchorAID);
         var b = gm.Registry.FindPieceByID(r.anchorBID);
-        if (a?.GetComponent<AnchorBehaviourScript>() is null || b?.GetComponent<AnchorBehaviourScript>() is null) return;
+        if (a?.GetComponent<AnchorBehaviourScript>() is null || b?.GetComponent<AnchorBehaviourScript>() is null) return null;
+        return (a, b);
+    }
+
+    internal GameObject? RestorePiece(ObjSaveDatas r)
+    {
+        if (r.objType == ObjectType.SuspensionSegment || AnchorsOf(r) is not var (a, b)) return null;
         var obj = gm.CreateConnectingPiece(a, b, BaseConnectingPiece.ObjectTypeToBrush(r.objType), false, r.objID, true, false);
         if (obj?.GetComponent<BaseGamePiece>() is { } piece) piece.parentId = r.parentID;
+        return obj;
     }
 
     public void ShowUserAnchorHinges()

@@ -26,6 +26,16 @@ public sealed partial class GameManager
     public bool MoveStartAnchorTo(Vector2 point) => Move.MoveStartAnchorTo(point);
     public bool AttemptToMoveAnchorsCloser(GameObject anchorA, GameObject anchorB, float gap) => Move.AttemptToMoveAnchorsCloser(anchorA, anchorB, gap);
 
+    public void CopySelectedObjects(bool deselect) => Pasting.CopySelectedObjects(deselect);
+    public void CutSelectedObjects() => Pasting.CutSelectedObjects();
+    public void CreateFromClipboard() => Pasting.CreateFromClipboard();
+    public bool IsPasting() => Pasting.isPasting;
+    public void UpdatePastePreview(bool snap) => Pasting.UpdatePastePreview(snap);
+    public void ClipboardRotateStart(float angle) => Pasting.ClipboardRotateStart(angle);
+    public void ClipboardRotateStep(float angle) => Pasting.ClipboardRotateStep(angle);
+    public void ClipboardFlipHorizontal() => Pasting.ClipboardFlipHorizontal();
+    public void ClipboardFlipVertical() => Pasting.ClipboardFlipVertical();
+
     public void UndoLastOperation(bool playSound) => Undo.UndoLastOperation(playSound);
     public void RedoLastOperation(bool playSound) => Undo.RedoLastOperation(playSound);
 

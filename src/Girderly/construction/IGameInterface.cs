@@ -9,6 +9,10 @@ namespace Girderly.Construction;
 public interface IGameInterface
 {
     bool IsSomePanelShowing();
+    /// <summary>The indicator shown while a built-in solution is drawn.</summary>
+    void ShowSolutionWaiting(bool show) { }
+    /// <summary>The clipboard's panel, open while pasting.</summary>
+    void ToggleClipboardPanel(bool show) { }
     void SetHighestStress(float value);
     void DisplayErrorBoxWithText(string text, int a, int b);
     void ShowNotificationBox(NotificationKind kind, bool flag);

@@ -1,18 +1,27 @@
 using System.Numerics;
 using Girderly.Engine;
+using Girderly.Foundation;
+using Girderly.Pieces;
 
 namespace Girderly.Construction;
 
-/// <summary>Placing the clipboard's contents: the touch that drags the clipboard's container over the
-/// board, and the clean-up the paste leaves for the next input step.</summary>
+/// <summary>The clipboard: copying and cutting the selection into a floating ghost, turning and mirroring
+/// it, and pasting it under the same budget, length and overlap rules as drawing.</summary>
 public sealed class Pasting(GameManager gm)
 {
+    /// <summary>Real seconds a held rotation waits before it turns continuously.</summary>
+    public const float RotationRepeatDelay = 0.3f;
+    public const float LengthTolerance = 0.01f;
+    public const int MergePrecision = 10;
+
     public GameObject? clipboardObject;
     public ClipboardManager? clipboard;
     public bool isPasting;
     public Vector2 pasteGrabOffset;
     public float clipboardRotationStart;
     public bool removeOrphansNextFrame;
+
+    private List<GameObject> Selected => gm.Select.selectedObjects;
 
     /// <summary>Before the first frame: the scene object "ClipboardManager" with its clipboard.</summary>
     public void CreateClipboard()
@@ -36,15 +45,213 @@ public sealed class Pasting(GameManager gm)
 
     private Vector2 ContainerPosition() => clipboard.IsAlive() ? clipboard.GetContainerPosition() : Vector2.Zero;
 
-    /// <summary>Minimal form until pasting lands: nothing is being pasted, so the preview has nothing to mark.</summary>
-    private void UpdatePastePreview(bool snap) { }
+    private static Vector2 PositionOf(GameObject obj) => new(obj.transform.position.X, obj.transform.position.Y);
 
-    /// <summary>Minimal form until pasting lands: force makes no difference; a paste in progress ends.</summary>
-    public void InterruptPasting(bool force) => InterruptPasting();
+    /// <summary>A piece's anchors join the selection; an anchor without a selected piece leaves it.</summary>
+    private void CompleteSelectionForCopy()
+    {
+        foreach (var obj in Selected.ToList())
+        {
+            if (obj.GetComponent<BaseConnectingPiece>() is not { } piece) continue;
+            foreach (var end in new[] { piece.anchorA, piece.anchorB })
+            {
+                if (end.IsAlive() && !Selected.Contains(end!)) Selected.Add(end!);
+            }
+        }
+        foreach (var obj in Selected.ToList())
+        {
+            if (obj.GetComponent<AnchorBehaviourScript>() is not null && gm.Select.CountSelectedPiecesOnAnchor(obj) == 0) gm.Select.DeselectObject(obj);
+        }
+    }
+
+    public void CopySelectedObjects(bool deselect)
+    {
+        if (Selected.Count == 0 || !clipboard.IsAlive()) return;
+        CompleteSelectionForCopy();
+        clipboard.ClearClipboard();
+        clipboard.snapEnabled = gm.gridSnap;
+        var live = Selected.Where(o => o.IsAlive()).ToList();
+        var anchorCentre = Vector2.Zero;
+        foreach (var o in live.Where(o => o.GetComponent<AnchorBehaviourScript>() is not null)) anchorCentre = (anchorCentre + PositionOf(o)) / 2f;
+        clipboard.SetContainerPosition(anchorCentre.X + 1f, anchorCentre.Y + 1f);
+        var centre = live.Count == 0 ? Vector2.Zero : gm.SnapToGrid(live.Aggregate(Vector2.Zero, (s, o) => s + PositionOf(o)) / live.Count, true);
+        foreach (var o in live)
+        {
+            if (UndoSteps.GetSaveRecordFor(o) is not { } record) continue;
+            var offset = PositionOf(o) - centre;
+            if (o.GetComponent<AnchorBehaviourScript>() is not null) clipboard.AddAnchor(offset, record);
+            else if (o.GetComponent<SuspensionBehaviourScript>() is not null) clipboard.AddSuspension(offset, record);
+            else if (o.GetComponent<BaseConnectingPiece>() is { } piece) clipboard.AddStrut(offset, o.transform.localEulerAngles.Z, piece.GetLength(), record);
+        }
+        if (deselect) gm.Select.DeselectAllObjects();
+        if (clipboard.anchorItems.Count > 0) isPasting = true;
+        RefreshClipboardPanel();
+        gm.Select.RefreshSelectionPanel();
+        if (gm.TutorialActive) Messenger.Broadcast(GameStrings.Messages.ClipboardCopy);
+    }
+
+    public void CutSelectedObjects()
+    {
+        if (Selected.Count == 0) return;
+        UndoSteps.StartUndoOperation();
+        CopySelectedObjects(false);
+        foreach (var obj in Selected.ToList())
+        {
+            if (!obj.IsAlive() || obj.GetComponent<AnchorBehaviourScript>() is not { } anchor || anchor.isKinematic) continue;
+            if ((anchor.GetAttachedObjects() ?? []).All(Selected.Contains)) gm.Delete.RemoveObject(obj, true, true, false);
+        }
+        foreach (var obj in Selected.ToList())
+        {
+            if (obj.IsAlive() && obj.GetComponent<BaseConnectingPiece>() is not null) gm.Delete.RemoveObject(obj, true, true, false);
+        }
+        gm.Select.DeselectAllObjects();
+    }
+
+    private static Vector2 WorldOf(ClipboardItem item) => new(item.transform.position.X, item.transform.position.Y);
+
+    private ClipboardItem? ProducedAnchor(int id) =>
+        clipboard!.anchorItems.FirstOrDefault(i => i.IsAlive() && i.parameters.objID == id && i.pastedObject.IsAlive());
+
+    /// <summary>Pastes the ghost where it floats: anchors merge or are made, then the struts between them.
+    /// One unaffordable strut pastes none, and the anchors made for them leave in the same undo step.</summary>
+    public void CreateFromClipboard()
+    {
+        if (!clipboard.IsAlive()) return;
+        UndoSteps.StartUndoOperation();
+        bool created = false;
+        foreach (var item in clipboard.anchorItems.Where(i => i.IsAlive()))
+        {
+            var p = WorldOf(item);
+            item.pastedObject = gm.GetAnchorAtPoint(p, MergePrecision);
+            if (item.pastedObject is not null && item.parameters.parentID > 0 && !IsEndOfCopiedSuspension(item)) item.pastedObject = null;
+            if (item.pastedObject is not null) continue;
+            if (BuildRules.IsPointFreeForAnchor(p, null, true))
+            {
+                item.pastedObject = gm.CreateAnchorAtPosition(p, false, true, -1);
+                if (item.parameters.isSplitDrawBridge && item.pastedObject.GetComponent<AnchorBehaviourScript>() is { } a) a.shouldSplitForDrawBridge = true;
+                created = true;
+            }
+            else Diagnostic("Can't create anchor during pasting, but couldn't merge either! " + p);
+        }
+        var struts = clipboard.strutItems.Where(i => i.IsAlive()).Select(i => (item: i, a: ProducedAnchor(i.parameters.anchorAID), b: ProducedAnchor(i.parameters.anchorBID)))
+            .Where(s => s.a is not null && s.b is not null).ToList();
+        bool affordable = struts.All(s => gm.CanAffordPiece(BaseConnectingPiece.ObjectTypeToBrush(s.item.parameters.objType), Distance(s.a!, s.b!)));
+        if (affordable)
+        {
+            foreach (var (item, a, b) in struts) created |= PasteStrut(item, a!.pastedObject!, b!.pastedObject!);
+        }
+        if (created) gm.Sounds?.PlayMaterialSelectSound();
+        removeOrphansNextFrame = true;
+        gm.Undo.RemoveOrphanAnchors(true);
+        Messenger.Broadcast(GameStrings.Messages.ClipboardPasted);
+    }
+
+    private bool IsEndOfCopiedSuspension(ClipboardItem item)
+    {
+        var suspension = clipboard!.suspensionItems.FirstOrDefault(s => s.IsAlive() && s.parameters.objID == item.parameters.parentID);
+        return suspension is not null && (item.parameters.objID == suspension.parameters.anchorAID || item.parameters.objID == suspension.parameters.anchorBID);
+    }
+
+    private static float Distance(ClipboardItem a, ClipboardItem b) => Vector2.Distance(PositionOf(a.pastedObject!), PositionOf(b.pastedObject!));
+
+    private bool PasteStrut(ClipboardItem item, GameObject a, GameObject b)
+    {
+        var brush = BaseConnectingPiece.ObjectTypeToBrush(item.parameters.objType);
+        float length = Vector2.Distance(PositionOf(a), PositionOf(b));
+        if (!gm.CanAffordPiece(brush, length) || Utilities.ApproximateFloat(length, 1000) > BaseConnectingPiece.MaxObjectLengthForBrushType(brush) + LengthTolerance
+            || !gm.IsPathClear(PositionOf(a), PositionOf(b), brush, true))
+        {
+            Diagnostic("Not creating " + brush + " of length " + length);
+            return false;
+        }
+        item.pastedObject = gm.CreateConnectingPiece(a, b, brush, true, -1, false, false);
+        return item.pastedObject is not null;
+    }
+
+    /// <summary>Colours the items: normal where an anchor can be made, merge over an anchor, bad otherwise;
+    /// with snap the ghost jumps so the bad item nearest an anchor sits on it.</summary>
+    public void UpdatePastePreview(bool snap)
+    {
+        if (!clipboard.IsAlive()) return;
+        ClipboardItem? nearestBad = null;
+        GameObject? nearestAnchor = null;
+        float nearest = 100f;
+        foreach (var item in clipboard.anchorItems.Where(i => i.IsAlive()))
+        {
+            var p = WorldOf(item);
+            if (BuildRules.IsPointFreeForAnchor(p, null, true)) item.SetNormal();
+            else if (gm.GetAnchorAtPoint(p, MergePrecision) is not null) item.SetMerge();
+            else
+            {
+                item.SetBad();
+                if (gm.FindClosestAnchor(p, 0f) is { } closest && Vector2.Distance(PositionOf(closest), p) < nearest)
+                {
+                    nearest = Vector2.Distance(PositionOf(closest), p);
+                    nearestBad = item;
+                    nearestAnchor = closest;
+                }
+            }
+        }
+        if (snap && nearestBad is not null && nearestAnchor is not null)
+        {
+            clipboard.ShiftContainerPosition(PositionOf(nearestAnchor) - WorldOf(nearestBad));
+            UpdatePastePreview(false);
+        }
+        if (gm.TutorialActive && clipboard.WillMergeCount() == 5 && clipboard.GetContainerPosition().X > 8f)
+            Messenger.Broadcast(GameStrings.Messages.ClipboardTutorialAlignmentCorrect);
+    }
+
+    public void ClipboardRotateStart(float angle)
+    {
+        if (!isPasting || !clipboard.IsAlive()) return;
+        clipboardRotationStart = Time.realtimeSinceStartup;
+        clipboard.Rotate(angle);
+        UpdatePastePreview(true);
+    }
+
+    /// <summary>A held rotation turns again only after the repeat delay.</summary>
+    public void ClipboardRotateStep(float angle)
+    {
+        if (!isPasting || !clipboard.IsAlive() || Time.realtimeSinceStartup - clipboardRotationStart <= RotationRepeatDelay) return;
+        clipboard.Rotate(angle);
+        UpdatePastePreview(true);
+    }
+
+    public void ClipboardFlipHorizontal()
+    {
+        if (!clipboard.IsAlive()) return;
+        clipboard.FlipHorizontal();
+        Messenger.Broadcast(GameStrings.Messages.FlipHorizontal);
+        UpdatePastePreview(true);
+    }
+
+    public void ClipboardFlipVertical()
+    {
+        if (!clipboard.IsAlive()) return;
+        clipboard.FlipVertical();
+        Messenger.Broadcast(GameStrings.Messages.FlipVertical);
+        UpdatePastePreview(true);
+    }
+
+    /// <summary>Ends pasting and empties the clipboard; without force, not during a tutorial.</summary>
+    public void InterruptPasting(bool force)
+    {
+        if (!force && (!isPasting || gm.TutorialActive)) return;
+        InterruptPasting();
+        clipboard?.ClearClipboard();
+        RefreshClipboardPanel();
+    }
 
     public void InterruptPasting()
     {
         isPasting = false;
         gm.BoardTouch.EndMode(TouchMode.Paste);
+    }
+
+    public void RefreshClipboardPanel() => gm.GameInterface?.ToggleClipboardPanel(isPasting);
+
+    private static void Diagnostic(string text)
+    {
+        if (GameConstants.debugMode) Debug.Log(text);
     }
 }

@@ -170,7 +170,7 @@ public sealed class CompletionTests : IDisposable
         };
         string resources = Path.Combine(s.t.Folder, "Resources");
         Directory.CreateDirectory(Path.Combine(resources, "Solutions"));
-        File.WriteAllText(Path.Combine(resources, "Solutions", "0.txt"), UserProgressManager.Instance.SaveCampaignToString(records, "intro"));
+        File.WriteAllText(Path.Combine(resources, "Solutions", GameConstants.mainMenuLevel + "_solution.txt"), UserProgressManager.Instance.SaveCampaignToString(records, "intro"));
         Application.resourcesPath = resources;
         var flag = new GameObject("Flag") { tag = GameStrings.Tags.TargetFlag }.AddComponent<ColoredFlagTarget>();
         // A level brings its own scheduler; the controller only finds it.

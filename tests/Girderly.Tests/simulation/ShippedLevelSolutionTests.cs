@@ -42,7 +42,7 @@ public sealed class ShippedLevelSolutionTests
         p.Stroke(knee, new(deckB, 0f));
     }
 
-    private static void Build(LevelPlayer p, int level)
+    internal static void Build(LevelPlayer p, int level)
     {
         switch (level)
         {

@@ -1,0 +1,93 @@
+using System.Collections;
+using Girderly.Engine;
+using Girderly.Foundation;
+using Girderly.Pieces;
+
+namespace Girderly.Construction;
+
+// The built-in solution drawn before the player's eyes: piece by piece with a quickening pause, then,
+// for the full solution, the whole bridge rebuilt at once from its file order.
+public sealed partial class GameManager
+{
+    public const float SolutionFirstWait = 0.035f;
+    public const float SolutionShortestWait = 0.015f;
+    public const float SolutionWaitStep = 0.001f;
+
+    /// <summary>True while a solution is being drawn.</summary>
+    public bool isBuildingSolution;
+
+    public void ProcessGameSolution(List<ObjSaveDatas>? records, string hydraulicData, int step, List<ObjSaveDatas> originRecords)
+    {
+        GUIReset();
+        StartCoroutine(BuildSolutionStepByStep(records, hydraulicData, step, originRecords));
+    }
+
+    public IEnumerator BuildSolutionStepByStep(List<ObjSaveDatas>? records, string hydraulicData, int step, List<ObjSaveDatas> originRecords)
+    {
+        GameInterface?.ShowSolutionWaiting(true);
+        if (records is null) yield break;
+        isBuildingSolution = true;
+        foreach (var a in Registry.staticAnchors)
+        {
+            if (a.IsAlive() && a.GetComponent<AnchorBehaviourScript>() is { shouldSplitForDrawBridge: true } fixedAnchor) fixedAnchor.shouldSplitForDrawBridge = false;
+        }
+        float wait = SolutionFirstWait;
+        foreach (var r in SavedBridgeCheck.UsableRecords(records, []))
+        {
+            if (r.objType == ObjectType.Anchor)
+            {
+                var anchor = Saving.RestoreAnchor(r);
+                if (anchor is not null && !r.isKinematic)
+                {
+                    anchor.hideHingeAlways = true;
+                    anchor.HideStuffForTransition();
+                }
+                continue;
+            }
+            if (r.objType == ObjectType.SuspensionSegment || Saving.AnchorsOf(r) is not var (a, b)) continue;
+            ShowSolutionAnchor(a);
+            ShowSolutionAnchor(b);
+            Saving.RestorePiece(r);
+            Sounds?.PlayRedoSound();
+            yield return new WaitForSeconds(wait);
+            if (wait > SolutionShortestWait) wait -= SolutionWaitStep;
+        }
+        ShowUserAnchorHinges();
+        Events?.LoadHydraulicControllerJSON(hydraulicData);
+        SanitizeCurrentUserGroup();
+        CheckResourcesAfterLoad();
+        Budget.RefreshBudgetAfterLoad();
+        GameInterface?.ShowSolutionWaiting(false);
+        isBuildingSolution = false;
+        if (step == SolutionsManager.FullMode) HackCreateBridge(originRecords, hydraulicData);
+    }
+
+    private static void ShowSolutionAnchor(GameObject obj)
+    {
+        if (obj.GetComponent<AnchorBehaviourScript>() is not { } anchor || anchor.isKinematic) return;
+        anchor.hideHingeAlways = false;
+        anchor.ShowStuffForConstructionMode();
+    }
+
+    /// <summary>The whole bridge at once, as the solution file lists it.</summary>
+    public void HackCreateBridge(List<ObjSaveDatas> records, string hydraulicData)
+    {
+        GUIReset();
+        CreatePiecesFromRecords(records);
+        ShowUserAnchorHinges();
+        Events?.LoadHydraulicControllerJSON(hydraulicData);
+        SanitizeCurrentUserGroup();
+        CheckResourcesAfterLoad();
+    }
+
+    /// <summary>A loaded bridge that uses more of a material than the level stocks lifts the stocks.</summary>
+    public void CheckResourcesAfterLoad() => StartCoroutine(CheckResourcesAfterLoadSequence());
+
+    private IEnumerator CheckResourcesAfterLoadSequence()
+    {
+        yield return new WaitForEndOfFrame();
+        if (!AreWeOverResourced()) yield break;
+        Budget.unlimitedMaterials = true;
+        Budget.UpdateResourceLimitDisplay();
+    }
+}

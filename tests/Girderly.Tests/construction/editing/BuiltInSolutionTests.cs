@@ -1,0 +1,160 @@
+using System.Numerics;
+using Girderly.Construction;
+using Girderly.Engine;
+using Girderly.Foundation;
+using Girderly.Pieces;
+using Girderly.Progress;
+using Girderly.Tests.Simulation;
+
+namespace Girderly.Tests.Construction;
+
+/// <summary>
+/// The shipped levels' built-in solutions: each file is the reference bridge drawn with the tools and
+/// gathered (run with GIRDERLY_WRITE_SOLUTIONS=1 to write them again), it wins its level when loaded at
+/// once and when drawn step by step in full, and the hint shows the left half of the free anchors.
+/// </summary>
+public sealed class BuiltInSolutionTests
+{
+    public static TheoryData<int> Levels => new() { 1, 2, 3, 4, 5 };
+
+    private static string SourceFolder => Path.Combine(RepoPaths.Root, "src", "Girderly", "Resources", "Solutions");
+
+    private static List<ObjSaveDatas> Decode(string text) => UserProgressManager.Instance.LoadLevelProgressFromEncodedString(text);
+
+    /// <summary>The files a level's bridge is shipped as; the first level's also stands for the title level.</summary>
+    private static IEnumerable<string> FilesOf(int level)
+    {
+        yield return level + ".txt";
+        yield return "Level_" + level + "_solution.txt";
+        if (level == 1) yield return GameConstants.mainMenuLevel + "_solution.txt";
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Each_shipped_solution_is_the_reference_bridge_drawn_and_gathered(int level)
+    {
+        using var p = new LevelPlayer("Level_" + level);
+        ShippedLevelSolutionTests.Build(p, level);
+        string text = UserProgressManager.Instance.SaveCampaignToString(p.Gm.GatherRecords(), "Level_" + level);
+        if (Environment.GetEnvironmentVariable("GIRDERLY_WRITE_SOLUTIONS") == "1")
+        {
+            Directory.CreateDirectory(SourceFolder);
+            foreach (var file in FilesOf(level)) File.WriteAllText(Path.Combine(SourceFolder, file), text);
+        }
+        var drawn = Decode(text);
+        Assert.Contains(drawn, r => r.objType == ObjectType.Road);
+        foreach (var file in FilesOf(level))
+        {
+            string path = Path.Combine(SourceFolder, file);
+            Assert.True(File.Exists(path), file + " is missing");
+            Assert.Equal(drawn, Decode(File.ReadAllText(path)));
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Loading_the_solution_wins_the_level(int level)
+    {
+        using var p = new LevelPlayer("Level_" + level);
+        p.Gm.GUILoadSolution();
+        p.T.Frames(2);
+        var shipped = Decode(Resources.LoadText("Solutions/Level_" + level + "_solution")!);
+        Assert.Equal(shipped.Count(r => r.objType != ObjectType.Anchor), p.PieceCount);
+        Assert.InRange(p.Gm.budgetSpent, 1, p.Gm.budgetAvailable);
+        p.Run(90f);
+        Assert.Equal(1, p.Won);
+        Assert.All(p.Pieces, x => Assert.False(x.isBroken));
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void The_full_solution_drawn_piece_by_piece_wins_the_level(int level)
+    {
+        using var p = new LevelPlayer("Level_" + level);
+        var solutions = SolutionsManager.FindLive()!;
+        solutions.ShowSolution(level, SolutionsManager.FullMode);
+        // The first piece stands at once, the rest come with the pauses.
+        Assert.True(p.Gm.isBuildingSolution);
+        Assert.Equal(1, p.PieceCount);
+        p.T.Frames(3);
+        Assert.InRange(p.PieceCount, 2, 10);
+        p.T.Host.RunUntil(() => !p.Gm.isBuildingSolution, 3000, LevelPlayer.Frame);
+        Assert.False(p.Gm.isBuildingSolution);
+        p.T.Frames(2);
+        var shipped = Decode(Resources.LoadText("Solutions/" + level)!);
+        Assert.Equal(shipped.Count(r => r.objType != ObjectType.Anchor), p.PieceCount);
+        Assert.Equal(shipped.Count(r => r.objType == ObjectType.Anchor && !r.isKinematic), p.Gm.GetAllObjects(false, true).Count(o => o.GetComponent<AnchorBehaviourScript>() is not null));
+        p.Run(90f);
+        Assert.Equal(1, p.Won);
+    }
+
+    [Fact]
+    public void The_hint_builds_the_left_half_of_the_free_anchors_and_the_pieces_between_them()
+    {
+        using var p = new LevelPlayer("Level_1");
+        var shipped = Decode(Resources.LoadText("Solutions/1")!);
+        var free = shipped.Where(r => r.objType == ObjectType.Anchor && !r.isKinematic).OrderBy(r => r.vOrigin.X).ToList();
+        SolutionsManager.FindLive()!.ShowSolution(1, SolutionsManager.HintMode);
+        p.T.Host.RunUntil(() => !p.Gm.isBuildingSolution, 3000, LevelPlayer.Frame);
+        p.T.Frames(2);
+        var anchors = p.Gm.GetAllObjects(false, true).Select(o => o.GetComponent<AnchorBehaviourScript>()).OfType<AnchorBehaviourScript>().ToList();
+        Assert.Equal((free.Count + 1) / 2, anchors.Count);
+        float lastKept = free[anchors.Count - 1].vOrigin.X;
+        Assert.All(anchors, a => Assert.True(a.origin.X <= lastKept + 0.01f, $"anchor at {a.origin.X} beyond {lastKept}"));
+        Assert.InRange(p.PieceCount, 1, shipped.Count(r => r.objType != ObjectType.Anchor) - 1);
+        Assert.All(anchors, a => Assert.False(a.hideHingeAlways));
+    }
+
+    [Fact]
+    public void A_level_without_a_solution_shows_nothing()
+    {
+        using var p = new LevelPlayer("Level_1");
+        SolutionsManager.FindLive()!.ShowSolution(99, SolutionsManager.FullMode);
+        p.T.Frames(5);
+        Assert.False(p.Gm.isBuildingSolution);
+        Assert.Equal(0, p.PieceCount);
+    }
+
+    [Fact]
+    public void The_title_level_builds_its_bridge_and_runs_it_again_and_again_without_a_win()
+    {
+        using var p = new LevelPlayer("Level_1");
+        LevelManager.Instance.currentActiveLevel = new LevelEntry(0, GameConstants.mainMenuLevel, LevelCategory.Other, "", "", LevelSourceKind.Scene, "");
+        p.Gm.levelParameters!.isIntro = true;
+        p.Gm.StartIntro();
+        var shipped = Decode(Resources.LoadText("Solutions/" + GameConstants.mainMenuLevel + "_solution")!);
+        Assert.Equal(shipped.Count(r => r.objType != ObjectType.Anchor), p.PieceCount);
+        p.T.Host.RunUntil(() => p.Completions >= 2, (int)(180f / LevelPlayer.Frame), LevelPlayer.Frame);
+        Assert.True(p.Completions >= 2, "the title bridge ran " + p.Completions + " times");
+        Assert.Equal(0, p.Won);
+        Assert.True(p.Gm.isSimulating);
+    }
+
+    private static ObjSaveDatas Anchor(int id, float x, bool fixedAnchor = false) => new(id, 0, 0, new Vector2(x, 0f), ObjectType.Anchor) { isKinematic = fixedAnchor };
+
+    private static ObjSaveDatas Piece(int id, float x) => new(id, 1, 2, new Vector2(x, 0f), ObjectType.Road);
+
+    public static TheoryData<int, int[]> SortCases => new()
+    {
+        // Free anchors 1..5 and two fixed ones, pieces at x 4 and 1: the hint keeps three.
+        { SolutionsManager.HintMode, [3, 2, 1, 21, 20, 31, 30] },
+        { SolutionsManager.FullMode, [5, 4, 3, 2, 1, 21, 20, 31, 30] },
+    };
+
+    [Theory]
+    [MemberData(nameof(SortCases))]
+    public void Sorting_puts_the_kept_free_anchors_last_first_then_the_fixed_ones_reversed_then_the_pieces_by_x(int mode, int[] expected)
+    {
+        var list = new List<ObjSaveDatas> { Anchor(20, 0f, true), Anchor(4, 4f), Piece(30, 4f), Anchor(2, 2f), Anchor(21, 9f, true), Anchor(1, 1f), Anchor(5, 5f), Piece(31, 1f), Anchor(3, 3f) };
+        var sorted = SolutionsManager.SortListParameters(list, mode);
+        Assert.Same(list, sorted);
+        Assert.Equal(expected, sorted.Select(r => r.objID));
+    }
+
+    [Fact]
+    public void Pieces_within_the_same_whole_x_keep_their_file_order()
+    {
+        var list = new List<ObjSaveDatas> { Piece(1, 3.1f), Piece(2, 2.9f), Piece(3, 2.2f), Piece(4, -0.5f), Piece(5, 2.5f) };
+        Assert.Equal([4, 2, 3, 5, 1], SolutionsManager.SortListParameters(list, SolutionsManager.FullMode).Select(r => r.objID));
+    }
+}
