@@ -145,6 +145,8 @@ public static class Program
             window.pollDeviceInput = false;
             PlayScript(script, window.Host);
         }
+        // An unattended run steps a fixed 60th of a second a frame: what it shows does not depend on the machine's load.
+        if (script is not null || screenshot is not null || frames is not null) window.fixedFrameSeconds = 1f / 60f;
         open();
         if (screenshot is null)
         {

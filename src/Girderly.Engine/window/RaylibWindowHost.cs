@@ -29,6 +29,12 @@ public sealed class RaylibWindowHost : IDisposable
     /// <summary>Off while scripted input drives the host, so the real mouse and keys do not fight it.</summary>
     public bool pollDeviceInput { get; set; } = true;
 
+    /// <summary>When set, every frame advances the game by this much instead of the real frame time, so an
+    /// unattended run (a script, a screenshot after N frames) shows the same thing however busy the machine is.</summary>
+    public float? fixedFrameSeconds { get; set; }
+
+    private float FrameSeconds() => fixedFrameSeconds ?? Rl.Raylib.GetFrameTime();
+
     private RaylibWindowHost()
     {
         Host = new EngineHost(headless: false);
@@ -125,7 +131,7 @@ public sealed class RaylibWindowHost : IDisposable
         for (int frame = 0; !closed && (maxFrames is null || frame < maxFrames); frame++)
         {
             if (Backend.CloseRequested || Application.quitRequested) break;
-            Host.Step(Rl.Raylib.GetFrameTime());
+            Host.Step(FrameSeconds());
         }
     }
 
@@ -137,7 +143,7 @@ public sealed class RaylibWindowHost : IDisposable
         Exception? result = new IOException("The window closed before the screenshot was taken.");
         if (Backend.CloseRequested) return result;
         Backend.RequestScreenshot(path, e => result = e);
-        Host.Step(Rl.Raylib.GetFrameTime());
+        Host.Step(FrameSeconds());
         return result;
     }
 
