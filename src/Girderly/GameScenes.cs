@@ -1,6 +1,7 @@
 using System.Numerics;
 using Girderly.Construction;
 using Girderly.Engine;
+using Girderly.EventGraph;
 using Girderly.Foundation;
 using Girderly.Foundation.Building;
 using Girderly.Presentation;
@@ -58,15 +59,45 @@ public static class GameScenes
         gm.terrainMaterial = LevelMaterials.Terrain;
         gm.waterMaterial = LevelMaterials.Water;
         gm.backgroundMaterial = LevelMaterials.Background;
+        AddWorldLook(gm);
+        AddSelectionBox(gm);
         controller.SetActive(true);
     }
 
+    /// <summary>The scene's lighting, sky and water managers and the two quads the ships read. Minimal
+    /// forms until the world's look lands: the managers keep what they are asked, the quads are bare.</summary>
+    private static void AddWorldLook(GameManager gm)
+    {
+        gm.lightingManager = new GameObject("LightingManager").AddComponent<LightingRecord>();
+        gm.backgroundManager = new GameObject("BackgroundManager").AddComponent<BackgroundRecord>();
+        gm.waterManager = new GameObject("WaterManager").AddComponent<WaterWavesRecord>();
+        gm.stencilBufferQuadStart = new GameObject("StencilBufferQuadStart").transform;
+        gm.stencilBufferQuadEnd = new GameObject("StencilBufferQuadEnd").transform;
+    }
+
+    /// <summary>The box the select brush drags out: a pale blue sheet, hidden until a drag begins.</summary>
+    private static void AddSelectionBox(GameManager gm)
+    {
+        var box = new GameObject("DeleteBox");
+        var sprite = box.AddComponent<SpriteRenderer>();
+        sprite.color = new Color(0.25f, 0.41f, 0.88f, 0.25f);
+        sprite.pivot = Vector2.Zero;
+        box.SetActive(false);
+        gm.deleteBox = box;
+        gm.deleteBoxGameRender = sprite;
+    }
+
     /// <summary>The managers bound to a game scene, which its controller and pieces find live: the
-    /// interface and its front, the labels in the level, the construction overlay lines, the undo
-    /// queue, the sound effects and the tuning parameters.</summary>
+    /// interface (with its node editor) and its front, the labels in the level, the construction overlay
+    /// lines, the undo queue, the sound effects and the tuning parameters.</summary>
     public static void AddSceneManagers()
     {
-        new GameObject("InGameUIManager").AddComponent<InGameUIManager>();
+        var ui = new GameObject("InGameUIManager").AddComponent<InGameUIManager>();
+        // The level description's node editor, shown when a level is described.
+        var nodeEditor = new GameObject("NodeEditor");
+        nodeEditor.AddComponent<NodeEditorCanvas>();
+        nodeEditor.SetActive(false);
+        ui.nodeEditor = nodeEditor;
         new GameObject("UIManager").AddComponent<UIManager>();
         new GameObject("SandboxUIGameSpaceUI").AddComponent<SandboxUIGameSpaceUI>();
         new GameObject("LinesCanvasManager").AddComponent<LinesCanvasManager>();

@@ -1,3 +1,4 @@
+using Girderly.Construction;
 using Girderly.Foundation;
 using Girderly.Foundation.Building;
 using Girderly.Pieces;
@@ -14,5 +15,6 @@ public static class GameTemplates
         LevelTemplates.Register();
         LayoutTemplates.Register();
         Simulation.SimulationTemplates.Register();
+        ConstructionTemplates.Register();
     }
 }

@@ -12,6 +12,8 @@ public sealed class RaylibWindowHost : IDisposable
     public const string Title = "Girderly";
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
+    public const int MinWidth = 320;
+    public const int MinHeight = 200;
 
     public const string NoDisplayMessage =
         "Girderly needs a graphical display, but neither DISPLAY nor WAYLAND_DISPLAY is set. " +
@@ -19,6 +21,7 @@ public sealed class RaylibWindowHost : IDisposable
 
     private readonly RaylibInput input = new();
     private bool closed;
+    private readonly FocusPause focusPause = new();
     private int appliedFrameRate = 60;
     private int appliedVSync = 1;
 
@@ -65,7 +68,7 @@ public sealed class RaylibWindowHost : IDisposable
             error = $"Girderly could not open a window on display '{display}'.";
             return null;
         }
-        Rl.Raylib.SetWindowMinSize(320, 200);
+        Rl.Raylib.SetWindowMinSize(MinWidth, MinHeight);
         Rl.Raylib.SetTargetFPS(60);
         // Escape belongs to the game's menus, not to closing the window.
         Rl.Raylib.SetExitKey(Rl.KeyboardKey.Null);
@@ -89,6 +92,7 @@ public sealed class RaylibWindowHost : IDisposable
         screen.dpi = float.IsFinite(scale) && scale > 0 ? Screen.DefaultDpi * scale : Screen.DefaultDpi;
         if (pollDeviceInput) input.Poll(Host.Input, screen.height);
         ApplyFramePacing();
+        focusPause.Observe(Host, Rl.Raylib.IsWindowFocused(), Rl.Raylib.IsWindowMinimized());
     }
 
     // The game states its pacing wishes in EngineSettings; the window follows them when they change.

@@ -47,6 +47,7 @@ public sealed partial class GameManager : Singleton<GameManager>
     public Pasting Pasting { get; }
     public SplitJoints SplitJoints { get; }
     public EventLabels EventLabels { get; }
+    public BridgeClearing Clearing { get; }
 
     public GameManager()
     {
@@ -72,7 +73,21 @@ public sealed partial class GameManager : Singleton<GameManager>
         Pasting = new(this);
         SplitJoints = new(this);
         EventLabels = new(this);
+        Clearing = new(this);
     }
+
+    private ILevelLighting? lighting;
+    private ILevelBackground? background;
+    private IWaterWaves? water;
+
+    // Set on the scene component: the scene's lighting, sky and water, and the two quads the ships read.
+    public ILevelLighting? lightingManager { get => Live(lighting); set => lighting = value; }
+    public ILevelBackground? backgroundManager { get => Live(background); set => background = value; }
+    public IWaterWaves? waterManager { get => Live(water); set => water = value; }
+    public Transform? stencilBufferQuadEnd;
+    public Transform? stencilBufferQuadStart;
+
+    private static T? Live<T>(T? manager) where T : class => manager is EngineObject o && !o.IsAlive() ? null : manager;
 
     // The scene's managers, found live (the scene builds them); a call to one that is absent is skipped.
     internal IGameInterface? GameInterface => EngineHost.Current.FindLive<IGameInterface>();
@@ -93,11 +108,16 @@ public sealed partial class GameManager : Singleton<GameManager>
         _ => Draw,
     };
 
-    /// <summary>Creation: the camera, the level load and the cursor of a stroke.</summary>
+    /// <summary>Creation: the camera, the level load, the light and sky of its world and the cursor of a stroke.</summary>
     public override void Awake()
     {
         LevelCamera.MainCameraOrNull();
         LoadCurrentLevelAtCreation();
+        if (lightingManager is { } lights && backgroundManager is { } sky && CurrentLevelEntry() is { } entry)
+        {
+            lights.SetLevelCategory(entry.category);
+            sky.SetLevelCategory(entry.category);
+        }
         Draw.CreateSnapCursor();
     }
 

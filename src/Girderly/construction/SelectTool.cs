@@ -5,19 +5,28 @@ using Girderly.Foundation;
 namespace Girderly.Construction;
 
 /// <summary>The select brush: the box selection from the touch-down to the release, the selection box
-/// object and the list of selected objects (sizing the box and selecting in it are minimal forms).</summary>
+/// (shown over the drag) and the list of selected objects (selecting in the box is a minimal form).</summary>
 public sealed class SelectTool(GameManager gm) : BrushTool(gm)
 {
     public const float SmallestSelectionBox = 0.1f;
 
+    /// <summary>Depth of the box: over the level and its anchors.</summary>
+    public const float BoxDepth = -11.2f;
+
     public GameObject? deleteBox;
+    public SpriteRenderer? deleteBoxGameRender;
     public Vector2 boxSelectStart;
     public readonly List<GameObject> selectedObjects = [];
 
-    /// <summary>Minimal form until selection lands: the box's start is noted but the box is not shown.</summary>
+    /// <summary>The box starts at the touch, with no size yet.</summary>
     public override TouchMode Press(Vector2 world)
     {
         boxSelectStart = world;
+        if (deleteBox.IsAlive())
+        {
+            deleteBox.SetActive(true);
+            ResizeSelectionBox(world);
+        }
         gm.BoardTouch.startAnchor = gm.FindClosestMovableObject(world, 0f);
         return TouchMode.BoxSelect;
     }
@@ -48,8 +57,15 @@ public sealed class SelectTool(GameManager gm) : BrushTool(gm)
         if (deleteBox.IsAlive()) deleteBox.SetActive(false);
     }
 
-    /// <summary>Minimal form until selection lands: the box is not sized to the drag.</summary>
-    private void ResizeSelectionBox(Vector2 world) { }
+    /// <summary>The box spans from where the drag began to the pointer, whichever way it goes.</summary>
+    private void ResizeSelectionBox(Vector2 world)
+    {
+        if (!deleteBox.IsAlive()) return;
+        var min = Vector2.Min(boxSelectStart, world);
+        deleteBox.transform.position = new Vector3(min, BoxDepth);
+        // A sprite of size zero would draw at its default size.
+        if (deleteBoxGameRender.IsAlive()) deleteBoxGameRender.size = Vector2.Max(Vector2.Abs(world - boxSelectStart), new Vector2(0.001f));
+    }
 
     /// <summary>Minimal form until selection lands: the box selects nothing.</summary>
     private void SelectInBox(Vector2 from, Vector2 to, bool tutorial) { }

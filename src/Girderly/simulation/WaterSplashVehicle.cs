@@ -1,11 +1,12 @@
 using System.Numerics;
 using Girderly.Engine;
 using Girderly.Foundation;
+using Girderly.Presentation;
 
 namespace Girderly.Simulation;
 
-/// <summary>Makes a splash once per run when the vehicle falls into water. Contacts in the vehicle's
-/// first frames are ignored: it may be built touching the water.</summary>
+/// <summary>Makes a splash once per run when the vehicle falls into water, and a wave where it went in.
+/// Contacts in the vehicle's first frames are ignored: it may be built touching the water.</summary>
 public class WaterSplashVehicle : Component, ICollisionHandler2D, ITriggerHandler2D
 {
     public const string SplashTemplate = "splashFX";
@@ -37,20 +38,29 @@ public class WaterSplashVehicle : Component, ICollisionHandler2D, ITriggerHandle
 
     public void Reset() => splashed = false;
 
+    /// <summary>Landing on a solid water body: the spray rises where it was hit.</summary>
     public void OnCollisionEnter2D(Collision2D collision)
     {
-        if (!armed || splashed || !IsWater(collision.collider)) return;
+        var other = collision.collider;
+        if (!armed || splashed || !IsWater(other) || other.GetComponentInParent<WaterShaderController>() is null) return;
         splashed = true;
         Splash(collision.contactCount > 0 ? collision.GetContact(0).point : new Vector2(transform.position.X, transform.position.Y));
     }
 
-    /// <summary>The game's water is a trigger the vehicle sinks into: the spray rises at the surface above it.</summary>
+    /// <summary>The game's water is a trigger below its surface that the vehicle sinks into: the spray rises
+    /// at the surface above it and the water makes a wave there.</summary>
     public void OnTriggerEnter2D(Collider2D other)
     {
         if (!armed || splashed || !IsWater(other)) return;
-        splashed = true;
-        var top = other.transform.position.Y + other.transform.lossyScale.Y / 2f;
-        Splash(new Vector2(transform.position.X, Math.Min(top, transform.position.Y)));
+        if (other.GetComponentInParent<WaterShaderController>() is not null)
+        {
+            splashed = true;
+            var top = other.transform.position.Y + other.transform.lossyScale.Y / 2f;
+            Splash(new Vector2(transform.position.X, Math.Min(top, transform.position.Y)));
+        }
+        // The level's water manager makes the waves; the water body may carry its own.
+        var waves = other.GetComponentInParent<IWaterWaves>() ?? EngineHost.Current.FindLive<IWaterWaves>();
+        waves?.CreateWaveAtX(transform.position.X, hitStrength);
     }
 
     private static void Splash(Vector2 at)

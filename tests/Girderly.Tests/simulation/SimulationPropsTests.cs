@@ -110,13 +110,27 @@ public sealed class SimulationPropsTests : IDisposable
         Assert.True(puff.gameObject.activeSelf);
     }
 
+    /// <summary>A body of water as the level builds it: the surface, with the sinking zone below it.</summary>
+    private static Collider2D WaterZone(bool withSurface)
+    {
+        var water = new GameObject("Water");
+        if (withSurface) water.AddComponent<Girderly.Presentation.WaterShaderController>();
+        var zone = new GameObject("Zone", water.transform) { layer = LayerMask.NameToLayer(GameStrings.Layers.Water) };
+        return zone.AddComponent<BoxCollider2D>();
+    }
+
+    private sealed class Waves : Component, IWaterWaves
+    {
+        public readonly List<(float x, float strength)> made = [];
+        public void CreateWaveAtX(float x, float strength) => made.Add((x, strength));
+    }
+
     [Fact]
     public void Water_splashes_once_per_run_and_not_in_the_first_frames()
     {
         var go = new GameObject("Car");
         var splash = go.AddComponent<WaterSplashVehicle>();
-        var water = new GameObject("Water") { layer = LayerMask.NameToLayer(GameStrings.Layers.Water) };
-        var waterCollider = water.AddComponent<BoxCollider2D>();
+        var waterCollider = WaterZone(withSurface: true);
         k.Test.Frames(2);
         splash.OnTriggerEnter2D(waterCollider);
         Assert.False(splash.splashed);
@@ -125,6 +139,35 @@ public sealed class SimulationPropsTests : IDisposable
         Assert.True(splash.splashed);
         Messenger.Broadcast(GameStrings.Messages.Stop);
         Assert.False(splash.splashed);
+    }
+
+    [Fact]
+    public void Going_into_the_water_starts_a_wave_where_the_vehicle_went_in()
+    {
+        SimulationTemplates.Register();
+        var waves = new GameObject("WaterManager").AddComponent<Waves>();
+        var go = new GameObject("Car");
+        go.transform.position = new Vector3(7.5f, -6f, 0f);
+        var splash = go.AddComponent<WaterSplashVehicle>();
+        splash.hitStrength = 2f;
+        k.Test.Frames(6);
+        splash.OnTriggerEnter2D(WaterZone(withSurface: true));
+        Assert.Equal([(7.5f, 2f)], waves.made);
+        Assert.Single(GameObject.FindObjectsOfType<ParticleSystem>());
+    }
+
+    [Fact]
+    public void Water_without_a_surface_makes_a_wave_but_no_splash()
+    {
+        var waves = new GameObject("WaterManager").AddComponent<Waves>();
+        var go = new GameObject("Car");
+        var splash = go.AddComponent<WaterSplashVehicle>();
+        k.Test.Frames(6);
+        var bare = WaterZone(withSurface: false);
+        splash.OnTriggerEnter2D(bare);
+        Assert.False(splash.splashed);
+        Assert.Single(waves.made);
+        Assert.Empty(GameObject.FindObjectsOfType<ParticleSystem>());
     }
 
     [Fact]

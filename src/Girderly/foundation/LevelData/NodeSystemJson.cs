@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Girderly.Engine;
 
 namespace Girderly.Foundation;
 
@@ -43,7 +44,9 @@ internal static class NodeSystemJson
         try
         {
             using var doc = JsonDocument.Parse(text, new JsonDocumentOptions { MaxDepth = LevelLimits.MaxDepth });
-            return Graph.Read(doc.RootElement, ctx);
+            var graph = Graph.Read(doc.RootElement, ctx);
+            foreach (string w in ctx.Warnings) Debug.LogWarning("Event graph repaired: " + w);
+            return graph;
         }
         catch (JsonException e)
         {
