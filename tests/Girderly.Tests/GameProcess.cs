@@ -6,7 +6,7 @@ namespace Girderly.Tests;
 /// <summary>Runs the built game as its own process, in a window (the session's display, else a virtual
 /// one from xvfb-run) or without any display. Every run gets fresh data and preferences folders, so no
 /// test touches a player's files; window runs take turns, because xvfb-run picks its display number
-/// racily when two start at once.</summary>
+/// racily when two start at once, and a run whose display was taken by another program is run again.</summary>
 public static class GameProcess
 {
     public const int ScreenWidth = 1280;
@@ -55,13 +55,22 @@ public static class GameProcess
                 if (display is not null) psi.Environment["DISPLAY"] = display;
             }
             if (!window) return Start(psi);
-            lock (WindowTurn) return Start(psi);
+            lock (WindowTurn)
+            {
+                // Another program on the machine may take the display xvfb-run picked before the game opens it.
+                var result = Start(psi);
+                for (int retry = 0; retry < 3 && virtualDisplay && LostTheDisplay(result.stderr); retry++) result = Start(psi);
+                return result;
+            }
         }
         finally
         {
             try { Directory.Delete(home, recursive: true); } catch (IOException) { }
         }
     }
+
+    private static bool LostTheDisplay(string stderr) =>
+        stderr.Contains("Failed to open display", StringComparison.Ordinal) || stderr.Contains("Xvfb failed to start", StringComparison.Ordinal);
 
     /// <summary>Runs a process to its end (two minutes at most) and returns its exit code and output.</summary>
     internal static (int code, string stdout, string stderr) Start(ProcessStartInfo psi)

@@ -43,7 +43,8 @@ public sealed class ShippedLevelSolutionTests
         p.Stroke(knee, new(deckB, 0f));
     }
 
-    private static void Build(LevelPlayer p, int level)
+    /// <summary>The reference bridge of a shipped level, drawn stroke by stroke.</summary>
+    internal static void Build(LevelPlayer p, int level)
     {
         switch (level)
         {
