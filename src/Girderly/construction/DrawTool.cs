@@ -384,7 +384,7 @@ public sealed class DrawTool(GameManager gm) : BrushTool(gm)
     {
         if (!snapCursor.IsAlive()) return;
         snapCursor.SetActive(true);
-        SetSnapCursorColor(BridgePreviewColor(Brush, 0.75f));
+        SetSnapCursorColor(BridgePreviewMaker.GetPreviewColor(Brush, 0.75f));
         PlaceSnapCursor(at);
     }
 
@@ -392,8 +392,6 @@ public sealed class DrawTool(GameManager gm) : BrushTool(gm)
     {
         if (snapCursor.IsAlive()) snapCursor.transform.position = new Vector3(at.X, at.Y, snapCursor.transform.position.Z);
     }
-
-    private static Color BridgePreviewColor(BrushType brush, float alpha) => BridgePreviewMaker.GetPreviewColor(brush, alpha);
 
     private void SetSnapCursorColor(Color color)
     {

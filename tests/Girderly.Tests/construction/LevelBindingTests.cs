@@ -82,6 +82,32 @@ public sealed class LevelBindingTests : IDisposable
         Assert.InRange(left.Y, 0.3f, 0.5f);
     }
 
+    public static TheoryData<string, int, int> LevelsOnWindows()
+    {
+        var cases = new TheoryData<string, int, int>();
+        foreach (string level in new[] { "Level_1", "Level_2", "Level_3", "Level_4", "Level_5" })
+        {
+            foreach (var (w, h) in new[] { (1024, 768), (800, 600), (1280, 720), (1680, 720), (2560, 1080) }) cases.Add(level, w, h);
+        }
+        return cases;
+    }
+
+    /// <summary>The first view spans the level's right bound and a twentieth more, about the middle of its
+    /// banks, whatever the window's shape (a wide window may show more, never less): every anchor shows
+    /// on a window from 4:3 to 21:9, and a taller window only shows more sky. What stands further out (the
+    /// start vehicles and flags of these levels, beyond the banks) the player pans to.</summary>
+    [Theory]
+    [MemberData(nameof(LevelsOnWindows))]
+    public void OnEveryWindowFromFourByThreeToTwentyOneByNineTheFirstViewShowsEveryAnchor(string level, int width, int height)
+    {
+        Screen.SetResolution(width, height);
+        var gm = LevelViewKit.OpenLevel(t, level);
+        foreach (var anchor in gm.staticAnchors) AssertOnScreen(OnScreen(gm, DrawTool.Position2(anchor)), $"{level} on {width}x{height}: {anchor.name}");
+        // At least the right bound and a twentieth more across, on every shape of window.
+        float metre = OnScreen(gm, new Vector2(1f, 0f)).X - OnScreen(gm, Vector2.Zero).X;
+        Assert.True(metre <= 1f / (gm.rightWorldBound * 1.05f) + 1e-5f, $"{level} on {width}x{height}: {1f / metre} units across");
+    }
+
     [Theory]
     [InlineData(14)]
     [InlineData(24)]
