@@ -228,6 +228,8 @@ public class LevelConfigJsonTests
         { "{\"vehicleEventDatas\":[{\"groupOrder\":2147483647}]}", c => c.vehicleEventDatas[0].groupOrder, LevelLimits.MaxGroupNumber, "vehicleEventDatas[0].groupOrder: 2147483647 is outside" },
         { "{\"nodeSystemData\":{\"groups\":[{\"id\":99999}]}}", c => c.nodeSystemData!.groups[0].id, LevelLimits.MaxGroupNumber, "nodeSystemData.groups[0].id: 99999 is outside" },
         { "{\"customLevelID\":-1}", c => c.customLevelID, 0UL, "customLevelID: -1 is outside" },
+        { "{\"themeType\":1e400,\"budgetResources\":{\"budgetMoney\":-1e400}}", c => (c.themeType, c.budgetResources.budgetMoney), (ThemeType.City, int.MinValue), "themeType: 1e400 is not a ThemeType" },
+        { "{\"nodeSystemData\":{\"groups\":[{\"id\":1e400}]}}", c => c.nodeSystemData!.groups[0].id, LevelLimits.MaxGroupNumber, "nodeSystemData.groups[0].id: 1e400 is outside" },
         // A whole number written with a decimal point is that number; a fraction is rounded.
         { "{\"vehicleEventDatas\":[{\"vehicleType\":3.0,\"groupOrder\":1.0,\"groupTarget\":2e0}],\"budgetResources\":{\"budgetMoney\":500.0}}",
             c => (c.vehicleEventDatas[0].vehicleType, c.vehicleEventDatas[0].groupOrder, c.vehicleEventDatas[0].groupTarget, c.budgetResources.budgetMoney), (VehicleType.SchoolBus, 1, 2, 500), null },

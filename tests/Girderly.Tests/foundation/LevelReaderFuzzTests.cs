@@ -13,7 +13,7 @@ public class LevelReaderFuzzTests
     private static readonly string[] Tokens =
     [
         "{", "}", "[", "]", ",", ":", "\"", "null", "-1", "0", "1e39", "-1e-50", "99999999999", "2147483648", "true", "false",
-        "0.5", "\"x\"", "\\u0000", "\\uDC00", "\"id\":1", "{\"x\":1}", "[[[[[[[[", "]]]]", "\u00e9", "\U0001F309", "NaN", "1.5e5",
+        "0.5", "\"x\"", "\\u0000", "\\uDC00", "\"id\":1", "{\"x\":1}", "[[[[[[[[", "]]]]", "\u00e9", "\U0001F309", "NaN", "1.5e5", "1e400", "-1e400", "\"NaN\"", "2.0",
     ];
 
     private static void AssertWellBehaved(string text)

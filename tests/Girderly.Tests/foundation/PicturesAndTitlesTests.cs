@@ -6,6 +6,7 @@ namespace Girderly.Tests.Foundation;
 
 /// <summary>What the menus show of vehicles and worlds: a picture for each kind, the kinds' templates, the
 /// worlds' titles in the player's language, and whether the sandbox was played.</summary>
+[Collection("Global state")]
 public sealed class PicturesAndTitlesTests : IDisposable
 {
     private readonly TestHost t = new();

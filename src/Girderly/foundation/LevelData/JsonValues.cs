@@ -31,15 +31,16 @@ internal static class JsonValues
         string raw = e.GetRawText();
         if (!e.TryGetInt64(out long v))
         {
+            // Too large even for a double, it is only further beyond the range than any other.
             double d = double.Parse(raw, NumberStyles.Float, CultureInfo.InvariantCulture);
-            if (!double.IsFinite(d)) throw ctx.NonFinite();
-            double whole = Math.Round(d);
+            double whole = double.IsFinite(d) ? Math.Round(d) : d;
             if (whole != d) ctx.Warn($"{raw} is not a whole number; rounded to {whole.ToString(CultureInfo.InvariantCulture)}");
             v = whole >= long.MaxValue ? long.MaxValue : whole <= long.MinValue ? long.MinValue : (long)whole;
         }
         if (v >= min && v <= max) return v;
         long clamped = Math.Clamp(v, min, max);
-        ctx.Warn($"{v.ToString(CultureInfo.InvariantCulture)} is outside {min.ToString(CultureInfo.InvariantCulture)}..{max.ToString(CultureInfo.InvariantCulture)}; clamped to {clamped.ToString(CultureInfo.InvariantCulture)}");
+        string shown = v is long.MaxValue or long.MinValue ? raw : v.ToString(CultureInfo.InvariantCulture);
+        ctx.Warn($"{shown} is outside {min.ToString(CultureInfo.InvariantCulture)}..{max.ToString(CultureInfo.InvariantCulture)}; clamped to {clamped.ToString(CultureInfo.InvariantCulture)}");
         return clamped;
     }
 
@@ -88,7 +89,7 @@ internal static class JsonValues
         if (e.ValueKind != JsonValueKind.Number) throw ctx.Fail("expected a whole number");
         long v = ReadWhole(e, ctx, long.MinValue, long.MaxValue);
         if (v >= 0 && v < EnumRange<TEnum>.Count) return (TEnum)(object)(int)v;
-        ctx.Warn($"{v} is not a {typeof(TEnum).Name}; using {default(TEnum)}");
+        ctx.Warn($"{e.GetRawText()} is not a {typeof(TEnum).Name}; using {default(TEnum)}");
         return default;
     }
 

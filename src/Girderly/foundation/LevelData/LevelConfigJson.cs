@@ -194,6 +194,11 @@ public static class LevelConfigJson
         {
             return LevelReadResult.Failure("not valid JSON: " + e.Message);
         }
+        catch (NonFiniteNumberException e)
+        {
+            // Floats stand in list entries, which drop it; this one stood where nothing could.
+            return LevelReadResult.Failure(e.Message);
+        }
         catch (LevelFormatException e)
         {
             return LevelReadResult.Failure(e.Message);

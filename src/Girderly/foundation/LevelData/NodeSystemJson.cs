@@ -52,6 +52,10 @@ internal static class NodeSystemJson
         {
             error = "not valid JSON: " + e.Message;
         }
+        catch (NonFiniteNumberException e)
+        {
+            error = e.Message;
+        }
         catch (LevelFormatException e)
         {
             error = e.Message;
