@@ -79,20 +79,21 @@ public sealed class WindowStrokeTests : IDisposable
     }
 
     [Fact]
-    public void TwoQuickStrokesBothBuildTheirRoads()
+    public void TwoQuickStrokesBothBuildTheirBeams()
     {
         var at = PixelsOfLevel1(new Vector2(1f, 0f), new Vector2(2.75f, 0f));
-        // The first stroke runs past a road's reach: a road is laid to (2, 0) on the way and the release over
-        // that new anchor ends the stroke. The second, from there into empty space, follows at once.
+        // Wood. The first stroke runs past a beam's reach: a beam is laid to (2, 0) on the way and the
+        // release over that new anchor ends the stroke. The second, from there into empty space, follows at once.
+        const string wood = "tap Alpha2\nwait 2\n";
         const string first = "dragworld 0 0 2.4 0 6\nwait 1\nup\nwait 1\n";
         const string second = "dragworld 2 0 3.5 0 4\nwait 1\nup\n";
-        var one = Shot("first-stroke", Settle + first + "wait 27\n", 130);
-        var both = Shot("both-strokes", Settle + first + second + "wait 20\n", 130);
-        var sky = Shot("no-stroke", Settle, 130);
+        var one = Shot("first-stroke", Settle + wood + first + "wait 27\n", 132);
+        var both = Shot("both-strokes", Settle + wood + first + second + "wait 20\n", 132);
+        var none = Shot("no-stroke", Settle, 132);
 
-        var asphalt = PieceTemplates.AsphaltColor;
-        Assert.True(NewPixels(one, sky, at[0], 6f, asphalt, 30).Count > 20, "the first road is missing");
-        Assert.True(NewPixels(both, sky, at[0], 6f, asphalt, 30).Count > 20, "the first road is missing");
-        Assert.True(NewPixels(both, one, at[1], 6f, asphalt, 30).Count > 20, "the second road is missing");
+        var colour = PieceTemplates.WoodColor;
+        Assert.True(NewPixels(one, none, at[0], 6f, colour, 40).Count > 20, "the first beam is missing");
+        Assert.True(NewPixels(both, none, at[0], 6f, colour, 40).Count > 20, "the first beam is missing");
+        Assert.True(NewPixels(both, one, at[1], 6f, colour, 40).Count > 20, "the second beam is missing");
     }
 }
