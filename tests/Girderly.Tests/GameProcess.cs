@@ -38,7 +38,9 @@ public static class GameProcess
             if (virtualDisplay)
             {
                 psi.FileName = "xvfb-run";
-                foreach (string a in new[] { "-a", "-s", $"-screen 0 {ScreenWidth}x{ScreenHeight}x24", "dotnet" }) psi.ArgumentList.Add(a);
+                // The search for a free display starts somewhere of its own: xvfb-run's default of 99 is where
+                // every other program on the machine starts too, and one whose lock file it cannot see collides.
+                foreach (string a in new[] { "-a", "-n", DisplaySearchStart(), "-s", $"-screen 0 {ScreenWidth}x{ScreenHeight}x24", "dotnet" }) psi.ArgumentList.Add(a);
             }
             else
             {
@@ -57,9 +59,16 @@ public static class GameProcess
             if (!window) return Start(psi);
             lock (WindowTurn)
             {
-                // Another program on the machine may take the display xvfb-run picked before the game opens it.
+                // Another program on the machine may take the display xvfb-run picked before the game opens it:
+                // then the run is made again, on a display searched for from elsewhere.
                 var result = Start(psi);
-                for (int retry = 0; retry < 3 && virtualDisplay && LostTheDisplay(result.stderr); retry++) result = Start(psi);
+                for (int retry = 0; retry < 4 && virtualDisplay && LostTheDisplay(result.stdout + result.stderr); retry++)
+                {
+                    // A machine busy starting displays of its own is given a moment.
+                    Thread.Sleep(TimeSpan.FromSeconds(retry + 1));
+                    psi.ArgumentList[2] = DisplaySearchStart();
+                    result = Start(psi);
+                }
                 return result;
             }
         }
@@ -68,6 +77,8 @@ public static class GameProcess
             try { Directory.Delete(home, recursive: true); } catch (IOException) { }
         }
     }
+
+    private static string DisplaySearchStart() => Random.Shared.Next(200, 30000).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private static bool LostTheDisplay(string stderr) =>
         stderr.Contains("Failed to open display", StringComparison.Ordinal) || stderr.Contains("Xvfb failed to start", StringComparison.Ordinal);
