@@ -1,6 +1,7 @@
 using System.Numerics;
 using Girderly.Construction;
 using Girderly.Engine;
+using Girderly.EventGraph;
 using Girderly.Foundation;
 using Girderly.Foundation.Building;
 using Girderly.Presentation;
@@ -80,17 +81,46 @@ public static class GameScenes
         gm.terrainMaterial = LevelMaterials.Terrain;
         gm.waterMaterial = LevelMaterials.Water;
         gm.backgroundMaterial = LevelMaterials.Background;
+        AddWorldLook(gm);
+        AddSelectionBox(gm);
         controller.SetActive(true);
     }
 
+    /// <summary>The controller's references to the world's look that <see cref="BuildLook"/> made, and the two
+    /// quads the ships read (the water manager comes with the level's water).</summary>
+    private static void AddWorldLook(GameManager gm)
+    {
+        gm.lightingManager = LightingManager.FindLive();
+        gm.backgroundManager = BackgroundManager.FindLive();
+        gm.stencilBufferQuadStart = new GameObject("StencilBufferQuadStart").transform;
+        gm.stencilBufferQuadEnd = new GameObject("StencilBufferQuadEnd").transform;
+    }
+
+    /// <summary>The box the select brush drags out: a pale blue sheet, hidden until a drag begins.</summary>
+    private static void AddSelectionBox(GameManager gm)
+    {
+        var box = new GameObject("DeleteBox");
+        var sprite = box.AddComponent<SpriteRenderer>();
+        sprite.color = SelectTool.BoxColor;
+        sprite.pivot = Vector2.Zero;
+        box.SetActive(false);
+        gm.deleteBox = box;
+        gm.deleteBoxGameRender = sprite;
+    }
+
     /// <summary>The managers bound to a game scene, which its controller, pieces, tutorials and editors
-    /// find live and never make: the interface, its front and its services, the labels in the level, the
-    /// construction overlay lines, the undo queue and the tuning parameters (the sound managers, which
-    /// outlive the scene, are made once).</summary>
+    /// find live and never make: the interface (with its node editor), its front and its services, the labels
+    /// in the level, the construction overlay lines, the undo queue and the tuning parameters (the sound
+    /// managers, which outlive the scene, are made once).</summary>
     public static void AddSceneManagers()
     {
         if (GdSFXManager.FindLive() is null) new GameObject("GdSFXManager").AddComponent<GdSFXManager>();
-        new GameObject("InGameUIManager").AddComponent<InGameUIManager>();
+        var ui = new GameObject("InGameUIManager").AddComponent<InGameUIManager>();
+        // The level description's node editor, shown when a level is described.
+        var nodeEditor = new GameObject("NodeEditor");
+        nodeEditor.AddComponent<NodeEditorCanvas>();
+        nodeEditor.SetActive(false);
+        ui.nodeEditor = nodeEditor;
         new GameObject("UIManager").AddComponent<UIManager>();
         new GameObject("InterfaceServices").AddComponent<InterfaceServices>();
         new GameObject("SandboxUIGameSpaceUI").AddComponent<SandboxUIGameSpaceUI>();

@@ -20,6 +20,18 @@ public static class GameStart
         SceneManager.Register(UI.DeveloperLevelList.SceneName, _ => UI.DeveloperLevelList.Build());
     }
 
+    /// <summary>The table's levels that can be opened: a scene level whose scene exists, or a level file
+    /// that exists and reads as a level. Content must be registered first.</summary>
+    public static List<string> PlayableLevels() =>
+        new LevelTable().Levels.Where(CanBeOpened).Select(e => e.name).ToList();
+
+    private static bool CanBeOpened(LevelEntry entry) => entry.sourceKind switch
+    {
+        LevelSourceKind.Scene => SceneManager.IsRegistered(entry.name),
+        LevelSourceKind.JSON => LevelConfigJson.Read(Resources.LoadText(GameStrings.LevelsCampaignFolder + "/" + entry.name)).Succeeded,
+        _ => false,
+    };
+
     /// <summary>The developer's list of every campaign level; a click opens one.</summary>
     public static void OpenLevelList()
     {
@@ -30,9 +42,9 @@ public static class GameStart
     /// <summary>The way a player starts: the logo, then the splash routes by the saved progress.</summary>
     public static void OpenFrontEnd()
     {
-        // The splash waits for the progress, which is loaded at the first frame; the played-before marker is its to set.
+        // The saved progress is read before any level; the played-before marker is the splash's to set.
         _ = SettingsManager.Instance;
-        _ = UserProgressManager.Instance;
+        UserProgressManager.Instance.LoadProgress();
         SceneManager.LoadScene(UI.SplashScenes.LogoSceneName);
     }
 
@@ -54,7 +66,8 @@ public static class GameStart
         // overwrites the settings the player chose last time.
         var settings = SettingsManager.Instance;
         if (!settings.HasPlayedBefore()) settings.SetAsPlayedBefore();
-        // The level flow finds the saved progress live; it is loaded at the first frame.
-        _ = UserProgressManager.Instance;
+        // The saved progress is read before any level: the level flow finds it live and a win records its
+        // mark and count.
+        UserProgressManager.Instance.LoadProgress();
     }
 }

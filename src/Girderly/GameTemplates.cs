@@ -1,3 +1,4 @@
+using Girderly.Construction;
 using Girderly.Foundation;
 using Girderly.Foundation.Building;
 using Girderly.Pieces;
@@ -15,5 +16,6 @@ public static class GameTemplates
         LayoutTemplates.Register();
         Simulation.SimulationTemplates.Register();
         Presentation.PresentationTemplates.Register();
+        ConstructionTemplates.Register();
     }
 }

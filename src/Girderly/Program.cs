@@ -11,7 +11,7 @@ public static class Program
     public const int NoDisplayExitCode = 2;
     public const int UsageExitCode = 64;
 
-    private const string Usage = "usage: Girderly [--level NAME] [--level-list] [--test-scene] [--scene NAME] [--screenshot PATH] [--frames N] [--headless] [--script FILE] [--unlimited-materials]";
+    private const string Usage = "usage: Girderly [--level NAME] [--level-list] [--test-scene] [--scene NAME] [--screenshot PATH] [--frames N] [--headless] [--script FILE] [--unlimited-materials] [--size WIDTHxHEIGHT]";
 
     public static int Main(string[] args)
     {
@@ -24,6 +24,7 @@ public static class Program
         string? scene = null;
         string? scriptPath = null;
         bool unlimitedMaterials = false;
+        (int width, int height) size = (RaylibWindowHost.DefaultWidth, RaylibWindowHost.DefaultHeight);
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -56,6 +57,9 @@ public static class Program
                 case "--level" when i + 1 < args.Length:
                     level = args[++i];
                     break;
+                case "--size" when i + 1 < args.Length && TryParseSize(args[i + 1], out size):
+                    i++;
+                    break;
                 case "--help" or "-h":
                     Console.WriteLine(Usage);
                     return 0;
@@ -80,6 +84,11 @@ public static class Program
             Console.Error.WriteLine($"Girderly: no scene '{scene}'.");
             return UsageExitCode;
         }
+        if (level is not null && !GameStart.PlayableLevels().Contains(level, StringComparer.Ordinal))
+        {
+            Console.Error.WriteLine($"Girderly: no playable level '{level}'. Playable levels: {string.Join(", ", GameStart.PlayableLevels())}.");
+            return UsageExitCode;
+        }
         InputScript? script = null;
         if (scriptPath is not null && !TryReadScript(scriptPath, out script)) return UsageExitCode;
         Action open = scene is not null ? () => SceneManager.LoadScene(scene)
@@ -87,7 +96,19 @@ public static class Program
             : levelList ? GameStart.OpenLevelList
             : level is not null ? () => GameStart.OpenLevel(level, unlimitedMaterials)
             : GameStart.OpenFrontEnd;
-        return headless ? RunHeadless(frames ?? 60, open, script) : RunWindow(screenshot, frames, open, script);
+        return headless ? RunHeadless(frames ?? 60, size, open, script) : RunWindow(screenshot, frames, size, open, script);
+    }
+
+    /// <summary>"1280x720": a window of at least the engine's smallest size.</summary>
+    private static bool TryParseSize(string text, out (int width, int height) size)
+    {
+        size = default;
+        string[] parts = text.Split('x');
+        if (parts.Length != 2) return false;
+        if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w) || w < RaylibWindowHost.MinWidth) return false;
+        if (!int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h) || h < RaylibWindowHost.MinHeight) return false;
+        size = (w, h);
+        return true;
     }
 
     /// <summary>Scripted input for unattended runs; a script with unreadable lines is refused whole, and so
@@ -118,23 +139,24 @@ public static class Program
 
     private static System.Numerics.Vector2 V2(System.Numerics.Vector3 v) => new(v.X, v.Y);
 
-    private static int RunHeadless(int frames, Action open, InputScript? script)
+    private static int RunHeadless(int frames, (int width, int height) size, Action open, InputScript? script)
     {
         using var host = EngineHost.CreateHeadless();
+        Screen.SetResolution(size.width, size.height);
         if (script is not null) PlayScript(script, host);
         open();
         host.RunFrames(frames);
         return 0;
     }
 
-    private static int RunWindow(string? screenshot, int? frames, Action open, InputScript? script)
+    private static int RunWindow(string? screenshot, int? frames, (int width, int height) size, Action open, InputScript? script)
     {
         if (!RaylibWindowHost.DisplayAvailable())
         {
             Console.Error.WriteLine(RaylibWindowHost.NoDisplayMessage);
             return NoDisplayExitCode;
         }
-        using var window = RaylibWindowHost.TryOpen(out string? error);
+        using var window = RaylibWindowHost.TryOpen(out string? error, size.width, size.height);
         if (window is null)
         {
             Console.Error.WriteLine(error);

@@ -9,9 +9,19 @@ public sealed class TestHost : IDisposable
     public EngineHost Host { get; }
     public string Folder { get; }
 
-    public TestHost()
+    private readonly bool ownsFolder = true;
+
+    public TestHost() : this(Path.Combine(Path.GetTempPath(), "girderly-test-" + Guid.NewGuid().ToString("N")))
     {
-        Folder = Path.Combine(Path.GetTempPath(), "girderly-test-" + Guid.NewGuid().ToString("N"));
+    }
+
+    /// <summary>A host on folders that outlive it, as a game restarted on the same player's files.</summary>
+    public static TestHost OnFolder(string folder) => new(folder, ownsFolder: false);
+
+    private TestHost(string folder, bool ownsFolder = true)
+    {
+        this.ownsFolder = ownsFolder;
+        Folder = folder;
         Directory.CreateDirectory(Folder);
         Application.persistentDataPath = Path.Combine(Folder, "data");
         Application.configPath = Path.Combine(Folder, "config");
@@ -25,6 +35,7 @@ public sealed class TestHost : IDisposable
     {
         Host.Dispose();
         Application.ResetPaths();
+        if (!ownsFolder) return;
         try { Directory.Delete(Folder, recursive: true); } catch (IOException) { }
     }
 }

@@ -6,7 +6,7 @@ namespace Girderly.Tests;
 /// <summary>Runs the built game as its own process, in a window (the session's display, else a virtual
 /// one from xvfb-run) or without any display. Every run gets fresh data and preferences folders, so no
 /// test touches a player's files; window runs take turns, because xvfb-run picks its display number
-/// racily when two start at once.</summary>
+/// racily when two start at once, and a run whose display was taken by another program is run again.</summary>
 public static class GameProcess
 {
     public const int ScreenWidth = 1280;
@@ -46,7 +46,9 @@ public static class GameProcess
             if (virtualDisplay)
             {
                 psi.FileName = "xvfb-run";
-                foreach (string a in new[] { "-a", "-s", $"-screen 0 {ScreenWidth}x{ScreenHeight}x24", "dotnet" }) psi.ArgumentList.Add(a);
+                // The search for a free display starts somewhere of its own: xvfb-run's default of 99 is where
+                // every other program on the machine starts too, and one whose lock file it cannot see collides.
+                foreach (string a in new[] { "-a", "-n", DisplaySearchStart(), "-s", $"-screen 0 {ScreenWidth}x{ScreenHeight}x24", "dotnet" }) psi.ArgumentList.Add(a);
             }
             else
             {
@@ -64,10 +66,20 @@ public static class GameProcess
                 if (display is not null) psi.Environment["DISPLAY"] = display;
             }
             if (!window) return Start(psi);
-            var result = WithWindowTurn(psi);
-            // Another program on the machine can take the display number xvfb-run picked: try once more.
-            if (virtualDisplay && LostTheDisplay(result.stderr)) result = WithWindowTurn(psi);
-            return result;
+            lock (WindowTurn)
+            {
+                // Another program on the machine may take the display xvfb-run picked before the game opens it:
+                // then the run is made again, on a display searched for from elsewhere.
+                var result = Start(psi);
+                for (int retry = 0; retry < 4 && virtualDisplay && LostTheDisplay(result.stdout + result.stderr); retry++)
+                {
+                    // A machine busy starting displays of its own is given a moment.
+                    Thread.Sleep(TimeSpan.FromSeconds(retry + 1));
+                    psi.ArgumentList[2] = DisplaySearchStart();
+                    result = Start(psi);
+                }
+                return result;
+            }
         }
         finally
         {
@@ -112,7 +124,7 @@ public static class GameProcess
             else
             {
                 psi.FileName = "xvfb-run";
-                foreach (string a in new[] { "-a", "-s", $"-screen 0 {ScreenWidth}x{ScreenHeight}x24", "sh" }) psi.ArgumentList.Add(a);
+                foreach (string a in new[] { "-a", "-n", DisplaySearchStart(), "-s", $"-screen 0 {ScreenWidth}x{ScreenHeight}x24", "sh" }) psi.ArgumentList.Add(a);
             }
             psi.ArgumentList.Add(scriptPath);
             var (batchCode, _, batchErr) = WithWindowTurn(psi);
@@ -130,9 +142,11 @@ public static class GameProcess
         }
     }
 
+    private static string DisplaySearchStart() => Random.Shared.Next(200, 30000).ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     private static bool LostTheDisplay(string stderr) =>
         stderr.Contains("Failed to open display", StringComparison.Ordinal) || stderr.Contains("could not connect to the display", StringComparison.Ordinal)
-        || stderr.Contains("xvfb-run: error", StringComparison.Ordinal);
+        || stderr.Contains("xvfb-run: error", StringComparison.Ordinal) || stderr.Contains("Xvfb failed to start", StringComparison.Ordinal);
 
     private static (int code, string stdout, string stderr) WithWindowTurn(ProcessStartInfo psi)
     {

@@ -178,10 +178,39 @@ public sealed class GameWindowTests
     }
 
     [Theory]
+    [InlineData("Level_9")]   // in the table, but nothing to build it from
+    [InlineData("level_1")]   // names are matched exactly
+    [InlineData("Bridge")]
+    public void ALevelThatCannotBeOpenedIsRefusedWithThePlayableOnes(string level)
+    {
+        var (code, _, stderr) = Run(false, "--headless", "--level", level);
+        Assert.Equal(Program.UsageExitCode, code);
+        Assert.Contains($"no playable level '{level}'", stderr);
+        Assert.Contains("Level_1, Level_2, Level_3, Level_4, Level_5", stderr);
+        Assert.Equal(["Level_1", "Level_2", "Level_3", "Level_4", "Level_5", "Intro_Scene"], GameStartPlayableLevels());
+    }
+
+    private static List<string> GameStartPlayableLevels()
+    {
+        using var host = EngineHost.CreateHeadless();
+        GameStart.RegisterContent();
+        return GameStart.PlayableLevels();
+    }
+
+    [Fact]
+    public void APlayableLevelOpensHeadless()
+    {
+        var (code, _, stderr) = Run(false, "--headless", "--level", "Level_4", "--frames", "10", "--size", "1024x768");
+        Assert.True(code == 0, stderr);
+    }
+
+    [Theory]
     [InlineData("--frames", "zero")]
     [InlineData("--frames", "-3")]
     [InlineData("--bogus")]
     [InlineData("--headless", "--screenshot", "x.png")]
+    [InlineData("--size", "800")]
+    [InlineData("--size", "10x10")]
     public void BadArgumentsAreRefused(params string[] args)
     {
         var (code, _, stderr) = Run(false, args);

@@ -1,6 +1,8 @@
 using Girderly.Construction;
 using Girderly.Engine;
 using Girderly.Foundation;
+using Girderly.Progress;
+using Girderly.Tests.Simulation;
 
 namespace Girderly.Tests;
 
@@ -10,7 +12,9 @@ public sealed class RestartTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("girderly-restart").FullName;
 
-    public RestartTests()
+    public RestartTests() => UseFolders();
+
+    private void UseFolders()
     {
         Application.persistentDataPath = Path.Combine(folder, "data");
         Application.configPath = Path.Combine(folder, "config");
@@ -25,10 +29,10 @@ public sealed class RestartTests : IDisposable
     }
 
     /// <summary>One run of the game from its start to its quit, the first level open.</summary>
-    private static void Play(Action<GameManager> during)
+    private void Play(Action<GameManager> during)
     {
         // A new process reads the preferences file afresh.
-        PlayerPrefs.Reload();
+        UseFolders();
         using var host = EngineHost.CreateHeadless();
         GameStart.RegisterContent();
         GameStart.OpenLevel();
@@ -53,6 +57,33 @@ public sealed class RestartTests : IDisposable
             Assert.True(gm.showStress);
             Assert.False(gm.gridSnap);
             Assert.Equal(0.25f, SettingsManager.Instance.musicLevel);
+        });
+    }
+
+    [Fact]
+    public void A_win_with_auto_load_off_is_completed_and_counted_after_a_restart()
+    {
+        Play(_ =>
+        {
+            SettingsManager.Instance.autoload = false;
+            SettingsManager.Instance.SaveChanges();
+        });
+
+        using (var p = new LevelPlayer("Level_1", TestHost.OnFolder(folder)))
+        {
+            Assert.False(SettingsManager.Instance.autoload);
+            ShippedLevelSolutionTests.Build(p, 1);
+            p.Run(90f);
+            Assert.Equal(1, p.Won);
+            // The game is quit as a player quits it, a moment after the win.
+            p.T.Frames(2);
+        }
+
+        Play(_ =>
+        {
+            var progress = UserProgressManager.Instance;
+            Assert.True(progress.HasLevelBeenCompleted("Level_1", CompletionState.UnderBudgetNoBreak));
+            Assert.Equal(1, progress.progress!.winsNumber);
         });
     }
 }

@@ -257,6 +257,12 @@ internal sealed unsafe partial class RaylibWorldDrawer : IDisposable
         TextLayout layout = TextLayout.Create(tm.text, tm.LineHeight, tm.anchor, tm.alignment, tm.lineSpacing, fonts.Chain);
         Matrix4x4 m = tm.transform.localToWorldMatrix;
         Color col = tm.color * tm.ResolveTint();
+        DrawGlyphs(layout, m, col, 0f);
+        if (tm.bold) DrawGlyphs(layout, m, col, layout.size * 0.04f);
+    }
+
+    private void DrawGlyphs(TextLayout layout, Matrix4x4 m, Color col, float shiftX)
+    {
         foreach (var g in layout.glyphs)
         {
             Rl.Font font = fonts.FontFor(g.font);
@@ -266,7 +272,7 @@ internal sealed unsafe partial class RaylibWorldDrawer : IDisposable
             float pad = font.GlyphPadding;
             float s = layout.size / Math.Max(1, font.BaseSize);
             float top = g.baseline + fonts.AscentRatio(g.font) * layout.size - (info.OffsetY - pad) * s;
-            float left = g.x + (info.OffsetX - pad) * s;
+            float left = g.x + shiftX + (info.OffsetX - pad) * s;
             float right = left + (rec.Width + 2 * pad) * s, bottom = top - (rec.Height + 2 * pad) * s;
             float tw = Math.Max(1, font.Texture.Width), th = Math.Max(1, font.Texture.Height);
             float u0 = (rec.X - pad) / tw, u1 = (rec.X + rec.Width + pad) / tw;

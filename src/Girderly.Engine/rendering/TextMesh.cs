@@ -15,6 +15,9 @@ public sealed class TextMesh : Renderer
     public TextAlignment alignment { get; set; } = TextAlignment.Left;
     public float lineSpacing { get; set; } = 1f;
 
+    /// <summary>Heavier strokes: the glyphs are drawn twice, the second a little to the right.</summary>
+    public bool bold { get; set; }
+
     /// <summary>Height of one line in local units.</summary>
     public float LineHeight => characterSize * (fontSize > 0 ? fontSize / 10f : 1f);
 

@@ -12,6 +12,8 @@ public sealed class RaylibWindowHost : IDisposable
     public const string Title = "Girderly";
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
+    public const int MinWidth = 320;
+    public const int MinHeight = 200;
 
     public const string NoDisplayMessage =
         "Girderly needs a graphical display, but neither DISPLAY nor WAYLAND_DISPLAY is set. " +
@@ -19,7 +21,7 @@ public sealed class RaylibWindowHost : IDisposable
 
     private readonly RaylibInput input = new();
     private bool closed;
-    private bool minimized;
+    private readonly FocusPause focusPause = new();
     private int appliedFrameRate = 60;
     private int appliedVSync = 1;
 
@@ -72,7 +74,7 @@ public sealed class RaylibWindowHost : IDisposable
             error = $"Girderly could not open a window on display '{display}'.";
             return null;
         }
-        Rl.Raylib.SetWindowMinSize(320, 200);
+        Rl.Raylib.SetWindowMinSize(MinWidth, MinHeight);
         Rl.Raylib.SetTargetFPS(60);
         // Escape belongs to the game's menus, not to closing the window.
         Rl.Raylib.SetExitKey(Rl.KeyboardKey.Null);
@@ -96,17 +98,7 @@ public sealed class RaylibWindowHost : IDisposable
         screen.dpi = float.IsFinite(scale) && scale > 0 ? Screen.DefaultDpi * scale : Screen.DefaultDpi;
         if (pollDeviceInput) input.Poll(Host.Input, screen.height);
         ApplyFramePacing();
-        FollowMinimizing();
-    }
-
-    // A minimized window is the desktop's way of sending the game to the background: it pauses, and so does its sound.
-    private void FollowMinimizing()
-    {
-        bool now = Rl.Raylib.IsWindowMinimized();
-        if (now == minimized) return;
-        minimized = now;
-        AudioSystem.For(Host).Paused = now;
-        Host.SetPaused(now);
+        focusPause.Observe(Host, Rl.Raylib.IsWindowFocused(), Rl.Raylib.IsWindowMinimized());
     }
 
     // The game states its pacing wishes in EngineSettings; the window follows them when they change.

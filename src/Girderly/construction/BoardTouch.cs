@@ -253,10 +253,13 @@ public sealed class BoardTouch(GameManager gm)
         return false;
     }
 
-    /// <summary>The rest of the frame's input (clean-up and wheel) is skipped; the next touch-down resets.</summary>
+    /// <summary>The rest of the frame's input (clean-up and wheel) is skipped; the next touch-down resets.
+    /// The connection cooldown ends with the touch all the same: it holds only within one stroke, or
+    /// a quick next stroke could not make its free end.</summary>
     private bool EarlyExit()
     {
         RememberPointer();
+        gm.Draw.lastConnectionTime = 0f;
         return true;
     }
 

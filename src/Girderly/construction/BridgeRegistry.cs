@@ -311,14 +311,14 @@ public sealed class BridgeRegistry(GameManager gm)
         return best;
     }
 
-    /// <summary>The piston whose collider lies within 0.2 of the point.</summary>
+    /// <summary>The first piece within 0.2 of the point that is a piston, whatever list holds it.</summary>
     public GameObject? FindPistonAtPoint(Vector2 point)
     {
         int mask = LayerMask.GetMask(GameStrings.Layers.GameObjects, GameStrings.Layers.Anchors, GameStrings.Layers.Road);
         foreach (var collider in Physics2D.OverlapCircleAll(point, 0.2f, mask))
         {
             if (!collider.IsAlive()) continue;
-            if (pistons.Contains(collider.gameObject)) return collider.gameObject;
+            if (collider.GetComponent<BaseConnectingPiece>() is { objectType: ObjectType.Piston }) return collider.gameObject;
         }
         return null;
     }

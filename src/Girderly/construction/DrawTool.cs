@@ -13,12 +13,13 @@ namespace Girderly.Construction;
 /// </summary>
 public sealed class DrawTool(GameManager gm) : BrushTool(gm)
 {
-    public const string GridSnappingCursorTemplate = "gridSnappingCursor";
+    public const string GridSnappingCursorTemplate = ConstructionTemplates.GridSnappingCursor;
 
     public float currentMaxLength;
     public float lastConnectionTime;
     public float newAnchorCooldown = 0.5f;
     public GameObject? snapCursor;
+    public SpriteRenderer? snapCursorRenderer;
 
     private GameObject? StartAnchor
     {
@@ -33,7 +34,10 @@ public sealed class DrawTool(GameManager gm) : BrushTool(gm)
     public void CreateSnapCursor()
     {
         snapCursor = Templates.Instantiate(GridSnappingCursorTemplate);
-        snapCursor?.SetActive(false);
+        if (snapCursor is null) return;
+        snapCursor.transform.SetPositionAndRotation(Vector3.Zero, Quaternion.Identity);
+        snapCursorRenderer = snapCursor.GetComponentInChildren<SpriteRenderer>(includeInactive: true);
+        snapCursor.SetActive(false);
     }
 
     public void HideSnapCursor()
@@ -380,7 +384,7 @@ public sealed class DrawTool(GameManager gm) : BrushTool(gm)
     {
         if (!snapCursor.IsAlive()) return;
         snapCursor.SetActive(true);
-        SetSnapCursorColor(BridgePreviewColor(Brush, 0.75f));
+        SetSnapCursorColor((BridgePreviewMaker.FindLive()?.palette ?? PreviewPalette.Default).GetPreviewColor(Brush, 0.75f));
         PlaceSnapCursor(at);
     }
 
@@ -389,9 +393,8 @@ public sealed class DrawTool(GameManager gm) : BrushTool(gm)
         if (snapCursor.IsAlive()) snapCursor.transform.position = new Vector3(at.X, at.Y, snapCursor.transform.position.Z);
     }
 
-    /// <summary>Minimal form until the bridge previews land: every brush previews in white.</summary>
-    private static Color BridgePreviewColor(BrushType brush, float alpha) => new(1f, 1f, 1f, alpha);
-
-    /// <summary>Minimal form until the cursor has its sprite: the colour is not applied.</summary>
-    private static void SetSnapCursorColor(Color color) { }
+    private void SetSnapCursorColor(Color color)
+    {
+        if (snapCursorRenderer.IsAlive()) snapCursorRenderer.color = color;
+    }
 }

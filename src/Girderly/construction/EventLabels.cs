@@ -34,7 +34,7 @@ public sealed class EventLabels(GameManager gm)
             string label = scheduler.GetEventFlagString(vehicleObject);
             targetFlagMap[vehicle.targetId] = label;
             if (vehicle.orderCheckpoints) orderedTargets.Add(vehicle.targetId);
-            var at = LabelPositionAbove(vehicleObject);
+            var at = VehicleLabelPosition(vehicle, vehicleObject);
             var item = labels?.AddNumberedItemAtPosition(label, at.X, at.Y, 0f, Utilities.GetColoredFlagTarget(vehicle.targetId));
             item?.SetActive(false);
             vehicle.numberIndicator = item;
@@ -54,6 +54,7 @@ public sealed class EventLabels(GameManager gm)
             }
             var p = flag.transform.position;
             var item = labels?.AddNumberedItemAtPosition(label, p.X, p.Y + 1.5f, 0f, Utilities.GetColoredFlagTarget(flag.targetId));
+            item?.GetComponent<NumberItemFlag>()?.SetColorScheme(true);
             item?.SetActive(false);
             flag.numberIndicator = item;
         }
@@ -71,6 +72,16 @@ public sealed class EventLabels(GameManager gm)
         string n = number.ToString(CultureInfo.InvariantCulture);
         string text = vehicleLabel.Contains('.') ? vehicleLabel + n : vehicleLabel + "." + n;
         return ordered ? "#" + text : text;
+    }
+
+    /// <summary>0.2 above the text locator of the vehicle's body (the body's own place when it has none);
+    /// without a body, above the event's drawing.</summary>
+    private static Vector2 VehicleLabelPosition(EventVehicleScript vehicle, GameObject eventObject)
+    {
+        if (vehicle.GetVehicleObject() is not { } body || !body.IsAlive()) return LabelPositionAbove(eventObject);
+        var driver = body.GetComponentInChildren<VehicleBaseBehaviourScript>(includeInactive: true);
+        var at = driver?.textLocator is { } locator ? locator.position : body.transform.position;
+        return new Vector2(at.X, at.Y + 0.2f);
     }
 
     /// <summary>0.4 above the highest top of the event's drawing, at the event's x.</summary>

@@ -20,6 +20,7 @@ public sealed partial class GameManager
     public float lastConnectionTime { get => Draw.lastConnectionTime; set => Draw.lastConnectionTime = value; }
     public float newAnchorCooldown { get => Draw.newAnchorCooldown; set => Draw.newAnchorCooldown = value; }
     public GameObject? snapCursor { get => Draw.snapCursor; set => Draw.snapCursor = value; }
+    public SpriteRenderer? snapCursorRenderer { get => Draw.snapCursorRenderer; set => Draw.snapCursorRenderer = value; }
 
     public void GUIBrushRoad() => SetMaterialBrush(BrushType.BrushRoad);
     public void GUIBrushSegment() => SetMaterialBrush(BrushType.BrushSegment);

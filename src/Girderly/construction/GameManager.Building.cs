@@ -56,6 +56,10 @@ public sealed partial class GameManager
     public void GUIRedo() => Undo.GUIRedo();
     public void RemoveOrphanAnchors(bool record) => Undo.RemoveOrphanAnchors(record);
 
+    public void RemoveAllPieces(bool immediate) => Clearing.RemoveAllPieces(immediate);
+    public void EndSimulationForClear() => Clearing.EndSimulationForClear();
+    public void ClearAllLevelForLoading(bool immediate) => Clearing.ClearAllLevelForLoading(immediate);
+
     public void GUILoadSolution() => Saving.GUILoadSolution();
     public void SaveToAutoSaveSlot() => Saving.SaveToAutoSaveSlot();
     public bool GUILoadFromFullFilePath(string path, bool stopFirst) => Saving.GUILoadFromFullFilePath(path, stopFirst);

@@ -58,6 +58,8 @@ public sealed partial class GameManager
     public float ClampToZoomLimits(float size) => LevelCamera.ClampToZoomLimits(size);
     public void CalculateWorldBounds(bool useLocalPositions) => LevelCamera.CalculateWorldBounds(useLocalPositions);
     public void CalculateWorldBoundAfterEndOfFrame() => LevelCamera.CalculateWorldBoundAfterEndOfFrame();
+    public float GetLayoutHeightOffset() => LevelCamera.GetLayoutHeightOffset();
+    public float GetLayoutWidth() => LevelCamera.GetLayoutWidth();
     public void AnimateCameraTo(Vector3 position, Vector3 rotation, float size, float duration) => LevelCamera.AnimateCameraTo(position, rotation, size, duration);
     public (Vector3 position, float size) DefaultSimulationView() => LevelCamera.DefaultSimulationView();
     public void AnimateCameraToSimulationView(float duration) => LevelCamera.AnimateCameraToSimulationView(duration);

@@ -35,6 +35,7 @@ public sealed partial class GameManager
     public bool drawingLocked { get => BoardTouch.drawingLocked; set => BoardTouch.drawingLocked = value; }
 
     public GameObject? deleteBox { get => Select.deleteBox; set => Select.deleteBox = value; }
+    public SpriteRenderer? deleteBoxGameRender { get => Select.deleteBoxGameRender; set => Select.deleteBoxGameRender = value; }
     public Vector2 boxSelectStart { get => Select.boxSelectStart; set => Select.boxSelectStart = value; }
     public List<GameObject> selectedObjects => Select.selectedObjects;
 

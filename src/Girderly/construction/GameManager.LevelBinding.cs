@@ -153,6 +153,8 @@ public sealed partial class GameManager
             if (levelGroup.IsAlive()) Events?.GenerateNodeSystemIfAbsent(levelGroup);
             Events?.PrepareForSimulation();
             InterfaceFront?.HideAllForTransition(true);
+            PrepareAllPiecesForSimulation();
+            StartIntro();
         }
         else
         {
@@ -281,9 +283,15 @@ public sealed partial class GameManager
 
     public int CheckpointOrderIndex(int checkpointId, int targetId) => EventLabels.CheckpointOrderIndex(checkpointId, targetId);
 
-    /// <summary>Title, budget and materials of the level description.</summary>
+    /// <summary>The level's event graph in the description's node editor, then its title, budget and materials.</summary>
     public void FillLevelDescription()
     {
+        if (GameInterface?.GetNodeEditor() is { } editor)
+        {
+            Events?.PopulateNodeEditor(editor, true);
+            GameInterface?.ResizeNodeEditorContainerCampaign(editor, true);
+            editor.GetComponentInChildren<INodeEditorCanvas>(includeInactive: true)?.ShowStuff(false);
+        }
         var entry = CurrentEntry;
         string budget = LevelParametersScript.FormatBudget(budgetAvailable);
         string materials = levelParameters?.GetDescriptionMaterials() ?? "";

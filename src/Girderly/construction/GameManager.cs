@@ -47,6 +47,7 @@ public sealed partial class GameManager : Singleton<GameManager>
     public Pasting Pasting { get; }
     public SplitJoints SplitJoints { get; }
     public EventLabels EventLabels { get; }
+    public BridgeClearing Clearing { get; }
 
     public GameManager()
     {
@@ -72,7 +73,26 @@ public sealed partial class GameManager : Singleton<GameManager>
         Pasting = new(this);
         SplitJoints = new(this);
         EventLabels = new(this);
+        Clearing = new(this);
     }
+
+    private LightingManager? lighting;
+    private BackgroundManager? background;
+    private WaterManager? water;
+
+    // Set on the scene component: the scene's lighting and sky, and the two quads the ships read. The water
+    // manager belongs to the level's water, found live once it is built.
+    public LightingManager? lightingManager { get => Live(lighting); set => lighting = value; }
+    public BackgroundManager? backgroundManager { get => Live(background); set => background = value; }
+    public WaterManager? waterManager
+    {
+        get => Live(water) ?? (water = EngineHost.Current.FindLive<WaterManager>());
+        set => water = value;
+    }
+    public Transform? stencilBufferQuadEnd;
+    public Transform? stencilBufferQuadStart;
+
+    private static T? Live<T>(T? manager) where T : class => manager is EngineObject o && !o.IsAlive() ? null : manager;
 
     // The scene's managers, found live (the scene builds them); a call to one that is absent is skipped.
     internal IGameInterface? GameInterface => EngineHost.Current.FindLive<IGameInterface>();
@@ -93,7 +113,7 @@ public sealed partial class GameManager : Singleton<GameManager>
         _ => Draw,
     };
 
-    /// <summary>Creation: the camera, the level load and the cursor of a stroke.</summary>
+    /// <summary>Creation: the camera, the level load (which shows its world's light and sky) and the cursor of a stroke.</summary>
     public override void Awake()
     {
         LevelCamera.MainCameraOrNull();

@@ -5,7 +5,7 @@ namespace Girderly.Construction;
 
 /// <summary>What the controller asks of the in-game interface: whether a panel covers the board, the
 /// live stress, the tracer panel and its fill slider, the live measure, the piston popup, notifications,
-/// error boxes, the level-complete panel and the undo buttons.</summary>
+/// error boxes, the level-complete panel, the undo buttons, the sandbox switch and the level's node editor.</summary>
 public interface IGameInterface
 {
     bool IsSomePanelShowing();
@@ -31,4 +31,8 @@ public interface IGameInterface
     void HidePistonRatePanel();
     void ShowLevelComplete(int mark, bool marksCount);
     void UpdateUndoRedoState();
+    void ShowSandboxSwitchButton(bool show);
+    /// <summary>The node editor of the level description, which shows the level's event graph; none without one.</summary>
+    GameObject? GetNodeEditor();
+    void ResizeNodeEditorContainerCampaign(GameObject editor, bool lockInput);
 }

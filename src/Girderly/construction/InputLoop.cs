@@ -11,6 +11,8 @@ namespace Girderly.Construction;
 public sealed class InputLoop(GameManager gm)
 {
     public const float IdleSecondsBeforeMenu = 60f;
+    /// <summary>What a wheel notch towards the screen leaves of the view's size.</summary>
+    public const float WheelZoomFactor = 0.9f;
 
     public float idleTime;
     public bool moveModifierActive;
@@ -145,6 +147,15 @@ public sealed class InputLoop(GameManager gm)
 
     private static bool IsEnded(Touch t) => t.phase is TouchPhase.Ended or TouchPhase.Canceled;
 
+    /// <summary>Each wheel notch (one unit of the axis, scaled by the player's wheel speed) takes a tenth
+    /// of the view's size, and a notch back gives it back; the pinch's speed would make sixty notches
+    /// zoom by a tenth only.</summary>
+    public static float WheelZoomDelta(float notches, float size, float wheelSpeed)
+    {
+        float steps = notches * (float.IsFinite(wheelSpeed) ? wheelSpeed : 1f);
+        return size - size * MathF.Pow(WheelZoomFactor, steps);
+    }
+
     private void MouseWheelStep()
     {
         float a = Input.mouseScrollDelta;
@@ -153,9 +164,8 @@ public sealed class InputLoop(GameManager gm)
         if (gm.LevelCamera.MainCameraOrNull() is not { } camera) return;
         if (camera.orthographic)
         {
-            var gestures = gm.CameraGestures;
-            float delta = a * gestures.orthoZoomSpeed * SettingsManager.Instance.mouseWheelSpeed * 6f * (camera.orthographicSize * 0.25f);
-            gestures.ZoomBy(delta, Input.mousePosition);
+            float delta = WheelZoomDelta(a, camera.orthographicSize, SettingsManager.Instance.mouseWheelSpeed);
+            gm.CameraGestures.ZoomBy(delta, Input.mousePosition);
             if (!gm.sandboxModeActive) gm.SplitJoints.UpdateSplitJointDisplayForZoom(false);
         }
         else

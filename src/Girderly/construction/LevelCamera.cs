@@ -86,6 +86,15 @@ public sealed class LevelCamera(GameManager gm)
         rightWorldBound += (int)TerrainPieceWidth;
     }
 
+    /// <summary>The highest world y of the level's active terrain pieces, at least 0 (the clouds stand above it).</summary>
+    public float GetLayoutHeightOffset() => ActiveTerrain().Aggregate(0f, (top, p) => MathF.Max(top, p.Y));
+
+    /// <summary>The largest world x of the level's active terrain pieces, at least 0.</summary>
+    public float GetLayoutWidth() => ActiveTerrain().Aggregate(0f, (right, p) => MathF.Max(right, p.X));
+
+    private IEnumerable<Vector3> ActiveTerrain() =>
+        gm.levelGroup.IsAlive() ? gm.levelGroup.GetComponentsInChildren<TerrainComponent>().Select(t => t.transform.position) : [];
+
     public void CalculateWorldBoundAfterEndOfFrame() => gm.StartCoroutine(WorldBoundsAfterEndOfFrameSequence());
 
     private IEnumerator WorldBoundsAfterEndOfFrameSequence()
@@ -223,8 +232,9 @@ public sealed class LevelCamera(GameManager gm)
         cameraTransform.rotation = Quaternion.Identity;
     }
 
-    /// <summary>Where a preset puts the camera. The side presets divide by the screen's aspect ratio,
-    /// taken as at least 1 so a tall screen gives a sensible size, and keep within the zoom limits.</summary>
+    /// <summary>Where a preset puts the camera. The side presets divide by the whole-number quotient of the
+    /// screen's width by its height; a screen taller than wide (quotient 0) divides by the ratio itself,
+    /// kept within the zoom limits.</summary>
     public (Vector3 position, Vector3 rotation, float size) CameraPresetView(CameraPreset preset)
     {
         if (preset == CameraPreset.Front)
@@ -235,8 +245,8 @@ public sealed class LevelCamera(GameManager gm)
         bool right = preset == CameraPreset.Right;
         float offset = right ? -6.73f : -16.46f;
         float f = SpanMiddle();
-        float q = MathF.Max(ScreenAspect(), 1f);
-        float size = ClampToZoomLimits(f / q * 0.5f - 1f);
+        int q = Screen.height > 0 ? Screen.width / Screen.height : 1;
+        float size = q > 0 ? f / q * 0.5f - 1f : ClampToZoomLimits(f / ScreenAspect() * 0.5f - 1f);
         return (new Vector3(f + offset, RunViewY(), SimulationCameraZ), right ? SimulationRotationRight : SimulationRotationLeft, size);
     }
 

@@ -12,7 +12,7 @@ public sealed class SelectTool(GameManager gm) : BrushTool(gm)
     public const float SmallestSelectionBox = 0.1f;
     public const float HighlightAlpha = 0.85f;
     private const float NarrowestBox = 0.01f;
-    private static readonly Color BoxColor = new(0.35f, 0.6f, 1f, 0.25f);
+    public static readonly Color BoxColor = new(0.35f, 0.6f, 1f, 0.25f);
 
     public GameObject? deleteBox;
     public SpriteRenderer? deleteBoxGameRender;

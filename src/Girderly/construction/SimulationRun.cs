@@ -76,7 +76,9 @@ public sealed class SimulationRun(GameManager gm)
         if (showStress) SetStressDisplay(true);
         gm.Move.SetMovingHandlesVisible(false);
         gm.SplitJoints.SetSplitJointDisplay(false);
+        gm.GameSpaceLabels?.ToggleVisibilityForItems(false);
         gm.Lines?.LineTracerSetVisibilityForSimulation(false);
+        gm.GameInterface?.ShowLineTracerPanel(false, true);
         Messenger.Broadcast(GameStrings.Messages.Start);
         if (!IsIntroLevel) Messenger.Broadcast(GameStrings.Messages.TransitionToSimulationMusic);
     }
@@ -142,6 +144,8 @@ public sealed class SimulationRun(GameManager gm)
         isSimulating = false;
         pickupsCollected = 0;
         gm.Events?.Reset();
+        gm.GameSpaceLabels?.ToggleVisibilityForItems(true);
+        if (gm.levelParameters.IsAlive() && gm.levelParameters.isSandbox) gm.GameInterface?.ShowSandboxSwitchButton(true);
         Messenger.Broadcast(GameStrings.Messages.Stop);
         if (!IsIntroLevel) Messenger.Broadcast(GameStrings.Messages.TransitionToConstructionMusic);
         if (gm.upcomingLevelPending) gm.DestroyUpcomingLevelGroup();

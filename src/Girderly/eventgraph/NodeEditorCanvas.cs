@@ -8,7 +8,7 @@ namespace Girderly.EventGraph;
 /// (its fixed start group 0 first), the events placed in them and the checkpoint labels. It draws
 /// nothing and lays nothing out.
 /// </summary>
-public sealed class NodeEditorCanvas : Component, Simulation.IEventGraphView
+public sealed class NodeEditorCanvas : Component, Simulation.IEventGraphView, Construction.INodeEditorCanvas
 {
     public sealed class CanvasGroup
     {
@@ -21,6 +21,10 @@ public sealed class NodeEditorCanvas : Component, Simulation.IEventGraphView
 
     public readonly List<CanvasGroup> groups = [new CanvasGroup { id = 0 }];
     public readonly List<(int from, int to)> connections = [];
+    /// <summary>The extras (the connections' lines among them) are shown.</summary>
+    public bool extrasShown = true;
+
+    public void ShowStuff(bool show) => extrasShown = show;
 
     public void ClearCanvas()
     {

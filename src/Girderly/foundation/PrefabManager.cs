@@ -78,6 +78,8 @@ public sealed class PrefabManager : Singleton<PrefabManager>
     public PhysicsMaterial2D anchorBouncyMaterial = new("anchorBouncyMaterial", 0.3f, 0.4f);
     public Color whiteColor = Color.white;
     public Color yellowColor = new(1f, 0.85f, 0.2f, 1f);
+    /// <summary>The vehicle, ship, aircraft and hydraulic event pictures, by the index the utilities give.</summary>
+    public Texture2D[] gameThumbs = GameThumbnails.Create();
 
     public override void Awake() => DontDestroyOnLoad(gameObject);
 
@@ -103,6 +105,20 @@ public sealed class PrefabManager : Singleton<PrefabManager>
 
     /// <summary>Exactly (case-sensitive) the name of an aircraft kind.</summary>
     public static bool IsPrefabAirplane(string name) => Enum.GetNames<AirplaneType>().Contains(name, StringComparer.Ordinal);
+
+    /// <summary>The picture of the vehicle kind the text names, in any case; none for a text that names none.</summary>
+    public static Texture2D? GetSpriteForCar(string name) =>
+        Enum.TryParse<VehicleType>(name, ignoreCase: true, out var type) && Enum.IsDefined(type) && !int.TryParse(name, out _)
+            ? Utilities.GetSpriteForVehicleType(type)
+            : null;
+
+    /// <summary>The picture of the ship or aircraft kind the text names exactly; the first car's for any other text.</summary>
+    public static Texture2D? GetSpriteForShip(string name)
+    {
+        if (Enum.GetNames<ShipType>().Contains(name, StringComparer.Ordinal)) return Utilities.GetSpriteForShipType(Enum.Parse<ShipType>(name));
+        if (IsPrefabAirplane(name)) return Utilities.GetSpriteForAirplaneType(Enum.Parse<AirplaneType>(name));
+        return Utilities.GetSpriteForVehicleType(VehicleType.CityCar_01);
+    }
 
     private static T ParseKind<T>(string name) where T : struct, Enum
     {

@@ -214,6 +214,11 @@ public sealed class SettingsManager : Singleton<SettingsManager>
     public bool HasPlayedBefore() => !IsFirstLaunch();
     public void SetAsPlayedBefore() => PlayerPrefs.SetInt(GameStrings.Messages.PlayerPrefsPlayerBefore, 1);
 
+    /// <summary>The saved progress does not say that the sandbox was played (or there is none yet).</summary>
+    public bool IsFirstSandboxLaunch() => EngineHost.Current.FindLive<ISandboxProgress>()?.HasPlayedSandboxBefore() != true;
+
+    public void SetHasPlayedSandboxBefore() => EngineHost.Current.FindLive<ISandboxProgress>()?.SetHasPlayedSandboxBefore();
+
     public bool IsNewBuildBeingRunForFirstTime() => lastBuildIdentifier != GameConstants.buildNumber;
 
     public void UpdateToNewBuildIdentifier()

@@ -87,4 +87,8 @@ public sealed class UserProgressContainer
 
     public static bool TryLoadFromJSON(string? jsonString, out UserProgressContainer record, out string error) =>
         UserProgressJson.TryRead(jsonString, out record, out error);
+
+    /// <summary>As above, with the values that were out of range and brought into it.</summary>
+    public static bool TryLoadFromJSON(string? jsonString, out UserProgressContainer record, out string error, out List<string> repairs) =>
+        UserProgressJson.TryRead(jsonString, out record, out error, out repairs);
 }

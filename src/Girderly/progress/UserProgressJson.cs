@@ -5,8 +5,9 @@ using Girderly.Foundation;
 namespace Girderly.Progress;
 
 /// <summary>The progress record's JSON. Reading matches members by name, keeps defaults for missing
-/// ones and ignores unknown ones, but refuses wrong kinds and out-of-range values: a record that
-/// reads half-right would be written back a frame later and the rest of the player's progress lost.</summary>
+/// ones and ignores unknown ones, but refuses wrong kinds: a record that reads half-right would be
+/// written back a frame later and the rest of the player's progress lost. A number out of its range
+/// is only a slip of one value: it is brought into range and the repair reported.</summary>
 internal static class UserProgressJson
 {
     public static string Write(UserProgressContainer p)
@@ -40,10 +41,16 @@ internal static class UserProgressJson
 
     private sealed class BadRecord(string message) : Exception(message);
 
-    public static bool TryRead(string? json, out UserProgressContainer record, out string error)
+    public static bool TryRead(string? json, out UserProgressContainer record, out string error) =>
+        TryRead(json, out record, out error, out _);
+
+    /// <param name="repairs">What was out of range and what it became; empty for a clean record.</param>
+    public static bool TryRead(string? json, out UserProgressContainer record, out string error, out List<string> repairs)
     {
         record = new UserProgressContainer();
         error = "";
+        repairs = [];
+        var fixes = repairs;
         if (string.IsNullOrWhiteSpace(json))
         {
             error = "the text is empty";
@@ -60,10 +67,10 @@ internal static class UserProgressJson
                 {
                     case "isPlayedBefore": p.isPlayedBefore = Bool(m, p.isPlayedBefore); break;
                     case "isPlayedSandboxBefore": p.isPlayedSandboxBefore = Bool(m, p.isPlayedSandboxBefore); break;
-                    case "currentWorldIndex": p.currentWorldIndex = Int(m.Value, m.Name, 0, p.currentWorldIndex); break;
-                    case "lastVersionRated": p.lastVersionRated = Int(m.Value, m.Name, -1, p.lastVersionRated); break;
-                    case "winsNumber": p.winsNumber = Int(m.Value, m.Name, 0, p.winsNumber); break;
-                    case "levelDatas": p.levelDatas = ReadList(m, ReadLevel); break;
+                    case "currentWorldIndex": p.currentWorldIndex = Int(m.Value, m.Name, 0, p.currentWorldIndex, fixes); break;
+                    case "lastVersionRated": p.lastVersionRated = Int(m.Value, m.Name, -1, p.lastVersionRated, fixes); break;
+                    case "winsNumber": p.winsNumber = Int(m.Value, m.Name, 0, p.winsNumber, fixes); break;
+                    case "levelDatas": p.levelDatas = ReadList(m, o => ReadLevel(o, fixes)); break;
                     case "unlockDatas": p.unlockDatas = ReadList(m, ReadUnlock); break;
                 }
             }
@@ -93,12 +100,14 @@ internal static class UserProgressJson
         _ => throw new BadRecord($"\"{m.Name}\" is not true or false"),
     };
 
-    private static int Int(JsonElement v, string name, int min, int fallback)
+    private static int Int(JsonElement v, string name, int min, int fallback, List<string> repairs, int max = int.MaxValue)
     {
         if (v.ValueKind == JsonValueKind.Null) return fallback;
-        if (v.ValueKind != JsonValueKind.Number || !v.TryGetInt32(out int n)) throw new BadRecord($"\"{name}\" is not a 32-bit integer");
-        if (n < min) throw new BadRecord($"\"{name}\" is {n}, below {min}");
-        return n;
+        if (v.ValueKind != JsonValueKind.Number || !v.TryGetInt64(out long n)) throw new BadRecord($"\"{name}\" is not a whole number");
+        if (n >= min && n <= max) return (int)n;
+        int repaired = (int)Math.Clamp(n, min, max);
+        repairs.Add($"\"{name}\" was {n}, out of {min}..{max}; it is now {repaired}");
+        return repaired;
     }
 
     private static string? Str(JsonElement v, string name) => v.ValueKind switch
@@ -121,7 +130,7 @@ internal static class UserProgressJson
         return list;
     }
 
-    private static LevelData ReadLevel(JsonElement o)
+    private static LevelData ReadLevel(JsonElement o, List<string> repairs)
     {
         var d = new LevelData(null, 0, 0);
         foreach (JsonProperty m in o.EnumerateObject())
@@ -129,8 +138,8 @@ internal static class UserProgressJson
             switch (m.Name)
             {
                 case "levelName": d.levelName = Str(m.Value, m.Name); break;
-                case "state": d.state = State(m.Value); break;
-                case "hintUsedCount": d.hintUsedCount = Int(m.Value, m.Name, 0, d.hintUsedCount); break;
+                case "state": d.state = State(m.Value, repairs); break;
+                case "hintUsedCount": d.hintUsedCount = Int(m.Value, m.Name, 0, d.hintUsedCount, repairs); break;
             }
         }
         return d;
@@ -146,8 +155,8 @@ internal static class UserProgressJson
         return u;
     }
 
-    /// <summary>A mark by number (0 to 3) or by its name.</summary>
-    private static CompletionState State(JsonElement v)
+    /// <summary>A mark by number (0 to 3) or by its name; a name that is no mark counts as none.</summary>
+    private static CompletionState State(JsonElement v, List<string> repairs)
     {
         if (v.ValueKind == JsonValueKind.Null) return 0;
         if (v.ValueKind == JsonValueKind.String)
@@ -157,10 +166,9 @@ internal static class UserProgressJson
             {
                 if (s.ToString() == name) return s;
             }
-            throw new BadRecord($"\"state\" \"{name}\" is not a mark");
+            repairs.Add($"\"state\" \"{name}\" is not a mark; it is now 0");
+            return 0;
         }
-        int n = Int(v, "state", 0, 0);
-        if (n > (int)CompletionState.UnderBudgetNoBreak) throw new BadRecord($"\"state\" is {n}, above {(int)CompletionState.UnderBudgetNoBreak}");
-        return (CompletionState)n;
+        return (CompletionState)Int(v, "state", 0, 0, repairs, (int)CompletionState.UnderBudgetNoBreak);
     }
 }

@@ -3,11 +3,12 @@ using Girderly.Foundation;
 
 namespace Girderly.Progress;
 
-/// <summary>The scene-wide progress manager: loads the progress at its first frame, writes it at
-/// most once per frame while it is marked, and offers the saved-bridge text and file operations.
+/// <summary>The scene-wide progress manager: loads the progress when the game starts (or at its first
+/// frame when nothing asked before), writes it at most once per frame while it is marked, and offers
+/// the saved-bridge text and file operations.
 /// It survives scene loads. The work itself is done by <see cref="UserProgressStore"/>,
 /// <see cref="SavedBridgeText"/> and <see cref="SavedBridgeFiles"/>.</summary>
-public sealed class UserProgressManager : Singleton<UserProgressManager>, ILevelProgress
+public sealed class UserProgressManager : Singleton<UserProgressManager>, ILevelProgress, ISandboxProgress
 {
     public const string PROGRESS_FILE_NAME = UserProgressStore.PROGRESS_FILE_NAME;
     public const string SAVEFILESROOT = SavedBridgeFiles.SAVEFILESROOT;
@@ -27,7 +28,14 @@ public sealed class UserProgressManager : Singleton<UserProgressManager>, ILevel
 
     public override void Awake() => DontDestroyOnLoad(gameObject);
 
-    public override void Start() => store.LoadAtStart();
+    /// <summary>Reads the progress now, unless it is read already: the game start reads it before any
+    /// level is opened, so that no win of the first level finds it missing.</summary>
+    public void LoadProgress()
+    {
+        if (store.progress is null) store.LoadAtStart();
+    }
+
+    public override void Start() => LoadProgress();
 
     public override void Update() => store.Tick();
 

@@ -174,11 +174,12 @@ public sealed class UserProgressStore
             problem = "it is neither compressed nor plain Base64 text";
             return false;
         }
-        if (!UserProgressContainer.TryLoadFromJSON(json, out UserProgressContainer parsed, out string error))
+        if (!UserProgressContainer.TryLoadFromJSON(json, out UserProgressContainer parsed, out string error, out var repairs))
         {
             problem = error;
             return false;
         }
+        foreach (string repair in repairs) Debug.LogWarning($"The progress file {path} was repaired: {repair}.");
         record = parsed;
         problem = "";
         return true;
@@ -242,6 +243,9 @@ public sealed class UserProgressStore
         }
     }
 
+    /// <summary>A value the reader would repair is never stored: the file keeps only what reads back as it was.</summary>
+    private static void Refused(string what, int value) => Debug.LogWarning($"Progress not changed: {value} is no {what}.");
+
     public bool HasLevelBeenCompleted(string levelName) => Record?.HasLevelBeenCompleted(levelName) ?? false;
 
     public bool HasLevelBeenCompleted(string levelName, CompletionState state) => Record?.HasLevelBeenCompleted(levelName, state) ?? false;
@@ -250,6 +254,11 @@ public sealed class UserProgressStore
 
     public void SetLevelCompleted(string levelName, CompletionState state)
     {
+        if (state is < 0 or > CompletionState.UnderBudgetNoBreak)
+        {
+            Refused("mark", (int)state);
+            return;
+        }
         if (Record is not { } p) return;
         p.SetLevelCompleted(levelName, state);
         MarkChanged();
@@ -258,7 +267,15 @@ public sealed class UserProgressStore
     public int GetHintUsedCount(string levelName) => Record?.GetHintUsedCount(levelName) ?? 0;
 
     /// <summary>Not marked: the count reaches the file with the next write.</summary>
-    public void SetHintUsedCount(string levelName, int count) => Record?.SetHintUsedCount(levelName, count);
+    public void SetHintUsedCount(string levelName, int count)
+    {
+        if (count < 0)
+        {
+            Refused("hint count", count);
+            return;
+        }
+        Record?.SetHintUsedCount(levelName, count);
+    }
 
     public bool HasUnlockableBeenUnlocked(string name) => Record?.HasUnlockableBeenUnlocked(name) ?? false;
 
@@ -273,6 +290,11 @@ public sealed class UserProgressStore
 
     public void SetCurrentWorldIndex(int index)
     {
+        if (index < 0)
+        {
+            Refused("world index", index);
+            return;
+        }
         if (Record is not { } p) return;
         p.currentWorldIndex = index;
         MarkChanged();
@@ -309,6 +331,11 @@ public sealed class UserProgressStore
 
     public void SetLastVersionRated(int value)
     {
+        if (value < -1)
+        {
+            Refused("rating answer", value);
+            return;
+        }
         if (Record is not { } p) return;
         p.lastVersionRated = value;
         MarkChanged();

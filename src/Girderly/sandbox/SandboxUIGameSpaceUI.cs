@@ -3,6 +3,7 @@ using System.Numerics;
 using Girderly.Construction;
 using Girderly.Engine;
 using Girderly.Foundation;
+using Girderly.Simulation;
 
 namespace Girderly.Sandbox;
 
@@ -12,19 +13,19 @@ public sealed class SandboxUIGameSpaceUI : Singleton<SandboxUIGameSpaceUI>, IGam
     private const float ItemSpacing = 0.8f;
     public readonly List<GameObject> items = [];
 
-    /// <summary>A label at (x, y), raised by 1 until it overlaps no other label, in front of the level.</summary>
+    /// <summary>A label at (x, y), raised by 1 until it overlaps no other label, in front of the level,
+    /// its border in the colour at three quarters opacity (a clear colour keeps the label's own border).</summary>
     public GameObject AddNumberedItemAtPosition(string text, float x, float y, float z, Color colour)
     {
         items.RemoveAll(i => !i.IsAlive());
         var position = new Vector2(x, y);
         while (items.Any(i => Vector2.Distance(Utilities.V3toV2(i.transform.position), position) < ItemSpacing)) position.Y += 1f;
-        var item = new GameObject("NumberedItem:" + text, transform);
+        var item = Templates.Instantiate(MarkerTemplates.NumberLabel, transform) ?? MarkerTemplates.BuildNumberLabel(transform);
+        item.name = "NumberedItem:" + text;
         item.transform.position = new Vector3(position, -10f);
-        var label = item.AddComponent<TextMesh>();
-        label.text = text;
-        label.characterSize = 0.5f;
-        // A clear colour keeps the label's own border colour.
-        label.color = colour == Color.clear ? Color.white : colour.WithAlpha(0.75f) with { a = 1f };
+        var label = item.GetComponent<NumberItemFlag>()!;
+        label.SetText(text);
+        if (colour != Color.clear && label.numberBorder.IsAlive()) label.numberBorder.material.color = colour.WithAlpha(0.75f);
         items.Add(item);
         return item;
     }

@@ -65,19 +65,29 @@ public static class MarkerTemplates
         return root;
     }
 
-    /// <summary>The number label hung above a vehicle, flag or checkpoint: a translucent plate with text.</summary>
+    /// <summary>The number label hung above a vehicle, flag or checkpoint: a translucent plate in a
+    /// coloured border, with text.</summary>
     public static GameObject BuildNumberLabel(Transform? parent)
     {
         var root = new GameObject("NumberItemFlag", parent);
         root.SetActive(false);
         var label = root.AddComponent<NumberItemFlag>();
+        // The parts stand a little in front of the label's place, so that the marker it names, standing
+        // at the same depth, never covers it.
+        var border = new GameObject("Border", root.transform).AddComponent<MeshRenderer>();
+        border.mesh = MeshBuilder.Quad(1.02f, 0.67f);
+        border.transform.localPosition = new Vector3(0f, 0f, -0.2f);
+        border.material.color = NumberItemFlag.DefaultBorder;
         var plate = new GameObject("Background", root.transform).AddComponent<MeshRenderer>();
         plate.mesh = MeshBuilder.Quad(0.9f, 0.55f);
-        plate.transform.localPosition = new Vector3(0f, 0f, 0.02f);
+        plate.transform.localPosition = new Vector3(0f, 0f, -0.21f);
         var text = new GameObject("Text", root.transform).AddComponent<TextMesh>();
+        text.transform.localPosition = new Vector3(0f, 0f, -0.22f);
         text.characterSize = 0.4f;
         text.anchor = TextAnchor.MiddleCenter;
+        label.numberBorder = border;
         label.numberBG = plate;
+        label.text = text;
         label.textMesh = text;
         label.textMeshChild = text;
         root.SetActive(true);

@@ -12,8 +12,14 @@ public class NumberItemFlag : Component
     public static readonly Color DarkText = new(1f, 1f, 1f, 1f);
     public static readonly Color LightBackground = new(1f, 1f, 1f, 0.4f);
     public static readonly Color LightText = new(0.2f, 0.2f, 0.2f, 1f);
+    /// <summary>The border of a label given no colour of its own.</summary>
+    public static readonly Color DefaultBorder = new(0.2f, 0.2f, 0.2f, 0.75f);
 
     public Renderer? numberBG;
+    /// <summary>The frame around the background, in the colour of the label's target.</summary>
+    public Renderer? numberBorder;
+    /// <summary>The label's text element as the template made it.</summary>
+    public TextMesh? text;
     public TextMesh? textMesh;
     public TextMesh? textMeshChild;
 
@@ -59,7 +65,11 @@ public class NumberItemFlag : Component
             : useDarkScheme ? (DarkBackground, DarkText, false)
             : (LightBackground, LightText, false);
         if (numberBG.IsAlive()) numberBG.material.color = backgroundColor;
-        if (textMesh.IsAlive()) textMesh.color = textColor;
+        if (textMesh.IsAlive())
+        {
+            textMesh.color = textColor;
+            textMesh.bold = textBold;
+        }
         if (textMeshChild.IsAlive() && !ReferenceEquals(textMeshChild, textMesh)) textMeshChild.color = textColor;
     }
 }

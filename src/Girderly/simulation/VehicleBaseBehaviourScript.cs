@@ -128,7 +128,8 @@ public class VehicleBaseBehaviourScript : Component, IVehicleDrive
         }
     }
 
-    private EngineSound? EngineSoundOfRoot() => transform.root.gameObject.GetComponent<EngineSound>();
+    // The vehicle's own root (where the driver sits) carries its engine sound, not the level's root far above.
+    private EngineSound? EngineSoundOfRoot() => GetComponentInParent<EngineSound>();
 
     public void StartSimulation()
     {

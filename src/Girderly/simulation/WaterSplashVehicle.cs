@@ -4,7 +4,7 @@ using Girderly.Presentation;
 
 namespace Girderly.Simulation;
 
-/// <summary>Tells a water once per run where the vehicle fell in, for its splash. Contacts in the
+/// <summary>Tells a water once per run where the vehicle fell in, for its splash and wave. Contacts in the
 /// vehicle's first frames are ignored: it may be built touching the water.</summary>
 public class WaterSplashVehicle : Component, ICollisionHandler2D, ITriggerHandler2D
 {
@@ -40,10 +40,14 @@ public class WaterSplashVehicle : Component, ICollisionHandler2D, ITriggerHandle
     /// <summary>The game's water is a trigger the vehicle sinks into.</summary>
     public void OnTriggerEnter2D(Collider2D other) => Entered(other);
 
+    /// <summary>Only a body of water with a surface splashes: its manager throws the spray up at that surface
+    /// and starts a wave where the vehicle went in.</summary>
     private void Entered(Collider2D? other)
     {
-        if (!armed || splashed || !other.IsAlive() || other.GetComponent<WaterShaderController>() is null) return;
+        if (!armed || splashed || !IsWater(other) || other!.GetComponentInParent<WaterShaderController>() is not { } surface) return;
         splashed = true;
-        other.GetComponent<WaterManager>()?.CreateWaveAtX(transform.position.X, hitStrength);
+        surface.GetComponent<WaterManager>()?.CreateWaveAtX(transform.position.X, hitStrength);
     }
+
+    private static bool IsWater(Collider2D? c) => c.IsAlive() && c.gameObject.layer == LayerMask.NameToLayer(GameStrings.Layers.Water);
 }

@@ -35,6 +35,10 @@ public sealed class InGameUIManager : Singleton<InGameUIManager>, IGameInterface
     public int lineTracerShape;
     public GameObject? pistonPopupFor;
     public readonly List<NotificationKind> notificationsShown = [];
+    public bool sandboxSwitchButtonShown;
+    /// <summary>The level description's node editor; the scene hands it in.</summary>
+    public GameObject? nodeEditor;
+    public bool nodeEditorLocked;
 
     /// <summary>Until the tool bar exists: number keys pick tools (0 the suspension bridge), the start key
     /// runs the bridge, and a line of text shows the budget and the brush.</summary>
@@ -184,4 +188,9 @@ public sealed class InGameUIManager : Singleton<InGameUIManager>, IGameInterface
     public void LineTracerSetShape(int shape) => lineTracerShape = shape;
     public void LineTracerEnableTool(bool enabled) { }
     public void ToggleStartStopGUI() { }
+    public void ShowSandboxSwitchButton(bool show) => sandboxSwitchButtonShown = show;
+    public GameObject? GetNodeEditor() => nodeEditor;
+
+    /// <summary>No panel to size yet: only the lock of the editor's input is kept.</summary>
+    public void ResizeNodeEditorContainerCampaign(GameObject editor, bool lockInput) => nodeEditorLocked = lockInput;
 }

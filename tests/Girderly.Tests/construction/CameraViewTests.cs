@@ -9,7 +9,6 @@ namespace Girderly.Tests.Construction;
 
 public sealed class CameraViewTests : IDisposable
 {
-    private const float Aspect = 1280f / 720f;
     private readonly TestHost t = new();
 
     public void Dispose() => t.Dispose();
@@ -185,7 +184,8 @@ public sealed class CameraViewTests : IDisposable
         var (position, rotation, size) = gm.CameraPresetView(preset);
         Assert.Equal(new Vector3(28.5f + offset, 6.5f, -15f), position);
         Assert.Equal(new Vector3(pitch, yaw, 0f), rotation);
-        Assert.Equal(28.5f / Aspect * 0.5f - 1f, size, 3);
+        // 1280 by 720 holds its height once: the span's middle, halved, less one.
+        Assert.Equal(28.5f * 0.5f - 1f, size, 3);
         gm.SetCameraPreset(preset);
         t.Frames(40, 1f / 60f);
         AssertNear(position, gm.cameraTransform!.position);
@@ -210,10 +210,25 @@ public sealed class CameraViewTests : IDisposable
     }
 
     [Theory]
-    [InlineData(720, 1280)]
-    [InlineData(600, 601)]
-    [InlineData(1, 4000)]
-    public void PresetsOnATallScreenStayWithinTheZoomLimits(int width, int height)
+    [InlineData(1280, 720, 13.25f)]
+    [InlineData(1024, 768, 13.25f)]
+    [InlineData(1919, 1080, 13.25f)]
+    [InlineData(2560, 1080, 6.125f)]
+    [InlineData(3840, 1080, 3.75f)]
+    public void SidePresetsDivideByTheWholeNumberQuotientOfTheScreen(int width, int height, float size)
+    {
+        var gm = Fixture();
+        gm.CalculateWorldBounds(true);
+        Screen.SetResolution(width, height);
+        Assert.Equal(size, gm.CameraPresetView(CameraPreset.Right).size, 3);
+        Assert.Equal(size, gm.CameraPresetView(CameraPreset.Left).size, 3);
+    }
+
+    [Theory]
+    [InlineData(720, 1280, 24.333f)]
+    [InlineData(600, 601, 13.274f)]
+    [InlineData(1, 4000, 28.5f)]
+    public void PresetsOnATallScreenDivideByTheRatioWithinTheZoomLimits(int width, int height, float sideSize)
     {
         var gm = Fixture();
         gm.CalculateWorldBounds(true);
@@ -224,7 +239,7 @@ public sealed class CameraViewTests : IDisposable
             Assert.True(float.IsFinite(size) && float.IsFinite(position.Y), $"{preset}: {size}");
             if (preset != CameraPreset.Front) Assert.InRange(size, 2f, gm.MaxOrthographicSize());
         }
-        Assert.Equal(28.5f * 0.5f - 1f, gm.CameraPresetView(CameraPreset.Right).size, 3);
+        Assert.Equal(sideSize, gm.CameraPresetView(CameraPreset.Right).size, 2);
     }
 
     [Fact]

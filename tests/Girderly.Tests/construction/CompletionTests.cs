@@ -153,7 +153,7 @@ public sealed class CompletionTests : IDisposable
     }
 
     [Fact]
-    public void TitleLevelBuildsItsSolutionRunsAndLoopsWithoutMarks()
+    public void TitleLevelBoundAsSuchBuildsItsSolutionRunsAndLoopsWithoutMarks()
     {
         Scene(0, LevelCategory.Other, LevelSourceKind.Scene);
         LevelManager.Instance.currentActiveLevel = new LevelEntry(0, GameConstants.mainMenuLevel, LevelCategory.Other, "", "", LevelSourceKind.Scene, "");
@@ -176,7 +176,12 @@ public sealed class CompletionTests : IDisposable
         // A level brings its own scheduler; the controller only finds it.
         new GameObject("Events").AddComponent<NodeEventManager>();
 
-        s.gm.StartIntro();
+        // Bound as the title level, the level starts its own run.
+        var level = new GameObject("Level") { tag = GameStrings.Tags.Level };
+        s.parameters.gameObject.tag = GameStrings.Tags.LevelParameters;
+        s.parameters.transform.SetParent(level.transform);
+        s.gm.levelGroup = level;
+        s.gm.SetupLevel(true);
         s.t.Frames(2);
         Assert.True(s.gm.isSimulating);
         Assert.Equal([new Vector2(1f, 1f)], s.MovableAnchorPositions());

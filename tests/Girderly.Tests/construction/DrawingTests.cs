@@ -90,6 +90,52 @@ public sealed class DrawingTests : IDisposable
     }
 
     [Fact]
+    public void AQuickStrokeAfterOneThatEndedOnItsNewAnchorStillMakesItsFreeEnd()
+    {
+        s.FixedAnchor(0f, 0f);
+        gm.GUIBrushRoad();
+        s.t.Frames(1, 1f);
+        // Past the road's reach: auto-draw lays a road to (2, 0) and goes on from there; the release, over
+        // that new anchor, ends the stroke early.
+        s.Press(Vector2.Zero);
+        s.DragTo(new Vector2(2.4f, 0f), 4);
+        s.Release();
+        Assert.Equal([new Vector2(2f, 0f)], s.MovableAnchorPositions());
+        // At once (a tenth of a second after that road) a stroke from the new end into empty space.
+        s.Press(new Vector2(2f, 0f));
+        s.DragTo(new Vector2(3.5f, 0f), 3);
+        s.Release();
+        Assert.Equal([new Vector2(2f, 0f), new Vector2(3.5f, 0f)], s.MovableAnchorPositions());
+        Assert.Equal(2, gm.roads.Count);
+    }
+
+    [Fact]
+    public void TheSnapCursorShowsWhereTheFreeEndLandsInTheBrushesColour()
+    {
+        SettingsManager.Instance.autoDraw = false;
+        s.FixedAnchor(0f, 0f);
+        var cursor = gm.snapCursor!;
+        Assert.False(cursor.activeSelf);
+        gm.GUIBrushSegment();
+        s.t.Frames(1, 1f);
+        s.Press(Vector2.Zero);
+        Assert.True(cursor.activeSelf);
+        Assert.Equal(PreviewPalette.Default.GetPreviewColor(BrushType.BrushSegment, 0.75f), gm.snapCursorRenderer!.color);
+        Assert.Equal(LinesCanvasManager.PreviewColor(0.75f), gm.snapCursorRenderer.color);
+        // It follows the drag to the grid point the piece would end at.
+        s.DragTo(new Vector2(1.3f, 0.6f), 3);
+        Assert.Equal(new Vector2(1.25f, 0.5f), DrawTool.Position2(cursor));
+        s.Release();
+        Assert.False(cursor.activeSelf);
+
+        gm.GUIBrushSegmentStrong();
+        s.t.Frames(1, 1f);
+        s.Press(new Vector2(1.25f, 0.5f));
+        Assert.Equal(PreviewPalette.Default.GetPreviewColor(BrushType.BrushSegmentStrong, 0.75f), gm.snapCursorRenderer.color);
+        s.Release();
+    }
+
+    [Fact]
     public void StrokeInTheFirstHalfSecondOfTheGameStillMakesItsFreeEnd()
     {
         SettingsManager.Instance.autoDraw = false;

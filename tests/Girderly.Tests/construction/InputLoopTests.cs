@@ -84,7 +84,7 @@ public sealed class InputLoopTests : IDisposable
         var cam = s.camera;
         // Within the limits the view closes in on the point under the mouse.
         s.Input.SetMousePosition(s.ScreenOf(new Vector2(3f, 1f)));
-        s.Input.AddWheel(50f);
+        s.Input.AddWheel(2f);
         s.t.Frames(1);
         float size = cam.orthographicSize;
         Assert.InRange(size, 2f, 4.99f);
@@ -100,6 +100,31 @@ public sealed class InputLoopTests : IDisposable
         s.t.Frames(1);
         Assert.Equal(20f, cam.orthographicSize); // half the world's width of 40
         Assert.Equal(before, cam.transform.position);
+    }
+
+    [Fact]
+    public void AWheelNotchZoomsByATenthAboutThePointer()
+    {
+        var cam = s.camera;
+        var pointer = s.ScreenOf(new Vector2(3f, 1f));
+        s.Input.SetMousePosition(pointer);
+        s.Input.AddWheel(1f);
+        s.t.Frames(1);
+        Assert.Equal(4.5f, cam.orthographicSize, 3);
+        // The world point under the pointer stays under it.
+        var under = gm.GetPosition(pointer);
+        Assert.Equal(3f, under.X, 3);
+        Assert.Equal(1f, under.Y, 3);
+
+        s.Input.AddWheel(-1f);
+        s.t.Frames(1);
+        Assert.Equal(5f, cam.orthographicSize, 3);
+
+        // The player's wheel speed counts as more notches.
+        SettingsManager.Instance.mouseWheelSpeed = 2f;
+        s.Input.AddWheel(1f);
+        s.t.Frames(1);
+        Assert.Equal(5f * 0.81f, cam.orthographicSize, 3);
     }
 
     [Fact]

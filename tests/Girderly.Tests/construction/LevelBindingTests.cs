@@ -81,6 +81,32 @@ public sealed class LevelBindingTests : IDisposable
         Assert.InRange(left.Y, 0.3f, 0.5f);
     }
 
+    public static TheoryData<string, int, int> LevelsOnWindows()
+    {
+        var cases = new TheoryData<string, int, int>();
+        foreach (string level in new[] { "Level_1", "Level_2", "Level_3", "Level_4", "Level_5" })
+        {
+            foreach (var (w, h) in new[] { (1024, 768), (800, 600), (1280, 720), (1680, 720), (2560, 1080) }) cases.Add(level, w, h);
+        }
+        return cases;
+    }
+
+    /// <summary>The first view spans the level's right bound and a twentieth more, about the middle of its
+    /// banks, whatever the window's shape (a wide window may show more, never less): every anchor shows
+    /// on a window from 4:3 to 21:9, and a taller window only shows more sky. What stands further out (the
+    /// start vehicles and flags of these levels, beyond the banks) the player pans to.</summary>
+    [Theory]
+    [MemberData(nameof(LevelsOnWindows))]
+    public void OnEveryWindowFromFourByThreeToTwentyOneByNineTheFirstViewShowsEveryAnchor(string level, int width, int height)
+    {
+        Screen.SetResolution(width, height);
+        var gm = LevelViewKit.OpenLevel(t, level);
+        foreach (var anchor in gm.staticAnchors) AssertOnScreen(OnScreen(gm, DrawTool.Position2(anchor)), $"{level} on {width}x{height}: {anchor.name}");
+        // At least the right bound and a twentieth more across, on every shape of window.
+        float metre = OnScreen(gm, new Vector2(1f, 0f)).X - OnScreen(gm, Vector2.Zero).X;
+        Assert.True(metre <= 1f / (gm.rightWorldBound * 1.05f) + 1e-5f, $"{level} on {width}x{height}: {1f / metre} units across");
+    }
+
     [Theory]
     [InlineData(14)]
     [InlineData(24)]
@@ -177,5 +203,96 @@ public sealed class LevelBindingTests : IDisposable
         var gm = GameManager.Instance;
         Assert.Equal("Mine", UIManager.Instance.levelDescriptionShown);
         Assert.Equal(2, gm.staticAnchors.Count);
+    }
+
+    /// <summary>The game scene with Level_1 built into it, not yet bound; its parameters to adjust first.</summary>
+    private (GameManager gm, LevelParametersScript parameters) BuildLevel1()
+    {
+        GameStart.RegisterContent();
+        LevelManager.Instance.currentActiveLevel = null;
+        SceneManager.LoadScene(GameConstants.gameScene);
+        t.Frames(1);
+        var config = LevelConfig.LoadLevelConfigFromJSON(Resources.LoadText("LevelsCampaign/Level_1"))!;
+        var root = LevelLoader.Instance.LoadFromLevelConfig(config, false, false)!;
+        LevelLoader.SetLevelParametersFromLevelConfig(config, root);
+        return (GameManager.Instance, root.GetComponentInChildren<LevelParametersScript>()!);
+    }
+
+    [Fact]
+    public void BoundAsTheTitleLevelALevelRunsItsVehiclesOfItself()
+    {
+        var (gm, parameters) = BuildLevel1();
+        parameters.isIntro = true;
+        gm.PreloadComplete(true);
+        var vehicle = gm.levelGroup!.GetComponentInChildren<Girderly.Simulation.EventVehicleScript>()!;
+        var start = vehicle.GetVehicleObject()!.GetComponentInChildren<Girderly.Simulation.VehicleBaseBehaviourScript>()!.transform.position;
+        t.Frames(120, 1f / 60f);
+
+        Assert.True(gm.isSimulating);
+        var driver = vehicle.GetVehicleObject()!.GetComponentInChildren<Girderly.Simulation.VehicleBaseBehaviourScript>()!;
+        Assert.NotEqual(Girderly.Simulation.DriveState.Idle, driver.driveState);
+        Assert.True(driver._vehicleChassis!.transform.position.X > start.X + 0.5f, "the vehicle has not moved off");
+        // The title level shows its run straight away, in full contrast, with no labels.
+        Assert.Equal(GameManager.GameMode.Simulating, gm.cameraMode);
+        Assert.Equal(1f, gm.terrainMaterial!.GetFloat(GameStrings.Shader.Contrast));
+        Assert.Empty(gm.targetFlagMap);
+    }
+
+    [Fact]
+    public void LabelsStandOverTheVehiclesTextLocatorAndOverTheFlagsInTheDarkScheme()
+    {
+        var gm = LevelViewKit.OpenLevel(t, "Level_4");
+        // The labels show once the first camera move would be over.
+        t.Frames(60);
+        foreach (var vehicle in gm.levelGroup!.GetComponentsInChildren<Girderly.Simulation.EventVehicleScript>())
+        {
+            var locator = vehicle.GetVehicleObject()!.GetComponentInChildren<Girderly.Simulation.VehicleBaseBehaviourScript>()!.textLocator!;
+            var label = vehicle.numberIndicator!;
+            Assert.Equal(locator.position.X, label.transform.position.X, 3);
+            Assert.Equal(locator.position.Y + 0.2f, label.transform.position.Y, 3);
+            Assert.True(label.activeSelf);
+            Assert.Equal(Girderly.Simulation.NumberItemFlag.LightBackground, label.GetComponent<Girderly.Simulation.NumberItemFlag>()!.backgroundColor);
+        }
+        var flags = gm.levelGroup.GetComponentsInChildren<Girderly.Simulation.ColoredFlagTarget>();
+        Assert.Equal(2, flags.Count);
+        foreach (var flag in flags)
+        {
+            var label = flag.numberIndicator!.GetComponent<Girderly.Simulation.NumberItemFlag>()!;
+            Assert.Equal(Girderly.Simulation.NumberItemFlag.DarkBackground, label.backgroundColor);
+            Assert.Equal(gm.targetFlagMap[flag.targetId], flag.GetNumberIndicaitorString());
+            // The border takes the target's colour.
+            Assert.Equal(Utilities.GetColoredFlagTarget(flag.targetId).WithAlpha(0.75f), label.numberBorder!.material.color);
+        }
+    }
+
+    [Fact]
+    public void TheLevelDescriptionShowsTheLevelsEventGraphInItsNodeEditor()
+    {
+        var gm = LevelViewKit.OpenLevel(t, "Level_4");
+        var editor = InGameUIManager.Instance.nodeEditor!;
+        Assert.True(editor.activeSelf);
+        var canvas = editor.GetComponent<Girderly.EventGraph.NodeEditorCanvas>()!;
+        Assert.False(canvas.extrasShown);
+        Assert.True(InGameUIManager.Instance.nodeEditorLocked);
+        // The start group, then the two vehicles' groups in a chain, one vehicle in each.
+        Assert.Equal([0, 1, 2], canvas.groups.Select(g => g.id));
+        Assert.Equal([0, 1, 1], canvas.groups.Select(g => g.events.Count));
+        Assert.Equal([(0, 1), (1, 2)], canvas.connections);
+    }
+
+    [Fact]
+    public void TheWorldsLightAndSkyAreSetWhenTheControllerIsCreated()
+    {
+        var gm = LevelViewKit.OpenLevel(t, "Level_2");
+        var lights = gm.lightingManager!;
+        Assert.Equal(lights.GetSetting(LevelCategory.City).mainColor, lights.mainLight!.color);
+        Assert.Equal(lights.GetSetting(LevelCategory.City).fillColor, lights.fillLight!.color);
+        var sky = gm.backgroundManager!;
+        Assert.Equal(sky.GetSetting(LevelCategory.City).topColor, sky.quad!.GetComponent<Renderer>()!.sharedMaterial!.GetColor(GameStrings.Shader.TopColor));
+        // The water manager is the level's own water's.
+        Assert.Same(GameObject.FindObjectOfType<Girderly.Presentation.WaterManager>(), gm.waterManager);
+        Assert.NotNull(gm.waterManager);
+        Assert.NotNull(gm.stencilBufferQuadStart);
+        Assert.NotNull(gm.stencilBufferQuadEnd);
     }
 }

@@ -144,6 +144,24 @@ public sealed class RegistryTests : IDisposable
     [Fact]
     public void ClosestPistonHasNoneWithoutPistons() => Assert.Null(k.Gm.FindClosestPistonToPoint(Vector2.Zero));
 
+    [Fact]
+    public void ThePistonAtAPointIsThePieceThereThatIsAPiston()
+    {
+        var a = k.Anchor(0, 0, fixedAnchor: true);
+        var b = k.Anchor(2, 0);
+        var c = k.Anchor(2, 2);
+        var beam = k.Piece(ObjectType.Segment, a, b);
+        // A piston piece the registry does not list (as a pasted one before it is placed).
+        var piston = k.Piece(ObjectType.Segment, b, c);
+        piston.objectType = ObjectType.Piston;
+        k.Gm.segments.Remove(piston.gameObject);
+        k.T.Frames(1);
+
+        Assert.Equal(piston.gameObject, k.Gm.FindPistonAtPoint(new Vector2(2.1f, 1f)));
+        Assert.Null(k.Gm.FindPistonAtPoint(new Vector2(1f, 0.1f)));
+        Assert.Null(k.Gm.FindPistonAtPoint(new Vector2(1f, 1.2f)));
+    }
+
     [Theory]
     [InlineData(0, 0, false)]
     [InlineData(1, 4, true)]

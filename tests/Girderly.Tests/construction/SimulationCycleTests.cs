@@ -113,6 +113,31 @@ public sealed class SimulationCycleTests : IDisposable
     }
 
     [Fact]
+    public void ARunHidesTheLabelsAndTheTracerPanelAndStoppingBringsTheLabelsAndTheSandboxSwitchBack()
+    {
+        BuildTruss();
+        var labels = Girderly.Sandbox.SandboxUIGameSpaceUI.Instance;
+        var label = labels.AddNumberedItemAtPosition("A", 1f, 2f, 0f, Color.white);
+        var ui = Girderly.UI.InGameUIManager.Instance;
+        ui.ShowLineTracerPanel(true, true);
+        k.StartRun();
+        Assert.False(label.activeSelf);
+        Assert.False(ui.lineTracerPanelVisible);
+        Assert.False(ui.sandboxSwitchButtonShown);
+
+        k.Gm.StopSimulation(true, true);
+        k.Seconds(1f);
+        Assert.True(label.activeSelf);
+        // Only a sandbox level has the switch to show again.
+        Assert.False(ui.sandboxSwitchButtonShown);
+        k.Gm.levelParameters = new GameObject("LevelParameters").AddComponent<Girderly.Foundation.Building.LevelParametersScript>();
+        k.Gm.levelParameters.isSandbox = true;
+        k.StartRun();
+        k.Gm.StopSimulation(true, true);
+        Assert.True(ui.sandboxSwitchButtonShown);
+    }
+
+    [Fact]
     public void NothingBrokenLeavesTheBreakForceUnset()
     {
         var a = k.Anchor(0, 0, fixedAnchor: true);

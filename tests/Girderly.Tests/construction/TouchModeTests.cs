@@ -15,6 +15,26 @@ public sealed class TouchModeTests : IDisposable
 
     private static readonly Vector3 CameraStart = new(0f, 0f, -10f);
 
+    [Fact]
+    public void TheSelectionBoxSpansTheDragWhicheverWayItGoesAndGoesAtTheRelease()
+    {
+        var box = new GameObject("DeleteBox");
+        gm.deleteBoxGameRender = box.AddComponent<SpriteRenderer>();
+        gm.deleteBoxGameRender.pivot = Vector2.Zero;
+        box.SetActive(false);
+        gm.deleteBox = box;
+        gm.GUIBrushSelect();
+        s.t.Frames(1, 1f);
+        s.Press(new Vector2(1f, 1f));
+        Assert.True(box.activeSelf);
+        s.DragTo(new Vector2(-1f, 2.5f), 4);
+        // From (-1, 1) to (1, 2.5): the drag went left and up.
+        Assert.True(Vector2.Distance(new Vector2(-1f, 1f), DrawTool.Position2(box)) < 1e-3f, $"{DrawTool.Position2(box)}");
+        Assert.True(Vector2.Distance(new Vector2(2f, 1.5f), gm.deleteBoxGameRender.size) < 1e-3f, $"{gm.deleteBoxGameRender.size}");
+        s.Release();
+        Assert.False(box.activeSelf);
+    }
+
     /// <summary>A drag from the origin to (1.5, 1): what the touch is doing mid-drag, whether the camera
     /// followed the finger, and whether the release laid a piece.</summary>
     [Theory]

@@ -170,4 +170,40 @@ public sealed class LevelBuilderTests : IDisposable
         Assert.All(anchors, a => Assert.True(a.isKinematic));
         Assert.Equal(18, root.GetComponentInChildren<WaterShaderController>()!.waterWidth);
     }
+
+    [Fact]
+    public void EveryRecordWithoutATemplateIsReportedOnceAndTheWaterStillSpansTheTerrain()
+    {
+        GameTemplates.RegisterAll();
+        var config = new LevelConfig();
+        config.AddTerrainLayout(null, Vector2.Zero, TerrainPieceKind.Start, 0, 4, null);
+        config.AddTerrainLayout(null, new Vector2(30.6f, 0f), TerrainPieceKind.End, 77, 4, null);
+        config.AddShipEvent(ShipType.Yacht, new Vector2(5f, -5f), 0, 0f);
+        config.AddScenery(SandboxObjectKind.Ramp, new Vector2(2f, 0f), Vector2.One);
+        config.AddAnchorAtPosition(Vector2.Zero, 1);
+        var warnings = new List<string>();
+        void Listen(LogLevel level, string message)
+        {
+            if (level == LogLevel.Warning) warnings.Add(message);
+        }
+        Debug.MessageLogged += Listen;
+        try
+        {
+            var root = LevelLoader.Instance.LoadFromLevelConfig(config, false, false)!;
+            // The end bank at 30.6 has no template; the water reaches it all the same.
+            Assert.Equal(LevelLoader.WaterWidthFor(30), root.GetComponentInChildren<WaterShaderController>()!.waterWidth);
+            Assert.Single(Layout(root).Children, c => c.GetComponent<TerrainComponent>() is not null);
+            Assert.Single(Layout(root).Children, c => c.GetComponent<AnchorBehaviourScript>() is not null);
+        }
+        finally
+        {
+            Debug.MessageLogged -= Listen;
+        }
+        Assert.Equal(
+        [
+            "The level's terrainLayouts[1] (End piece 77, theme City) has no template and is left out.",
+            "The level's shipEventDatas[0] (ship Yacht) has no template and is left out.",
+            "The level's sceneryObjects[0] (scenery Ramp) has no template and is left out.",
+        ], warnings);
+    }
 }

@@ -183,22 +183,16 @@ public class LevelConfigJsonTests
         { "{\"themeType\":\"City\"}", "themeType: expected a whole number" },
         { "{\"godMode\":1}", "godMode: expected true or false" },
         { "{\"levelName\":5}", "levelName: expected a text" },
-        { "{\"customLevelID\":-1}", "customLevelID" },
         { "{\"anchorDatas\":{}}", "anchorDatas: expected a list" },
         { "{\"anchorDatas\":[null]}", "anchorDatas[0]: null entry" },
-        { "{\"anchorDatas\":[{\"id\":2.5}]}", "anchorDatas[0].id: expected a whole number" },
-        { "{\"anchorDatas\":[{\"id\":2000000}]}", "anchorDatas[0].id: 2000000 is outside" },
-        { "{\"anchorDatas\":[{\"position\":{\"x\":1e39}}]}", "anchorDatas[0].position.x: not a finite number" },
         { "{\"anchorDatas\":[{\"position\":{\"x\":NaN}}]}", "not valid JSON" },
-        { "{\"targetFlags\":[{\"position\":{\"y\":100000.5}}]}", "targetFlags[0].position.y: 100000.5 is beyond" },
+        { "{\"anchorDatas\":[{\"position\":{\"x\":\"3\"}}]}", "anchorDatas[0].position.x: expected a number" },
+        { "{\"anchorDatas\":[{\"id\":\"1\"}]}", "anchorDatas[0].id: expected a whole number" },
         { "{\"targetFlags\":[{\"position\":[1,2]}]}", "targetFlags[0].position: expected an {\"x\",\"y\"} object" },
-        { "{\"customShapes\":[{\"edgeCount\":100000}]}", "customShapes[0].edgeCount" },
-        { "{\"vehicleEventDatas\":[{\"groupOrder\":2147483647}]}", "vehicleEventDatas[0].groupOrder" },
         { "{\"terrainLayouts\":[{\"points\":[{\"x\":1},null]}]}", "terrainLayouts[0].points[1]" },
         { "{\"saveFiles\":[null]}", "saveFiles[0]: expected a text" },
         { "{\"levelName\":\"\\uD800\"}", "levelName: text is not valid Unicode" },
         { "{\"anchorDatas\":[{\"\\uDC00\":1}]}", "anchorDatas[0]: a member name is not valid Unicode" },
-        { "{\"nodeSystemData\":{\"groups\":[{\"id\":99999}]}}", "nodeSystemData.groups[0].id" },
         { "{\"unknown\":" + new string('[', 40) + new string(']', 40) + "}", "not valid JSON" },
     };
 
@@ -209,6 +203,74 @@ public class LevelConfigJsonTests
         var result = LevelConfigJson.Read(text);
         Assert.Null(result.Config);
         Assert.Contains(fragment, result.Error);
+    }
+
+    private static readonly Func<LevelConfig, object> FlagIds = c => string.Join(",", c.targetFlags.Select(f => $"{f.id}@{f.position.X}"));
+    private static readonly Func<LevelConfig, object> CheckpointIds = c => string.Join(",", c.checkpoints.Select(x => $"{x.id}>{x.targetId}"));
+    private static readonly Func<LevelConfig, object> Anchors = c => string.Join(",", c.anchorDatas.Select(a => $"{a.id}@{a.position.X},{a.position.Y}"));
+
+    /// <summary>Level texts a player or another tool may write, what each loads as and the first warning given.</summary>
+    public static TheoryData<string, Func<LevelConfig, object>, object, string?> Repairable => new()
+    {
+        // Flags pair with vehicles by id: without ids each gets its own, the first the 0 a missing id always read as.
+        { "{\"targetFlags\":[{\"position\":{\"x\":1}},{\"position\":{\"x\":2}}]}", FlagIds, "0@1,1@2", "targetFlags[0]: no id; the target gets id 0" },
+        { "{\"targetFlags\":[{\"id\":0},{\"position\":{\"x\":2}},{\"id\":1}]}", FlagIds, "0@0,2@2,1@0", "targetFlags[1]: no id; the target gets id 2" },
+        // Several flags of one target are kept as they are: each takes one vehicle of that target.
+        { "{\"targetFlags\":[{\"id\":3},{\"id\":3,\"position\":{\"x\":5}}]}", FlagIds, "3@0,3@5", null },
+        // A checkpoint's id names it: a repeated or missing one is made unique, and no checkpoint is lost.
+        { "{\"checkpoints\":[{\"id\":5,\"targetId\":1},{\"id\":5,\"targetId\":1},{\"id\":0,\"targetId\":2}]}", CheckpointIds, "5>1,1>1,0>2", "checkpoints[1]: id 5 is used by an earlier entry; the entry gets id 1" },
+        { "{\"checkpoints\":[{\"targetId\":1},{\"targetId\":1}]}", CheckpointIds, "0>1,1>1", "checkpoints[0]: no id; the checkpoint gets id 0" },
+        { "{\"anchorDatas\":[{\"position\":{\"x\":1}}]}", Anchors, "0@1,0", "anchorDatas[0]: no id; the anchor gets a fresh one" },
+        // Numbers beyond the limits are clamped, naming the member.
+        { "{\"anchorDatas\":[{\"id\":1,\"position\":{\"x\":2,\"y\":123456}}]}", Anchors, "1@2,100000", "anchorDatas[0].position.y: 123456 is beyond ±100000; clamped to 100000" },
+        { "{\"anchorDatas\":[{\"id\":2000000}]}", Anchors, "1000000@0,0", "anchorDatas[0].id: 2000000 is outside -1000000..1000000; clamped to 1000000" },
+        { "{\"customShapes\":[{\"edgeCount\":100000}]}", c => c.customShapes[0].edgeCount, LevelLimits.MaxEdgeCount, "customShapes[0].edgeCount: 100000 is outside 0..1024" },
+        { "{\"vehicleEventDatas\":[{\"groupOrder\":2147483647}]}", c => c.vehicleEventDatas[0].groupOrder, LevelLimits.MaxGroupNumber, "vehicleEventDatas[0].groupOrder: 2147483647 is outside" },
+        { "{\"nodeSystemData\":{\"groups\":[{\"id\":99999}]}}", c => c.nodeSystemData!.groups[0].id, LevelLimits.MaxGroupNumber, "nodeSystemData.groups[0].id: 99999 is outside" },
+        { "{\"customLevelID\":-1}", c => c.customLevelID, 0UL, "customLevelID: -1 is outside" },
+        { "{\"themeType\":1e400,\"budgetResources\":{\"budgetMoney\":-1e400}}", c => (c.themeType, c.budgetResources.budgetMoney), (ThemeType.City, int.MinValue), "themeType: 1e400 is not a ThemeType" },
+        { "{\"nodeSystemData\":{\"groups\":[{\"id\":1e400}]}}", c => c.nodeSystemData!.groups[0].id, LevelLimits.MaxGroupNumber, "nodeSystemData.groups[0].id: 1e400 is outside" },
+        // A whole number written with a decimal point is that number; a fraction is rounded.
+        { "{\"vehicleEventDatas\":[{\"vehicleType\":3.0,\"groupOrder\":1.0,\"groupTarget\":2e0}],\"budgetResources\":{\"budgetMoney\":500.0}}",
+            c => (c.vehicleEventDatas[0].vehicleType, c.vehicleEventDatas[0].groupOrder, c.vehicleEventDatas[0].groupTarget, c.budgetResources.budgetMoney), (VehicleType.SchoolBus, 1, 2, 500), null },
+        { "{\"anchorDatas\":[{\"id\":2.5}]}", Anchors, "2@0,0", "anchorDatas[0].id: 2.5 is not a whole number; rounded to 2" },
+        // A number no float holds leaves out only the entry holding it.
+        { "{\"anchorDatas\":[{\"id\":1,\"position\":{\"x\":\"NaN\"}},{\"id\":2,\"position\":{\"x\":3}}]}", Anchors, "2@3,0", "anchorDatas[0].position.x: not a finite number; anchorDatas[0] is left out" },
+        { "{\"vehicleEventDatas\":[{\"rotation\":1e39},{\"groupTarget\":4}]}", c => string.Join(",", c.vehicleEventDatas.Select(v => v.groupTarget)), "4", "vehicleEventDatas[0].rotation: not a finite number; vehicleEventDatas[0] is left out" },
+        { "{\"customShapes\":[{\"shapePoints\":[{\"x\":1},{\"y\":\"-Infinity\"},{\"x\":2}]}]}", c => c.customShapes[0].shapePoints!.Count, 2, "customShapes[0].shapePoints[1].y: not a finite number; customShapes[0].shapePoints[1] is left out" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Repairable))]
+    public void Outside_input_keeps_what_it_can_and_says_what_was_repaired(string text, Func<LevelConfig, object> observe, object expected, string? warning)
+    {
+        var result = LevelConfigJson.Read(text);
+        Assert.True(result.Succeeded, result.Error);
+        Assert.Equal(expected, observe(result.Config!));
+        if (warning is null) Assert.Empty(result.Warnings);
+        else Assert.StartsWith(warning, result.Warnings[0]);
+        // The repaired record writes a file that reads back without a repair.
+        var again = LevelConfigJson.Read(result.Config!.GETJsonRepresentation());
+        Assert.Empty(again.Warnings);
+        Assert.Equal(expected, observe(again.Config!));
+    }
+
+    [Fact]
+    public void Files_the_writer_writes_read_back_unrepaired_whatever_the_record_held()
+    {
+        int beyond = 0;
+        for (int seed = 0; seed < 400; seed++)
+        {
+            var record = new RandomLevels(seed, beyondLimits: true).Next();
+            string text = record.GETJsonRepresentation();
+            var back = LevelConfigJson.Read(text);
+            Assert.True(back.Succeeded, back.Error);
+            Assert.True(back.Warnings.Count == 0, $"seed {seed}: {string.Join("; ", back.Warnings)}\n{text}");
+            Assert.Equal(text, back.Config!.GETJsonRepresentation());
+            if (text.Contains("100000.0", StringComparison.Ordinal) || text.Contains("1000000", StringComparison.Ordinal)) beyond++;
+        }
+        // The records did reach beyond the limits.
+        Assert.True(beyond > 50, $"only {beyond} records beyond the limits");
     }
 
     [Fact]
@@ -252,7 +314,7 @@ public class LevelConfigJsonTests
     }
 
     [Fact]
-    public void Repeated_ids_and_circular_event_graphs_are_repaired_with_warnings()
+    public void Repeated_ids_and_circular_event_graphs_are_repaired_with_warnings_and_nothing_is_lost()
     {
         var result = LevelConfigJson.Read(
             "{\"anchorDatas\":[{\"id\":1},{\"id\":2},{\"id\":1},{\"id\":0},{\"id\":0}]," +
@@ -262,15 +324,14 @@ public class LevelConfigJsonTests
             "\"connections\":[{\"fromGroupID\":0,\"toGroupID\":1},{\"fromGroupID\":1,\"toGroupID\":1},{\"fromGroupID\":1,\"toGroupID\":2},{\"fromGroupID\":2,\"toGroupID\":0}]}}");
         var c = result.Config!;
         Assert.Equal([1, 2, 0, 0, 0], c.anchorDatas.Select(a => a.id));
-        Assert.Single(c.targetFlags);
-        Assert.Equal(1f, c.targetFlags[0].position.X);
-        Assert.Equal([5, 6], c.checkpoints.Select(x => x.id));
+        Assert.Equal([1f, 2f], c.targetFlags.Select(f => f.position.X));
+        Assert.Equal([5, 0, 6], c.checkpoints.Select(x => x.id));
         var g = c.nodeSystemData!;
         Assert.Equal([0, 1, 2], g.groups.Select(x => x.id));
         Assert.False(g.GetGroup(1)!.IsCheckpoint);
         Assert.Equal([(0, 1), (1, 2)], g.connections.Select(x => (x.fromGroupID, x.toGroupID)));
         Assert.Equal(2, g.GetGroup(2)!.GetLeaf());
-        Assert.Equal(6, result.Warnings.Count);
+        Assert.Equal(5, result.Warnings.Count);
     }
 
     [Fact]

@@ -22,6 +22,7 @@ public static class ReaderFuzz
         "{", "}", "[", "]", ",", ":", "\"", "null", "-1", "0", "1e39", "-1e-50", "99999999999", "2147483648", "true", "false",
         "0.5", "\"x\"", "\\u0000", "\\uDC00", "\\uDE00", "\\uD800\\uD800", "\"id\":1", "{\"x\":1}", "[[[[[[[[", "]]]]", "\u00e9",
         "\U0001F309", "NaN", "1.5e5", "\"a\":{\"type\":\"int\",\"value\":\"1\"},", "\\\"", "\\\\", "\n", "\t", "100000", "dragworld",
+        "1e400", "-1e400", "\"NaN\"", "2.0",
     ];
 
     /// <summary>What one input showed: whether the reader took it, and what went wrong (null when nothing did).</summary>

@@ -89,24 +89,45 @@ public class UserProgressContainerTests
 
     [Theory]
     [InlineData("[]")]
-    [InlineData("{\"winsNumber\":-1}")]
     [InlineData("{\"winsNumber\":1.5}")]
-    [InlineData("{\"winsNumber\":4294967296}")]
-    [InlineData("{\"lastVersionRated\":-2}")]
     [InlineData("{\"currentWorldIndex\":\"1\"}")]
     [InlineData("{\"isPlayedBefore\":1}")]
     [InlineData("{\"levelDatas\":{}}")]
     [InlineData("{\"levelDatas\":[1]}")]
-    [InlineData("{\"levelDatas\":[{\"state\":4}]}")]
-    [InlineData("{\"levelDatas\":[{\"state\":\"Perfect\"}]}")]
-    [InlineData("{\"levelDatas\":[{\"hintUsedCount\":-1}]}")]
     [InlineData("{\"levelDatas\":[{\"levelName\":5}]}")]
     [InlineData("{\"winsNumber\":1,}")]
     [InlineData("{\"winsNumber\":NaN}")]
-    public void Records_with_wrong_kinds_or_out_of_range_values_are_refused(string json)
+    public void Records_with_wrong_kinds_are_refused(string json)
     {
         Assert.False(UserProgressContainer.TryLoadFromJSON(json, out _, out string error));
         Assert.NotEmpty(error);
         Assert.Throws<FormatException>(() => UserProgressContainer.LoadFromJSON(json));
+    }
+
+    public static TheoryData<string, string, string> OutOfRange => new()
+    {
+        { "{\"winsNumber\":-1,\"currentWorldIndex\":2}", "\"winsNumber\":0", "\"winsNumber\" was -1" },
+        { "{\"winsNumber\":4294967296}", "\"winsNumber\":2147483647", "\"winsNumber\" was 4294967296" },
+        { "{\"lastVersionRated\":-2}", "\"lastVersionRated\":-1", "\"lastVersionRated\" was -2" },
+        { "{\"currentWorldIndex\":-3,\"winsNumber\":5}", "\"currentWorldIndex\":0", "\"currentWorldIndex\" was -3" },
+        { "{\"levelDatas\":[{\"levelName\":\"L\",\"state\":4},{\"levelName\":\"M\",\"state\":1}]}", "{\"levelName\":\"L\",\"state\":3,", "\"state\" was 4" },
+        { "{\"levelDatas\":[{\"levelName\":\"L\",\"state\":\"Perfect\"}]}", "{\"levelName\":\"L\",\"state\":0,", "\"state\" \"Perfect\" is not a mark" },
+        { "{\"levelDatas\":[{\"levelName\":\"L\",\"state\":2,\"hintUsedCount\":-1}]}", "\"state\":2,\"hintUsedCount\":0", "\"hintUsedCount\" was -1" },
+    };
+
+    [Theory]
+    [MemberData(nameof(OutOfRange))]
+    public void A_value_out_of_range_is_brought_into_it_and_the_rest_kept(string json, string written, string repair)
+    {
+        Assert.True(UserProgressContainer.TryLoadFromJSON(json, out var record, out string error, out var repairs), error);
+        Assert.Contains(written, record.GETJsonRepresentation());
+        Assert.Equal(repair, Assert.Single(repairs)[..repair.Length]);
+        // The rest of the record is as the text says.
+        if (json.Contains("\"currentWorldIndex\":2", StringComparison.Ordinal)) Assert.Equal(2, record.currentWorldIndex);
+        if (json.Contains("\"winsNumber\":5", StringComparison.Ordinal)) Assert.Equal(5, record.winsNumber);
+        if (json.Contains("\"levelName\":\"M\"", StringComparison.Ordinal)) Assert.Equal(new LevelData("M", CompletionState.Normal, 0), record.levelDatas[1]);
+        // What is written back reads without a repair.
+        Assert.True(UserProgressContainer.TryLoadFromJSON(record.GETJsonRepresentation(), out _, out _, out var again));
+        Assert.Empty(again);
     }
 }

@@ -194,8 +194,7 @@ public sealed class UserProgressStoreTests : IDisposable
         { "not base64", "this is not base64 ~~" },
         { "base64 of no record", Convert.ToBase64String(Encoding.UTF8.GetBytes("hello")) },
         { "compressed list", CompressedText.GetCompressedBase64String("[1,2,3]") },
-        { "mark out of range", CompressedText.GetCompressedBase64String("{\"levelDatas\":[{\"levelName\":\"Level_1\",\"state\":9}]}") },
-        { "negative wins", CompressedText.GetCompressedBase64String("{\"winsNumber\":-4}") },
+        { "wrong kind", CompressedText.GetCompressedBase64String("{\"levelDatas\":{\"levelName\":\"Level_1\"}}") },
         { "truncated", CompressedText.GetCompressedBase64String(new UserProgressContainer { winsNumber = 3 }.GETJsonRepresentation())[..20] },
     };
 
@@ -216,6 +215,45 @@ public sealed class UserProgressStoreTests : IDisposable
         store.SaveNow();
         Assert.Equal(original, File.ReadAllBytes(folders.ProgressFile + ".bad"));
         Assert.True(UserProgressContainer.TryLoadFromJSON(FileJson(), out _, out _));
+    }
+
+    [Fact]
+    public void A_file_with_one_value_out_of_range_is_repaired_not_set_aside()
+    {
+        var saved = new UserProgressContainer { winsNumber = 6, currentWorldIndex = 2 };
+        saved.SetLevelCompleted("Level_1", CompletionState.UnderBudget);
+        saved.SetLevelCompleted("Level_2", CompletionState.Normal);
+        string json = saved.GETJsonRepresentation().Replace("\"state\":2", "\"state\":9", StringComparison.Ordinal);
+        File.WriteAllText(folders.ProgressFile, CompressedText.GetCompressedBase64String(json));
+
+        var store = Started();
+        Assert.False(File.Exists(folders.ProgressFile + ".bad"));
+        Assert.Contains(folders.Log, m => m.level == LogLevel.Warning && m.message.Contains("repaired") && m.message.Contains("\"state\" was 9"));
+        Assert.True(store.HasLevelBeenCompleted("Level_1", CompletionState.UnderBudgetNoBreak));
+        Assert.True(store.HasLevelBeenCompleted("Level_2", CompletionState.Normal));
+        Assert.Equal(2, store.GetCurrentWorldIndex());
+        Assert.Equal(6, store.progress!.winsNumber);
+    }
+
+    [Fact]
+    public void Setters_refuse_what_the_reader_would_repair()
+    {
+        var store = Started();
+        store.SetCurrentWorldIndex(3);
+        store.SetHintUsedCount("Level_1", 1);
+        store.SetLastVersionRated(7);
+        store.Tick();
+        string before = FileJson();
+
+        store.SetCurrentWorldIndex(-1);
+        store.SetHintUsedCount("Level_1", -2);
+        store.SetLastVersionRated(-5);
+        store.SetLevelCompleted("Level_2", (CompletionState)7);
+        store.SaveUserProgress(immediately: true);
+        Assert.Equal(before, FileJson());
+        Assert.Equal((3, 1), (store.GetCurrentWorldIndex(), store.GetHintUsedCount("Level_1")));
+        Assert.False(store.HasLevelBeenCompleted("Level_2"));
+        Assert.Equal(4, folders.Log.Count(m => m.level == LogLevel.Warning && m.message.StartsWith("Progress not changed")));
     }
 
     [Fact]

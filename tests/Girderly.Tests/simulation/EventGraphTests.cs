@@ -74,8 +74,14 @@ public class EventGraphTests
     [InlineData("[1,2]")]
     [InlineData("{\"groups\":[{\"id\":\"x\"}]}")]
     [InlineData("{\"groups\":[null]}")]
-    [InlineData("{\"groups\":[{\"id\":99999999}]}")]
     public void Text_that_is_no_graph_reads_as_none(string text) => Assert.Null(NodeSystem.LoadFromJSON(text));
+
+    [Fact]
+    public void A_group_number_beyond_the_limit_is_clamped_to_it()
+    {
+        var g = NodeSystem.LoadFromJSON("{\"groups\":[{\"id\":99999999},{\"id\":2}]}")!;
+        Assert.Equal([LevelLimits.MaxGroupNumber, 2], g.groups.Select(x => x.id));
+    }
 
     [Fact]
     public void Labels_continue_the_count_from_branch_to_branch()

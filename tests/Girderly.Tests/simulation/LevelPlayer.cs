@@ -16,7 +16,7 @@ public sealed class LevelPlayer : IDisposable
 {
     public const float Frame = 1f / 60f;
 
-    public readonly TestHost T = new();
+    public readonly TestHost T;
     public readonly GameManager Gm;
     public int Completions;
     public int Won;
@@ -24,8 +24,10 @@ public sealed class LevelPlayer : IDisposable
     /// <summary>Frames from the start key to the win or the failure of the last run.</summary>
     public int OutcomeFrames;
 
-    public LevelPlayer(string levelName)
+    /// <param name="host">The host to play in (it is disposed with the player); a fresh one by default.</param>
+    public LevelPlayer(string levelName, TestHost? host = null)
     {
+        T = host ?? new TestHost();
         GameStart.RegisterContent();
         GameStart.OpenLevel(levelName);
         T.Frames(2);

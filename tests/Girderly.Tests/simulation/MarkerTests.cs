@@ -120,6 +120,20 @@ public sealed class MarkerTests : IDisposable
     }
 
     [Fact]
+    public void The_label_template_frames_its_text_in_a_border_before_the_marker_it_names()
+    {
+        MarkerTemplates.Register();
+        var label = Templates.Instantiate(MarkerTemplates.NumberLabel)!.GetComponent<NumberItemFlag>()!;
+        Assert.NotNull(label.text);
+        Assert.Same(label.text, label.textMeshChild);
+        Assert.Equal(NumberItemFlag.DefaultBorder, label.numberBorder!.material.color);
+        // Border, plate and text stand each a little nearer the camera than the last, all before the label's place.
+        float border = label.numberBorder.transform.localPosition.Z, plate = label.numberBG!.transform.localPosition.Z;
+        float text = label.textMesh!.transform.localPosition.Z;
+        Assert.True(text < plate && plate < border && border < 0f);
+    }
+
+    [Fact]
     public void Ordered_checkpoint_labels_carry_one_hash()
     {
         var label = Label("2.1");
@@ -140,7 +154,10 @@ public sealed class MarkerTests : IDisposable
         label.SetSandboxMode(true);
         label.SetColorScheme(true);
         Assert.Equal((NumberItemFlag.SandboxBackground, NumberItemFlag.SandboxText, true), (label.backgroundColor, label.textColor, label.textBold));
+        // The weight reaches the text that draws.
+        Assert.True(label.textMesh!.bold);
         label.SetSandboxMode(false);
+        Assert.False(label.textMesh.bold);
         Assert.Equal((NumberItemFlag.DarkBackground, NumberItemFlag.DarkText, false), (label.backgroundColor, label.textColor, label.textBold));
         Assert.Equal(NumberItemFlag.DarkText, label.textMesh!.color);
         Assert.Equal(NumberItemFlag.DarkBackground, label.numberBG!.material.color);

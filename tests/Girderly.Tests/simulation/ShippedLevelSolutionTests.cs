@@ -42,6 +42,7 @@ public sealed class ShippedLevelSolutionTests
         p.Stroke(knee, new(deckB, 0f));
     }
 
+    /// <summary>The reference bridge of a shipped level, drawn stroke by stroke.</summary>
     internal static void Build(LevelPlayer p, int level)
     {
         switch (level)

@@ -110,14 +110,25 @@ public sealed class SimulationPropsTests : IDisposable
         Assert.True(puff.gameObject.activeSelf);
     }
 
+    /// <summary>A body of water as the level builds it: the surface and its manager, with the sinking zone below it.</summary>
+    private static Collider2D WaterZone(bool withSurface)
+    {
+        var water = new GameObject("Water");
+        if (withSurface)
+        {
+            water.AddComponent<WaterShaderController>().waterWidth = 20;
+            water.AddComponent<WaterManager>();
+        }
+        var zone = new GameObject("Zone", water.transform) { layer = LayerMask.NameToLayer(GameStrings.Layers.Water) };
+        return zone.AddComponent<BoxCollider2D>();
+    }
+
     [Fact]
     public void Water_splashes_once_per_run_and_not_in_the_first_frames()
     {
         var go = new GameObject("Car");
         var splash = go.AddComponent<WaterSplashVehicle>();
-        var water = new GameObject("Water") { layer = LayerMask.NameToLayer(GameStrings.Layers.Water) };
-        water.AddComponent<WaterShaderController>();
-        var waterCollider = water.AddComponent<BoxCollider2D>();
+        var waterCollider = WaterZone(withSurface: true);
         k.Test.Frames(2);
         splash.OnTriggerEnter2D(waterCollider);
         Assert.False(splash.splashed);
@@ -126,6 +137,37 @@ public sealed class SimulationPropsTests : IDisposable
         Assert.True(splash.splashed);
         Messenger.Broadcast(GameStrings.Messages.Stop);
         Assert.False(splash.splashed);
+    }
+
+    [Fact]
+    public void Going_into_the_water_starts_a_wave_where_the_vehicle_went_in()
+    {
+        PresentationTemplates.Register();
+        var zone = WaterZone(withSurface: true);
+        var go = new GameObject("Car");
+        go.transform.position = new Vector3(7.5f, -6f, 0f);
+        var splash = go.AddComponent<WaterSplashVehicle>();
+        splash.hitStrength = 2f;
+        k.Test.Frames(6);
+        splash.OnTriggerEnter2D(zone);
+        var wave = Assert.Single(zone.GetComponentInParent<WaterManager>()!.waveSimulator!.waves);
+        Assert.Equal(7.5f, wave.position.X);
+        Assert.Equal(2f, wave.strength);
+        Assert.Single(GameObject.FindObjectsOfType<ParticleSystem>());
+    }
+
+    [Fact]
+    public void Water_without_a_surface_makes_no_splash_and_no_wave()
+    {
+        PresentationTemplates.Register();
+        var level = WaterZone(withSurface: true).GetComponentInParent<WaterManager>()!;
+        var go = new GameObject("Car");
+        var splash = go.AddComponent<WaterSplashVehicle>();
+        k.Test.Frames(6);
+        splash.OnTriggerEnter2D(WaterZone(withSurface: false));
+        Assert.False(splash.splashed);
+        Assert.Empty(level.waveSimulator!.waves);
+        Assert.Empty(GameObject.FindObjectsOfType<ParticleSystem>());
     }
 
     [Fact]

@@ -82,31 +82,50 @@ public sealed partial class LevelLoader
         /// <summary>The editor's container of the object when building for editing, else the object.</summary>
         private GameObject Editable(GameObject go, EditableObjectKind kind) => editor?.Contain(go, kind) ?? go;
 
+        /// <summary>A record whose template is missing is left out, and said so once.</summary>
+        private static void LeftOut(string list, int index, string what) =>
+            Debug.LogWarning($"The level's {list}[{index}] ({what}) has no template and is left out.");
+
         public void Terrain()
         {
-            foreach (var t in config.terrainLayouts)
+            for (int i = 0; i < config.terrainLayouts.Count; i++)
             {
+                var t = config.terrainLayouts[i];
+                // The water spans the terrain as the level gives it, whether or not each piece can be built.
+                if (t.position.X > maxX) maxX = (int)t.position.X;
                 bool middle = t.layoutType == TerrainPieceKind.Middle;
                 var piece = middle
                     ? LayoutManager.CreateTerrainOfTypeAndThemeAndWidth(TerrainPieceKind.Middle, config.themeType, t.midWidth)
                     : LayoutManager.CreateTerrainOfTypeAndTheme(t.layoutType, config.themeType, t.index);
-                if (piece is null) continue;
+                if (piece is null)
+                {
+                    LeftOut("terrainLayouts", i, middle ? $"{t.layoutType} piece {t.midWidth} wide, theme {config.themeType}" : $"{t.layoutType} piece {t.index}, theme {config.themeType}");
+                    continue;
+                }
                 if (editor is not null)
                 {
                     var container = editor.ContainTerrain(piece, t.layoutType, t.midWidth, new Vector3(t.position.X, t.position.Y, 0f));
                     if (layout is not null) container.transform.SetParent(layout, true);
                 }
                 else Place(piece, layout, t.position, 0f);
-                if (t.position.X > maxX) maxX = (int)t.position.X;
             }
         }
 
         public void Vehicles()
         {
-            foreach (var v in config.vehicleEventDatas)
+            for (int i = 0; i < config.vehicleEventDatas.Count; i++)
             {
+                var v = config.vehicleEventDatas[i];
                 var go = LevelObjects.CreateVehicle(v.vehicleType);
-                if (go is null) continue;
+                if (go is null)
+                {
+                    LeftOut("vehicleEventDatas", i, "vehicle event");
+                    continue;
+                }
+                if (go.GetComponentInChildren<EventVehicleScript>(includeInactive: true) is { vehiclePrefab: null })
+                {
+                    Debug.LogWarning($"The level's vehicleEventDatas[{i}] ({v.vehicleType}) has no vehicle template; its event has no vehicle.");
+                }
                 if (editor is not null) go = editor.ContainVehicle(go, v.isFlipped, v.groupTarget, v.rotation);
                 else
                 {
@@ -146,12 +165,24 @@ public sealed partial class LevelLoader
 
         public void Ships()
         {
-            foreach (var s in config.shipEventDatas) AddEventAt(LevelObjects.CreateShip(s.shipType), EditableObjectKind.Ship, s.position, s.groupOrder, s.delayTime);
+            for (int i = 0; i < config.shipEventDatas.Count; i++)
+            {
+                var s = config.shipEventDatas[i];
+                var go = LevelObjects.CreateShip(s.shipType);
+                if (go is null) LeftOut("shipEventDatas", i, "ship " + s.shipType);
+                AddEventAt(go, EditableObjectKind.Ship, s.position, s.groupOrder, s.delayTime);
+            }
         }
 
         public void Airplanes()
         {
-            foreach (var a in config.airplaneEventDatas) AddEventAt(LevelObjects.CreateAirplane(a.planeType), EditableObjectKind.Airplane, a.position, a.groupOrder, a.delayTime);
+            for (int i = 0; i < config.airplaneEventDatas.Count; i++)
+            {
+                var a = config.airplaneEventDatas[i];
+                var go = LevelObjects.CreateAirplane(a.planeType);
+                if (go is null) LeftOut("airplaneEventDatas", i, "aircraft " + a.planeType);
+                AddEventAt(go, EditableObjectKind.Airplane, a.position, a.groupOrder, a.delayTime);
+            }
         }
 
         /// <summary>Puts an event's object (or its container) below the events container and gives its
@@ -170,14 +201,23 @@ public sealed partial class LevelLoader
 
         public void PistonEvents()
         {
-            foreach (var p in config.pistonEventDatas) AddEvent(LevelObjects.CreatePistonEvent(), EditableObjectKind.PistonEvent, p.groupOrder, p.delayTime);
+            for (int i = 0; i < config.pistonEventDatas.Count; i++)
+            {
+                var p = config.pistonEventDatas[i];
+                var go = LevelObjects.CreatePistonEvent();
+                if (go is null) LeftOut("pistonEventDatas", i, "hydraulic phase event");
+                AddEvent(go, EditableObjectKind.PistonEvent, p.groupOrder, p.delayTime);
+            }
         }
 
         public void RetriggerEvents()
         {
-            foreach (var r in config.retriggerEvents)
+            for (int i = 0; i < config.retriggerEvents.Count; i++)
             {
-                var go = AddEvent(LevelObjects.CreateRetriggerEvent(), EditableObjectKind.RetriggerEvent, r.groupOrder, r.delayTime);
+                var r = config.retriggerEvents[i];
+                var created = LevelObjects.CreateRetriggerEvent();
+                if (created is null) LeftOut("retriggerEvents", i, "retrigger event of checkpoint " + r.checkpointId);
+                var go = AddEvent(created, EditableObjectKind.RetriggerEvent, r.groupOrder, r.delayTime);
                 var retrigger = go?.GetComponentInChildren<EventRetrigger>(includeInactive: true);
                 if (retrigger is null) continue;
                 retrigger.targetId = r.targetId;
@@ -194,10 +234,15 @@ public sealed partial class LevelLoader
 
         public void Anchors()
         {
-            foreach (var a in config.anchorDatas)
+            for (int i = 0; i < config.anchorDatas.Count; i++)
             {
+                var a = config.anchorDatas[i];
                 var go = PrefabManager.Instantiate(PrefabManager.Instance.anchor);
-                if (go is null) continue;
+                if (go is null)
+                {
+                    LeftOut("anchorDatas", i, "anchor " + a.id);
+                    continue;
+                }
                 var position = new Vector3(a.position.X, a.position.Y, AnchorDepth);
                 if (editor is not null)
                 {
@@ -220,10 +265,15 @@ public sealed partial class LevelLoader
 
         public void TargetFlags()
         {
-            foreach (var f in config.targetFlags)
+            for (int i = 0; i < config.targetFlags.Count; i++)
             {
+                var f = config.targetFlags[i];
                 var go = PrefabManager.Instantiate(PrefabManager.Instance.targetFlag);
-                if (go is null) continue;
+                if (go is null)
+                {
+                    LeftOut("targetFlags", i, "target flag " + f.id);
+                    continue;
+                }
                 go = Editable(go, EditableObjectKind.TargetFlag);
                 go.transform.position = new Vector3(f.position.X, f.position.Y, 0f);
                 var flag = go.GetComponentInChildren<ColoredFlagTarget>(includeInactive: true);
@@ -235,10 +285,15 @@ public sealed partial class LevelLoader
         public void Checkpoints()
         {
             SortCheckpoints(config.checkpoints);
-            foreach (var c in config.checkpoints)
+            for (int i = 0; i < config.checkpoints.Count; i++)
             {
+                var c = config.checkpoints[i];
                 var go = LevelObjects.CreateCheckpoint();
-                if (go is null) continue;
+                if (go is null)
+                {
+                    LeftOut("checkpoints", i, "checkpoint " + c.id);
+                    continue;
+                }
                 var flag = go.GetComponentInChildren<ColoredFlagTarget>(includeInactive: true);
                 if (flag is not null)
                 {
@@ -260,10 +315,15 @@ public sealed partial class LevelLoader
 
         public void CustomShapes()
         {
-            foreach (var s in config.customShapes)
+            for (int i = 0; i < config.customShapes.Count; i++)
             {
+                var s = config.customShapes[i];
                 var go = LevelObjects.CreateCustomShape();
-                if (go is null) continue;
+                if (go is null)
+                {
+                    LeftOut("customShapes", i, "custom shape");
+                    continue;
+                }
                 go = Editable(go, EditableObjectKind.CustomShape);
                 go.transform.position = new Vector3(s.position.X, s.position.Y, 0f);
                 go.transform.localScale = new Vector3(s.size.X, s.size.Y, go.transform.localScale.Z);
@@ -284,10 +344,15 @@ public sealed partial class LevelLoader
 
         public void Scenery()
         {
-            foreach (var s in config.sceneryObjects)
+            for (int i = 0; i < config.sceneryObjects.Count; i++)
             {
+                var s = config.sceneryObjects[i];
                 var go = LevelObjects.CreateScenery(s.sceneryType);
-                if (go is null) continue;
+                if (go is null)
+                {
+                    LeftOut("sceneryObjects", i, "scenery " + s.sceneryType);
+                    continue;
+                }
                 go = Editable(go, EditableObjectKind.Scenery);
                 go.transform.position = new Vector3(s.position.X, s.position.Y, 0f);
                 var scale = go.transform.localScale;
@@ -304,7 +369,11 @@ public sealed partial class LevelLoader
         public void Water()
         {
             var water = PrefabManager.Instantiate(PrefabManager.Instance.waterMesh2Units);
-            if (water is null) return;
+            if (water is null)
+            {
+                Debug.LogWarning("The level's water has no template and is left out.");
+                return;
+            }
             if (editor is not null)
             {
                 editor.ContainWater(water, maxX);

@@ -2,11 +2,12 @@ using System.Numerics;
 
 namespace Girderly.Foundation;
 
-/// <summary>Makes the members of a <see cref="JsonRecord{T}"/>; one method per kind of value.</summary>
+/// <summary>Makes the members of a <see cref="JsonRecord{T}"/>; one method per kind of value. A number
+/// is written within the limits it is read with, so a file the game writes reads back unrepaired.</summary>
 internal sealed class JsonMembers<T>
 {
     public JsonMember<T> Int(string name, Func<T, int> get, Action<T, int> set, int min = int.MinValue, int max = int.MaxValue) =>
-        new(name, (w, r) => w.Int(get(r)), (e, r, ctx) => set(r, JsonValues.ReadInt(e, ctx, min, max)));
+        new(name, (w, r) => w.Int(Math.Clamp(get(r), min, max)), (e, r, ctx) => set(r, JsonValues.ReadInt(e, ctx, min, max)));
 
     /// <summary>An id or group number, within ±bound.</summary>
     public JsonMember<T> Id(string name, Func<T, int> get, Action<T, int> set, int bound) => Int(name, get, set, -bound, bound);
@@ -15,7 +16,7 @@ internal sealed class JsonMembers<T>
         new(name, (w, r) => w.UInt(get(r)), (e, r, ctx) => set(r, JsonValues.ReadULong(e, ctx)));
 
     public JsonMember<T> Float(string name, Func<T, float> get, Action<T, float> set) =>
-        new(name, (w, r) => w.Float(get(r)), (e, r, ctx) => set(r, JsonValues.ReadFloat(e, ctx)));
+        new(name, (w, r) => w.Float(LevelLimits.ClampMagnitude(get(r))), (e, r, ctx) => set(r, JsonValues.ReadFloat(e, ctx)));
 
     public JsonMember<T> Bool(string name, Func<T, bool> get, Action<T, bool> set) =>
         new(name, (w, r) => w.Bool(get(r)), (e, r, ctx) => set(r, JsonValues.ReadBool(e, ctx)));
@@ -24,8 +25,7 @@ internal sealed class JsonMembers<T>
         new(name, (w, r) => w.String(get(r)), (e, r, ctx) => set(r, JsonValues.ReadString(e, ctx, maxLength)));
 
     public JsonMember<T> Enum<TEnum>(string name, Func<T, TEnum> get, Action<T, TEnum> set) where TEnum : struct, System.Enum =>
-        new(name, (w, r) => w.Int(Convert.ToInt64(get(r), System.Globalization.CultureInfo.InvariantCulture)),
-            (e, r, ctx) => set(r, JsonValues.ReadEnum<TEnum>(e, ctx)));
+        new(name, (w, r) => w.Int(JsonValues.EnumNumber(get(r))), (e, r, ctx) => set(r, JsonValues.ReadEnum<TEnum>(e, ctx)));
 
     public JsonMember<T> Vector(string name, Func<T, Vector2> get, Action<T, Vector2> set) =>
         new(name, (w, r) => Vector2JsonWriter.Write(w, get(r)), (e, r, ctx) => set(r, JsonValues.ReadVector(e, ctx)));

@@ -29,5 +29,26 @@ internal sealed class JsonReadContext
 
     public LevelFormatException Fail(string message) => new($"{Path}: {message}");
 
+    public NonFiniteNumberException NonFinite() => new($"{Path}: not a finite number");
+
     public void Warn(string message) => Warnings.Add($"{Path}: {message}");
+
+    /// <summary>Reads one list entry (the path already at it); an entry holding a number that is not
+    /// finite is dropped with a warning, and false is returned.</summary>
+    public bool ReadEntry<T>(Func<T> read, out T entry)
+    {
+        int depth = path.Count;
+        try
+        {
+            entry = read();
+            return true;
+        }
+        catch (NonFiniteNumberException e)
+        {
+            path.RemoveRange(depth, path.Count - depth);
+            Warnings.Add($"{e.Message}; {Path} is left out");
+            entry = default!;
+            return false;
+        }
+    }
 }

@@ -62,7 +62,7 @@ internal sealed class JsonRecord<T> where T : class
         }
     }
 
-    /// <summary>Reads a list of these records; a null entry is refused.</summary>
+    /// <summary>Reads a list of these records; a null entry is refused, one holding a number that is not finite dropped.</summary>
     public List<T> ReadList(JsonElement e, JsonReadContext ctx, int maxCount, string? limitName = null)
     {
         var list = new List<T>(JsonValues.CheckArray(e, ctx, maxCount, limitName));
@@ -71,7 +71,7 @@ internal sealed class JsonRecord<T> where T : class
         {
             ctx.Push($"[{i++}]");
             if (item.ValueKind == JsonValueKind.Null) throw ctx.Fail("null entry in a list");
-            list.Add(Read(item, ctx));
+            if (ctx.ReadEntry(() => Read(item, ctx), out var entry)) list.Add(entry);
             ctx.Pop();
         }
         return list;

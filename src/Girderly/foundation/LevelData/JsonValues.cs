@@ -4,33 +4,59 @@ using System.Text.Json;
 
 namespace Girderly.Foundation;
 
-/// <summary>Reads single JSON values of a level file, refusing anything of the wrong kind or
-/// beyond the level limits with a message that names where it is.</summary>
+/// <summary>Reads single JSON values of a level file. A value of the wrong kind is refused with a
+/// message that names where it is; a number beyond the level limits is clamped with a warning.</summary>
 internal static class JsonValues
 {
-    public static int ReadInt(JsonElement e, JsonReadContext ctx, int min, int max)
-    {
-        if (e.ValueKind != JsonValueKind.Number || !e.TryGetInt32(out int v)) throw ctx.Fail("expected a whole number");
-        if (v < min || v > max) throw ctx.Fail($"{v} is outside {min}..{max}");
-        return v;
-    }
+    /// <summary>A whole number within min..max. "1.0" reads as 1; a fraction is rounded and a value
+    /// outside the range clamped, each with a warning naming the member.</summary>
+    public static int ReadInt(JsonElement e, JsonReadContext ctx, int min, int max) => (int)ReadWhole(e, ctx, min, max);
 
     public static ulong ReadULong(JsonElement e, JsonReadContext ctx)
     {
-        if (e.ValueKind != JsonValueKind.Number || !e.TryGetUInt64(out ulong v)) throw ctx.Fail("expected a whole number of 0 or more");
-        return v;
+        if (e.ValueKind == JsonValueKind.Number && e.TryGetUInt64(out ulong v)) return v;
+        // Beyond the unsigned range above; below it, the signed reading clamps a negative number to 0.
+        if (e.ValueKind == JsonValueKind.Number && !e.GetRawText().StartsWith('-') && !e.TryGetInt64(out _)
+            && double.TryParse(e.GetRawText(), NumberStyles.Float, CultureInfo.InvariantCulture, out double d) && d >= ulong.MaxValue)
+        {
+            ctx.Warn($"{e.GetRawText()} is beyond {ulong.MaxValue.ToString(CultureInfo.InvariantCulture)}; clamped to it");
+            return ulong.MaxValue;
+        }
+        return (ulong)ReadWhole(e, ctx, 0, long.MaxValue);
     }
 
+    private static long ReadWhole(JsonElement e, JsonReadContext ctx, long min, long max)
+    {
+        if (e.ValueKind != JsonValueKind.Number) throw ctx.Fail("expected a whole number");
+        string raw = e.GetRawText();
+        if (!e.TryGetInt64(out long v))
+        {
+            // Too large even for a double, it is only further beyond the range than any other.
+            double d = double.Parse(raw, NumberStyles.Float, CultureInfo.InvariantCulture);
+            double whole = double.IsFinite(d) ? Math.Round(d) : d;
+            if (whole != d) ctx.Warn($"{raw} is not a whole number; rounded to {whole.ToString(CultureInfo.InvariantCulture)}");
+            v = whole >= long.MaxValue ? long.MaxValue : whole <= long.MinValue ? long.MinValue : (long)whole;
+        }
+        if (v >= min && v <= max) return v;
+        long clamped = Math.Clamp(v, min, max);
+        string shown = v is long.MaxValue or long.MinValue ? raw : v.ToString(CultureInfo.InvariantCulture);
+        ctx.Warn($"{shown} is outside {min.ToString(CultureInfo.InvariantCulture)}..{max.ToString(CultureInfo.InvariantCulture)}; clamped to {clamped.ToString(CultureInfo.InvariantCulture)}");
+        return clamped;
+    }
+
+    /// <summary>A single-precision number within the level's magnitude, clamped with a warning beyond it.
+    /// One that is not finite (too large for a float, or "NaN" and "Infinity" written as text) throws
+    /// <see cref="NonFiniteNumberException"/>: the list entry holding it is dropped.</summary>
     public static float ReadFloat(JsonElement e, JsonReadContext ctx)
     {
+        if (e.ValueKind == JsonValueKind.String && e.GetString() is "NaN" or "Infinity" or "-Infinity") throw ctx.NonFinite();
         if (e.ValueKind != JsonValueKind.Number) throw ctx.Fail("expected a number");
         // Parsed as single precision from the text itself: going through double could round twice.
-        if (!float.TryParse(e.GetRawText(), NumberStyles.Float, CultureInfo.InvariantCulture, out float v) || !float.IsFinite(v))
-        {
-            throw ctx.Fail("not a finite number");
-        }
-        if (MathF.Abs(v) > LevelLimits.MaxMagnitude) throw ctx.Fail($"{v.ToString(CultureInfo.InvariantCulture)} is beyond ±{LevelLimits.MaxMagnitude.ToString(CultureInfo.InvariantCulture)}");
-        return v;
+        if (!float.TryParse(e.GetRawText(), NumberStyles.Float, CultureInfo.InvariantCulture, out float v) || !float.IsFinite(v)) throw ctx.NonFinite();
+        if (MathF.Abs(v) <= LevelLimits.MaxMagnitude) return v;
+        float clamped = LevelLimits.ClampMagnitude(v);
+        ctx.Warn($"{v.ToString(CultureInfo.InvariantCulture)} is beyond ±{LevelLimits.MaxMagnitude.ToString(CultureInfo.InvariantCulture)}; clamped to {clamped.ToString(CultureInfo.InvariantCulture)}");
+        return clamped;
     }
 
     public static bool ReadBool(JsonElement e, JsonReadContext ctx) => e.ValueKind switch
@@ -60,10 +86,19 @@ internal static class JsonValues
     /// (or its Count) is repaired to the first value with a warning.</summary>
     public static TEnum ReadEnum<TEnum>(JsonElement e, JsonReadContext ctx) where TEnum : struct, Enum
     {
-        if (e.ValueKind != JsonValueKind.Number || !e.TryGetInt32(out int v)) throw ctx.Fail("expected a whole number");
-        if (v >= 0 && v < EnumRange<TEnum>.Count) return (TEnum)(object)v;
-        ctx.Warn($"{v} is not a {typeof(TEnum).Name}; using {default(TEnum)}");
+        if (e.ValueKind != JsonValueKind.Number) throw ctx.Fail("expected a whole number");
+        long v = ReadWhole(e, ctx, long.MinValue, long.MaxValue);
+        if (v >= 0 && v < EnumRange<TEnum>.Count) return (TEnum)(object)(int)v;
+        ctx.Warn($"{e.GetRawText()} is not a {typeof(TEnum).Name}; using {default(TEnum)}");
         return default;
+    }
+
+    /// <summary>The number an enumeration value is written as; one the reader would not know is written as
+    /// the first value, as the reader repairs it.</summary>
+    public static long EnumNumber<TEnum>(TEnum value) where TEnum : struct, Enum
+    {
+        long v = Convert.ToInt64(value, CultureInfo.InvariantCulture);
+        return v >= 0 && v < EnumRange<TEnum>.Count ? v : 0;
     }
 
     /// <summary>{"x":..,"y":..}: a missing or null member is 0, other members are ignored.</summary>
@@ -88,7 +123,7 @@ internal static class JsonValues
         {
             ctx.Push($"[{i++}]");
             if (item.ValueKind == JsonValueKind.Null) throw ctx.Fail("null in a list of points");
-            list.Add(ReadVector(item, ctx));
+            if (ctx.ReadEntry(() => ReadVector(item, ctx), out var point)) list.Add(point);
             ctx.Pop();
         }
         return list;

@@ -4,7 +4,7 @@ namespace Girderly.Foundation;
 
 /// <summary>The level file: one compact JSON object with the members of <see cref="LevelConfig"/>
 /// in declaration order. A member missing from the file takes its "absent" value; a null member
-/// keeps the value of a new record.</summary>
+/// keeps the value of a new record. A missing id is marked for <see cref="LevelConfigRepair"/>.</summary>
 public static class LevelConfigJson
 {
     private static readonly JsonRecord<BudgetResources> Budget = new(() => new BudgetResources(), m =>
@@ -30,20 +30,20 @@ public static class LevelConfigJson
 
     private static readonly JsonRecord<AnchorData> Anchor = new(() => new AnchorData(), m =>
     [
-        m.Id("id", r => r.id, (r, v) => r.id = v, LevelLimits.MaxId),
+        m.Id("id", r => r.id, (r, v) => r.id = v, LevelLimits.MaxId).WhenAbsent(r => r.id = LevelConfigRepair.MissingId),
         m.Vector("position", r => r.position, (r, v) => r.position = v),
     ]);
 
     private static readonly JsonRecord<TargetFlag> Flag = new(() => new TargetFlag(), m =>
     [
         m.Vector("position", r => r.position, (r, v) => r.position = v),
-        m.Id("id", r => r.id, (r, v) => r.id = v, LevelLimits.MaxId),
+        m.Id("id", r => r.id, (r, v) => r.id = v, LevelLimits.MaxId).WhenAbsent(r => r.id = LevelConfigRepair.MissingId),
     ]);
 
     private static readonly JsonRecord<Checkpoint> CheckpointRecord = new(() => new Checkpoint(), m =>
     [
         m.Vector("position", r => r.position, (r, v) => r.position = v),
-        m.Id("id", r => r.id, (r, v) => r.id = v, LevelLimits.MaxId),
+        m.Id("id", r => r.id, (r, v) => r.id = v, LevelLimits.MaxId).WhenAbsent(r => r.id = LevelConfigRepair.MissingId),
         m.Id("targetId", r => r.targetId, (r, v) => r.targetId = v, LevelLimits.MaxId),
         m.Id("triggerGroupId", r => r.triggerGroupId, (r, v) => r.triggerGroupId = v, LevelLimits.MaxGroupNumber),
         m.Bool("isStopPoint", r => r.isStopPoint, (r, v) => r.isStopPoint = v),
@@ -175,8 +175,9 @@ public static class LevelConfigJson
         return w.ToString();
     }
 
-    /// <summary>Reads a level text. Never throws: a text that is empty, not JSON, not of the
-    /// level file's shape or beyond the level limits gives no record and a message.</summary>
+    /// <summary>Reads a level text. Never throws: a text that is empty, not JSON, not of the level file's
+    /// shape or beyond the level's text and list limits gives no record and a message. Numbers beyond the
+    /// limits are clamped and entries holding numbers that are not finite dropped, each with a warning.</summary>
     public static LevelReadResult Read(string? text)
     {
         if (string.IsNullOrWhiteSpace(text)) return LevelReadResult.Failure("the level text is empty");
@@ -192,6 +193,11 @@ public static class LevelConfigJson
         catch (JsonException e)
         {
             return LevelReadResult.Failure("not valid JSON: " + e.Message);
+        }
+        catch (NonFiniteNumberException e)
+        {
+            // Floats stand in list entries, which drop it; this one stood where nothing could.
+            return LevelReadResult.Failure(e.Message);
         }
         catch (LevelFormatException e)
         {

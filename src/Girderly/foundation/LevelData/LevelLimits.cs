@@ -1,14 +1,18 @@
 namespace Girderly.Foundation;
 
-/// <summary>Sane bounds for level files, which are outside input. A file beyond them is refused
-/// with a message rather than handed to the builder, which would allocate or loop by these numbers;
-/// a record made in memory is held to the same counts before it is built (<see cref="RefuseToBuild"/>).</summary>
+/// <summary>Sane bounds for level files, which are outside input: the builder would allocate or loop by
+/// these numbers. A number beyond them is clamped with a warning (and the writer never writes one); a
+/// text or list beyond them is refused with a message rather than handed to the builder, and a record
+/// made in memory is held to the same counts before it is built (<see cref="RefuseToBuild"/>).</summary>
 public static class LevelLimits
 {
     public const int MaxTextLength = 64 * 1024 * 1024;
     public const int MaxDepth = 32;
     /// <summary>Largest magnitude of any position, size or other float in a level.</summary>
     public const float MaxMagnitude = 100_000f;
+
+    /// <summary>A float within ±<see cref="MaxMagnitude"/>; the writer keeps to it as the reader does.</summary>
+    public static float ClampMagnitude(float v) => Math.Clamp(v, -MaxMagnitude, MaxMagnitude);
     public const int MaxNameLength = 1024;
     /// <summary>Longest embedded saved bridge: at least the longest encoded text the bridge writer makes.</summary>
     public const int MaxSaveFileLength = 8 * 1024 * 1024;

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Girderly.Engine;
 
 namespace Girderly.Foundation;
 
@@ -43,11 +44,17 @@ internal static class NodeSystemJson
         try
         {
             using var doc = JsonDocument.Parse(text, new JsonDocumentOptions { MaxDepth = LevelLimits.MaxDepth });
-            return Graph.Read(doc.RootElement, ctx);
+            var graph = Graph.Read(doc.RootElement, ctx);
+            foreach (string w in ctx.Warnings) Debug.LogWarning("Event graph repaired: " + w);
+            return graph;
         }
         catch (JsonException e)
         {
             error = "not valid JSON: " + e.Message;
+        }
+        catch (NonFiniteNumberException e)
+        {
+            error = e.Message;
         }
         catch (LevelFormatException e)
         {

@@ -1,3 +1,5 @@
+using Girderly.Engine;
+
 namespace Girderly.Foundation;
 
 public static partial class Utilities
@@ -82,4 +84,37 @@ public static partial class Utilities
         AirplaneType.Helicopter => 29,
         _ => 28,
     };
+
+    /// <summary>The vehicle's picture; none, with a diagnostic, for a type without one.</summary>
+    public static Texture2D? GetSpriteForVehicleType(VehicleType type)
+    {
+        if (GetSpriteIndexForVehicleType(type) is { } index) return Thumbnail(index);
+        if (GameConstants.debugMode) Debug.Log("Cannot find vehicle icon for " + type);
+        return null;
+    }
+
+    public static Texture2D? GetSpriteForShipType(ShipType type) => Thumbnail(GetSpriteIndexForShipType(type));
+
+    public static Texture2D? GetSpriteForAirplaneType(AirplaneType type) => Thumbnail(GetSpriteIndexForAirplaneType(type));
+
+    public static Texture2D? GetSpriteForHydraulicEvent() => Thumbnail(HydraulicEventPicture);
+
+    private static Texture2D? Thumbnail(int index)
+    {
+        var thumbs = PrefabManager.Instance.gameThumbs;
+        return index >= 0 && index < thumbs.Length ? thumbs[index] : null;
+    }
+
+    /// <summary>The vehicle kind's template; none, with a diagnostic, when there is none.</summary>
+    public static string? GetVehiclePrefabForVehicleType(VehicleType type) => TemplateOrNone(PrefabManager.GetCarByType(type), "Cannot find vehicle prefab!");
+
+    public static string? GetShipPrefabForVehicleType(ShipType type) => TemplateOrNone(PrefabManager.GetShipByType(type), "Cannot find Ship prefab!");
+
+    public static string? GetAirshipPrefabForVehicleType(AirplaneType type) => TemplateOrNone(PrefabManager.GetAirplaneByType(type), "Cannot find Airplane prefab!");
+
+    private static string? TemplateOrNone(string? template, string diagnostic)
+    {
+        if (template is null && GameConstants.debugMode) Debug.Log(diagnostic);
+        return template;
+    }
 }
