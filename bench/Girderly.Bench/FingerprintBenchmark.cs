@@ -8,7 +8,7 @@ namespace Girderly.Bench;
 /// <summary>
 /// Not a timing: a fingerprint of every run the benchmarks play, to show that a change to the step is a
 /// pure speed-up. After every physics step it folds each body's pose and speed, its object's pose and each
-/// joint's reported force into one hash, bit for bit. Two builds that print the same lines ran the same.
+/// distance joint's reported force into one hash, bit for bit. Two builds that print the same lines ran the same.
 /// </summary>
 internal static class FingerprintBenchmark
 {
@@ -29,8 +29,10 @@ internal static class FingerprintBenchmark
                 Quaternion q = rb.transform.rotation;
                 Add(p.X); Add(p.Y); Add(p.Z); Add(q.X); Add(q.Y); Add(q.Z); Add(q.W);
             }
+            // The distance joints are the ones the pieces read.
             foreach (var j in world.joints)
             {
+                if (j is not DistanceJoint2D) continue;
                 Add(j.reactionForce.X); Add(j.reactionForce.Y);
             }
         }

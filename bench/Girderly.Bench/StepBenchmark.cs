@@ -12,7 +12,8 @@ namespace Girderly.Bench;
 /// block, so a busy moment of the machine falls on both alike. One copy runs the game's whole fixed step
 /// (every FixedUpdate, the engine's physics layer, the frame around it); the other steps only its Aether
 /// world, in the engine's substeps and iterations. Prints, per bridge size, the ratio of the two per
-/// block pair as median and range, both times, and the library's own share of the game's step.
+/// block pair as median and range (by each thread's processor time, which a busy machine disturbs least,
+/// and by the wall clock), both times, and the library's own share of the game's step.
 /// </summary>
 internal static class StepBenchmark
 {
@@ -34,7 +35,9 @@ internal static class StepBenchmark
         var inner = new Figures("ms");
         var alone = new Figures("ms");
         var ratio = new Figures("");
+        var cpuRatio = new Figures("");
         double[] gameBlock = new double[Blocks], libraryInGame = new double[Blocks], aloneBlock = new double[Blocks];
+        double[] gameCpu = new double[Blocks], aloneCpu = new double[Blocks];
         int built = 0, bodies = 0, joints = 0, broken = 0;
         using var gameTurn = new SemaphoreSlim(0);
         using var aloneTurn = new SemaphoreSlim(0);
@@ -51,6 +54,7 @@ internal static class StepBenchmark
             {
                 gameTurn.Wait();
                 long inLibrary = 0;
+                double cpu = ThreadClock.Milliseconds();
                 var watch = Stopwatch.StartNew();
                 for (int i = 0; i < StepsPerBlock; i++)
                 {
@@ -58,6 +62,7 @@ internal static class StepBenchmark
                     inLibrary += world.world.UpdateTime.Ticks;
                 }
                 gameBlock[b] = watch.Elapsed.TotalMilliseconds / StepsPerBlock;
+                gameCpu[b] = (ThreadClock.Milliseconds() - cpu) / StepsPerBlock;
                 // The library times each of its steps in stopwatch ticks; the last substep's time stands for both.
                 libraryInGame[b] = inLibrary * 1000.0 / Stopwatch.Frequency * 2 / StepsPerBlock;
                 done.Release();
@@ -82,12 +87,14 @@ internal static class StepBenchmark
             for (int b = 0; b < Blocks; b++)
             {
                 aloneTurn.Wait();
+                double cpu = ThreadClock.Milliseconds();
                 var watch = Stopwatch.StartNew();
                 for (int i = 0; i < StepsPerBlock; i++)
                 {
                     for (int s = 0; s < substeps; s++) world.Step(PhysicsWorld2D.SubstepSeconds, ref iterations);
                 }
                 aloneBlock[b] = watch.Elapsed.TotalMilliseconds / StepsPerBlock;
+                aloneCpu[b] = (ThreadClock.Milliseconds() - cpu) / StepsPerBlock;
                 done.Release();
             }
         }, 64 * 1024 * 1024);
@@ -113,13 +120,15 @@ internal static class StepBenchmark
             inner.Add(libraryInGame[b]);
             alone.Add(aloneBlock[b]);
             ratio.Add(gameBlock[b] / aloneBlock[b]);
+            cpuRatio.Add(gameCpu[b] / aloneCpu[b]);
         }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"step: {built} pieces, {bodies} bodies, {joints} joints, 5 vehicles ({broken} pieces broke)"));
-        Console.WriteLine($"  game step / library step: {ratio}");
-        Console.WriteLine($"  game fixed step:          {game}");
-        Console.WriteLine($"  of it the library's step: {inner}");
-        Console.WriteLine($"  library alone:            {alone}");
+        Console.WriteLine($"  game step / library step, processor time: {cpuRatio}");
+        Console.WriteLine($"  the same by the wall clock:             {ratio}");
+        Console.WriteLine($"  game fixed step, wall clock:            {game}");
+        Console.WriteLine($"  of it the library's step:              {inner}");
+        Console.WriteLine($"  library alone, wall clock:              {alone}");
     }
 
     /// <summary>Builds and starts the generated level, lets it settle past the gravity ramp and keeps
