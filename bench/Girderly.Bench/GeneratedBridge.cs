@@ -58,13 +58,15 @@ internal sealed class GeneratedBridge : IDisposable
         int id = 1;
         for (int i = 0; i <= bays; i++)
         {
-            if (i % BaysPerFixedAnchor == 0 || i == bays) level.AddAnchorAtPosition(new Vector2(i * Bay, 0f), id++);
+            if (IsFixed(i, bays)) level.AddAnchorAtPosition(new Vector2(i * Bay, 0f), id++);
         }
         level.AddTargetFlag(new Vector2(length + 6f, 0.25f), 0);
         VehicleType[] kinds = [VehicleType.CityCar_01, VehicleType.Van, VehicleType.Truck, VehicleType.SchoolBus, VehicleType.CityCar_02];
         for (int v = 0; v < kinds.Length; v++) level.AddVehicleEvent(kinds[v], new Vector2(-4f - 6f * v, 0.5f), 0, 0, 1f, false, 0f, 1f, 0f, false);
         return level;
     }
+
+    private static bool IsFixed(int deckNode, int bays) => deckNode % BaysPerFixedAnchor == 0 || deckNode == bays;
 
     /// <summary>Builds the truss through the controller's creation calls; returns the number of pieces.</summary>
     public int Build()
@@ -73,7 +75,8 @@ internal sealed class GeneratedBridge : IDisposable
         for (int i = 0; i <= Bays; i++)
         {
             var at = new Vector2(i * Bay, 0f);
-            deck[i] = Gm.GetAnchorAtPoint(at, 100) ?? Gm.CreateAnchorAtPosition(at, false, true, -1);
+            var fixedAnchor = IsFixed(i, Bays) ? Gm.GetAnchorAtPoint(at, 100) : null;
+            deck[i] = fixedAnchor ?? Gm.CreateAnchorAtPosition(at, false, true, -1);
         }
         GameObject? previousTop = null;
         int made = 0;

@@ -123,6 +123,10 @@ public sealed class PhysicsWorld2D : IFixedStepModule, IDisposable
         Run(() =>
         {
             if (rb.body is not null || !rb.isActiveAndEnabled) return;
+            // What the game moved goes to its place first: a new body that met everything where it was
+            // made would pair with all of it in the broad phase.
+            SyncMovedBodies();
+            FlushColliders();
             bodies.Add(rb);
             writeOrderStale = true;
             rb.CreateBody();
@@ -166,6 +170,9 @@ public sealed class PhysicsWorld2D : IFixedStepModule, IDisposable
         Run(() =>
         {
             if (c.registered || !c.isActiveAndEnabled) return;
+            // As for a new body.
+            SyncMovedBodies();
+            FlushColliders();
             c.registered = true;
             colliders.Add(c);
             c.Refresh();
@@ -249,16 +256,7 @@ public sealed class PhysicsWorld2D : IFixedStepModule, IDisposable
             deferred.Clear();
             foreach (var a in actions) Guard(a);
         }
-        if (dirtyBodies.Count > 0)
-        {
-            var list = dirtyBodies.ToArray();
-            dirtyBodies.Clear();
-            foreach (var rb in list)
-            {
-                rb.dirtyQueued = false;
-                if (rb.body is not null) Guard(rb.SyncFromTransform);
-            }
-        }
+        SyncMovedBodies();
         FlushColliders();
         if (pendingJoints.Count > 0)
         {
@@ -269,6 +267,18 @@ public sealed class PhysicsWorld2D : IFixedStepModule, IDisposable
                 j.pendingQueued = false;
                 if (j.registered) Guard(j.TryBuild);
             }
+        }
+    }
+
+    private void SyncMovedBodies()
+    {
+        if (dirtyBodies.Count == 0) return;
+        var list = dirtyBodies.ToArray();
+        dirtyBodies.Clear();
+        foreach (var rb in list)
+        {
+            rb.dirtyQueued = false;
+            if (rb.body is not null) Guard(rb.SyncFromTransform);
         }
     }
 
@@ -371,8 +381,14 @@ public sealed class PhysicsWorld2D : IFixedStepModule, IDisposable
         rb.RemoveFromSimulationAsInvalid();
     }
 
-    private static bool IsFinite(Body b) =>
-        b.Position.IsFinite() && float.IsFinite(b.Rotation) && b.LinearVelocity.IsFinite() && float.IsFinite(b.AngularVelocity);
+    /// <summary>One test for the body's whole state: a value times zero is zero unless the value is NaN or
+    /// infinite, and a sum of zeros is zero.</summary>
+    private static bool IsFinite(Body b)
+    {
+        var p = b.Position;
+        var v = b.LinearVelocity;
+        return p.X * 0f + p.Y * 0f + b.Rotation * 0f + v.X * 0f + v.Y * 0f + b.AngularVelocity * 0f == 0f;
+    }
 
     internal void QueueInvalidJoint(Joint2D j) => invalidJoints.Add(j);
 

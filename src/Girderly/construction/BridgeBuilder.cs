@@ -77,6 +77,9 @@ public sealed class BridgeBuilder(GameManager gm)
         }
         lastConnectingElement = obj;
         var piece = obj.GetComponent<BaseConnectingPiece>();
+        // Between its anchors from the start (the piece sets its exact place when it starts): pieces left
+        // where templates are made until then would all meet there, and the physics pairs them all.
+        if (brush != BrushType.BrushRoad) PlaceBetween(obj, anchorA, anchorB);
         if (piece is not null)
         {
             piece.anchorA = anchorA;
@@ -101,6 +104,12 @@ public sealed class BridgeBuilder(GameManager gm)
         piece?.SetToEditorMode();
         gm.RefreshBudgetAtEndOfFrame();
         return obj;
+    }
+
+    private static void PlaceBetween(GameObject obj, GameObject anchorA, GameObject anchorB)
+    {
+        var mid = (anchorA.transform.position + anchorB.transform.position) * 0.5f;
+        obj.transform.position = new Vector3(mid.X, mid.Y, obj.transform.position.Z);
     }
 
     /// <summary>A road lies at the middle of its anchors, turned to their direction.</summary>

@@ -27,4 +27,7 @@ public interface IPieceHost
 
     /// <summary>A piece broke; each piece reports it once per run.</summary>
     void ReportBreak(PieceBreak broken);
+
+    /// <summary>A piece's id changed from <paramref name="previous"/> to its <see cref="BaseGamePiece.objectID"/>.</summary>
+    void ObjectIdChanged(BaseGamePiece piece, int previous);
 }
