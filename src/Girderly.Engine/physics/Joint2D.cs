@@ -26,6 +26,9 @@ public abstract class Joint2D : Component
     internal Rigidbody2D? bodyB;
     internal bool registered;
     internal bool pendingQueued;
+    /// <summary>When the joint joined the world: the order of the world's joint list.</summary>
+    internal long registrationOrder;
+    internal bool idleQueued;
     private bool faulted;
     private Vector2 stepForce;
     private float stepTorque;
@@ -50,6 +53,7 @@ public abstract class Joint2D : Component
         bodyA = bodyB = null;
         registered = false;
         pendingQueued = false;
+        idleQueued = false;
         stepForce = lastForce = Vector2.Zero;
         stepTorque = lastTorque = 0f;
         BecameInvalid = null;

@@ -40,6 +40,10 @@ public sealed class PhysicsWorld2D : IFixedStepModule, IDisposable
     private readonly List<Rigidbody2D> dirtyBodies = [];
     private readonly List<Collider2D> dirtyColliders = [];
     private readonly List<Joint2D> pendingJoints = [];
+    // Joints that tried to build and wait for a body: a new body looks only at these, not at every joint.
+    private readonly List<Joint2D> idleJoints = [];
+    private readonly List<Joint2D> wokenJoints = [];
+    private long nextJointOrder;
     private readonly List<Rigidbody2D> writeOrder = [];
     private bool writeOrderStale = true;
     private readonly List<Rigidbody2D> becameInvalid = [];
@@ -133,7 +137,7 @@ public sealed class PhysicsWorld2D : IFixedStepModule, IDisposable
             // Colliders below it now belong to it (they may have been static until now).
             foreach (var c in rb.GetComponentsInChildren<Collider2D>()) MarkDirty(c);
             FlushColliders();
-            foreach (var j in joints) if (j.Uses(rb)) MarkPending(j);
+            WakeJointsWaitingFor(rb);
         });
     }
 
@@ -201,6 +205,7 @@ public sealed class PhysicsWorld2D : IFixedStepModule, IDisposable
         {
             if (j.registered) return;
             j.registered = true;
+            j.registrationOrder = nextJointOrder++;
             joints.Add(j);
             MarkPending(j);
         });
@@ -243,6 +248,34 @@ public sealed class PhysicsWorld2D : IFixedStepModule, IDisposable
 
     internal void HierarchyChanged() => writeOrderStale = true;
 
+    /// <summary>The joints waiting for a body that uses it try again, in the order they joined the world
+    /// (as a walk over every joint would find them); built, pending and removed ones leave the wait.</summary>
+    private void WakeJointsWaitingFor(Rigidbody2D rb)
+    {
+        if (idleJoints.Count == 0) return;
+        wokenJoints.Clear();
+        int kept = 0;
+        for (int i = 0; i < idleJoints.Count; i++)
+        {
+            var j = idleJoints[i];
+            if (!j.registered || j.joint is not null || j.pendingQueued)
+            {
+                j.idleQueued = false;
+                continue;
+            }
+            if (j.Uses(rb))
+            {
+                j.idleQueued = false;
+                wokenJoints.Add(j);
+                continue;
+            }
+            idleJoints[kept++] = j;
+        }
+        idleJoints.RemoveRange(kept, idleJoints.Count - kept);
+        wokenJoints.Sort(static (a, b) => a.registrationOrder.CompareTo(b.registrationOrder));
+        foreach (var j in wokenJoints) MarkPending(j);
+    }
+
     // ---- flushing -----------------------------------------------------------------------
 
     /// <summary>Applies what changed since the last step: queued actions, transforms moved by
@@ -265,7 +298,13 @@ public sealed class PhysicsWorld2D : IFixedStepModule, IDisposable
             foreach (var j in list)
             {
                 j.pendingQueued = false;
-                if (j.registered) Guard(j.TryBuild);
+                if (!j.registered) continue;
+                Guard(j.TryBuild);
+                if (j.joint is null && !j.idleQueued)
+                {
+                    j.idleQueued = true;
+                    idleJoints.Add(j);
+                }
             }
         }
     }
@@ -443,6 +482,7 @@ public sealed class PhysicsWorld2D : IFixedStepModule, IDisposable
         dirtyBodies.Clear();
         dirtyColliders.Clear();
         pendingJoints.Clear();
+        idleJoints.Clear();
         deferred.Clear();
     }
 

@@ -371,15 +371,14 @@ public sealed class BridgeRegistry(GameManager gm)
     }
 
     /// <summary>A beam laid over the same two anchors strengthens a road by the beam kind's reinforcement.
-    /// When two beams join the pair, the later one in the list decides.</summary>
+    /// When two beams join the pair, the later one built decides.</summary>
     public float RoadReinforceAmount(GameObject? anchorA, GameObject? anchorB)
     {
         float amount = 0f;
         if (anchorA is null || anchorB is null) return amount;
-        foreach (var s in segments)
+        foreach (var piece in PiecesJoining(anchorA, anchorB))
         {
-            var piece = s.IsAlive() ? s.GetComponent<BaseConnectingPiece>() : null;
-            if (piece is null || !Joins(piece, anchorA, anchorB)) continue;
+            if (piece.objectType is not (ObjectType.Segment or ObjectType.SegmentStrong)) continue;
             float extra = PieceKind.Of(piece.objectType).RoadReinforcement;
             if (extra > 0f) amount = extra;
         }
