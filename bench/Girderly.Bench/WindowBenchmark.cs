@@ -38,7 +38,8 @@ internal static class WindowBenchmark
     {
         int size = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 1000;
         string? screenshot = args.Length > 1 ? Path.GetFullPath(args[1]) : null;
-        using var window = RaylibWindowHost.TryOpen(out string? error);
+        var multisampling = args.Length > 2 ? Enum.Parse<Multisampling>(args[2], ignoreCase: true) : Multisampling.Automatic;
+        using var window = RaylibWindowHost.TryOpen(out string? error, multisampling: multisampling);
         if (window is null)
         {
             Console.WriteLine($"window: {error}");
@@ -82,7 +83,7 @@ internal static class WindowBenchmark
             backend.RequestScreenshot(screenshot);
             host.Step(1f / 60f);
         }
-        Console.WriteLine($"window: {built} pieces, {Screen.width}x{Screen.height}, {Measured} frames");
+        Console.WriteLine($"window: {built} pieces, {Screen.width}x{Screen.height}, {Measured} frames, renderer {window.RendererName}, multisampling {(window.Multisampled ? "on" : "off")}");
         Console.WriteLine($"  main thread per frame: {total}");
         Console.WriteLine($"  of it drawing:         {drawingMs}");
         Console.WriteLine($"  of it physics:         {physicsMs}");

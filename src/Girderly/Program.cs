@@ -11,7 +11,7 @@ public static class Program
     public const int NoDisplayExitCode = 2;
     public const int UsageExitCode = 64;
 
-    private const string Usage = "usage: Girderly [--level NAME] [--test-scene] [--scene NAME] [--screenshot PATH] [--frames N] [--headless] [--script FILE]";
+    private const string Usage = "usage: Girderly [--level NAME] [--test-scene] [--scene NAME] [--screenshot PATH] [--frames N] [--headless] [--script FILE] [--multisampling auto|on|off]";
 
     public static int Main(string[] args)
     {
@@ -22,6 +22,7 @@ public static class Program
         string level = GameStart.FirstCampaignLevel;
         string? scene = null;
         string? scriptPath = null;
+        var multisampling = Multisampling.Automatic;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -44,6 +45,10 @@ public static class Program
                     break;
                 case "--script" when i + 1 < args.Length:
                     scriptPath = args[++i];
+                    break;
+                case "--multisampling" when i + 1 < args.Length && Enum.TryParse(args[i + 1] == "auto" ? nameof(Multisampling.Automatic) : args[i + 1], true, out Multisampling chosen):
+                    multisampling = chosen;
+                    i++;
                     break;
                 case "--level" when i + 1 < args.Length:
                     level = args[++i];
@@ -75,7 +80,7 @@ public static class Program
         if (scriptPath is not null && !TryReadScript(scriptPath, out script)) return UsageExitCode;
         Action open = scene is not null ? () => SceneManager.LoadScene(scene)
             : testScene ? () => SceneManager.LoadScene(TestScene.Name) : () => GameStart.OpenLevel(level);
-        return headless ? RunHeadless(frames ?? 60, open, script) : RunWindow(screenshot, frames, open, script);
+        return headless ? RunHeadless(frames ?? 60, open, script) : RunWindow(screenshot, frames, open, script, multisampling);
     }
 
     /// <summary>Scripted input for unattended runs; a script with unreadable lines is refused whole.</summary>
@@ -111,14 +116,14 @@ public static class Program
         return 0;
     }
 
-    private static int RunWindow(string? screenshot, int? frames, Action open, InputScript? script)
+    private static int RunWindow(string? screenshot, int? frames, Action open, InputScript? script, Multisampling multisampling)
     {
         if (!RaylibWindowHost.DisplayAvailable())
         {
             Console.Error.WriteLine(RaylibWindowHost.NoDisplayMessage);
             return NoDisplayExitCode;
         }
-        using var window = RaylibWindowHost.TryOpen(out string? error);
+        using var window = RaylibWindowHost.TryOpen(out string? error, multisampling: multisampling);
         if (window is null)
         {
             Console.Error.WriteLine(error);
