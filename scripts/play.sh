@@ -3,4 +3,6 @@
 set -euo pipefail
 cd "$(dirname "$0")/.."
 bash scripts/setup.sh
-exec dotnet run --project src/Girderly -c Release -- "$@"
+# The game as published ahead of time (see publish-game.sh).
+game="$(bash "$(dirname "$0")/publish-game.sh")"
+exec "$game" "$@"
