@@ -25,13 +25,25 @@ public sealed class Transform : Component
     private int inverseVersion = -1;
     private Matrix4x4 inverseWorldMatrix;
 
-    /// <summary>Raised after any change of this transform's own local values (not its parents').
-    /// The physics layer uses it to move bodies that the game placed by hand.</summary>
-    internal event Action? Changed;
+    // Told after any change of this transform's own local values (not its parents'): the physics layer
+    // moves bodies that the game placed by hand. A list, not an event: a group holding thousands of
+    // pieces gains and loses listeners one by one, and an event copies all of them each time.
+    private List<Action>? changedListeners;
 
-    public Vector3 localPosition { get => localPositionValue; set { localPositionValue = value; localVersion++; Changed?.Invoke(); } }
-    public Quaternion localRotation { get => localRotationValue; set { localRotationValue = Quaternion.Normalize(value); localVersion++; Changed?.Invoke(); } }
-    public Vector3 localScale { get => localScaleValue; set { localScaleValue = value; localVersion++; Changed?.Invoke(); } }
+    internal void AddChangedListener(Action listener) => (changedListeners ??= []).Add(listener);
+
+    internal void RemoveChangedListener(Action listener) => changedListeners?.Remove(listener);
+
+    private void RaiseChanged()
+    {
+        var listeners = changedListeners;
+        if (listeners is null) return;
+        for (int i = 0; i < listeners.Count; i++) listeners[i]();
+    }
+
+    public Vector3 localPosition { get => localPositionValue; set { localPositionValue = value; localVersion++; RaiseChanged(); } }
+    public Quaternion localRotation { get => localRotationValue; set { localRotationValue = Quaternion.Normalize(value); localVersion++; RaiseChanged(); } }
+    public Vector3 localScale { get => localScaleValue; set { localScaleValue = value; localVersion++; RaiseChanged(); } }
 
     public Transform? parent
     {
@@ -162,7 +174,7 @@ public sealed class Transform : Component
 
     /// <summary>The physics layer writing a body's pose: the world rotation, then the world position,
     /// to the same local values as the two setters, through the parent's kept inverse. It raises no
-    /// <see cref="Changed"/>: that event is how the physics hears of moves it did not make.</summary>
+    /// change: the listeners are how the physics hears of moves it did not make.</summary>
     internal void SetPoseFromPhysics(Vector3 worldPosition, Quaternion worldRotation)
     {
         var p = parentValue;
@@ -229,7 +241,7 @@ public sealed class Transform : Component
         }
         else
         {
-            Changed?.Invoke();
+            RaiseChanged();
         }
         gameObject.OnHierarchyActiveMaybeChanged(wasActive);
     }
