@@ -12,16 +12,14 @@ public sealed class Transform : Component
     private Transform? parentValue;
     private readonly List<Transform> children = [];
 
-    // World values are computed from the local ones and the parent's, and kept until either changes:
-    // the same arithmetic in the same order as computing them afresh, so the results are the same bits.
+    // The world matrix and its inverse are computed from the local values and the parent's, and kept
+    // until either changes: the same arithmetic in the same order as afresh, so the same bits.
     private int localVersion;
     private int worldVersion;
     private int cachedLocalVersion = -1;
     private Transform? cachedParent;
     private int cachedParentWorldVersion;
     private Matrix4x4 worldMatrix;
-    private Quaternion worldRotation;
-    private Vector3 worldScale;
     private int inverseVersion = -1;
     private Matrix4x4 inverseWorldMatrix;
 
@@ -87,14 +85,10 @@ public sealed class Transform : Component
         if (p is null)
         {
             worldMatrix = local;
-            worldRotation = localRotationValue;
-            worldScale = localScaleValue;
         }
         else
         {
             worldMatrix = local * p.worldMatrix;
-            worldRotation = p.worldRotation * localRotationValue;
-            worldScale = p.worldScale * localScaleValue;
             cachedParentWorldVersion = p.worldVersion;
         }
         cachedLocalVersion = localVersion;
@@ -132,27 +126,15 @@ public sealed class Transform : Component
         set => localPosition = parentValue is null ? value : parentValue.InverseTransformPoint(value);
     }
 
+    // Rotation and scale are a product per parent, cheaper than keeping them.
     public Quaternion rotation
     {
-        get
-        {
-            if (parentValue is null) return localRotationValue;
-            RefreshWorld();
-            return worldRotation;
-        }
+        get => parentValue is null ? localRotationValue : parentValue.rotation * localRotationValue;
         set => localRotation = parentValue is null ? value : Quaternion.Inverse(parentValue.rotation) * value;
     }
 
     /// <summary>World scale ignoring skew.</summary>
-    public Vector3 lossyScale
-    {
-        get
-        {
-            if (parentValue is null) return localScaleValue;
-            RefreshWorld();
-            return worldScale;
-        }
-    }
+    public Vector3 lossyScale => parentValue is null ? localScaleValue : parentValue.lossyScale * localScaleValue;
 
     public Vector3 eulerAngles { get => EulerAngles.FromQuaternion(rotation); set => rotation = EulerAngles.ToQuaternion(value); }
     public Vector3 localEulerAngles { get => EulerAngles.FromQuaternion(localRotationValue); set => localRotation = EulerAngles.ToQuaternion(value); }
