@@ -4,4 +4,6 @@
 set -euo pipefail
 root="$(cd "$(dirname "$0")/.." && pwd)"
 bash "$root/scripts/setup.sh"
-exec dotnet run --project "$root/src/Girderly" -c Release -- "$@"
+# The game as published ahead of time (see publish-game.sh).
+game="$(bash "$root/scripts/publish-game.sh")"
+exec "$game" "$@"

@@ -1,38 +1,56 @@
 namespace Girderly.Bench;
 
-/// <summary>Plain benchmark harness: `dotnet run -c Release --project bench/Girderly.Bench [name...]`
-/// runs the named benchmarks (all when none is named) and prints their figures.</summary>
+/// <summary>Plain benchmark harness: `dotnet run -c Release --project bench/Girderly.Bench -- [name [argument...]]...`
+/// runs the named benchmarks (all but the window's and the start-up's when none is named), each with the
+/// arguments that follow its name, and prints their figures.</summary>
 public static class Program
 {
-    private static readonly Dictionary<string, Action> Benchmarks = new(StringComparer.OrdinalIgnoreCase)
+    private static readonly Dictionary<string, Action<string[]>> Benchmarks = new(StringComparer.OrdinalIgnoreCase)
     {
-        ["codec"] = CodecBenchmark.Run,
-        ["guides"] = GuidesBenchmark.Run,
-        ["bridge"] = BridgeBenchmark.Run,
-        ["events"] = EventsBenchmark.Run,
-        ["frame"] = FrameBenchmark.Run,
-        ["interface"] = InterfaceBenchmark.Run,
-        ["levels"] = LevelsBenchmark.Run,
-        ["look"] = LookBenchmark.Run,
-        ["physics"] = PhysicsBenchmark.Run,
-        ["sound"] = SoundBenchmark.Run,
-        ["fuzz"] = FuzzBenchmark.Run,
-        ["verlet"] = VerletBenchmark.Run,
-        ["frontend"] = FrontEndBenchmark.Run,
+        ["codec"] = _ => CodecBenchmark.Run(),
+        ["guides"] = _ => GuidesBenchmark.Run(),
+        ["bridge"] = _ => BridgeBenchmark.Run(),
+        ["events"] = _ => EventsBenchmark.Run(),
+        ["frame"] = _ => FrameBenchmark.Run(),
+        ["interface"] = _ => InterfaceBenchmark.Run(),
+        ["levels"] = _ => LevelsBenchmark.Run(),
+        ["look"] = _ => LookBenchmark.Run(),
+        ["physics"] = _ => PhysicsBenchmark.Run(),
+        ["sound"] = _ => SoundBenchmark.Run(),
+        ["fuzz"] = _ => FuzzBenchmark.Run(),
+        ["verlet"] = _ => VerletBenchmark.Run(),
+        ["frontend"] = _ => FrontEndBenchmark.Run(),
+        ["step"] = StepBenchmark.Run,
+        ["build"] = BuildBenchmark.Run,
+        ["hitch"] = HitchBenchmark.Run,
+        ["runs"] = StartupBenchmark.RunLevels,
+        ["load"] = StartupBenchmark.RunLoads,
+        ["window"] = WindowBenchmark.Run,
+        ["fingerprint"] = FingerprintBenchmark.Run,
     };
+
+    /// <summary>Left out of a run without names: they need a display or start processes of their own.</summary>
+    private static readonly HashSet<string> OnlyByName = new(StringComparer.OrdinalIgnoreCase) { "window", "runs", "load", "fingerprint" };
 
     public static int Main(string[] args)
     {
-        var chosen = args.Length == 0 ? Benchmarks.Keys.ToList() : args.ToList();
-        foreach (string name in chosen)
+        if (args.Length > 0 && args[0] == StartupBenchmark.ChildFlag) return StartupBenchmark.Child(args[1..]);
+        var chosen = new List<(string name, List<string> args)>();
+        foreach (string arg in args)
         {
-            if (!Benchmarks.TryGetValue(name, out var run))
+            if (Benchmarks.ContainsKey(arg)) chosen.Add((arg, []));
+            else if (chosen.Count > 0) chosen[^1].args.Add(arg);
+            else
             {
-                Console.Error.WriteLine($"unknown benchmark '{name}'; known: {string.Join(", ", Benchmarks.Keys)}");
+                Console.Error.WriteLine($"unknown benchmark '{arg}'; known: {string.Join(", ", Benchmarks.Keys)}");
                 return 2;
             }
+        }
+        if (chosen.Count == 0) chosen = Benchmarks.Keys.Where(k => !OnlyByName.Contains(k)).Select(k => (k, new List<string>())).ToList();
+        foreach (var (name, rest) in chosen)
+        {
             Console.WriteLine($"== {name}");
-            run();
+            Benchmarks[name]([.. rest]);
         }
         return 0;
     }

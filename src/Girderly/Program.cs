@@ -11,7 +11,7 @@ public static class Program
     public const int NoDisplayExitCode = 2;
     public const int UsageExitCode = 64;
 
-    private const string Usage = "usage: Girderly [--level NAME] [--level-list] [--test-scene] [--scene NAME] [--screenshot PATH] [--frames N] [--headless] [--script FILE] [--unlimited-materials] [--size WIDTHxHEIGHT]";
+    private const string Usage = "usage: Girderly [--level NAME] [--level-list] [--test-scene] [--scene NAME] [--screenshot PATH] [--frames N] [--headless] [--script FILE] [--unlimited-materials] [--size WIDTHxHEIGHT] [--multisampling auto|on|off]";
 
     public static int Main(string[] args)
     {
@@ -25,6 +25,7 @@ public static class Program
         string? scriptPath = null;
         bool unlimitedMaterials = false;
         (int width, int height) size = (RaylibWindowHost.DefaultWidth, RaylibWindowHost.DefaultHeight);
+        var multisampling = Multisampling.Automatic;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -53,6 +54,10 @@ public static class Program
                     break;
                 case "--unlimited-materials":
                     unlimitedMaterials = true;
+                    break;
+                case "--multisampling" when i + 1 < args.Length && Enum.TryParse(args[i + 1] == "auto" ? nameof(Multisampling.Automatic) : args[i + 1], true, out Multisampling chosen):
+                    multisampling = chosen;
+                    i++;
                     break;
                 case "--level" when i + 1 < args.Length:
                     level = args[++i];
@@ -96,7 +101,7 @@ public static class Program
             : levelList ? GameStart.OpenLevelList
             : level is not null ? () => GameStart.OpenLevel(level, unlimitedMaterials)
             : GameStart.OpenFrontEnd;
-        return headless ? RunHeadless(frames ?? 60, size, open, script) : RunWindow(screenshot, frames, size, open, script);
+        return headless ? RunHeadless(frames ?? 60, size, open, script) : RunWindow(screenshot, frames, size, open, script, multisampling);
     }
 
     /// <summary>"1280x720": a window of at least the engine's smallest size.</summary>
@@ -149,14 +154,14 @@ public static class Program
         return 0;
     }
 
-    private static int RunWindow(string? screenshot, int? frames, (int width, int height) size, Action open, InputScript? script)
+    private static int RunWindow(string? screenshot, int? frames, (int width, int height) size, Action open, InputScript? script, Multisampling multisampling)
     {
         if (!RaylibWindowHost.DisplayAvailable())
         {
             Console.Error.WriteLine(RaylibWindowHost.NoDisplayMessage);
             return NoDisplayExitCode;
         }
-        using var window = RaylibWindowHost.TryOpen(out string? error, size.width, size.height);
+        using var window = RaylibWindowHost.TryOpen(out string? error, size.width, size.height, multisampling);
         if (window is null)
         {
             Console.Error.WriteLine(error);

@@ -72,7 +72,7 @@ public sealed class RestartTests : IDisposable
         using (var p = new LevelPlayer("Level_1", TestHost.OnFolder(folder)))
         {
             Assert.False(SettingsManager.Instance.autoload);
-            ShippedLevelSolutionTests.Build(p, 1);
+            ReferenceBridges.Build(p, 1);
             p.Run(90f);
             Assert.Equal(1, p.Won);
             // The game is quit as a player quits it, a moment after the win.

@@ -12,13 +12,36 @@ public sealed class Transform : Component
     private Transform? parentValue;
     private readonly List<Transform> children = [];
 
-    /// <summary>Raised after any change of this transform's own local values (not its parents').
-    /// The physics layer uses it to move bodies that the game placed by hand.</summary>
-    internal event Action? Changed;
+    // The world matrix and its inverse are computed from the local values and the parent's, and kept
+    // until either changes: the same arithmetic in the same order as afresh, so the same bits.
+    private int localVersion;
+    private int worldVersion;
+    private int cachedLocalVersion = -1;
+    private Transform? cachedParent;
+    private int cachedParentWorldVersion;
+    private Matrix4x4 worldMatrix;
+    private int inverseVersion = -1;
+    private Matrix4x4 inverseWorldMatrix;
 
-    public Vector3 localPosition { get => localPositionValue; set { localPositionValue = value; Changed?.Invoke(); } }
-    public Quaternion localRotation { get => localRotationValue; set { localRotationValue = Quaternion.Normalize(value); Changed?.Invoke(); } }
-    public Vector3 localScale { get => localScaleValue; set { localScaleValue = value; Changed?.Invoke(); } }
+    // Told after any change of this transform's own local values (not its parents'): the physics layer
+    // moves bodies that the game placed by hand. A list, not an event: a group holding thousands of
+    // pieces gains and loses listeners one by one, and an event copies all of them each time.
+    private List<Action>? changedListeners;
+
+    internal void AddChangedListener(Action listener) => (changedListeners ??= []).Add(listener);
+
+    internal void RemoveChangedListener(Action listener) => changedListeners?.Remove(listener);
+
+    private void RaiseChanged()
+    {
+        var listeners = changedListeners;
+        if (listeners is null) return;
+        for (int i = 0; i < listeners.Count; i++) listeners[i]();
+    }
+
+    public Vector3 localPosition { get => localPositionValue; set { localPositionValue = value; localVersion++; RaiseChanged(); } }
+    public Quaternion localRotation { get => localRotationValue; set { localRotationValue = Quaternion.Normalize(value); localVersion++; RaiseChanged(); } }
+    public Vector3 localScale { get => localScaleValue; set { localScaleValue = value; localVersion++; RaiseChanged(); } }
 
     public Transform? parent
     {
@@ -52,17 +75,50 @@ public sealed class Transform : Component
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
     public void SetAsFirstSibling() => SetSiblingIndex(0);
 
+    /// <summary>Brings the kept world values up to date with the local values and the parents'.</summary>
+    private void RefreshWorld()
+    {
+        var p = parentValue;
+        p?.RefreshWorld();
+        if (cachedLocalVersion == localVersion && cachedParent == p && (p is null || cachedParentWorldVersion == p.worldVersion)) return;
+        Matrix4x4 local = Matrix4x4.CreateScale(localScaleValue) * Matrix4x4.CreateFromQuaternion(localRotationValue) * Matrix4x4.CreateTranslation(localPositionValue);
+        if (p is null)
+        {
+            worldMatrix = local;
+        }
+        else
+        {
+            worldMatrix = local * p.worldMatrix;
+            cachedParentWorldVersion = p.worldVersion;
+        }
+        cachedLocalVersion = localVersion;
+        cachedParent = p;
+        worldVersion++;
+    }
+
     /// <summary>Local-to-world matrix (scale, then rotation, then translation, then the parent's).</summary>
     public Matrix4x4 localToWorldMatrix
     {
         get
         {
-            Matrix4x4 local = Matrix4x4.CreateScale(localScaleValue) * Matrix4x4.CreateFromQuaternion(localRotationValue) * Matrix4x4.CreateTranslation(localPositionValue);
-            return parentValue is null ? local : local * parentValue.localToWorldMatrix;
+            RefreshWorld();
+            return worldMatrix;
         }
     }
 
-    public Matrix4x4 worldToLocalMatrix => Matrix4x4.Invert(localToWorldMatrix, out var inv) ? inv : Matrix4x4.Identity;
+    public Matrix4x4 worldToLocalMatrix
+    {
+        get
+        {
+            RefreshWorld();
+            if (inverseVersion != worldVersion)
+            {
+                inverseWorldMatrix = Matrix4x4.Invert(worldMatrix, out var inv) ? inv : Matrix4x4.Identity;
+                inverseVersion = worldVersion;
+            }
+            return inverseWorldMatrix;
+        }
+    }
 
     public Vector3 position
     {
@@ -70,6 +126,7 @@ public sealed class Transform : Component
         set => localPosition = parentValue is null ? value : parentValue.InverseTransformPoint(value);
     }
 
+    // Rotation and scale are a product per parent, cheaper than keeping them.
     public Quaternion rotation
     {
         get => parentValue is null ? localRotationValue : parentValue.rotation * localRotationValue;
@@ -98,18 +155,22 @@ public sealed class Transform : Component
     }
 
     /// <summary>The physics layer writing a body's pose: the world rotation, then the world position,
-    /// as the two setters would. A root transform (the common case, every moving body every step)
-    /// raises no <see cref="Changed"/>: that event is how the physics hears of moves it did not make.</summary>
+    /// to the same local values as the two setters, through the parent's kept inverse. It raises no
+    /// change: the listeners are how the physics hears of moves it did not make.</summary>
     internal void SetPoseFromPhysics(Vector3 worldPosition, Quaternion worldRotation)
     {
-        if (parentValue is not null)
+        var p = parentValue;
+        if (p is not null)
         {
-            rotation = worldRotation;
-            position = worldPosition;
-            return;
+            localRotationValue = Quaternion.Normalize(Quaternion.Inverse(p.rotation) * worldRotation);
+            localPositionValue = Vector3.Transform(worldPosition, p.worldToLocalMatrix);
         }
-        localRotationValue = Quaternion.Normalize(worldRotation);
-        localPositionValue = worldPosition;
+        else
+        {
+            localRotationValue = Quaternion.Normalize(worldRotation);
+            localPositionValue = worldPosition;
+        }
+        localVersion++;
     }
 
     public void Translate(Vector3 delta) => position += delta;
@@ -133,7 +194,7 @@ public sealed class Transform : Component
         }
         Vector3 worldPos = position;
         Quaternion worldRot = rotation;
-        Vector3 worldScale = lossyScale;
+        Vector3 oldWorldScale = lossyScale;
         bool wasActive = gameObject.activeInHierarchy;
 
         if (parentValue is not null) parentValue.children.Remove(this);
@@ -153,15 +214,16 @@ public sealed class Transform : Component
         {
             Vector3 parentScale = newParent?.lossyScale ?? Vector3.One;
             localScaleValue = new Vector3(
-                parentScale.X != 0 ? worldScale.X / parentScale.X : worldScale.X,
-                parentScale.Y != 0 ? worldScale.Y / parentScale.Y : worldScale.Y,
-                parentScale.Z != 0 ? worldScale.Z / parentScale.Z : worldScale.Z);
+                parentScale.X != 0 ? oldWorldScale.X / parentScale.X : oldWorldScale.X,
+                parentScale.Y != 0 ? oldWorldScale.Y / parentScale.Y : oldWorldScale.Y,
+                parentScale.Z != 0 ? oldWorldScale.Z / parentScale.Z : oldWorldScale.Z);
+            localVersion++;
             rotation = worldRot;
             position = worldPos;
         }
         else
         {
-            Changed?.Invoke();
+            RaiseChanged();
         }
         gameObject.OnHierarchyActiveMaybeChanged(wasActive);
     }
@@ -198,5 +260,6 @@ public sealed class Transform : Component
         localPositionValue = source.localPositionValue;
         localRotationValue = source.localRotationValue;
         localScaleValue = source.localScaleValue;
+        localVersion++;
     }
 }

@@ -26,6 +26,9 @@ public abstract class Joint2D : Component
     internal Rigidbody2D? bodyB;
     internal bool registered;
     internal bool pendingQueued;
+    /// <summary>When the joint joined the world: the order of the world's joint list.</summary>
+    internal long registrationOrder;
+    internal bool idleQueued;
     private bool faulted;
     private Vector2 stepForce;
     private float stepTorque;
@@ -50,6 +53,7 @@ public abstract class Joint2D : Component
         bodyA = bodyB = null;
         registered = false;
         pendingQueued = false;
+        idleQueued = false;
         stepForce = lastForce = Vector2.Zero;
         stepTorque = lastTorque = 0f;
         BecameInvalid = null;
@@ -126,6 +130,21 @@ public abstract class Joint2D : Component
 
     /// <summary>True while the physics joint exists.</summary>
     public bool isActive => joint is not null;
+
+    private JointReadings readingsValue = JointReadings.Force | JointReadings.Torque;
+
+    /// <summary>What the joint measures each substep: force, torque or both (the default). What it does
+    /// not measure reads as zero; a joint nobody reads measures nothing and costs the step nothing.</summary>
+    public JointReadings readings
+    {
+        get => readingsValue;
+        set
+        {
+            readingsValue = value;
+            if ((value & JointReadings.Force) == 0) stepForce = lastForce = Vector2.Zero;
+            if ((value & JointReadings.Torque) == 0) stepTorque = lastTorque = 0f;
+        }
+    }
 
     /// <summary>The largest reaction force of the last fixed step, in newtons: the force the joint
     /// applies to the connected body (the opposite one acts on this body).</summary>
@@ -246,6 +265,8 @@ public abstract class Joint2D : Component
     /// one publishes it.</summary>
     internal void RecordSubstep(float inverseSubstep, bool firstOfStep, bool lastOfStep)
     {
+        var wanted = readingsValue;
+        if (wanted == JointReadings.None) return;
         if (firstOfStep)
         {
             stepForce = Vector2.Zero;
@@ -253,10 +274,16 @@ public abstract class Joint2D : Component
         }
         var j = joint;
         if (j is null) return;
-        Vector2 f = j.GetReactionForce(inverseSubstep).ToNumerics();
-        if (f.IsFinite() && f.LengthSquared() > stepForce.LengthSquared()) stepForce = f;
-        float t = j.GetReactionTorque(inverseSubstep);
-        if (float.IsFinite(t) && MathF.Abs(t) > MathF.Abs(stepTorque)) stepTorque = t;
+        if ((wanted & JointReadings.Force) != 0)
+        {
+            Vector2 f = j.GetReactionForce(inverseSubstep).ToNumerics();
+            if (f.IsFinite() && f.LengthSquared() > stepForce.LengthSquared()) stepForce = f;
+        }
+        if ((wanted & JointReadings.Torque) != 0)
+        {
+            float t = j.GetReactionTorque(inverseSubstep);
+            if (float.IsFinite(t) && MathF.Abs(t) > MathF.Abs(stepTorque)) stepTorque = t;
+        }
         if (lastOfStep)
         {
             lastForce = stepForce;

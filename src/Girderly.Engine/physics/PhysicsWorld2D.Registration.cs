@@ -10,13 +10,17 @@ public sealed partial class PhysicsWorld2D
         Run(() =>
         {
             if (rb.body is not null || !rb.isActiveAndEnabled) return;
+            // What the game moved goes to its place first: a new body that met everything where it was
+            // made would pair with all of it in the broad phase.
+            SyncMovedBodies();
+            FlushColliders();
             bodies.Add(rb);
             writeOrderStale = true;
             rb.CreateBody();
             // Colliders below it now belong to it (they may have been static until now).
             foreach (var c in rb.GetComponentsInChildren<Collider2D>()) MarkDirty(c);
             FlushColliders();
-            foreach (var j in joints) if (j.Uses(rb)) MarkPending(j);
+            WakeJointsWaitingFor(rb);
         });
     }
 
@@ -53,6 +57,9 @@ public sealed partial class PhysicsWorld2D
         Run(() =>
         {
             if (c.registered || !c.isActiveAndEnabled) return;
+            // As for a new body.
+            SyncMovedBodies();
+            FlushColliders();
             c.registered = true;
             colliders.Add(c);
             c.Refresh();
@@ -81,6 +88,7 @@ public sealed partial class PhysicsWorld2D
         {
             if (j.registered) return;
             j.registered = true;
+            j.registrationOrder = nextJointOrder++;
             joints.Add(j);
             MarkPending(j);
         });
@@ -122,4 +130,32 @@ public sealed partial class PhysicsWorld2D
     }
 
     internal void HierarchyChanged() => writeOrderStale = true;
+
+    /// <summary>The joints waiting for a body that uses it try again, in the order they joined the world
+    /// (as a walk over every joint would find them); built, pending and removed ones leave the wait.</summary>
+    private void WakeJointsWaitingFor(Rigidbody2D rb)
+    {
+        if (idleJoints.Count == 0) return;
+        wokenJoints.Clear();
+        int kept = 0;
+        for (int i = 0; i < idleJoints.Count; i++)
+        {
+            var j = idleJoints[i];
+            if (!j.registered || j.joint is not null || j.pendingQueued)
+            {
+                j.idleQueued = false;
+                continue;
+            }
+            if (j.Uses(rb))
+            {
+                j.idleQueued = false;
+                wokenJoints.Add(j);
+                continue;
+            }
+            idleJoints[kept++] = j;
+        }
+        idleJoints.RemoveRange(kept, idleJoints.Count - kept);
+        wokenJoints.Sort(static (a, b) => a.registrationOrder.CompareTo(b.registrationOrder));
+        foreach (var j in wokenJoints) MarkPending(j);
+    }
 }

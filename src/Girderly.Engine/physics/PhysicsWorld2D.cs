@@ -48,6 +48,10 @@ public sealed partial class PhysicsWorld2D : IFixedStepModule, IDisposable
     private readonly List<Rigidbody2D> dirtyBodies = [];
     private readonly List<Collider2D> dirtyColliders = [];
     private readonly List<Joint2D> pendingJoints = [];
+    // Joints that tried to build and wait for a body: a new body looks only at these, not at every joint.
+    private readonly List<Joint2D> idleJoints = [];
+    private readonly List<Joint2D> wokenJoints = [];
+    private long nextJointOrder;
     private readonly List<Rigidbody2D> writeOrder = [];
     private bool writeOrderStale = true;
     private readonly List<Rigidbody2D> becameInvalid = [];
@@ -138,16 +142,7 @@ public sealed partial class PhysicsWorld2D : IFixedStepModule, IDisposable
             deferred.Clear();
             foreach (var a in actions) Guard(a);
         }
-        if (dirtyBodies.Count > 0)
-        {
-            var list = dirtyBodies.ToArray();
-            dirtyBodies.Clear();
-            foreach (var rb in list)
-            {
-                rb.dirtyQueued = false;
-                if (rb.body is not null) Guard(rb.SyncFromTransform);
-            }
-        }
+        SyncMovedBodies();
         FlushColliders();
         if (pendingJoints.Count > 0)
         {
@@ -156,8 +151,26 @@ public sealed partial class PhysicsWorld2D : IFixedStepModule, IDisposable
             foreach (var j in list)
             {
                 j.pendingQueued = false;
-                if (j.registered) Guard(j.TryBuild);
+                if (!j.registered) continue;
+                Guard(j.TryBuild);
+                if (j.joint is null && !j.idleQueued)
+                {
+                    j.idleQueued = true;
+                    idleJoints.Add(j);
+                }
             }
+        }
+    }
+
+    private void SyncMovedBodies()
+    {
+        if (dirtyBodies.Count == 0) return;
+        var list = dirtyBodies.ToArray();
+        dirtyBodies.Clear();
+        foreach (var rb in list)
+        {
+            rb.dirtyQueued = false;
+            if (rb.body is not null) Guard(rb.SyncFromTransform);
         }
     }
 
@@ -260,8 +273,14 @@ public sealed partial class PhysicsWorld2D : IFixedStepModule, IDisposable
         rb.RemoveFromSimulationAsInvalid();
     }
 
-    private static bool IsFinite(Body b) =>
-        b.Position.IsFinite() && float.IsFinite(b.Rotation) && b.LinearVelocity.IsFinite() && float.IsFinite(b.AngularVelocity);
+    /// <summary>One test for the body's whole state: a value times zero is zero unless the value is NaN or
+    /// infinite, and a sum of zeros is zero.</summary>
+    private static bool IsFinite(Body b)
+    {
+        var p = b.Position;
+        var v = b.LinearVelocity;
+        return p.X * 0f + p.Y * 0f + b.Rotation * 0f + v.X * 0f + v.Y * 0f + b.AngularVelocity * 0f == 0f;
+    }
 
     internal void QueueInvalidJoint(Joint2D j) => invalidJoints.Add(j);
 
@@ -316,6 +335,7 @@ public sealed partial class PhysicsWorld2D : IFixedStepModule, IDisposable
         dirtyBodies.Clear();
         dirtyColliders.Clear();
         pendingJoints.Clear();
+        idleJoints.Clear();
         deferred.Clear();
     }
 

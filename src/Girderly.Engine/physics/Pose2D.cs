@@ -19,6 +19,8 @@ internal readonly record struct Pose2D(Vector2 Position, float AngleRadians)
 
     public static float NormalizeAngle(float radians)
     {
+        // Within half a turn the remainder is the angle itself (the common case, every move of every step).
+        if (radians > -MathF.PI && radians <= MathF.PI) return radians;
         float a = MathF.IEEERemainder(radians, 2f * MathF.PI);
         return a <= -MathF.PI ? a + 2f * MathF.PI : a;
     }

@@ -14,14 +14,14 @@ internal sealed class TransformWatch
         Detach();
         for (Transform? t = target; t is not null; t = t.parent)
         {
-            t.Changed += changed;
+            t.AddChangedListener(changed);
             chain.Add(t);
         }
     }
 
     public void Detach()
     {
-        foreach (var t in chain) t.Changed -= changed;
+        foreach (var t in chain) t.RemoveChangedListener(changed);
         chain.Clear();
     }
 

@@ -40,6 +40,15 @@ internal sealed unsafe class RaylibResources : IDisposable
         public readonly Dictionary<int, int> propertyLocations = [];
         public int lightDir0, lightColor0, lightDir1, lightColor1, ambient, textureBottomUp, time;
         public int frameLightsSet = -1;
+        private readonly Dictionary<int, Vector4> sent = [];
+
+        /// <summary>True (and remembered) when the uniform at <paramref name="location"/> does not hold the value yet.</summary>
+        public bool Changes(int location, Vector4 value)
+        {
+            if (sent.TryGetValue(location, out var held) && held.Equals(value)) return false;
+            sent[location] = value;
+            return true;
+        }
     }
 
     private readonly Dictionary<Mesh, GpuMesh> meshes = new(ReferenceEqualityComparer.Instance);

@@ -71,10 +71,11 @@ internal sealed unsafe partial class RaylibWorldDrawer : IDisposable
     {
         items.Clear();
         Matrix4x4 view = cam.worldToCameraMatrix;
+        var volume = new ViewVolume(cam);
         int seq = 0;
         foreach (var r in world.ActiveRenderers())
         {
-            if (!cam.IsDrawn(r.gameObject)) continue;
+            if (!cam.IsDrawn(r.gameObject) || !MaySee(volume, r)) continue;
             float depth = Vector3.Transform(r.transform.position, view).Z;
             if (r is MeshRenderer mr)
             {
@@ -97,6 +98,15 @@ internal sealed unsafe partial class RaylibWorldDrawer : IDisposable
             return c != 0 ? c : a.sequence.CompareTo(b.sequence);
         });
     }
+
+    /// <summary>Meshes and sprites outside the camera's view are left out; what has no box of its own
+    /// (particles, lines, text) is always drawn.</summary>
+    private static bool MaySee(in ViewVolume volume, Renderer r) => r switch
+    {
+        MeshRenderer mr => mr.mesh is not { } mesh || volume.Intersects(mesh.bounds, mr.transform.localToWorldMatrix),
+        SpriteRenderer sr => volume.Intersects(sr.LocalBounds(), sr.transform.localToWorldMatrix),
+        _ => true,
+    };
 
     /// <summary>A geometry-queue material that is see-through right now draws with the transparent queue.</summary>
     private static int MeshQueue(MeshRenderer r, int subMesh)
@@ -191,17 +201,18 @@ internal sealed unsafe partial class RaylibWorldDrawer : IDisposable
             if (gs.time >= 0) Rl.Raylib.SetShaderValue(gs.shader, gs.time, lights.time, Rl.ShaderUniformDataType.Float);
             gs.frameLightsSet = pass;
         }
+        // Draws of one material in a row set its values once: a value the shader already holds is not sent again.
         foreach (var p in material.shader.properties)
         {
             if (p.type == ShaderPropertyType.Texture || !gs.propertyLocations.TryGetValue(p.id, out int loc)) continue;
             Vector4 v = r.ResolveVector(p.id, matIndex);
-            if (p.type == ShaderPropertyType.Float) Rl.Raylib.SetShaderValue(gs.shader, loc, v.X, Rl.ShaderUniformDataType.Float);
-            else Rl.Raylib.SetShaderValue(gs.shader, loc, v, Rl.ShaderUniformDataType.Vec4);
+            if (p.type == ShaderPropertyType.Float) SetFloat(gs, loc, v.X);
+            else if (gs.Changes(loc, v)) Rl.Raylib.SetShaderValue(gs.shader, loc, v, Rl.ShaderUniformDataType.Vec4);
         }
         Texture? mainTex = r.propertyBlock?.GetTexture("_MainTex") ?? material.mainTexture;
         var (texture, bottomUp) = gpu.TextureFor(mainTex);
         gs.material.Maps[(int)Rl.MaterialMapIndex.Albedo].Texture = texture;
-        if (gs.textureBottomUp >= 0) Rl.Raylib.SetShaderValue(gs.shader, gs.textureBottomUp, bottomUp ? 1f : 0f, Rl.ShaderUniformDataType.Float);
+        if (gs.textureBottomUp >= 0) SetFloat(gs, gs.textureBottomUp, bottomUp ? 1f : 0f);
 
         Matrix4x4 model = r.transform.localToWorldMatrix;
         bool mirrored = RaylibSpace.MirrorsFaces(model);
@@ -215,7 +226,12 @@ internal sealed unsafe partial class RaylibWorldDrawer : IDisposable
 
     private static void SetVec3(RaylibResources.GpuShader gs, int loc, Vector3 v)
     {
-        if (loc >= 0) Rl.Raylib.SetShaderValue(gs.shader, loc, v, Rl.ShaderUniformDataType.Vec3);
+        if (loc >= 0 && gs.Changes(loc, new Vector4(v, 0f))) Rl.Raylib.SetShaderValue(gs.shader, loc, v, Rl.ShaderUniformDataType.Vec3);
+    }
+
+    private static void SetFloat(RaylibResources.GpuShader gs, int loc, float v)
+    {
+        if (gs.Changes(loc, new Vector4(v, 0f, 0f, 0f))) Rl.Raylib.SetShaderValue(gs.shader, loc, v, Rl.ShaderUniformDataType.Float);
     }
 
     private static void Vertex(Vector3 gamePoint, Color c, float u, float v)

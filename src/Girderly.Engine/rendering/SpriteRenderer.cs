@@ -38,12 +38,12 @@ public sealed class SpriteRenderer : Renderer
         return [new(x0, y0, 0), new(x0, y1, 0), new(x1, y1, 0), new(x1, y0, 0)];
     }
 
-    public override Bounds bounds
+    public override Bounds bounds => LocalBounds().Transformed(transform.localToWorldMatrix);
+
+    /// <summary>The drawn quad's box in the object's own frame.</summary>
+    internal Bounds LocalBounds()
     {
-        get
-        {
-            var c = LocalCorners();
-            return Bounds.FromMinMax(c[0], c[2]).Transformed(transform.localToWorldMatrix);
-        }
+        var c = LocalCorners();
+        return Bounds.FromMinMax(c[0], c[2]);
     }
 }

@@ -53,20 +53,27 @@ public sealed class RaylibWindowHost : IDisposable
         return !string.IsNullOrWhiteSpace(getEnv("DISPLAY")) || !string.IsNullOrWhiteSpace(getEnv("WAYLAND_DISPLAY"));
     }
 
+    /// <summary>The OpenGL renderer drawing the window, as it names itself (null when it could not be asked).</summary>
+    public string? RendererName { get; private set; }
+
+    /// <summary>Whether the window draws with 4× multisampling.</summary>
+    public bool Multisampled { get; private set; }
+
     /// <summary>Opens the window and a host drawing into it; null with <paramref name="error"/> set when
-    /// there is no display or the window cannot be made.</summary>
-    public static RaylibWindowHost? TryOpen(out string? error, int width = DefaultWidth, int height = DefaultHeight)
+    /// there is no display or the window cannot be made. Multisampling is on with a graphics card unless
+    /// <paramref name="multisampling"/> says otherwise, and off on a software renderer unless asked for.</summary>
+    public static RaylibWindowHost? TryOpen(out string? error, int width = DefaultWidth, int height = DefaultHeight,
+        Multisampling multisampling = Multisampling.Automatic)
     {
         error = DisplayProbe.Problem();
         if (error is not null) return null;
         Rl.Raylib.SetTraceLogLevel(Rl.TraceLogLevel.Warning);
-        Rl.Raylib.SetConfigFlags(Rl.ConfigFlags.ResizableWindow | Rl.ConfigFlags.Msaa4xHint | Rl.ConfigFlags.VSyncHint);
-        Rl.Raylib.InitWindow(width, height, Title);
-        if (!Rl.Raylib.IsWindowReady())
+        bool multisampled = multisampling == Multisampling.On || (multisampling == Multisampling.Automatic && !GraphicsProbe.LikelySoftware());
+        if (!OpenWindow(width, height, multisampled) && multisampled)
         {
             // Some displays (virtual ones among them) offer no multisampled surface: try without.
-            Rl.Raylib.SetConfigFlags(Rl.ConfigFlags.ResizableWindow | Rl.ConfigFlags.VSyncHint);
-            Rl.Raylib.InitWindow(width, height, Title);
+            multisampled = false;
+            OpenWindow(width, height, false);
         }
         if (!Rl.Raylib.IsWindowReady())
         {
@@ -74,14 +81,34 @@ public sealed class RaylibWindowHost : IDisposable
             error = $"Girderly could not open a window on display '{display}'.";
             return null;
         }
+        string? renderer = GraphicsProbe.CurrentRenderer();
+        if (multisampled && multisampling == Multisampling.Automatic && GraphicsProbe.IsSoftwareRenderer(renderer))
+        {
+            // The guess was wrong (a software display on a machine with a graphics card): open again plainly.
+            Rl.Raylib.CloseWindow();
+            multisampled = false;
+            if (!OpenWindow(width, height, false))
+            {
+                error = "Girderly could not open its window again without multisampling.";
+                return null;
+            }
+        }
         Rl.Raylib.SetWindowMinSize(MinWidth, MinHeight);
         Rl.Raylib.SetTargetFPS(60);
         // Escape belongs to the game's menus, not to closing the window.
         Rl.Raylib.SetExitKey(Rl.KeyboardKey.Null);
-        var window = new RaylibWindowHost();
+        var window = new RaylibWindowHost { RendererName = renderer, Multisampled = multisampled };
         // Sound plays through the device when there is one; without it the game goes on silent.
         AudioSystem.UseRaylib();
         return window;
+    }
+
+    private static bool OpenWindow(int width, int height, bool multisampled)
+    {
+        var flags = Rl.ConfigFlags.ResizableWindow | Rl.ConfigFlags.VSyncHint;
+        Rl.Raylib.SetConfigFlags(multisampled ? flags | Rl.ConfigFlags.Msaa4xHint : flags);
+        Rl.Raylib.InitWindow(width, height, Title);
+        return Rl.Raylib.IsWindowReady();
     }
 
     private void PollWindow()

@@ -83,6 +83,9 @@ public sealed class BridgeBuilder(GameManager gm)
         }
         lastConnectingElement = obj;
         var piece = obj.GetComponent<BaseConnectingPiece>();
+        // Between its anchors from the start (the piece sets its exact place when it starts): pieces left
+        // where templates are made until then would all meet there, and the physics pairs them all.
+        if (brush != BrushType.BrushRoad) PlaceBetween(obj, anchorA, anchorB);
         if (piece is not null)
         {
             piece.anchorA = anchorA;
@@ -110,6 +113,12 @@ public sealed class BridgeBuilder(GameManager gm)
     }
 
     private static int PiecesOn(GameObject anchor) => anchor.GetComponent<AnchorBehaviourScript>()?.GetAttachedObjectsCount() ?? 0;
+
+    private static void PlaceBetween(GameObject obj, GameObject anchorA, GameObject anchorB)
+    {
+        var mid = (anchorA.transform.position + anchorB.transform.position) * 0.5f;
+        obj.transform.position = new Vector3(mid.X, mid.Y, obj.transform.position.Z);
+    }
 
     /// <summary>A road lies at the middle of its anchors, turned to their direction.</summary>
     public GameObject? CreateRoad(GameObject anchorA, GameObject anchorB)

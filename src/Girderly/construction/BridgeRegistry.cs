@@ -108,9 +108,35 @@ public sealed class BridgeRegistry(GameManager gm)
         suspensionSegments.Remove(obj);
     }
 
+    // The highest id in use, kept as ids are given (every piece tells the controller of its new id), and
+    // searched for again only when the bridge holds fewer objects than at the last count, the level
+    // changed or the highest id was lowered: a run of new pieces costs no search.
+    private int highestId = -1;
+    private int countAtHighest;
+    private GameObject? levelAtHighest;
+
     /// <summary>One more than the highest id of any registered anchor or piece or any piece of the level;
     /// 1 for an empty bridge.</summary>
     public int NextObjectID()
+    {
+        int count = RegisteredCount();
+        if (highestId < 0 || count < countAtHighest || levelAtHighest != gm.levelGroup) highestId = HighestIdInUse();
+        countAtHighest = count;
+        levelAtHighest = gm.levelGroup;
+        return highestId + 1;
+    }
+
+    internal void ObjectIdChanged(BaseGamePiece piece, int previous)
+    {
+        if (highestId < 0) return;
+        if (piece.objectID > highestId) highestId = piece.objectID;
+        else if (previous == highestId) highestId = -1;
+    }
+
+    private int RegisteredCount() => staticAnchors.Count + movableAnchors.Count + segments.Count + pistons.Count + roads.Count
+        + suspensions.Count + ropes.Count + suspensionSegments.Count + strongCables.Count;
+
+    private int HighestIdInUse()
     {
         int highest = 0;
         foreach (var go in AllPiecesAnchorsFirst())
@@ -122,7 +148,7 @@ public sealed class BridgeRegistry(GameManager gm)
         {
             foreach (var piece in gm.levelGroup.GetComponentsInChildren<BaseGamePiece>(includeInactive: true)) highest = Math.Max(highest, piece.objectID);
         }
-        return highest + 1;
+        return highest;
     }
 
     public void AddStaticAnchor(GameObject? obj)
@@ -196,11 +222,21 @@ public sealed class BridgeRegistry(GameManager gm)
     public bool AlreadyConnected(GameObject? anchorA, GameObject? anchorB)
     {
         if (anchorA is null || anchorB is null) return false;
-        foreach (var piece in ConnectingPiecesOf(GetAllConnectingObjects()))
-        {
-            if (Joins(piece, anchorA, anchorB)) return true;
-        }
+        foreach (var piece in PiecesJoining(anchorA, anchorB)) return true;
         return false;
+    }
+
+    /// <summary>The pieces between the two anchors, in either order, as the anchors keep them (each piece is
+    /// attached to both of its anchors): as many steps as pieces hang on the first anchor, whatever the
+    /// bridge's size. A missing anchor, or one without its component, falls back to the whole bridge.</summary>
+    public IEnumerable<BaseConnectingPiece> PiecesJoining(GameObject? anchorA, GameObject? anchorB)
+    {
+        var attached = anchorA.IsAlive() ? anchorA.GetComponent<AnchorBehaviourScript>()?.GetAttachedObjects() : null;
+        var candidates = attached is null ? ConnectingPiecesOf(GetAllConnectingObjects()) : ConnectingPiecesOf(attached);
+        foreach (var piece in candidates)
+        {
+            if (Joins(piece, anchorA, anchorB)) yield return piece;
+        }
     }
 
     public bool AlreadyConnected(Vector2 pointA, Vector2 pointB)
@@ -335,15 +371,14 @@ public sealed class BridgeRegistry(GameManager gm)
     }
 
     /// <summary>A beam laid over the same two anchors strengthens a road by the beam kind's reinforcement.
-    /// When two beams join the pair, the later one in the list decides.</summary>
+    /// When two beams join the pair, the later one built decides.</summary>
     public float RoadReinforceAmount(GameObject? anchorA, GameObject? anchorB)
     {
         float amount = 0f;
         if (anchorA is null || anchorB is null) return amount;
-        foreach (var s in segments)
+        foreach (var piece in PiecesJoining(anchorA, anchorB))
         {
-            var piece = s.IsAlive() ? s.GetComponent<BaseConnectingPiece>() : null;
-            if (piece is null || !Joins(piece, anchorA, anchorB)) continue;
+            if (piece.objectType is not (ObjectType.Segment or ObjectType.SegmentStrong)) continue;
             float extra = PieceKind.Of(piece.objectType).RoadReinforcement;
             if (extra > 0f) amount = extra;
         }

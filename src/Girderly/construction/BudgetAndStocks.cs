@@ -214,12 +214,21 @@ public sealed class BudgetAndStocks(GameManager gm)
         ShowBudget();
     }
 
-    /// <summary>After a creation: destroyed objects go at the end of the frame, so count then.</summary>
-    public void RefreshBudgetAtEndOfFrame() => gm.StartCoroutine(RefreshBudgetAtEndOfFrameSequence());
+    private int refreshFrame = -1;
+
+    /// <summary>After a creation: destroyed objects go at the end of the frame, so count then. One count
+    /// serves every creation of the frame.</summary>
+    public void RefreshBudgetAtEndOfFrame()
+    {
+        if (refreshFrame == Time.frameCount) return;
+        refreshFrame = Time.frameCount;
+        gm.StartCoroutine(RefreshBudgetAtEndOfFrameSequence());
+    }
 
     private IEnumerator RefreshBudgetAtEndOfFrameSequence()
     {
         yield return new WaitForEndOfFrame();
+        refreshFrame = -1;
         RefreshNow();
     }
 

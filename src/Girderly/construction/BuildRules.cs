@@ -13,9 +13,8 @@ public sealed class BuildRules(GameManager gm)
     public bool CanConnectWithBrush(GameObject? anchorA, GameObject? anchorB, BrushType brush)
     {
         bool road = false, other = false;
-        foreach (var p in BridgeRegistry.ConnectingPiecesOf(gm.Registry.GetAllConnectingObjects()))
+        foreach (var p in gm.Registry.PiecesJoining(anchorA, anchorB))
         {
-            if (!BridgeRegistry.Joins(p, anchorA, anchorB)) continue;
             switch (p.objectType)
             {
                 case ObjectType.Road: road = true; break;

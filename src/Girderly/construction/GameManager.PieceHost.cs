@@ -18,5 +18,7 @@ public sealed partial class GameManager : IPieceHost
     /// <summary>The run hears of a break once per piece and run.</summary>
     void IPieceHost.ReportBreak(PieceBreak broken) => JointWasBroken(broken.Piece.gameObject, broken.Force);
 
+    void IPieceHost.ObjectIdChanged(BaseGamePiece piece, int previous) => Registry.ObjectIdChanged(piece, previous);
+
     public List<GameObject>? ListFor(ObjectType kind, bool fixedAnchor = false) => Registry.ListFor(kind, fixedAnchor);
 }

@@ -106,6 +106,8 @@ public abstract class BaseDistancePiece : BaseConnectingPiece
         joint.connectedAnchor = Vector2.Zero;
         joint.distance = distance;
         joint.maxDistanceOnly = LimitsMaximumDistanceOnly;
+        // The piece reads the joint's force alone.
+        joint.readings = JointReadings.Force;
         joint.BecameInvalid += OnJointBecameInvalid;
         distanceJoint = joint;
     }

@@ -13,7 +13,21 @@ namespace Girderly.Pieces;
 /// </summary>
 public class BaseGamePiece : Component
 {
-    public int objectID = -1;
+    private int objectIDValue = -1;
+
+    /// <summary>The piece's id in saved bridges. The controller hears of every change, so that new ids
+    /// follow the highest in use without a search.</summary>
+    public int objectID
+    {
+        get => objectIDValue;
+        set
+        {
+            int previous = objectIDValue;
+            objectIDValue = value;
+            if (previous != value) Host?.ObjectIdChanged(this, previous);
+        }
+    }
+
     /// <summary>Where the piece is saved and restored.</summary>
     public Vector2 origin;
     /// <summary>Mass of an anchor's body.</summary>

@@ -31,4 +31,7 @@ public interface IPieceHost
     /// <summary>Whether one more rope or cable may be drawn as a sagging chain (the chains cost a frame
     /// step each, so the player's rope-dynamics setting caps them).</summary>
     bool CanUseVerlet();
+
+    /// <summary>A piece's id changed from <paramref name="previous"/> to its <see cref="BaseGamePiece.objectID"/>.</summary>
+    void ObjectIdChanged(BaseGamePiece piece, int previous);
 }

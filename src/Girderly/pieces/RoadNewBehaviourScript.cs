@@ -119,6 +119,7 @@ public sealed class RoadNewBehaviourScript : BaseConnectingPiece
         {
             var weld = end.AddComponent<FixedJoint2D>();
             weld.connectedBody = anchorBody;
+            weld.readings = JointReadings.None;
             weld.BecameInvalid += OnJointBecameInvalid;
         }
         return end;
@@ -130,6 +131,8 @@ public sealed class RoadNewBehaviourScript : BaseConnectingPiece
         hinge.connectedBody = end.GetComponent<Rigidbody2D>();
         hinge.autoConfigureConnectedAnchor = true;
         hinge.anchor = new Vector2(localX, 0f);
+        // The road measures its load on the distance joint alone.
+        hinge.readings = JointReadings.None;
         hinge.BecameInvalid += OnJointBecameInvalid;
         return hinge;
     }
@@ -148,6 +151,7 @@ public sealed class RoadNewBehaviourScript : BaseConnectingPiece
         joint.anchor = Vector2.Zero;
         joint.connectedAnchor = Vector2.Zero;
         joint.distance = distance;
+        joint.readings = JointReadings.Force;
         joint.BecameInvalid += OnJointBecameInvalid;
         distanceJoint = joint;
     }

@@ -187,6 +187,29 @@ public sealed class JointTests : PhysicsScene
         Assert.Equal(-9.81f, joint.reactionForce.Y, 0.05f);
     }
 
+    [Theory]
+    [InlineData(JointReadings.Force | JointReadings.Torque, true, true)]
+    [InlineData(JointReadings.Force, true, false)]
+    [InlineData(JointReadings.Torque, false, true)]
+    [InlineData(JointReadings.None, false, false)]
+    public void A_joint_reports_only_the_readings_it_keeps(JointReadings readings, bool force, bool torque)
+    {
+        // A 2 m bar welded to the world at one end: the weld holds its weight and its turn.
+        var bar = DynamicBox("bar", new Vector2(1f, 0f), new Vector2(2f, 0.1f), mass: 1f);
+        var weld = Join<FixedJoint2D>(bar, null);
+        weld.anchor = new Vector2(-1f, 0f);
+        weld.readings = readings;
+        Physics2D.StartGravityRamp();
+        Seconds(2f);
+        Assert.Equal(force ? 9.81f : 0f, weld.reactionForce.Length(), 0.2f);
+        Assert.Equal(torque ? 9.81f : 0f, MathF.Abs(weld.reactionTorque), 0.3f);
+        // A reading switched off mid-run reads as nothing from then on.
+        weld.readings = JointReadings.None;
+        Steps(1);
+        Assert.Equal(Vector2.Zero, weld.reactionForce);
+        Assert.Equal(0f, weld.reactionTorque);
+    }
+
     [Fact]
     public void ReactionForceIsTheLargestOfTheSubsteps()
     {

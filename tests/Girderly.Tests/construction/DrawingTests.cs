@@ -207,6 +207,9 @@ public sealed class DrawingTests : IDisposable
             piece.objectType = kind switch { "road" => ObjectType.Road, "piston" => ObjectType.Piston, _ => ObjectType.Segment };
             (piece.anchorA, piece.anchorB) = kind == "road" ? (b, a) : (a, b);
             list.Add(piece.gameObject);
+            // As every piece the tools make, it hangs on both of its anchors.
+            a.GetComponent<AnchorBehaviourScript>()!.AttachObject(piece.gameObject);
+            b.GetComponent<AnchorBehaviourScript>()!.AttachObject(piece.gameObject);
         }
         Assert.Equal(allowed, gm.CanConnectWithBrush(a, b, brush));
     }

@@ -77,6 +77,14 @@ public sealed class RegistryTests : IDisposable
         var level = Templates.Instantiate(PrefabManager.Instance.anchor)!;
         k.Gm.AddStaticAnchor(level);
         Assert.Equal(41, level.GetComponent<AnchorBehaviourScript>()!.objectID);
+
+        // The highest id leaves with its piece, or when it is lowered.
+        level.GetComponent<AnchorBehaviourScript>()!.objectID = 5;
+        Assert.Equal(41, k.Gm.NextObjectID());
+        a.objectID = 1;
+        Assert.Equal(6, k.Gm.NextObjectID());
+        k.Gm.staticAnchors.Remove(level);
+        Assert.Equal(4, k.Gm.NextObjectID());
     }
 
     [Fact]

@@ -40,6 +40,7 @@ internal sealed class RecordingHost : Component, IPieceHost
     public void SetHighestStress(float value) { }
     public void ReportBreak(PieceBreak broken) => breaks.Add(broken);
     public bool CanUseVerlet() => false;
+    public void ObjectIdChanged(BaseGamePiece piece, int previous) { }
 }
 
 internal static class PieceTestKit

@@ -1,91 +1,15 @@
-using System.Numerics;
 using Girderly.Construction;
 using Girderly.Foundation;
 
 namespace Girderly.Tests.Simulation;
 
 /// <summary>
-/// Each shipped level played through the construction tools: the strokes of a reference bridge drawn
-/// with the mouse within the level's budget and materials win it; the level left without a bridge
-/// fails. The bridges are road decks under Warren trusses of wood (quarter-grid nodes 1.75 up, so each
-/// diagonal stays within the wood's reach), propped from the level's lower anchors where it has them.
+/// Each shipped level played through the construction tools: the strokes of its reference bridge
+/// (<see cref="ReferenceBridges"/>) drawn with the mouse within the level's budget and materials win it;
+/// the level left without a bridge fails.
 /// </summary>
 public sealed class ShippedLevelSolutionTests
 {
-    private static void Deck(LevelPlayer p, float x0, float x1)
-    {
-        p.Gm.GUIBrushRoad();
-        for (float x = x0; x < x1 - 0.01f; x += 2f) p.Stroke(new(x, 0f), new(MathF.Min(x + 2f, x1), 0f));
-    }
-
-    private static void Truss(LevelPlayer p, float x0, float x1)
-    {
-        p.Gm.GUIBrushSegment();
-        int bays = (int)MathF.Round((x1 - x0) / 2f);
-        for (int i = 0; i < bays; i++)
-        {
-            float a = x0 + 2f * i;
-            p.Stroke(new(a, 0f), new(a + 1f, 1.75f));
-            p.Stroke(new(a + 1f, 1.75f), new(a + 2f, 0f));
-            if (i > 0) p.Stroke(new(a - 1f, 1.75f), new(a + 1f, 1.75f));
-        }
-    }
-
-    /// <summary>A strut from a lower anchor up to a knee just below the deck, braced to two deck nodes.</summary>
-    private static void Knee(LevelPlayer p, Vector2 foot, Vector2 knee, float deckA, float deckB, bool steelStrut)
-    {
-        if (steelStrut) p.Gm.GUIBrushSegmentStrong();
-        else p.Gm.GUIBrushSegment();
-        p.Stroke(foot, knee);
-        p.Gm.GUIBrushSegment();
-        p.Stroke(knee, new(deckA, 0f));
-        p.Stroke(knee, new(deckB, 0f));
-    }
-
-    /// <summary>The reference bridge of a shipped level, drawn stroke by stroke.</summary>
-    internal static void Build(LevelPlayer p, int level)
-    {
-        switch (level)
-        {
-            case 1:
-                Deck(p, 0f, 12f);
-                Truss(p, 0f, 12f);
-                break;
-            case 2:
-                Deck(p, 0f, 14f);
-                Truss(p, 0f, 14f);
-                Knee(p, new(1.5f, -2.5f), new(2.5f, -0.75f), 2f, 4f, steelStrut: false);
-                Knee(p, new(12.5f, -2.5f), new(11.5f, -0.75f), 12f, 10f, steelStrut: false);
-                break;
-            case 3:
-                Deck(p, 0f, 20f);
-                Truss(p, 0f, 20f);
-                // The pillar in the middle carries the deck on four steel props.
-                p.Gm.GUIBrushSegmentStrong();
-                p.Stroke(new(8.5f, -3f), new(8f, 0f));
-                p.Stroke(new(8.5f, -3f), new(10f, 0f));
-                p.Stroke(new(11.5f, -3f), new(10f, 0f));
-                p.Stroke(new(11.5f, -3f), new(12f, 0f));
-                break;
-            case 4:
-                Deck(p, 0f, 16f);
-                Truss(p, 0f, 16f);
-                Knee(p, new(1.8f, -4.5f), new(2.5f, -0.75f), 2f, 4f, steelStrut: true);
-                Knee(p, new(14.2f, -4.5f), new(13.5f, -0.75f), 14f, 12f, steelStrut: true);
-                break;
-            case 5:
-                Deck(p, 0f, 20f);
-                Truss(p, 0f, 20f);
-                p.Gm.GUIBrushSegmentStrong();
-                p.Stroke(new(10f, -3f), new(10f, 0f));
-                p.Stroke(new(10f, -3f), new(8f, 0f));
-                p.Stroke(new(10f, -3f), new(12f, 0f));
-                p.Stroke(new(2f, -4f), new(2f, 0f));
-                p.Stroke(new(18f, -4f), new(18f, 0f));
-                break;
-        }
-    }
-
     public static TheoryData<int> Levels => new() { 1, 2, 3, 4, 5 };
 
     /// <summary>Frames from the start key to the win of each reference bridge, as measured.</summary>
@@ -96,7 +20,7 @@ public sealed class ShippedLevelSolutionTests
     public void The_reference_bridge_drawn_with_the_tools_wins_within_the_budget(int level)
     {
         using var p = new LevelPlayer("Level_" + level);
-        Build(p, level);
+        ReferenceBridges.Build(p, level);
         int pieces = p.PieceCount;
         Assert.True(p.Gm.budgetSpent <= p.Gm.budgetAvailable, $"Level_{level}: spent {p.Gm.budgetSpent} of {p.Gm.budgetAvailable}");
         Assert.False(p.Gm.AreWeOverResourced());

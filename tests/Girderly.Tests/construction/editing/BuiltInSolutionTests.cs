@@ -34,7 +34,7 @@ public sealed class BuiltInSolutionTests
     public void Each_shipped_solution_is_the_reference_bridge_drawn_and_gathered(int level)
     {
         using var p = new LevelPlayer("Level_" + level);
-        ShippedLevelSolutionTests.Build(p, level);
+        ReferenceBridges.Build(p, level);
         string text = UserProgressManager.Instance.SaveCampaignToString(p.Gm.GatherRecords(), "Level_" + level);
         if (Environment.GetEnvironmentVariable("GIRDERLY_WRITE_SOLUTIONS") == "1")
         {

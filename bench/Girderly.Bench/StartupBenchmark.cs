@@ -1,0 +1,162 @@
+using System.Diagnostics;
+using System.Globalization;
+using Girderly.Engine;
+using Girderly.Foundation;
+using Girderly.Foundation.Building;
+using Girderly.Tests.Simulation;
+
+namespace Girderly.Bench;
+
+/// <summary>
+/// The first level and the first run after start-up against warm ones. Each sample is a fresh process
+/// of this bench (its first load or run is the cold figure, the ones after it in the same process the
+/// warm), once as built by `dotnet build` (compiled as it runs) and once published ahead of time as the
+/// play command publishes the game; the two take turns. `runs` plays each shipped level's reference
+/// bridge to its win and prints simulated seconds per second; `load` reads and builds each shipped level.
+/// </summary>
+internal static class StartupBenchmark
+{
+    public const string ChildFlag = "--child";
+    private const int Rounds = 5;
+
+    public static void RunLevels(string[] args) => Compare("run", args, "simulated s per s", "F1");
+
+    public static void RunLoads(string[] args) => Compare("load", args, "ms", "F1");
+
+    private static void Compare(string kind, string[] args, string unit, string format)
+    {
+        string[] levels = args.Length > 0 ? args : ReferenceBridges.Levels.Select(l => "Level_" + l).ToArray();
+        var builds = new List<(string name, string program, string[] prefix)>
+        {
+            ("compiled as it runs", "dotnet", [typeof(StartupBenchmark).Assembly.Location]),
+        };
+        string? published = PublishAheadOfTime();
+        if (published is not null) builds.Add(("ahead of time", Path.Combine(published, "Girderly.Bench"), []));
+        var cold = new Dictionary<(string, string), Figures>();
+        var warm = new Dictionary<(string, string), Figures>();
+        for (int round = 0; round < Rounds; round++)
+        {
+            foreach (string level in levels)
+            {
+                foreach (var build in builds)
+                {
+                    var key = (build.name, level);
+                    if (!cold.ContainsKey(key))
+                    {
+                        cold[key] = new Figures(unit, format);
+                        warm[key] = new Figures(unit, format);
+                    }
+                    var (first, again) = Spawn(build.program, [.. build.prefix, ChildFlag, kind, level]);
+                    cold[key].Add(first);
+                    warm[key].Add(again);
+                }
+            }
+        }
+        foreach (string level in levels)
+        {
+            foreach (var build in builds)
+            {
+                Console.WriteLine($"{kind}: {level}, {build.name}");
+                Console.WriteLine($"  first after start-up: {cold[(build.name, level)]}");
+                Console.WriteLine($"  warm:                 {warm[(build.name, level)]}");
+            }
+        }
+    }
+
+    /// <summary>Publishes this bench as the play command publishes the game; null when that fails.</summary>
+    private static string? PublishAheadOfTime()
+    {
+        string? root = RepositoryRoot();
+        if (root is null) return null;
+        string output = Path.Combine(root, "bench", "Girderly.Bench", "bin", "ahead-of-time");
+        var info = new ProcessStartInfo("dotnet", ["publish", Path.Combine(root, "bench", "Girderly.Bench"), "-c", "Release",
+            "-p:AheadOfTime=true", "-o", output, "--nologo", "-v", "q"])
+        { RedirectStandardOutput = true, RedirectStandardError = true };
+        using var process = Process.Start(info)!;
+        string log = process.StandardOutput.ReadToEnd() + process.StandardError.ReadToEnd();
+        process.WaitForExit();
+        if (process.ExitCode == 0) return output;
+        Console.WriteLine("could not publish the bench ahead of time; only the build compiled as it runs is measured:");
+        Console.WriteLine(log);
+        return null;
+    }
+
+    private static string? RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Girderly.sln"))) return dir.FullName;
+        }
+        return null;
+    }
+
+    private static (double first, double again) Spawn(string program, string[] args)
+    {
+        var info = new ProcessStartInfo(program, args) { RedirectStandardOutput = true };
+        using var process = Process.Start(info)!;
+        string output = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        var line = output.Split('\n').LastOrDefault(l => l.StartsWith("result ", StringComparison.Ordinal))
+            ?? throw new InvalidOperationException($"child gave no result: {output}");
+        var parts = line.Split(' ');
+        return (double.Parse(parts[1], CultureInfo.InvariantCulture), double.Parse(parts[2], CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>In the child process: the first figure, then the median of the warm ones, on one line.</summary>
+    public static int Child(string[] args)
+    {
+        string kind = args[0], level = args[1];
+        var (first, again) = kind == "run" ? RunTwice(level) : LoadRepeatedly(level);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"result {first:R} {again:R}"));
+        return 0;
+    }
+
+    private static (double, double) RunTwice(string level)
+    {
+        int number = int.Parse(level["Level_".Length..], CultureInfo.InvariantCulture);
+        double first = PlayOnce(level, number);
+        var again = new Figures("");
+        for (int i = 0; i < 2; i++) again.Add(PlayOnce(level, number));
+        return (first, again.Median);
+    }
+
+    /// <summary>Simulated seconds per second of one run of the level's reference bridge to its outcome.</summary>
+    private static double PlayOnce(string level, int number)
+    {
+        using var p = new LevelPlayer(level);
+        ReferenceBridges.Build(p, number);
+        var watch = Stopwatch.StartNew();
+        p.Run(90f);
+        return p.OutcomeFrames * LevelPlayer.Frame / watch.Elapsed.TotalSeconds;
+    }
+
+    /// <summary>Milliseconds to read and build the level: the first time, then the median of ten more.</summary>
+    private static (double, double) LoadRepeatedly(string level)
+    {
+        var watch = Stopwatch.StartNew();
+        using var host = EngineHost.CreateHeadless();
+        GameTemplates.RegisterAll();
+        string resource = GameStrings.LevelsCampaignFolder + "/" + level;
+        double first = 0;
+        var again = new Figures("");
+        for (int i = 0; i < 11; i++)
+        {
+            if (i > 0) watch.Restart();
+            var root = LoadAndBuild(resource);
+            double ms = watch.Elapsed.TotalMilliseconds;
+            if (i == 0) first = ms;
+            else again.Add(ms);
+            if (root is not null) EngineObject.DestroyImmediate(root);
+        }
+        return (first, again.Median);
+    }
+
+    private static GameObject? LoadAndBuild(string resource)
+    {
+        var record = LevelConfig.LoadLevelConfigFromJSON(Resources.LoadText(resource));
+        if (record is null) return null;
+        var root = LevelLoader.Instance.LoadFromLevelConfig(record, false, false);
+        if (root is not null) LevelLoader.SetLevelParametersFromLevelConfig(record, root);
+        return root;
+    }
+}

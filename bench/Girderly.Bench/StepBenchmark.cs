@@ -1,0 +1,146 @@
+using System.Diagnostics;
+using System.Globalization;
+using Girderly.Engine;
+using Girderly.Pieces;
+using nkast.Aether.Physics2D.Dynamics;
+
+namespace Girderly.Bench;
+
+/// <summary>
+/// The game's fixed step against the physics library's own step on the same world: two copies of the
+/// generated bridge level, each built and started the same way on its own thread, take turns block by
+/// block, so a busy moment of the machine falls on both alike. One copy runs the game's whole fixed step
+/// (every FixedUpdate, the engine's physics layer, the frame around it); the other steps only its Aether
+/// world, in the engine's substeps and iterations. Prints, per bridge size, the ratio of the two per
+/// block pair as median and range (by each thread's processor time, which a busy machine disturbs least,
+/// and by the wall clock), both times, and the library's own share of the game's step.
+/// </summary>
+internal static class StepBenchmark
+{
+    private const int Warmup = 100;
+    private const int Blocks = 41;
+    private const int StepsPerBlock = 25;
+
+    public static readonly int[] Sizes = [250, 500, 1000, 2000, 4000];
+
+    public static void Run(string[] args)
+    {
+        var sizes = args.Length > 0 ? args.Select(a => int.Parse(a, CultureInfo.InvariantCulture)).ToArray() : Sizes;
+        foreach (int size in sizes) Measure(size);
+    }
+
+    private static void Measure(int pieces)
+    {
+        var game = new Figures("ms");
+        var inner = new Figures("ms");
+        var alone = new Figures("ms");
+        var ratio = new Figures("");
+        var cpuRatio = new Figures("");
+        double[] gameBlock = new double[Blocks], libraryInGame = new double[Blocks], aloneBlock = new double[Blocks];
+        double[] gameCpu = new double[Blocks], aloneCpu = new double[Blocks];
+        int built = 0, bodies = 0, joints = 0, broken = 0;
+        using var gameTurn = new SemaphoreSlim(0);
+        using var aloneTurn = new SemaphoreSlim(0);
+        using var done = new SemaphoreSlim(0);
+
+        var gameThread = new Thread(() =>
+        {
+            using var level = Prepare(pieces, out built);
+            var world = PhysicsWorld2D.Current;
+            bodies = world.bodies.Count;
+            joints = world.joints.Count;
+            done.Release();
+            for (int b = 0; b < Blocks; b++)
+            {
+                gameTurn.Wait();
+                long inLibrary = 0;
+                double cpu = ThreadClock.Milliseconds();
+                var watch = Stopwatch.StartNew();
+                for (int i = 0; i < StepsPerBlock; i++)
+                {
+                    level.Host.Step(Time.FixedStep);
+                    inLibrary += world.world.UpdateTime.Ticks;
+                }
+                gameBlock[b] = watch.Elapsed.TotalMilliseconds / StepsPerBlock;
+                gameCpu[b] = (ThreadClock.Milliseconds() - cpu) / StepsPerBlock;
+                // The library times each of its steps in stopwatch ticks; the last substep's time stands for both.
+                libraryInGame[b] = inLibrary * 1000.0 / Stopwatch.Frequency * 2 / StepsPerBlock;
+                done.Release();
+            }
+            broken = level.Pieces.Count(p => p.isBroken);
+        }, 64 * 1024 * 1024);
+
+        var aloneThread = new Thread(() =>
+        {
+            using var level = Prepare(pieces, out _);
+            var world = PhysicsWorld2D.Current.world;
+            var iterations = new SolverIterations
+            {
+                VelocityIterations = PhysicsWorld2D.VelocityIterations,
+                PositionIterations = PhysicsWorld2D.PositionIterations,
+                TOIVelocityIterations = PhysicsWorld2D.VelocityIterations,
+                TOIPositionIterations = 20,
+                AutoClearForces = true,
+            };
+            int substeps = (int)MathF.Round(Time.FixedStep / PhysicsWorld2D.SubstepSeconds);
+            done.Release();
+            for (int b = 0; b < Blocks; b++)
+            {
+                aloneTurn.Wait();
+                double cpu = ThreadClock.Milliseconds();
+                var watch = Stopwatch.StartNew();
+                for (int i = 0; i < StepsPerBlock; i++)
+                {
+                    for (int s = 0; s < substeps; s++) world.Step(PhysicsWorld2D.SubstepSeconds, ref iterations);
+                }
+                aloneBlock[b] = watch.Elapsed.TotalMilliseconds / StepsPerBlock;
+                aloneCpu[b] = (ThreadClock.Milliseconds() - cpu) / StepsPerBlock;
+                done.Release();
+            }
+        }, 64 * 1024 * 1024);
+
+        // Both copies are built one after the other, then take turns block by block.
+        gameThread.Start();
+        done.Wait();
+        aloneThread.Start();
+        done.Wait();
+        for (int b = 0; b < Blocks; b++)
+        {
+            (b % 2 == 0 ? gameTurn : aloneTurn).Release();
+            done.Wait();
+            (b % 2 == 0 ? aloneTurn : gameTurn).Release();
+            done.Wait();
+        }
+        gameThread.Join();
+        aloneThread.Join();
+
+        for (int b = 0; b < Blocks; b++)
+        {
+            game.Add(gameBlock[b]);
+            inner.Add(libraryInGame[b]);
+            alone.Add(aloneBlock[b]);
+            ratio.Add(gameBlock[b] / aloneBlock[b]);
+            cpuRatio.Add(gameCpu[b] / aloneCpu[b]);
+        }
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"step: {built} pieces, {bodies} bodies, {joints} joints, 5 vehicles ({broken} pieces broke)"));
+        Console.WriteLine($"  game step / library step, processor time: {cpuRatio}");
+        Console.WriteLine($"  the same by the wall clock:             {ratio}");
+        Console.WriteLine($"  game fixed step, wall clock:            {game}");
+        Console.WriteLine($"  of it the library's step:              {inner}");
+        Console.WriteLine($"  library alone, wall clock:              {alone}");
+    }
+
+    /// <summary>Builds and starts the generated level, lets it settle past the gravity ramp and keeps
+    /// every body awake, as traffic over the whole bridge would.</summary>
+    private static GeneratedBridge Prepare(int pieces, out int built)
+    {
+        var level = new GeneratedBridge(pieces);
+        built = level.Build();
+        level.Host.RunFrames(2);
+        level.StartRun();
+        foreach (var body in GameObject.FindObjectsOfType<Rigidbody2D>()) body.sleepMode = RigidbodySleepMode2D.NeverSleep;
+        for (int i = 0; i < Warmup; i++) level.Host.Step(Time.FixedStep);
+        return level;
+    }
+}

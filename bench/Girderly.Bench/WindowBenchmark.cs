@@ -1,0 +1,92 @@
+using System.Diagnostics;
+using System.Globalization;
+using Girderly.Engine;
+
+namespace Girderly.Bench;
+
+/// <summary>
+/// A frame in the real window (under `xvfb-run` without a display) with the generated bridge running:
+/// the main thread's time per frame, split into the physics layer's steps, the drawing and the rest (the
+/// game's logic and the engine's frame). Frame pacing is off, so no frame waits for the screen; each frame
+/// is stepped as 1/60 s. Arguments: the bridge's size (1,000 pieces) and a path for a screenshot of the view.
+/// </summary>
+internal static class WindowBenchmark
+{
+    private const int Warmup = 60, Measured = 300;
+
+    private sealed class Stamp(Action at) : IFixedStepModule
+    {
+        public void Step(float seconds) => at();
+    }
+
+    private sealed class TimedRenderer(IRenderBackend inner) : IRenderBackend
+    {
+        public readonly Stopwatch watch = new();
+        public bool CloseRequested => inner.CloseRequested;
+
+        public void RenderFrame()
+        {
+            watch.Start();
+            inner.RenderFrame();
+            watch.Stop();
+        }
+
+        public void Dispose() => inner.Dispose();
+    }
+
+    public static void Run(string[] args)
+    {
+        int size = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 1000;
+        string? screenshot = args.Length > 1 ? Path.GetFullPath(args[1]) : null;
+        var multisampling = args.Length > 2 ? Enum.Parse<Multisampling>(args[2], ignoreCase: true) : Multisampling.Automatic;
+        using var window = RaylibWindowHost.TryOpen(out string? error, multisampling: multisampling);
+        if (window is null)
+        {
+            Console.WriteLine($"window: {error}");
+            return;
+        }
+        var host = window.Host;
+        var physics = new Stopwatch();
+        host.AddFixedStepModule(new Stamp(physics.Start));
+        _ = PhysicsWorld2D.For(host);
+        host.AddFixedStepModule(new Stamp(physics.Stop));
+        var backend = window.Backend;
+        var drawing = new TimedRenderer(backend);
+        host.Renderer = drawing;
+
+        using var level = new GeneratedBridge(size, host);
+        int built = level.Build();
+        host.RunFrames(2);
+        level.StartRun();
+        EngineSettings.targetFrameRate = 0;
+        EngineSettings.vSyncCount = 0;
+        var total = new Figures("ms");
+        var physicsMs = new Figures("ms");
+        var drawingMs = new Figures("ms");
+        var logicMs = new Figures("ms");
+        var frame = new Stopwatch();
+        for (int f = 0; f < Warmup + Measured; f++)
+        {
+            physics.Reset();
+            drawing.watch.Reset();
+            frame.Restart();
+            host.Step(1f / 60f);
+            frame.Stop();
+            if (f < Warmup) continue;
+            total.Add(frame.Elapsed.TotalMilliseconds);
+            physicsMs.Add(physics.Elapsed.TotalMilliseconds);
+            drawingMs.Add(drawing.watch.Elapsed.TotalMilliseconds);
+            logicMs.Add((frame.Elapsed - physics.Elapsed - drawing.watch.Elapsed).TotalMilliseconds);
+        }
+        if (screenshot is not null)
+        {
+            backend.RequestScreenshot(screenshot);
+            host.Step(1f / 60f);
+        }
+        Console.WriteLine($"window: {built} pieces, {Screen.width}x{Screen.height}, {Measured} frames, renderer {window.RendererName}, multisampling {(window.Multisampled ? "on" : "off")}");
+        Console.WriteLine($"  main thread per frame: {total}");
+        Console.WriteLine($"  of it drawing:         {drawingMs}");
+        Console.WriteLine($"  of it physics:         {physicsMs}");
+        Console.WriteLine($"  of it the rest:        {logicMs}");
+    }
+}
