@@ -10,10 +10,10 @@ public sealed partial class PhysicsWorld2D
         Run(() =>
         {
             if (rb.body is not null || !rb.isActiveAndEnabled) return;
-            // What the game moved goes to its place first: a new body that met everything where it was
-            // made would pair with all of it in the broad phase.
+            // Bodies the game moved go to their places first: a new body that met them all where they
+            // were made would pair with every one of them in the broad phase. (Rebuilding colliders
+            // here too would leave the broad phase's tree slower to step.)
             SyncMovedBodies();
-            FlushColliders();
             bodies.Add(rb);
             writeOrderStale = true;
             rb.CreateBody();
@@ -59,7 +59,6 @@ public sealed partial class PhysicsWorld2D
             if (c.registered || !c.isActiveAndEnabled) return;
             // As for a new body.
             SyncMovedBodies();
-            FlushColliders();
             c.registered = true;
             colliders.Add(c);
             c.Refresh();

@@ -108,48 +108,19 @@ public sealed class BridgeRegistry(GameManager gm)
         suspensionSegments.Remove(obj);
     }
 
-    // The highest id in use, kept as ids are given (every piece tells the controller of its new id), and
-    // searched for again only when the bridge holds fewer objects than at the last count, the level
-    // changed or the highest id was lowered: a run of new pieces costs no search.
-    private int highestId = -1;
-    private int countAtHighest;
-    private GameObject? levelAtHighest;
+    private ObjectIdCounter? ids;
+
+    private ObjectIdCounter Ids => ids ??= new ObjectIdCounter(this, gm);
 
     /// <summary>One more than the highest id of any registered anchor or piece or any piece of the level;
     /// 1 for an empty bridge.</summary>
-    public int NextObjectID()
-    {
-        int count = RegisteredCount();
-        if (highestId < 0 || count < countAtHighest || levelAtHighest != gm.levelGroup) highestId = HighestIdInUse();
-        countAtHighest = count;
-        levelAtHighest = gm.levelGroup;
-        return highestId + 1;
-    }
+    public int NextObjectID() => Ids.Next();
 
-    internal void ObjectIdChanged(BaseGamePiece piece, int previous)
-    {
-        if (highestId < 0) return;
-        if (piece.objectID > highestId) highestId = piece.objectID;
-        else if (previous == highestId) highestId = -1;
-    }
+    internal void ObjectIdChanged(BaseGamePiece piece, int previous) => Ids.Changed(piece, previous);
 
-    private int RegisteredCount() => staticAnchors.Count + movableAnchors.Count + segments.Count + pistons.Count + roads.Count
+    /// <summary>How many objects the lists hold.</summary>
+    internal int RegisteredCount() => staticAnchors.Count + movableAnchors.Count + segments.Count + pistons.Count + roads.Count
         + suspensions.Count + ropes.Count + suspensionSegments.Count + strongCables.Count;
-
-    private int HighestIdInUse()
-    {
-        int highest = 0;
-        foreach (var go in AllPiecesAnchorsFirst())
-        {
-            var piece = go.GetComponent<BaseGamePiece>();
-            if (piece is not null) highest = Math.Max(highest, piece.objectID);
-        }
-        if (gm.levelGroup.IsAlive())
-        {
-            foreach (var piece in gm.levelGroup.GetComponentsInChildren<BaseGamePiece>(includeInactive: true)) highest = Math.Max(highest, piece.objectID);
-        }
-        return highest;
-    }
 
     public void AddStaticAnchor(GameObject? obj)
     {
