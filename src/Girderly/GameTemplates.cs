@@ -17,5 +17,6 @@ public static class GameTemplates
         Simulation.SimulationTemplates.Register();
         Presentation.PresentationTemplates.Register();
         ConstructionTemplates.Register();
+        ClipboardTemplates.Register();
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Girderly.Engine;
 using Girderly.Foundation;
+using Girderly.Pieces;
 using Girderly.Progress;
 
 namespace Girderly.Construction;
@@ -11,6 +12,9 @@ public sealed class ClipboardManager : Component
 {
     public const string ClipboardAnchorTemplate = "clipboardAnchor";
     public const string ClipboardStrutTemplate = "clipboardStrut";
+
+    /// <summary>How opaque a strut's bar is in the ghost.</summary>
+    public const float GhostAlpha = 0.6f;
 
     public bool snapEnabled = true;
     public readonly List<ClipboardItem> anchorItems = [];
@@ -39,6 +43,7 @@ public sealed class ClipboardManager : Component
         item.transform.localRotation = EulerAngles.FromZ(angle);
         var s = item.transform.localScale;
         item.transform.localScale = new Vector3(length, s.Y, s.Z);
+        ClipboardTemplates.TintStrut(item, PreviewPalette.Default.GetPreviewColor(BaseConnectingPiece.ObjectTypeToBrush(record.objType), GhostAlpha));
         strutItems.Add(item);
         return item;
     }
@@ -117,6 +122,13 @@ public sealed class ClipboardManager : Component
     }
 
     public bool IsFlipped() => EnsureContainer().localScale.X < 0f;
+
+    /// <summary>Mirrored an odd number of times, either way: the ghost shows the copy's mirror image.</summary>
+    public bool IsMirrored()
+    {
+        var s = EnsureContainer().localScale;
+        return s.X * s.Y < 0f;
+    }
 
     public int WillMergeCount() => anchorItems.Count(i => i.IsAlive() && i.WillMerge());
 }

@@ -112,13 +112,14 @@ public sealed class Pasting(GameManager gm)
     private ClipboardItem? ProducedAnchor(int id) =>
         clipboard!.anchorItems.FirstOrDefault(i => i.IsAlive() && i.parameters.objID == id && i.pastedObject.IsAlive());
 
-    /// <summary>Pastes the ghost where it floats: anchors merge or are made, then the struts between them.
-    /// One unaffordable strut pastes none, and the anchors made for them leave in the same undo step.</summary>
+    /// <summary>Pastes the ghost where it floats: anchors merge or are made, then the struts and suspension
+    /// bridges between them. One unaffordable piece pastes none, and the anchors made for them go again
+    /// within the same undo step, so undoing it brings none of them back.</summary>
     public void CreateFromClipboard()
     {
         if (!clipboard.IsAlive()) return;
         UndoSteps.StartUndoOperation();
-        bool created = false;
+        var madeAnchors = new List<GameObject>();
         foreach (var item in clipboard.anchorItems.Where(i => i.IsAlive()))
         {
             var p = WorldOf(item);
@@ -129,21 +130,71 @@ public sealed class Pasting(GameManager gm)
             {
                 item.pastedObject = gm.CreateAnchorAtPosition(p, false, true, -1);
                 if (item.parameters.isSplitDrawBridge && item.pastedObject.GetComponent<AnchorBehaviourScript>() is { } a) a.shouldSplitForDrawBridge = true;
-                created = true;
+                madeAnchors.Add(item.pastedObject);
             }
             else Diagnostic("Can't create anchor during pasting, but couldn't merge either! " + p);
         }
-        var struts = clipboard.strutItems.Where(i => i.IsAlive()).Select(i => (item: i, a: ProducedAnchor(i.parameters.anchorAID), b: ProducedAnchor(i.parameters.anchorBID)))
-            .Where(s => s.a is not null && s.b is not null).ToList();
-        bool affordable = struts.All(s => gm.CanAffordPiece(BaseConnectingPiece.ObjectTypeToBrush(s.item.parameters.objType), Distance(s.a!, s.b!)));
+        // A suspension's segments are its members, laid again by the pasted bridge itself.
+        var struts = Joined(clipboard.strutItems.Where(i => i.parameters.objType != ObjectType.SuspensionSegment));
+        var suspensions = Joined(clipboard.suspensionItems);
+        bool affordable = struts.All(s => gm.CanAffordPiece(BaseConnectingPiece.ObjectTypeToBrush(s.item.parameters.objType), Distance(s.a, s.b)))
+            && suspensions.All(s => gm.CanAffordPiece(BrushType.BrushSuspension, Distance(s.a, s.b)));
+        bool created = false;
         if (affordable)
         {
-            foreach (var (item, a, b) in struts) created |= PasteStrut(item, a!.pastedObject!, b!.pastedObject!);
+            foreach (var (item, a, b) in struts) created |= PasteStrut(item, a.pastedObject!, b.pastedObject!);
+            foreach (var (item, a, b) in suspensions) created |= PasteSuspension(item, a, b);
         }
+        created |= DropUnusedNewAnchors(madeAnchors) < madeAnchors.Count;
         if (created) gm.Sounds?.PlayMaterialSelectSound();
         removeOrphansNextFrame = true;
         gm.Undo.RemoveOrphanAnchors(true);
         Messenger.Broadcast(GameStrings.Messages.ClipboardPasted);
+    }
+
+    /// <summary>The living items whose two anchors the paste produced, with those anchor items.</summary>
+    private List<(ClipboardItem item, ClipboardItem a, ClipboardItem b)> Joined(IEnumerable<ClipboardItem> items) =>
+        items.Where(i => i.IsAlive()).Select(i => (item: i, a: ProducedAnchor(i.parameters.anchorAID), b: ProducedAnchor(i.parameters.anchorBID)))
+            .Where(s => s.a is not null && s.b is not null).Select(s => (s.item, s.a!, s.b!)).ToList();
+
+    /// <summary>Anchors this paste made that hold no piece go at once, and their creation leaves the open undo
+    /// step (an emptied step goes too): a step that made and removed the same anchors would bring them back
+    /// when undone. Returns how many went.</summary>
+    private int DropUnusedNewAnchors(List<GameObject> madeAnchors)
+    {
+        var unused = madeAnchors.Where(o => o.IsAlive() && o.GetComponent<AnchorBehaviourScript>() is { isOrphan: true }).ToList();
+        if (unused.Count == 0) return 0;
+        var ids = unused.Select(o => o.GetComponent<AnchorBehaviourScript>()!.objectID).ToHashSet();
+        foreach (var o in unused)
+        {
+            gm.Registry.movableAnchors.Remove(o);
+            EngineObject.Destroy(o);
+        }
+        if (UndoQueueBehaviourScript.FindLive() is { } queue && queue.PeekUndo() is { } step)
+        {
+            step.entries.RemoveAll(r => r.objType == ObjectType.Anchor && ids.Contains(r.objID));
+            if (step.entries.Count == 0) queue.RemoveLastOperation();
+        }
+        return unused.Count;
+    }
+
+    /// <summary>A copied suspension bridge is built again between its pasted ends on the arc it was copied
+    /// with (mirrored with the ghost), costed by its chord like a drawn one.</summary>
+    private bool PasteSuspension(ClipboardItem item, ClipboardItem a, ClipboardItem b)
+    {
+        var r = item.parameters;
+        var member = clipboard!.anchorItems.FirstOrDefault(i => i.IsAlive() && i.parameters.parentID == r.objID && i != a && i != b);
+        float sag = SuspensionBridges.SagFromCentre(a.parameters.vOrigin, b.parameters.vOrigin, r.vOrigin, member?.parameters.vOrigin);
+        if (clipboard.IsMirrored()) sag = -sag;
+        int segments = clipboard.strutItems.Count(i => i.IsAlive() && i.parameters.objType == ObjectType.SuspensionSegment && i.parameters.parentID == r.objID);
+        float chord = Distance(a, b);
+        if (!gm.CanAffordPiece(BrushType.BrushSuspension, chord))
+        {
+            Diagnostic("Not creating " + BrushType.BrushSuspension + " of length " + chord);
+            return false;
+        }
+        item.pastedObject = gm.Suspensions.CreateSuspensionOnArc(a.pastedObject!, b.pastedObject!, sag, segments, true, -1);
+        return item.pastedObject is not null;
     }
 
     private bool IsEndOfCopiedSuspension(ClipboardItem item)

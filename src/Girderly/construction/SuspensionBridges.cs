@@ -55,6 +55,40 @@ public sealed class SuspensionBridges(GameManager gm)
         return made;
     }
 
+    /// <summary>A bridge between two anchors on a known arc (a pasted or loaded one): at its first frame it
+    /// lays its members on that arc, reusing the anchors already standing at their points.</summary>
+    public GameObject? CreateSuspensionOnArc(GameObject a, GameObject b, float sag, int segmentCount, bool addUndo, int objectID)
+    {
+        // A piece puts its left anchor first when it starts, which turns the chord and so the side of the sag.
+        if (a.transform.position.X > b.transform.position.X) sag = -sag;
+        var obj = gm.CreateConnectingPiece(a, b, BrushType.BrushSuspension, addUndo, objectID, !addUndo, false);
+        if (obj?.GetComponent<SuspensionBehaviourScript>() is not { } bridge) return obj;
+        bridge.SetCreatingFromUserProgressLoad(false);
+        bridge.SetCreateUndo(addUndo);
+        bridge.startSag = sag;
+        bridge.segmentCount = Math.Max(segmentCount, 0);
+        return obj;
+    }
+
+    /// <summary>The sag of the arc from a to b whose circle has that centre. A circle through both ends holds
+    /// two arcs, one on each side of the chord: the one through the member point when there is one, else
+    /// the shallower.</summary>
+    public static float SagFromCentre(Vector2 a, Vector2 b, Vector2 centre, Vector2? member)
+    {
+        Vector2 d = b - a;
+        float c = d.Length();
+        if (!(c > 0f) || !float.IsFinite(c) || !float.IsFinite(centre.X) || !float.IsFinite(centre.Y)) return 0f;
+        var normal = new Vector2(-d.Y / c, d.X / c);
+        var mid = (a + b) / 2f;
+        // The centre lies h along the normal from the chord's middle, and h = R - sag with
+        // R = (sag + c^2 / (4 sag)) / 2, so 4 sag^2 + 8 h sag - c^2 = 0.
+        float h = Vector2.Dot(centre - mid, normal);
+        float r = MathF.Sqrt(h * h + c * c / 4f);
+        float below = r - h, above = -(r + h);
+        bool hangsBelow = member is { } m ? Vector2.Dot(m - mid, normal) <= 0f : MathF.Abs(below) <= MathF.Abs(above);
+        return hangsBelow ? below : above;
+    }
+
     /// <summary>A member anchor goes with its bridge while only suspension segments hang on it; the level's
     /// fixed anchors always stay.</summary>
     public void OnDeletingSuspenionAnchor(GameObject anchor)

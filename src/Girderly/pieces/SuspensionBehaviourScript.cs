@@ -39,6 +39,8 @@ public sealed class SuspensionBehaviourScript : BaseConnectingPiece
     /// <summary>Set before the start step when the members come from elsewhere.</summary>
     public bool creatingFromUserProgressLoad;
     public bool createUndo = true;
+    /// <summary>When not 0, the first layout's sag: a pasted or loaded bridge keeps the arc it was saved with.</summary>
+    public float startSag;
 
     private static ISuspensionBuilder? Builder => EngineHost.Current.FindLive<ISuspensionBuilder>();
 
@@ -57,7 +59,8 @@ public sealed class SuspensionBehaviourScript : BaseConnectingPiece
         transform.position = chordMidpoint;
         handleBase = new Vector2(chordMidpoint.X, chordMidpoint.Y);
         origin = handleBase;
-        sag = MathF.Max(0.1f * SimulationDistance(), SmallestSag);
+        sag = startSag != 0f ? Math.Clamp(startSag, -MaxSag, MaxSag) : MathF.Max(0.1f * SimulationDistance(), SmallestSag);
+        if (MathF.Abs(sag) < SmallestSag) sag = MathF.CopySign(SmallestSag, sag);
         if (!creatingFromUserProgressLoad)
         {
             ComputeArc();

@@ -103,4 +103,85 @@ public sealed class ClipboardTests : IDisposable
         Assert.Empty(gm.clipboard.anchorItems);
         Assert.False(gm.clipboard.IsFlipped());
     }
+    [Fact]
+    public void A_beam_pasted_over_itself_merges_both_anchors_and_adds_no_beam()
+    {
+        var beam = Beam(Anchor(0f, 0f), Anchor(2f, 0f));
+        gm.SelectObject(beam);
+        gm.CopySelectedObjects(true);
+        PlaceGhost(new Vector2(1f, 0f), Vector2.Zero);
+        gm.UpdatePastePreview(false);
+        Assert.Equal(2, gm.clipboard!.WillMergeCount());
+        gm.CreateFromClipboard();
+        s.t.Frames(1);
+        Assert.Equal(2, gm.Registry.movableAnchors.Count(x => x.IsAlive()));
+        Assert.Equal(1, Beams);
+    }
+
+    [Fact]
+    public void One_unaffordable_strut_pastes_nothing_and_its_new_anchors_leave_in_the_same_undo_step()
+    {
+        gm.unlimitedMaterials = false;
+        var beam = Beam(Anchor(0f, 0f), Anchor(2f, 0f));
+        gm.Budget.RefreshNow();
+        gm.FirstSetBudgetAvailable(gm.budgetSpent + 1);
+        gm.SelectObject(beam);
+        gm.CopySelectedObjects(true);
+        PlaceGhost(new Vector2(1f, 0f), new Vector2(0f, 3f));
+        gm.CreateFromClipboard();
+        s.t.Frames(2);
+        Assert.Equal(1, Beams);
+        Assert.Equal(2, gm.Registry.movableAnchors.Count(x => x.IsAlive()));
+        gm.UndoLastOperation(false);
+        s.t.Frames(1);
+        Assert.Equal(1, Beams);
+        Assert.Equal(2, gm.Registry.movableAnchors.Count(x => x.IsAlive()));
+    }
+    private SuspensionBehaviourScript Suspension(GameObject a, GameObject b, float sag)
+    {
+        var bridge = gm.CreateConnectingPiece(a, b, BrushType.BrushSuspension, false, -1, false, false)!.GetComponent<SuspensionBehaviourScript>()!;
+        s.t.Frames(2);
+        bridge.MoveHandleVerticallyBy(sag - bridge.sag);
+        return bridge;
+    }
+
+    private static Vector2 XY(GameObject o) => new(o.transform.position.X, o.transform.position.Y);
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void A_pasted_suspension_is_laid_again_on_its_copied_arc_between_its_pasted_ends(bool flipHorizontally, bool flipVertically)
+    {
+        var bridge = Suspension(Anchor(0f, 0f), Anchor(6f, 0f), 1.2f);
+        var copiedMembers = bridge.anchors.Select(XY).ToList();
+        gm.SelectObject(bridge.gameObject);
+        gm.CopySelectedObjects(true);
+        if (flipHorizontally) gm.ClipboardFlipHorizontal();
+        if (flipVertically) gm.ClipboardFlipVertical();
+        var shift = new Vector2(0f, 5f);
+        gm.clipboard!.container!.transform.position = new Vector3(gm.clipboard.anchorItems.Aggregate(Vector2.Zero, (v, i) => v + i.parameters.vOrigin) / gm.clipboard.anchorItems.Count + shift, -13f);
+        s.t.Frames(1);
+        var ghostMembers = gm.clipboard.anchorItems.Where(i => i.parameters.parentID == bridge.objectID)
+            .Select(i => new Vector2(i.transform.position.X, i.transform.position.Y)).ToList();
+        gm.CreateFromClipboard();
+        s.t.Frames(2);
+
+        Assert.Equal(2, gm.suspensions.Count);
+        var pasted = gm.suspensions.Select(o => o.GetComponent<SuspensionBehaviourScript>()!).Single(b => b != bridge);
+        Assert.Equal(bridge.segments.Count, pasted.segments.Count);
+        Assert.Equal(flipVertically ? -1.2f : 1.2f, pasted.sag, 3);
+        // Each member sits where its ghost showed it: the copy moved and mirrored about its chord's middle.
+        Assert.All(pasted.anchors.Select(XY), p => Assert.Contains(ghostMembers, g => Vector2.Distance(g, p) < 0.01f));
+        var mid = (XY(pasted.anchorA!) + XY(pasted.anchorB!)) / 2f;
+        var mirror = new Vector2(flipHorizontally ? -1f : 1f, flipVertically ? -1f : 1f);
+        Assert.All(copiedMembers, c => Assert.Contains(pasted.anchors, p => Vector2.Distance(mid + mirror * (c - new Vector2(3f, 0f)), XY(p)) < 0.01f));
+        Assert.Equal(2 * copiedMembers.Count + 4, gm.Registry.movableAnchors.Count(x => x.IsAlive()));
+        Assert.Equal(2 * bridge.segments.Count, gm.suspensionSegments.Count(x => x.IsAlive()));
+
+        gm.UndoLastOperation(false);
+        s.t.Frames(1);
+        Assert.Single(gm.suspensions, x => x.IsAlive());
+        Assert.Equal(copiedMembers.Count + 2, gm.Registry.movableAnchors.Count(x => x.IsAlive()));
+    }
 }
