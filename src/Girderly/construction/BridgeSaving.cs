@@ -151,7 +151,7 @@ public sealed class BridgeSaving(GameManager gm)
         foreach (var r in usable)
         {
             if (r.objType == ObjectType.Anchor) RestoreAnchor(r);
-            else RestorePiece(r);
+            else RestorePiece(r, usable);
         }
         ShowUserAnchorHinges();
         SanitizeCurrentUserGroup();
@@ -179,12 +179,25 @@ public sealed class BridgeSaving(GameManager gm)
         return (a, b);
     }
 
-    internal GameObject? RestorePiece(ObjSaveDatas r)
+    /// <summary>The piece a record names, between its anchors, with its id and parent; a suspension bridge
+    /// is laid again from the other records of its bridge (<paramref name="all"/>), its segments make nothing.</summary>
+    internal GameObject? RestorePiece(ObjSaveDatas r, IReadOnlyList<ObjSaveDatas> all)
     {
         if (r.objType == ObjectType.SuspensionSegment || AnchorsOf(r) is not var (a, b)) return null;
-        var obj = gm.CreateConnectingPiece(a, b, BaseConnectingPiece.ObjectTypeToBrush(r.objType), false, r.objID, true, false);
+        var obj = r.objType == ObjectType.Suspension ? RestoreSuspension(r, a, b, all)
+            : gm.CreateConnectingPiece(a, b, BaseConnectingPiece.ObjectTypeToBrush(r.objType), false, r.objID, true, false);
         if (obj?.GetComponent<BaseGamePiece>() is { } piece) piece.parentId = r.parentID;
         return obj;
+    }
+
+    /// <summary>The bridge on the arc it was saved with: as many segments as were saved, the sag from the saved
+    /// centre on the side of its saved members, so that its first layout takes the saved member anchors back.</summary>
+    private GameObject? RestoreSuspension(ObjSaveDatas r, GameObject a, GameObject b, IReadOnlyList<ObjSaveDatas> all)
+    {
+        var member = all.FirstOrDefault(m => m.objType == ObjectType.Anchor && m.parentID == r.objID && m.objID != r.anchorAID && m.objID != r.anchorBID);
+        int segments = all.Count(m => m.objType == ObjectType.SuspensionSegment && m.parentID == r.objID);
+        float sag = SuspensionBridges.SagFromCentre(DrawTool.Position2(a), DrawTool.Position2(b), r.vOrigin, member?.vOrigin);
+        return gm.Suspensions.CreateSuspensionOnArc(a, b, sag, segments, false, r.objID);
     }
 
     public void ShowUserAnchorHinges()

@@ -32,7 +32,8 @@ public sealed partial class GameManager
             if (a.IsAlive() && a.GetComponent<AnchorBehaviourScript>() is { shouldSplitForDrawBridge: true } fixedAnchor) fixedAnchor.shouldSplitForDrawBridge = false;
         }
         float wait = SolutionFirstWait;
-        foreach (var r in SavedBridgeCheck.UsableRecords(records, []))
+        var usable = SavedBridgeCheck.UsableRecords(records, []);
+        foreach (var r in usable)
         {
             if (r.objType == ObjectType.Anchor)
             {
@@ -47,7 +48,7 @@ public sealed partial class GameManager
             if (r.objType == ObjectType.SuspensionSegment || Saving.AnchorsOf(r) is not var (a, b)) continue;
             ShowSolutionAnchor(a);
             ShowSolutionAnchor(b);
-            Saving.RestorePiece(r);
+            Saving.RestorePiece(r, usable);
             Sounds?.PlayRedoSound();
             yield return new WaitForSeconds(wait);
             if (wait > SolutionShortestWait) wait -= SolutionWaitStep;

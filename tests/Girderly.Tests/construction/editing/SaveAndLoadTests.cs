@@ -165,4 +165,49 @@ public sealed class SaveAndLoadTests : IDisposable
         Assert.Empty(gm.movableAnchors);
         Assert.Equal(2, gm.staticAnchors.Count);
     }
+    // Segments are laid again by their bridge between the same anchors, with new ids and where they lie now
+    // (a segment's own record keeps where it was first laid); all else keeps its id and place.
+    private static string ShapeSummary(GameManager gm) => string.Join(";", gm.GatherRecords().Select(r => r.objType == ObjectType.SuspensionSegment
+        ? $"{r.objType}:{r.anchorAID}-{r.anchorBID}:{r.parentID}"
+        : $"{r.objType}:{r.objID}:{r.anchorAID}-{r.anchorBID}:{r.vOrigin.X:0.###},{r.vOrigin.Y:0.###}:{r.parentID}"));
+
+    [Theory]
+    [InlineData(1.5f)]
+    [InlineData(0.4f)]
+    [InlineData(-0.8f)]
+    public void ASuspensionBridgeComesBackOnItsArcWithItsMembersAndWhatHangsOnThem(float sag)
+    {
+        s.FixedAnchor(0f, 0f);
+        s.FixedAnchor(8f, 0.5f);
+        var left = gm.staticAnchors[0];
+        var right = gm.staticAnchors[1];
+        var bridge = gm.CreateConnectingPiece(left, right, BrushType.BrushSuspension, false, -1, false, false)!.GetComponent<SuspensionBehaviourScript>()!;
+        s.t.Frames(2);
+        bridge.MoveHandleVerticallyBy(sag - bridge.sag);
+        var member = bridge.anchors[1];
+        var below = gm.CreateAnchorAtPosition(DrawTool.Position2(member) - new Vector2(0f, 1f), false, false, -1);
+        gm.CreateConnectingPiece(member, below, BrushType.BrushRope, false, -1, false, false);
+        s.t.Frames(1);
+        string saved = ShapeSummary(gm);
+        int segments = bridge.segments.Count;
+        string path = AutoSave;
+        gm.GUISaveTo(path, "hanging");
+        string written = File.ReadAllText(path);
+
+        s.Dispose();
+        s = new ConstructionScene();
+        Start();
+        s.FixedAnchor(0f, 0f);
+        s.FixedAnchor(8f, 0.5f);
+        path = AutoSave;
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, written);
+        Assert.True(gm.GUILoadFromFullFilePath(path, false));
+        s.t.Frames(2);
+        Assert.Equal(saved, ShapeSummary(gm));
+        var loaded = Assert.Single(gm.suspensions).GetComponent<SuspensionBehaviourScript>()!;
+        Assert.Equal(sag, loaded.sag, 3);
+        Assert.Equal(segments, loaded.segments.Count);
+        Assert.All(loaded.anchors, a => Assert.True(a.GetComponent<AnchorBehaviourScript>()!.isPartOfSuspension));
+    }
 }
