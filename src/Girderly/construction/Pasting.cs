@@ -81,13 +81,27 @@ public sealed class Pasting(GameManager gm)
             var offset = PositionOf(o) - centre;
             if (o.GetComponent<AnchorBehaviourScript>() is not null) clipboard.AddAnchor(offset, record);
             else if (o.GetComponent<SuspensionBehaviourScript>() is not null) clipboard.AddSuspension(offset, record);
-            else if (o.GetComponent<BaseConnectingPiece>() is { } piece) clipboard.AddStrut(offset, o.transform.localEulerAngles.Z, piece.GetLength(), record);
+            else if (o.GetComponent<BaseConnectingPiece>() is { } piece) AddStrut(piece, offset, record, centre);
         }
         if (deselect) gm.Select.DeselectAllObjects();
         if (clipboard.anchorItems.Count > 0) isPasting = true;
         RefreshClipboardPanel();
         gm.Select.RefreshSelectionPanel();
         if (gm.TutorialActive) Messenger.Broadcast(GameStrings.Messages.ClipboardCopy);
+    }
+
+    /// <summary>A piece's ghost lies from anchor to anchor: in construction only a road turns its own
+    /// transform, the other pieces are drawn between their anchors.</summary>
+    private void AddStrut(BaseConnectingPiece piece, Vector2 offset, ObjSaveDatas record, Vector2 centre)
+    {
+        float angle = piece.transform.localEulerAngles.Z;
+        if (piece.anchorA.IsAlive() && piece.anchorB.IsAlive())
+        {
+            Vector2 a = PositionOf(piece.anchorA!), b = PositionOf(piece.anchorB!);
+            offset = (a + b) / 2f - centre;
+            angle = MathF.Atan2(b.Y - a.Y, b.X - a.X) * Mathf.Rad2Deg;
+        }
+        clipboard!.AddStrut(offset, angle, piece.GetLength(), record);
     }
 
     public void CutSelectedObjects()
