@@ -1,4 +1,6 @@
+using System.Collections;
 using System.Globalization;
+using System.Numerics;
 using Girderly.Engine;
 using Girderly.Foundation;
 using Girderly.Pieces;
@@ -12,6 +14,7 @@ public sealed class BridgeSaving(GameManager gm)
 {
     public const string NoRecordsMessage = "No parameters found when attempting save!";
     public const string DamagedSuffix = ".damaged";
+    public const string UnreadableMessage = "The saved bridge could not be read: ";
 
     private static UserProgressManager Progress => UserProgressManager.Instance;
 
@@ -65,7 +68,18 @@ public sealed class BridgeSaving(GameManager gm)
             return;
         }
         if (entry.sourceKind == LevelSourceKind.WorkshopItem) Progress.SaveWorkshopLevelProgress(records, entry.id.ToString(CultureInfo.InvariantCulture), name);
+        else if (entry.category == LevelCategory.Sandbox) SandboxSaves?.AddNewSaveFile(Progress.SaveCampaignToString(records, name));
         else Progress.SaveCampaignLevelProgress(records, entry.name, name);
+    }
+
+    private static ISandboxBridgeSaves? SandboxSaves => EngineHost.Current.FindLive<ISandboxBridgeSaves>();
+
+    /// <summary>Overwrites one of the sandbox level's saved bridges (named by its text) with this bridge.</summary>
+    public void GUISaveToSandbox(string oldSave, string name)
+    {
+        var records = GatherRecords();
+        if (records.Count == 0) Diagnostic(NoRecordsMessage);
+        else SandboxSaves?.ReplaceSaveFile(Progress.SaveCampaignToString(records, name), oldSave);
     }
 
     public void GUISaveTo(string path, string name)
@@ -84,33 +98,78 @@ public sealed class BridgeSaving(GameManager gm)
     {
         Diagnostic("Loading from " + path);
         string json = Progress.GetJSONStringForProgressFile(path);
-        if (!SavedBridgeText.TryLoadLevelProgress(json, out var records, out string problem))
+        if (!ReadOrRefuse(json, out var records))
         {
-            gm.InterfaceFront?.DisplayErrorBoxWithText("The saved bridge could not be read: " + problem);
             if (Path.GetFileName(path) == UserProgressManager.AUTOSAVENAME && File.Exists(path)) File.Move(path, path + DamagedSuffix, true);
             return false;
         }
         GUIReset();
+        if (stopFirst) LoadingInterface?.ImplicitStopFromLoading();
         CreatePiecesFromRecords(records);
         gm.Events?.LoadHydraulicControllerJSON(Progress.GetHydraulicControllerSaveStringForProgressFile(path));
         SanitizeCurrentUserGroup();
+        gm.CheckResourcesAfterLoad();
         gm.Budget.RefreshBudgetAfterLoad();
         return true;
     }
 
+    /// <summary>A saved-bridge text replaces the bridge (its hydraulic data stays behind on this path).</summary>
     public bool GUILoadFromSaveFileString(string text)
     {
-        if (!SavedBridgeText.TryLoadLevelProgress(CompressedText.GetJSONFromSaveFileString(text), out var records, out string problem))
-        {
-            gm.InterfaceFront?.DisplayErrorBoxWithText("The saved bridge could not be read: " + problem);
-            return false;
-        }
+        if (!ReadOrRefuse(CompressedText.GetJSONFromSaveFileString(text), out var records)) return false;
         GUIReset();
+        LoadingInterface?.ImplicitStopFromLoading();
         CreatePiecesFromRecords(records);
         SanitizeCurrentUserGroup();
+        gm.CheckResourcesAfterLoad();
         gm.Budget.RefreshBudgetAfterLoad();
         return true;
     }
+
+    /// <summary>The sandbox's bridge, added to what stands: its pieces, its hydraulic data, and the editor's
+    /// look (the bridge pushed behind the level's objects, every piece and anchor in sandbox mode). A text
+    /// that cannot be read shows an error and adds nothing.</summary>
+    public bool LoadUserProgressFromEncodedString(string text)
+    {
+        string json = CompressedText.GetJSONFromSaveFileString(text);
+        if (!ReadOrRefuse(json, out var records)) return false;
+        CreatePiecesFromRecords(records);
+        SanitizeCurrentUserGroup();
+        gm.Events?.LoadHydraulicControllerJSON(SavedBridgeText.GetHydraulicControllerSaveStringForSolution(json));
+        if (gm.userGroup.IsAlive()) gm.userGroup.transform.position = new Vector3(0f, 0f, 10f);
+        PrefabManager.Instance.defaultColorMaterialBridge.SetFloat(GameStrings.Shader.Contrast, 0f);
+        gm.StartCoroutine(ApplySandboxModeAfterLoad());
+        return true;
+    }
+
+    private IEnumerator ApplySandboxModeAfterLoad()
+    {
+        yield return new WaitForEndOfFrame();
+        if (gm.sandboxModeActive)
+        {
+            PrefabManager.Instance.defaultAnchorMaterial.SetFloat(GameStrings.Shader.Contrast, 0f);
+            SetSandboxMode(gm.Registry.GetAllObjects(true, true));
+        }
+        SetSandboxMode(gm.Registry.staticAnchors.Concat(gm.Registry.movableAnchors));
+    }
+
+    private static void SetSandboxMode(IEnumerable<GameObject> objects)
+    {
+        foreach (var o in objects.ToList())
+        {
+            if (o.IsAlive() && o.activeInHierarchy) o.GetComponent<BaseGamePiece>()?.SetToSandboxMode(true);
+        }
+    }
+
+    /// <summary>The records of a saved bridge's text, or false after the error box telling why it cannot be read.</summary>
+    private bool ReadOrRefuse(string json, out List<ObjSaveDatas> records)
+    {
+        if (SavedBridgeText.TryLoadLevelProgress(json, out records, out string problem)) return true;
+        gm.InterfaceFront?.DisplayErrorBoxWithText(UnreadableMessage + problem);
+        return false;
+    }
+
+    private static IBridgeLoadInterface? LoadingInterface => EngineHost.Current.FindLive<IBridgeLoadInterface>();
 
     /// <summary>Builds the level's built-in bridge on its fixed anchors.</summary>
     public void GUILoadSolution()

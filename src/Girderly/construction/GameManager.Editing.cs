@@ -47,6 +47,8 @@ public sealed partial class GameManager
     public void GUISaveTo(string path, string name) => Saving.GUISaveTo(path, name);
     public void SaveProgressToAbsoluteFilePath(string path) => Saving.SaveProgressToAbsoluteFilePath(path);
     public bool GUILoadFromSaveFileString(string text) => Saving.GUILoadFromSaveFileString(text);
+    public void GUISaveToSandbox(string oldSave, string name) => Saving.GUISaveToSandbox(oldSave, name);
+    public bool LoadUserProgressFromEncodedString(string text) => Saving.LoadUserProgressFromEncodedString(text);
     public void GUIReset() => Saving.GUIReset();
     public void CreatePiecesFromRecords(IEnumerable<ObjSaveDatas?>? records) => Saving.CreatePiecesFromRecords(records);
     public void SanitizeCurrentUserGroup() => Saving.SanitizeCurrentUserGroup();

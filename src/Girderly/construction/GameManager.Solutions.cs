@@ -81,7 +81,8 @@ public sealed partial class GameManager
         CheckResourcesAfterLoad();
     }
 
-    /// <summary>A loaded bridge that uses more of a material than the level stocks lifts the stocks.</summary>
+    /// <summary>A loaded bridge that uses more of a material than the level stocks lifts the stocks: the
+    /// materials become unlimited, the interface returns to its defaults and the level offers every tool.</summary>
     public void CheckResourcesAfterLoad() => StartCoroutine(CheckResourcesAfterLoadSequence());
 
     private IEnumerator CheckResourcesAfterLoadSequence()
@@ -89,6 +90,8 @@ public sealed partial class GameManager
         yield return new WaitForEndOfFrame();
         if (!AreWeOverResourced()) yield break;
         Budget.unlimitedMaterials = true;
+        EngineHost.Current.FindLive<IBridgeLoadInterface>()?.ResetToDefaults();
+        if (levelParameters.IsAlive()) levelParameters.Setup();
         Budget.UpdateResourceLimitDisplay();
     }
 }
