@@ -22,6 +22,7 @@ public static class Program
         ["frontend"] = _ => FrontEndBenchmark.Run(),
         ["step"] = StepBenchmark.Run,
         ["build"] = BuildBenchmark.Run,
+        ["editing"] = EditingBenchmark.Run,
         ["hitch"] = HitchBenchmark.Run,
         ["runs"] = StartupBenchmark.RunLevels,
         ["load"] = StartupBenchmark.RunLoads,
