@@ -86,4 +86,24 @@ public sealed class RestartTests : IDisposable
             Assert.Equal(1, progress.progress!.winsNumber);
         });
     }
+    [Fact]
+    public void The_bridge_auto_saved_on_closing_comes_back_at_the_next_start_with_auto_load_on()
+    {
+        string built = "";
+        Play(gm =>
+        {
+            Assert.True(SettingsManager.Instance.autoload);
+            var fixedAnchor = gm.staticAnchors.MinBy(a => a.transform.position.X)!;
+            var at = fixedAnchor.transform.position;
+            var free = gm.CreateAnchorAtPosition(new System.Numerics.Vector2(at.X + 1f, at.Y + 1f), false, true, -1);
+            gm.CreateConnectingPiece(fixedAnchor, free, BrushType.BrushSegment, true, -1, false, false);
+            EngineHost.Current.RunFrames(2);
+            built = Bridge(gm);
+        });
+        Assert.True(File.Exists(UserProgressManager.GetAutoSaveSlotForLevelName("Level_1")));
+        Play(gm => Assert.Equal(built, Bridge(gm)));
+    }
+
+    private static string Bridge(GameManager gm) => string.Join(";", gm.GatherRecords().Where(r => !r.isKinematic)
+        .Select(r => $"{r.objType}:{r.objID}:{r.anchorAID}-{r.anchorBID}:{r.vOrigin.X:0.##},{r.vOrigin.Y:0.##}"));
 }

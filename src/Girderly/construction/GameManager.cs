@@ -168,6 +168,10 @@ public sealed partial class GameManager : Singleton<GameManager>
         Progress.UserProgressManager.Instance.SaveUserProgress(true);
     }
 
+    /// <summary>Closing the window is the desktop's quit: the bridge is auto-saved as on a pause, so it
+    /// comes back at the next start.</summary>
+    public override void OnApplicationQuit() => SaveToAutoSaveSlot();
+
     private void OnInterruptDrawing()
     {
         interruptedThisTouch = true;
