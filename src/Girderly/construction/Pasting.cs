@@ -163,6 +163,7 @@ public sealed class Pasting(GameManager gm)
         if (created) gm.Sounds?.PlayMaterialSelectSound();
         removeOrphansNextFrame = true;
         gm.Undo.RemoveOrphanAnchors(true);
+        DropEmptyUndoStep();
         Messenger.Broadcast(GameStrings.Messages.ClipboardPasted);
     }
 
@@ -172,8 +173,8 @@ public sealed class Pasting(GameManager gm)
             .Where(s => s.a is not null && s.b is not null).Select(s => (s.item, s.a!, s.b!)).ToList();
 
     /// <summary>Anchors this paste made that hold no piece go at once, and their creation leaves the open undo
-    /// step (an emptied step goes too): a step that made and removed the same anchors would bring them back
-    /// when undone. Returns how many went.</summary>
+    /// step: a step that made and removed the same anchors would bring them back when undone. Returns how
+    /// many went.</summary>
     private int DropUnusedNewAnchors(List<GameObject> madeAnchors)
     {
         var unused = madeAnchors.Where(o => o.IsAlive() && o.GetComponent<AnchorBehaviourScript>() is { isOrphan: true }).ToList();
@@ -184,12 +185,14 @@ public sealed class Pasting(GameManager gm)
             gm.Registry.movableAnchors.Remove(o);
             EngineObject.Destroy(o);
         }
-        if (UndoQueueBehaviourScript.FindLive() is { } queue && queue.PeekUndo() is { } step)
-        {
-            step.entries.RemoveAll(r => r.objType == ObjectType.Anchor && ids.Contains(r.objID));
-            if (step.entries.Count == 0) queue.RemoveLastOperation();
-        }
+        UndoQueueBehaviourScript.FindLive()?.PeekUndo()?.entries.RemoveAll(r => r.objType == ObjectType.Anchor && ids.Contains(r.objID));
         return unused.Count;
+    }
+
+    /// <summary>A paste that left nothing leaves no undo step to press through.</summary>
+    private static void DropEmptyUndoStep()
+    {
+        if (UndoQueueBehaviourScript.FindLive() is { } queue && queue.PeekUndo() is { entries.Count: 0 }) queue.RemoveLastOperation();
     }
 
     /// <summary>A copied suspension bridge is built again between its pasted ends on the arc it was copied

@@ -130,8 +130,10 @@ public sealed class ClipboardTests : IDisposable
         PlaceGhost(new Vector2(1f, 0f), new Vector2(0f, 3f));
         gm.CreateFromClipboard();
         s.t.Frames(2);
+        Assert.True(s.UI.noMoreMoneyShown);
         Assert.Equal(1, Beams);
         Assert.Equal(2, gm.Registry.movableAnchors.Count(x => x.IsAlive()));
+        Assert.Equal(0, s.Undo.undoCount);
         gm.UndoLastOperation(false);
         s.t.Frames(1);
         Assert.Equal(1, Beams);
@@ -183,5 +185,23 @@ public sealed class ClipboardTests : IDisposable
         s.t.Frames(1);
         Assert.Single(gm.suspensions, x => x.IsAlive());
         Assert.Equal(copiedMembers.Count + 2, gm.Registry.movableAnchors.Count(x => x.IsAlive()));
+    }
+    [Theory]
+    [InlineData(0.02f, true)]
+    [InlineData(0.045f, false)]
+    public void A_strut_stretched_by_a_merge_past_its_longest_is_not_pasted_and_its_new_anchor_goes(float stretch, bool pasted)
+    {
+        var beam = Beam(Anchor(0f, 0f), Anchor(2f, 0f));
+        // Within a tenth of the ghost's end, so that end merges with it and the beam grows by the stretch.
+        Anchor(2f + stretch, 3f);
+        gm.SelectObject(beam);
+        gm.CopySelectedObjects(true);
+        PlaceGhost(new Vector2(1f, 0f), new Vector2(0f, 3f));
+        gm.CreateFromClipboard();
+        s.t.Frames(2);
+        Assert.Equal(pasted ? 2 : 1, Beams);
+        // Unpasted, the anchor the ghost met holds nothing and goes with the new one.
+        Assert.Equal(pasted ? 4 : 2, gm.Registry.movableAnchors.Count(x => x.IsAlive()));
+        if (pasted) Assert.Equal(2f + stretch, gm.GetAllConnectingObjects()[1].GetComponent<BaseConnectingPiece>()!.GetLength(), 3);
     }
 }
