@@ -210,4 +210,25 @@ public sealed class SaveAndLoadTests : IDisposable
         Assert.Equal(segments, loaded.segments.Count);
         Assert.All(loaded.anchors, a => Assert.True(a.GetComponent<AnchorBehaviourScript>()!.isPartOfSuspension));
     }
+    [Fact]
+    public void ASlotKeepsTheHydraulicTableAndALoadWithoutOneEmptiesIt()
+    {
+        var (left, right) = FixedPair();
+        gm.CreateConnectingPiece(left, right, BrushType.BrushRoad, false, -1, false, false);
+        var events = new GameObject("Events").AddComponent<Girderly.Simulation.NodeEventManager>();
+        s.t.Frames(1);
+        events.hydraulicsController.pairs.Add(new() { eventGroup = 2, segmentId = 7 });
+        string path = AutoSave;
+        gm.GUISaveTo(path, "with table");
+        events.hydraulicsController.Reset();
+
+        Assert.True(gm.GUILoadFromFullFilePath(path, false));
+        Assert.Equal([(2, 7)], events.hydraulicsController.pairs.Select(p => (p.eventGroup, p.segmentId)));
+
+        events.hydraulicsController.Reset();
+        gm.GUISaveTo(path, "without");
+        events.hydraulicsController.pairs.Add(new() { eventGroup = 1, segmentId = 3 });
+        Assert.True(gm.GUILoadFromFullFilePath(path, false));
+        Assert.Empty(events.hydraulicsController.pairs);
+    }
 }
