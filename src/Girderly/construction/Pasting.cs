@@ -205,6 +205,8 @@ public sealed class Pasting(GameManager gm)
         if (clipboard.IsMirrored()) sag = -sag;
         int segments = clipboard.strutItems.Count(i => i.IsAlive() && i.parameters.objType == ObjectType.SuspensionSegment && i.parameters.parentID == r.objID);
         float chord = Distance(a, b);
+        // Pasted over itself, the bridge is there already (as a beam pasted over itself is).
+        if (gm.Registry.PiecesJoining(a.pastedObject, b.pastedObject).Any(p => p.objectType == ObjectType.Suspension)) return false;
         if (!gm.CanAffordPiece(BrushType.BrushSuspension, chord))
         {
             Diagnostic("Not creating " + BrushType.BrushSuspension + " of length " + chord);

@@ -204,4 +204,18 @@ public sealed class ClipboardTests : IDisposable
         Assert.Equal(pasted ? 4 : 2, gm.Registry.movableAnchors.Count(x => x.IsAlive()));
         if (pasted) Assert.Equal(2f + stretch, gm.GetAllConnectingObjects()[1].GetComponent<BaseConnectingPiece>()!.GetLength(), 3);
     }
+    [Fact]
+    public void A_suspension_pasted_over_itself_adds_nothing()
+    {
+        var bridge = Suspension(s.FixedAnchor(0f, 0f), s.FixedAnchor(6f, 0f), 0.9f);
+        gm.SelectObject(bridge.gameObject);
+        gm.CopySelectedObjects(true);
+        var end = gm.clipboard!.anchorItems.First(i => i.parameters.objID == bridge.anchorA!.GetComponent<BaseGamePiece>()!.objectID);
+        gm.clipboard.ShiftContainerPosition(Vector2.Zero - new Vector2(end.transform.position.X, end.transform.position.Y));
+        gm.CreateFromClipboard();
+        s.t.Frames(2);
+        Assert.Single(gm.suspensions, x => x.IsAlive());
+        Assert.Equal(bridge.segments.Count, gm.suspensionSegments.Count(x => x.IsAlive()));
+        Assert.Equal(bridge.anchors.Count, gm.Registry.movableAnchors.Count(x => x.IsAlive()));
+    }
 }
