@@ -168,7 +168,11 @@ public sealed class UndoSteps(GameManager gm)
             var a = gm.Registry.FindPieceByID(r.anchorAID);
             var b = gm.Registry.FindPieceByID(r.anchorBID);
             if (a is null || b is null) continue;
-            var piece = gm.CreateConnectingPiece(a, b, BaseConnectingPiece.ObjectTypeToBrush(r.objType), record, r.objID, false, false);
+            // A deleted suspension bridge was recorded with its arc and members: it comes back on that arc.
+            // (A creation is recorded before the bridge lays its arc, so its redo lays a new one.)
+            var piece = r.objType == ObjectType.Suspension && op.kind == UndoOperationType.Delete && !record
+                ? gm.Saving.RestorePiece(r, op.entries)
+                : gm.CreateConnectingPiece(a, b, BaseConnectingPiece.ObjectTypeToBrush(r.objType), record, r.objID, false, false);
             if (piece?.GetComponent<SuspensionBehaviourScript>() is { } suspension) suspension.SetMovingHandleVisible(true);
         }
     }

@@ -162,4 +162,28 @@ public sealed class UndoRedoTests : IDisposable
         Assert.Equal(1, s.Undo.undoCount);
         gm.BoardTouch.drawingLocked = false;
     }
+    [Fact]
+    public void AReshapedSuspensionDeletedAndUndoneComesBackOnItsArcWithItsMemberAnchors()
+    {
+        gm.unlimitedMaterials = true;
+        var left = s.FixedAnchor(0f, 0f);
+        var right = s.FixedAnchor(7f, 0f);
+        var bridge = gm.CreateConnectingPiece(left, right, BrushType.BrushSuspension, false, -1, false, false)!.GetComponent<SuspensionBehaviourScript>()!;
+        s.t.Frames(2);
+        bridge.MoveHandleVerticallyBy(1.3f - bridge.sag);
+        var members = bridge.anchors.Select(a => (IdOf(a), XY(a))).ToList();
+        int segments = bridge.segments.Count;
+        gm.SelectObject(bridge.gameObject);
+        gm.DeleteSelectedObjects();
+        s.t.Frames(1);
+        Assert.Empty(gm.suspensions);
+
+        gm.GUIUndo();
+        s.t.Frames(2);
+        var back = Assert.Single(gm.suspensions).GetComponent<SuspensionBehaviourScript>()!;
+        Assert.Equal(1.3f, back.sag, 3);
+        Assert.Equal(segments, back.segments.Count);
+        Assert.Equal(members.Select(m => m.Item1), back.anchors.Select(IdOf));
+        Assert.All(back.anchors.Zip(members), p => Assert.True(Vector2.Distance(XY(p.First), p.Second.Item2) < 0.01f));
+    }
 }
