@@ -166,6 +166,7 @@ public sealed class BridgeSaving(GameManager gm)
             return null;
         }
         if (r.isSplitDrawBridge) anchor.shouldSplitForDrawBridge = true;
+        SplitJoints.RestoreAnchorSplitLook(anchor);
         anchor.parentId = r.parentID;
         return anchor;
     }
@@ -184,6 +185,7 @@ public sealed class BridgeSaving(GameManager gm)
         if (r.objType == ObjectType.SuspensionSegment || AnchorsOf(r) is not var (a, b)) return null;
         var obj = gm.CreateConnectingPiece(a, b, BaseConnectingPiece.ObjectTypeToBrush(r.objType), false, r.objID, true, false);
         if (obj?.GetComponent<BaseGamePiece>() is { } piece) piece.parentId = r.parentID;
+        SplitJoints.RestorePieceHydraulics(obj, r);
         return obj;
     }
 
