@@ -61,6 +61,7 @@ public static class PieceTemplates
         RegisterBrokenHalf(PieceKind.CableStrong, "CableStrongBroken", cable);
         RegisterBrokenHalf(PieceKind.Piston, "PistonBroken", piston);
         PistonTemplate.Register(Bar(PistonColor, PistonSection), wire, 0.34f);
+        SpringAndRoadTemplates.Register(asphalt, wire, RoadSection.X + 0.1f);
         Templates.Register(names.brokenSegmentParticleFX, BreakParticles);
         SuspensionTemplate.Register();
         ChooserTemplate.Register();
