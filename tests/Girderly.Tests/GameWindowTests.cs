@@ -186,8 +186,8 @@ public sealed class GameWindowTests
         var (code, _, stderr) = Run(false, "--headless", "--level", level);
         Assert.Equal(Program.UsageExitCode, code);
         Assert.Contains($"no playable level '{level}'", stderr);
-        Assert.Contains("Level_1, Level_2, Level_3, Level_4, Level_5", stderr);
-        Assert.Equal(["Level_1", "Level_2", "Level_3", "Level_4", "Level_5", "Intro_Scene"], GameStartPlayableLevels());
+        Assert.Contains("Level_1, Level_2, Level_3, Level_4, Level_5, Level_6", stderr);
+        Assert.Equal(["Level_1", "Level_2", "Level_3", "Level_4", "Level_5", "Level_6", "Intro_Scene"], GameStartPlayableLevels());
     }
 
     private static List<string> GameStartPlayableLevels()

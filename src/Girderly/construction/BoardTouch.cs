@@ -63,6 +63,7 @@ public sealed class BoardTouch(GameManager gm)
         }
         else if (!strokeLeftOver)
         {
+            gm.SplitJoints.PressChooser(w);
             ChooseMode(w, touch.position);
         }
         lastTouchTime = Time.time;
@@ -183,6 +184,7 @@ public sealed class BoardTouch(GameManager gm)
             touchedAnchor = null;
         }
         var w = gm.CameraGestures.GetPosition(touch.position);
+        gm.SplitJoints.ReleaseChooser(w);
         var prev = previousStartAnchor;
         if (startAnchor.IsAlive()) previousStartAnchor = startAnchor;
 

@@ -200,11 +200,9 @@ public sealed class BridgeBuilder(GameManager gm)
         }
     }
 
-    // Minimal forms until pistons' rate sliders land: a new piston keeps its template's rate and slider.
+    private static void SetNewPistonRate(GameObject piston) => piston.GetComponent<PistonBehaviourScript>()?.SetRate(PistonSliderComponent.NewPistonRate);
 
-    private static void SetNewPistonRate(GameObject piston) { }
-
-    private static void DisablePistonSlider(GameObject piston) { }
+    private static void DisablePistonSlider(GameObject piston) => piston.GetComponent<PistonBehaviourScript>()?.DisableSlider();
 
     /// <summary>A new bridge learns whether its members come from a load and whether they are recorded for undo.</summary>
     private static void ConfigureNewSuspension(GameObject suspension, bool isLoading, bool addUndo)

@@ -225,6 +225,7 @@ public sealed class BridgeSaving(GameManager gm)
             return null;
         }
         if (r.isSplitDrawBridge) anchor.shouldSplitForDrawBridge = true;
+        SplitJoints.RestoreAnchorSplitLook(anchor);
         anchor.parentId = r.parentID;
         return anchor;
     }
@@ -246,6 +247,7 @@ public sealed class BridgeSaving(GameManager gm)
         var obj = r.objType == ObjectType.Suspension ? RestoreSuspension(r, a, b, all)
             : gm.CreateConnectingPiece(a, b, BaseConnectingPiece.ObjectTypeToBrush(r.objType), false, r.objID, true, false);
         if (obj?.GetComponent<BaseGamePiece>() is { } piece) piece.parentId = r.parentID;
+        SplitJoints.RestorePieceHydraulics(obj, r);
         return obj;
     }
 

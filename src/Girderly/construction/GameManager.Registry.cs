@@ -34,7 +34,13 @@ public sealed partial class GameManager
     public float GetFootprintForBridge() => Registry.GetFootprintForBridge();
     public void AddStaticAnchor(GameObject? obj) => Registry.AddStaticAnchor(obj);
     public GameObject? FindPieceByID(int id) => Registry.FindPieceByID(id);
-    public int NextObjectID() => Registry.NextObjectID();
+    /// <summary>A fresh id; exclusions left by a deleted piece of that id go, so the new piece is not excluded.</summary>
+    public int NextObjectID()
+    {
+        int id = Registry.NextObjectID();
+        Events?.ForgetHydraulicExclusionsOf(id);
+        return id;
+    }
 
     public GameObject? GetAnchorAtPoint(Vector2 point, int precision) => Registry.GetAnchorAtPoint(point, precision);
     public bool DoesAnchorExistsAtPoint(Vector2 point) => Registry.DoesAnchorExistsAtPoint(point);

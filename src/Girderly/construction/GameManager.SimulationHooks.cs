@@ -6,9 +6,17 @@ namespace Girderly.Construction;
 // What the simulation reports to the controller through its hooks.
 public sealed partial class GameManager
 {
-    private void HookSimulation() => SimulationEvents.Current.AllEventsCompleted += OnAllEventsCompleted;
+    private void HookSimulation()
+    {
+        SimulationEvents.Current.AllEventsCompleted += OnAllEventsCompleted;
+        HookHydraulics();
+    }
 
-    private void UnhookSimulation() => SimulationEvents.Current.AllEventsCompleted -= OnAllEventsCompleted;
+    private void UnhookSimulation()
+    {
+        SimulationEvents.Current.AllEventsCompleted -= OnAllEventsCompleted;
+        UnhookHydraulics();
+    }
 
     private void OnAllEventsCompleted()
     {

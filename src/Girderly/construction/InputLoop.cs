@@ -83,6 +83,7 @@ public sealed class InputLoop(GameManager gm)
                 gm.GUIRedo();
             }
         }
+        gm.HydraulicController.KeyStep();
         if (gm.Pasting.removeOrphansNextFrame)
         {
             gm.RemoveOrphanAnchors(true);

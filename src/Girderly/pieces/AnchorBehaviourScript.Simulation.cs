@@ -25,6 +25,7 @@ public sealed partial class AnchorBehaviourScript
         GetComponent<ExplodeAnchorOnCollision>()?.Reset();
         ShowEditorUI(false);
         BuildSimulationBody();
+        CreateSplitClone();
         snappedBack = false;
     }
 
@@ -32,6 +33,7 @@ public sealed partial class AnchorBehaviourScript
     {
         base.StopSimulation();
         TearDownSimulationJoints();
+        RemoveSplitClone();
         TearDownSimulationBody();
         attemptingSnapBack = false;
         ResetPosition();

@@ -106,6 +106,8 @@ public sealed partial class AnchorBehaviourScript : BaseGamePiece
 
     public override void OnDestroy()
     {
+        if (isSplitJoint) OnCloneDestroyed();
+        else RemoveSplitClone();
         if (Messenger.HasMessage(GameStrings.Messages.PrepareForLevelTransition))
         {
             Messenger.RemoveListener(GameStrings.Messages.PrepareForLevelTransition, HideStuffForTransition);
@@ -125,6 +127,10 @@ public sealed partial class AnchorBehaviourScript : BaseGamePiece
         }
         SetShown(ghostDot, false);
         if (!shouldSplitForDrawBridge && !introLevelHack) SetShown(hingeObject, true);
+        if (shouldSplitForDrawBridge && piece.GetComponent<BaseConnectingPiece>() is { } connecting)
+        {
+            connecting.AddSplitJointChooserForAnchor(gameObject, GetSplitJointChooserIndexForConnectingPiece(piece), Hydraulics?.ShouldShowSplijtJoinChoosers() ?? false);
+        }
     }
 
     public void DetachObject(GameObject piece) => attachedObjects?.Remove(piece);

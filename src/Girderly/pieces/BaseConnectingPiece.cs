@@ -369,26 +369,6 @@ public partial class BaseConnectingPiece : BaseGamePiece
         if (anchorB.IsAlive()) anchorB.GetComponent<AnchorBehaviourScript>()?.DetachObject(gameObject);
     }
 
-    // Split-joint choosers belong to drawbridge anchors; until those exist no piece holds one,
-    // so every end is unsplit (index 0).
-    public int GetSplitJointIndexForAnchor(GameObject? anchor) => 0;
-
-    /// <summary>The part of an anchor this piece holds on to during a run; an unsplit anchor is its own part.</summary>
-    protected GameObject? SimulationAnchorFor(GameObject? anchor) => anchor;
-
-    public void SetVisibilityForSplitJointChoosers(bool visible)
-    {
-        foreach (var c in splitJointChoosers) if (c.IsAlive()) c.SetActive(visible);
-    }
-
-    public virtual void UpdateSplitChooserPositions(bool reset) { }
-
-    private IEnumerator RefreshChoosersAtEndOfFrame(bool reset)
-    {
-        yield return new WaitForEndOfFrame();
-        UpdateSplitChooserPositions(reset);
-    }
-
     public override void OnDestroy()
     {
         foreach (var c in splitJointChoosers) if (c.IsAlive()) Destroy(c);

@@ -28,6 +28,9 @@ public interface IPieceHost
     /// <summary>A piece broke; each piece reports it once per run.</summary>
     void ReportBreak(PieceBreak broken);
 
+    /// <summary>One end of a per-end road broke at the anchor: the force is kept and particles show there.</summary>
+    void RoadJointBreakAtAnchor(GameObject? anchor, float force);
+
     /// <summary>Whether one more rope or cable may be drawn as a sagging chain (the chains cost a frame
     /// step each, so the player's rope-dynamics setting caps them).</summary>
     bool CanUseVerlet();

@@ -27,6 +27,7 @@ public static class PieceTemplates
     private static readonly Vector2 RopeSection = new(0.035f, 0.035f);
     private static readonly Vector2 CableSection = new(0.05f, 0.05f);
     private static readonly Vector2 RoadSection = new(0.16f, 1.2f);
+    private static readonly Vector2 PistonSection = new(0.16f, 0.18f);
 
     public static void Register()
     {
@@ -59,8 +60,11 @@ public static class PieceTemplates
         RegisterBrokenHalf(PieceKind.Rope, "RopeBroken", rope);
         RegisterBrokenHalf(PieceKind.CableStrong, "CableStrongBroken", cable);
         RegisterBrokenHalf(PieceKind.Piston, "PistonBroken", piston);
+        PistonTemplate.Register(Bar(PistonColor, PistonSection), wire, 0.34f);
+        SpringAndRoadTemplates.Register(asphalt, wire, RoadSection.X + 0.1f);
         Templates.Register(names.brokenSegmentParticleFX, BreakParticles);
         SuspensionTemplate.Register();
+        ChooserTemplate.Register();
         VerletRopeTemplates.Register(rope, cable);
     }
 
@@ -141,7 +145,7 @@ public static class PieceTemplates
         return root;
     }
 
-    private static GameObject MeshChild(GameObject root, string name, Mesh mesh)
+    internal static GameObject MeshChild(GameObject root, string name, Mesh mesh)
     {
         var child = new GameObject(name, root.transform) { layer = root.layer };
         var renderer = child.AddComponent<MeshRenderer>();
@@ -150,7 +154,7 @@ public static class PieceTemplates
         return child;
     }
 
-    private static GameObject WireChild(GameObject root, Mesh mesh)
+    internal static GameObject WireChild(GameObject root, Mesh mesh)
     {
         var wire = MeshChild(root, "WireMesh", mesh);
         wire.SetActive(false);
@@ -158,7 +162,7 @@ public static class PieceTemplates
     }
 
     /// <summary>A flat bar of unit length behind the piece, tinted by the piece's highlight colours.</summary>
-    private static GameObject HighlightChild(GameObject root, float height)
+    internal static GameObject HighlightChild(GameObject root, float height)
     {
         var highlight = new GameObject("Highlight", root.transform) { layer = root.layer };
         highlight.transform.localPosition = new Vector3(0f, 0f, 0.05f);

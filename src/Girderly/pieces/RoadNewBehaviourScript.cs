@@ -47,9 +47,15 @@ public sealed class RoadNewBehaviourScript : BaseConnectingPiece
         AdjustObjectScale();
     }
 
-    /// <summary>The slab lies between its anchors; falling to the right, its local x runs from B to A.</summary>
-    private void PlaceSlab()
+    private void PlaceSlab() => PlaceSlabBetweenAnchors(this);
+
+    /// <summary>The slab lies between its anchors; falling to the right, its local x runs from B to A.
+    /// Both road kinds lie this way.</summary>
+    internal static void PlaceSlabBetweenAnchors(BaseConnectingPiece road)
     {
+        var anchorA = road.anchorA;
+        var anchorB = road.anchorB;
+        var transform = road.transform;
         if (!anchorA.IsAlive() || !anchorB.IsAlive()) return;
         var pa = anchorA.transform.position;
         var pb = anchorB.transform.position;

@@ -60,6 +60,9 @@ public sealed class HydraulicsController
         if (index >= 0) pairs.RemoveAt(index);
     }
 
+    /// <summary>Drops every pair naming the piece (its id is being given to a new piece).</summary>
+    public void RemoveAllPairsForSegmentId(int segmentId) => pairs.RemoveAll(p => p.segmentId == segmentId);
+
     public bool DoesNeedSaving() => pairs.Count > 0;
 
     public void Reset() => pairs.Clear();

@@ -26,6 +26,8 @@ public sealed partial class NodeEventManager
         return true;
     }
 
+    public void ForgetHydraulicExclusionsOf(int segmentId) => hydraulicsController.RemoveAllPairsForSegmentId(segmentId);
+
     public bool DoesHydraulicControllerNeedSaving() => hydraulicsController.DoesNeedSaving();
 
     /// <summary>The data as saved with a bridge; empty when nothing is excluded.</summary>

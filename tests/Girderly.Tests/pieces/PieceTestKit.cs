@@ -39,6 +39,7 @@ internal sealed class RecordingHost : Component, IPieceHost
     public float RoadReinforceAmount(GameObject? anchorA, GameObject? anchorB) => 0f;
     public void SetHighestStress(float value) { }
     public void ReportBreak(PieceBreak broken) => breaks.Add(broken);
+    public void RoadJointBreakAtAnchor(GameObject? anchor, float force) { }
     public bool CanUseVerlet() => false;
     public void ObjectIdChanged(BaseGamePiece piece, int previous) { }
 }

@@ -76,6 +76,31 @@ public sealed class LevelPlayer : IDisposable
         T.Frames(1);
     }
 
+    /// <summary>Two quick clicks on a point (after a rest, so the first is no second tap of an earlier one).</summary>
+    public void DoubleTap(Vector2 at)
+    {
+        T.Frames(1, 1f);
+        Input.SetMousePosition(ScreenOf(at));
+        for (int i = 0; i < 2; i++)
+        {
+            Input.SetKey(KeyCode.Mouse0, true);
+            T.Frames(1);
+            Input.SetKey(KeyCode.Mouse0, false);
+            T.Frames(1);
+        }
+    }
+
+    /// <summary>A key pressed and released with the pointer over a point.</summary>
+    public void TapKeyOver(Vector2 at, KeyCode key)
+    {
+        Input.SetMousePosition(ScreenOf(at));
+        T.Frames(1);
+        Input.SetKey(key, true);
+        T.Frames(1);
+        Input.SetKey(key, false);
+        T.Frames(1);
+    }
+
     /// <summary>Strokes along a path of points, one piece per leg.</summary>
     public void Path(params Vector2[] points)
     {
@@ -87,7 +112,7 @@ public sealed class LevelPlayer : IDisposable
     public List<BaseConnectingPiece> Pieces => Gm.GetAllConnectingObjects().Select(o => o.GetComponent<BaseConnectingPiece>()!).ToList();
 
     /// <summary>Presses the start key and runs until the level is won or fails, or the time is up.</summary>
-    public void Run(float seconds)
+    public void Run(float seconds, Action? everyFrame = null)
     {
         T.Frames(1, 1f);
         Input.SetKey((KeyCode)SettingsManager.Instance.KeyCodeForKeyAction(KeyAction.StartStop), true);
@@ -95,7 +120,11 @@ public sealed class LevelPlayer : IDisposable
         Input.SetKey((KeyCode)SettingsManager.Instance.KeyCodeForKeyAction(KeyAction.StartStop), false);
         int started = Time.frameCount;
         T.Frames(1);
-        T.Host.RunUntil(() => Won > 0 || Gm.levelResult == GameManager.LevelResult.Fail, (int)MathF.Ceiling(seconds / Frame), Frame);
+        T.Host.RunUntil(() =>
+        {
+            everyFrame?.Invoke();
+            return Won > 0 || Gm.levelResult == GameManager.LevelResult.Fail;
+        }, (int)MathF.Ceiling(seconds / Frame), Frame);
         OutcomeFrames = Time.frameCount - started;
     }
 }

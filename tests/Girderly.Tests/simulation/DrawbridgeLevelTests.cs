@@ -1,0 +1,75 @@
+using System.Numerics;
+using Girderly.Construction;
+using Girderly.Engine;
+using Girderly.Foundation;
+using Girderly.Pieces;
+using Girderly.Simulation;
+
+namespace Girderly.Tests.Simulation;
+
+/// <summary>The drawbridge level played with the tools: a car crosses, the first hydraulic phase raises
+/// the leaf on the split bank anchor, the second lowers it until it snaps shut, and the truck crosses.</summary>
+public sealed class DrawbridgeLevelTests
+{
+    public const string Level = "Level_6";
+
+    /// <summary>The leaf: a four-bay wooden truss over the gap, a piston from the tower to its first top
+    /// node, and the far bank's anchor split by a double tap so the leaf holds its clone.</summary>
+    internal static void BuildReference(LevelPlayer p)
+    {
+        p.Gm.GUIBrushRoad();
+        for (float x = 0f; x < 8f; x += 2f) p.Stroke(new(x, 0f), new(x + 2f, 0f));
+        // A steel truss: the leaf must take the jolt of stopping at the end of each phase.
+        p.Gm.GUIBrushSegmentStrong();
+        for (int i = 0; i < 4; i++)
+        {
+            float a = 2f * i;
+            p.Stroke(new(a, 0f), new(a + 1f, 1.75f));
+            p.Stroke(new(a + 1f, 1.75f), new(a + 2f, 0f));
+            if (i > 0) p.Stroke(new(a - 1f, 1.75f), new(a + 1f, 1.75f));
+        }
+        // The deck's first bay turns about the bank: a beam under it lets its road carry more.
+        p.Stroke(new(0f, 0f), new(2f, 0f));
+        p.Gm.GUIBrushPiston();
+        p.Stroke(new(-1f, 4f), new(1f, 1.75f));
+        // From half its length to 80 %: the leaf turns up by some 20 degrees.
+        for (int i = 0; i < 3; i++) p.TapKeyOver(new(0f, 2.875f), HydraulicControllerTool.RateUpKey);
+        p.DoubleTap(new(8f, 0f));
+    }
+
+    [Fact]
+    public void The_leaf_rises_and_closes_between_the_car_and_the_truck_and_the_level_is_won()
+    {
+        using var p = new LevelPlayer(Level);
+        BuildReference(p);
+        var bank = p.Gm.staticAnchors.Select(a => a.GetComponent<AnchorBehaviourScript>()!).Single(a => a.GetPosition2() == new Vector2(8f, 0f));
+        Assert.True(bank.shouldSplitForDrawBridge);
+        var piston = p.Gm.pistons.Single().GetComponent<PistonBehaviourScript>()!;
+        Assert.Equal(0.8f, piston.Rate, 3);
+        Assert.True(p.Gm.budgetSpent <= p.Gm.budgetAvailable, $"spent {p.Gm.budgetSpent} of {p.Gm.budgetAvailable}");
+        Assert.False(p.Gm.AreWeOverResourced());
+
+        float highest = 0f;
+        bool raisedBeforeTheTruck = false, snappedShut = false;
+        var vehicles = NodeEventManager.Instance.GetAllVehiclesInQueue().Select(v => v.GetComponent<EventVehicleScript>()!).ToList();
+        var car = vehicles.Single(v => v.targetId == 0);
+        var truck = vehicles.Single(v => v.targetId == 1);
+        p.Run(60f, () =>
+        {
+            if (bank.splitAnchorForDrawBridge?.GetComponent<AnchorBehaviourScript>() is not { } clone) return;
+            highest = MathF.Max(highest, clone.transform.position.Y);
+            if (highest > 2.5f && car.HasCompleted() && !truck.HasCompleted()) raisedBeforeTheTruck = true;
+            if (highest > 2.5f && clone.snappedBack) snappedShut = true;
+        });
+        Assert.True(p.Won == 1, $"result {p.Gm.levelResult}, {p.Pieces.Count(x => x.isBroken)} pieces broken");
+        Assert.Equal(0, p.Failed);
+        Assert.True(raisedBeforeTheTruck, $"the leaf's end rose to {highest}");
+        Assert.True(snappedShut);
+        Assert.All(p.Pieces, x => Assert.False(x.isBroken));
+        Assert.Equal(PistonBehaviourScript.PistonState.Off, piston.state);
+        Assert.Equal(WinFrames, p.OutcomeFrames);
+    }
+
+    /// <summary>Frames from the start key to the win, as measured: runs are deterministic.</summary>
+    private const int WinFrames = 1546;
+}
