@@ -44,7 +44,7 @@ public static class LevelTemplates
     public const float ShipAreaDepth = 0.2f;
 
     /// <summary>The thin box across the level's bridge plane: a vessel's volumes switch their profiles on as they enter it.</summary>
-    private static void AddShipArea(Transform level)
+    public static void AddShipArea(Transform level)
     {
         var area = new GameObject("ShipLevelArea", level);
         var box = area.AddComponent<BoxCollider>();
