@@ -84,6 +84,7 @@ public static class Program
         GameStart.RegisterContent();
         BridgeDemoScene.Register();
         BridgePreviewScene.Register();
+        HullClipScene.Register();
         if (scene is not null && !SceneManager.IsRegistered(scene))
         {
             Console.Error.WriteLine($"Girderly: no scene '{scene}'.");
