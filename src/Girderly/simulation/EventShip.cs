@@ -163,11 +163,16 @@ public class EventShip : EventScript
         shipObject.transform.position = new Vector3(p.X, p.Y + templateHeight - heightOffset, StartDepth);
     }
 
-    // A funnel smokes while its vessel crosses, from the frame the vessel is first shown.
+    // A funnel smokes while its vessel crosses, once it has come out in front of the start quad: smoke
+    // from a funnel still cut away would rise out of nothing.
     private IEnumerator Puffing()
     {
         yield return new WaitForEndOfFrame();
-        if (shipObject.IsAlive()) shipObject.GetComponentInChildren<ShipPuff>()?.StartPuffing();
+        var puff = shipObject.IsAlive() ? shipObject.GetComponentInChildren<ShipPuff>() : null;
+        if (puff is null) yield break;
+        float shownFrom = EngineHost.Current.FindLive<IStencilQuads>()?.StencilQuadStart?.position.Z ?? float.PositiveInfinity;
+        yield return new WaitUntil(() => !puff.IsAlive() || puff.transform.position.Z <= shownFrom);
+        if (puff.IsAlive() && puff.isActiveAndEnabled) puff.StartPuffing();
     }
 
     private void StopPuffing()

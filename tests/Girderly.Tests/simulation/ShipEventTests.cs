@@ -52,6 +52,21 @@ public sealed class ShipEventTests : IDisposable
     }
 
     [Fact]
+    public void TheEngineSoundsWhileTheVesselCrossesAndStopsWithIt()
+    {
+        var ship = Ship(PrefabManager.ShipsFolder + ShipType.TugBoat);
+        kit.Test.Frames(1);
+        string engine = Girderly.Presentation.EngineSound.KeyOf(Girderly.Presentation.EngineSoundType.Barge);
+        Assert.DoesNotContain(engine, kit.Heard.Sounding);
+        kit.StartRun();
+        kit.Seconds(1f, 1f / 60f);
+        Assert.Contains(engine, kit.Heard.Sounding);
+        TimeUntil(ship.HasCompleted);
+        kit.Test.Frames(1);
+        Assert.DoesNotContain(engine, kit.Heard.Sounding);
+    }
+
+    [Fact]
     public void TwoShipsInOneGroupCompleteOnTheirOwnAndTheGroupEndsAfterBoth()
     {
         var first = Ship(PrefabManager.ShipsFolder + ShipType.Yacht, x: -10f);
@@ -78,11 +93,13 @@ public sealed class ShipEventTests : IDisposable
         var vessel = ship.shipObject!;
         kit.Seconds(3f, 1f / 60f);
         Assert.True(vessel.activeSelf);
+        Assert.False(ship.editorObject!.activeSelf);
         Assert.InRange(vessel.transform.position.Z, -2f, 2f);
 
         kit.Scheduler.AbortAllEvents();
         kit.Scheduler.Reset();
         Assert.False(vessel.activeSelf);
+        Assert.True(ship.editorObject.activeSelf);
         Assert.Equal(-length * 0.5f - offset - 8f, vessel.transform.position.Z, 3);
         Assert.False(ship.HasCompleted());
 
