@@ -107,7 +107,7 @@ public static class VesselShapes
         b.Box("DuctLeft", new Vector3(-1.1f, 2.05f, 2.4f), new Vector3(0.2f, 2.3f, 0.3f), C(230, 126, 34));
         b.Box("DuctRight", new Vector3(1.1f, 2.05f, 2.4f), new Vector3(0.2f, 2.3f, 0.3f), C(230, 126, 34));
         b.Box("DuctTop", new Vector3(0f, 3.1f, 2.4f), new Vector3(2.4f, 0.2f, 0.3f), C(230, 126, 34));
-        b.Mesh("Fan", MeshBuilder.Cylinder(0.95f, 0.1f, 10, Deck, Black), new Vector3(0f, 2.0f, 2.45f));
+        b.Spinning("Fan", MeshBuilder.Cylinder(0.95f, 0.1f, 10, Deck, Black, Glass), new Vector3(0f, 2.0f, 2.45f), Vector3.UnitZ, 720f);
         b.Volume("Hull", new Vector3(0f, 0.55f, 0f), new Vector3(3f, 1.5f, 6f),
             [new(-1.5f, 0.5f), new(-1.3f, -0.2f), new(1.3f, -0.2f), new(1.5f, 0.5f), new(1.2f, 1.3f), new(0.9f, 1.95f), new(-0.9f, 1.95f), new(-1.2f, 1.3f)]);
         b.Volume("Fan", new Vector3(0f, 2.05f, 2.4f), new Vector3(2.4f, 2.3f, 0.4f));
@@ -179,7 +179,7 @@ public static class VesselShapes
         b.Box("StrutRight", new Vector3(2.4f, 0.15f, -0.6f), new Vector3(0.08f, 1.2f, 0.08f), Black);
         b.Box("Tailplane", new Vector3(0f, 0.05f, 2.3f), new Vector3(2.2f, 0.08f, 0.7f), wing);
         b.Box("Fin", new Vector3(0f, 0.5f, 2.4f), new Vector3(0.08f, 0.9f, 0.7f), red);
-        b.Box("Propeller", new Vector3(0f, 0f, -2.3f), new Vector3(0.14f, 1.8f, 0.05f), Black);
+        b.Spinning("Propeller", MeshBuilder.Box(new Vector3(0.14f, 1.8f, 0.05f), Black), new Vector3(0f, 0f, -2.3f), Vector3.UnitZ, 1440f);
         b.Box("Cockpit", new Vector3(0f, 0.45f, 0.4f), new Vector3(0.5f, 0.15f, 0.7f), Glass);
         b.Volume("UpperWing", new Vector3(0f, 0.75f, -0.6f), new Vector3(7f, 0.2f, 1.3f));
         b.Volume("LowerWing", new Vector3(0f, -0.45f, -0.6f), new Vector3(6.4f, 0.2f, 1.2f));
@@ -196,8 +196,8 @@ public static class VesselShapes
         b.Box("TailBoom", new Vector3(0f, 0.25f, 3.2f), new Vector3(0.35f, 0.35f, 3.6f), body);
         b.Box("TailFin", new Vector3(0f, 0.7f, 4.9f), new Vector3(0.08f, 1f, 0.6f), C(214, 48, 49));
         b.Box("RotorMast", new Vector3(0f, 1.1f, 0f), new Vector3(0.15f, 0.5f, 0.15f), Black);
-        b.Box("RotorAcross", new Vector3(0f, 1.35f, 0f), new Vector3(7f, 0.06f, 0.28f), Black);
-        b.Box("RotorAlong", new Vector3(0f, 1.35f, 0f), new Vector3(0.28f, 0.06f, 7f), Black);
+        b.Spinning("RotorAcross", MeshBuilder.Box(new Vector3(7f, 0.06f, 0.28f), Black), new Vector3(0f, 1.35f, 0f), Vector3.UnitY, 900f);
+        b.Spinning("RotorAlong", MeshBuilder.Box(new Vector3(0.28f, 0.06f, 7f), Black), new Vector3(0f, 1.35f, 0f), Vector3.UnitY, 900f);
         b.Box("SkidLeft", new Vector3(-0.8f, -1.15f, 0f), new Vector3(0.1f, 0.1f, 3f), Black);
         b.Box("SkidRight", new Vector3(0.8f, -1.15f, 0f), new Vector3(0.1f, 0.1f, 3f), Black);
         b.Volume("Body", new Vector3(0f, -0.1f, 0.8f), new Vector3(1.8f, 2.2f, 5.8f),

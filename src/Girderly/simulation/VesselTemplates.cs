@@ -101,7 +101,7 @@ public static class VesselTemplates
             root.AddComponent<EngineSound>().engineType = engine;
         }
 
-        public void Mesh(string name, Mesh mesh, Vector3 at = default, Vector3? eulerDegrees = null)
+        public GameObject Mesh(string name, Mesh mesh, Vector3 at = default, Vector3? eulerDegrees = null)
         {
             var part = new GameObject(name, hull ?? root.transform);
             part.transform.localPosition = at;
@@ -109,9 +109,18 @@ public static class VesselTemplates
             part.AddComponent<MeshFilter>().sharedMesh = mesh;
             part.AddComponent<MeshRenderer>().sharedMaterial = HullMaterial.Value;
             hull ??= part.transform;
+            return part;
         }
 
         public void Box(string name, Vector3 centre, Vector3 size, Color colour) => Mesh(name, MeshBuilder.Box(size, colour), centre);
+
+        /// <summary>A part that turns about its own local axis: a rotor blade, a propeller, a fan.</summary>
+        public void Spinning(string name, Mesh mesh, Vector3 at, Vector3 axis, float degreesPerSecond)
+        {
+            var spinner = Mesh(name, mesh, at).AddComponent<VesselSpinner>();
+            spinner.axis = axis;
+            spinner.degreesPerSecond = degreesPerSecond;
+        }
 
         /// <summary>A trigger volume of the given box and the flat profile it cuts through the bridge plane
         /// (the box's own cross-section when none is given).</summary>
