@@ -13,6 +13,8 @@ namespace Girderly;
 /// <summary>The game's scenes, built by code and registered by name.</summary>
 public static class GameScenes
 {
+    public const float StencilQuadDepth = 7f;
+
     // Light from the upper left in front of the level, and a weaker fill from the lower right.
     private static readonly Vector3 MainLightDirection = new(0.45f, -0.75f, 0.5f);
     private static readonly Vector3 FillLightDirection = new(-0.7f, -0.2f, 0.6f);
@@ -94,6 +96,9 @@ public static class GameScenes
         gm.backgroundManager = BackgroundManager.FindLive();
         gm.stencilBufferQuadStart = new GameObject("StencilBufferQuadStart").transform;
         gm.stencilBufferQuadEnd = new GameObject("StencilBufferQuadEnd").transform;
+        // A vessel shows from 7 m behind the bridge plane to 7 m in front of it, as if out of and into the haze.
+        gm.stencilBufferQuadStart.position = new Vector3(0f, 0f, StencilQuadDepth);
+        gm.stencilBufferQuadEnd.position = new Vector3(0f, 0f, -StencilQuadDepth);
     }
 
     /// <summary>The box the select brush drags out: a pale blue sheet, hidden until a drag begins.</summary>

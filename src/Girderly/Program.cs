@@ -85,6 +85,7 @@ public static class Program
         BridgeDemoScene.Register();
         BridgePreviewScene.Register();
         ClipboardGhostScene.Register();
+        HullClipScene.Register();
         if (scene is not null && !SceneManager.IsRegistered(scene))
         {
             Console.Error.WriteLine($"Girderly: no scene '{scene}'.");

@@ -10,7 +10,8 @@ namespace Girderly.Engine;
 /// <item><see cref="Start"/> once, at the beginning of the first frame (or fixed step) after it was enabled: a component
 /// added during a frame starts on the next one.</item>
 /// <item>Each frame: fixed steps (each: every <see cref="FixedUpdate"/>, then the physics step, then contact callbacks),
-/// then <see cref="Update"/>, then timed sequences waiting for the next frame or for seconds, then <see cref="LateUpdate"/>,
+/// then <see cref="Update"/>, then timed sequences waiting for the next frame or for seconds, then tweens, then the 3D
+/// trigger boxes (<c>ITriggerHandler3D</c>), then <see cref="LateUpdate"/>,
 /// then drawing, then sequences waiting for the end of the frame, then deferred destruction.</item>
 /// <item><see cref="OnDisable"/> when the component or its object is disabled or destroyed; <see cref="OnDestroy"/> when it is destroyed.</item>
 /// <item><see cref="OnApplicationPause"/> when the application is paused or resumed; <see cref="OnApplicationQuit"/> before it quits.</item>

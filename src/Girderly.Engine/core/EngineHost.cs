@@ -143,6 +143,7 @@ public sealed class EngineHost : IDisposable
         World.RunUpdate();
         World.ResumeSequences(Sequence.WaitKind.NextFrame);
         if (AfterUpdate is not null) RunGuarded(AfterUpdate);
+        RunGuarded(() => Physics.StepTriggers(this));
         World.RunLateUpdate();
         if (BeforeRender is not null) RunGuarded(BeforeRender);
         RunGuarded(Renderer.RenderFrame);

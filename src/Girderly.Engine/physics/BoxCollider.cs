@@ -4,11 +4,13 @@ namespace Girderly.Engine;
 
 /// <summary>A 3D box that rays can hit: <see cref="center"/> and <see cref="size"/> in the object's local
 /// space, turned, moved and scaled with its transform. It takes no part in the 2D physics; menus in 3D
-/// use it to find what the pointer is over.</summary>
+/// use it to find what the pointer is over. A trigger box tells <see cref="ITriggerHandler3D"/>s on its
+/// object, and on the other box's object, when another box starts or stops overlapping it.</summary>
 public sealed class BoxCollider : Component
 {
     public Vector3 center;
     public Vector3 size = Vector3.One;
+    public bool isTrigger;
 
     public override void Awake() => Physics.Colliders.Add(this);
     public override void OnDestroy() => Physics.Colliders.Remove(this);
@@ -43,6 +45,17 @@ public sealed class BoxCollider : Component
     }
 
     private static float Axis(Vector3 v, int axis) => axis switch { 0 => v.X, 1 => v.Y, _ => v.Z };
+
+    /// <summary>The box in world space: its centre and its three half-edge vectors.</summary>
+    internal BoxShape3D WorldShape()
+    {
+        Matrix4x4 m = transform.localToWorldMatrix;
+        Vector3 half = size * 0.5f;
+        return new BoxShape3D(Vector3.Transform(center, m),
+            Vector3.TransformNormal(new Vector3(half.X, 0f, 0f), m),
+            Vector3.TransformNormal(new Vector3(0f, half.Y, 0f), m),
+            Vector3.TransformNormal(new Vector3(0f, 0f, half.Z), m));
+    }
 }
 
 /// <summary>Where a ray met a 3D collider.</summary>
@@ -61,6 +74,13 @@ public static class Physics
     }
 
     internal static List<BoxCollider> Colliders => EngineHost.Current.GetService(() => new ColliderList()).items;
+
+    /// <summary>The frame's trigger pass, after the tweens have moved the boxes; nothing to do without boxes.</summary>
+    internal static void StepTriggers(EngineHost host)
+    {
+        if (!host.Services.TryGetValue(typeof(ColliderList), out var list)) return;
+        TriggerVolumes3D.For(host).Step(((ColliderList)list).items);
+    }
 
     /// <summary>The nearest enabled collider of an active object the ray enters within maxDistance.</summary>
     public static bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity)

@@ -62,6 +62,11 @@ public static class Physics2D
     public static Collider2D[] OverlapBoxAll(Vector2 point, Vector2 size, float angle, int layerMask = AllLayers) =>
         PhysicsQueries.OverlapBox(World, point, size, angle, layerMask).ToArray();
 
+    /// <summary>The colliders that <paramref name="collider"/>'s shapes overlap now, itself left out; a trigger
+    /// can ask this the moment it is switched on, without waiting for a physics step.</summary>
+    public static Collider2D[] OverlapColliderAll(Collider2D collider, int layerMask = AllLayers) =>
+        PhysicsQueries.OverlapCollider(World, collider, layerMask).ToArray();
+
     /// <summary>Colliders overlapping the axis-aligned rectangle with corners <paramref name="pointA"/> and <paramref name="pointB"/>.</summary>
     public static Collider2D? OverlapArea(Vector2 pointA, Vector2 pointB, int layerMask = AllLayers) =>
         OverlapAreaAll(pointA, pointB, layerMask).FirstOrDefault();

@@ -99,6 +99,35 @@ internal static class PhysicsQueries
         return Ordered(result);
     }
 
+    /// <summary>The other colliders that the collider's own shapes overlap where it stands now.</summary>
+    public static List<Collider2D> OverlapCollider(PhysicsWorld2D w, Collider2D collider, int mask)
+    {
+        var result = new List<Collider2D>();
+        if (!collider.IsAlive() || !collider.registered) return result;
+        foreach (var own in collider.fixtures)
+        {
+            var xfA = own.Body.GetTransform();
+            for (int childA = 0; childA < own.Shape.ChildCount; childA++)
+            {
+                own.Shape.ComputeAABB(out var box, ref xfA, childA);
+                foreach (var f in Gather(w, box.LowerBound, box.UpperBound))
+                {
+                    if (f.Tag == collider || !Accept(w, f, mask, out var c) || result.Contains(c)) continue;
+                    var xfB = f.Body.GetTransform();
+                    for (int child = 0; child < f.Shape.ChildCount; child++)
+                    {
+                        if (Gap(own.Shape, childA, xfA, f.Shape, child, xfB, out _) <= 1e-5f)
+                        {
+                            result.Add(c);
+                            break;
+                        }
+                    }
+                }
+            }
+        }
+        return Ordered(result);
+    }
+
     private static List<Collider2D> Ordered(List<Collider2D> list)
     {
         list.Sort((a, b) => a.id.CompareTo(b.id));

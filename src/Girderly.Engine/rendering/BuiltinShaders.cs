@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Girderly.Engine;
 
 /// <summary>The engine's own GLSL 330 programs. Every shader gets the same vertex stage; positions
@@ -193,6 +195,32 @@ internal static class BuiltinShaders
         ShaderProperty.Float("_Contrast", 1f),
         ShaderProperty.Float("_Alpha", 1f),
     ]);
+
+    // The default look, cut to the slab between two planes that share a normal: what lies behind the
+    // start plane or in front of the end plane is not drawn. The planes are given in game space, so the
+    // fragment's position is mirrored back out of Raylib's frame. A zero normal cuts nothing.
+    public static readonly string HullClipFragment = DefaultFragment
+        .Replace("out vec4 finalColor;", """
+            uniform vec4 _PlaneNormal;
+            uniform vec4 _PlanePosition_Start;
+            uniform vec4 _PlanePosition_End;
+            out vec4 finalColor;
+            """)
+        .Replace("void main()\n{", """
+            void main()
+            {
+                vec3 gamePos = vec3(fragWorldPos.xy, -fragWorldPos.z);
+                if (dot(gamePos - _PlanePosition_Start.xyz, _PlaneNormal.xyz) < 0.0
+                    || dot(gamePos - _PlanePosition_End.xyz, _PlaneNormal.xyz) > 0.0) discard;
+            """);
+
+    public static Shader CreateHullClip() => new(Shader.HullClipName, VertexSource, HullClipFragment,
+        CreateDefault().properties.Concat(
+        [
+            ShaderProperty.Vector("_PlaneNormal", Vector4.Zero),
+            ShaderProperty.Vector("_PlanePosition_Start", Vector4.Zero),
+            ShaderProperty.Vector("_PlanePosition_End", Vector4.Zero),
+        ]));
 
     public static Shader CreateDefault() => new(Shader.DefaultName, VertexSource, DefaultFragment,
     [

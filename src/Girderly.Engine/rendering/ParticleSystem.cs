@@ -131,6 +131,21 @@ public sealed class ParticleSystem : Renderer
         for (float left = Math.Max(0, seconds); left > 0; left -= step) Advance(Math.Min(step, left));
     }
 
+    // The same on this system and every system below it (inactive ones too), as one effect made of parts.
+
+    public void PlayWithChildren() => ForSelfAndChildren(static p => p.Play());
+
+    public void StopWithChildren(bool clear = false) => ForSelfAndChildren(p => p.Stop(clear));
+
+    public void ClearWithChildren() => ForSelfAndChildren(static p => p.Clear());
+
+    public void SimulateWithChildren(float seconds, bool restart = true) => ForSelfAndChildren(p => p.Simulate(seconds, restart));
+
+    private void ForSelfAndChildren(Action<ParticleSystem> action)
+    {
+        foreach (var p in GetComponentsInChildren<ParticleSystem>(includeInactive: true)) action(p);
+    }
+
     /// <summary>Throws out <paramref name="count"/> particles now.</summary>
     public void Emit(int count)
     {

@@ -27,6 +27,11 @@ public sealed class Shader
     public const string DefaultName = "Girderly/Default";
     public const string SkyGradientName = "Girderly/SkyGradient";
 
+    /// <summary>The default look, clipped to the slab between "_PlanePosition_Start" and "_PlanePosition_End"
+    /// along "_PlaneNormal" (game-space 4-vectors, w unused): behind the start plane or in front of the end
+    /// plane nothing is drawn.</summary>
+    public const string HullClipName = "Girderly/HullClip";
+
     /// <summary>Faceted water that moves its surface: reads "_Height_", "_RSpeed_", "_RHeight_", "_Color",
     /// "_ColorBottom", "_Contrast" and "_Alpha", with the scene's lights and the game time.</summary>
     public const string LowPolyWaterName = "Girderly/LowPolyWater";
@@ -64,6 +69,7 @@ public sealed class Shader
         Register(BuiltinShaders.CreateDefault());
         Register(BuiltinShaders.CreateSkyGradient());
         Register(BuiltinShaders.CreateLowPolyWater());
+        Register(BuiltinShaders.CreateHullClip());
     }
 
     public static Shader Default => Find(DefaultName);

@@ -74,7 +74,8 @@ public sealed class PrefabManager : Singleton<PrefabManager>
     public Material defaultColorMaterial = new(Shader.DefaultName) { name = "defaultColorMaterial" };
     public Material defaultColorMaterialBridge = new(Shader.DefaultName) { name = "defaultColorMaterialBridge" };
     public Material defaultAnchorMaterial = new(Shader.DefaultName) { name = "defaultAnchorMaterial" };
-    public Material shipColliderMaterial = new(Shader.DefaultName) { name = "shipColliderMaterial" };
+    /// <summary>The flat outline a ship or aircraft shows in the bridge plane while the player builds.</summary>
+    public Material shipColliderMaterial = new(Shader.DefaultName) { name = "shipColliderMaterial", color = new Color(0.3f, 0.55f, 0.95f, 0.45f) };
     public PhysicsMaterial2D anchorBouncyMaterial = new("anchorBouncyMaterial", 0.3f, 0.4f);
     public Color whiteColor = Color.white;
     public Color yellowColor = new(1f, 0.85f, 0.2f, 1f);

@@ -195,3 +195,46 @@ public sealed class ParticleSystemTests : IDisposable
         Assert.False(go.IsAlive());
     }
 }
+
+/// <summary>An effect made of a parent system and child systems, driven as one.</summary>
+public sealed class ParticleEffectTests : IDisposable
+{
+    private readonly EngineHost host = EngineHost.CreateHeadless();
+
+    public void Dispose() => host.Dispose();
+
+    private static ParticleSystem System(string name, Transform? parent)
+    {
+        var go = new GameObject(name, parent);
+        go.SetActive(false);
+        var ps = go.AddComponent<ParticleSystem>();
+        ps.playOnAwake = false;
+        ps.emissionRate = 100f;
+        ps.startLifetime = 5f;
+        go.SetActive(true);
+        return ps;
+    }
+
+    [Fact]
+    public void PlaySimulateStopAndClearReachEveryChildSystem_HiddenOnesToo()
+    {
+        var smoke = System("smoke", null);
+        var puffs = System("puffs", smoke.transform);
+        var sparks = System("sparks", puffs.transform);
+        sparks.gameObject.SetActive(false);
+        ParticleSystem[] all = [smoke, puffs, sparks];
+
+        smoke.SimulateWithChildren(0.1f);
+        Assert.All(all, p => Assert.InRange(p.particleCount, 8, 12));
+        smoke.StopWithChildren();
+        Assert.All(all, p => Assert.False(p.isEmitting));
+        Assert.All(all, p => Assert.True(p.particleCount > 0));
+        smoke.ClearWithChildren();
+        Assert.All(all, p => Assert.Equal(0, p.particleCount));
+        smoke.PlayWithChildren();
+        Assert.All(all, p => Assert.True(p.isEmitting));
+        // A lone system leaves its children alone.
+        puffs.Stop(clear: true);
+        Assert.True(sparks.isEmitting);
+    }
+}

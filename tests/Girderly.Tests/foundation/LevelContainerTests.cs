@@ -62,9 +62,9 @@ public sealed class LevelContainerTests : IDisposable
         car.targetId = 1;
         car.SetRotation(15f);
         var plane = new GameObject("plane", level.eventsContainer.transform).AddComponent<EventShip>();
-        plane.shipPrefab = PrefabManager.AirFolder + "Blimp";
+        plane.shipTemplate = PrefabManager.AirFolder + "Blimp";
         var ship = new GameObject("ship", level.eventsContainer.transform).AddComponent<EventShip>();
-        ship.shipPrefab = PrefabManager.ShipsFolder + "Yacht";
+        ship.shipTemplate = PrefabManager.ShipsFolder + "Yacht";
         var back = level.GenerateLevelConfig();
         var v = Assert.Single(back.vehicleEventDatas);
         Assert.Equal((VehicleType.SchoolBus, 2, 1, 15f), (v.vehicleType, v.groupOrder, v.groupTarget, v.rotation));

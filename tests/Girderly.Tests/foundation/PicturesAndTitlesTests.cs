@@ -48,8 +48,9 @@ public sealed class PicturesAndTitlesTests : IDisposable
         GameTemplates.RegisterAll();
         Assert.Equal("Vehicles/Cars/Truck", Utilities.GetVehiclePrefabForVehicleType(VehicleType.Truck));
         Assert.Null(Utilities.GetVehiclePrefabForVehicleType(VehicleType.Count));
-        Assert.Null(Utilities.GetShipPrefabForVehicleType(ShipType.Yacht));
-        Assert.Null(Utilities.GetAirshipPrefabForVehicleType(AirplaneType.Biplane));
+        Assert.Equal("Vehicles/Ships/Yacht", Utilities.GetShipPrefabForVehicleType(ShipType.Yacht));
+        Assert.Equal("Vehicles/Air/Biplane", Utilities.GetAirshipPrefabForVehicleType(AirplaneType.Biplane));
+        Assert.Null(Utilities.GetShipPrefabForVehicleType(ShipType.Count));
     }
 
     [Theory]

@@ -25,11 +25,30 @@ public sealed class LevelPlayer : IDisposable
     public int OutcomeFrames;
 
     /// <param name="host">The host to play in (it is disposed with the player); a fresh one by default.</param>
-    public LevelPlayer(string levelName, TestHost? host = null)
+    public LevelPlayer(string levelName, TestHost? host = null) : this(host ?? new TestHost(), () => GameStart.OpenLevel(levelName))
     {
-        T = host ?? new TestHost();
+    }
+
+    /// <summary>Plays a level file (JSON text) from the player's sandbox folder, as a downloaded level opens.</summary>
+    public static LevelPlayer ForLevelFile(string json, string name)
+    {
+        var host = new TestHost();
+        string folder = global::Girderly.Foundation.Building.LevelLoader.SandboxFolder;
+        Directory.CreateDirectory(folder);
+        string path = System.IO.Path.Combine(folder, name + ".txt");
+        File.WriteAllText(path, json);
+        return new LevelPlayer(host, () =>
+        {
+            SettingsManager.Instance.SetAsPlayedBefore();
+            LevelManager.Instance.LoadLevelExplicit(new LevelEntry { name = path, sourceKind = LevelSourceKind.WorkshopItem, category = LevelCategory.Other });
+        });
+    }
+
+    private LevelPlayer(TestHost host, Action open)
+    {
+        T = host;
         GameStart.RegisterContent();
-        GameStart.OpenLevel(levelName);
+        open();
         T.Frames(2);
         Gm = GameManager.Instance;
         SimulationEvents.Current.AllEventsCompleted += OnCompleted;

@@ -22,9 +22,11 @@ public static class LevelObjects
 
     private static GameObject? CreateShipLike(string? model)
     {
+        // An event without its vessel would cross unseen and break nothing.
+        if (model is null) return null;
         var go = AtOrigin(PrefabManager.Instance.eventShip);
         var ship = go?.GetComponentInChildren<EventShip>(includeInactive: true);
-        if (ship is not null) ship.shipPrefab = model;
+        if (ship is not null) ship.shipTemplate = model;
         return go;
     }
 

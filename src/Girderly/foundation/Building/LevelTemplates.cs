@@ -34,8 +34,23 @@ public static class LevelTemplates
         var parameters = new GameObject("LevelParameters", level.configurationContainer.transform) { tag = GameStrings.Tags.LevelParameters };
         level.levelParameters = parameters.AddComponent<LevelParametersScript>();
         level.eventManager = root.AddComponent<NodeEventManager>();
+        AddShipArea(root.transform);
         root.SetActive(true);
         return root;
+    }
+
+    /// <summary>Half the width and height of the thin trigger across the bridge plane that crossing vessels meet.</summary>
+    public const float ShipAreaReach = 2000f;
+    public const float ShipAreaDepth = 0.2f;
+
+    /// <summary>The thin box across the level's bridge plane: a vessel's volumes switch their profiles on as they enter it.</summary>
+    public static void AddShipArea(Transform level)
+    {
+        var area = new GameObject("ShipLevelArea", level);
+        var box = area.AddComponent<BoxCollider>();
+        box.size = new System.Numerics.Vector3(2f * ShipAreaReach, 2f * ShipAreaReach, ShipAreaDepth);
+        box.isTrigger = true;
+        area.AddComponent<ShipCollider3DLevelArea>();
     }
 
     private static GameObject BuildEvent<T>(string name, Transform? parent) where T : EventScript, new()
