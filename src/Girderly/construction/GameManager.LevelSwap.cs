@@ -181,8 +181,9 @@ public sealed partial class GameManager
         return right - left + 4f;
     }
 
-    /// <summary>The old level's layout, events and bridge go 2 × offset to the left, frozen; then the old
-    /// level and its pieces are destroyed.</summary>
+    /// <summary>The old level's layout, events and bridge go the offset to the left, frozen; then the old
+    /// level and its pieces are destroyed. The new level comes in the same way beside it, 4 units right of
+    /// its edge: slid twice the offset apart, the two would never show together.</summary>
     public void SlideOutOldLevel(float offset, float duration)
     {
         var oldRoot = previousLevelGroup;
@@ -191,7 +192,7 @@ public sealed partial class GameManager
         {
             foreach (var body in part.gameObject.GetComponentsInChildren<Rigidbody2D>(includeInactive: true)) body.isKinematic = true;
         }
-        StartCoroutine(Slide(moved, Vector3.Zero, new Vector3(-2f * offset, 0f, 0f), duration, FinishSlideOut));
+        StartCoroutine(Slide(moved, Vector3.Zero, new Vector3(-offset, 0f, 0f), duration, FinishSlideOut));
     }
 
     private void FinishSlideOut()
@@ -203,12 +204,11 @@ public sealed partial class GameManager
         swappedOutLevelGroup = null;
     }
 
-    /// <summary>The new level's layout and events come in from 2 × offset to the right; then it is bound.</summary>
+    /// <summary>The new level's layout and events come in from the offset to the right; then it is bound.</summary>
     public void SlideInNewLevel(float offset, float duration)
     {
         var moved = LevelParts(levelGroup).ToList();
-        foreach (var part in moved) part.position = new Vector3(offset, 0f, 0f);
-        StartCoroutine(Slide(moved, new Vector3(2f * offset, 0f, 0f), Vector3.Zero, duration, () => FinishSlideIn(moved)));
+        StartCoroutine(Slide(moved, new Vector3(offset, 0f, 0f), Vector3.Zero, duration, () => FinishSlideIn(moved)));
     }
 
     private void FinishSlideIn(List<Transform> moved)

@@ -123,8 +123,8 @@ public sealed class LevelSwapTests : IDisposable
         Assert.Equal((Vector3.Zero, Vector3.Zero, 0f), (gm.simulationCameraPosition, gm.simulationCameraRotation, gm.simulationCameraSize));
         Assert.Equal("OldLevel", oldRoot.name);
         Assert.True(newRoot.activeSelf);
-        // Both slides begin: the new level two offsets to the right, the old one where it stood.
-        Assert.Equal(2f * offset, newRoot.transform.Find("Layout")!.position.X, 3);
+        // Both slides begin: the new level beside the old one, its left edge 4 right of the old one's right edge.
+        Assert.Equal(offset, newRoot.transform.Find("Layout")!.position.X, 3);
         Assert.Equal(0f, oldRoot.transform.Find("Layout")!.position.X, 3);
         Assert.True(oldPiece.GetComponentsInChildren<Rigidbody2D>(includeInactive: true).All(b => b.isKinematic));
         Assert.False(gm.CanStartSimulation());
@@ -133,8 +133,11 @@ public sealed class LevelSwapTests : IDisposable
         gm.ExecuteLevelSwap();
         t.Frames(3);
         float mid = newRoot.transform.Find("Layout")!.position.X;
-        Assert.InRange(mid, 0.01f, 2f * offset - 0.01f);
+        Assert.InRange(mid, 0.01f, offset - 0.01f);
         Assert.True(oldRoot.transform.Find("Layout")!.position.X < -0.01f);
+        // The two keep side by side as they slide.
+        Assert.Equal(offset, mid - oldRoot.transform.Find("Layout")!.position.X, 2);
+        Assert.Equal(mid, newRoot.transform.Find("Events")!.position.X, 3);
 
         Assert.True(t.Host.RunUntil(() => !gm.levelSwapSliding, 10, Frame), "the slides never ended");
         t.Frames(1);
