@@ -14,6 +14,7 @@ public static class Program
         ["frame"] = _ => FrameBenchmark.Run(),
         ["interface"] = _ => InterfaceBenchmark.Run(),
         ["levels"] = _ => LevelsBenchmark.Run(),
+        ["swap"] = _ => SwapBenchmark.Run(),
         ["look"] = _ => LookBenchmark.Run(),
         ["physics"] = _ => PhysicsBenchmark.Run(),
         ["sound"] = _ => SoundBenchmark.Run(),

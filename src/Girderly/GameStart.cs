@@ -25,7 +25,8 @@ public static class GameStart
     public static List<string> PlayableLevels() =>
         new LevelTable().Levels.Where(CanBeOpened).Select(e => e.name).ToList();
 
-    private static bool CanBeOpened(LevelEntry entry) => entry.sourceKind switch
+    // The sandbox opens a level file of the player's (see OpenSandboxFile), never by its name alone.
+    private static bool CanBeOpened(LevelEntry entry) => entry.category != LevelCategory.Sandbox && entry.sourceKind switch
     {
         LevelSourceKind.Scene => SceneManager.IsRegistered(entry.name),
         LevelSourceKind.JSON => LevelConfigJson.Read(Resources.LoadText(GameStrings.LevelsCampaignFolder + "/" + entry.name)).Succeeded,
@@ -58,6 +59,16 @@ public static class GameStart
         if (unlimitedMaterials) SceneManager.sceneLoaded += (_, _) => GameManager.FindLive()?.unlimitedMaterials = true;
         PrepareProgress();
         LevelManager.Instance.LoadLevelByName(levelName, false);
+    }
+
+    /// <summary>A sandbox level file of the sandbox folder, by its name ("bridge" or "bridge.txt"), opened in
+    /// the game scene in the editor's mode.</summary>
+    public static void OpenSandboxFile(string name)
+    {
+        PrepareProgress();
+        string file = Path.GetFileName(name);
+        if (!file.EndsWith(Foundation.Building.LevelLoader.sandboxLayoutExtension, StringComparison.Ordinal)) file += Foundation.Building.LevelLoader.sandboxLayoutExtension;
+        LevelManager.Instance.LoadSandboxWithLayoutAtPath(Path.Combine(Foundation.Building.LevelLoader.SandboxFolder, file));
     }
 
     private static void PrepareProgress()

@@ -11,7 +11,7 @@ public static class Program
     public const int NoDisplayExitCode = 2;
     public const int UsageExitCode = 64;
 
-    private const string Usage = "usage: Girderly [--level NAME] [--level-list] [--test-scene] [--scene NAME] [--screenshot PATH] [--frames N] [--headless] [--script FILE] [--unlimited-materials] [--size WIDTHxHEIGHT] [--multisampling auto|on|off]";
+    private const string Usage = "usage: Girderly [--level NAME] [--level-list] [--test-scene] [--scene NAME] [--screenshot PATH] [--frames N] [--headless] [--script FILE] [--unlimited-materials] [--sandbox FILE] [--preload-next-on-win] [--size WIDTHxHEIGHT] [--multisampling auto|on|off]";
 
     public static int Main(string[] args)
     {
@@ -23,6 +23,8 @@ public static class Program
         string? level = null;
         string? scene = null;
         string? scriptPath = null;
+        string? sandboxFile = null;
+        bool preloadNextOnWin = false;
         bool unlimitedMaterials = false;
         (int width, int height) size = (RaylibWindowHost.DefaultWidth, RaylibWindowHost.DefaultHeight);
         var multisampling = Multisampling.Automatic;
@@ -51,6 +53,12 @@ public static class Program
                     break;
                 case "--script" when i + 1 < args.Length:
                     scriptPath = args[++i];
+                    break;
+                case "--sandbox" when i + 1 < args.Length:
+                    sandboxFile = args[++i];
+                    break;
+                case "--preload-next-on-win":
+                    preloadNextOnWin = true;
                     break;
                 case "--unlimited-materials":
                     unlimitedMaterials = true;
@@ -102,7 +110,17 @@ public static class Program
             : testScene ? () => SceneManager.LoadScene(TestScene.Name)
             : levelList ? GameStart.OpenLevelList
             : level is not null ? () => GameStart.OpenLevel(level, unlimitedMaterials)
+            : sandboxFile is not null ? () => GameStart.OpenSandboxFile(sandboxFile)
             : GameStart.OpenFrontEnd;
+        if (preloadNextOnWin)
+        {
+            var openFirst = open;
+            open = () =>
+            {
+                LevelSwapPreview.AddToEveryGameScene();
+                openFirst();
+            };
+        }
         return headless ? RunHeadless(frames ?? 60, size, open, script) : RunWindow(screenshot, frames, size, open, script, multisampling);
     }
 

@@ -59,37 +59,6 @@ public sealed partial class GameManager
     /// <summary>A sandbox level shows the world its theme names.</summary>
     public void SetThemeFromSandbox(ThemeType theme) => WorldLooks.ShowWorld(WorldLooks.CategoryForSandboxTheme(theme));
 
-    /// <summary>A level was built or its scene loaded: it becomes the current level; the first one is bound at once.</summary>
-    public void PreloadComplete(bool activate)
-    {
-        isPreloading = false;
-        canPreloadNextLevel = true;
-        foreach (var root in GameObject.FindGameObjectsWithTag(GameStrings.Tags.Level))
-        {
-            if (root != previousLevelGroup) levelGroup = root;
-        }
-        if (levelGroup == previousLevelGroup && previousLevelGroup is not null && GameConstants.debugMode) Debug.Log("Couldn't find new level group");
-        if (!levelGroup.IsAlive())
-        {
-            if (GameConstants.debugMode) Debug.Log("Couldn't find level group");
-            return;
-        }
-        levelGroup.SetActive(activate);
-        if (activate) SetupLevel(true);
-        if (GameConstants.debugMode) Debug.Log("Preload finished");
-    }
-
-    /// <summary>Minimal form until the next tutorial level is swapped in: nothing is preloaded.</summary>
-    private void PreloadNextLevel() { }
-
-    /// <summary>Minimal form until the preload lands: there is no preloaded level to throw away, so only
-    /// the flags return to "none pending".</summary>
-    public void DestroyUpcomingLevelGroup()
-    {
-        canPreloadNextLevel = true;
-        upcomingLevelPending = false;
-    }
-
     public void SetupLevel(bool firstLoad)
     {
         upcomingLevelPending = false;

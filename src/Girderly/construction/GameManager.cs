@@ -99,7 +99,9 @@ public sealed partial class GameManager : Singleton<GameManager>
     internal IGameInterfaceFront? InterfaceFront => EngineHost.Current.FindLive<IGameInterfaceFront>();
     internal IGameSpaceLabels? GameSpaceLabels => EngineHost.Current.FindLive<IGameSpaceLabels>();
     internal LinesCanvasManager? Lines => LinesCanvasManager.FindLive();
-    internal NodeEventManager? Events => NodeEventManager.FindLive();
+    // The scheduler of the level bound, once a swap has made the preloaded level current; else the live one.
+    internal NodeEventManager? Events =>
+        !upcomingLevelPending && levelGroup.IsAlive() && levelGroup.GetComponent<NodeEventManager>() is { } own ? own : NodeEventManager.FindLive();
     internal GdSFXManager? Sounds => GdSFXManager.FindLive();
 
     /// <summary>The tool of a brush on the board; every material brush draws.</summary>

@@ -34,7 +34,8 @@ public sealed class SimulationRun(GameManager gm)
     public bool CanStartSimulation()
     {
         if (gm.tutorialManager is { TutorialActive: true, DisableSimulation: true }) return false;
-        if (gm.isPreloading) return false;
+        if (gm.isPreloading || gm.levelSwapSliding) return false;
+        if (gm.IsSandbox() && gm.SandboxEditor is { } editor) return editor.CanStartSimulation();
         return !gm.LevelCamera.cameraAnimating;
     }
 

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Girderly.Construction;
 using Girderly.Engine;
 using Girderly.Foundation;
 using Girderly.Foundation.Building;
+using Girderly.Pieces;
 
 namespace Girderly.Sandbox;
 
@@ -37,6 +39,46 @@ public sealed class SandboxManager : Singleton<SandboxManager>, ISandboxEditor
     }
 
     public void SetThemeOnLoad(ThemeType theme) => SandboxUIManager.FindLive()?.SetThemeOnLoad(theme);
+
+    /// <summary>Builds a sandbox level file for editing (a new, empty level when there is no file or it
+    /// cannot be read; the loader says why) and keeps its record; the editor's amounts are the file's.</summary>
+    public void OpenLevelFile(string? path)
+    {
+        var loader = LevelLoader.Instance;
+        var record = string.IsNullOrEmpty(path) ? null
+            : loader.MakeLevelConfigForSandboxLevel(new LevelEntry { name = path, sourceKind = LevelSourceKind.JSON }, true);
+        var root = record is null ? null : loader.LoadFromLevelConfig(record, false, true);
+        if (root is null)
+        {
+            record = LevelLoader.createNewLevelConfig();
+            loader.LoadEmptyLevel(true);
+        }
+        else
+        {
+            LevelLoader.SetLevelParametersFromLevelConfig(record!, root);
+        }
+        currentFileName = root is null ? null : path;
+        loadedConfig = record;
+        SandboxUIManager.Instance.SetAmountsFromLevelConfig(record!);
+    }
+
+    /// <summary>Once the game scene's controller has bound the level: its set-up calls in their order, the
+    /// player's bridge kept with the file, and the editor's mode to begin with.</summary>
+    public override void Start()
+    {
+        if (GameManager.FindLive() is not { } gm || loadedConfig is null) return;
+        gm.CreateStuffForSandboxBuildingMode();
+        gm.NewSandboxLayoutLoaded();
+        gm.FinishedLoadingSandbox();
+        // The level framed as the editor's end-of-frame bounds call would frame it, at once: the mode switch
+        // keeps this view as the one building returns to.
+        gm.CalculateWorldBounds(false);
+        gm.AnimateCameraToEditorView(true, 0f);
+        // The bridge the file was saved with is the last one added to it.
+        if (loadedConfig.saveFiles.Count > 0) gm.GUILoadFromSaveFileString(loadedConfig.saveFiles[^1]);
+        gm.SetThemeFromSandbox(loadedConfig.themeType);
+        gm.SwitchToSandboxMode();
+    }
 
     private T Container<T>(string name, GameObject content, Transform? parent) where T : SandboxContainer, new()
     {
@@ -91,6 +133,8 @@ public sealed class SandboxManager : Singleton<SandboxManager>, ISandboxEditor
             _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, null),
         };
         (container as SandboxCheckpointContainer)?.UpdateBlueprint();
+        // The level's own anchors are fixed ones, as the play variant makes them.
+        if (kind == EditableObjectKind.Anchor) content.GetComponent<AnchorBehaviourScript>()?.SetKinematic(true);
         return container.gameObject;
     }
 

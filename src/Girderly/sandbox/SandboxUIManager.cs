@@ -1,14 +1,74 @@
+using Girderly.Construction;
+using Girderly.Engine;
 using Girderly.Foundation;
 
 namespace Girderly.Sandbox;
 
-/// <summary>The sandbox editor's interface, as far as loading a level needs it.</summary>
-public sealed class SandboxUIManager : Singleton<SandboxUIManager>
+/// <summary>
+/// The sandbox editor's interface, as far as loading a level and the game's two modes need it: its theme,
+/// the budget and stocks of the level loaded (the editor's panel will let the player change them), and
+/// the switches between its editing view and building. Until its panel exists, Tab switches between the
+/// modes and Enter builds and plays at once.
+/// </summary>
+public sealed class SandboxUIManager : Singleton<SandboxUIManager>, ISandboxEditorInterface
 {
     public bool sandboxEditorActive;
     public ThemeType selectedTheme = ThemeType.Sandbox;
+    private readonly Dictionary<ResourceKind, int> amounts = [];
+
+    public bool SandboxEditorActive => sandboxEditorActive;
 
     public void SetThemeOnLoad(ThemeType theme) => selectedTheme = theme;
 
     public bool CanStartSimulation() => !sandboxEditorActive;
+
+    public void SwitchToSandboxMode() => sandboxEditorActive = true;
+
+    public int GetAmountForResource(ResourceKind kind) => amounts.GetValueOrDefault(kind);
+
+    /// <summary>The budget and stocks of a loaded level, as its level parameters take them: a negative
+    /// budget is 0 (no limit), a negative count 99. The record holds no suspension amount.</summary>
+    public void SetAmountsFromLevelConfig(LevelConfig config)
+    {
+        var b = config.budgetResources;
+        amounts[ResourceKind.Budget] = Math.Max(b.budgetMoney, 0);
+        amounts[ResourceKind.Road] = Count(b.budgetRoads);
+        amounts[ResourceKind.Iron] = Count(b.budgetSegments);
+        amounts[ResourceKind.Steel] = Count(b.budgetSegmentsStrong);
+        amounts[ResourceKind.Hydraulic] = Count(b.budgetPistons);
+        amounts[ResourceKind.Cable] = Count(b.budgetRopes);
+        amounts[ResourceKind.CableStrong] = Count(b.budgetCables);
+        amounts[ResourceKind.Suspension] = 0;
+    }
+
+    private static int Count(int n) => n < 0 ? 99 : n;
+
+    /// <summary>The editor's switch to building, or to building and playing at once.</summary>
+    public void SwitchToBuilding(bool play)
+    {
+        if (GameManager.FindLive() is not { } gm || !sandboxEditorActive) return;
+        sandboxEditorActive = false;
+        gm.SwitchToBuildingMode(play);
+    }
+
+    /// <summary>Back to the editor from building; not during a run, whose switch button is hidden.</summary>
+    public void SwitchToEditor()
+    {
+        if (GameManager.FindLive() is not { } gm || sandboxEditorActive || gm.isSimulating || gm.IsCameraAnimating()) return;
+        gm.SwitchToSandboxMode();
+    }
+
+    public override void Update()
+    {
+        if (GameManager.FindLive() is not { } gm || !gm.IsSandbox()) return;
+        if (Input.GetKeyDown(KeyCode.Tab))
+        {
+            if (sandboxEditorActive) SwitchToBuilding(false);
+            else SwitchToEditor();
+        }
+        else if (Input.GetKeyDown(KeyCode.Return) && sandboxEditorActive)
+        {
+            SwitchToBuilding(true);
+        }
+    }
 }

@@ -178,8 +178,18 @@ public sealed partial class LevelLoader : Singleton<LevelLoader>
     {
         float started = Time.time;
         var op = SceneManager.LoadSceneAsync(levelName, LoadSceneMode.Additive);
+        // Told as soon as the scene is built, before a physics step or a frame could meet the new level
+        // where the one played stands; a scene that cannot load is done at once.
+        bool told = false;
+        void Tell()
+        {
+            if (told) return;
+            told = true;
+            Host?.PreloadComplete(firstLoad);
+        }
+        op.completed += _ => Tell();
+        if (op.isDone) Tell();
         while (!op.isDone) yield return null;
-        Host?.PreloadComplete(firstLoad);
         if (GameConstants.debugMode) Debug.Log(levelName + "_Loading time: " + (Time.time - started).ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
