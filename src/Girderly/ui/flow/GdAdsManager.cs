@@ -52,18 +52,28 @@ public sealed class GdAdsManager : Component, IAdvertisements
 
     public override void Start()
     {
-        if (Instance != this) return;
-        subscribed = AdsPlatform.Current;
-        subscribed.RewardedCompleted += RewardedAdCompletedHandler;
-        subscribed.RewardedSkipped += RewardedAdSkippedHandler;
+        if (Instance == this) Subscribe(AdsPlatform.Current);
     }
 
-    public override void OnDestroy()
+    /// <summary>Hears the rewarded-video events of the platform in use (a test may hand in another).</summary>
+    private void Subscribe(IAdsPlatform platform)
+    {
+        if (subscribed == platform) return;
+        Unsubscribe();
+        subscribed = platform;
+        platform.RewardedCompleted += RewardedAdCompletedHandler;
+        platform.RewardedSkipped += RewardedAdSkippedHandler;
+    }
+
+    private void Unsubscribe()
     {
         if (subscribed is null) return;
         subscribed.RewardedCompleted -= RewardedAdCompletedHandler;
         subscribed.RewardedSkipped -= RewardedAdSkippedHandler;
+        subscribed = null;
     }
+
+    public override void OnDestroy() => Unsubscribe();
 
     public void ShowInterstitialAd(bool force)
     {
@@ -84,6 +94,7 @@ public sealed class GdAdsManager : Component, IAdvertisements
             Debug.Log("Reward based video ad is not ready yet");
             return;
         }
+        Subscribe(platform);
         onRewardCompleted = onCompleted;
         onRewardSkipped = onSkipped;
         loseFocusFromOpenAds = true;

@@ -28,7 +28,7 @@ public sealed partial class LevelFlowPanels
             return;
         }
         SceneFader.Fade(() => { }, NextLevelFadeSeconds);
-        levelCompletePopup?.ClosePopup(true);
+        CloseAtOnce(levelCompletePopup);
         Invoke(AdvanceToNextLevel, 0.5f);
     }
 
@@ -46,13 +46,13 @@ public sealed partial class LevelFlowPanels
     {
         if (Controller is { } gm && !gm.cameraAnimating) gm.DestroyUpcomingLevelGroup();
         StopPressed();
-        levelCompletePopup?.ClosePopup(true);
+        CloseAtOnce(levelCompletePopup);
     }
 
     public void RetryLevelPressed()
     {
         StopPressed();
-        levelFailedPopup?.ClosePopup(true);
+        CloseAtOnce(levelFailedPopup);
     }
 
     /// <summary>The world a level belongs to is where the world selection opens next time.</summary>

@@ -66,6 +66,20 @@ public sealed partial class LevelFlowPanels : Singleton<LevelFlowPanels>, ILevel
 
     private static bool Shown(ElementBehaviour? panel) => panel is not null && panel.element.activeInHierarchy;
 
+    /// <summary>Closes a popup at once even while it still plays its opening: a stop right after a win must
+    /// not leave the result over the board.</summary>
+    public static void CloseAtOnce(PopupBaseUI? popup)
+    {
+        if (popup is null) return;
+        if (!popup.isAnimating)
+        {
+            popup.ClosePopup(true);
+            return;
+        }
+        Tweens.Kill(popup);
+        popup.EndClosing();
+    }
+
     // ---- level description ----
 
     public void ShowLevelDescription(string author, bool nodeEditorOnly, bool offerExtra)
@@ -88,8 +102,9 @@ public sealed partial class LevelFlowPanels : Singleton<LevelFlowPanels>, ILevel
 
     public void HideLevelDescription(bool instant)
     {
-        levelDescriptionPopup?.ClosePopup(instant);
-        levelCompletePopup?.ClosePopup(true);
+        if (instant) CloseAtOnce(levelDescriptionPopup);
+        else levelDescriptionPopup?.ClosePopup(false);
+        CloseAtOnce(levelCompletePopup);
         var hud = Hud;
         if (hud is null || hud.BarsHidden)
         {
@@ -112,7 +127,8 @@ public sealed partial class LevelFlowPanels : Singleton<LevelFlowPanels>, ILevel
         bool nodeOnly = Controller?.isSimulating == true || LevelManager.FindLive()?.CurrentLevelIsSandbox() == true;
         if (!show)
         {
-            levelDescriptionPopup?.ClosePopup(nodeOnly);
+            if (nodeOnly) CloseAtOnce(levelDescriptionPopup);
+            else levelDescriptionPopup?.ClosePopup(false);
             return;
         }
         levelDescriptionPopup?.OpenPopup(nodeOnly);
@@ -141,7 +157,7 @@ public sealed partial class LevelFlowPanels : Singleton<LevelFlowPanels>, ILevel
     {
         StopCompleteSequence();
         if (Controller is not { } gm || Refused(gm)) return;
-        levelDescriptionPopup?.ClosePopup(true);
+        CloseAtOnce(levelDescriptionPopup);
         Hud?.ShowSimulationControls(false);
         Time.timeScale = 1f;
         gm.StopSimulation(true, true);
@@ -161,7 +177,7 @@ public sealed partial class LevelFlowPanels : Singleton<LevelFlowPanels>, ILevel
     public void ImplicitStopFromLoading()
     {
         StopCompleteSequence();
-        levelDescriptionPopup?.ClosePopup(true);
+        CloseAtOnce(levelDescriptionPopup);
         Hud?.ShowSimulationControls(false);
         HideLevelWinFailPanels();
         Hud?.SlideInBuildBar(0.3f);
@@ -185,7 +201,7 @@ public sealed partial class LevelFlowPanels : Singleton<LevelFlowPanels>, ILevel
 
     public void ShowLevelComplete(int stars, bool marksRecorded)
     {
-        levelDescriptionPopup?.ClosePopup(true);
+        CloseAtOnce(levelDescriptionPopup);
         var entry = Level;
         bool sandbox = entry?.category == LevelCategory.Sandbox;
         levelCompleteStarsPanel?.element.SetActive(!sandbox);
@@ -234,19 +250,19 @@ public sealed partial class LevelFlowPanels : Singleton<LevelFlowPanels>, ILevel
             groupBtnTutFailed?.SetActive(!offer);
             levelFailedPopup?.OpenPopup(false);
         }
-        levelDescriptionPopup?.ClosePopup(true);
+        CloseAtOnce(levelDescriptionPopup);
     }
 
     public void CloseResultPopups() => HideLevelWinFailPanels();
-    public void CloseLevelDescription() => levelDescriptionPopup?.ClosePopup(true);
+    public void CloseLevelDescription() => CloseAtOnce(levelDescriptionPopup);
     public bool ShouldBlockSpaceBar => levelDescriptionPanel?.ShouldBlockSpaceBar() == true;
     public Element? NextLevelButton => nextLevelButton;
     public Element? RetryButton => levelFailedRetryButton;
 
     public void HideLevelWinFailPanels()
     {
-        levelFailedPopup?.ClosePopup(true);
-        levelCompletePopup?.ClosePopup(true);
+        CloseAtOnce(levelFailedPopup);
+        CloseAtOnce(levelCompletePopup);
     }
 
     public void ToggleMoreLevelsComingSoon(bool show) => moreLevelsComing?.SetActive(show);
