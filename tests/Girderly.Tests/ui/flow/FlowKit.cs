@@ -50,9 +50,9 @@ public sealed class FlowLevel : IDisposable
     public readonly RecordingHud Hud;
     public readonly List<(string name, string parameter, object value)> Tracked = [];
 
-    public FlowLevel(string level = "Level_1")
+    public FlowLevel(string level = "Level_1", TestHost? host = null)
     {
-        P = new LevelPlayer(level);
+        P = new LevelPlayer(level, host);
         Flow = LevelFlowPanels.FindLive()!;
         Hud = new GameObject("Hud").AddComponent<RecordingHud>();
         Girderly.Progress.TrackingManager.Current.EventLogged += (n, p, v) => Tracked.Add((n, p, v));
