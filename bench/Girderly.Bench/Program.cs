@@ -29,6 +29,7 @@ public static class Program
         ["load"] = StartupBenchmark.RunLoads,
         ["window"] = WindowBenchmark.Run,
         ["fingerprint"] = FingerprintBenchmark.Run,
+        ["saveload"] = _ => SaveLoadBenchmark.Run(),
     };
 
     /// <summary>Left out of a run without names: they need a display or start processes of their own.</summary>

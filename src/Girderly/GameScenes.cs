@@ -36,6 +36,7 @@ public static class GameScenes
         SceneManager.Register(LevelSelectScene.Name, _ =>
         {
             AddSoundManagers();
+            AddServices();
             LevelSelectScene.Build();
         });
         if (!SceneManager.IsRegistered(MainMenuScene.Name)) SceneManager.Register(MainMenuScene.Name, _ => MainMenuScene.BuildStandIn());
@@ -134,6 +135,24 @@ public static class GameScenes
         new GameObject("UndoQueue").AddComponent<UndoQueueBehaviourScript>();
         new GameObject("SolutionsManager").AddComponent<SolutionsManager>();
         new GameObject("ParameterManager").AddComponent<ParameterManager>();
+        AddLevelFlow(nodeEditor);
+    }
+
+    /// <summary>The level flow's panels over the game scene, its graph view on the description's node
+    /// editor, the run-long advert and reminder services, and the relay until the HUD calls the flow.</summary>
+    private static void AddLevelFlow(GameObject nodeEditor)
+    {
+        AddServices();
+        var flow = UI.Flow.LevelFlowCanvas.Build();
+        flow.levelDescriptionPanel!.graphView = nodeEditor.GetComponent<NodeEditorCanvas>();
+        flow.gameObject.AddComponent<FlowRelay>();
+    }
+
+    /// <summary>The advert and reminder managers live for the whole run; the first scene makes them.</summary>
+    public static void AddServices()
+    {
+        if (UI.Flow.GdAdsManager.Instance is null) new GameObject("GdAdsManager").AddComponent<UI.Flow.GdAdsManager>();
+        if (UI.Flow.GdNotificationManager.Instance is null) new GameObject("GdNotificationManager").AddComponent<UI.Flow.GdNotificationManager>();
     }
 
     /// <summary>The world's look: its two lights, the sky gradient behind the camera's view, the water

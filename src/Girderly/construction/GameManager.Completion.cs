@@ -104,9 +104,9 @@ public sealed partial class GameManager
     }
 
     /// <summary>The title level runs its events again and again on the same bridge.</summary>
-    public void RestartIntroEvents() => StartCoroutine(IntroEventsRestartSequence());
+    public void RestartIntroEvents() => StartCoroutine(RestartIntroEventsSequence());
 
-    private IEnumerator IntroEventsRestartSequence()
+    public IEnumerator RestartIntroEventsSequence()
     {
         yield return new WaitForEndOfFrame();
         Events?.Reset();

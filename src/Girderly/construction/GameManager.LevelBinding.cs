@@ -261,6 +261,16 @@ public sealed partial class GameManager
             GameInterface?.ResizeNodeEditorContainerCampaign(editor, true);
             editor.GetComponentInChildren<INodeEditorCanvas>(includeInactive: true)?.ShowStuff(false);
         }
+        var (title, budget, materials) = LevelDescriptionTexts();
+        var front = InterfaceFront;
+        front?.SetLevelDescriptionTitle(title);
+        front?.SetLevelDescriptionBudget(budget);
+        front?.SetLevelDescriptionMaterials(materials);
+    }
+
+    /// <summary>The level description's title, budget and materials lines.</summary>
+    public (string title, string budget, string materials) LevelDescriptionTexts()
+    {
         var entry = CurrentEntry;
         string budget = LevelParametersScript.FormatBudget(budgetAvailable);
         string materials = levelParameters?.GetDescriptionMaterials() ?? "";
@@ -280,10 +290,7 @@ public sealed partial class GameManager
         }
         if (unlimitedBudget) budget = Utilities.LocalizedTerm("unlimited");
         if (unlimitedMaterials) materials = Utilities.LocalizedTerm("unlimited");
-        var front = InterfaceFront;
-        front?.SetLevelDescriptionTitle(title);
-        front?.SetLevelDescriptionBudget(budget);
-        front?.SetLevelDescriptionMaterials(materials);
+        return (title, budget, materials);
     }
 
     /// <summary>Restores the level's last auto-saved bridge, outside tutorials, the title level, sandbox and workshop levels.</summary>

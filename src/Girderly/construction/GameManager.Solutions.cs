@@ -25,7 +25,12 @@ public sealed partial class GameManager
     public IEnumerator BuildSolutionStepByStep(List<ObjSaveDatas>? records, string hydraulicData, int step, List<ObjSaveDatas> originRecords)
     {
         GameInterface?.ShowSolutionWaiting(true);
-        if (records is null) yield break;
+        if (records is null)
+        {
+            // Nothing to place: the waiting panel must not stay up over the board.
+            GameInterface?.ShowSolutionWaiting(false);
+            yield break;
+        }
         isBuildingSolution = true;
         foreach (var a in Registry.staticAnchors)
         {

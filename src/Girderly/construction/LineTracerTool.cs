@@ -112,8 +112,9 @@ public sealed class LineTracerTool(GameManager gm) : BrushTool(gm)
 
     private float FillSliderValue() => gm.GameInterface?.LineTracerFillGetMax() ?? 0f;
 
-    /// <summary>Lays pieces of the fill material along the traced line, one every 0.02 s, as one undo step;
-    /// the first node that money, room or reach refuse ends the fill there.</summary>
+    /// <summary>Lays pieces of the fill material along the traced line, one every 0.02 s, as one undo step.
+    /// An inner node that room, money or reach refuse ends the fill there, keeping what it built and the
+    /// traced line, so the player sees where it stopped; a refused last node only gets the marker.</summary>
     public IEnumerator FillTracedLine()
     {
         isFillingLine = true;
@@ -121,9 +122,9 @@ public sealed class LineTracerTool(GameManager gm) : BrushTool(gm)
         var lines = gm.Lines;
         lines?.CalculateSpacingForDistance(FillSliderValue());
         var nodes = lines?.GetNodes().ToList() ?? [];
-        if (nodes.Count < 2)
+        if (nodes.Count < 3)
         {
-            isFillingLine = false;
+            FinishFill();
             yield break;
         }
         // Every fill is its own undo step, a single piece too: recorded into the previous step it would be
@@ -134,29 +135,51 @@ public sealed class LineTracerTool(GameManager gm) : BrushTool(gm)
         gm.Draw.currentMaxLength = reach;
         var previous = gm.GetAnchorAtPoint(nodes[0], 100) ?? gm.CreateAnchorAtPosition(nodes[0], false, true, -1);
         var end = gm.GetAnchorAtPoint(nodes[^1], 100);
-        for (int i = 1; i < nodes.Count; i++)
+        for (int i = 1; i < nodes.Count - 1; i++)
         {
             var node = nodes[i];
-            bool last = i == nodes.Count - 1;
             float length = Vector2.Distance(DrawTool.Position2(previous), node);
-            bool free = (last && end.IsAlive()) || gm.IsPointFreeForAnchor(node, null, true);
-            if (!free || !gm.IsPathClear(DrawTool.Position2(previous), node, brush, false) || !gm.CanAffordPiece(brush, length) || !BuildRules.WithinReach(length, reach))
+            if (!gm.IsPointFreeForAnchor(node, null, true) || !gm.IsPathClear(DrawTool.Position2(previous), node, brush, false)
+                || !gm.CanAffordPiece(brush, length) || !BuildRules.WithinReach(length, reach))
             {
                 ShowFillErrorAt(node);
-                break;
+                isFillingLine = false;
+                yield break;
             }
-            var anchor = last && end.IsAlive() ? end : gm.CreateAnchorAtPosition(node, false, true, -1);
+            var anchor = gm.CreateAnchorAtPosition(node, false, true, -1);
             gm.CreateConnectingPiece(previous, anchor, brush, true, -1, false, true);
-            if (brush is BrushType.BrushSegment or BrushType.BrushSegmentStrong && !(gm.levelParameters.IsAlive() && gm.levelParameters.isTutorial))
-            {
-                gm.Draw.AutoTriangulate(anchor, brush);
-            }
+            TriangulateAt(anchor, brush);
             previous = anchor;
             yield return new WaitForSeconds(0.02f);
         }
+        var last = nodes[^1];
+        float lastLength = Vector2.Distance(DrawTool.Position2(previous), last);
+        if (gm.CanAffordPiece(brush, lastLength) && BuildRules.WithinReach(lastLength, reach) && gm.IsPathClear(DrawTool.Position2(previous), last, brush, false))
+        {
+            bool madeHere = !end.IsAlive();
+            var anchor = madeHere ? gm.CreateAnchorAtPosition(last, false, true, -1) : end!;
+            gm.CreateConnectingPiece(previous, anchor, brush, true, -1, false, true);
+            if (madeHere) TriangulateAt(anchor, brush);
+        }
+        else
+        {
+            ShowFillErrorAt(last);
+        }
         gm.RemoveOrphanAnchors(false);
+        FinishFill();
+    }
+
+    /// <summary>Beams laid by a fill brace themselves when the player asked for it, outside tutorials.</summary>
+    private void TriangulateAt(GameObject anchor, BrushType brush)
+    {
+        if (!SettingsManager.Instance.autoTriangulate || gm.levelParameters.IsAlive() && gm.levelParameters.isTutorial) return;
+        if (brush is BrushType.BrushSegment or BrushType.BrushSegmentStrong) gm.Draw.AutoTriangulate(anchor, brush);
+    }
+
+    private void FinishFill()
+    {
         isFillingLine = false;
-        lines?.LineTracerClear();
+        gm.Lines?.LineTracerClear();
         gm.GameInterface?.ShowLineTracerPanel(false, true);
         Messenger.Broadcast(GameStrings.Messages.FinishedFilling);
     }

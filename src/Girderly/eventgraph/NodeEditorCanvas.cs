@@ -8,7 +8,7 @@ namespace Girderly.EventGraph;
 /// (its fixed start group 0 first), the events placed in them and the checkpoint labels. It draws
 /// nothing and lays nothing out.
 /// </summary>
-public sealed class NodeEditorCanvas : Component, Simulation.IEventGraphView, Construction.INodeEditorCanvas
+public sealed class NodeEditorCanvas : Component, Simulation.IEventGraphView, Construction.INodeEditorCanvas, UI.Flow.IEventGroupView
 {
     public sealed class CanvasGroup
     {
@@ -25,6 +25,10 @@ public sealed class NodeEditorCanvas : Component, Simulation.IEventGraphView, Co
     public bool extrasShown = true;
 
     public void ShowStuff(bool show) => extrasShown = show;
+
+    public IEnumerable<(int id, string label, bool running)> GroupsShown => groups.Select(g => (g.id, g.label, g.running));
+
+    public IEnumerable<(int from, int to)> ConnectionsShown => connections;
 
     public void ClearCanvas()
     {

@@ -24,6 +24,13 @@ public sealed partial class SourceLayoutTests
             .Where(u => u.Folder.Length > 0 || !gameRelative.Contains('/'))
             .MaxBy(u => u.Folder.Length)!;
 
+    /// <summary>A folder inside a unit may be a namespace of its own, named after it ("ui/flow": "Girderly.UI.Flow").</summary>
+    private static string? SubfolderNamespace(ArchitectureTests.Unit unit, string gameRelative)
+    {
+        string[] parts = gameRelative[(unit.Folder.Length + 1)..].Split('/');
+        return parts.Length < 2 ? null : unit.Namespace + "." + char.ToUpperInvariant(parts[0][0]) + parts[0][1..];
+    }
+
     [Fact]
     public void Every_game_file_is_in_the_namespace_of_its_folder()
     {
@@ -34,7 +41,7 @@ public sealed partial class SourceLayoutTests
             string relative = Path.GetRelativePath(game, path).Replace('\\', '/');
             var unit = UnitOfFile(relative);
             string? ns = FileNamespace().Match(File.ReadAllText(path)) is { Success: true } m ? m.Groups[1].Value : null;
-            if (unit is null || ns != unit.Namespace) wrong.Add($"{relative}: namespace {ns ?? "(none)"}, folder of {unit?.Namespace ?? "no unit"}");
+            if (unit is null || ns != unit.Namespace && ns != SubfolderNamespace(unit, relative)) wrong.Add($"{relative}: namespace {ns ?? "(none)"}, folder of {unit?.Namespace ?? "no unit"}");
         }
         Assert.True(wrong.Count == 0, string.Join("\n", wrong));
     }

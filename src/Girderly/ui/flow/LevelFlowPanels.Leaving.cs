@@ -1,0 +1,97 @@
+using Girderly.Construction;
+using Girderly.Engine;
+using Girderly.Foundation;
+using Girderly.Presentation;
+using Girderly.Progress;
+
+namespace Girderly.UI.Flow;
+
+// The result popups' buttons and the ways out of a level: next, replay, retry, exit and quit.
+public sealed partial class LevelFlowPanels
+{
+    public const float NextLevelFadeSeconds = 1.5f;
+
+    public void NextLevelPressed()
+    {
+        Controller?.SaveToAutoSaveSlot();
+        GdSFXManager.FindLive()?.PlayDialogOpen();
+        var entry = Level;
+        if (entry is null || entry.category != LevelCategory.Tutorial || entry.id == -1)
+        {
+            Exit();
+            return;
+        }
+        var levels = LevelManager.Instance;
+        if (!levels.HasNextLevel())
+        {
+            ToggleMoreLevelsComingSoon(true);
+            return;
+        }
+        SceneFader.Fade(() => { }, NextLevelFadeSeconds);
+        CloseAtOnce(levelCompletePopup);
+        Invoke(AdvanceToNextLevel, 0.5f);
+    }
+
+    /// <summary>The next tutorial level. The controller's swap of a preloaded level slides it in; this branch
+    /// has no swap yet, so the next level is loaded in its place.</summary>
+    public void AdvanceToNextLevel()
+    {
+        var levels = LevelManager.Instance;
+        levels.ProgressToNextLevel();
+        Hud?.HideBarsAndGauge(0.1f);
+        if (levels.CurrentActiveLevel() is { } next) levels.LoadLevelByName(next.name, fade: false);
+    }
+
+    public void ReplayLevelPressed()
+    {
+        if (Controller is { } gm && !gm.cameraAnimating) gm.DestroyUpcomingLevelGroup();
+        StopPressed();
+        CloseAtOnce(levelCompletePopup);
+    }
+
+    public void RetryLevelPressed()
+    {
+        StopPressed();
+        CloseAtOnce(levelFailedPopup);
+    }
+
+    /// <summary>The world a level belongs to is where the world selection opens next time.</summary>
+    public void Exit()
+    {
+        Time.timeScale = 1f;
+        if (Category is { } category && CampaignWorlds.Categories.Contains(category))
+        {
+            UserProgressManager.Instance.SetCurrentWorldIndex(CampaignWorlds.WorldOf(category));
+        }
+        GdSFXManager.FindLive()?.StopAllHydraulicSounds();
+        LeaveLevel();
+    }
+
+    public void LeaveLevel()
+    {
+        var gm = Controller;
+        gm?.ExitingWorld();
+        gm?.SaveToAutoSaveSlot();
+        LinesCanvasManager.FindLive()?.LineTracerClear();
+        var levels = LevelManager.Instance;
+        if (Category is LevelCategory.Other or LevelCategory.Sandbox || !levels.HasCompletedTutorial()) levels.LoadMainMenu();
+        else levels.LoadLevelSelectScene();
+    }
+
+    public void ShowExitToMainMenuPanel(bool show) => exitMainMenuConfirmPanel?.SetActive(show);
+
+    public void QuitConfirm()
+    {
+        Controller?.SaveToAutoSaveSlot();
+        UserProgressManager.Instance.SaveUserProgress(true);
+        isQuitting = true;
+        Application.Quit();
+    }
+
+    public override void OnApplicationQuit()
+    {
+        if (Category is LevelCategory.Tutorial or LevelCategory.Other) return;
+        Controller?.SaveToAutoSaveSlot();
+        UserProgressManager.FindLive()?.SaveUserProgress(true);
+    }
+}

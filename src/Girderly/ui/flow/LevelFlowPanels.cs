@@ -1,0 +1,312 @@
+using System.Collections;
+using System.Globalization;
+using Girderly.Construction;
+using Girderly.Engine;
+using Girderly.Engine.UI;
+using Girderly.Foundation;
+using Girderly.Presentation;
+using Girderly.Progress;
+
+namespace Girderly.UI.Flow;
+
+/// <summary>
+/// Carries a level from its briefing to its result: the level description, start and stop, the
+/// level-complete popup with its stars, highest stress and next, replay and try-again buttons, the
+/// level-failed popup, the tutorial-complete panel and leaving. Its panels live on their own canvas
+/// (<see cref="LevelFlowCanvas"/>); the HUD around it is asked for its bars through <see cref="IFlowHud"/>.
+/// </summary>
+public sealed partial class LevelFlowPanels : Singleton<LevelFlowPanels>, ILevelFlow
+{
+    public const float CompletePopupDelay = 0.5f;
+    public const string AuthorPrefix = "Original Concept by ";
+
+    public PopupBaseUI? levelDescriptionPopup;
+    public LevelDescriptionPanel? levelDescriptionPanel;
+    public Label? descriptionAuthor;
+    public PopupBaseUI? levelCompletePopup;
+    public Label? levelCompleteResult;
+    public LevelCompleteStarsPanel? levelCompleteStarsPanel;
+    public Element? nextLevelButton;
+    public Element? tryAgainNormal;
+    public Element? tryAgainSanbox;
+    public Element? moreLevelsComing;
+    public PopupBaseUI? levelFailedPopup;
+    public Element? levelFailedRetryButton;
+    public Element? groupBtnNormalFailed;
+    public Element? groupBtnTutFailed;
+    public Element? tutorialCompletePanel;
+    public Element? exitMainMenuConfirmPanel;
+    public HintPanels? hints;
+    public UserProgressLoadSavePanel? savePanel;
+    public UserProgressLoadSavePanel? loadPanel;
+
+    public bool offerExtraBudget;
+    public Sequence? levelCompleteSequence;
+    /// <summary>The highest stress of this run, as the interface showed it (the mean of the last frames).</summary>
+    public float highestStress;
+    public bool isQuitting;
+
+    private static GameManager? Controller => GameManager.FindLive();
+    private static IFlowHud? Hud => EngineHost.Current.FindLive<IFlowHud>();
+    private static LevelEntry? Level => LevelManager.FindLive()?.CurrentActiveLevel();
+    private static LevelCategory? Category => Level?.category;
+
+    /// <summary>The highest stress follows the controller's shown mean while a run lasts.</summary>
+    public override void LateUpdate()
+    {
+        if (Controller is not { isSimulating: true } gm || gm.recentStepStress.Count == 0) return;
+        float shown = gm.recentStepStress.Average();
+        if (shown > highestStress) highestStress = shown;
+    }
+
+    public bool IsSomePanelShowing() =>
+        Shown(levelDescriptionPopup) && levelDescriptionPanel is { normalMode: true } || Shown(levelCompletePopup) || Shown(levelFailedPopup)
+        || tutorialCompletePanel is { activeInHierarchy: true } || exitMainMenuConfirmPanel is { activeInHierarchy: true }
+        || hints?.IsSomePanelShowing() == true || Shown(savePanel) || Shown(loadPanel) || RewardedVideoCard.Showing;
+
+    private static bool Shown(ElementBehaviour? panel) => panel is not null && panel.element.activeInHierarchy;
+
+    /// <summary>Closes a popup at once even while it still plays its opening: a stop right after a win must
+    /// not leave the result over the board.</summary>
+    public static void CloseAtOnce(PopupBaseUI? popup)
+    {
+        if (popup is null) return;
+        if (!popup.isAnimating)
+        {
+            popup.ClosePopup(true);
+            return;
+        }
+        Tweens.Kill(popup);
+        popup.EndClosing();
+    }
+
+    // ---- level description ----
+
+    public void ShowLevelDescription(string author, bool nodeEditorOnly, bool offerExtra)
+    {
+        if (descriptionAuthor is not null)
+        {
+            descriptionAuthor.SetActive(!string.IsNullOrEmpty(author));
+            descriptionAuthor.text = string.IsNullOrEmpty(author) ? "" : AuthorPrefix + author;
+        }
+        levelDescriptionPopup?.OpenPopup(nodeEditorOnly);
+        offerExtraBudget = offerExtra;
+        SetDescriptionForm(nodeEditorOnly);
+    }
+
+    private void SetDescriptionForm(bool nodeEditorOnly)
+    {
+        if (nodeEditorOnly) levelDescriptionPanel?.SetNodeEditorOnly();
+        else levelDescriptionPanel?.SetNormal();
+    }
+
+    public void HideLevelDescription(bool instant)
+    {
+        if (instant) CloseAtOnce(levelDescriptionPopup);
+        else levelDescriptionPopup?.ClosePopup(false);
+        CloseAtOnce(levelCompletePopup);
+        var hud = Hud;
+        if (hud is null || hud.BarsHidden)
+        {
+            // The controller's own dismissal (camera back after a swap) comes with the level swap work;
+            // until then the budget refresh it always runs is done here.
+            Controller?.RefreshBudgetAtEndOfFrame();
+            hud?.ActivateBars();
+            hud?.SlideInBuildBar(0.3f);
+        }
+        if (offerExtraBudget && (Controller?.budgetAvailable ?? 0) > 0 && GdAdsManager.Instance?.IsVideoLoaded() == true
+            && Category is not (LevelCategory.Tutorial or LevelCategory.Sandbox))
+        {
+            offerExtraBudget = false;
+            hints?.OpenExtraBudgetPopup();
+        }
+    }
+
+    public void SetLevelDescriptionVisibility(bool show)
+    {
+        bool nodeOnly = Controller?.isSimulating == true || LevelManager.FindLive()?.CurrentLevelIsSandbox() == true;
+        if (!show)
+        {
+            if (nodeOnly) CloseAtOnce(levelDescriptionPopup);
+            else levelDescriptionPopup?.ClosePopup(false);
+            return;
+        }
+        levelDescriptionPopup?.OpenPopup(nodeOnly);
+        SetDescriptionForm(nodeOnly);
+    }
+
+    public void SetLevelDescriptionTitle(string text) => levelDescriptionPanel?.SetLevelDescriptionTitle(text);
+    public void SetLevelDescriptionBudget(string text) => levelDescriptionPanel?.SetLevelDescriptionBudget(text);
+    public void SetLevelDescriptionMaterials(string text) => levelDescriptionPanel?.SetLevelDescriptionMaterials(text);
+
+    // ---- start and stop ----
+
+    private static bool Refused(GameManager gm) => gm.cameraAnimating || !gm.CanStartSimulation() || Hud?.InfoPanelSwallowShown == true;
+
+    public void StartPressed()
+    {
+        if (Controller is not { } gm || Refused(gm)) return;
+        Hud?.ShowSimulationControls(true);
+        gm.StartSimulation();
+        Hud?.SlideOutBuildBar(0.3f);
+        EnableHintView(false);
+        highestStress = 0f;
+    }
+
+    public void StopPressed()
+    {
+        StopCompleteSequence();
+        if (Controller is not { } gm || Refused(gm)) return;
+        CloseAtOnce(levelDescriptionPopup);
+        Hud?.ShowSimulationControls(false);
+        Time.timeScale = 1f;
+        gm.StopSimulation(true, true);
+        HideLevelWinFailPanels();
+        Hud?.SlideInBuildBar(0.3f);
+        EnableHintView(true);
+    }
+
+    public void GUIStartStop()
+    {
+        if (Controller is not { } gm || !gm.CanStartSimulation() || Hud?.InfoPanelSwallowShown == true) return;
+        if (Shown(savePanel) || Shown(loadPanel) || levelDescriptionPanel?.ShouldBlockSpaceBar() == true) return;
+        if (gm.isSimulating) StopPressed();
+        else StartPressed();
+    }
+
+    public void ImplicitStopFromLoading()
+    {
+        StopCompleteSequence();
+        CloseAtOnce(levelDescriptionPopup);
+        Hud?.ShowSimulationControls(false);
+        HideLevelWinFailPanels();
+        Hud?.SlideInBuildBar(0.3f);
+        Hud?.ActivateBars();
+    }
+
+    private void StopCompleteSequence()
+    {
+        StopCoroutine(levelCompleteSequence);
+        levelCompleteSequence = null;
+    }
+
+    // ---- results ----
+
+    /// <summary>The HUD's own highest stress, where it keeps one, replaces the flow's.</summary>
+    public void ShowLevelComplete(int stars, bool marksRecorded, float shownHighestStress)
+    {
+        highestStress = shownHighestStress;
+        ShowLevelComplete(stars, marksRecorded);
+    }
+
+    public void ShowLevelComplete(int stars, bool marksRecorded)
+    {
+        CloseAtOnce(levelDescriptionPopup);
+        var entry = Level;
+        bool sandbox = entry?.category == LevelCategory.Sandbox;
+        levelCompleteStarsPanel?.element.SetActive(!sandbox);
+        if (!sandbox) levelCompleteStarsPanel?.ShowStarsCount((CompletionState)Math.Clamp(stars, 1, 3));
+        bool tryAgainOnly = sandbox || entry?.sourceKind == LevelSourceKind.WorkshopItem;
+        tryAgainSanbox?.SetActive(tryAgainOnly);
+        tryAgainNormal?.SetActive(!tryAgainOnly);
+        nextLevelButton?.SetActive(!tryAgainOnly);
+        moreLevelsComing?.SetActive(false);
+        if (!tryAgainOnly && entry is not null && entry.category is not (LevelCategory.Tutorial or LevelCategory.Other) && Controller is { } gm)
+        {
+            gm.SaveToBudgetSaveSlot();
+            if (marksRecorded) gm.SaveUserProgressToBase64String();
+        }
+        StopCompleteSequence();
+        levelCompleteSequence = StartCoroutine(LevelCompleteSequence());
+        var settings = SettingsManager.Instance;
+        if (entry is not null && settings.highestPlayedLevel < entry.id)
+        {
+            settings.SetHighestPlayedLevel(entry.id);
+            settings.SetLastPlayedLevel(LevelManager.Instance.GetNextLevelName());
+        }
+    }
+
+    /// <summary>"Highest stress: 87.3%"; the popup opens half a second of real time later at any speed.</summary>
+    public static string MaxStressText(float stress) =>
+        LocalizedTerms.ui_max_stress + (stress * 100f).ToString("0.0", CultureInfo.InvariantCulture) + "%";
+
+    private IEnumerator LevelCompleteSequence()
+    {
+        if (levelCompleteResult is not null) levelCompleteResult.text = MaxStressText(highestStress);
+        yield return new WaitForSeconds(Time.timeScale * CompletePopupDelay);
+        if (Category != LevelCategory.Tutorial) GdAdsManager.Instance?.ShowInterstitialAd(true);
+        levelCompletePopup?.OpenPopup(false);
+        if (levelDescriptionPopup is not null && levelDescriptionPopup.element.activeInHierarchy) levelDescriptionPopup.ClosePopup(true);
+        if (UserProgressManager.Instance.ShouldShowRatePanel()) Hud?.ShowRatePanel(true);
+        levelCompleteSequence = null;
+    }
+
+    public void ShowLevelFailed()
+    {
+        if (Controller is { isSimulating: true })
+        {
+            bool offer = GdAdsManager.Instance?.IsVideoLoaded() == true && Category is not (LevelCategory.Tutorial or LevelCategory.Sandbox);
+            groupBtnNormalFailed?.SetActive(offer);
+            groupBtnTutFailed?.SetActive(!offer);
+            levelFailedPopup?.OpenPopup(false);
+        }
+        CloseAtOnce(levelDescriptionPopup);
+    }
+
+    public void CloseResultPopups() => HideLevelWinFailPanels();
+    public void CloseLevelDescription() => CloseAtOnce(levelDescriptionPopup);
+    public bool ShouldBlockSpaceBar => levelDescriptionPanel?.ShouldBlockSpaceBar() == true;
+    public Element? NextLevelButton => nextLevelButton;
+    public Element? RetryButton => levelFailedRetryButton;
+
+    public void HideLevelWinFailPanels()
+    {
+        CloseAtOnce(levelFailedPopup);
+        CloseAtOnce(levelCompletePopup);
+    }
+
+    public void ToggleMoreLevelsComingSoon(bool show) => moreLevelsComing?.SetActive(show);
+
+    public void ShowTutorialCompletePanel() => tutorialCompletePanel?.SetActive(true);
+    public void CloseTutorialCompletePanel() => tutorialCompletePanel?.SetActive(false);
+
+    public void ShowSolutionWaiting(bool show) => hints?.ShowSolutionWaiting(show);
+    public void EnableHintView(bool show) => hints?.EnableHintView(show);
+    public void ShowExtraBudgetIngame(bool show) => hints?.ShowExtraBudgetIngame(show);
+
+    public void ShowSaveLoadPanel(bool show, bool load)
+    {
+        var panel = load ? loadPanel : savePanel;
+        if (show) (load ? savePanel : loadPanel)?.element.SetActive(false);
+        panel?.element.SetActive(show);
+    }
+
+    // A run started or stopped by a key or a tutorial, not only by the buttons, resets the result state.
+    private void OnRunStarted()
+    {
+        highestStress = 0f;
+        EnableHintView(false);
+    }
+
+    private void OnRunStopped()
+    {
+        StopCompleteSequence();
+        HideLevelWinFailPanels();
+        EnableHintView(true);
+    }
+
+    public override void Start()
+    {
+        Messenger.AddListener(GameStrings.Messages.LevelFailed, ShowLevelFailed);
+        Messenger.AddListener(GameStrings.Messages.Start, OnRunStarted);
+        Messenger.AddListener(GameStrings.Messages.Stop, OnRunStopped);
+    }
+
+    public override void OnDestroy()
+    {
+        foreach (var (message, listener) in new (string, MessengerCallback)[] { (GameStrings.Messages.LevelFailed, ShowLevelFailed), (GameStrings.Messages.Start, OnRunStarted), (GameStrings.Messages.Stop, OnRunStopped) })
+        {
+            if (Messenger.HasMessage(message)) Messenger.RemoveListener(message, listener);
+        }
+    }
+}

@@ -1,0 +1,100 @@
+using System.Numerics;
+using Girderly.Engine;
+using Girderly.Engine.UI;
+
+namespace Girderly.UI.Flow;
+
+/// <summary>One save or load page: the list of slots on the left, the preview with its date and the action
+/// buttons on the right, the auto-load toggle, and the new-name, overwrite, rename and delete dialogs.</summary>
+public static class SaveLoadCanvas
+{
+    public static readonly Vector2 PageSize = new(1000, 600);
+
+    public static UserProgressLoadSavePanel Build(Group root, LoadSavePanelMode mode)
+    {
+        var page = root.Add(new Group(mode + "Panel"));
+        // Closed from the start: the page reads the saves each time it opens, never while it is built.
+        page.SetActive(false);
+        page.Stretch();
+        page.Add(new Image("Dim") { color = Color.black.WithAlpha(0.6f) }).Stretch();
+        var box = page.Add(new Group("Box"));
+        box.Place(new Vector2(0.5f, 0.5f), PageSize);
+        box.Add(new Image("Panel") { color = PopupLayout.PanelColor }).Stretch();
+        box.Add(DefaultControls.Label("Title", LocalizedTerms.Get(mode == LoadSavePanelMode.Save ? "save" : "load"), 28f))
+            .Place(new Vector2(0, 1), new Vector2(560, 44), new Vector2(20, -10), new Vector2(0, 1));
+        var scroll = box.Add(DefaultControls.ScrollList("Slots", new Vector2(560, 520)));
+        scroll.Place(new Vector2(0, 1), new Vector2(560, 520), new Vector2(20, -62), new Vector2(0, 1));
+        var list = scroll.content;
+        list.anchorMin = list.anchorMax = new Vector2(0.5f, 1f);
+        list.pivot = new Vector2(0.5f, 0.5f);
+        list.sizeDelta = new Vector2(540, UserProgressLoadSavePanel.MinListHeight);
+        var none = box.Add(DefaultControls.Label("NoFiles", LocalizedTerms.Get("no_saved_files_found"), 22f));
+        none.Place(new Vector2(0, 1), new Vector2(560, 60), new Vector2(20, -200), new Vector2(0, 1));
+
+        var preview = box.Add(new Group("Preview"));
+        preview.Place(new Vector2(1, 1), new Vector2(384, 260), new Vector2(-20, -62), new Vector2(1, 1));
+        preview.Add(new Image("Frame") { color = new Color(0.08f, 0.1f, 0.14f) }).Stretch();
+        var picture = preview.Add(new Image("Picture") { preserveAspect = true, raycastTarget = false });
+        picture.Stretch(4, 40, 4, 4);
+        var date = preview.Add(DefaultControls.Label("Date", "", 18f));
+        date.Place(new Vector2(0.5f, 0), new Vector2(370, 32), new Vector2(0, 4), new Vector2(0.5f, 0));
+
+        var panel = page.AddBehaviour(new UserProgressLoadSavePanel
+        {
+            currentMode = mode, listView = list, noFilesFoundLabel = none, previewBox = preview, previewBoxImage = picture, previewDate = date,
+        });
+        float y = -340;
+        panel.buttonSave = Action(box, "Save", LocalizedTerms.Get("save"), ref y, panel.SaveCurrentSelection);
+        panel.buttonLoad = Action(box, "Load", LocalizedTerms.Get("load"), ref y, panel.LoadCurrentSelection);
+        y = -400;
+        panel.buttonEdit = Action(box, "Rename", LocalizedTerms.Get("rename"), ref y, panel.RenameClicked);
+        panel.buttonDelete = Action(box, "Delete", LocalizedTerms.Get("delete"), ref y, panel.DeleteClicked);
+        if (mode == LoadSavePanelMode.Load)
+        {
+            var toggle = box.Add(DefaultControls.Toggle("AutoLoad", LocalizedTerms.Get("load_auto_save"), new Vector2(300, 32)));
+            toggle.Place(new Vector2(1, 0), new Vector2(300, 32), new Vector2(-104, 80), new Vector2(1, 0));
+            toggle.onValueChanged.AddListener(panel.AutoloadToggleChanged);
+            panel.autoLoadToggle = toggle;
+        }
+        box.Add(DefaultControls.Button("Close", LocalizedTerms.Get("close"), new Vector2(160, 46), () => page.SetActive(false)))
+            .Place(new Vector2(1, 0), new Vector2(160, 46), new Vector2(-20, 20), new Vector2(1, 0));
+
+        panel.newSaveFileNamePopup = NameDialog(page, "NewSaveFileName", LocalizedTerms.Get("save_as"), out var newField, panel.ConfirmNewFileSave, panel.CancelNewFileSave);
+        panel.newNameField = newField;
+        panel.renamePopup = NameDialog(page, "Rename", LocalizedTerms.Get("rename_file"), out var renameField, panel.RenameConfirm, panel.RenameCancel);
+        panel.renameField = renameField;
+        panel.overWritePopup = Confirm(page, "Overwrite", LocalizedTerms.Get("file_replace_question"), panel.ConfirmOverwiteSlot, panel.ToggleOverwriteDialog);
+        panel.deleteConfirmPopup = Confirm(page, "DeleteConfirm", LocalizedTerms.Get("confirm_delete_file"), panel.DeleteConfirm, panel.DeleteCancel);
+        return panel;
+    }
+
+    private static Button Action(Group box, string name, string text, ref float y, Action click)
+    {
+        var button = box.Add(DefaultControls.Button(name, text, new Vector2(186, 48), click));
+        float x = name is "Save" or "Load" or "Rename" ? -218 : -20;
+        button.Place(new Vector2(1, 1), new Vector2(186, 48), new Vector2(x, y), new Vector2(1, 1));
+        return button;
+    }
+
+    private static PopupBaseUI NameDialog(Group page, string name, string title, out InputField field, Action confirm, Action cancel)
+    {
+        var popup = PopupLayout.Build<PopupBaseUI>(page, name, new Vector2(460, 220));
+        var content = (Group)popup.popupContent!;
+        content.Add(DefaultControls.Label("Title", title, 26f)).Place(new Vector2(0.5f, 1), new Vector2(420, 40), new Vector2(0, -16));
+        field = content.Add(DefaultControls.InputField("Field", new Vector2(400, 44), LocalizedTerms.Get("enter_text")));
+        field.Place(new Vector2(0.5f, 1), new Vector2(400, 44), new Vector2(0, -70));
+        LevelFlowCanvas.RowButton(content, "Ok", LocalizedTerms.Get("ui_ok"), 90, confirm);
+        LevelFlowCanvas.RowButton(content, "Cancel", LocalizedTerms.Get("cancel"), -90, cancel);
+        return popup;
+    }
+
+    private static PopupBaseUI Confirm(Group page, string name, string question, Action yes, Action no)
+    {
+        var popup = PopupLayout.Build<PopupBaseUI>(page, name, new Vector2(460, 180));
+        var content = (Group)popup.popupContent!;
+        content.Add(DefaultControls.Label("Question", question, 24f)).Place(new Vector2(0.5f, 1), new Vector2(420, 60), new Vector2(0, -20));
+        LevelFlowCanvas.RowButton(content, "Yes", LocalizedTerms.Get("yes"), 90, yes);
+        LevelFlowCanvas.RowButton(content, "No", LocalizedTerms.Get("no"), -90, no);
+        return popup;
+    }
+}

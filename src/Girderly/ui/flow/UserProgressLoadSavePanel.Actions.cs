@@ -1,0 +1,141 @@
+using Girderly.Engine.UI;
+using Girderly.Foundation;
+using Girderly.Progress;
+
+namespace Girderly.UI.Flow;
+
+// What the rows, buttons and dialogs of the save and load panel do.
+public sealed partial class UserProgressLoadSavePanel
+{
+    public void SlotClicked(Label label)
+    {
+        if (label.name == EmptyEntry)
+        {
+            ToggleNewSaveFileNamePanel(true);
+            return;
+        }
+        selectedSlot = label;
+        ClearRowHighlights();
+        if (label.parent is { } row) SetRowHighlight(row, true);
+        buttonDelete?.SetActive(true);
+        buttonEdit?.SetActive(true);
+        previewBox?.SetActive(true);
+        string entry = label.name;
+        if (entry is UserProgressManager.AUTOSAVENAME or UserProgressManager.BUDGETAUTOSAVENAME)
+        {
+            buttonDelete?.SetActive(false);
+            buttonEdit?.SetActive(false);
+        }
+        string path = PathOf(entry);
+        if (previewBoxImage is not null)
+        {
+            previewBoxImage.texture = null;
+            previewBoxImage.color = Engine.Color.white.WithAlpha(0f);
+        }
+        // A damaged file has nothing to picture.
+        if (!damagedEntries.Contains(entry)) Construction.BridgePreviewMaker.FindLive()?.MakePreviewForSaveFileIntoImage(Progress.GetJSONStringForProgressFile(path), previewBoxImage);
+        if (previewDate is not null)
+        {
+            long time = Progress.GetTimeStampForCloudSaveFile(path);
+            previewDate.text = time >= 1 ? DateText(time) : "";
+        }
+        buttonSave?.SetActive(currentMode == LoadSavePanelMode.Save);
+        buttonLoad?.SetActive(currentMode == LoadSavePanelMode.Load);
+    }
+
+    private string SelectedEntry => selectedSlot?.name ?? "";
+
+    public void SaveCurrentSelection()
+    {
+        overwriteTarget = SelectedEntry;
+        ToggleOverwriteDialog();
+        selectedFile = SelectedEntry;
+    }
+
+    public void ConfirmOverwiteSlot()
+    {
+        string name = Progress.GetDisplayNameForCloudSaveFile(selectedFile);
+        Controller?.GUISaveTo(overwriteTarget, name);
+        CloseHost();
+        ToggleOverwriteDialog();
+    }
+
+    public void ConfirmNewFileSave()
+    {
+        Controller?.GUISaveToNextSlot(newNameField?.text ?? "");
+        ToggleNewSaveFileNamePanel(false);
+        CloseHost();
+    }
+
+    public void CancelNewFileSave() => ToggleNewSaveFileNamePanel(false);
+
+    /// <summary>A damaged file is not loaded: the controller shows its error and the bridge stays.</summary>
+    public void LoadCurrentSelection()
+    {
+        if (selectedSlot is null) return;
+        if (Controller?.GUILoadFromFullFilePath(PathOf(SelectedEntry), true) != true) return;
+        CloseHost();
+    }
+
+    public void RenameClicked()
+    {
+        selectedFile = SelectedEntry;
+        ToggleRenamePanel(true, Progress.GetDisplayNameForCloudSaveFile(selectedFile));
+    }
+
+    public void RenameConfirm()
+    {
+        Progress.SetDisplayNameForCloudSaveFile(selectedFile, renameField?.text ?? "");
+        ToggleRenamePanel(false, "");
+        OnEnable();
+    }
+
+    public void RenameCancel() => ToggleRenamePanel(false, "");
+
+    public void DeleteClicked()
+    {
+        selectedFile = SelectedEntry;
+        ToggleDeleteConfirmPanel(true);
+    }
+
+    public void DeleteConfirm()
+    {
+        Progress.DeleteSaveFile(selectedFile);
+        ToggleDeleteConfirmPanel(false);
+        OnEnable();
+    }
+
+    public void DeleteCancel() => ToggleDeleteConfirmPanel(false);
+
+    public void ToggleDeleteConfirmPanel(bool show) => Toggle(deleteConfirmPopup, show);
+
+    public void ToggleNewSaveFileNamePanel(bool show)
+    {
+        if (show && newNameField is not null) newNameField.text = "";
+        Toggle(newSaveFileNamePopup, show);
+    }
+
+    public void ToggleRenamePanel(bool show, string text)
+    {
+        if (show && renameField is not null) renameField.text = text;
+        Toggle(renamePopup, show);
+    }
+
+    public void ToggleOverwriteDialog() => Toggle(overWritePopup, overWritePopup is null || !overWritePopup.element.activeInHierarchy);
+
+    private static void Toggle(PopupBaseUI? popup, bool show)
+    {
+        if (show) popup?.OpenPopup(false);
+        else popup?.ClosePopup(false);
+    }
+
+    public void AutoloadToggleChanged(bool isOn)
+    {
+        var settings = SettingsManager.Instance;
+        settings.autoload = isOn;
+        settings.SaveChanges();
+    }
+
+    /// <summary>The page closes with what it did (the option popup holding it, where the HUD has one).</summary>
+    private void CloseHost() => element.SetActive(false);
+}

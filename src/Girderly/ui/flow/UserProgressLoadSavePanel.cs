@@ -1,0 +1,209 @@
+using System.Globalization;
+using System.Numerics;
+using Girderly.Construction;
+using Girderly.Engine;
+using Girderly.Engine.UI;
+using Girderly.Foundation;
+using Girderly.Progress;
+
+namespace Girderly.UI.Flow;
+
+public enum LoadSavePanelMode { Save = 0, Load = 1 }
+
+/// <summary>
+/// The saved bridges of the current level, with a preview of the selected one: save into a new or an
+/// existing slot, load, rename and delete. Each file is read on its own, so a damaged one is listed as
+/// such (no preview, cannot be loaded, can be deleted) and never keeps the others from showing.
+/// </summary>
+public sealed partial class UserProgressLoadSavePanel : ElementBehaviour
+{
+    public const string EmptyEntry = "EMPTY";
+    public const float RowHeight = 80f;
+    public const float MinListHeight = 600f;
+    public const string DateFormat = "MMM dd yy, hh:mmtt ";
+
+    public LoadSavePanelMode currentMode;
+    public Element? noFilesFoundLabel;
+    public Group? listView;
+    public Group? previewBox;
+    public Label? previewDate;
+    public Image? previewBoxImage;
+    public Toggle? autoLoadToggle;
+    public Element? buttonLoad;
+    public Element? buttonSave;
+    public Element? buttonDelete;
+    public Element? buttonEdit;
+    public PopupBaseUI? overWritePopup;
+    public PopupBaseUI? deleteConfirmPopup;
+    public PopupBaseUI? renamePopup;
+    public PopupBaseUI? newSaveFileNamePopup;
+    public InputField? renameField;
+    public InputField? newNameField;
+    /// <summary>The zone dates are shown in; tests fix it.</summary>
+    public TimeZoneInfo timeZone = TimeZoneInfo.Local;
+
+    public Label? selectedSlot;
+    public readonly List<Group> slotRows = [];
+    public string overwriteTarget = "";
+    public string selectedFile = "";
+    /// <summary>The entries that could not be read when the list was built.</summary>
+    public readonly HashSet<string> damagedEntries = [];
+    private bool started;
+
+    private static GameManager? Controller => GameManager.FindLive();
+    private static UserProgressManager Progress => UserProgressManager.Instance;
+
+    /// <summary>The current level's name; a workshop level's is its item number.</summary>
+    public static string LevelName()
+    {
+        var entry = LevelManager.FindLive()?.CurrentActiveLevel();
+        if (entry is null) return "";
+        return entry.sourceKind == LevelSourceKind.WorkshopItem ? entry.id.ToString(CultureInfo.InvariantCulture) : entry.name;
+    }
+
+    public override void Start()
+    {
+        started = true;
+        autoLoadToggle?.SetIsOnWithoutNotify(SettingsManager.Instance.autoload);
+    }
+
+    public override void OnEnable()
+    {
+        UpdateFileList();
+        ClearRowHighlights();
+        buttonEdit?.SetActive(false);
+        buttonDelete?.SetActive(false);
+        selectedSlot = null;
+        buttonSave?.SetActive(false);
+        buttonLoad?.SetActive(false);
+        HidePreview();
+        foreach (var dialog in new[] { newSaveFileNamePopup, overWritePopup, deleteConfirmPopup, renamePopup }) dialog?.ClosePopup(true);
+        if (currentMode == LoadSavePanelMode.Load && slotRows.Count > 0)
+        {
+            var row = slotRows[slotRows.Count >= 2 ? 1 : 0];
+            if (NameLabel(row) is { } label) SlotClicked(label);
+        }
+        if (!started) autoLoadToggle?.SetIsOnWithoutNotify(SettingsManager.Instance.autoload);
+    }
+
+    public override void OnDisable() => HidePreview();
+
+    /// <summary>The entries in list order: for loading the budget and last auto-saves before the slots; for
+    /// saving the new-slot entry first.</summary>
+    public List<string> ListEntries()
+    {
+        string level = LevelName();
+        var entries = Progress.ExistingSaveFilesForLevelName(level);
+        if (currentMode == LoadSavePanelMode.Load)
+        {
+            entries.Remove(EmptyEntry);
+            if (Progress.HasAutoSaveFileForLevelName(level)) entries.Insert(0, UserProgressManager.AUTOSAVENAME);
+            if (SavedBridgeFiles.HasBudgetAutoSaveFileForLevelName(level)) entries.Insert(0, UserProgressManager.BUDGETAUTOSAVENAME);
+        }
+        else if (!entries.Contains(EmptyEntry))
+        {
+            entries.Insert(0, EmptyEntry);
+        }
+        return entries;
+    }
+
+    public void UpdateFileList()
+    {
+        foreach (var row in slotRows) row.Destroy();
+        slotRows.Clear();
+        damagedEntries.Clear();
+        BuildFileList();
+    }
+
+    private void BuildFileList()
+    {
+        var entries = ListEntries();
+        float height = MinListHeight;
+        noFilesFoundLabel?.SetActive(entries.Count == 0);
+        if (entries.Count > 0 && listView is not null)
+        {
+            height = MathF.Max(MinListHeight, RowHeight * entries.Count);
+            int slotNumber = 0;
+            for (int d = 0; d < entries.Count; d++)
+            {
+                string entry = entries[d];
+                bool numbered = entry is not (EmptyEntry or UserProgressManager.AUTOSAVENAME or UserProgressManager.BUDGETAUTOSAVENAME);
+                if (numbered) slotNumber++;
+                var row = MakeRow(d, entry, RowText(entry, slotNumber));
+                slotRows.Add(row);
+            }
+        }
+        if (listView is not null)
+        {
+            listView.sizeDelta = listView.sizeDelta with { Y = height };
+            listView.anchoredPosition = listView.anchoredPosition with { Y = -height / 2f };
+        }
+    }
+
+    /// <summary>The row's name: a term for the special entries; a slot's display name, or the "slot" term and
+    /// its number, then its date; a damaged slot says so.</summary>
+    private string RowText(string entry, int slotNumber)
+    {
+        switch (entry)
+        {
+            case EmptyEntry: return LocalizedTerms.new_save_slot;
+            case UserProgressManager.AUTOSAVENAME: return LocalizedTerms.auto_save;
+            case UserProgressManager.BUDGETAUTOSAVENAME: return LocalizedTerms.Get("budget");
+        }
+        string numberedName = LocalizedTerms.slot + " " + slotNumber.ToString(CultureInfo.InvariantCulture);
+        string json = Progress.GetJSONStringForProgressFile(entry);
+        if (!SavedBridgeText.TryLoadLevelProgress(json, out _, out _))
+        {
+            damagedEntries.Add(entry);
+            return numberedName + " - " + LocalizedTerms.error;
+        }
+        string name = SavedBridgeText.GetSaveFileNameFromJSON(json);
+        if (name.Length == 0) name = numberedName;
+        long time = Progress.GetTimeStampForCloudSaveFile(entry);
+        return time >= 1 ? name + " - " + DateText(time) : name;
+    }
+
+    public string DateText(long unixSeconds) =>
+        TimeZoneInfo.ConvertTime(DateTimeOffset.FromUnixTimeSeconds(unixSeconds), timeZone).ToString(DateFormat, CultureInfo.InvariantCulture);
+
+    private Group MakeRow(int index, string entry, string text)
+    {
+        var row = listView!.Add(new Button("Row" + index.ToString(CultureInfo.InvariantCulture)));
+        row.anchorMin = row.anchorMax = new Vector2(0.5f, 1f);
+        row.pivot = new Vector2(0.5f, 1f);
+        row.sizeDelta = new Vector2(listView.sizeDelta.X, RowHeight - 6f);
+        row.anchoredPosition = new Vector2(0, -RowHeight * index);
+        var bg = row.Add(new Image("Base") { color = new Color(0.2f, 0.23f, 0.3f, 1f) });
+        bg.Stretch();
+        row.targetGraphic = bg;
+        var highlight = row.Add(new Image("Background") { color = DefaultControls.AccentColor.WithAlpha(0.55f), raycastTarget = false });
+        highlight.Stretch();
+        highlight.SetActive(false);
+        row.Add(DefaultControls.Label("Number", (index + 1).ToString(CultureInfo.InvariantCulture) + ".", 22f, Color.white, TextAnchor.MiddleLeft))
+            .Place(new Vector2(0, 0.5f), new Vector2(50, 40), new Vector2(16, 0), new Vector2(0, 0.5f));
+        var name = row.Add(DefaultControls.Label(entry, text, 20f, Color.white, TextAnchor.MiddleLeft));
+        name.Stretch(70, 0, 10, 0);
+        name.raycastTarget = false;
+        row.onClick.AddListener(() => SlotClicked(name));
+        return row;
+    }
+
+    private static Label? NameLabel(Group row) => row.Children.OfType<Label>().FirstOrDefault(l => l.name != "Number");
+
+    public static void SetRowHighlight(Group row, bool on) => row.Children.FirstOrDefault(c => c.name == "Background")?.SetActive(on);
+
+    public void ClearRowHighlights()
+    {
+        foreach (var row in slotRows) SetRowHighlight(row, false);
+    }
+
+    public void HidePreview() => previewBox?.SetActive(false);
+
+    /// <summary>The path of an entry: the auto-save names stand for the current level's auto-save files.</summary>
+    public static string PathOf(string entry) => entry switch
+    {
+        UserProgressManager.AUTOSAVENAME => UserProgressManager.GetAutoSaveSlotForLevelName(LevelName()),
+        UserProgressManager.BUDGETAUTOSAVENAME => SavedBridgeFiles.GetBudgetAutoSaveSlotForLevelName(LevelName()),
+        _ => entry,
+    };
+}
