@@ -17,8 +17,8 @@ public static class LevelSelectCanvas
         var canvasObject = new GameObject("LevelSelectCanvas");
         var canvas = canvasObject.AddComponent<Canvas>();
         canvas.scaleMode = CanvasScaleMode.ScaleWithScreenSize;
-        // Taps that miss every control reach the cubes.
-        canvas.blocksWorldPointer = false;
+        // Only the controls hold the pointer: a touch that misses them swipes or taps the cubes, one that
+        // starts on them (the title band's own drag among them) is left to them.
         var root = canvas.root;
 
         var titles = root.Add(new Group("Titles"));
@@ -29,6 +29,8 @@ public static class LevelSelectCanvas
         manager.levelTitle = titles.Add(DefaultControls.Label("LevelTitle", "", 22f, TitleColor));
         manager.levelTitle.Place(new Vector2(0.5f, 1), new Vector2(600, 30), new Vector2(0, -52));
         manager.starFills = StarRow(titles, new Vector2(0, -86), 24f);
+        // A drag along the title band slides the camera between the worlds by hand.
+        titles.AddBehaviour(new LevelSelectSwipey { cam = Camera.main, manager = manager });
 
         var counter = root.Add(new Group("StarCounter"));
         counter.Place(new Vector2(1, 1), new Vector2(170, 48), new Vector2(-16, -16));
