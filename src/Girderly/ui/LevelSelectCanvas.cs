@@ -45,7 +45,7 @@ public static class LevelSelectCanvas
             .Place(new Vector2(0, 1), new Vector2(160, 44), new Vector2(16, -16), new Vector2(0, 1));
         root.Add(DefaultControls.Button("Options", LocalizedTerms.Get("options"), new Vector2(160, 44), manager.ShowOptionPopup))
             .Place(new Vector2(0, 1), new Vector2(160, 44), new Vector2(16, -68), new Vector2(0, 1));
-        root.Add(DefaultControls.Button("Tutorial", LocalizedTerms.Get("ui_tutorial"), new Vector2(160, 44), () => manager.ToggleTutorialPanel(true)))
+        root.Add(DefaultControls.Button("Tutorial", LocalizedTerms.ui_tutorial, new Vector2(160, 44), () => manager.ToggleTutorialPanel(true)))
             .Place(new Vector2(0, 1), new Vector2(160, 44), new Vector2(16, -120), new Vector2(0, 1));
 
         manager.prevWorldPanel = StepButton(root, "Prev", "UI/Icons/arrow_left.svg", new Vector2(0, 0.5f), new Vector2(24, 0), manager.PrevWorldClicked);
@@ -143,10 +143,10 @@ public static class LevelSelectCanvas
     {
         var popup = PopupLayout.Build<PopupBaseUI>(root, "TutorialPopup", new Vector2(460, 220));
         var content = (Group)popup.popupContent!;
-        var text = content.Add(DefaultControls.Label("Text", LocalizedTerms.Get("ui_replay_tutorial_question"), 20f, TitleColor));
+        var text = content.Add(DefaultControls.Label("Text", LocalizedTerms.ui_replay_tutorial_question, 20f, TitleColor));
         text.Stretch(24, 80, 24, 24);
         text.wrap = true;
-        content.Add(DefaultControls.Button("Replay", LocalizedTerms.Get("ui_replay"), new Vector2(160, 44), manager.ReplayTutorial))
+        content.Add(DefaultControls.Button("Replay", LocalizedTerms.ui_replay, new Vector2(160, 44), manager.ReplayTutorial))
             .Place(new Vector2(0.5f, 0), new Vector2(160, 44), new Vector2(-90, 20), new Vector2(0.5f, 0));
         content.Add(DefaultControls.Button("Close", LocalizedTerms.Get("close"), new Vector2(160, 44), () => manager.ToggleTutorialPanel(false)))
             .Place(new Vector2(0.5f, 0), new Vector2(160, 44), new Vector2(90, 20), new Vector2(0.5f, 0));
