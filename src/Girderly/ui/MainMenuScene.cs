@@ -31,7 +31,7 @@ public static class MainMenuScene
             }
             TitleSign.Build(root.transform);
         }
-        else
+        else if (record is null)
         {
             Debug.LogError("The title level \"" + LayoutResource + "\" is missing or unreadable; the menu opens without it.");
         }
