@@ -39,7 +39,7 @@ public static class GameScenes
             AddServices();
             LevelSelectScene.Build();
         });
-        if (!SceneManager.IsRegistered(MainMenuScene.Name)) SceneManager.Register(MainMenuScene.Name, _ => MainMenuScene.BuildStandIn());
+        if (!SceneManager.IsRegistered(MainMenuScene.Name)) SceneManager.Register(MainMenuScene.Name, _ => MainMenuScene.Build());
     }
 
     /// <summary>The sound managers outlive every scene; the first scene that needs them makes them.</summary>

@@ -9,6 +9,7 @@ namespace Girderly.UI;
 public static class LevelSelectCanvas
 {
     public static readonly Vector2 PopupSize = new(440, 300);
+    public static readonly Vector2 PopupSizeWithModifiers = new(440, 400);
     private static readonly Color TitleColor = new(1f, 1f, 1f);
     private static readonly Color ShadowPanel = new(0.05f, 0.07f, 0.1f, 0.55f);
 
@@ -17,8 +18,8 @@ public static class LevelSelectCanvas
         var canvasObject = new GameObject("LevelSelectCanvas");
         var canvas = canvasObject.AddComponent<Canvas>();
         canvas.scaleMode = CanvasScaleMode.ScaleWithScreenSize;
-        // Taps that miss every control reach the cubes.
-        canvas.blocksWorldPointer = false;
+        // Only the controls hold the pointer: a touch that misses them swipes or taps the cubes, one that
+        // starts on them (the title band's own drag among them) is left to them.
         var root = canvas.root;
 
         var titles = root.Add(new Group("Titles"));
@@ -29,6 +30,8 @@ public static class LevelSelectCanvas
         manager.levelTitle = titles.Add(DefaultControls.Label("LevelTitle", "", 22f, TitleColor));
         manager.levelTitle.Place(new Vector2(0.5f, 1), new Vector2(600, 30), new Vector2(0, -52));
         manager.starFills = StarRow(titles, new Vector2(0, -86), 24f);
+        // A drag along the title band slides the camera between the worlds by hand.
+        titles.AddBehaviour(new LevelSelectSwipey { cam = Camera.main, manager = manager });
 
         var counter = root.Add(new Group("StarCounter"));
         counter.Place(new Vector2(1, 1), new Vector2(170, 48), new Vector2(-16, -16));
@@ -42,6 +45,8 @@ public static class LevelSelectCanvas
             .Place(new Vector2(0, 1), new Vector2(160, 44), new Vector2(16, -16), new Vector2(0, 1));
         root.Add(DefaultControls.Button("Options", LocalizedTerms.Get("options"), new Vector2(160, 44), manager.ShowOptionPopup))
             .Place(new Vector2(0, 1), new Vector2(160, 44), new Vector2(16, -68), new Vector2(0, 1));
+        root.Add(DefaultControls.Button("Tutorial", LocalizedTerms.ui_tutorial, new Vector2(160, 44), () => manager.ToggleTutorialPanel(true)))
+            .Place(new Vector2(0, 1), new Vector2(160, 44), new Vector2(16, -120), new Vector2(0, 1));
 
         manager.prevWorldPanel = StepButton(root, "Prev", "UI/Icons/arrow_left.svg", new Vector2(0, 0.5f), new Vector2(24, 0), manager.PrevWorldClicked);
         manager.nextWorldPanel = StepButton(root, "Next", "UI/Icons/arrow_right.svg", new Vector2(1, 0.5f), new Vector2(-24, 0), manager.NextWorldClicked);
@@ -59,6 +64,7 @@ public static class LevelSelectCanvas
 
         manager.levelSelectPopup = LevelPopup(root, manager);
         manager.optionPopupUI = OptionsPopup(root);
+        manager.tutorialPopup = TutorialPopup(root, manager);
     }
 
     private static Element?[] StarRow(Group parent, Vector2 at, float size)
@@ -100,6 +106,7 @@ public static class LevelSelectCanvas
         var stars = StarRow(content, new Vector2(0, -78), 48f);
         var budget = content.Add(DefaultControls.Label("Budget", "", 22f, TitleColor));
         budget.Place(new Vector2(0.5f, 1), new Vector2(400, 34), new Vector2(0, -146));
+        Modifiers(content, manager);
         var popup = popupRoot.AddBehaviour(new LevelSelectPopupUI
         {
             selectManager = manager, popupContent = content, levelName = name, levelBudget = budget, starsFill = stars,
@@ -111,6 +118,38 @@ public static class LevelSelectCanvas
         close.Place(new Vector2(1, 1), new Vector2(40, 40), new Vector2(-8, -8), new Vector2(1, 1));
         close.Add(new Image("Icon") { svg = "UI/Icons/close.svg", preserveAspect = true, raycastTarget = false }).Stretch(6, 6, 6, 6);
         popupRoot.SetActive(false);
+        return popup;
+    }
+
+    /// <summary>The modifiers a won world earns, over the Play button; the manager shows those the selected
+    /// level's world has earned.</summary>
+    private static void Modifiers(Group content, LevelSelectManager manager)
+    {
+        var panel = content.Add(new Group("ModifiersPanel"));
+        panel.Place(new Vector2(0.5f, 0), new Vector2(400, 100), new Vector2(0, 90), new Vector2(0.5f, 0));
+        panel.Add(DefaultControls.Label("Title", LocalizedTerms.Get("modifiers"), 18f, new Color(1f, 1f, 1f, 0.7f)))
+            .Place(new Vector2(0.5f, 1), new Vector2(400, 26));
+        manager.unlimitedBudget = panel.Add(DefaultControls.Toggle("UnlimitedBudget", LocalizedTerms.Get("unlimited_budget"), new Vector2(300, 32)));
+        manager.unlimitedBudget.Place(new Vector2(0.5f, 1), new Vector2(300, 32), new Vector2(0, -30));
+        manager.unlimitedBudget.isOn = false;
+        manager.unlimitedMaterials = panel.Add(DefaultControls.Toggle("UnlimitedMaterials", LocalizedTerms.Get("unlimited_materials"), new Vector2(300, 32)));
+        manager.unlimitedMaterials.Place(new Vector2(0.5f, 1), new Vector2(300, 32), new Vector2(0, -66));
+        manager.unlimitedMaterials.isOn = false;
+        manager.modifiersPanel = panel;
+        panel.SetActive(false);
+    }
+
+    private static PopupBaseUI TutorialPopup(Group root, LevelSelectManager manager)
+    {
+        var popup = PopupLayout.Build<PopupBaseUI>(root, "TutorialPopup", new Vector2(460, 220));
+        var content = (Group)popup.popupContent!;
+        var text = content.Add(DefaultControls.Label("Text", LocalizedTerms.ui_replay_tutorial_question, 20f, TitleColor));
+        text.Stretch(24, 80, 24, 24);
+        text.wrap = true;
+        content.Add(DefaultControls.Button("Replay", LocalizedTerms.ui_replay, new Vector2(160, 44), manager.ReplayTutorial))
+            .Place(new Vector2(0.5f, 0), new Vector2(160, 44), new Vector2(-90, 20), new Vector2(0.5f, 0));
+        content.Add(DefaultControls.Button("Close", LocalizedTerms.Get("close"), new Vector2(160, 44), () => manager.ToggleTutorialPanel(false)))
+            .Place(new Vector2(0.5f, 0), new Vector2(160, 44), new Vector2(90, 20), new Vector2(0.5f, 0));
         return popup;
     }
 

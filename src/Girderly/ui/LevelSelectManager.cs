@@ -220,6 +220,7 @@ public sealed partial class LevelSelectManager : Singleton<LevelSelectManager>, 
         if (selectedCube?.levelEntry is not { } entry || levelSelectPopup is null) return;
         GdSFXManager.FindLive()?.PlayDialogOpen();
         levelToLoad = entry;
+        ShowEarnedModifiers(entry);
         levelSelectPopup.element.SetActive(true);
         levelSelectPopup.OpenPopup(entry, BudgetFor(entry.id));
     }
@@ -256,11 +257,28 @@ public sealed partial class LevelSelectManager : Singleton<LevelSelectManager>, 
         Levels.LoadLevelByName(levelToLoad.name, true);
     }
 
+    /// <summary>Unlimited budget once every level of the entry's world is won, unlimited materials once every one
+    /// is won under budget; the panel only when one of them is earned. The game scene checks the same again.</summary>
+    public void ShowEarnedModifiers(LevelEntry entry)
+    {
+        bool budget = entry.category != LevelCategory.Tutorial && Levels.HasWorldBeenCompleted(entry.category, CompletionState.Normal);
+        bool materials = entry.category != LevelCategory.Tutorial && Levels.HasWorldBeenCompleted(entry.category, CompletionState.UnderBudget);
+        unlimitedBudget?.SetActive(budget);
+        unlimitedMaterials?.SetActive(materials);
+        modifiersPanel?.SetActive(budget || materials);
+        // The popup grows to hold them.
+        if (levelSelectPopup?.popupContent is { } content)
+        {
+            content.sizeDelta = budget || materials ? LevelSelectCanvas.PopupSizeWithModifiers : LevelSelectCanvas.PopupSize;
+        }
+    }
+
     private void CopyModifiers()
     {
-        if (modifiersPanel is not { activeInHierarchy: true }) return;
-        if (unlimitedBudget is { activeInHierarchy: true }) Levels.unlimitedBudget = unlimitedBudget.isOn;
-        if (unlimitedMaterials is { activeInHierarchy: true }) Levels.unlimitedMaterials = unlimitedMaterials.isOn;
+        // Their own switches: the popup that holds them may already be hidden when Play starts the level.
+        if (modifiersPanel is not { active: true }) return;
+        if (unlimitedBudget is { active: true }) Levels.unlimitedBudget = unlimitedBudget.isOn;
+        if (unlimitedMaterials is { active: true }) Levels.unlimitedMaterials = unlimitedMaterials.isOn;
     }
 
     public void PrevWorldClicked() => StepSelection(-1);

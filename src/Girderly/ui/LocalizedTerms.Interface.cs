@@ -34,4 +34,7 @@ public static partial class LocalizedTerms
     public static string txt_cleat_first_chapter_popup => Get("txt_cleat_first_chapter_popup");
     public static string txt_extra_budget_popup => Get("txt_extra_budget_popup");
     public static string txt_tips_tooltip => Get("txt_tips_tooltip");
+    public static string ui_tutorial => Get("ui_tutorial");
+    public static string ui_replay_tutorial_question => Get("ui_replay_tutorial_question");
+    public static string ui_replay => Get("ui_replay");
 }

@@ -11,30 +11,46 @@ namespace Girderly.UI;
 public static class MainMenuScene
 {
     public const string Name = GameConstants.mainMenuLevel;
-    /// <summary>The level whose banks stand behind the menu until the title level is in the game.</summary>
-    public const string StandInLayout = "Level_1";
+    /// <summary>The title level's banks, anchors, traffic and flag, as a level file.</summary>
+    public const string LayoutResource = "TitleLevel/" + GameConstants.mainMenuLevel;
 
-    /// <summary>Minimal form until the title level lands: the first level's banks and water, with nothing on
-    /// them and no bridge at work, marked as the intro so the game scene shows it in its play view.</summary>
-    public static void BuildStandIn()
+    /// <summary>The title level behind the main menu: its layout from the level file, marked as the intro so
+    /// that the game scene builds its bridge and runs it, the title hung under the span, the menu over it.</summary>
+    public static void Build()
     {
-        var record = LevelConfig.LoadLevelConfigFromJSON(Resources.LoadText(GameStrings.LevelsCampaignFolder + "/" + StandInLayout));
-        if (record is not null)
+        var record = LevelConfig.LoadLevelConfigFromJSON(Resources.LoadText(LayoutResource));
+        var root = record is null ? null : LevelLoader.FindLive()?.LoadFromLevelConfig(record, false, false);
+        if (record is not null && root is not null)
         {
-            record.anchorDatas.Clear();
-            record.targetFlags.Clear();
-            record.checkpoints.Clear();
-            record.vehicleEventDatas.Clear();
-            record.shipEventDatas.Clear();
-            record.airplaneEventDatas.Clear();
-            var root = LevelLoader.FindLive()?.LoadFromLevelConfig(record, false, false);
-            if (root?.GetComponentInChildren<LevelParametersScript>(includeInactive: true) is { } parameters) parameters.isIntro = true;
+            LevelLoader.SetLevelParametersFromLevelConfig(record, root);
+            if (root.GetComponentInChildren<LevelParametersScript>(includeInactive: true) is { } parameters)
+            {
+                parameters.isIntro = true;
+                parameters.playModeCamera = RunCamera;
+                parameters.playModeCameraSize = RunCameraSize;
+            }
+            TitleSign.Build(root.transform);
+        }
+        else if (record is null)
+        {
+            Debug.LogError("The title level \"" + LayoutResource + "\" is missing or unreadable; the menu opens without it.");
         }
         BuildCanvas();
     }
 
-    /// <summary>The menu canvas: title, version, Campaign, Sandbox (or its lock) and Quit, the tooltip and the
-    /// sandbox-lock popup.</summary>
+    /// <summary>The run view of the title level: the span in the upper middle, the title under it, the water
+    /// below left for the buttons.</summary>
+    public static readonly Vector3 RunCamera = new(13.3f, 4.7f, -15f);
+    public const float RunCameraSize = 9f;
+
+    public const string PrimaryButtonPicture = "UI/Menu/button_primary.svg";
+    public const string SecondaryButtonPicture = "UI/Menu/button_secondary.svg";
+    private static readonly Vector2 CampaignSize = new(280, 74);
+    private static readonly Vector2 SideButtonSize = new(220, 60);
+
+    /// <summary>The menu canvas over the title bridge: a row of Sandbox (or its lock), Campaign and Exit along
+    /// the bottom, the version in the corner, the tooltip and the sandbox-lock popup. The title itself hangs
+    /// under the bridge.</summary>
     public static MainMenuUIController BuildCanvas()
     {
         var canvasObject = new GameObject("MainMenuCanvas");
@@ -45,27 +61,28 @@ public static class MainMenuScene
         var menu = canvas.root.Add(new CanvasGroup("Menu"));
         menu.Stretch();
 
-        var title = menu.Add(new Group("Title"));
-        title.Place(new Vector2(0.5f, 1), new Vector2(520, 230), new Vector2(0, -20));
-        title.Add(new Image("Logo") { svg = SplashScenes.LogoPicture, preserveAspect = true, raycastTarget = false })
-            .Place(new Vector2(0.5f, 1), new Vector2(360, 170));
-        title.Add(DefaultControls.Label("Name", "Girderly", 52f, Color.white)).Place(new Vector2(0.5f, 0), new Vector2(520, 64));
-
-        var column = menu.Add(new VerticalLayoutGroup("Buttons") { spacing = 14, childForceExpandWidth = true });
-        column.Place(new Vector2(0.5f, 0), new Vector2(280, 3 * 58 + 28), new Vector2(0, 60), new Vector2(0.5f, 0));
+        // A shade along the bottom keeps the buttons clear of the scene behind them.
+        var shade = menu.Add(new Image("BottomShade") { svg = "UI/Menu/bottom_shade.svg", raycastTarget = false });
+        shade.Stretch();
+        shade.SetInsetAndSizeFromParentEdge(Edge.Bottom, 0, 190);
+        var row = menu.Add(new HorizontalLayoutGroup("Buttons") { spacing = 22, childAlignment = TextAnchor.MiddleCenter });
+        row.Place(new Vector2(0.5f, 0), new Vector2(CampaignSize.X + 2 * SideButtonSize.X + 2 * 22, CampaignSize.Y), new Vector2(0, 34), new Vector2(0.5f, 0));
         var controller = canvasObject.AddComponent<MainMenuUIController>();
-        column.Add(MenuButton("Campaign", LocalizedTerms.Get("campaign"), controller.Campaign));
-        controller.sandboxBtn = column.Add(MenuButton("Sandbox", LocalizedTerms.Get("sandbox"), controller.Sandbox));
-        var locked = column.Add(MenuButton("SandboxLocked", LocalizedTerms.Get("sandbox"), controller.SandboxLocked));
+        controller.sandboxBtn = row.Add(MenuButton("Sandbox", LocalizedTerms.Get("sandbox"), SideButtonSize, SecondaryButtonPicture, controller.Sandbox));
+        var locked = row.Add(MenuButton("SandboxLocked", LocalizedTerms.Get("sandbox"), SideButtonSize, SecondaryButtonPicture, controller.SandboxLocked));
         locked.Add(new Image("Lock") { svg = "UI/Icons/lock.svg", preserveAspect = true, raycastTarget = false })
-            .Place(new Vector2(1, 0.5f), new Vector2(30, 30), new Vector2(-12, 0), new Vector2(1, 0.5f));
+            .Place(new Vector2(1, 0.5f), new Vector2(26, 26), new Vector2(-16, 2), new Vector2(1, 0.5f));
         controller.sandboxBtnLocked = locked;
-        column.Add(MenuButton("Quit", LocalizedTerms.Get("exit"), Application.Quit));
+        row.Add(MenuButton("Campaign", LocalizedTerms.Get("campaign"), CampaignSize, PrimaryButtonPicture, controller.Campaign, 30f));
+        row.Add(MenuButton("Quit", LocalizedTerms.Get("exit"), SideButtonSize, SecondaryButtonPicture, Application.Quit));
 
-        controller.buildNumberLabel = menu.Add(DefaultControls.Label("Version", "", 16f, new Color(1f, 1f, 1f, 0.8f), TextAnchor.MiddleRight));
-        controller.buildNumberLabel.Place(new Vector2(1, 0), new Vector2(120, 28), new Vector2(-12, 8), new Vector2(1, 0));
+        var version = menu.Add(new Group("VersionBadge"));
+        version.Place(new Vector2(1, 0), new Vector2(84, 28), new Vector2(-12, 10), new Vector2(1, 0));
+        version.Add(new Image("Back") { svg = "UI/Menu/version_badge.svg", raycastTarget = false }).Stretch();
+        controller.buildNumberLabel = version.Add(DefaultControls.Label("Version", "", 16f, new Color(1f, 1f, 1f, 0.85f)));
+        controller.buildNumberLabel.Stretch();
         controller.missingLevelNote = menu.Add(DefaultControls.Label("MissingLevel", "", 18f, new Color(1f, 0.85f, 0.5f)));
-        controller.missingLevelNote.Place(new Vector2(0.5f, 0), new Vector2(700, 30), new Vector2(0, 24), new Vector2(0.5f, 0));
+        controller.missingLevelNote.Place(new Vector2(0.5f, 0), new Vector2(700, 30), new Vector2(0, 34 + CampaignSize.Y + 14), new Vector2(0.5f, 0));
         controller.missingLevelNote.SetActive(false);
 
         var tip = menu.Add(new Group("Tooltip"));
@@ -89,12 +106,15 @@ public static class MainMenuScene
         return controller;
     }
 
-    private static Button MenuButton(string name, string text, Action click)
+    private static Button MenuButton(string name, string text, Vector2 size, string picture, Action click, float fontSize = 24f)
     {
-        var button = DefaultControls.Button(name, text, new Vector2(280, 58), click);
-        button.preferredHeight = 58;
-        var label = button.FindInChildren<Label>();
-        if (label is not null) label.fontSize = 24f;
+        var button = new Button(name) { sizeDelta = size, preferredWidth = size.X, preferredHeight = size.Y };
+        var background = button.Add(new Image("Background") { svg = picture });
+        background.Stretch();
+        button.targetGraphic = background;
+        // The label sits on the raised face, above the picture's lower edge.
+        button.Add(DefaultControls.Label("Text", text, fontSize, Color.white)).Stretch(6, 6, 6, 0);
+        button.onClick.AddListener(click);
         return button;
     }
 }

@@ -41,6 +41,13 @@ public static class ReferenceBridges
         p.Stroke(knee, new(deckB, 0f));
     }
 
+    /// <summary>The title level's bridge: a truss over its 16 m span, from whose deck nodes the title hangs.</summary>
+    public static void BuildTitle(LevelPlayer p)
+    {
+        Deck(p, 0f, 16f);
+        Truss(p, 0f, 16f);
+    }
+
     public static void Build(LevelPlayer p, int level)
     {
         switch (level)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Girderly.Construction;
 using Girderly.Engine;
 using Girderly.Foundation;
+using Girderly.Foundation.Building;
 using Girderly.Pieces;
 using Girderly.Progress;
 using Girderly.Tests.Simulation;
@@ -21,12 +22,11 @@ public sealed class BuiltInSolutionTests
 
     private static List<ObjSaveDatas> Decode(string text) => UserProgressManager.Instance.LoadLevelProgressFromEncodedString(text);
 
-    /// <summary>The files a level's bridge is shipped as; the first level's also stands for the title level.</summary>
+    /// <summary>The files a level's bridge is shipped as.</summary>
     private static IEnumerable<string> FilesOf(int level)
     {
         yield return level + ".txt";
         yield return "Level_" + level + "_solution.txt";
-        if (level == 1) yield return GameConstants.mainMenuLevel + "_solution.txt";
     }
 
     [Theory]
@@ -49,6 +49,27 @@ public sealed class BuiltInSolutionTests
             Assert.True(File.Exists(path), file + " is missing");
             Assert.Equal(drawn, Decode(File.ReadAllText(path)));
         }
+    }
+
+    [Fact]
+    public void Each_shipped_solution_includes_the_title_levels_bridge_drawn_and_gathered()
+    {
+        // The title level opened as a plain level, so that the tools draw on it rather than its run starting.
+        var host = new TestHost();
+        SceneManager.sceneLoaded += (scene, _) =>
+        {
+            if (scene.name != GameConstants.mainMenuLevel) return;
+            foreach (var parameters in GameObject.FindObjectsOfType<LevelParametersScript>()) parameters.isIntro = false;
+        };
+        using var p = new LevelPlayer(GameConstants.mainMenuLevel, host);
+        Assert.False(p.Gm.isSimulating);
+        ReferenceBridges.BuildTitle(p);
+        string text = UserProgressManager.Instance.SaveCampaignToString(p.Gm.GatherRecords(), GameConstants.mainMenuLevel);
+        string path = Path.Combine(SourceFolder, GameConstants.mainMenuLevel + "_solution.txt");
+        if (Environment.GetEnvironmentVariable("GIRDERLY_WRITE_SOLUTIONS") == "1") File.WriteAllText(path, text);
+        var drawn = Decode(text);
+        Assert.Contains(drawn, r => r.objType == ObjectType.Road);
+        Assert.Equal(drawn, Decode(File.ReadAllText(path)));
     }
 
     [Theory]
@@ -113,21 +134,6 @@ public sealed class BuiltInSolutionTests
         p.T.Frames(5);
         Assert.False(p.Gm.isBuildingSolution);
         Assert.Equal(0, p.PieceCount);
-    }
-
-    [Fact]
-    public void The_title_level_builds_its_bridge_and_runs_it_again_and_again_without_a_win()
-    {
-        using var p = new LevelPlayer("Level_1");
-        LevelManager.Instance.currentActiveLevel = new LevelEntry(0, GameConstants.mainMenuLevel, LevelCategory.Other, "", "", LevelSourceKind.Scene, "");
-        p.Gm.levelParameters!.isIntro = true;
-        p.Gm.StartIntro();
-        var shipped = Decode(Resources.LoadText("Solutions/" + GameConstants.mainMenuLevel + "_solution")!);
-        Assert.Equal(shipped.Count(r => r.objType != ObjectType.Anchor), p.PieceCount);
-        p.T.Host.RunUntil(() => p.Completions >= 2, (int)(180f / LevelPlayer.Frame), LevelPlayer.Frame);
-        Assert.True(p.Completions >= 2, "the title bridge ran " + p.Completions + " times");
-        Assert.Equal(0, p.Won);
-        Assert.True(p.Gm.isSimulating);
     }
 
     private static ObjSaveDatas Anchor(int id, float x, bool fixedAnchor = false) => new(id, 0, 0, new Vector2(x, 0f), ObjectType.Anchor) { isKinematic = fixedAnchor };

@@ -41,10 +41,17 @@ public sealed class FrontEndWindowTests
         Assert.True(Near(logo[100, 100], 18, 20, 28, 12), $"{logo[100, 100]}");
 
         var menu = Shot("menu", "--frames", "420");
-        // The logo has gone: sky above, the menu's white buttons in the middle, the level's banks at the sides.
+        // The logo has gone: sky above, the title bridge's dark deck across the gap with the orange title
+        // plaque under it, the orange Campaign button along the bottom, the level's banks at the sides.
         var sky = menu[1000, 60];
         Assert.True(sky.b > 180 && sky.b > sky.r + 60, $"sky {sky}");
-        Assert.True(Near(menu[520, 470], 236, 238, 244, 20), $"button {menu[520, 470]}");
+        bool deck = false;
+        for (int y = 270; y < 350; y++) deck |= menu[640, y].r < 70 && menu[640, y].b < 90;
+        Assert.True(deck, "no deck across the middle of the gap");
+        var plaque = menu[490, 400];
+        Assert.True(plaque.r > 200 && plaque.b < 100, $"plaque {plaque}");
+        var campaign = menu[560, 640];
+        Assert.True(campaign.r > 200 && campaign.g > 120 && campaign.b < 90, $"button {campaign}");
         int bank = 0;
         for (int x = 0; x < 300; x += 10) if (menu[x, 600].r < 90 && menu[x, 600].b < 90) bank++;
         Assert.True(bank > 10, $"bank pixels {bank}");

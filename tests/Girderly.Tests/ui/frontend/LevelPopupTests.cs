@@ -1,4 +1,5 @@
 using Girderly.Engine;
+using Girderly.Engine.UI;
 using Girderly.Foundation;
 using Girderly.UI;
 
@@ -104,5 +105,71 @@ public sealed class LevelPopupTests : IDisposable
         g.Seconds(1.2f);
         Assert.Equal(shown, adverts.shown);
         Assert.True(adverts.AlreadyShowHomeAds);
+    }
+
+    private static string[] FirstWorld(int count) => Enumerable.Range(1, count).Select(n => "Level_" + n).ToArray();
+
+    public static TheoryData<int, CompletionState, bool, bool> EarnedModifiers => new()
+    {
+        { 0, CompletionState.Normal, false, false },
+        { 14, CompletionState.UnderBudget, false, false },
+        { 15, CompletionState.Normal, true, false },
+        { 15, CompletionState.UnderBudget, true, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(EarnedModifiers))]
+    public void ThePopupOffersTheModifiersTheLevelsWorldHasEarned(int won, CompletionState mark, bool budget, bool materials)
+    {
+        var progress = g.Progress();
+        foreach (string level in FirstWorld(won)) progress.SetLevelCompleted(level, mark);
+        var m = Open(won, "Level_3");
+        m.ShowSelectLevelPopup();
+        Assert.Equal(budget || materials, m.modifiersPanel!.activeInHierarchy);
+        Assert.Equal(budget, m.unlimitedBudget!.activeInHierarchy);
+        Assert.Equal(materials, m.unlimitedMaterials!.activeInHierarchy);
+        // Shown, they sit inside the panel between the budget and Play.
+        g.Seconds(0.3f);
+        var content = m.levelSelectPopup!.popupContent!;
+        var play = content.FindAllInChildren<Button>().Single(b => b.name == "Play");
+        foreach (var shown in new Element[] { m.unlimitedBudget, m.unlimitedMaterials }.Where(e => e.activeInHierarchy))
+        {
+            Assert.False(shown.screenRect.Overlaps(m.levelSelectPopup.levelBudget!.screenRect), shown.name + " covers the budget");
+            Assert.False(shown.screenRect.Overlaps(play.screenRect), shown.name + " covers Play");
+            Assert.True(content.screenRect.Contains(shown.screenRect.center), shown.name + " outside the panel");
+        }
+    }
+
+    [Fact]
+    public void PlayCarriesTheChosenModifiersIntoTheLevelAndAnUnearnedOneStaysOff()
+    {
+        var progress = g.Progress();
+        foreach (string level in FirstWorld(15)) progress.SetLevelCompleted(level, CompletionState.Normal);
+        var m = Open(15, "Level_3");
+        m.ShowSelectLevelPopup();
+        m.unlimitedBudget!.isOn = true;
+        // Hidden, so not carried even when set.
+        m.unlimitedMaterials!.isOn = true;
+        m.levelSelectPopup!.PlayClick();
+        g.Seconds(0.3f);
+        Assert.Equal("Level_3", FrontEndGame.Levels.currentActiveLevel?.name);
+        Assert.True(FrontEndGame.Levels.unlimitedBudget);
+        Assert.False(FrontEndGame.Levels.unlimitedMaterials);
+    }
+
+    [Fact]
+    public void TheTutorialButtonOpensItsPopupWhoseReplayAsksForTheFirstTutorialLevel()
+    {
+        var m = Open(20, "Level_3");
+        var button = m.levelSelectPopup!.element.parent!.FindAllInChildren<Button>().Single(b => b.name == "Tutorial");
+        button.onClick.Invoke();
+        g.Seconds(0.3f);
+        Assert.True(m.tutorialPopup!.element.active);
+        m.ToggleTutorialPanel(false);
+        g.Seconds(0.3f);
+        Assert.False(m.tutorialPopup.element.active);
+        m.ReplayTutorial();
+        g.Seconds(0.3f);
+        Assert.Contains(GameConstants.tutorialLevels[0], new[] { FrontEndGame.Levels.currentActiveLevel?.name, FrontEndGame.Levels.missingLevelName });
     }
 }

@@ -183,4 +183,46 @@ public sealed class WorldSelectionTests : IDisposable
         Assert.Equal(CampaignWorlds.cameraPositions[2], CameraPosition);
         Assert.Equal(LocalizedTerms.Get("t_caribbean_city"), m.worldTitle!.text);
     }
+
+    /// <summary>The mouse pressed at a point, moved by dx pixels in steps, released.</summary>
+    private void MouseDrag(Vector2 from, float dx, int steps)
+    {
+        var input = g.t.Host.Input;
+        input.SetMousePosition(from);
+        g.t.Frames(1);
+        input.SetKey(KeyCode.Mouse0, true);
+        g.t.Frames(1);
+        for (int i = 1; i <= steps; i++)
+        {
+            input.SetMousePosition(from + new Vector2(dx * i / steps, 0));
+            g.t.Frames(1);
+        }
+        input.SetKey(KeyCode.Mouse0, false);
+        g.t.Frames(1);
+    }
+
+    [Fact]
+    public void ADragAlongTheTitleBandSlidesTheCameraByHandWithinTheWorldsAndStopsARunningMove()
+    {
+        Open(30);
+        // Screen points count from the bottom left.
+        var titleBand = new Vector2(640, 660);
+        Assert.Equal(0f, CameraPosition.X, 3);
+        MouseDrag(titleBand, -200, 10);
+        // 0.05 m a pixel, the other way from the drag, the swipe of the scene itself not taking part.
+        Assert.Equal(10f, CameraPosition.X, 1);
+        Assert.Equal(CampaignWorlds.FirstCamera.Y, CameraPosition.Y, 3);
+        MouseDrag(titleBand, 600, 10);
+        Assert.Equal(LevelSelectSwipey.LeftmostX, CameraPosition.X, 3);
+
+        // A press on the band stops the camera move that the next button started.
+        var manager = LevelSelectManager.FindLive()!;
+        for (int i = 0; i < 15; i++) manager.NextWorldClicked();
+        g.t.Frames(3);
+        MouseDrag(titleBand, 0, 1);
+        float stopped = CameraPosition.X;
+        Assert.InRange(stopped, 0.01f, CampaignWorlds.Spacing - 0.01f);
+        g.Seconds(0.6f);
+        Assert.Equal(stopped, CameraPosition.X, 3);
+    }
 }
