@@ -25,6 +25,12 @@ internal sealed class TriggerVolumes3D
     {
         live.Clear();
         shapes.Clear();
+        // Menus hold many boxes and no trigger: nothing to compare there.
+        if (touching.Count == 0 && !colliders.Exists(c => c.isTrigger && c.isActiveAndEnabled))
+        {
+            lastCentre.Clear();
+            return;
+        }
         foreach (var c in colliders)
         {
             if (!c.isActiveAndEnabled) continue;

@@ -99,6 +99,30 @@ public sealed class ShipBreakingTests : IDisposable
         Assert.All(counters, c => Assert.Equal(1, c.enables));
     }
 
+    [Fact]
+    public void ARoadTouchedByTwoVolumesInTwoFramesBreaksAndTumblesOnce()
+    {
+        // Riding high, the container ship's cargo reaches the deck first and its bridge house later.
+        var ship = Ship(PrefabManager.ShipsFolder + ShipType.ContainerShip, 4f);
+        ship.transform.position = new Vector3(4f, -2.5f, 0f);
+        kit.T.Frames(1);
+        foreach (var profile in ship.shipObject!.GetComponentsInChildren<ShipCollider2D>(includeInactive: true)) profile.gameObject.AddComponent<EnableCounter>();
+        kit.StartRun();
+        var frameOfCut = new Dictionary<string, int>();
+        for (int frame = 0; frame < 8 * 60 && !ship.HasCompleted(); frame++)
+        {
+            kit.T.Frames(1);
+            foreach (var c in ship.shipObject.GetComponentsInChildren<EnableCounter>(includeInactive: true))
+            {
+                if (c.enables > 0 && !frameOfCut.ContainsKey(c.gameObject.name)) frameOfCut[c.gameObject.name] = frame;
+            }
+        }
+        Assert.True(frameOfCut["CargoProfile"] < frameOfCut["BridgeProfile"]);
+        Assert.Equal(["1", "3", "5", "7"], Broken());
+        Assert.Equal(4, brokenMessages);
+        Assert.All(kit.Pieces, p => Assert.Equal(-4f, p.transform.position.Z, 1));
+    }
+
     [Theory]
     [InlineData(1f / 30f, 1f)]
     [InlineData(1f / 60f, 1f)]
