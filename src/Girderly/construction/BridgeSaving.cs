@@ -142,6 +142,25 @@ public sealed class BridgeSaving(GameManager gm)
         return true;
     }
 
+    /// <summary>At the end of the frame, a kept saved-bridge text (a workshop level's bridge, a replay's) is
+    /// built on what stands, with its hydraulic data; the settings' replay text is then used up.</summary>
+    public IEnumerator LoadSavedStringLater(Func<string> text)
+    {
+        yield return new WaitForEndOfFrame();
+        string encoded = text();
+        if (!string.IsNullOrEmpty(encoded))
+        {
+            string json = CompressedText.GetJSONFromSaveFileString(encoded);
+            if (ReadOrRefuse(json, out var records))
+            {
+                CreatePiecesFromRecords(records);
+                gm.Events?.LoadHydraulicControllerJSON(SavedBridgeText.GetHydraulicControllerSaveStringForSolution(json));
+                SanitizeCurrentUserGroup();
+            }
+            SettingsManager.Instance.ClearSaveFileFromReplay();
+        }
+    }
+
     private IEnumerator ApplySandboxModeAfterLoad()
     {
         yield return new WaitForEndOfFrame();
