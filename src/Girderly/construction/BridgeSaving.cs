@@ -68,8 +68,19 @@ public sealed class BridgeSaving(GameManager gm)
             return;
         }
         if (entry.sourceKind == LevelSourceKind.WorkshopItem) Progress.SaveWorkshopLevelProgress(records, entry.id.ToString(CultureInfo.InvariantCulture), name);
-        else if (entry.category == LevelCategory.Sandbox) SandboxSaves?.AddNewSaveFile(Progress.SaveCampaignToString(records, name));
+        else if (entry.category == LevelCategory.Sandbox)
+        {
+            if (SandboxSaveText(records, name) is { } text) SandboxSaves?.AddNewSaveFile(text);
+        }
         else Progress.SaveCampaignLevelProgress(records, entry.name, name);
+    }
+
+    /// <summary>The saved-bridge text for the sandbox level's list; none when the bridge is refused (beyond
+    /// the limits), so no empty save joins the list.</summary>
+    private static string? SandboxSaveText(List<ObjSaveDatas> records, string name)
+    {
+        string text = Progress.SaveCampaignToString(records, name);
+        return text.Length > 0 ? text : null;
     }
 
     private static ISandboxBridgeSaves? SandboxSaves => EngineHost.Current.FindLive<ISandboxBridgeSaves>();
@@ -79,7 +90,7 @@ public sealed class BridgeSaving(GameManager gm)
     {
         var records = GatherRecords();
         if (records.Count == 0) Diagnostic(NoRecordsMessage);
-        else SandboxSaves?.ReplaceSaveFile(Progress.SaveCampaignToString(records, name), oldSave);
+        else if (SandboxSaveText(records, name) is { } text) SandboxSaves?.ReplaceSaveFile(text, oldSave);
     }
 
     public void GUISaveTo(string path, string name)
@@ -140,6 +151,25 @@ public sealed class BridgeSaving(GameManager gm)
         PrefabManager.Instance.defaultColorMaterialBridge.SetFloat(GameStrings.Shader.Contrast, 0f);
         gm.StartCoroutine(ApplySandboxModeAfterLoad());
         return true;
+    }
+
+    /// <summary>At the end of the frame, a kept saved-bridge text (a workshop level's bridge, a replay's) is
+    /// built on what stands, with its hydraulic data; the settings' replay text is then used up.</summary>
+    public IEnumerator LoadSavedStringLater(Func<string> text)
+    {
+        yield return new WaitForEndOfFrame();
+        string encoded = text();
+        if (!string.IsNullOrEmpty(encoded))
+        {
+            string json = CompressedText.GetJSONFromSaveFileString(encoded);
+            if (ReadOrRefuse(json, out var records))
+            {
+                CreatePiecesFromRecords(records);
+                gm.Events?.LoadHydraulicControllerJSON(SavedBridgeText.GetHydraulicControllerSaveStringForSolution(json));
+                SanitizeCurrentUserGroup();
+            }
+            SettingsManager.Instance.ClearSaveFileFromReplay();
+        }
     }
 
     private IEnumerator ApplySandboxModeAfterLoad()

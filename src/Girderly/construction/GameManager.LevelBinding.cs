@@ -50,6 +50,8 @@ public sealed partial class GameManager
             return;
         }
         LevelLoader.FindLive()?.LoadLevel(entry);
+        if (LevelManager.Instance.IsSetToAutoLoadSolution()) ForceLoadWorkshopSolution();
+        if (SettingsManager.Instance.ShouldLoadSaveFileFromReplay()) ForceLoadReplaySolution();
         if (LevelManager.Instance.godModeEnabled && ParameterManager.FindLive() is { } parameters) parameters.godModeActive = true;
         TrackingManager.LogEvent("game_scene_scene", "level", entry.id);
         TrackingManager.LogEvent("game_scene_level", "level_name", "level_" + entry.id.ToString("000", CultureInfo.InvariantCulture));

@@ -86,6 +86,17 @@ public sealed partial class GameManager
         CheckResourcesAfterLoad();
     }
 
+    /// <summary>The bridge stored with a workshop level, built at the end of the frame.</summary>
+    public void ForceLoadWorkshopSolution() => StartCoroutine(Saving.LoadSavedStringLater(() => LevelManager.Instance.GetWorkshopPublishedSaveFile()));
+
+    /// <summary>The bridge of the replay the settings hold, built at the end of the frame.</summary>
+    public void ForceLoadReplaySolution() => StartCoroutine(Saving.LoadSavedStringLater(() => SettingsManager.Instance.GetSaveFileFromReplay()));
+
+    public void GUILoadFromPrefsKey(string key) => GUIReset();
+
+    /// <summary>Solutions are drawn and gathered by the developer's tools, not saved from a level.</summary>
+    public void GUISaveSolution() { }
+
     /// <summary>A loaded bridge that uses more of a material than the level stocks lifts the stocks: the
     /// materials become unlimited, the interface returns to its defaults and the level offers every tool.</summary>
     public void CheckResourcesAfterLoad() => StartCoroutine(CheckResourcesAfterLoadSequence());

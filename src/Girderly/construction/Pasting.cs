@@ -159,7 +159,8 @@ public sealed class Pasting(GameManager gm)
             foreach (var (item, a, b) in struts) created |= PasteStrut(item, a.pastedObject!, b.pastedObject!);
             foreach (var (item, a, b) in suspensions) created |= PasteSuspension(item, a, b);
         }
-        created |= DropUnusedNewAnchors(madeAnchors) < madeAnchors.Count;
+        int dropped = DropUnusedNewAnchors(madeAnchors);
+        created |= dropped < madeAnchors.Count;
         if (created) gm.Sounds?.PlayMaterialSelectSound();
         removeOrphansNextFrame = true;
         gm.Undo.RemoveOrphanAnchors(true);
