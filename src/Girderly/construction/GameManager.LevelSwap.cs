@@ -24,8 +24,7 @@ public sealed partial class GameManager
     public void PreloadNextLevel()
     {
         if (!canPreloadNextLevel) return;
-        var levels = LevelManager.Instance;
-        var next = levels.GetNextLevel();
+        var next = LevelManager.Instance.GetNextLevel();
         if (next is null)
         {
             if (GameConstants.debugMode) Debug.LogWarning("No more levels!");
@@ -35,10 +34,11 @@ public sealed partial class GameManager
         canPreloadNextLevel = false;
         previousLevelGroup = levelGroup;
         upcomingLevelPending = true;
-        LevelLoader.FindLive()?.LoadNextLevel();
+        var loader = LevelLoader.FindLive();
+        loader?.LoadNextLevel();
         // A data level is built within the call; still preloading means nothing could be built (a missing
         // loader or level file), and a preload that never ends would keep every run from starting.
-        if (isPreloading && (next.sourceKind != LevelSourceKind.Scene || !LevelLoader.FindLive().IsAlive())) AbandonPreload();
+        if (isPreloading && (loader is null || next.sourceKind != LevelSourceKind.Scene)) AbandonPreload();
     }
 
     private void AbandonPreload()

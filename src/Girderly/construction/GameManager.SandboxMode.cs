@@ -38,7 +38,7 @@ public sealed partial class GameManager
         InterruptDrawing();
         Select.InterruptSelectionAndPasting();
         sandboxModeActive = true;
-        if (brushType == BrushType.BrushHydraulicController) TransitionInterface?.SelectRoad();
+        if (brushType == BrushType.BrushHydraulicController) InterfaceFront?.ResetToRoad();
         SandboxEditor?.SwitchToSandboxMode();
         Lines?.LineTracerClear();
         TransitionInterface?.ClearLineTracerState();

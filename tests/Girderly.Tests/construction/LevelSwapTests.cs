@@ -55,6 +55,23 @@ public sealed class LevelSwapTests : IDisposable
         Assert.All(gm.levelGroup.GetComponentsInChildren<Collider2D>(includeInactive: true), c => Assert.False(c.gameObject.activeInHierarchy));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void OnlyATutorialLevelsWinPreloadsTheNextLevel(bool tutorial)
+    {
+        var gm = LevelViewKit.OpenLevel(t, GameStart.FirstCampaignLevel);
+        gm.levelParameters!.isTutorial = tutorial;
+        gm.GUILoadSolution();
+        Assert.True(t.Host.RunUntil(gm.CanStartSimulation, 180, Frame));
+        gm.StartSimulation();
+        gm.AllEventsComplete();
+        Assert.Equal(tutorial, gm.isPreloading);
+        t.Frames(1);
+        Assert.Equal(tutorial, gm.upcomingLevelPending);
+        Assert.Equal(tutorial ? 2 : 1, LevelRoots().Count);
+    }
+
     [Fact]
     public void StoppingTheRunThrowsThePreloadAwayAndTheLevelPlayedStays()
     {

@@ -111,8 +111,10 @@ public sealed class SandboxModeTests : IDisposable
         Assert.Equal(7000, InGameUIManager.Instance.budgetAvailableShown);
 
         // And back: the same bridge waits behind the level again, the camera returns to the editor's view over 0.3 s.
+        gm.brushType = BrushHydraulicController;
         SandboxUIManager.Instance.SwitchToEditor();
         Assert.True(gm.IsSandboxModeActive());
+        Assert.Equal(BrushRoad, gm.brushType);
         Assert.Equal(new Vector3(0f, 0f, 10f), gm.userGroup.transform.position);
         Assert.Equal(pieces, gm.GetAllObjects(true, false));
         t.Frames(9);

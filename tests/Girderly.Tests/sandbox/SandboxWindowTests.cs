@@ -1,0 +1,92 @@
+using System.Globalization;
+using System.Numerics;
+using Girderly.Construction;
+using Girderly.Engine;
+using Girderly.Foundation;
+using Girderly.Foundation.Building;
+
+namespace Girderly.Tests.Sandbox;
+
+/// <summary>A sandbox file opened in the real window: in the editor's mode the player's bridge is only a faint
+/// outline; Tab brings it forward, drawn in full, for building.</summary>
+[Collection("Global state")]
+public sealed class SandboxWindowTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("girderly-sandbox-window").FullName;
+
+    public void Dispose()
+    {
+        try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
+    }
+
+    private static readonly ObjSaveDatas[] Bridge =
+    [
+        new(1, 0, 0, new Vector2(0f, 0f), ObjectType.Anchor) { isKinematic = true },
+        new(10, 0, 0, new Vector2(2f, 0f), ObjectType.Anchor),
+        new(11, 0, 0, new Vector2(4f, 0f), ObjectType.Anchor),
+        new(20, 1, 10, new Vector2(1f, 0f), ObjectType.Road),
+        new(21, 10, 11, new Vector2(3f, 0f), ObjectType.Road),
+    ];
+
+    private string DataFolder => Path.Combine(folder, "data");
+
+    private void WriteSandboxFile()
+    {
+        var config = Tests.Foundation.BuildingFixtures.Config("sandbox-city.txt");
+        config.saveFiles = [SavedBridgeText.SaveCampaignToString(Bridge, "mine", "")];
+        string sandbox = Path.Combine(DataFolder, LevelLoader.sandboxLayoutFolder);
+        Directory.CreateDirectory(sandbox);
+        File.WriteAllText(Path.Combine(sandbox, "mine.txt"), config.GETJsonRepresentation());
+    }
+
+    private PngImage Shot(string name, string script, int frames)
+    {
+        string scriptPath = Path.Combine(folder, name + ".txt");
+        File.WriteAllText(scriptPath, script);
+        string shot = Path.Combine(folder, name + ".png");
+        var environment = new Dictionary<string, string> { [Application.DataDirVariable] = DataFolder };
+        var (code, stdout, stderr) = GameProcess.RunInWindow(environment, "--sandbox", "mine", "--script", scriptPath, "--screenshot", shot,
+            "--frames", frames.ToString(CultureInfo.InvariantCulture));
+        Assert.True(code == 0, $"exit {code}: {stderr}{stdout}");
+        return PngImage.Read(File.ReadAllBytes(shot));
+    }
+
+    /// <summary>Where a world point lands in the window's picture (y from the top) once the file is open,
+    /// through the game's own camera.</summary>
+    private Vector2 Pixel(Vector2 world)
+    {
+        using var t = TestHost.OnFolder(folder);
+        Screen.SetResolution(GameProcess.ScreenWidth, GameProcess.ScreenHeight);
+        GameStart.RegisterContent();
+        GameStart.OpenSandboxFile("mine");
+        t.Frames(60);
+        var s = GameManager.Instance.mainCamera!.WorldToScreenPoint(new Vector3(world, 0f));
+        return new Vector2(s.X, GameProcess.ScreenHeight - s.Y);
+    }
+
+    /// <summary>The darkest pixel a few pixels above and below the point (the road is a thin dark band).</summary>
+    private static int Darkest(PngImage png, Vector2 at)
+    {
+        int darkest = 255 * 3;
+        for (int dy = -4; dy <= 4; dy++)
+        {
+            var (r, g, b, _) = png[(int)at.X, (int)at.Y + dy];
+            darkest = Math.Min(darkest, r + g + b);
+        }
+        return darkest;
+    }
+
+    [Fact]
+    public void TheBridgeIsAFaintOutlineInTheEditorAndDrawnInFullForBuilding()
+    {
+        WriteSandboxFile();
+        var roadMiddle = Pixel(new Vector2(3f, 0f));
+        var editing = Shot("editing", "wait 60\n", 60);
+        var building = Shot("building", "wait 30\ntap Tab\nwait 60\n", 100);
+
+        int faint = Darkest(editing, roadMiddle);
+        int full = Darkest(building, roadMiddle);
+        Assert.True(full < 200, $"the road is not drawn for building at {roadMiddle}: darkest {full}");
+        Assert.True(faint > full + 200, $"the road is not faint in the editor at {roadMiddle}: darkest {faint}, for building {full}");
+    }
+}
