@@ -11,7 +11,7 @@ namespace Girderly.Sandbox;
 /// The sandbox editor's manager, as far as level building and loading need it: it wraps the objects of a
 /// level built for editing in the editor's containers and keeps the level's terrain containers.
 /// </summary>
-public sealed class SandboxManager : Singleton<SandboxManager>, ISandboxEditor
+public sealed class SandboxManager : Singleton<SandboxManager>, ISandboxEditor, ISandboxBridgeSaves
 {
     public GameObject? levelRoot;
     public LevelContainer? levelContainer;
@@ -78,6 +78,17 @@ public sealed class SandboxManager : Singleton<SandboxManager>, ISandboxEditor
         if (loadedConfig.saveFiles.Count > 0) gm.GUILoadFromSaveFileString(loadedConfig.saveFiles[^1]);
         gm.SetThemeFromSandbox(loadedConfig.themeType);
         gm.SwitchToSandboxMode();
+    }
+
+    /// <summary>A bridge saved in the sandbox joins the level's own saves, the newest last (the one the
+    /// file reopens with).</summary>
+    public void AddNewSaveFile(string bridge) => loadedConfig?.saveFiles.Add(bridge);
+
+    public void ReplaceSaveFile(string bridge, string oldBridge)
+    {
+        if (loadedConfig is null) return;
+        int at = loadedConfig.saveFiles.LastIndexOf(oldBridge);
+        if (at >= 0) loadedConfig.saveFiles[at] = bridge;
     }
 
     private T Container<T>(string name, GameObject content, Transform? parent) where T : SandboxContainer, new()

@@ -53,6 +53,23 @@ public sealed class SandboxModeTests : IDisposable
         : piece.GetComponent<BaseConnectingPiece>()!.wireMeshObject!.activeSelf;
 
     [Fact]
+    public void ABridgeSavedInTheSandboxJoinsTheFilesSavesAndAnOverwriteTakesItsPlace()
+    {
+        var gm = OpenSandbox();
+        var config = SandboxManager.FindLive()!.loadedConfig!;
+        int before = config.saveFiles.Count;
+        gm.GUISaveToNextSlot("kept");
+        Assert.Equal(before + 1, config.saveFiles.Count);
+        string kept = config.saveFiles[^1];
+        Assert.Equal("kept", SavedBridgeText.GetDisplayStringFromSaveFile(kept));
+        Assert.Equal(2, SavedBridgeText.LoadLevelProgressFromEncodedString(kept).Count(r => r.objType == ObjectType.Road));
+
+        gm.GUISaveToSandbox(kept, "renamed");
+        Assert.Equal(before + 1, config.saveFiles.Count);
+        Assert.Equal("renamed", SavedBridgeText.GetDisplayStringFromSaveFile(config.saveFiles[^1]));
+    }
+
+    [Fact]
     public void AFileOpensInTheEditorsModeWithTheBridgeKeptBackAndDimmed()
     {
         var gm = OpenSandbox();
