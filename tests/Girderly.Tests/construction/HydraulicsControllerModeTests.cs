@@ -64,8 +64,8 @@ public sealed class HydraulicsControllerModeTests : IDisposable
     public void The_brush_turns_the_mode_on_tab_cycles_the_phase_and_a_tap_excludes_a_piece()
     {
         var tool = kit.Gm.HydraulicController;
-        kit.Gm.GUIBrushHydraulicsController();
-        kit.T.Frames(1);
+        Tap(HydraulicControllerTool.BrushKey);
+        Assert.Equal(BrushType.BrushHydraulicController, kit.Gm.GetBrushType());
         Assert.True(tool.modeOn);
         Assert.Same(first, kit.Gm.hydraulicsControllerTarget);
         Assert.True(Highlighted(piston));
