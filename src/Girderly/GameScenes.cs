@@ -115,7 +115,7 @@ public static class GameScenes
     public static void AddSceneManagers()
     {
         if (GdSFXManager.FindLive() is null) new GameObject("GdSFXManager").AddComponent<GdSFXManager>();
-        var ui = new GameObject("InGameUIManager").AddComponent<InGameUIManager>();
+        var ui = Girderly.UI.Hud.HudScreen.Build(new GameObject("InGameUIManager"));
         // The level description's node editor, shown when a level is described.
         var nodeEditor = new GameObject("NodeEditor");
         nodeEditor.AddComponent<NodeEditorCanvas>();

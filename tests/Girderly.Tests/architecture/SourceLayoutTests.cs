@@ -34,9 +34,19 @@ public sealed partial class SourceLayoutTests
             string relative = Path.GetRelativePath(game, path).Replace('\\', '/');
             var unit = UnitOfFile(relative);
             string? ns = FileNamespace().Match(File.ReadAllText(path)) is { Success: true } m ? m.Groups[1].Value : null;
-            if (unit is null || ns != unit.Namespace) wrong.Add($"{relative}: namespace {ns ?? "(none)"}, folder of {unit?.Namespace ?? "no unit"}");
+            if (unit is null || (ns != unit.Namespace && ns != FolderNamespace(unit, relative))) wrong.Add($"{relative}: namespace {ns ?? "(none)"}, folder of {unit?.Namespace ?? "no unit"}");
         }
         Assert.True(wrong.Count == 0, string.Join("\n", wrong));
+    }
+
+    /// <summary>The namespace a file may take in place of its unit's: one part more for each folder below the
+    /// unit's own ("ui/hud" is Girderly.UI.Hud, still of the UI unit).</summary>
+    private static string FolderNamespace(ArchitectureTests.Unit unit, string gameRelative)
+    {
+        string below = Path.GetDirectoryName(gameRelative)!.Replace('\\', '/');
+        below = unit.Folder.Length == 0 ? below : below.Length > unit.Folder.Length ? below[(unit.Folder.Length + 1)..] : "";
+        var parts = below.Split('/', StringSplitOptions.RemoveEmptyEntries).Select(p => char.ToUpperInvariant(p[0]) + p[1..]);
+        return string.Join('.', new[] { unit.Namespace }.Concat(parts));
     }
 
     [Fact]
