@@ -59,12 +59,23 @@ public sealed class UIManager : Singleton<UIManager>, IGameInterfaceFront
     public void ResetToRoad() => UI?.ResetToRoad();
     public void ShowResourceLimit(BrushType brush, int used, int limit) => UI?.ShowResourceLimit(brush, used, limit);
     public void ResetToDefaults() => UI?.ResetToDefaults();
-    public void HideAllForTransition(bool animated) => UI?.HideAllForTransition(animated);
+    public void HideAllForTransition(bool animated)
+    {
+        UI?.HideAllForTransition(animated);
+        if (!descriptionDismissedAtOnce) return;
+        // No description panel to dismiss: building starts at once.
+        descriptionDismissedAtOnce = false;
+        UI?.AnimateForLevelDescriptionDismissal();
+    }
+
+    /// <summary>A level description was asked for while the scene has no panel to show it.</summary>
+    private bool descriptionDismissedAtOnce;
 
     /// <summary>The controller's own opening of the level description (through the HUD's flow panels).</summary>
     void IGameInterfaceFront.ShowLevelDescription(string text, bool simulating, bool firstShow)
     {
         levelDescriptionShown = text;
-        Flow?.ShowLevelDescription(text, simulating, firstShow);
+        if (Flow is { } flow) flow.ShowLevelDescription(text, simulating, firstShow);
+        else descriptionDismissedAtOnce = true;
     }
 }

@@ -84,15 +84,16 @@ public static partial class HudScreen
         box.anchoredPosition = new Vector2(0, -TopBarHeight - 8);
         box.blocksRaycasts = false;
         box.Insert(0, new Image("Back") { color = BoxColor, raycastTarget = false }).Stretch();
-        box.Insert(1, DefaultControls.Label("Title", LocalizedTerms.Get("bt_stress_visibility"), 14f, Color.white.WithAlpha(0.8f)))
-            .Place(new Vector2(0.5f, 1), new Vector2(160, 22), new Vector2(14, -4), new Vector2(0.5f, 1));
-        gauge.fillBar.anchor = new Vector2(0, 0);
-        gauge.fillBar.sizeDelta = new Vector2(22, 64);
-        gauge.fillBar.anchoredPosition = new Vector2(24, 10);
+        // The bar grows from the bottom of its track.
+        box.Insert(1, new Image("Track") { color = new Color(0.25f, 0.27f, 0.32f), raycastTarget = false })
+            .Place(new Vector2(0, 0.5f), new Vector2(22, 66), new Vector2(20, 0), new Vector2(0, 0.5f));
+        gauge.fillBar.anchor = new Vector2(0, 0.5f);
+        gauge.fillBar.sizeDelta = new Vector2(22, 66);
+        gauge.fillBar.anchoredPosition = new Vector2(31, -33);
         gauge.fillBar.raycastTarget = false;
-        gauge.text.fontSize = 28f;
+        gauge.text.fontSize = 30f;
         gauge.text.color = Color.white;
-        gauge.text.Stretch(44, 4, 6, 22);
+        gauge.text.Stretch(50, 4, 8, 4);
         gauge.SetStressPercentage(0f);
         ui.liveStressIndicator = gauge;
     }

@@ -23,7 +23,7 @@ public static class HudWidgets
     /// picture and an optional stock badge at its top-right corner, with its tool-button look.</summary>
     public static Button IconButton(string name, string icon, float size, Action click, string? label = null, bool badge = false, string tooltipKey = "")
     {
-        var button = new Button(name) { sizeDelta = new Vector2(size, size) };
+        var button = new HudButton(name) { sizeDelta = new Vector2(size, size) };
         var bg = button.Add(new Image("Background") { color = ButtonColor });
         bg.Stretch();
         button.targetGraphic = bg;
@@ -42,7 +42,9 @@ public static class HudWidgets
             text.Place(new Vector2(0.5f, 0), new Vector2(size, 18), new Vector2(0, 3), new Vector2(0.5f, 0));
             text.raycastTarget = false;
             look.textObject = text;
+            button.pictures = [normal, selected, text];
         }
+        else button.pictures = [normal, selected];
         if (badge)
         {
             var group = button.Add(new Group("AmountBadge"));
@@ -56,6 +58,20 @@ public static class HudWidgets
         if (tooltipKey.Length > 0) button.AddBehaviour(new ShowTooltip { tooltipText = tooltipKey, delay = 0.5f });
         button.onClick.AddListener(click);
         return button;
+    }
+
+    /// <summary>A button whose pictures fade with it when it cannot be pressed.</summary>
+    public sealed class HudButton(string name) : Button(name)
+    {
+        public static readonly Color DisabledPicture = new(0.6f, 0.6f, 0.6f, 0.35f);
+        public Graphic[] pictures = [];
+
+        protected override void DrawSelf(ICanvasDrawer drawer, in DrawContext context)
+        {
+            base.DrawSelf(drawer, context);
+            var tint = IsInteractable() ? Color.white : DisabledPicture;
+            foreach (var p in pictures) p.tint = tint;
+        }
     }
 
     public static Image Panel(Group parent, string name, Color color) => parent.Add(new Image(name) { color = color });
