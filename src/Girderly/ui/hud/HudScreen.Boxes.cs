@@ -172,7 +172,7 @@ public static partial class HudScreen
         var pages = panel.Add(new Group("Pages"));
         pages.Stretch(24, 24, 24, 118);
 
-        var settings = pages.Add(new VerticalLayoutGroup("Settings") { spacing = 14, padding = new RectOffset(20, 20, 20, 20) });
+        var settings = pages.Add(new VerticalLayoutGroup("Settings") { spacing = 14, padding = new RectOffset(20, 20, 20, 20), childForceExpandWidth = true });
         settings.Stretch();
         ui.musicToggle = settings.Add(DefaultControls.Toggle("Music", LocalizedTerms.Get("ui_background_music"), new Vector2(400, 36)));
         ui.musicToggle.preferredHeight = 36;

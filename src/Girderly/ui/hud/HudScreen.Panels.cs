@@ -37,7 +37,7 @@ public static partial class HudScreen
         s.fillRect = look.fillRect;
         s.handleRect = look.handleRect;
         s.targetGraphic = look.targetGraphic;
-        panel.Add(s).Place(new Vector2(0, 0), new Vector2(300, 28), new Vector2(20, 18), new Vector2(0, 0));
+        panel.Add(s).Place(new Vector2(0, 0), new Vector2(280, 28), new Vector2(24, 18), new Vector2(0, 0));
         slider.lengthText.fontSize = 17f;
         slider.lengthText.color = Color.white;
         panel.Add(slider.lengthText).Place(new Vector2(0, 1), new Vector2(300, 34), new Vector2(20, -8), new Vector2(0, 1));
