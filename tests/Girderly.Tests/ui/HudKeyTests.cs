@@ -196,4 +196,63 @@ public sealed class HudKeyTests : IDisposable
         Assert.Equal(BrushType.BrushRoad, Gm.brushType);
         Assert.False(Gm.isSimulating);
     }
+
+    private sealed class Vector2Comparer : IEqualityComparer<Vector2>
+    {
+        public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) < 0.5f;
+        public int GetHashCode(Vector2 v) => 0;
+    }
+
+    private void Bound(KeyAction action) => s.PressKey((KeyCode)SettingsManager.Instance.KeyCodeForKeyAction(action));
+
+    [Fact]
+    public void TheCopyKeyHoldsTheSelectionForPastingAndEscapeLetsGo()
+    {
+        s.FixedAnchor(0f, 0f);
+        Gm.GUIBrushSegment();
+        s.Stroke(Vector2.Zero, new Vector2(1.5f, 1f));
+        Gm.Select.SelectObject(Gm.segments[0]);
+        Bound(KeyAction.CopySelection);
+        s.t.Frames(1);
+        Assert.True(Gm.isPasting);
+        Assert.True(Ui.clipboardPanel!.active);
+        Assert.False(Ui.materialsBar!.active);
+        // The flips act on the held pieces only while their buttons can be pressed.
+        Ui.SetClipboardFlipHorizontalEnabled(false);
+        Bound(KeyAction.ClipboardFlipHorizontal);
+        s.PressKey(KeyCode.Escape);
+        s.t.Frames(1);
+        Assert.False(Gm.isPasting);
+        Assert.True(Ui.materialsBar.active);
+        Assert.Single(Gm.segments);
+    }
+
+    [Fact]
+    public void PointingAtTheHudNeverBuildsBehindIt()
+    {
+        Gm.GUIBrushSegment();
+        s.t.Frames(2);
+        // An anchor right under the road button (72 pixels a unit, the origin at the screen's middle): a drag
+        // from the button, which would draw from the anchor, builds nothing.
+        var road = Ui.buildRoad!.screenRect.center;
+        s.FixedAnchor((road.X - 640f) / 72f, (road.Y - 360f) / 72f);
+        Assert.Equal(road, s.ScreenOf(new Vector2((road.X - 640f) / 72f, (road.Y - 360f) / 72f)), new Vector2Comparer());
+        s.Input.SetMousePosition(road);
+        s.Input.SetKey(KeyCode.Mouse0, true);
+        s.t.Frames(1);
+        s.Input.SetMousePosition(road + new Vector2(0f, 150f));
+        s.t.Frames(3);
+        s.Input.SetKey(KeyCode.Mouse0, false);
+        s.t.Frames(2);
+        Assert.Empty(Gm.segments);
+        Assert.False(Gm.isDrawing);
+        // Pressed and let go on it, the button picks its brush, and still nothing is built.
+        s.Input.SetMousePosition(road);
+        s.Input.SetKey(KeyCode.Mouse0, true);
+        s.t.Frames(2);
+        s.Input.SetKey(KeyCode.Mouse0, false);
+        s.t.Frames(2);
+        Assert.Equal(BrushType.BrushRoad, Gm.brushType);
+        Assert.Empty(Gm.roads);
+    }
 }
