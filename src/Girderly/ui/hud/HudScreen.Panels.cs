@@ -15,7 +15,7 @@ public static partial class HudScreen
         root.preferredHeight = MaterialSize;
         ui.bezierToolsRoot = root;
         ui.lineTracerEdit = Tool(root, "TracerEdit", "tracer", "bt_tracing_tool", ui.SelectLineTracer);
-        ui.lineTracerFill = Tool(root, "TracerFill", "fill", "bt_line_tracer_fill_selection", ui.LineTracerFill, LocalizedTerms.Get("fill"));
+        ui.lineTracerFill = Tool(root, "TracerFill", "fill", "fill", ui.LineTracerFill, LocalizedTerms.Get("fill"));
         ui.lineTracerTangents = Tool(root, "TracerTangents", "tangents", "t_tut_24", ui.LineTracerToggleTangetLock, "");
         ui.lineTracerShapes = Tool(root, "TracerShapes", "shape_curved", "sbt_change_shape", ui.LineTracerToggleShape, "");
         ui.tracerShapeIcon = ui.lineTracerShapes.FindChild("Icon") as Image;

@@ -55,7 +55,7 @@ public static class HudWidgets
             group.SetActive(false);
             look.amountBadge = group;
         }
-        if (tooltipKey.Length > 0) button.AddBehaviour(new ShowTooltip { tooltipText = tooltipKey, delay = 0.5f });
+        if (tooltipKey.Length > 0) button.AddBehaviour(new HudTooltip { termKey = tooltipKey });
         button.onClick.AddListener(click);
         return button;
     }
