@@ -119,10 +119,15 @@ public static class GameScenes
     /// find live and never make: the interface (with its node editor), its front and its services, the labels
     /// in the level, the construction overlay lines, the undo queue and the tuning parameters (the sound
     /// managers, which outlive the scene, are made once).</summary>
+    /// <summary>The game scene's interface stays hidden (a command-line choice for pictures of the world).</summary>
+    public static bool hideInterface;
+
     public static void AddSceneManagers()
     {
         if (GdSFXManager.FindLive() is null) new GameObject("GdSFXManager").AddComponent<GdSFXManager>();
-        var ui = new GameObject("InGameUIManager").AddComponent<InGameUIManager>();
+        var ui = Girderly.UI.Hud.HudScreen.Build(new GameObject("InGameUIManager"));
+        // Pictures of the world alone: the interface is not drawn and leaves the pointer to the board.
+        if (hideInterface) ui.uiCanvas!.enabled = false;
         // The level description's node editor, shown when a level is described.
         var nodeEditor = new GameObject("NodeEditor");
         nodeEditor.AddComponent<NodeEditorCanvas>();

@@ -13,7 +13,7 @@ public sealed class WindowTracerTests
         string scriptPath = Path.Combine(folder, name + ".txt");
         File.WriteAllText(scriptPath, script);
         string shot = Path.Combine(folder, name + ".png");
-        var (code, stdout, stderr) = GameProcess.RunInWindow("--level", "Level_1", "--script", scriptPath, "--screenshot", shot, "--frames", frames.ToString());
+        var (code, stdout, stderr) = GameProcess.RunInWindow("--level", "Level_1", "--script", scriptPath, "--screenshot", shot, "--frames", frames.ToString(), "--hide-hud");
         Assert.True(code == 0, $"exit {code}: {stderr}{stdout}");
         return PngImage.Read(File.ReadAllBytes(shot));
     }

@@ -27,7 +27,7 @@ public sealed class WorldLookScreenshotTests(WorldLookGame game) : IClassFixture
         var runs = shots.Select((shot, i) => new[]
         {
             "--level", shot.level, "--script", Path.Combine(game.Folder, "run.txt"),
-            "--screenshot", Path.Combine(game.Folder, $"shot{i}.png"), "--frames", shot.frames.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "--screenshot", Path.Combine(game.Folder, $"shot{i}.png"), "--frames", shot.frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--hide-hud",
         }).ToList();
         var results = GameProcess.RunManyInWindow(game.Dll, runs);
         for (int i = 0; i < shots.Length; i++)

@@ -59,6 +59,12 @@ public sealed class LevelPlayer : IDisposable
         SettingsManager.Instance.autoDraw = false;
         SettingsManager.Instance.autoTriangulate = false;
         Gm.gridSnap = true;
+        // A level that explains something first (its checkpoints) waits for the player's OK.
+        var hud = UI.InGameUIManager.FindLive()!;
+        if (hud.notificationBox!.active) hud.notificationBoxUI!.Dismiss();
+        // The reference strokes reach the feet under the deck, where the bars stand on this screen and a stroke
+        // would build nothing: the bars step aside while the tools draw (the keys still work).
+        hud.DeactivateBars();
     }
 
     private void OnCompleted() => Completions++;
