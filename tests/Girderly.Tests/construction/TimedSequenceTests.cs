@@ -126,4 +126,30 @@ public sealed class SolutionAndIntroSequenceTests
         Assert.False(run.MoveNext());
         Assert.All(flags, f => Assert.False(f.hit));
     }
+
+    [Fact]
+    public void A_replay_or_workshop_bridge_string_is_built_one_frame_later_and_the_replay_string_is_spent()
+    {
+        using var p = new LevelPlayer("Level_1");
+        string bridge = Resources.LoadText("Solutions/Level_1_solution")!;
+        SettingsManager.Instance.SetSaveFileFromReplay(bridge);
+        p.Gm.ForceLoadReplaySolution();
+        Assert.Equal(0, p.PieceCount);
+        p.T.Frames(1);
+        Assert.InRange(p.PieceCount, 5, 200);
+        Assert.Equal("", SettingsManager.Instance.saveFileFromReplay);
+
+        p.Gm.GUIReset();
+        LevelManager.Instance.SetWorkshopPublishedSaveFile("not a bridge");
+        p.Gm.ForceLoadWorkshopSolution();
+        p.T.Frames(2);
+        Assert.Equal(0, p.PieceCount);
+        LevelManager.Instance.SetWorkshopPublishedSaveFile(bridge);
+        p.Gm.ForceLoadWorkshopSolution();
+        p.T.Frames(2);
+        Assert.Equal(UserProgressManagerRecords(bridge), p.PieceCount);
+    }
+
+    private static int UserProgressManagerRecords(string bridge) =>
+        Girderly.Progress.UserProgressManager.Instance.LoadLevelProgressFromEncodedString(bridge).Count(r => r.objType != ObjectType.Anchor);
 }
