@@ -8,13 +8,14 @@ namespace Girderly;
 
 /// <summary>
 /// Until the HUD forwards the controller's calls to the level flow (<see cref="ILevelFlow"/>), this relays
-/// what the HUD was told: the level-complete popup with its mark and the solution-waiting note; and the
+/// what the HUD was told: the level-complete popup with its mark, the solution-waiting note, the hint view of construction and the extra-budget button while over budget; and the
 /// level info key opens the briefing. The briefing does not open by itself at the level's start yet: the
 /// scripted window runs and screenshots expect a bare board. Remove it once the HUD calls the flow itself.
 /// </summary>
 public sealed class FlowRelay : Component
 {
     private int completeSeen;
+    private bool hintViewSet;
 
     public override void LateUpdate()
     {
@@ -22,6 +23,11 @@ public sealed class FlowRelay : Component
         var gm = GameManager.FindLive();
         var hud = InGameUIManager.FindLive();
         if (flow is null || gm is null || hud is null) return;
+        if (!hintViewSet)
+        {
+            hintViewSet = true;
+            flow.EnableHintView(!gm.isSimulating);
+        }
         if (Input.GetKeyUp(SettingsManager.Instance.KeyCodeForKeyAction(KeyAction.LevelInfo)) && !flow.IsSomePanelShowing())
         {
             var (title, budget, materials) = gm.LevelDescriptionTexts();
@@ -36,5 +42,6 @@ public sealed class FlowRelay : Component
             flow.ShowLevelComplete(mark, marksCount);
         }
         flow.ShowSolutionWaiting(gm.isBuildingSolution);
+        flow.ShowExtraBudgetIngame(!gm.isSimulating && gm.budgetAvailable > 0 && gm.budgetSpent > gm.budgetAvailable);
     }
 }

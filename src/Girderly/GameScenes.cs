@@ -148,6 +148,8 @@ public static class GameScenes
     private static void AddLevelFlow(GameObject nodeEditor)
     {
         AddServices();
+        // The save and load pages picture the selected bridge.
+        if (BridgePreviewMaker.FindLive() is null) new GameObject("BridgePreviewMaker").AddComponent<BridgePreviewMaker>();
         var flow = UI.Flow.LevelFlowCanvas.Build();
         flow.levelDescriptionPanel!.graphView = nodeEditor.GetComponent<NodeEditorCanvas>();
         flow.gameObject.AddComponent<FlowRelay>();
