@@ -140,7 +140,6 @@ public sealed partial class GameManager : Singleton<GameManager>
         Messenger.AddListener(GameStrings.Messages.LanguageChanged, ShowBudget);
         HookSimulation();
         ApplyTemplateContrast();
-        StartBridgeLoadersAtCreation();
     }
 
     public override void Update() => InputLoop.Step();
