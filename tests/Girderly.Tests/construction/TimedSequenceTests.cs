@@ -32,7 +32,8 @@ public sealed class TracedLineFillTests : IDisposable
     public void A_line_of_fewer_than_three_nodes_builds_nothing_records_no_undo_step_and_still_finishes()
     {
         Trace(new Vector2(4f, 0f));
-        // The slider at the whole length leaves only the two ends.
+        // The slider at the whole length (past the wood's own reach) leaves only the two ends.
+        s.UI.LineTracerSetFillMinMax(1f, 4f);
         s.UI.LineTracerSetFillValue(4f);
         LinesCanvasManager.Instance.CalculateSpacingForDistance(4f);
         Assert.Equal(2, LinesCanvasManager.Instance.GetNodes().Count());
@@ -45,7 +46,7 @@ public sealed class TracedLineFillTests : IDisposable
         Assert.Equal(undoBefore, s.Undo.undoCount);
         Assert.Equal(1, finished);
         Assert.False(LinesCanvasManager.Instance.LineTracerIsVisible());
-        Assert.False(s.UI.lineTracerPanelVisible);
+        Assert.False(s.UI.TracerToolsShowing);
     }
 
     [Fact]
@@ -160,7 +161,7 @@ public sealed class SolutionAndIntroSequenceTests
         public bool IsSomePanelShowing() => false;
         public void ShowSolutionWaiting(bool show) => waiting.Add(show);
         public void SetHighestStress(float value) { }
-        public void DisplayErrorBoxWithText(string text, int a, int b) { }
+        public void DisplayErrorBoxWithText(string text, bool autoHide, int seconds) { }
         public void ShowNotificationBox(NotificationKind kind, bool flag) { }
         public void LineTracerEnableTool(bool enabled) { }
         public void SetHydraulicToolEnabled(bool enabled) { }

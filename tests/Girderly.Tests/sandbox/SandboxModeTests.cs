@@ -6,6 +6,7 @@ using Girderly.Foundation.Building;
 using Girderly.Pieces;
 using Girderly.Sandbox;
 using Girderly.UI;
+using Girderly.UI.Hud;
 using static Girderly.Foundation.BrushType;
 
 namespace Girderly.Tests.Sandbox;
@@ -119,13 +120,13 @@ public sealed class SandboxModeTests : IDisposable
         Assert.Equal(Vector3.Zero, gm.userGroup!.transform.position);
         Assert.Equal((1f, 1f), (BridgeContrast(), AnchorContrast()));
         Assert.All(pieces, o => Assert.False(InWireView(o)));
-        Assert.True(InGameUIManager.Instance.sandboxSwitchButtonShown);
+        Assert.True(InGameUIManager.Instance.switchToSandboxModeButton!.active);
         Assert.False(InGameUIManager.Instance.hydraulicToolEnabled);
         Assert.True(t.Host.RunUntil(() => !gm.IsCameraAnimating(), 120, Frame));
         Assert.Equal(constructionView, gm.cameraTransform.position);
         Assert.True(gm.CanStartSimulation());
-        Assert.Equal(gm.CalculateBudgetUsed(), InGameUIManager.Instance.budgetSpentShown);
-        Assert.Equal(7000, InGameUIManager.Instance.budgetAvailableShown);
+        Assert.Equal(HudRules.SpentText(gm.CalculateBudgetUsed()), InGameUIManager.Instance.balanceLabel!.text);
+        Assert.Equal(HudRules.BudgetText(7000), InGameUIManager.Instance.budgetLabel!.text);
 
         // And back: the same bridge waits behind the level again, the camera returns to the editor's view over 0.3 s.
         gm.brushType = BrushHydraulicController;
@@ -148,7 +149,7 @@ public sealed class SandboxModeTests : IDisposable
         t.Host.Input.SetKey(KeyCode.Return, true);
         t.Frames(1);
         Assert.True(gm.isSimulating);
-        Assert.False(InGameUIManager.Instance.sandboxSwitchButtonShown);
+        Assert.False(InGameUIManager.Instance.switchToSandboxModeButton!.active);
         Assert.True(t.Host.RunUntil(() => gm.GetAllConnectingObjects().All(o => o.GetComponent<BaseGamePiece>()!.isSimulating), 60, Frame));
         // No way back to the editor during the run.
         SandboxUIManager.Instance.SwitchToEditor();

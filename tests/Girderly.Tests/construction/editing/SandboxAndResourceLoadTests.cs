@@ -121,7 +121,7 @@ public sealed class SandboxAndResourceLoadTests : IDisposable
 
         Assert.False(gm.LoadUserProgressFromEncodedString("no bridge at all"));
         Assert.Single(gm.segments);
-        Assert.StartsWith(BridgeSaving.UnreadableMessage, s.UI.lastErrorText, StringComparison.Ordinal);
+        Assert.StartsWith(BridgeSaving.UnreadableMessage, s.UI.InfoBoxText, StringComparison.Ordinal);
 
         gm.sandboxModeActive = true;
         Assert.True(gm.LoadUserProgressFromEncodedString(saved));

@@ -112,7 +112,7 @@ public sealed class SaveLoadPanelTests : IDisposable
         panel.LoadCurrentSelection();
         f.P.T.Frames(2);
         Assert.Equal(pieces, f.P.PieceCount);
-        Assert.NotNull(InGameUIManager.Instance.lastErrorText);
+        Assert.NotNull(InGameUIManager.Instance.InfoBoxText);
         Assert.True(FlowLevel.Shown(panel));
         panel.DeleteClicked();
         panel.DeleteConfirm();
