@@ -140,19 +140,23 @@ public static class GameScenes
         new GameObject("UndoQueue").AddComponent<UndoQueueBehaviourScript>();
         new GameObject("SolutionsManager").AddComponent<SolutionsManager>();
         new GameObject("ParameterManager").AddComponent<ParameterManager>();
-        AddLevelFlow(nodeEditor);
+        var flow = AddLevelFlow(nodeEditor);
+        if (hideInterface) flow.GetComponent<Engine.UI.Canvas>()!.enabled = false;
+        // A played sandbox level: the HUD's switch goes back to the editor; the save and load pages are its file menu.
+        ui.switchToSandboxMode = () => SandboxUIManager.FindLive()?.SwitchToEditor();
+        ui.sandboxFileMenuShowing = () => flow.SaveLoadPanelShowing;
     }
 
     /// <summary>The level flow's panels over the game scene, its graph view on the description's node
-    /// editor, the run-long advert and reminder services, and the relay until the HUD calls the flow.</summary>
-    private static void AddLevelFlow(GameObject nodeEditor)
+    /// editor, and the run-long advert and reminder services.</summary>
+    private static UI.Flow.LevelFlowPanels AddLevelFlow(GameObject nodeEditor)
     {
         AddServices();
         // The save and load pages picture the selected bridge.
         if (BridgePreviewMaker.FindLive() is null) new GameObject("BridgePreviewMaker").AddComponent<BridgePreviewMaker>();
         var flow = UI.Flow.LevelFlowCanvas.Build();
         flow.levelDescriptionPanel!.graphView = nodeEditor.GetComponent<NodeEditorCanvas>();
-        flow.gameObject.AddComponent<FlowRelay>();
+        return flow;
     }
 
     /// <summary>The advert and reminder managers live for the whole run; the first scene makes them.</summary>

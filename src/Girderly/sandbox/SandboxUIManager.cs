@@ -7,8 +7,8 @@ namespace Girderly.Sandbox;
 /// <summary>
 /// The sandbox editor's interface, as far as loading a level and the game's two modes need it: its theme,
 /// the budget and stocks of the level loaded (the editor's panel will let the player change them), and
-/// the switches between its editing view and building. Until its panel exists, Tab switches between the
-/// modes and Enter builds and plays at once.
+/// the switches between its editing view and building. Until its panel exists, Tab goes to building and Enter
+/// builds and plays at once; the HUD's switch button (Tab too) comes back.
 /// </summary>
 public sealed class SandboxUIManager : Singleton<SandboxUIManager>, ISandboxEditorInterface
 {
@@ -22,7 +22,14 @@ public sealed class SandboxUIManager : Singleton<SandboxUIManager>, ISandboxEdit
 
     public bool CanStartSimulation() => !sandboxEditorActive;
 
-    public void SwitchToSandboxMode() => sandboxEditorActive = true;
+    /// <summary>The frame the editor last took over: the Tab that brought it back must not leave it again.</summary>
+    private int editorEnteredFrame = -1;
+
+    public void SwitchToSandboxMode()
+    {
+        sandboxEditorActive = true;
+        editorEnteredFrame = Time.frameCount;
+    }
 
     public int GetAmountForResource(ResourceKind kind) => amounts.GetValueOrDefault(kind);
 
@@ -63,8 +70,7 @@ public sealed class SandboxUIManager : Singleton<SandboxUIManager>, ISandboxEdit
         if (GameManager.FindLive() is not { } gm || !gm.IsSandbox()) return;
         if (Input.GetKeyDown(KeyCode.Tab))
         {
-            if (sandboxEditorActive) SwitchToBuilding(false);
-            else SwitchToEditor();
+            if (sandboxEditorActive && editorEnteredFrame != Time.frameCount) SwitchToBuilding(false);
         }
         else if (Input.GetKeyDown(KeyCode.Return) && sandboxEditorActive)
         {

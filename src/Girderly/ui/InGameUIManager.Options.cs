@@ -34,54 +34,43 @@ public sealed partial class InGameUIManager
 
     // ---- start and stop ----
 
+    /// <summary>The start-stop key and buttons; the level flow runs them (its popups open and close with the run).</summary>
     public void GUIStartStop()
     {
-        if (Controller() is not { } gm || !gm.CanStartSimulation()) return;
-        if (infoPanelSwallow is { active: true } || savePanel?.IsShowing == true || confirmClearPanel?.IsShowing == true) return;
-        if (Flow?.ShouldBlockSpaceBar == true) return;
-        if (gm.isSimulating) StopPressed();
-        else StartPressed();
+        if (confirmClearPanel?.IsShowing == true) return;
+        Flow?.GUIStartStop();
     }
 
-    public void StartPressed()
-    {
-        if (Controller() is not { } gm || gm.cameraAnimating || !gm.CanStartSimulation() || infoPanelSwallow is { active: true }) return;
-        if (hydraulicsController is { active: true }) ReselectCurrentMaterial();
-        HidePistonRatePanel();
-        buttonStart?.SetActive(false);
-        buttonStop?.SetActive(true);
-        buttonPause?.SetActive(true);
-        simulationControls?.SetActive(true);
-        pauseInnerOutline?.SetHighlighted(false);
-        gm.StartSimulation();
-        switchToSandboxModeButton?.SetActive(false);
-        SlideOutBuildBar(0.3f);
-        liveStressIndicator?.AnimateIn();
-        Flow?.EnableHintView(false);
-        highestStress = 0f;
-    }
+    public void StartPressed() => Flow?.StartPressed();
 
     public void StopPressed()
     {
         if (bottomBar is { activeInHierarchy: false }) bottomBar.SetActive(true);
-        if (Controller() is not { } gm || gm.cameraAnimating || !gm.CanStartSimulation() || infoPanelSwallow is { active: true }) return;
-        Flow?.CloseLevelDescription();
-        pauseOutline?.SetHighlighted(false);
-        ShowConstructionButtons();
-        Time.timeScale = 1f;
-        gm.StopSimulation(true, true);
-        Flow?.CloseResultPopups();
-        SlideInBuildBar(0.3f);
-        liveStressIndicator?.AnimateOut();
-        Flow?.EnableHintView(true);
+        Flow?.StopPressed();
     }
 
-    private void ShowConstructionButtons()
+    /// <summary>The controls for a run or for building. Before a run the hydraulic controller's panel closes, the
+    /// piston rate line and the sandbox switch go and the highest stress starts again; the gauge slides with them.</summary>
+    public void ShowSimulationControls(bool simulating)
     {
-        buttonStart?.SetActive(true);
-        buttonStop?.SetActive(false);
-        buttonPause?.SetActive(false);
-        simulationControls?.SetActive(false);
+        if (simulating)
+        {
+            if (hydraulicsController is { active: true }) ReselectCurrentMaterial();
+            HidePistonRatePanel();
+            switchToSandboxModeButton?.SetActive(false);
+            highestStress = 0f;
+            liveStressIndicator?.AnimateIn();
+        }
+        else
+        {
+            pauseOutline?.SetHighlighted(false);
+            liveStressIndicator?.AnimateOut();
+        }
+        buttonStart?.SetActive(!simulating);
+        buttonStop?.SetActive(simulating);
+        buttonPause?.SetActive(simulating);
+        simulationControls?.SetActive(simulating);
+        pauseInnerOutline?.SetHighlighted(false);
     }
 
     public void ToggleStartStopGUI()
@@ -101,13 +90,7 @@ public sealed partial class InGameUIManager
             bottomBar?.SetActive(true);
             ReselectCurrentMaterial();
         }
-        Flow?.CloseLevelDescription();
-        pauseOutline?.SetHighlighted(false);
-        ShowConstructionButtons();
-        Flow?.CloseResultPopups();
-        SlideInBuildBar(0.3f);
-        liveStressIndicator?.AnimateOut();
-        ActivateBars();
+        Flow?.ImplicitStopFromLoading();
     }
 
     // ---- pause and speed ----

@@ -2,6 +2,7 @@ using Girderly.Construction;
 using Girderly.Engine;
 using Girderly.Engine.UI;
 using Girderly.Foundation;
+using Girderly.UI.Flow;
 using Girderly.UI.Hud;
 
 namespace Girderly.UI;
@@ -13,7 +14,8 @@ namespace Girderly.UI;
 /// fields below; every operation skips what the screen left unassigned. It turns buttons and keys into calls on
 /// the game-scene controller and shows the controller's state back.
 /// </summary>
-public sealed partial class InGameUIManager : Singleton<InGameUIManager>, IGameInterface, IPauseButton
+public sealed partial class InGameUIManager : Singleton<InGameUIManager>, IGameInterface, IPauseButton, IFlowHud,
+    ILevelTransitionInterface, IBridgeLoadInterface
 {
     public Canvas? uiCanvas;
     public Group? topBar, topBarSafeArea, bottomBar, materialsBar;
@@ -31,7 +33,7 @@ public sealed partial class InGameUIManager : Singleton<InGameUIManager>, IGameI
     /// <summary>The drag speed control and the camera presets, shown while the simulation runs.</summary>
     public Group? simulationControls;
 
-    /// <summary>The panels the level flow owns; the HUD looks them up at set-up (see <see cref="ILevelFlowPanels"/>).</summary>
+    /// <summary>The panels the level flow owns; the HUD looks them up at set-up (see <see cref="ILevelFlow"/>).</summary>
     public IHudPanel? levelDescriptionPanel, levelFailedPanel, levelCompletePanel, savePanel, loadPanel;
     public IHudPanel? confirmClearPanel;
     public Element? infoPanelSwallow;
@@ -44,16 +46,15 @@ public sealed partial class InGameUIManager : Singleton<InGameUIManager>, IGameI
     private bool componentsCached;
     private bool started;
 
-    /// <summary>What the controller asked to show while no level flow panel took it (kept for the record).</summary>
+    /// <summary>The last mark the controller asked the complete popup for, and how often it asked.</summary>
     public (int mark, bool marksCount)? levelCompleteShown;
     public int levelCompleteShownCount;
-    public bool levelFailedShown;
 
     /// <summary>The names of the covering panels that were not there at set-up (reported once).</summary>
     public readonly List<string> unassignedPanels = [];
 
     private static GameManager? Controller() => GameManager.FindLive();
-    private static ILevelFlowPanels? Flow => EngineHost.Current.FindLive<ILevelFlowPanels>();
+    private static ILevelFlow? Flow => EngineHost.Current.FindLive<ILevelFlow>();
 
     private static bool IsTutorialLevel => LevelManager.Instance.CurrentActiveLevel()?.category == LevelCategory.Tutorial;
 
@@ -61,7 +62,6 @@ public sealed partial class InGameUIManager : Singleton<InGameUIManager>, IGameI
     {
         CacheComponents();
         started = true;
-        Messenger.AddListener(GameStrings.Messages.LevelFailed, ShowLevelFailed);
         currentMaterialButton = buildRoad;
         ResetToDefaults();
         UpdateLevelInfoButton();
@@ -82,7 +82,6 @@ public sealed partial class InGameUIManager : Singleton<InGameUIManager>, IGameI
     {
         Tweens.Kill(this);
         if (!started) return;
-        if (Messenger.HasMessage(GameStrings.Messages.LevelFailed)) Messenger.RemoveListener(GameStrings.Messages.LevelFailed, ShowLevelFailed);
         if (Messenger.HasMessage(GameStrings.Messages.WaterBodyCreated)) Messenger.RemoveListener(GameStrings.Messages.WaterBodyCreated, WaterBodyCreated);
     }
 
@@ -134,15 +133,17 @@ public sealed partial class InGameUIManager : Singleton<InGameUIManager>, IGameI
         pleaseWaitPanel?.SetActive(false);
     }
 
-    /// <summary>Whether a panel covers the board, so that construction input waits. The level description
-    /// counts only by being there, as the controller opens it over a paused board; a panel that is not there
-    /// counts as not showing.</summary>
+    /// <summary>Whether a panel covers the board, so that construction input waits: the HUD's own and the level
+    /// flow's (the briefing in its normal form among them); a panel that is not there counts as not showing.</summary>
     public bool IsSomePanelShowing()
     {
         if (loadPanel?.IsShowing == true || levelFailedPanel?.IsShowing == true || confirmClearPanel?.IsShowing == true
             || levelCompletePanel?.IsShowing == true || savePanel?.IsShowing == true) return true;
-        return infoPanelSwallow is { active: true } || notificationBox is { active: true };
+        return infoPanelSwallow is { active: true } || notificationBox is { active: true } || Flow?.IsSomePanelShowing() == true;
     }
+
+    bool IFlowHud.BarsHidden => topBar is { active: false };
+    bool IFlowHud.InfoPanelSwallowShown => infoPanelSwallow is { active: true };
 
     // ---- bars and transitions ----
 
@@ -159,14 +160,14 @@ public sealed partial class InGameUIManager : Singleton<InGameUIManager>, IGameI
         else Tween.To(() => bar.anchoredPosition, p => bar.anchoredPosition = p, target, duration).SetTarget(bar);
     }
 
-    public void ActivateBars(float duration = 0f)
+    public void ActivateBars()
     {
         topBar?.SetActive(true);
         topBarSafeArea?.SetActive(true);
         bottomBar?.SetActive(true);
     }
 
-    public void DeactivateBars(float duration = 0f)
+    public void DeactivateBars()
     {
         topBar?.SetActive(false);
         topBarSafeArea?.SetActive(false);
@@ -175,7 +176,7 @@ public sealed partial class InGameUIManager : Singleton<InGameUIManager>, IGameI
 
     public void HideBarsAndGauge(float duration)
     {
-        DeactivateBars(duration);
+        DeactivateBars();
         liveStressIndicator?.AnimateOut();
     }
 
@@ -194,6 +195,10 @@ public sealed partial class InGameUIManager : Singleton<InGameUIManager>, IGameI
         SlideInBuildBar(0.3f);
     }
 
+    void ILevelTransitionInterface.AnimateLevelDescriptionDismissal() => AnimateForLevelDescriptionDismissal();
+    void ILevelTransitionInterface.RefreshSandboxSaveLoadButtons() => RefreshSaveLoadButtonsInSandbox();
+    void ILevelTransitionInterface.ClearLineTracerState() => LineTracerClear();
+
     // ---- level flow hand-over ----
 
     public void ShowLevelComplete(int mark, bool marksCount)
@@ -201,12 +206,6 @@ public sealed partial class InGameUIManager : Singleton<InGameUIManager>, IGameI
         levelCompleteShown = (mark, marksCount);
         levelCompleteShownCount++;
         Flow?.ShowLevelComplete(mark, marksCount, highestStress);
-    }
-
-    private void ShowLevelFailed()
-    {
-        levelFailedShown = true;
-        Flow?.ShowLevelFailed();
     }
 
     public void SetLevelDescriptionVisibility(bool show) => Flow?.SetLevelDescriptionVisibility(show);
@@ -238,5 +237,5 @@ public sealed partial class InGameUIManager : Singleton<InGameUIManager>, IGameI
     public void EnabledStartMenu() { }
     public void DisableStartMenu() { }
     public void SetLevelTitleString(string title) { }
-    public void ShowSolutionWaiting(bool show) => pleaseWaitPanel?.SetActive(show);
+    public void ShowSolutionWaiting(bool show) => Flow?.ShowSolutionWaiting(show);
 }

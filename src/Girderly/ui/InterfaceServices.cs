@@ -26,7 +26,6 @@ public sealed class InterfaceServices : Component, IInterfaceServices, Girderly.
     public bool tracerHandlesShown;
     public bool hydraulicPanelShown;
     public bool selectionPanelShown;
-    public bool tutorialCompleteShown;
     public (GameObject viewer, bool locked)? nodeEditorViewer;
     public readonly HashSet<BrushType> disabledBrushes = [];
     public readonly HashSet<TracerTool> disabledTools = [];
@@ -221,7 +220,7 @@ public sealed class InterfaceServices : Component, IInterfaceServices, Girderly.
 
     public void UpdateUndoRedoState() => Hud?.UpdateUndoRedoState();
 
-    public void ShowTutorialCompletePanel() => tutorialCompleteShown = true;
+    public void ShowTutorialCompletePanel() => EngineHost.Current.FindLive<Flow.ILevelFlow>()?.ShowTutorialCompletePanel();
 
     public void ResizeNodeEditorContainerCampaign(GameObject viewer, bool locked) => nodeEditorViewer = (viewer, locked);
 

@@ -2,13 +2,13 @@ using System.Numerics;
 using Girderly.Construction;
 using Girderly.Engine;
 using Girderly.Foundation;
-using Girderly.UI.Hud;
+using Girderly.UI.Flow;
 
 namespace Girderly.UI;
 
 /// <summary>The narrow entry through which the controller, the level parameters and the tutorials reach the
-/// in-game interface: each operation goes to the HUD's operation of the same name. Made before the HUD, it
-/// looks the HUD up at each call until it finds one, and does nothing meanwhile.</summary>
+/// in-game interface: each operation goes to the HUD's operation of the same name, the briefing's to the level
+/// flow's. Made before the HUD, it looks the HUD up at each call until it finds one, and does nothing meanwhile.</summary>
 public sealed class UIManager : Singleton<UIManager>, IGameInterfaceFront
 {
     /// <summary>Written by the tutorial's interface-states step; nothing reads it.</summary>
@@ -21,7 +21,7 @@ public sealed class UIManager : Singleton<UIManager>, IGameInterfaceFront
     public override void Awake() => inGameUI = InGameUIManager.FindLive();
 
     private InGameUIManager? UI => inGameUI.IsAlive() ? inGameUI : inGameUI = InGameUIManager.FindLive();
-    private static ILevelFlowPanels? Flow => EngineHost.Current.FindLive<ILevelFlowPanels>();
+    private static ILevelFlow? Flow => EngineHost.Current.FindLive<ILevelFlow>();
 
     public void SetLevelTitleString(string title) => UI?.SetLevelTitleString(title);
     public void SetLevelDescriptionTitle(string text) => Flow?.SetLevelDescriptionTitle(text);
@@ -59,23 +59,12 @@ public sealed class UIManager : Singleton<UIManager>, IGameInterfaceFront
     public void ResetToRoad() => UI?.ResetToRoad();
     public void ShowResourceLimit(BrushType brush, int used, int limit) => UI?.ShowResourceLimit(brush, used, limit);
     public void ResetToDefaults() => UI?.ResetToDefaults();
-    public void HideAllForTransition(bool animated)
-    {
-        UI?.HideAllForTransition(animated);
-        if (!descriptionDismissedAtOnce) return;
-        // No description panel to dismiss: building starts at once.
-        descriptionDismissedAtOnce = false;
-        UI?.AnimateForLevelDescriptionDismissal();
-    }
+    public void HideAllForTransition(bool animated) => UI?.HideAllForTransition(animated);
 
-    /// <summary>A level description was asked for while the scene has no panel to show it.</summary>
-    private bool descriptionDismissedAtOnce;
-
-    /// <summary>The controller's own opening of the level description (through the HUD's flow panels).</summary>
+    /// <summary>The controller's own opening of the level description, the briefing of the level flow.</summary>
     void IGameInterfaceFront.ShowLevelDescription(string text, bool simulating, bool firstShow)
     {
         levelDescriptionShown = text;
-        if (Flow is { } flow) flow.ShowLevelDescription(text, simulating, firstShow);
-        else descriptionDismissedAtOnce = true;
+        Flow?.ShowLevelDescription(text, simulating, firstShow);
     }
 }

@@ -5,6 +5,7 @@ using Girderly.Engine;
 using Girderly.Foundation;
 using Girderly.Tests.Construction;
 using Girderly.UI;
+using Girderly.UI.Flow;
 using Girderly.UI.Hud;
 
 namespace Girderly.Tests.Interface;
@@ -114,30 +115,41 @@ public sealed class HudReadoutTests : IDisposable
         Assert.Equal(1, clicked);
     }
 
+    /// <summary>A HUD set up after the scene's level flow is gone.</summary>
+    private InGameUIManager HudWithoutTheScenesFlow()
+    {
+        EngineObject.DestroyImmediate(LevelFlowPanels.FindLive()!.gameObject);
+        var ui = HudScreen.Build(new GameObject("SecondHud"));
+        s.t.Frames(1);
+        return ui;
+    }
+
     [Fact]
     public void PanelsThatAreNotThereCountAsNotShowingAndAreNamedAtSetUp()
     {
-        // No level flow in this scene: its five panels are missing, the HUD's own clear confirmation is there.
-        Assert.Equal(["levelDescriptionPanel", "levelFailedPanel", "levelCompletePanel", "savePanel", "loadPanel"], Ui.unassignedPanels);
-        Assert.False(Ui.IsSomePanelShowing());
-        Ui.ShowClearConfirmPanel();
-        Assert.True(Ui.IsSomePanelShowing());
+        // No level flow: its five panels are missing, the HUD's own clear confirmation is there.
+        var ui = HudWithoutTheScenesFlow();
+        Assert.Equal(["levelDescriptionPanel", "levelFailedPanel", "levelCompletePanel", "savePanel", "loadPanel"], ui.unassignedPanels);
+        Assert.False(ui.IsSomePanelShowing());
+        ui.ShowClearConfirmPanel();
+        Assert.True(ui.IsSomePanelShowing());
     }
 
     [Fact]
     public void EveryPanelTheLevelFlowHandsInIsAssignedAndCounts()
     {
         var flow = new GameObject("Flow").AddComponent<FakeFlow>();
-        var ui = HudScreen.Build(new GameObject("SecondHud"));
-        s.t.Frames(1);
+        var ui = HudWithoutTheScenesFlow();
         Assert.Empty(ui.unassignedPanels);
         Assert.False(ui.IsSomePanelShowing());
         flow.failed.SetShowing(true);
         Assert.True(ui.IsSomePanelShowing());
-        // The description counts only by being there: the controller opens it over a paused board.
+        // The description panel alone does not count: the flow says whether it covers the board (its normal form).
         flow.failed.SetShowing(false);
         flow.description.SetShowing(true);
         Assert.False(ui.IsSomePanelShowing());
+        flow.covering = true;
+        Assert.True(ui.IsSomePanelShowing());
     }
 
     [Fact]
@@ -156,8 +168,8 @@ public sealed class HudReadoutTests : IDisposable
     }
 }
 
-/// <summary>Level flow panels that only show and hide.</summary>
-internal sealed class FakeFlow : Component, ILevelFlowPanels
+/// <summary>A level flow whose panels only show and hide; <see cref="covering"/> stands for its own panels.</summary>
+internal sealed class FakeFlow : Component, ILevelFlow
 {
     public sealed class Panel : IHudPanel
     {
@@ -166,6 +178,7 @@ internal sealed class FakeFlow : Component, ILevelFlowPanels
     }
 
     public readonly Panel description = new(), complete = new(), failed = new(), save = new(), load = new();
+    public bool covering;
     public IHudPanel? LevelDescriptionPanel => description;
     public IHudPanel? LevelCompletePanel => complete;
     public IHudPanel? LevelFailedPanel => failed;
@@ -174,19 +187,30 @@ internal sealed class FakeFlow : Component, ILevelFlowPanels
     public bool ShouldBlockSpaceBar => false;
     public Engine.UI.Element? NextLevelButton => null;
     public Engine.UI.Element? RetryButton => null;
+    public bool IsSomePanelShowing() => covering;
+    public void ShowLevelComplete(int stars, bool marksRecorded) => complete.SetShowing(true);
     public void ShowLevelComplete(int stars, bool marksRecorded, float highestStress) => complete.SetShowing(true);
     public void ShowLevelFailed() => failed.SetShowing(true);
-    public void CloseResultPopups()
+    public void CloseResultPopups() => HideLevelWinFailPanels();
+    public void HideLevelWinFailPanels()
     {
         complete.SetShowing(false);
         failed.SetShowing(false);
     }
     public void SetLevelDescriptionVisibility(bool show) => description.SetShowing(show);
     public void CloseLevelDescription() => description.SetShowing(false);
+    public void HideLevelDescription(bool instant) => description.SetShowing(false);
     public void ShowLevelDescription(string text, bool simulating, bool firstShow) => description.SetShowing(true);
     public void SetLevelDescriptionTitle(string text) { }
     public void SetLevelDescriptionBudget(string text) { }
     public void SetLevelDescriptionMaterials(string text) { }
+    public void StartPressed() { }
+    public void StopPressed() { }
+    public void GUIStartStop() { }
+    public void ImplicitStopFromLoading() { }
+    public void ShowTutorialCompletePanel() { }
+    public void ShowSolutionWaiting(bool show) { }
+    public void ShowSaveLoadPanel(bool show, bool load) { }
     public void EnableHintView(bool on) { }
     public void ShowExtraBudgetIngame(bool on) { }
 }

@@ -3,8 +3,9 @@ using System.Text;
 
 namespace Girderly.Tests.Interface;
 
-/// <summary>Plays the practice level in the window through the HUD alone: the road and wood buttons clicked,
-/// the truss drawn, the start button clicked; then reads the screenshot of the built bridge with both bars.</summary>
+/// <summary>Plays the practice level in the window through the HUD alone: the briefing closed, the road and wood
+/// buttons clicked, the truss drawn, the start button clicked; reads the screenshot of the built bridge with both
+/// bars, and of the won run under its complete popup.</summary>
 public sealed class HudWindowTests
 {
     // The HUD's buttons on the 1280 x 720 window (pixels from the bottom-left corner).
@@ -18,7 +19,7 @@ public sealed class HudWindowTests
     /// <summary>A road deck from bank to bank and a Warren truss of wood over it, each piece its own stroke.</summary>
     private static string BuildScript()
     {
-        var sb = new StringBuilder("wait 60\n");
+        var sb = new StringBuilder(GameProcess.DismissBriefing);
         sb.Append(Click(RoadButton));
         for (int i = 0; i < 6; i++) sb.Append(Drag(2 * i, 0, 2 * i + 2, 0));
         sb.Append(Click(WoodButton));
@@ -65,9 +66,12 @@ public sealed class HudWindowTests
             Assert.True(top.b < 80 && sky.b > 150, $"top bar {top}, sky {sky}");
             Assert.True(bottom.b < 80, $"build bar {bottom}");
 
-            var (runCode, stdout, runErr) = GameProcess.RunInWindow("--level", "Level_1", "--script", run, "--frames", "1300");
+            string won = Path.Combine(folder, "won.png");
+            var (runCode, stdout, runErr) = GameProcess.RunInWindow("--level", "Level_1", "--script", run, "--screenshot", won, "--frames", "1300");
             Assert.True(runCode == 0, runErr);
             Assert.Contains("event game_scene_win level_name=level_001", stdout);
+            int gold = Flow.FlowWindowTests.GoldStarPixels(PngImage.Read(File.ReadAllBytes(won)));
+            Assert.True(gold > 3000, $"only {gold} gold pixels where the complete popup's stars stand");
         }
         finally
         {

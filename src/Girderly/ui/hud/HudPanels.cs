@@ -1,5 +1,3 @@
-using Girderly.Engine;
-
 namespace Girderly.UI.Hud;
 
 /// <summary>A panel that covers the board while it shows (level description, result popups, save and load
@@ -8,36 +6,6 @@ public interface IHudPanel
 {
     bool IsShowing { get; }
     void SetShowing(bool show);
-}
-
-/// <summary>The level flow panels the HUD hands over to: the level description, the result popups and the
-/// hints. Found live; without them the HUD only keeps what it was asked to show.</summary>
-public interface ILevelFlowPanels
-{
-    IHudPanel? LevelDescriptionPanel { get; }
-    IHudPanel? LevelCompletePanel { get; }
-    IHudPanel? LevelFailedPanel { get; }
-    IHudPanel? SavePanel { get; }
-    IHudPanel? LoadPanel { get; }
-
-    void ShowLevelComplete(int stars, bool marksRecorded, float highestStress);
-    void ShowLevelFailed();
-    /// <summary>Both result popups shut at once (the simulation stopped).</summary>
-    void CloseResultPopups();
-    void SetLevelDescriptionVisibility(bool show);
-    /// <summary>The description popup shut at once.</summary>
-    void CloseLevelDescription();
-    void ShowLevelDescription(string text, bool simulating, bool firstShow);
-    void SetLevelDescriptionTitle(string text);
-    void SetLevelDescriptionBudget(string text);
-    void SetLevelDescriptionMaterials(string text);
-    /// <summary>The description panel keeps Space for itself (its text field has the focus).</summary>
-    bool ShouldBlockSpaceBar { get; }
-    void EnableHintView(bool on);
-    void ShowExtraBudgetIngame(bool on);
-    /// <summary>The next-level and retry buttons the tutorial arrow points at; none while absent.</summary>
-    Engine.UI.Element? NextLevelButton { get; }
-    Engine.UI.Element? RetryButton { get; }
 }
 
 /// <summary>What the rate popup needs of one piston: its rate (1 still, above 1 expanding, below
@@ -58,9 +26,4 @@ public sealed class ElementPanel(Engine.UI.Element element) : IHudPanel
     public Engine.UI.Element Element { get; } = element;
     public bool IsShowing => Element.activeInHierarchy;
     public void SetShowing(bool show) => Element.SetActive(show);
-}
-
-internal static class PanelLookup
-{
-    public static ILevelFlowPanels? Flow => EngineHost.Current.FindLive<ILevelFlowPanels>();
 }
