@@ -1,3 +1,4 @@
+using System.Collections;
 using Girderly.Construction;
 using Girderly.Engine;
 using Girderly.Foundation;
@@ -56,6 +57,15 @@ public sealed class SandboxUIManager : Singleton<SandboxUIManager>, ISandboxEdit
         if (GameManager.FindLive() is not { } gm || !sandboxEditorActive) return;
         sandboxEditorActive = false;
         gm.SwitchToBuildingMode(play);
+        StartCoroutine(WaterReadyAfterFrame());
+    }
+
+    /// <summary>The water containers do not rebuild their live water on the switch yet: the water stands as
+    /// it was, so it is announced ready at the end of the frame, which lets the HUD's switch back work.</summary>
+    private static IEnumerator WaterReadyAfterFrame()
+    {
+        yield return new WaitForEndOfFrame();
+        Messenger.Broadcast(GameStrings.Messages.WaterBodyCreated);
     }
 
     /// <summary>Back to the editor from building; not during a run, whose switch button is hidden.</summary>

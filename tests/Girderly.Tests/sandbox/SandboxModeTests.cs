@@ -142,6 +142,36 @@ public sealed class SandboxModeTests : IDisposable
         Assert.Equal(7f, gm.mainCamera.orthographicSize, 3);
     }
 
+    private void TapKey(KeyCode key)
+    {
+        t.Host.Input.SetKey(key, true);
+        t.Frames(1);
+        t.Host.Input.SetKey(key, false);
+        t.Frames(1);
+    }
+
+    [Fact]
+    public void TabGoesToBuildingAndTheHudsSwitchBackOnceAFrameAndNeverWithShift()
+    {
+        var gm = OpenSandbox();
+        Assert.True(t.Host.RunUntil(() => !gm.IsCameraAnimating(), 120, Frame));
+        TapKey(KeyCode.Tab);
+        Assert.False(gm.IsSandboxModeActive());
+        Assert.True(t.Host.RunUntil(() => !gm.IsCameraAnimating(), 120, Frame));
+        var hud = InGameUIManager.Instance;
+        Assert.True(hud.switchToSandboxModeButton!.active && hud.sandboxSwitchButton!.interactable);
+        Assert.False(hud.pleaseWaitPanel!.active);
+        t.Host.Input.SetKey(KeyCode.LeftShift, true);
+        TapKey(KeyCode.Tab);
+        t.Host.Input.SetKey(KeyCode.LeftShift, false);
+        Assert.False(gm.IsSandboxModeActive());
+        // The Tab that brings the editor back does not also leave it again.
+        TapKey(KeyCode.Tab);
+        Assert.True(gm.IsSandboxModeActive());
+        Assert.True(SandboxUIManager.Instance.sandboxEditorActive);
+        Assert.False(hud.switchToSandboxModeButton.active);
+    }
+
     [Fact]
     public void BuildingAndPlayingStartsTheRunWithoutTheSwitchButton()
     {
