@@ -13,6 +13,7 @@ public static class Program
         ["events"] = _ => EventsBenchmark.Run(),
         ["frame"] = _ => FrameBenchmark.Run(),
         ["interface"] = _ => InterfaceBenchmark.Run(),
+        ["hud"] = _ => HudBenchmark.Run(),
         ["levels"] = _ => LevelsBenchmark.Run(),
         ["swap"] = _ => SwapBenchmark.Run(),
         ["look"] = _ => LookBenchmark.Run(),

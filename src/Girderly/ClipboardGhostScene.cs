@@ -48,6 +48,12 @@ public sealed class ClipboardGhostShow : Component
         var fixedAnchor = gm.Registry.staticAnchors.Where(a => a.IsAlive()).MinBy(a => a.transform.position.X);
         if (fixedAnchor is null) return;
         placed = true;
+        // A picture of the board: the briefing and the extra budget it offers step aside at once.
+        if (UI.Flow.LevelFlowPanels.FindLive() is { } flow)
+        {
+            flow.HideLevelDescription(true);
+            UI.Flow.LevelFlowPanels.CloseAtOnce(flow.hints?.extraBudgetPopup);
+        }
         var at = DrawTool.Position2(fixedAnchor);
         var top = gm.CreateAnchorAtPosition(at + ClipboardGhostScene.TopOffset, false, false, -1);
         var right = gm.CreateAnchorAtPosition(at + ClipboardGhostScene.RightOffset, false, false, -1);

@@ -119,10 +119,15 @@ public static class GameScenes
     /// find live and never make: the interface (with its node editor), its front and its services, the labels
     /// in the level, the construction overlay lines, the undo queue and the tuning parameters (the sound
     /// managers, which outlive the scene, are made once).</summary>
+    /// <summary>The game scene's interface stays hidden (a command-line choice for pictures of the world).</summary>
+    public static bool hideInterface;
+
     public static void AddSceneManagers()
     {
         if (GdSFXManager.FindLive() is null) new GameObject("GdSFXManager").AddComponent<GdSFXManager>();
-        var ui = new GameObject("InGameUIManager").AddComponent<InGameUIManager>();
+        var ui = Girderly.UI.Hud.HudScreen.Build(new GameObject("InGameUIManager"));
+        // Pictures of the world alone: the interface is not drawn and leaves the pointer to the board.
+        if (hideInterface) ui.uiCanvas!.enabled = false;
         // The level description's node editor, shown when a level is described.
         var nodeEditor = new GameObject("NodeEditor");
         nodeEditor.AddComponent<NodeEditorCanvas>();
@@ -135,17 +140,23 @@ public static class GameScenes
         new GameObject("UndoQueue").AddComponent<UndoQueueBehaviourScript>();
         new GameObject("SolutionsManager").AddComponent<SolutionsManager>();
         new GameObject("ParameterManager").AddComponent<ParameterManager>();
-        AddLevelFlow(nodeEditor);
+        var flow = AddLevelFlow(nodeEditor);
+        if (hideInterface) flow.GetComponent<Engine.UI.Canvas>()!.enabled = false;
+        // A played sandbox level: the HUD's switch goes back to the editor; the save and load pages are its file menu.
+        ui.switchToSandboxMode = () => SandboxUIManager.FindLive()?.SwitchToEditor();
+        ui.sandboxFileMenuShowing = () => flow.SaveLoadPanelShowing;
     }
 
     /// <summary>The level flow's panels over the game scene, its graph view on the description's node
-    /// editor, the run-long advert and reminder services, and the relay until the HUD calls the flow.</summary>
-    private static void AddLevelFlow(GameObject nodeEditor)
+    /// editor, and the run-long advert and reminder services.</summary>
+    private static UI.Flow.LevelFlowPanels AddLevelFlow(GameObject nodeEditor)
     {
         AddServices();
+        // The save and load pages picture the selected bridge.
+        if (BridgePreviewMaker.FindLive() is null) new GameObject("BridgePreviewMaker").AddComponent<BridgePreviewMaker>();
         var flow = UI.Flow.LevelFlowCanvas.Build();
         flow.levelDescriptionPanel!.graphView = nodeEditor.GetComponent<NodeEditorCanvas>();
-        flow.gameObject.AddComponent<FlowRelay>();
+        return flow;
     }
 
     /// <summary>The advert and reminder managers live for the whole run; the first scene makes them.</summary>

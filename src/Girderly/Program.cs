@@ -11,7 +11,7 @@ public static class Program
     public const int NoDisplayExitCode = 2;
     public const int UsageExitCode = 64;
 
-    private const string Usage = "usage: Girderly [--level NAME] [--level-list] [--test-scene] [--scene NAME] [--screenshot PATH] [--frames N] [--headless] [--script FILE] [--unlimited-materials] [--sandbox FILE] [--preload-next-on-win] [--size WIDTHxHEIGHT] [--multisampling auto|on|off]";
+    private const string Usage = "usage: Girderly [--level NAME] [--level-list] [--test-scene] [--scene NAME] [--screenshot PATH] [--frames N] [--headless] [--script FILE] [--unlimited-materials] [--sandbox FILE] [--preload-next-on-win] [--size WIDTHxHEIGHT] [--multisampling auto|on|off] [--hide-hud]";
 
     public static int Main(string[] args)
     {
@@ -62,6 +62,9 @@ public static class Program
                     break;
                 case "--unlimited-materials":
                     unlimitedMaterials = true;
+                    break;
+                case "--hide-hud":
+                    GameScenes.hideInterface = true;
                     break;
                 case "--multisampling" when i + 1 < args.Length && Enum.TryParse(args[i + 1] == "auto" ? nameof(Multisampling.Automatic) : args[i + 1], true, out Multisampling chosen):
                     multisampling = chosen;

@@ -14,6 +14,10 @@ public static class GameProcess
 
     private static readonly object WindowTurn = new();
 
+    /// <summary>The first 90 frames of a scripted campaign level: Escape closes its briefing and then the
+    /// extra-budget offer the briefing leaves (or, where none came, does nothing), and the camera settles.</summary>
+    public const string DismissBriefing = "wait 10\ntap Escape\nwait 40\ntap Escape\nwait 36\n";
+
     public static string GameDll()
     {
         string dll = Path.Combine(RepoPaths.Root, "src", "Girderly", "bin", RepoPaths.Configuration, RepoPaths.Framework, "Girderly.dll");

@@ -39,7 +39,7 @@ public sealed class BuildRules(GameManager gm)
         float angle = BridgeBuilder.RoadAngle(from, to);
         bool hit = Physics2D.BoxCast(centre, size, angle, new Vector2(0.01f, 0f), 0.1f,
             LayerMask.GetMask(GameStrings.Layers.Vehicles, GameStrings.Layers.RoadCollider)).collider is not null;
-        if (hit && showErrors) gm.GameInterface?.DisplayErrorBoxWithText(Utilities.LocalizedTerm("can_not_create_road"), 1, 2);
+        if (hit && showErrors) gm.GameInterface?.DisplayErrorBoxWithText(Utilities.LocalizedTerm("can_not_create_road"), true, 2);
         return !hit;
     }
 

@@ -23,6 +23,7 @@ public sealed partial class GameManager
     /// <summary>A tutorial level was won: the next level is built, inactive, for the swap.</summary>
     public void PreloadNextLevel()
     {
+        tutorialManager?.StopTutorial();
         if (!canPreloadNextLevel) return;
         var next = LevelManager.Instance.GetNextLevel();
         if (next is null)

@@ -14,7 +14,8 @@ public interface IGameInterface
     /// <summary>The clipboard's panel, open while pasting.</summary>
     void ToggleClipboardPanel(bool show) { }
     void SetHighestStress(float value);
-    void DisplayErrorBoxWithText(string text, int a, int b);
+    /// <summary>The error box with that text (an error while it shows is only heard); with auto-hide it goes after that many seconds.</summary>
+    void DisplayErrorBoxWithText(string text, bool autoHide, int seconds);
     void ShowNotificationBox(NotificationKind kind, bool flag);
     void LineTracerEnableTool(bool enabled);
     void SetHydraulicToolEnabled(bool enabled);

@@ -18,5 +18,7 @@ public interface ITutorial
     bool DisableSimulation { get; }
 
     void StartTutorial();
+    /// <summary>The level was won and the next one is being built: the guide lets go.</summary>
+    void StopTutorial();
     bool CanConnectPoints(Vector2 from, Vector2 to, BrushType brush);
 }

@@ -1,3 +1,4 @@
+using System.Collections;
 using Girderly.Construction;
 using Girderly.Engine;
 using Girderly.Foundation;
@@ -7,8 +8,8 @@ namespace Girderly.Sandbox;
 /// <summary>
 /// The sandbox editor's interface, as far as loading a level and the game's two modes need it: its theme,
 /// the budget and stocks of the level loaded (the editor's panel will let the player change them), and
-/// the switches between its editing view and building. Until its panel exists, Tab switches between the
-/// modes and Enter builds and plays at once.
+/// the switches between its editing view and building. Until its panel exists, Tab goes to building and Enter
+/// builds and plays at once; the HUD's switch button (Tab too) comes back.
 /// </summary>
 public sealed class SandboxUIManager : Singleton<SandboxUIManager>, ISandboxEditorInterface
 {
@@ -22,7 +23,14 @@ public sealed class SandboxUIManager : Singleton<SandboxUIManager>, ISandboxEdit
 
     public bool CanStartSimulation() => !sandboxEditorActive;
 
-    public void SwitchToSandboxMode() => sandboxEditorActive = true;
+    /// <summary>The frame the editor last took over: the Tab that brought it back must not leave it again.</summary>
+    private int editorEnteredFrame = -1;
+
+    public void SwitchToSandboxMode()
+    {
+        sandboxEditorActive = true;
+        editorEnteredFrame = Time.frameCount;
+    }
 
     public int GetAmountForResource(ResourceKind kind) => amounts.GetValueOrDefault(kind);
 
@@ -49,6 +57,15 @@ public sealed class SandboxUIManager : Singleton<SandboxUIManager>, ISandboxEdit
         if (GameManager.FindLive() is not { } gm || !sandboxEditorActive) return;
         sandboxEditorActive = false;
         gm.SwitchToBuildingMode(play);
+        StartCoroutine(WaterReadyAfterFrame());
+    }
+
+    /// <summary>The water containers do not rebuild their live water on the switch yet: the water stands as
+    /// it was, so it is announced ready at the end of the frame, which lets the HUD's switch back work.</summary>
+    private static IEnumerator WaterReadyAfterFrame()
+    {
+        yield return new WaitForEndOfFrame();
+        Messenger.Broadcast(GameStrings.Messages.WaterBodyCreated);
     }
 
     /// <summary>Back to the editor from building; not during a run, whose switch button is hidden.</summary>
@@ -63,8 +80,7 @@ public sealed class SandboxUIManager : Singleton<SandboxUIManager>, ISandboxEdit
         if (GameManager.FindLive() is not { } gm || !gm.IsSandbox()) return;
         if (Input.GetKeyDown(KeyCode.Tab))
         {
-            if (sandboxEditorActive) SwitchToBuilding(false);
-            else SwitchToEditor();
+            if (sandboxEditorActive && editorEnteredFrame != Time.frameCount) SwitchToBuilding(false);
         }
         else if (Input.GetKeyDown(KeyCode.Return) && sandboxEditorActive)
         {

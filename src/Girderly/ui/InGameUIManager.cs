@@ -1,196 +1,241 @@
 using Girderly.Construction;
 using Girderly.Engine;
+using Girderly.Engine.UI;
 using Girderly.Foundation;
-using Girderly.Presentation;
+using Girderly.UI.Flow;
+using Girderly.UI.Hud;
 
 namespace Girderly.UI;
 
 /// <summary>
-/// The in-game interface as far as the game scene controller drives it. Until the full interface
-/// exists it keeps what it was told to show (budget, stress, tools, messages) so that the plain
-/// status line and tests can read it; it opens no panels.
+/// The in-game interface of the construction and simulation screen: the build bar of materials and tools, the
+/// top bar with start, stop, pause, undo, redo and the view options, the budget read-outs, the message boxes,
+/// the tool panels and the options popup. Its screen is built by <see cref="HudScreen"/>, which fills the
+/// fields below; every operation skips what the screen left unassigned. It turns buttons and keys into calls on
+/// the game-scene controller and shows the controller's state back.
 /// </summary>
-public sealed class InGameUIManager : Singleton<InGameUIManager>, IGameInterface
+public sealed partial class InGameUIManager : Singleton<InGameUIManager>, IGameInterface, IPauseButton, IFlowHud,
+    ILevelTransitionInterface, IBridgeLoadInterface
 {
-    public float highestStressShown;
-    public float maxStressShown;
-    public int budgetSpentShown;
-    public int budgetAvailableShown;
-    public string? lastErrorText;
-    public string? noMorePiecesMaterial;
-    public bool noMoreMoneyShown;
-    public readonly List<BrushType> drawingTools = [];
-    public readonly Dictionary<BrushType, (int used, int budgeted)> resourceLimits = [];
-    public string levelTitle = "";
-    public bool tutorialMode;
+    public Canvas? uiCanvas;
+    public Group? topBar, topBarSafeArea, bottomBar, materialsBar;
+    public Button? buildRoad, buildIron, buildSteel, buildPiston, buildCable, buildCableStrong;
+    public Button? toolUndo, toolRedo, toolClear;
+    public Button? toolLineTracer, toolHydraulicsController, toolMove, toolSelect;
+    public Button? buttonStart, buttonStop, buttonPause;
+    public Button? optionWeight, optionAutoTriangulate, optionAutoDraw, optionGrid;
+    public Button? levelInfoButton;
+    public Image? pointerArrow;
+    public Group? switchToSandboxModeButton;
+    public Button? sandboxSwitchButton;
+    public Element? pleaseWaitPanel;
+    public Group? materialHotkeyInfoBox;
+    /// <summary>The drag speed control and the camera presets, shown while the simulation runs.</summary>
+    public Group? simulationControls;
+
+    /// <summary>The panels the level flow owns; the HUD looks them up at set-up (see <see cref="ILevelFlow"/>).</summary>
+    public IHudPanel? levelDescriptionPanel, levelFailedPanel, levelCompletePanel, savePanel, loadPanel;
+    public IHudPanel? confirmClearPanel;
+    public Element? infoPanelSwallow;
+    public Element? notificationBox;
+
+    /// <summary>The brush last chosen with a material button (road at start).</summary>
+    public Button? currentMaterialButton;
     public bool hydraulicToolEnabled;
-    public int undoRedoRefreshes;
+    public bool tabHandledThisFrame;
+    private bool componentsCached;
+    private bool started;
+
+    /// <summary>The last mark the controller asked the complete popup for, and how often it asked.</summary>
     public (int mark, bool marksCount)? levelCompleteShown;
     public int levelCompleteShownCount;
-    public bool levelFailedShown;
-    public string liveMeasureText = "";
-    public bool lineTracerPanelVisible;
-    public (float min, float max) lineTracerFillLimits;
-    public float lineTracerFillValue;
-    public int lineTracerShape;
-    public GameObject? pistonPopupFor;
-    public readonly List<NotificationKind> notificationsShown = [];
-    public bool sandboxSwitchButtonShown;
-    /// <summary>The level description's node editor; the scene hands it in.</summary>
-    public GameObject? nodeEditor;
-    public bool nodeEditorLocked;
 
-    /// <summary>Until the tool bar exists: number keys pick tools (0 the suspension bridge), the start key
-    /// runs the bridge, and a line of text shows the budget and the brush.</summary>
-    public override void Update()
-    {
-        var gm = Controller();
-        if (!gm.IsAlive() || IsSomePanelShowing()) return;
-        if (Input.GetKeyUp(SettingsManager.Instance.KeyCodeForKeyAction(KeyAction.StartStop))) gm.GUIStartStop();
-        for (int n = 0; n <= 9; n++)
-        {
-            if (!Input.GetKeyDown(KeyCode.Alpha0 + n) && !Input.GetKeyDown(KeyCode.Keypad0 + n)) continue;
-            SelectToolByNumber(gm, n);
-            break;
-        }
-    }
+    /// <summary>The names of the covering panels that were not there at set-up (reported once).</summary>
+    public readonly List<string> unassignedPanels = [];
 
     private static GameManager? Controller() => GameManager.FindLive();
+    private static ILevelFlow? Flow => EngineHost.Current.FindLive<ILevelFlow>();
 
-    private static readonly BrushType[] NumberKeyMaterials =
-    [
-        BrushType.BrushRoad, BrushType.BrushSegment, BrushType.BrushSegmentStrong,
-        BrushType.BrushPiston, BrushType.BrushRope, BrushType.BrushCableStrong,
-    ];
-
-    private static void SelectToolByNumber(GameManager gm, int n)
-    {
-        if (n == 0)
-        {
-            // Offered where materials are unlimited (and in the sandbox's building mode, which asks the same).
-            if (!gm.IsResourceAvailable(BrushType.BrushSuspension)) return;
-            gm.GUIBrushSuspension();
-        }
-        else if (n <= NumberKeyMaterials.Length)
-        {
-            var brush = NumberKeyMaterials[n - 1];
-            if (!gm.IsResourceAvailable(brush)) return;
-            switch (brush)
-            {
-                case BrushType.BrushRoad: gm.GUIBrushRoad(); break;
-                case BrushType.BrushSegment: gm.GUIBrushSegment(); break;
-                case BrushType.BrushSegmentStrong: gm.GUIBrushSegmentStrong(); break;
-                case BrushType.BrushPiston: gm.GUIBrushPiston(); break;
-                case BrushType.BrushRope: gm.GUIBrushRope(); break;
-                default: gm.GUIBrushCableStrong(); break;
-            }
-        }
-        else if (n == 7) gm.GUIBrushLineTracer();
-        else if (n == 8) gm.GUIBrushMove();
-        else gm.GUIBrushSelect();
-        GdSFXManager.Instance.PlayMaterialSelectSound();
-    }
-
-    public override void LateUpdate()
-    {
-        var gm = Controller();
-        // The main menu's level has no budget or brush to show.
-        if (!gm.IsAlive() || LevelManager.Instance.CurrentLevelIsOther()) return;
-        ScreenOverlay.DrawText(StatusLine(), new System.Numerics.Vector2(16f, Screen.height - 16f), 22f, Color.white, TextAnchor.UpperLeft);
-    }
-
-    /// <summary>"$spent / $available   Brush" (the available budget 0 reads as unlimited).</summary>
-    public string StatusLine()
-    {
-        var gm = Controller();
-        var inv = System.Globalization.CultureInfo.InvariantCulture;
-        string available = budgetAvailableShown == 0 ? Utilities.LocalizedTerm("unlimited") : "$" + budgetAvailableShown.ToString(inv);
-        string brush = gm.IsAlive() ? GameManager.GetLocalizedStringForBrushType(gm.brushType) : "";
-        if (brush.Length == 0 && gm.IsAlive()) brush = gm.brushType.ToString()["Brush".Length..];
-        string line = "$" + budgetSpentShown.ToString(inv) + " / " + available + "   " + brush;
-        return gm.IsAlive() && gm.isSimulating ? line + "   " + gm.GetSimulationStateString() : line;
-    }
+    private static bool IsTutorialLevel => LevelManager.Instance.CurrentActiveLevel()?.category == LevelCategory.Tutorial;
 
     public override void Start()
     {
-        Messenger.AddListener(GameStrings.Messages.LevelFailed, OnLevelFailed);
-        Messenger.AddListener(GameStrings.Messages.WaterBodyCreated, OnWaterBodyCreated);
+        CacheComponents();
+        started = true;
+        currentMaterialButton = buildRoad;
+        ResetToDefaults();
+        UpdateLevelInfoButton();
+        bool tutorial = IsTutorialLevel;
+        SetOptionButtonsUsable(!tutorial);
+        var settings = SettingsManager.Instance;
+        gridOutline?.SetHighlighted(settings.gridSnap);
+        autoTriangulateOutline?.SetHighlighted(settings.autoTriangulate || tutorial);
+        autoDrawOutline?.SetHighlighted(settings.autoDraw || tutorial);
+        secondaryTouchIndicator?.SetActive(false);
+        if (!tutorial) stressOutline?.SetHighlighted(settings.showStress >= 1);
+        UpdateUndoRedoState();
+        ShowShapeIcon(settings.sagTensionPreset != 0);
+        Messenger.AddListener(GameStrings.Messages.WaterBodyCreated, WaterBodyCreated);
     }
 
     public override void OnDestroy()
     {
-        if (Messenger.HasMessage(GameStrings.Messages.LevelFailed)) Messenger.RemoveListener(GameStrings.Messages.LevelFailed, OnLevelFailed);
-        if (Messenger.HasMessage(GameStrings.Messages.WaterBodyCreated)) Messenger.RemoveListener(GameStrings.Messages.WaterBodyCreated, OnWaterBodyCreated);
+        Tweens.Kill(this);
+        if (!started) return;
+        if (Messenger.HasMessage(GameStrings.Messages.WaterBodyCreated)) Messenger.RemoveListener(GameStrings.Messages.WaterBodyCreated, WaterBodyCreated);
     }
 
-    private void OnLevelFailed() => levelFailedShown = true;
-    private void OnWaterBodyCreated() { }
-
-    /// <summary>No full-screen panel exists yet, so none is ever showing.</summary>
-    public bool IsSomePanelShowing() => false;
-
-    public void SetHighestStress(float value)
+    /// <summary>Looks up, once, the button looks and the covering panels; a covering panel that is missing is
+    /// reported here, once, and counts as not showing from then on.</summary>
+    public void CacheComponents()
     {
-        highestStressShown = value;
-        if (value > maxStressShown) maxStressShown = value;
+        if (componentsCached) return;
+        componentsCached = true;
+        gridOutline = Look(optionGrid);
+        autoTriangulateOutline = Look(optionAutoTriangulate);
+        autoDrawOutline = Look(optionAutoDraw);
+        stressOutline = Look(optionWeight);
+        pauseOutline = Look(buttonPause);
+        pauseInnerOutline = pauseOutline;
+        if (Flow is { } flow)
+        {
+            levelDescriptionPanel ??= flow.LevelDescriptionPanel;
+            levelFailedPanel ??= flow.LevelFailedPanel;
+            levelCompletePanel ??= flow.LevelCompletePanel;
+            savePanel ??= flow.SavePanel;
+            loadPanel ??= flow.LoadPanel;
+        }
+        unassignedPanels.Clear();
+        foreach (var (name, panel) in CoveringPanels())
+        {
+            if (panel is null) unassignedPanels.Add(name);
+        }
+        if (infoPanelSwallow is null) unassignedPanels.Add(nameof(infoPanelSwallow));
+        if (notificationBox is null) unassignedPanels.Add(nameof(notificationBox));
+        if (unassignedPanels.Count > 0 && GameConstants.debugMode)
+        {
+            Debug.LogWarning("The in-game interface has no " + string.Join(", ", unassignedPanels) + ": they count as never showing.");
+        }
     }
 
-    public void DisplayErrorBoxWithText(string text, int a, int b)
+    private IEnumerable<(string, IHudPanel?)> CoveringPanels() =>
+    [
+        (nameof(levelDescriptionPanel), levelDescriptionPanel), (nameof(levelFailedPanel), levelFailedPanel),
+        (nameof(confirmClearPanel), confirmClearPanel), (nameof(levelCompletePanel), levelCompletePanel),
+        (nameof(savePanel), savePanel), (nameof(loadPanel), loadPanel),
+    ];
+
+    internal static OutlineButton? Look(Element? e) => e?.GetBehaviour<OutlineButton>();
+
+    private void WaterBodyCreated()
     {
-        lastErrorText = text;
-        GdSFXManager.Instance.PlayErrorSound();
+        if (switchToSandboxModeButton is { active: true } && sandboxSwitchButton is not null) sandboxSwitchButton.interactable = true;
+        pleaseWaitPanel?.SetActive(false);
     }
 
-    public void DisplayNoMoreMoney() => noMoreMoneyShown = true;
-    public void DisplayNoMorePieces(string material) => noMorePiecesMaterial = material;
-    public void UpdateBudgetSpent(int amount) => budgetSpentShown = amount;
-    public void SetBudget(int amount) => budgetAvailableShown = amount;
-    public void ShowResourceLimit(BrushType brush, int used, int budgeted) => resourceLimits[brush] = (used, budgeted);
-    public void HideResourceLimit(BrushType brush) => resourceLimits.Remove(brush);
-    public void ResetDrawingTools() => drawingTools.Clear();
-    public void AddDrawingTool(BrushType brush) => drawingTools.Add(brush);
-    public void EnableTutorialMode(bool on) => tutorialMode = on;
-    public void SetLevelTitleString(string title) => levelTitle = title;
-    public void SetHydraulicToolEnabled(bool enabled) => hydraulicToolEnabled = enabled;
-    public bool IsHydraulicControllerAvailable() => hydraulicToolEnabled;
-    public void UpdateUndoRedoState() => undoRedoRefreshes++;
+    /// <summary>Whether a panel covers the board, so that construction input waits: the HUD's own and the level
+    /// flow's (the briefing in its normal form among them); a panel that is not there counts as not showing.</summary>
+    public bool IsSomePanelShowing()
+    {
+        if (loadPanel?.IsShowing == true || levelFailedPanel?.IsShowing == true || confirmClearPanel?.IsShowing == true
+            || levelCompletePanel?.IsShowing == true || savePanel?.IsShowing == true) return true;
+        return infoPanelSwallow is { active: true } || notificationBox is { active: true } || Flow?.IsSomePanelShowing() == true;
+    }
+
+    bool IFlowHud.BarsHidden => topBar is { active: false };
+    bool IFlowHud.InfoPanelSwallowShown => infoPanelSwallow is { active: true };
+
+    // ---- bars and transitions ----
+
+    public void SlideInBuildBar(float duration) => SlideBuildBar(0f, duration);
+
+    public void SlideOutBuildBar(float duration) => SlideBuildBar(bottomBar is null ? 0f : -2f * bottomBar.sizeDelta.Y, duration);
+
+    private void SlideBuildBar(float y, float duration)
+    {
+        if (bottomBar is not { } bar) return;
+        Tweens.Kill(bar);
+        var target = bar.anchoredPosition with { Y = y };
+        if (duration <= 0f) bar.anchoredPosition = target;
+        else Tween.To(() => bar.anchoredPosition, p => bar.anchoredPosition = p, target, duration).SetTarget(bar);
+    }
+
+    public void ActivateBars()
+    {
+        topBar?.SetActive(true);
+        topBarSafeArea?.SetActive(true);
+        bottomBar?.SetActive(true);
+    }
+
+    public void DeactivateBars()
+    {
+        topBar?.SetActive(false);
+        topBarSafeArea?.SetActive(false);
+        bottomBar?.SetActive(false);
+    }
+
+    public void HideBarsAndGauge(float duration)
+    {
+        DeactivateBars();
+        liveStressIndicator?.AnimateOut();
+    }
+
+    public void HideAllForTransition(bool animated) => HideBarsAndGauge(animated ? 0.3f : 0f);
+
+    public void ShowInGame()
+    {
+        Flow?.CloseResultPopups();
+        ActivateBars();
+        SlideInBuildBar(0.3f);
+    }
+
+    public void AnimateForLevelDescriptionDismissal()
+    {
+        ActivateBars();
+        SlideInBuildBar(0.3f);
+    }
+
+    void ILevelTransitionInterface.AnimateLevelDescriptionDismissal() => AnimateForLevelDescriptionDismissal();
+    void ILevelTransitionInterface.RefreshSandboxSaveLoadButtons() => RefreshSaveLoadButtonsInSandbox();
+    void ILevelTransitionInterface.ClearLineTracerState() => LineTracerClear();
+
+    // ---- level flow hand-over ----
+
     public void ShowLevelComplete(int mark, bool marksCount)
     {
         levelCompleteShown = (mark, marksCount);
         levelCompleteShownCount++;
+        Flow?.ShowLevelComplete(mark, marksCount, highestStress);
     }
 
-    public void ShowNotificationBox(NotificationKind kind, bool flag) => notificationsShown.Add(kind);
+    public void SetLevelDescriptionVisibility(bool show) => Flow?.SetLevelDescriptionVisibility(show);
 
-    /// <summary>The notification box was dismissed: with the toggle on, the kind is never shown again.</summary>
-    public void NotificationBoxDismissed(NotificationKind kind, bool dontShowAgain)
+    // ---- sandbox switch ----
+
+    public void ShowSandboxSwitchButton(bool show) => switchToSandboxModeButton?.SetActive(show);
+
+    public void SetSandboxSwitchButtonInteractable(bool on)
     {
-        if (dontShowAgain) SettingsManager.Instance.SetDontShowAgainOnUserNotification(kind);
+        if (switchToSandboxModeButton is { active: true } && sandboxSwitchButton is not null) sandboxSwitchButton.interactable = on;
     }
-    public void ResetToDefaults() => Time.timeScale = 1f;
-    public void ImplicitStopFromLoading() { }
-    public void ToggleSelectionPanel(bool visible) { }
-    public void ToggleClipboardPanel(bool show) { }
-    public void ShowSolutionWaiting(bool show) { }
-    public void ShowPleaseWaitPanel(bool show) { }
-    public void HidePistonRatePanel() { }
-    public void ShowPistonPopup(GameObject piston) => pistonPopupFor = piston;
-    public void HideLiveMeasure() => liveMeasureText = "";
 
-    /// <summary>The live measure is never shown; the text is kept for the status line and tests.</summary>
-    public void SetLiveMeasureText(string text) => liveMeasureText = text;
+    /// <summary>The controller's switch from a played sandbox level back to editing; the scene hands it in.</summary>
+    public Action? switchToSandboxMode;
 
-    public void ShowLineTracerPanel(bool visible, bool extraTools) => lineTracerPanelVisible = visible;
-    public void LineTracerSetFillMinMax(float min, float max) => lineTracerFillLimits = (min, max);
-    public void LineTracerSetFillValue(float value) => lineTracerFillValue = value;
-    public float LineTracerFillGetMax() => lineTracerFillValue;
-    public void LineTracerStartDrawing() { }
-    public void LineTracerSetShape(int shape) => lineTracerShape = shape;
-    public void LineTracerEnableTool(bool enabled) { }
-    public void ToggleStartStopGUI() { }
-    public void ShowSandboxSwitchButton(bool show) => sandboxSwitchButtonShown = show;
-    public GameObject? GetNodeEditor() => nodeEditor;
+    public void SwitchToSandboxMode() => switchToSandboxMode?.Invoke();
 
-    /// <summary>No panel to size yet: only the lock of the editor's input is kept.</summary>
-    public void ResizeNodeEditorContainerCampaign(GameObject editor, bool lockInput) => nodeEditorLocked = lockInput;
+    public void ShowPleaseWaitPanel(bool show) => pleaseWaitPanel?.SetActive(show);
+
+    // ---- operations that change nothing (buttons and callers use them) ----
+
+    public void ShowUI(bool show) { }
+    public void ShowAll() { }
+    public void HighlightTools(bool on) { }
+    public void ToggleUndo(bool on) { }
+    public void ToggleTools(bool on) { }
+    public void ToggleStartStop(bool on) { }
+    public void EnabledStartMenu() { }
+    public void DisableStartMenu() { }
+    public void SetLevelTitleString(string title) { }
+    public void ShowSolutionWaiting(bool show) => Flow?.ShowSolutionWaiting(show);
 }

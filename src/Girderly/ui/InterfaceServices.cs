@@ -7,10 +7,9 @@ using Girderly.Presentation;
 namespace Girderly.UI;
 
 /// <summary>
-/// The interface's services for the tutorials and the editors while its panels are still to come: what the
-/// in-game interface already does is handed to it, the messages, sounds and timings are real, and what a
-/// panel would show (the info boxes' texts, the pointer arrow's place, which buttons can be pressed) is kept
-/// here for the status line and tests until the panels draw it.
+/// The interface's services for the tutorials and the editors: each is handed to the in-game interface, which
+/// shows it, and what it shows (the info boxes' texts, the pointer arrow's place, which buttons can be pressed)
+/// is also kept here for the editors and tests.
 /// </summary>
 public sealed class InterfaceServices : Component, IInterfaceServices, Girderly.Construction.ISelectionPanel
 {
@@ -27,7 +26,6 @@ public sealed class InterfaceServices : Component, IInterfaceServices, Girderly.
     public bool tracerHandlesShown;
     public bool hydraulicPanelShown;
     public bool selectionPanelShown;
-    public bool tutorialCompleteShown;
     public (GameObject viewer, bool locked)? nodeEditorViewer;
     public readonly HashSet<BrushType> disabledBrushes = [];
     public readonly HashSet<TracerTool> disabledTools = [];
@@ -45,21 +43,25 @@ public sealed class InterfaceServices : Component, IInterfaceServices, Girderly.
     public static bool HasButton(BrushType brush) =>
         brush is not (BrushType.BrushDelete or BrushType.BrushSuspension or BrushType.BrushSuspensionSegment);
 
+    private static InGameUIManager? Hud => InGameUIManager.FindLive();
+
     public void ButtonPressed(GameObject? button, BrushType brush)
     {
         tracerHandlesShown = brush == BrushType.BrushLineTracer;
-        Messenger.Broadcast(GameStrings.Messages.BrushSelected, brush);
+        if (Hud is { } hud) hud.ButtonPressed(button, brush);
+        else Messenger.Broadcast(GameStrings.Messages.BrushSelected, brush);
         if (hydraulicPanelShown && brush != BrushType.BrushHydraulicController) hydraulicPanelShown = false;
     }
 
-    public void SetHydraulicToolEnabled(bool enabled) => InGameUIManager.FindLive()?.SetHydraulicToolEnabled(enabled);
+    public void SetHydraulicToolEnabled(bool enabled) => Hud?.SetHydraulicToolEnabled(enabled);
 
     public void ShowInfoWithText(string text, Vector2 position, bool playSound, bool timedHide, float seconds, bool swallow)
     {
         infoShown = true;
         infoSwallow = swallow;
         infoText = LineBreaks(text);
-        if (playSound) GdSFXManager.FindLive()?.PlayInfoBoxSound();
+        if (Hud is { } hud) hud.ShowInfoWithText(text, position, playSound, timedHide, (int)MathF.Ceiling(seconds), swallow);
+        else if (playSound) GdSFXManager.FindLive()?.PlayInfoBoxSound();
         StopCoroutine(hideInfo);
         hideInfo = timedHide ? StartCoroutine(HideAfter(seconds, () => infoShown = false)) : null;
     }
@@ -68,12 +70,17 @@ public sealed class InterfaceServices : Component, IInterfaceServices, Girderly.
     {
         leftInfoShown = true;
         leftInfoText = LineBreaks(text);
-        if (playSound) GdSFXManager.FindLive()?.PlayInfoBoxSound();
+        if (Hud is { } hud) hud.ShowLeftInfoWithText(text, position, playSound, timedHide, (int)MathF.Ceiling(seconds));
+        else if (playSound) GdSFXManager.FindLive()?.PlayInfoBoxSound();
         StopCoroutine(hideLeftInfo);
         hideLeftInfo = timedHide ? StartCoroutine(HideAfter(seconds, () => leftInfoShown = false)) : null;
     }
 
-    public void ShowInfoBox() => infoShown = true;
+    public void ShowInfoBox()
+    {
+        infoShown = true;
+        Hud?.ShowInfoBox();
+    }
 
     public void HideInfoBox()
     {
@@ -81,40 +88,59 @@ public sealed class InterfaceServices : Component, IInterfaceServices, Girderly.
         StopCoroutine(hideLeftInfo);
         infoShown = false;
         leftInfoShown = false;
+        Hud?.HideInfoBox();
     }
 
-    public void EnabledInfoBoxSwallow(bool on) => infoSwallow = on;
+    public void EnabledInfoBoxSwallow(bool on)
+    {
+        infoSwallow = on;
+        Hud?.EnabledInfoBoxSwallow(on);
+    }
 
     public void InfoBoxSwallowClicked()
     {
         infoSwallow = false;
-        Messenger.Broadcast(GameStrings.Messages.InfoPanelClicked);
+        if (Hud is { } hud) hud.InfoBoxSwallowClicked();
+        else Messenger.Broadcast(GameStrings.Messages.InfoPanelClicked);
     }
 
     public void HighlightBrushType(BrushType brush, bool show)
     {
         if (!HasButton(brush)) return;
+        Hud?.HighlightBrushType(brush, show);
         pointerArrow = show ? new PointerArrow(brush.ToString(), new Vector2(0f, 30f), -90f, new Vector2(0f, 40f)) : null;
     }
 
     public void HighlightToolType(TracerTool tool, bool show, bool below)
     {
         if (tool == TracerTool.ToolCount) return;
+        Hud?.HighlightToolType(tool, show, below);
         pointerArrow = !show ? null
             : below ? new PointerArrow(tool.ToString(), new Vector2(0f, -30f), 90f, new Vector2(0f, -40f))
             : new PointerArrow(tool.ToString(), new Vector2(0f, 30f), -90f, new Vector2(0f, 40f));
     }
 
-    public void HighlightSidePanelTool(ClipboardOperation operation) =>
+    public void HighlightSidePanelTool(ClipboardOperation operation)
+    {
+        Hud?.HighlightSidePanelTool(operation);
         pointerArrow = new PointerArrow(operation.ToString(), new Vector2(0f, 30f), -90f, new Vector2(0f, 40f));
+    }
 
-    public void HidePointerArrow() => pointerArrow = null;
+    public void HidePointerArrow()
+    {
+        pointerArrow = null;
+        Hud?.HidePointerArrow();
+    }
 
-    public void TogglePulseAnimationOnStartButton(bool on) =>
+    public void TogglePulseAnimationOnStartButton(bool on)
+    {
+        Hud?.TogglePulseAnimationOnStartButton(on);
         pointerArrow = on ? new PointerArrow("StartButton", new Vector2(20f, -60f), -120f, new Vector2(10f, -45f)) : null;
+    }
 
     public void TogglePulseAnimationOnRetryButton(bool on)
     {
+        Hud?.TogglePulseAnimationOnRetryButton(on);
         if (!on) pointerArrow = null;
         else if (pointerArrow is null) pointerArrow = new PointerArrow("RetryButton", new Vector2(10f, 30f), -135f, new Vector2(25f, 40f));
     }
@@ -122,12 +148,14 @@ public sealed class InterfaceServices : Component, IInterfaceServices, Girderly.
     public void SetBrushState(BrushType brush, bool enabled)
     {
         if (!HasButton(brush)) return;
+        Hud?.SetBrushState(brush, enabled);
         if (enabled) disabledBrushes.Remove(brush);
         else disabledBrushes.Add(brush);
     }
 
     public void SetToolState(TracerTool tool, bool enabled)
     {
+        Hud?.SetToolState(tool, enabled);
         if (enabled) disabledTools.Remove(tool);
         else disabledTools.Add(tool);
     }
@@ -136,29 +164,63 @@ public sealed class InterfaceServices : Component, IInterfaceServices, Girderly.
     {
         selectionPanelShown = visible;
         foreach (string button in new[] { "Copy", "Cut", "Delete" }) PanelButton(button, visible);
-        InGameUIManager.FindLive()?.ToggleSelectionPanel(visible);
+        Hud?.ToggleSelectionPanel(visible);
     }
 
-    public void ToggleSelectionClose(bool enabled) => PanelButton("SelectionClose", enabled);
+    public void ToggleSelectionClose(bool enabled)
+    {
+        PanelButton("SelectionClose", enabled);
+        Hud?.ToggleSelectionClose(enabled);
+    }
 
     public void ToggleSelectionCopyCut(bool enabled)
     {
         PanelButton("Copy", enabled);
         PanelButton("Cut", enabled);
+        Hud?.ToggleSelectionCopyCut(enabled);
     }
 
-    public void ToggleSelectionCut(bool enabled) => PanelButton("Cut", enabled);
+    public void ToggleSelectionCut(bool enabled)
+    {
+        PanelButton("Cut", enabled);
+        Hud?.ToggleSelectionCut(enabled);
+    }
 
-    public void ToggleClipboardPanel(bool show) => InGameUIManager.FindLive()?.ToggleClipboardPanel(show);
-    public void ToggleSelectionDelete(bool enabled) => PanelButton("Delete", enabled);
-    public void ToggleClipboardClose(bool enabled) => PanelButton("ClipboardClose", enabled);
-    public void ToggleClipboardPaste(bool enabled) => PanelButton("Paste", enabled);
-    public void SetClipboardFlipHorizontalEnabled(bool enabled) => PanelButton("FlipH", enabled);
-    public void SetClipboardFlipVerticalEnabled(bool enabled) => PanelButton("FlipV", enabled);
+    public void ToggleClipboardPanel(bool show) => Hud?.ToggleClipboardPanel(show);
 
-    public void UpdateUndoRedoState() => InGameUIManager.FindLive()?.UpdateUndoRedoState();
+    public void ToggleSelectionDelete(bool enabled)
+    {
+        PanelButton("Delete", enabled);
+        Hud?.ToggleSelectionDelete(enabled);
+    }
 
-    public void ShowTutorialCompletePanel() => tutorialCompleteShown = true;
+    public void ToggleClipboardClose(bool enabled)
+    {
+        PanelButton("ClipboardClose", enabled);
+        Hud?.ToggleClipboardClose(enabled);
+    }
+
+    public void ToggleClipboardPaste(bool enabled)
+    {
+        PanelButton("Paste", enabled);
+        Hud?.ToggleClipboardPaste(enabled);
+    }
+
+    public void SetClipboardFlipHorizontalEnabled(bool enabled)
+    {
+        PanelButton("FlipH", enabled);
+        Hud?.SetClipboardFlipHorizontalEnabled(enabled);
+    }
+
+    public void SetClipboardFlipVerticalEnabled(bool enabled)
+    {
+        PanelButton("FlipV", enabled);
+        Hud?.SetClipboardFlipVerticalEnabled(enabled);
+    }
+
+    public void UpdateUndoRedoState() => Hud?.UpdateUndoRedoState();
+
+    public void ShowTutorialCompletePanel() => EngineHost.Current.FindLive<Flow.ILevelFlow>()?.ShowTutorialCompletePanel();
 
     public void ResizeNodeEditorContainerCampaign(GameObject viewer, bool locked) => nodeEditorViewer = (viewer, locked);
 

@@ -12,6 +12,7 @@ public static partial class LocalizedTerms
     public static string bt_auto_triangles_off => Get("bt_auto_triangles_off");
     public static string bt_auto_triangles_on => Get("bt_auto_triangles_on");
     public static string bt_clear_tracer => Get("bt_clear_tracer");
+    public static string fill => Get("fill");
     public static string bt_fill => Get("bt_fill");
     public static string bt_flip => Get("bt_flip");
     public static string bt_flip_curve => Get("bt_flip_curve");

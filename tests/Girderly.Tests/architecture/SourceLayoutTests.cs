@@ -24,13 +24,6 @@ public sealed partial class SourceLayoutTests
             .Where(u => u.Folder.Length > 0 || !gameRelative.Contains('/'))
             .MaxBy(u => u.Folder.Length)!;
 
-    /// <summary>A folder inside a unit may be a namespace of its own, named after it ("ui/flow": "Girderly.UI.Flow").</summary>
-    private static string? SubfolderNamespace(ArchitectureTests.Unit unit, string gameRelative)
-    {
-        string[] parts = gameRelative[(unit.Folder.Length + 1)..].Split('/');
-        return parts.Length < 2 ? null : unit.Namespace + "." + char.ToUpperInvariant(parts[0][0]) + parts[0][1..];
-    }
-
     [Fact]
     public void Every_game_file_is_in_the_namespace_of_its_folder()
     {
@@ -41,9 +34,19 @@ public sealed partial class SourceLayoutTests
             string relative = Path.GetRelativePath(game, path).Replace('\\', '/');
             var unit = UnitOfFile(relative);
             string? ns = FileNamespace().Match(File.ReadAllText(path)) is { Success: true } m ? m.Groups[1].Value : null;
-            if (unit is null || ns != unit.Namespace && ns != SubfolderNamespace(unit, relative)) wrong.Add($"{relative}: namespace {ns ?? "(none)"}, folder of {unit?.Namespace ?? "no unit"}");
+            if (unit is null || (ns != unit.Namespace && ns != FolderNamespace(unit, relative))) wrong.Add($"{relative}: namespace {ns ?? "(none)"}, folder of {unit?.Namespace ?? "no unit"}");
         }
         Assert.True(wrong.Count == 0, string.Join("\n", wrong));
+    }
+
+    /// <summary>The namespace a file may take in place of its unit's: one part more for each folder below the
+    /// unit's own ("ui/hud" is Girderly.UI.Hud, still of the UI unit).</summary>
+    private static string FolderNamespace(ArchitectureTests.Unit unit, string gameRelative)
+    {
+        string below = Path.GetDirectoryName(gameRelative)!.Replace('\\', '/');
+        below = unit.Folder.Length == 0 ? below : below.Length > unit.Folder.Length ? below[(unit.Folder.Length + 1)..] : "";
+        var parts = below.Split('/', StringSplitOptions.RemoveEmptyEntries).Select(p => char.ToUpperInvariant(p[0]) + p[1..]);
+        return string.Join('.', new[] { unit.Namespace }.Concat(parts));
     }
 
     [Fact]

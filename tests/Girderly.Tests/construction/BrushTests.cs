@@ -86,17 +86,17 @@ public sealed class BrushTests : IDisposable
     {
         var ui = s.UI;
         gm.GUIBrushSegmentStrong();
-        Assert.Equal(default, ui.lineTracerFillLimits);
+        Assert.Equal((0f, 1f), FillLimits(ui));
         LinesCanvasManager.Instance.LineTracerDrawFrom(0f, 0f);
         LinesCanvasManager.Instance.LineTracerDrawTo(3f, 0f);
         gm.GUIBrushDelete();
         gm.GUIBrushLineTracer();
         Assert.Equal(BrushType.BrushDelete, gm.lineTracerBrush);
-        Assert.Equal((1f, 1f), ui.lineTracerFillLimits);
-        Assert.Equal(1f, ui.lineTracerFillValue);
+        Assert.Equal((1f, 1f), FillLimits(ui));
+        Assert.Equal(1f, ui.lineTracerSlider!.slider.value);
         gm.GUIBrushSegmentStrong();
-        Assert.Equal((1f, 4f), ui.lineTracerFillLimits);
-        Assert.Equal(4f, ui.lineTracerFillValue);
+        Assert.Equal((1f, 4f), FillLimits(ui));
+        Assert.Equal(4f, ui.lineTracerSlider!.slider.value);
     }
 
     [Theory]
@@ -122,8 +122,8 @@ public sealed class BrushTests : IDisposable
         s.Stroke(Vector2.Zero, new Vector2(3f, 1f));
         var lines = LinesCanvasManager.Instance;
         Assert.Equal((Vector2.Zero, new Vector2(3f, 1f)), (lines.LineTracerGetFrom(), lines.LineTracerGetTo()));
-        Assert.True(s.UI.lineTracerPanelVisible);
-        Assert.Equal((1f, 4f), s.UI.lineTracerFillLimits);
+        Assert.True(s.UI.TracerToolsShowing);
+        Assert.Equal((1f, 4f), FillLimits(s.UI));
         Assert.Equal(1, traced);
         Assert.False(gm.isTracing);
         Assert.Empty(gm.ropes);
@@ -137,7 +137,7 @@ public sealed class BrushTests : IDisposable
         gm.GUIBrushLineTracer();
         LinesCanvasManager.Instance.LineTracerSetShapeSilent(0);
         s.Stroke(Vector2.Zero, new Vector2(4f, 0f));
-        Assert.Equal(2f, s.UI.lineTracerFillValue);
+        Assert.Equal(2f, s.UI.lineTracerSlider!.slider.value);
         int before = s.Undo.undoCount;
         gm.LineTracerFill();
         Assert.True(gm.isFillingLine);
@@ -169,4 +169,7 @@ public sealed class BrushTests : IDisposable
         Assert.Equal([new Vector2(2f, 0f)], s.MovableAnchorPositions());
         Assert.False(gm.isFillingLine);
     }
+
+    /// <summary>The range of the tracer's fill slider (a fresh slider runs from 0 to 1).</summary>
+    private static (float, float) FillLimits(Girderly.UI.InGameUIManager ui) => (ui.lineTracerSlider!.slider.minValue, ui.lineTracerSlider.slider.maxValue);
 }

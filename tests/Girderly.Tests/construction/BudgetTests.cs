@@ -3,6 +3,7 @@ using Girderly.Construction;
 using Girderly.Engine;
 using Girderly.Foundation;
 using Girderly.Pieces;
+using Girderly.UI;
 
 namespace Girderly.Tests.Construction;
 
@@ -83,9 +84,14 @@ public sealed class BudgetTests : IDisposable
         for (int i = 0; i < built; i++) list.Add(new GameObject("built"));
 
         Assert.Equal(allowed, gm.CanAffordPiece(brush, length));
-        Assert.Equal(message == "money", s.UI.noMoreMoneyShown);
         string? material = brush == BrushType.BrushRoad ? "Road" : "Rope";
-        Assert.Equal(message == "pieces" ? material : null, s.UI.noMorePiecesMaterial);
+        string? error = message switch
+        {
+            "money" => LocalizedTerms.Get("out_of_money"),
+            "pieces" => LocalizedTerms.Get("can_not_create_anymore") + ": " + material,
+            _ => null,
+        };
+        Assert.Equal(error, s.UI.InfoBoxText);
     }
 
     [Theory]
@@ -106,7 +112,7 @@ public sealed class BudgetTests : IDisposable
             gm.budgetSpent = 1000;
         }
         Assert.Equal(allowed, gm.CanAffordPiece(BrushType.BrushRoad, 1f));
-        Assert.Equal(!allowed, s.UI.noMorePiecesMaterial is not null);
+        Assert.Equal(!allowed, s.UI.InfoBoxText is not null);
         Assert.Equal(unlimited ? 99 : 0, gm.AmountLeftForResource(BrushType.BrushRoad));
     }
 
@@ -141,7 +147,7 @@ public sealed class BudgetTests : IDisposable
         (p.numRoads, p.numSegments, p.numSegmentsStrong, p.numPistons, p.numRopes, p.numCablesStrong) = (5, 99, -1, 2, 99, 99);
         gm.roads.Add(new GameObject("road"));
         gm.UpdateResourceLimitDisplay();
-        Assert.Equal(new Dictionary<BrushType, (int, int)> { [BrushType.BrushRoad] = (1, 5), [BrushType.BrushPiston] = (0, 2) }, s.UI.resourceLimits);
+        Assert.Equal(["4", null, null, "2", null, null], Girderly.UI.InGameUIManager.MaterialBrushes.Select(s.UI.BadgeText));
     }
 
     [Fact]

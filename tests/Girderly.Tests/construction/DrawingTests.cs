@@ -238,8 +238,7 @@ public sealed class DrawingTests : IDisposable
     {
         Assert.False(gm.CanAffordPiece(BrushType.BrushSuspension, 1.9f));
         Assert.True(gm.CanAffordPiece(BrushType.BrushSuspension, 2f));
-        Assert.False(s.UI.noMoreMoneyShown);
-        Assert.Null(s.UI.noMorePiecesMaterial);
+        Assert.Null(s.UI.InfoBoxText);
     }
 
     [Fact]

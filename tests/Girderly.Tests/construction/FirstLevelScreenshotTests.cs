@@ -14,7 +14,7 @@ public sealed class FirstLevelScreenshotTests
     private static PngImage Screenshot(string dir)
     {
         string path = Path.Combine(dir, "level.png");
-        var (code, stdout, stderr) = GameProcess.RunInWindow("--level", GameStart.FirstCampaignLevel, "--screenshot", path, "--frames", "20");
+        var (code, stdout, stderr) = GameProcess.RunInWindow("--level", GameStart.FirstCampaignLevel, "--screenshot", path, "--frames", "20", "--hide-hud");
         Assert.True(code == 0, $"exit {code}\n{stdout}\n{stderr}");
         return PngImage.Read(File.ReadAllBytes(path));
     }

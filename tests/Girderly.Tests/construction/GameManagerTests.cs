@@ -102,7 +102,7 @@ public sealed class GameManagerTests : IDisposable
             source.values.Enqueue(f);
             source.values.Enqueue(f / 2f);
             t.Host.Step(0.02f);
-            shown.Add(InGameUIManager.Instance.highestStressShown);
+            shown.Add(InGameUIManager.Instance.GaugeStress);
         }
         // The two frames before had no stress: the queue holds fewer than five values at first.
         Assert.Equal((0f + 0f + 0.1f) / 3f, shown[0], 4);

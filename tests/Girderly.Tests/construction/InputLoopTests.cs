@@ -252,7 +252,8 @@ public sealed class InputLoopTests : IDisposable
             s.Input.SetKey(KeyCode.Mouse0, false);
             s.t.Frames(1);
         }
-        Assert.Contains(NotificationKind.CanOnlySplitJointWhenHydraulicsExist, s.UI.notificationsShown);
+        Assert.True(s.UI.notificationBox!.active);
+        Assert.Equal(NotificationKind.CanOnlySplitJointWhenHydraulicsExist, s.UI.notificationBoxUI!.shownKind);
         Assert.False(a.GetComponent<AnchorBehaviourScript>()!.shouldSplitForDrawBridge);
         Assert.Equal(0, s.Undo.undoCount);
     }
@@ -288,7 +289,7 @@ public sealed class InputLoopTests : IDisposable
     [InlineData(KeyCode.Alpha2, BrushType.BrushSegment)]
     [InlineData(KeyCode.Keypad3, BrushType.BrushSegmentStrong)]
     [InlineData(KeyCode.Alpha5, BrushType.BrushRope)]
-    [InlineData(KeyCode.Alpha8, BrushType.BrushMove)]
+    [InlineData(KeyCode.Alpha7, BrushType.BrushLineTracer)]
     public void NumberKeysChooseBrushes(KeyCode key, BrushType brush)
     {
         s.PressKey(key);

@@ -272,7 +272,8 @@ public sealed class LevelBindingTests : IDisposable
         var editor = InGameUIManager.Instance.nodeEditor!;
         Assert.True(editor.activeSelf);
         var canvas = editor.GetComponent<Girderly.EventGraph.NodeEditorCanvas>()!;
-        Assert.False(canvas.extrasShown);
+        // Filled with its extras hidden, then shown in the opening briefing, which draws every connection line.
+        Assert.True(canvas.extrasShown);
         Assert.True(InGameUIManager.Instance.nodeEditorLocked);
         // The start group, then the two vehicles' groups in a chain, one vehicle in each.
         Assert.Equal([0, 1, 2], canvas.groups.Select(g => g.id));

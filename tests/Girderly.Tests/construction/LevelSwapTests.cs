@@ -260,6 +260,34 @@ public sealed class LevelSwapTests : IDisposable
     }
 
     [Fact]
+    public void TheFlowsNextSwapsThePreloadInAndEscapeOnTheNewBriefingBringsTheCameraBackToBuild()
+    {
+        var gm = WinFirstLevelAndPreload();
+        // Next is pressed on the complete popup, half a second after the win.
+        t.Frames(60);
+        var flow = UI.Flow.LevelFlowPanels.FindLive()!;
+        Assert.True(flow.levelCompletePopup!.element.activeInHierarchy);
+        flow.AdvanceToNextLevel();
+        // A swap in the same scene, not a scene load.
+        Assert.True(gm.levelSwapSliding);
+        Assert.True(t.Host.RunUntil(() => !gm.levelSwapSliding && !gm.IsCameraAnimating(), 120, Frame));
+        Assert.Same(gm, GameManager.FindLive());
+        Assert.Equal("Level_2", LevelManager.Instance.CurrentLevelName());
+        Assert.True(flow.levelDescriptionPopup!.element.activeInHierarchy);
+        Assert.Equal(GameManager.GameMode.Simulating, gm.cameraMode);
+        Assert.False(UI.InGameUIManager.Instance.topBar!.active);
+
+        t.Host.Input.SetKey(KeyCode.Escape, true);
+        t.Frames(1);
+        t.Host.Input.SetKey(KeyCode.Escape, false);
+        t.Frames(1);
+        Assert.False(flow.levelDescriptionPopup.element.activeInHierarchy);
+        Assert.True(UI.InGameUIManager.Instance.topBar.active);
+        Assert.True(t.Host.RunUntil(() => !gm.IsCameraAnimating(), 120, Frame));
+        Assert.Equal(GameManager.GameMode.Editing, gm.cameraMode);
+    }
+
+    [Fact]
     public void LevelDescriptionDismissedOnlyRefreshesTheBudgetAfterAFirstLoadAndBringsTheCameraBackAfterASwap()
     {
         var gm = LevelViewKit.OpenLevel(t, GameStart.FirstCampaignLevel);

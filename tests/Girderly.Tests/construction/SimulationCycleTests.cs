@@ -122,19 +122,19 @@ public sealed class SimulationCycleTests : IDisposable
         ui.ShowLineTracerPanel(true, true);
         k.StartRun();
         Assert.False(label.activeSelf);
-        Assert.False(ui.lineTracerPanelVisible);
-        Assert.False(ui.sandboxSwitchButtonShown);
+        Assert.False(ui.TracerToolsShowing);
+        Assert.False(ui.switchToSandboxModeButton!.active);
 
         k.Gm.StopSimulation(true, true);
         k.Seconds(1f);
         Assert.True(label.activeSelf);
         // Only a sandbox level has the switch to show again.
-        Assert.False(ui.sandboxSwitchButtonShown);
+        Assert.False(ui.switchToSandboxModeButton!.active);
         k.Gm.levelParameters = new GameObject("LevelParameters").AddComponent<Girderly.Foundation.Building.LevelParametersScript>();
         k.Gm.levelParameters.isSandbox = true;
         k.StartRun();
         k.Gm.StopSimulation(true, true);
-        Assert.True(ui.sandboxSwitchButtonShown);
+        Assert.True(ui.switchToSandboxModeButton!.active);
     }
 
     [Fact]
@@ -209,7 +209,7 @@ public sealed class SimulationCycleTests : IDisposable
         Assert.False(renderer.HasPropertyBlock());
     }
 
-    private static float InGameStress() => UI.InGameUIManager.Instance.highestStressShown;
+    private static float InGameStress() => UI.InGameUIManager.Instance.GaugeStress;
 
     [Fact]
     public void ToggleStressKeepsTheSettingAndShowsWhileRunning()

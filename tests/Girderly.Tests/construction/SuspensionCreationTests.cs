@@ -96,8 +96,7 @@ public sealed class SuspensionCreationTests : IDisposable
 
         gm.unlimitedMaterials = true;
         Assert.Null(Draw(Vector2.Zero, new Vector2(1.9f, 0f)));
-        Assert.Null(s.UI.lastErrorText);
-        Assert.False(s.UI.noMoreMoneyShown);
+        Assert.Null(s.UI.InfoBoxText);
         Assert.NotNull(Draw(new Vector2(1.9f, 0f), new Vector2(1.9f, 2f)));
     }
 

@@ -26,7 +26,7 @@ public sealed class SuspensionWindowTests
 
     private static string Script(List<Vector2> nodes)
     {
-        var lines = new List<string> { "wait 90", "tap Alpha0", "dragworld 0 0 12 0 20", "wait 2", "up", "wait 5", "tap Alpha1" };
+        var lines = new List<string> { GameProcess.DismissBriefing.TrimEnd(), "tap Alpha0", "dragworld 0 0 12 0 20", "wait 2", "up", "wait 5", "tap Alpha1" };
         for (int i = 0; i + 1 < nodes.Count; i++) lines.Add("dragworld " + P(nodes[i]) + " " + P(nodes[i + 1]) + " 5");
         // A click in the sky ends the deck's stroke, so the rope may end in free space at once.
         lines.AddRange(["wait 2", "up", "wait 5", "moveworld 6 4", "down", "wait 2", "up", "wait 5", "tap Alpha5"]);

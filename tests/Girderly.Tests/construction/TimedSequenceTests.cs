@@ -32,7 +32,8 @@ public sealed class TracedLineFillTests : IDisposable
     public void A_line_of_fewer_than_three_nodes_builds_nothing_records_no_undo_step_and_still_finishes()
     {
         Trace(new Vector2(4f, 0f));
-        // The slider at the whole length leaves only the two ends.
+        // The slider at the whole length (past the wood's own reach) leaves only the two ends.
+        s.UI.LineTracerSetFillMinMax(1f, 4f);
         s.UI.LineTracerSetFillValue(4f);
         LinesCanvasManager.Instance.CalculateSpacingForDistance(4f);
         Assert.Equal(2, LinesCanvasManager.Instance.GetNodes().Count());
@@ -45,7 +46,7 @@ public sealed class TracedLineFillTests : IDisposable
         Assert.Equal(undoBefore, s.Undo.undoCount);
         Assert.Equal(1, finished);
         Assert.False(LinesCanvasManager.Instance.LineTracerIsVisible());
-        Assert.False(s.UI.lineTracerPanelVisible);
+        Assert.False(s.UI.TracerToolsShowing);
     }
 
     [Fact]
@@ -125,5 +126,72 @@ public sealed class SolutionAndIntroSequenceTests
         foreach (var f in flags) f.hit = true;
         Assert.False(run.MoveNext());
         Assert.All(flags, f => Assert.False(f.hit));
+    }
+
+    [Fact]
+    public void A_replay_or_workshop_bridge_string_is_built_one_frame_later_and_the_replay_string_is_spent()
+    {
+        using var p = new LevelPlayer("Level_1");
+        string bridge = Resources.LoadText("Solutions/Level_1_solution")!;
+        SettingsManager.Instance.SetSaveFileFromReplay(bridge);
+        p.Gm.ForceLoadReplaySolution();
+        Assert.Equal(0, p.PieceCount);
+        p.T.Frames(1);
+        Assert.InRange(p.PieceCount, 5, 200);
+        Assert.Equal("", SettingsManager.Instance.saveFileFromReplay);
+
+        p.Gm.GUIReset();
+        LevelManager.Instance.SetWorkshopPublishedSaveFile("not a bridge");
+        p.Gm.ForceLoadWorkshopSolution();
+        p.T.Frames(2);
+        Assert.Equal(0, p.PieceCount);
+        LevelManager.Instance.SetWorkshopPublishedSaveFile(bridge);
+        p.Gm.ForceLoadWorkshopSolution();
+        p.T.Frames(2);
+        Assert.Equal(UserProgressManagerRecords(bridge), p.PieceCount);
+    }
+
+    private static int UserProgressManagerRecords(string bridge) =>
+        Girderly.Progress.UserProgressManager.Instance.LoadLevelProgressFromEncodedString(bridge).Count(r => r.objType != ObjectType.Anchor);
+
+    /// <summary>An in-game interface that only records the solution-waiting panel.</summary>
+    private sealed class WaitingPanelProbe : Component, IGameInterface
+    {
+        public readonly List<bool> waiting = [];
+        public bool IsSomePanelShowing() => false;
+        public void ShowSolutionWaiting(bool show) => waiting.Add(show);
+        public void SetHighestStress(float value) { }
+        public void DisplayErrorBoxWithText(string text, bool autoHide, int seconds) { }
+        public void ShowNotificationBox(NotificationKind kind, bool flag) { }
+        public void LineTracerEnableTool(bool enabled) { }
+        public void SetHydraulicToolEnabled(bool enabled) { }
+        public bool IsHydraulicControllerAvailable() => false;
+        public void ShowLineTracerPanel(bool visible, bool extraTools) { }
+        public void LineTracerSetShape(int shape) { }
+        public void LineTracerStartDrawing() { }
+        public void LineTracerSetFillMinMax(float min, float max) { }
+        public void LineTracerSetFillValue(float value) { }
+        public float LineTracerFillGetMax() => 1f;
+        public void HideLiveMeasure() { }
+        public void SetLiveMeasureText(string text) { }
+        public void ShowPistonPopup(GameObject piston) { }
+        public void HidePistonRatePanel() { }
+        public void ShowLevelComplete(int mark, bool marksCount) { }
+        public void UpdateUndoRedoState() { }
+        public void ShowSandboxSwitchButton(bool show) { }
+        public GameObject? GetNodeEditor() => null;
+        public void ResizeNodeEditorContainerCampaign(GameObject editor, bool lockInput) { }
+    }
+
+    [Fact]
+    public void A_solution_without_records_takes_its_waiting_panel_down_again()
+    {
+        using var p = new LevelPlayer("Level_1");
+        GameObject.DestroyImmediate(UI.InGameUIManager.FindLive()!.gameObject);
+        var probe = new GameObject("Probe").AddComponent<WaitingPanelProbe>();
+        var run = p.Gm.BuildSolutionStepByStep(null, "", SolutionsManager.FullMode, []);
+        while (run.MoveNext()) { }
+        Assert.Equal([true, false], probe.waiting);
+        Assert.False(p.Gm.isBuildingSolution);
     }
 }

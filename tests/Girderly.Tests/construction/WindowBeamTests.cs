@@ -28,7 +28,7 @@ public sealed class WindowBeamTests
         {
             // The level settles first; then wood by its number key and a drag from the left bank's anchor at
             // (0, 0) up to (1.5, 1), released. The same run without the drag is the baseline.
-            const string settle = "wait 90\ntap Alpha2\n";
+            const string settle = GameProcess.DismissBriefing + "tap Alpha2\n";
             var baseline = Shot(folder, "baseline", settle + "wait 40\n");
             var drawn = Shot(folder, "drawn", settle + "dragworld 0 0 1.5 1 10\nwait 2\nup\nwait 20\n");
             Assert.Equal((1280, 720), (drawn.Width, drawn.Height));

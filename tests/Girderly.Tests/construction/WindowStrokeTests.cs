@@ -11,7 +11,7 @@ namespace Girderly.Tests.Construction;
 [Collection("Global state")]
 public sealed class WindowStrokeTests : IDisposable
 {
-    private const string Settle = "wait 90\n";
+    private const string Settle = GameProcess.DismissBriefing;
     private readonly string folder = Directory.CreateTempSubdirectory("girderly-strokes").FullName;
 
     public void Dispose()

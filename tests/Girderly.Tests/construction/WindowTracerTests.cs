@@ -13,7 +13,7 @@ public sealed class WindowTracerTests
         string scriptPath = Path.Combine(folder, name + ".txt");
         File.WriteAllText(scriptPath, script);
         string shot = Path.Combine(folder, name + ".png");
-        var (code, stdout, stderr) = GameProcess.RunInWindow("--level", "Level_1", "--script", scriptPath, "--screenshot", shot, "--frames", frames.ToString());
+        var (code, stdout, stderr) = GameProcess.RunInWindow("--level", "Level_1", "--script", scriptPath, "--screenshot", shot, "--frames", frames.ToString(), "--hide-hud");
         Assert.True(code == 0, $"exit {code}: {stderr}{stdout}");
         return PngImage.Read(File.ReadAllBytes(shot));
     }
@@ -28,7 +28,7 @@ public sealed class WindowTracerTests
             // The level settles, the line tracer by its number key, a drag from the left bank's anchor at (0, 0)
             // to the right bank's at (12, 0); then the left handle's tip, at (3, -1.8) for the default sag, is
             // dragged 2.2 further down.
-            const string settle = "wait 90\ntap Alpha7\n";
+            const string settle = GameProcess.DismissBriefing + "tap Alpha7\n";
             const string trace = settle + "dragworld 0 0 12 0 20\nwait 2\nup\nwait 20\n";
             var baseline = Shot(folder, "baseline", settle + "wait 45\n", 140);
             var traced = Shot(folder, "traced", trace, 140);

@@ -46,7 +46,7 @@ public sealed class LevelParametersTests : IDisposable
         p.Setup();
         Assert.True(tools.SequenceEqual(InGameUIManager.Instance.drawingTools), name);
         Assert.Equal(4500, GameManager.Instance.budgetAvailable);
-        Assert.Equal(4500, InGameUIManager.Instance.budgetAvailableShown);
+        Assert.Equal(4500, InGameUIManager.Instance.budgetAvailable);
         Assert.False(ParameterManager.Instance.godModeActive);
     }
 

@@ -18,10 +18,15 @@ public sealed class OverLimitTests : IDisposable
     private readonly List<string> warnings = [];
     private readonly bool wroteToConsole = Debug.WriteToConsole;
 
+    /// <summary>What the scene itself wrote while it started (the progress it made in a fresh folder).</summary>
+    private readonly string[] writtenAtStart;
+
     public OverLimitTests()
     {
         Debug.WriteToConsole = false;
         Debug.MessageLogged += OnLog;
+        s.t.Frames(2);
+        writtenAtStart = FilesWritten();
     }
 
     private void OnLog(LogLevel level, string message)
@@ -142,7 +147,7 @@ public sealed class OverLimitTests : IDisposable
     {
         Assert.False(Attempt(input, overLimit: true));
         Assert.Contains(warnings, w => w.Contains(limit, StringComparison.Ordinal));
-        Assert.Empty(FilesWritten());
+        Assert.Empty(FilesWritten().Except(writtenAtStart));
     }
 
     [Theory]

@@ -6,7 +6,7 @@ namespace Girderly.Tests.Presentation;
 public sealed class SoundDeviceWindowTests
 {
     // A beam and a road (material sounds), then the run: cracks, the car's engine, the music all along.
-    private const string Script = "wait 60\ntap Alpha2\ndragworld 0 0 1.5 1 10\nwait 2\nup\nwait 10\n" +
+    private const string Script = GameProcess.DismissBriefing + "tap Alpha2\ndragworld 0 0 1.5 1 10\nwait 2\nup\nwait 10\n" +
         "tap Alpha1\ndragworld 1.5 1 3 0 10\nwait 2\nup\nwait 10\ntap Space\nwait 150\n";
 
     [Fact]
@@ -27,7 +27,7 @@ public sealed class SoundDeviceWindowTests
                 ["PULSE_SERVER"] = "unix:" + Path.Combine(folder, "no-server"),
             };
             var (code, stdout, stderr) = GameProcess.RunInWindow(environment,
-                "--level", "Level_1", "--script", script, "--frames", "270", "--screenshot", shot);
+                "--level", "Level_1", "--script", script, "--frames", "300", "--screenshot", shot);
             Assert.True(code == 0, $"exit {code}: {stdout}\n{stderr}");
             Assert.True(File.Exists(shot));
             Assert.DoesNotContain("No audio device", stderr);

@@ -38,8 +38,9 @@ public sealed class WorldLookGame : IDisposable
             File.WriteAllText(Path.Combine(Folder, "Resources", GameStrings.LevelsCampaignFolder, entry.name + ".json"), level.ToJsonString());
             LevelOf[world] = entry.name;
         }
-        // Start the run at once: by frame 30 the camera has reached the run's view and the colours are full.
-        File.WriteAllText(Path.Combine(Folder, "run.txt"), "wait 2\ntap SPACE\n");
+        // Start the run once the briefing is closed (frame 50): 30 frames later the camera has reached the run's view
+        // and the colours are full.
+        File.WriteAllText(Path.Combine(Folder, "run.txt"), "wait 2\ntap Escape\nwait 40\ntap Escape\nwait 4\ntap SPACE\n");
     }
 
     public void Dispose()

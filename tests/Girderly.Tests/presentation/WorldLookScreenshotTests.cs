@@ -27,7 +27,7 @@ public sealed class WorldLookScreenshotTests(WorldLookGame game) : IClassFixture
         var runs = shots.Select((shot, i) => new[]
         {
             "--level", shot.level, "--script", Path.Combine(game.Folder, "run.txt"),
-            "--screenshot", Path.Combine(game.Folder, $"shot{i}.png"), "--frames", shot.frames.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "--screenshot", Path.Combine(game.Folder, $"shot{i}.png"), "--frames", shot.frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--hide-hud",
         }).ToList();
         var results = GameProcess.RunManyInWindow(game.Dll, runs);
         for (int i = 0; i < shots.Length; i++)
@@ -78,7 +78,7 @@ public sealed class WorldLookScreenshotTests(WorldLookGame game) : IClassFixture
     public void EveryWorldShowsItsOwnSkyAndWaterAndTheWaterMovesDuringTheRun()
     {
         // The eight worlds, and the first once more half a second later.
-        var taken = Shots([.. WorldLookGame.Worlds.Select(w => (game.LevelOf[w.world], 30)), (game.LevelOf[LevelCategory.City], 60)]);
+        var taken = Shots([.. WorldLookGame.Worlds.Select(w => (game.LevelOf[w.world], 80)), (game.LevelOf[LevelCategory.City], 110)]);
         var shots = WorldLookGame.Worlds.Select((w, i) => (w.world, png: taken[i])).ToDictionary(e => e.world, e => e.png);
         var waterTops = WorldLooks.WaterSettings.Where(s => LevelTable.IsCampaignWorld((LevelCategory)s.theme)).ToList();
         var looks = new List<(LevelCategory world, Rgb sky, Rgb river)>();

@@ -35,7 +35,7 @@ public sealed class UnwritableFolderTests : IDisposable
     /// <summary>Strokes of the reference bridge of the first level, the start key, time to win.</summary>
     private static string WinningScript()
     {
-        var sb = new StringBuilder("wait 90\ntap Alpha1\n");
+        var sb = new StringBuilder(GameProcess.DismissBriefing + "tap Alpha1\n");
         void Stroke(Vector2 a, Vector2 b) =>
             sb.Append(FormattableString.Invariant($"wait 40\ndragworld {a.X} {a.Y} {b.X} {b.Y} 6\nwait 1\nup\n"));
         for (int x = 0; x < 12; x += 2) Stroke(new(x, 0), new(x + 2, 0));

@@ -6,6 +6,7 @@ using Girderly.Foundation.Building;
 using Girderly.Pieces;
 using Girderly.Sandbox;
 using Girderly.UI;
+using Girderly.UI.Hud;
 using static Girderly.Foundation.BrushType;
 
 namespace Girderly.Tests.Sandbox;
@@ -119,13 +120,13 @@ public sealed class SandboxModeTests : IDisposable
         Assert.Equal(Vector3.Zero, gm.userGroup!.transform.position);
         Assert.Equal((1f, 1f), (BridgeContrast(), AnchorContrast()));
         Assert.All(pieces, o => Assert.False(InWireView(o)));
-        Assert.True(InGameUIManager.Instance.sandboxSwitchButtonShown);
+        Assert.True(InGameUIManager.Instance.switchToSandboxModeButton!.active);
         Assert.False(InGameUIManager.Instance.hydraulicToolEnabled);
         Assert.True(t.Host.RunUntil(() => !gm.IsCameraAnimating(), 120, Frame));
         Assert.Equal(constructionView, gm.cameraTransform.position);
         Assert.True(gm.CanStartSimulation());
-        Assert.Equal(gm.CalculateBudgetUsed(), InGameUIManager.Instance.budgetSpentShown);
-        Assert.Equal(7000, InGameUIManager.Instance.budgetAvailableShown);
+        Assert.Equal(HudRules.SpentText(gm.CalculateBudgetUsed()), InGameUIManager.Instance.balanceLabel!.text);
+        Assert.Equal(HudRules.BudgetText(7000), InGameUIManager.Instance.budgetLabel!.text);
 
         // And back: the same bridge waits behind the level again, the camera returns to the editor's view over 0.3 s.
         gm.brushType = BrushHydraulicController;
@@ -141,6 +142,36 @@ public sealed class SandboxModeTests : IDisposable
         Assert.Equal(7f, gm.mainCamera.orthographicSize, 3);
     }
 
+    private void TapKey(KeyCode key)
+    {
+        t.Host.Input.SetKey(key, true);
+        t.Frames(1);
+        t.Host.Input.SetKey(key, false);
+        t.Frames(1);
+    }
+
+    [Fact]
+    public void TabGoesToBuildingAndTheHudsSwitchBackOnceAFrameAndNeverWithShift()
+    {
+        var gm = OpenSandbox();
+        Assert.True(t.Host.RunUntil(() => !gm.IsCameraAnimating(), 120, Frame));
+        TapKey(KeyCode.Tab);
+        Assert.False(gm.IsSandboxModeActive());
+        Assert.True(t.Host.RunUntil(() => !gm.IsCameraAnimating(), 120, Frame));
+        var hud = InGameUIManager.Instance;
+        Assert.True(hud.switchToSandboxModeButton!.active && hud.sandboxSwitchButton!.interactable);
+        Assert.False(hud.pleaseWaitPanel!.active);
+        t.Host.Input.SetKey(KeyCode.LeftShift, true);
+        TapKey(KeyCode.Tab);
+        t.Host.Input.SetKey(KeyCode.LeftShift, false);
+        Assert.False(gm.IsSandboxModeActive());
+        // The Tab that brings the editor back does not also leave it again.
+        TapKey(KeyCode.Tab);
+        Assert.True(gm.IsSandboxModeActive());
+        Assert.True(SandboxUIManager.Instance.sandboxEditorActive);
+        Assert.False(hud.switchToSandboxModeButton.active);
+    }
+
     [Fact]
     public void BuildingAndPlayingStartsTheRunWithoutTheSwitchButton()
     {
@@ -148,7 +179,7 @@ public sealed class SandboxModeTests : IDisposable
         t.Host.Input.SetKey(KeyCode.Return, true);
         t.Frames(1);
         Assert.True(gm.isSimulating);
-        Assert.False(InGameUIManager.Instance.sandboxSwitchButtonShown);
+        Assert.False(InGameUIManager.Instance.switchToSandboxModeButton!.active);
         Assert.True(t.Host.RunUntil(() => gm.GetAllConnectingObjects().All(o => o.GetComponent<BaseGamePiece>()!.isSimulating), 60, Frame));
         // No way back to the editor during the run.
         SandboxUIManager.Instance.SwitchToEditor();

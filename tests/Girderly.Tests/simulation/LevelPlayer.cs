@@ -59,6 +59,26 @@ public sealed class LevelPlayer : IDisposable
         SettingsManager.Instance.autoDraw = false;
         SettingsManager.Instance.autoTriangulate = false;
         Gm.gridSnap = true;
+        DismissBriefing();
+        // A level that explains something first (its checkpoints) waits for the player's OK.
+        var hud = UI.InGameUIManager.FindLive()!;
+        if (hud.notificationBox!.active) hud.notificationBoxUI!.Dismiss();
+        // The reference strokes reach the feet under the deck, where the bars stand on this screen and a stroke
+        // would build nothing: the bars step aside while the tools draw (the keys still work).
+        hud.DeactivateBars();
+    }
+
+    /// <summary>Escape closes the level's briefing; the extra budget it then offers is turned down.</summary>
+    public void DismissBriefing()
+    {
+        Input.SetKey(KeyCode.Escape, true);
+        T.Frames(1);
+        Input.SetKey(KeyCode.Escape, false);
+        T.Frames(1);
+        // The offer opens animated and shuts only once it stands.
+        T.Frames(30);
+        if (UI.Flow.LevelFlowPanels.FindLive()?.hints is { extraBudgetPopup.element.activeInHierarchy: true } hints) hints.CloseExtraBudgetPopup();
+        T.Frames(30);
     }
 
     private void OnCompleted() => Completions++;

@@ -109,8 +109,9 @@ public sealed class InterfaceWindowTests
             Assert.True(lit >= 5, $"only {lit} columns of level buttons");
 
             // The second button: first column, second row (rows of 30 units from the list's top, 60 below the screen's).
-            string script = Script(dir, "wait 5\nmove 115 605\nwait 2\ndown\nwait 1\nup\nwait 40\n");
-            var level = Shot(dir, "level.png", "--level-list", "--frames", "60", "--script", script);
+            // The level's briefing and the extra budget it offers are closed with Escape.
+            string script = Script(dir, "wait 5\nmove 115 605\nwait 2\ndown\nwait 1\nup\nwait 20\ntap Escape\nwait 40\ntap Escape\nwait 30\n");
+            var level = Shot(dir, "level.png", "--level-list", "--frames", "140", "--script", script);
             var sky = level[640, 200];
             Assert.True(sky.b > sky.r + 30, $"no level sky after the click: {sky}");
         }

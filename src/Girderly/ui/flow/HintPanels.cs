@@ -122,7 +122,7 @@ public sealed class HintPanels : Component
         int owned = HintsOwned, used = HintsUsed;
         if (owned <= 0 && used == 0 || owned <= 1 && used == 1)
         {
-            EngineHost.Current.FindLive<IFlowHud>()?.ShowNotificationBox(NotificationKind.NotEnoughHint, false);
+            flow?.Hud?.ShowNotificationBox(NotificationKind.NotEnoughHint, false);
             return;
         }
         HintsOwned = used switch { 0 => owned - 1, 1 => owned - 2, _ => owned };
@@ -184,6 +184,12 @@ public sealed class HintPanels : Component
     public void OpenExtraBudgetPopup() => extraBudgetPopup?.OpenPopup(false);
 
     public void CloseExtraBudgetPopup() => extraBudgetPopup?.ClosePopup(false);
+
+    /// <summary>Escape turns the extra-budget offer down, as its close button does.</summary>
+    public override void Update()
+    {
+        if (Input.GetKeyDown(KeyCode.Escape) && extraBudgetPopup is { element.activeInHierarchy: true }) CloseExtraBudgetPopup();
+    }
 
     public void AddExtraBudget() => GdAdsManager.Instance?.ShowVideo(GrantExtraBudget);
 

@@ -1,3 +1,5 @@
+using Girderly.UI.Hud;
+
 namespace Girderly.UI.Flow;
 
 /// <summary>What the in-game interface hands to the level flow: the briefing, start and stop, the result
@@ -5,6 +7,13 @@ namespace Girderly.UI.Flow;
 /// controller's calls of the same names here and asks <see cref="IsSomePanelShowing"/> before it takes input.</summary>
 public interface ILevelFlow
 {
+    /// <summary>The covering panels as the HUD opens, shuts and asks them; none while absent.</summary>
+    IHudPanel? LevelDescriptionPanel { get; }
+    IHudPanel? LevelCompletePanel { get; }
+    IHudPanel? LevelFailedPanel { get; }
+    IHudPanel? SavePanel { get; }
+    IHudPanel? LoadPanel { get; }
+
     void ShowLevelDescription(string author, bool nodeEditorOnly, bool offerExtra);
     void HideLevelDescription(bool instant);
     void SetLevelDescriptionVisibility(bool show);

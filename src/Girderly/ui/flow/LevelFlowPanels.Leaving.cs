@@ -32,14 +32,15 @@ public sealed partial class LevelFlowPanels
         Invoke(AdvanceToNextLevel, 0.5f);
     }
 
-    /// <summary>The next tutorial level. The controller's swap of a preloaded level slides it in; this branch
-    /// has no swap yet, so the next level is loaded in its place.</summary>
+    /// <summary>The next tutorial level: the preloaded one slides in beside the old; without a preload (none
+    /// could be built) the next level is loaded in its place.</summary>
     public void AdvanceToNextLevel()
     {
         var levels = LevelManager.Instance;
         levels.ProgressToNextLevel();
+        if (Controller is { upcomingLevelPending: true } gm) gm.ExecuteLevelSwap();
+        else if (levels.CurrentActiveLevel() is { } next) levels.LoadLevelByName(next.name, fade: false);
         Hud?.HideBarsAndGauge(0.1f);
-        if (levels.CurrentActiveLevel() is { } next) levels.LoadLevelByName(next.name, fade: false);
     }
 
     public void ReplayLevelPressed()
@@ -51,6 +52,7 @@ public sealed partial class LevelFlowPanels
 
     public void RetryLevelPressed()
     {
+        if (Controller is { } gm && !gm.cameraAnimating) gm.DestroyUpcomingLevelGroup();
         StopPressed();
         CloseAtOnce(levelFailedPopup);
     }

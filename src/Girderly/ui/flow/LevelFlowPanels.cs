@@ -6,6 +6,7 @@ using Girderly.Engine.UI;
 using Girderly.Foundation;
 using Girderly.Presentation;
 using Girderly.Progress;
+using Girderly.UI.Hud;
 
 namespace Girderly.UI.Flow;
 
@@ -47,7 +48,9 @@ public sealed partial class LevelFlowPanels : Singleton<LevelFlowPanels>, ILevel
     public bool isQuitting;
 
     private static GameManager? Controller => GameManager.FindLive();
-    private static IFlowHud? Hud => EngineHost.Current.FindLive<IFlowHud>();
+    /// <summary>The HUD the flow asks for its bars: one handed in, else the first live one.</summary>
+    public IFlowHud? hud;
+    internal IFlowHud? Hud => hud is EngineObject o && o.IsAlive() ? hud : EngineHost.Current.FindLive<IFlowHud>();
     private static LevelEntry? Level => LevelManager.FindLive()?.CurrentActiveLevel();
     private static LevelCategory? Category => Level?.category;
 
@@ -62,7 +65,29 @@ public sealed partial class LevelFlowPanels : Singleton<LevelFlowPanels>, ILevel
     public bool IsSomePanelShowing() =>
         Shown(levelDescriptionPopup) && levelDescriptionPanel is { normalMode: true } || Shown(levelCompletePopup) || Shown(levelFailedPopup)
         || tutorialCompletePanel is { activeInHierarchy: true } || exitMainMenuConfirmPanel is { activeInHierarchy: true }
-        || hints?.IsSomePanelShowing() == true || Shown(savePanel) || Shown(loadPanel) || RewardedVideoCard.Showing;
+        || hints?.IsSomePanelShowing() == true || SaveLoadPanelShowing || RewardedVideoCard.Showing;
+
+    /// <summary>The save or the load page is open (in a sandbox level, its file menu).</summary>
+    public bool SaveLoadPanelShowing => Shown(savePanel) || Shown(loadPanel);
+
+    IHudPanel? ILevelFlow.LevelDescriptionPanel => PopupPanel.Of(levelDescriptionPopup);
+    IHudPanel? ILevelFlow.LevelCompletePanel => PopupPanel.Of(levelCompletePopup);
+    IHudPanel? ILevelFlow.LevelFailedPanel => PopupPanel.Of(levelFailedPopup);
+    IHudPanel? ILevelFlow.SavePanel => savePanel is null ? null : new ElementPanel(savePanel.element);
+    IHudPanel? ILevelFlow.LoadPanel => loadPanel is null ? null : new ElementPanel(loadPanel.element);
+
+    /// <summary>A popup as the HUD sees it: up while its object is active, opened animated, shut at once.</summary>
+    private sealed class PopupPanel(PopupBaseUI popup) : IHudPanel
+    {
+        public static PopupPanel? Of(PopupBaseUI? popup) => popup is null ? null : new PopupPanel(popup);
+        public bool IsShowing => popup.element.activeInHierarchy;
+
+        public void SetShowing(bool show)
+        {
+            if (show) popup.OpenPopup(false);
+            else CloseAtOnce(popup);
+        }
+    }
 
     private static bool Shown(ElementBehaviour? panel) => panel is not null && panel.element.activeInHierarchy;
 
@@ -108,9 +133,7 @@ public sealed partial class LevelFlowPanels : Singleton<LevelFlowPanels>, ILevel
         var hud = Hud;
         if (hud is null || hud.BarsHidden)
         {
-            // The controller's own dismissal (camera back after a swap) comes with the level swap work;
-            // until then the budget refresh it always runs is done here.
-            Controller?.RefreshBudgetAtEndOfFrame();
+            Controller?.LevelDescriptionDismissed();
             hud?.ActivateBars();
             hud?.SlideInBuildBar(0.3f);
         }
@@ -141,7 +164,7 @@ public sealed partial class LevelFlowPanels : Singleton<LevelFlowPanels>, ILevel
 
     // ---- start and stop ----
 
-    private static bool Refused(GameManager gm) => gm.cameraAnimating || !gm.CanStartSimulation() || Hud?.InfoPanelSwallowShown == true;
+    private bool Refused(GameManager gm) => gm.cameraAnimating || !gm.CanStartSimulation() || Hud?.InfoPanelSwallowShown == true;
 
     public void StartPressed()
     {
@@ -169,7 +192,7 @@ public sealed partial class LevelFlowPanels : Singleton<LevelFlowPanels>, ILevel
     public void GUIStartStop()
     {
         if (Controller is not { } gm || !gm.CanStartSimulation() || Hud?.InfoPanelSwallowShown == true) return;
-        if (Shown(savePanel) || Shown(loadPanel) || levelDescriptionPanel?.ShouldBlockSpaceBar() == true) return;
+        if (SaveLoadPanelShowing || levelDescriptionPanel?.ShouldBlockSpaceBar() == true) return;
         if (gm.isSimulating) StopPressed();
         else StartPressed();
     }

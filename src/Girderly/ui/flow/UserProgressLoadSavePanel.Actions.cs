@@ -33,8 +33,10 @@ public sealed partial class UserProgressLoadSavePanel
             previewBoxImage.color = Engine.Color.white.WithAlpha(0f);
         }
         // A damaged file has nothing to picture.
-        if (!damagedEntries.Contains(entry)) Construction.BridgePreviewMaker.FindLive()?.MakePreviewForSaveFileIntoImage(Progress.GetJSONStringForProgressFile(path), previewBoxImage);
-        if (previewDate is not null)
+        string json = IsSandbox ? UserProgressManager.GetJSONFromSaveFileString(entry) : Progress.GetJSONStringForProgressFile(path);
+        if (!damagedEntries.Contains(entry)) Construction.BridgePreviewMaker.FindLive()?.MakePreviewForSaveFileIntoImage(json, previewBoxImage);
+        if (IsSandbox && previewDate is not null) previewDate.text = "";
+        else if (previewDate is not null)
         {
             long time = Progress.GetTimeStampForCloudSaveFile(path);
             previewDate.text = time >= 1 ? DateText(time) : "";
@@ -54,15 +56,37 @@ public sealed partial class UserProgressLoadSavePanel
 
     public void ConfirmOverwiteSlot()
     {
-        string name = Progress.GetDisplayNameForCloudSaveFile(selectedFile);
-        Controller?.GUISaveTo(overwriteTarget, name);
+        if (SandboxLevel is { } level)
+        {
+            if (CurrentBridgeText(Progress.GetDisplayStringFromSaveFile(overwriteTarget)) is { } text) level.ReplaceSaveFile(text, overwriteTarget);
+        }
+        else
+        {
+            Controller?.GUISaveTo(overwriteTarget, Progress.GetDisplayNameForCloudSaveFile(selectedFile));
+        }
         CloseHost();
         ToggleOverwriteDialog();
     }
 
+    /// <summary>The bridge standing now as a saved-bridge text with its display name; none without pieces.</summary>
+    private static string? CurrentBridgeText(string name)
+    {
+        if (Controller is not { } gm || gm.GatherRecords().Count == 0) return null;
+        string text = Progress.UpdateDisplayNameOnSaveFile(name, gm.SaveUserProgressToBase64String());
+        return text.Length > 0 ? text : null;
+    }
+
     public void ConfirmNewFileSave()
     {
-        Controller?.GUISaveToNextSlot(newNameField?.text ?? "");
+        string name = newNameField?.text ?? "";
+        if (SandboxLevel is { } level)
+        {
+            if (CurrentBridgeText(name) is { } text) level.AddSaveFile(text);
+        }
+        else
+        {
+            Controller?.GUISaveToNextSlot(name);
+        }
         ToggleNewSaveFileNamePanel(false);
         CloseHost();
     }
@@ -72,20 +96,33 @@ public sealed partial class UserProgressLoadSavePanel
     /// <summary>A damaged file is not loaded: the controller shows its error and the bridge stays.</summary>
     public void LoadCurrentSelection()
     {
-        if (selectedSlot is null) return;
-        if (Controller?.GUILoadFromFullFilePath(PathOf(SelectedEntry), true) != true) return;
+        if (selectedSlot is null || Controller is not { } gm) return;
+        bool loaded = IsSandbox ? gm.GUILoadFromSaveFileString(SelectedEntry) : gm.GUILoadFromFullFilePath(PathOf(SelectedEntry), true);
+        if (!loaded) return;
         CloseHost();
     }
 
     public void RenameClicked()
     {
         selectedFile = SelectedEntry;
-        ToggleRenamePanel(true, Progress.GetDisplayNameForCloudSaveFile(selectedFile));
+        ToggleRenamePanel(true, IsSandbox ? Progress.GetDisplayStringFromSaveFile(selectedFile) : Progress.GetDisplayNameForCloudSaveFile(selectedFile));
     }
 
     public void RenameConfirm()
     {
-        Progress.SetDisplayNameForCloudSaveFile(selectedFile, renameField?.text ?? "");
+        if (SandboxLevel is { } level)
+        {
+            string renamed = Progress.UpdateDisplayNameOnSaveFile(renameField?.text ?? "", selectedFile);
+            if (renamed.Length > 0)
+            {
+                level.ReplaceSaveFile(renamed, selectedFile);
+                selectedFile = renamed;
+            }
+        }
+        else
+        {
+            Progress.SetDisplayNameForCloudSaveFile(selectedFile, renameField?.text ?? "");
+        }
         ToggleRenamePanel(false, "");
         OnEnable();
     }
@@ -100,7 +137,8 @@ public sealed partial class UserProgressLoadSavePanel
 
     public void DeleteConfirm()
     {
-        Progress.DeleteSaveFile(selectedFile);
+        if (SandboxLevel is { } level) level.DeleteSaveFile(selectedFile);
+        else Progress.DeleteSaveFile(selectedFile);
         ToggleDeleteConfirmPanel(false);
         OnEnable();
     }

@@ -51,6 +51,12 @@ public sealed partial class UserProgressLoadSavePanel : ElementBehaviour
     private bool started;
 
     private static GameManager? Controller => GameManager.FindLive();
+
+    /// <summary>The sandbox level whose bridges are listed; none for a campaign level.</summary>
+    private static LevelConfig? SandboxLevel =>
+        LevelManager.FindLive()?.CurrentLevelIsSandbox() == true ? EngineHost.Current.FindLive<ISandboxBridgeSaves>()?.CurrentSandboxLevel : null;
+
+    private static bool IsSandbox => LevelManager.FindLive()?.CurrentLevelIsSandbox() == true;
     private static UserProgressManager Progress => UserProgressManager.Instance;
 
     /// <summary>The current level's name; a workshop level's is its item number.</summary>
@@ -93,8 +99,13 @@ public sealed partial class UserProgressLoadSavePanel : ElementBehaviour
     public List<string> ListEntries()
     {
         string level = LevelName();
-        var entries = Progress.ExistingSaveFilesForLevelName(level);
-        if (currentMode == LoadSavePanelMode.Load)
+        // The sandbox level's own list stays as it is: the page works on a copy.
+        var entries = IsSandbox ? [.. SandboxLevel?.GetSaveFiles() ?? []] : Progress.ExistingSaveFilesForLevelName(level);
+        if (currentMode == LoadSavePanelMode.Load && IsSandbox)
+        {
+            entries.Remove(EmptyEntry);
+        }
+        else if (currentMode == LoadSavePanelMode.Load)
         {
             entries.Remove(EmptyEntry);
             if (Progress.HasAutoSaveFileForLevelName(level)) entries.Insert(0, UserProgressManager.AUTOSAVENAME);
@@ -151,7 +162,8 @@ public sealed partial class UserProgressLoadSavePanel : ElementBehaviour
             case UserProgressManager.BUDGETAUTOSAVENAME: return LocalizedTerms.Get("budget");
         }
         string numberedName = LocalizedTerms.slot + " " + slotNumber.ToString(CultureInfo.InvariantCulture);
-        string json = Progress.GetJSONStringForProgressFile(entry);
+        // A sandbox entry is the saved-bridge text itself, with no file and no date.
+        string json = IsSandbox ? UserProgressManager.GetJSONFromSaveFileString(entry) : Progress.GetJSONStringForProgressFile(entry);
         if (!SavedBridgeText.TryLoadLevelProgress(json, out _, out _))
         {
             damagedEntries.Add(entry);
@@ -159,6 +171,7 @@ public sealed partial class UserProgressLoadSavePanel : ElementBehaviour
         }
         string name = SavedBridgeText.GetSaveFileNameFromJSON(json);
         if (name.Length == 0) name = numberedName;
+        if (IsSandbox) return name;
         long time = Progress.GetTimeStampForCloudSaveFile(entry);
         return time >= 1 ? name + " - " + DateText(time) : name;
     }

@@ -3,6 +3,7 @@ using Girderly.Construction;
 using Girderly.Engine;
 using Girderly.Foundation;
 using Girderly.Pieces;
+using Girderly.UI;
 
 namespace Girderly.Tests.Construction;
 
@@ -130,7 +131,7 @@ public sealed class ClipboardTests : IDisposable
         PlaceGhost(new Vector2(1f, 0f), new Vector2(0f, 3f));
         gm.CreateFromClipboard();
         s.t.Frames(2);
-        Assert.True(s.UI.noMoreMoneyShown);
+        Assert.Equal(LocalizedTerms.Get("out_of_money"), s.UI.InfoBoxText);
         Assert.Equal(1, Beams);
         Assert.Equal(2, gm.Registry.movableAnchors.Count(x => x.IsAlive()));
         Assert.Equal(0, s.Undo.undoCount);

@@ -58,6 +58,6 @@ public sealed class KeptBridgeLoadTests : IDisposable
     {
         var gm = Open(() => SettingsManager.Instance.SetSaveFileFromReplay("certainly not a bridge"));
         Assert.Empty(gm.GetAllConnectingObjects());
-        Assert.StartsWith(BridgeSaving.UnreadableMessage, UI.InGameUIManager.FindLive()!.lastErrorText, StringComparison.Ordinal);
+        Assert.StartsWith(BridgeSaving.UnreadableMessage, UI.InGameUIManager.FindLive()!.InfoBoxText, StringComparison.Ordinal);
     }
 }

@@ -17,10 +17,9 @@ public sealed class SandboxAndResourceLoadTests : IDisposable
     private readonly Editor editor;
 
     /// <summary>The sandbox level's saved bridges and the interface's load calls, as the bridge saver sees them.</summary>
-    private sealed class Editor : Component, ISandboxBridgeSaves, IBridgeLoadInterface
+    private sealed class Editor : Component, ISandboxBridgeSaves
     {
         public readonly List<string> saves = [];
-        public int stops, resets;
 
         public void AddNewSaveFile(string bridge) => saves.Add(bridge);
 
@@ -29,9 +28,6 @@ public sealed class SandboxAndResourceLoadTests : IDisposable
             int i = saves.LastIndexOf(oldBridge);
             if (i >= 0) saves[i] = bridge;
         }
-
-        public void ImplicitStopFromLoading() => stops++;
-        public void ResetToDefaults() => resets++;
     }
 
     public SandboxAndResourceLoadTests()
@@ -66,11 +62,16 @@ public sealed class SandboxAndResourceLoadTests : IDisposable
     public void ALoadedBridgeBeyondTheStocksMakesTheMaterialsUnlimitedAndOffersEveryTool()
     {
         string text = ThreeRopes();
+        // The HUD as in a run at half speed: the load stops it (start shown again) and resets it (full speed).
+        var ui = InGameUIManager.Instance;
+        ui.ShowSimulationControls(true);
+        Time.timeScale = 0.5f;
         Assert.True(gm.GUILoadFromSaveFileString(text));
         s.t.Frames(2);
         Assert.Equal(3, gm.ropes.Count);
         Assert.True(gm.unlimitedMaterials);
-        Assert.Equal((1, 1), (editor.stops, editor.resets));
+        Assert.True(ui.buttonStart!.active && !ui.buttonStop!.active);
+        Assert.Equal(1f, Time.timeScale);
         Assert.Contains(BrushType.BrushSegmentStrong, InGameUIManager.Instance.drawingTools);
         Assert.Contains(BrushType.BrushCableStrong, InGameUIManager.Instance.drawingTools);
     }
@@ -81,11 +82,14 @@ public sealed class SandboxAndResourceLoadTests : IDisposable
         var fixedAnchor = s.FixedAnchor(0f, 0f);
         gm.CreateConnectingPiece(fixedAnchor, Anchor(1f, -1f), BrushType.BrushRope, false, -1, false, false);
         string text = gm.SaveUserProgressToJSON();
+        // No reset of the HUD: the speed chosen stays.
+        Time.timeScale = 0.5f;
         Assert.True(gm.GUILoadFromSaveFileString(text));
         s.t.Frames(2);
         Assert.Single(gm.ropes);
         Assert.False(gm.unlimitedMaterials);
-        Assert.Equal(0, editor.resets);
+        Assert.Equal(0.5f, Time.timeScale);
+        Time.timeScale = 1f;
     }
 
     [Fact]
@@ -121,7 +125,7 @@ public sealed class SandboxAndResourceLoadTests : IDisposable
 
         Assert.False(gm.LoadUserProgressFromEncodedString("no bridge at all"));
         Assert.Single(gm.segments);
-        Assert.StartsWith(BridgeSaving.UnreadableMessage, s.UI.lastErrorText, StringComparison.Ordinal);
+        Assert.StartsWith(BridgeSaving.UnreadableMessage, s.UI.InfoBoxText, StringComparison.Ordinal);
 
         gm.sandboxModeActive = true;
         Assert.True(gm.LoadUserProgressFromEncodedString(saved));

@@ -55,6 +55,7 @@ public sealed class FlowLevel : IDisposable
         P = new LevelPlayer(level, host);
         Flow = LevelFlowPanels.FindLive()!;
         Hud = new GameObject("Hud").AddComponent<RecordingHud>();
+        Flow.hud = Hud;
         Girderly.Progress.TrackingManager.Current.EventLogged += (n, p, v) => Tracked.Add((n, p, v));
         P.T.Frames(1);
     }

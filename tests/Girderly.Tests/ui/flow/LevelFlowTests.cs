@@ -147,4 +147,20 @@ public sealed class LevelFlowTests : IDisposable
     [InlineData(1.25f, "125.0%")]
     public void The_highest_stress_shows_in_tenths_of_a_percent(float stress, string shown) =>
         Assert.Equal(LocalizedTerms.ui_max_stress + shown, LevelFlowPanels.MaxStressText(stress));
+
+    [Theory]
+    [InlineData(true, "LevelSelect")]
+    [InlineData(false, "AdditiveGameScene")]
+    public void Next_leaves_a_campaign_level_for_the_world_selection_once_the_tutorial_is_done(bool tutorialDone, string sceneAfter)
+    {
+        if (tutorialDone) LevelManager.Instance.SetTutorialCompleted();
+        WinWithTheSolution();
+        f.Seconds(0.7f);
+        f.Flow.NextLevelPressed();
+        f.Seconds(1.5f);
+        Assert.Equal(0, UserProgressManager.Instance.GetCurrentWorldIndex());
+        Assert.True(File.Exists(UserProgressManager.GetAutoSaveSlotForLevelName("Level_1")));
+        Assert.Equal(sceneAfter, Engine.SceneManager.GetActiveScene().name);
+        if (!tutorialDone) Assert.Equal(LevelTable.MainMenuLevelName, LevelManager.Instance.CurrentActiveLevel()!.name);
+    }
 }

@@ -112,7 +112,7 @@ public sealed class SaveLoadPanelTests : IDisposable
         panel.LoadCurrentSelection();
         f.P.T.Frames(2);
         Assert.Equal(pieces, f.P.PieceCount);
-        Assert.NotNull(InGameUIManager.Instance.lastErrorText);
+        Assert.NotNull(InGameUIManager.Instance.InfoBoxText);
         Assert.True(FlowLevel.Shown(panel));
         panel.DeleteClicked();
         panel.DeleteConfirm();
@@ -138,5 +138,46 @@ public sealed class SaveLoadPanelTests : IDisposable
 
         panel.AutoloadToggleChanged(false);
         Assert.False(Girderly.Foundation.SettingsManager.Instance.autoload);
+    }
+
+    private sealed class SandboxSaves : Engine.Component, ISandboxBridgeSaves
+    {
+        public Girderly.Foundation.LevelConfig? level;
+        public Girderly.Foundation.LevelConfig? CurrentSandboxLevel => level;
+    }
+
+    [Fact]
+    public void In_the_sandbox_the_pages_list_the_levels_own_bridges_and_opening_them_adds_nothing()
+    {
+        var progress = UserProgressManager.Instance;
+        string bridge = progress.SaveCampaignToString(f.P.Gm.GatherRecords(), "");
+        var level = new Girderly.Foundation.LevelConfig();
+        level.AddSaveFile(progress.UpdateDisplayNameOnSaveFile("A", bridge));
+        level.AddSaveFile(progress.UpdateDisplayNameOnSaveFile("B", bridge));
+        new Engine.GameObject("Sandbox").AddComponent<SandboxSaves>().level = level;
+        var entry = Girderly.Foundation.LevelManager.Instance.currentActiveLevel!;
+        Girderly.Foundation.LevelManager.Instance.currentActiveLevel = new Girderly.Foundation.LevelEntry(-999, entry.name, Girderly.Foundation.LevelCategory.Sandbox, "", "", entry.sourceKind, "");
+
+        var panel = Open(load: false);
+        Assert.Equal([LocalizedTerms.new_save_slot, "A", "B"], panel.slotRows.Select(r => Name(r).text));
+        Assert.Equal(2, level.GetSaveFilesCount());
+        panel.SlotClicked(Name(panel.slotRows[0]));
+        panel.newNameField!.text = "C";
+        panel.ConfirmNewFileSave();
+        Assert.Equal(["A", "B", "C"], level.GetSaveFiles().Select(progress.GetDisplayStringFromSaveFile));
+
+        panel = Open(load: true);
+        Assert.Equal(["A", "B", "C"], panel.slotRows.Select(r => Name(r).text));
+        Assert.Same(Name(panel.slotRows[1]), panel.selectedSlot);
+        f.P.Gm.GUIReset();
+        f.P.T.Frames(1);
+        Assert.Equal(0, f.P.PieceCount);
+        panel.LoadCurrentSelection();
+        f.P.T.Frames(2);
+        Assert.InRange(f.P.PieceCount, 5, 200);
+        panel = Open(load: true);
+        panel.DeleteClicked();
+        panel.DeleteConfirm();
+        Assert.Equal(["A", "C"], level.GetSaveFiles().Select(progress.GetDisplayStringFromSaveFile));
     }
 }

@@ -1,0 +1,148 @@
+using System.Numerics;
+using Girderly.Construction;
+using Girderly.Engine;
+using Girderly.Engine.UI;
+using static Girderly.UI.Hud.HudWidgets;
+
+namespace Girderly.UI.Hud;
+
+/// <summary>The tool panels of the build bar and the piston and hydraulic controller panels.</summary>
+public static partial class HudScreen
+{
+    private static void BuildTracerTools(InGameUIManager ui, HorizontalLayoutGroup tools)
+    {
+        var root = tools.Add(new HorizontalLayoutGroup("TracerTools") { spacing = 8, childAlignment = TextAnchor.MiddleCenter });
+        root.preferredHeight = MaterialSize;
+        ui.bezierToolsRoot = root;
+        ui.lineTracerEdit = Tool(root, "TracerEdit", "tracer", "bt_tracing_tool", ui.SelectLineTracer);
+        ui.lineTracerFill = Tool(root, "TracerFill", "fill", "fill", ui.LineTracerFill, LocalizedTerms.Get("fill"));
+        ui.lineTracerTangents = Tool(root, "TracerTangents", "tangents", "t_tut_24", ui.LineTracerToggleTangetLock, "");
+        ui.lineTracerShapes = Tool(root, "TracerShapes", "shape_curved", "sbt_change_shape", ui.LineTracerToggleShape, "");
+        ui.tracerShapeIcon = ui.lineTracerShapes.FindChild("Icon") as Image;
+        ui.lineTracerFlip = Tool(root, "TracerFlip", "flip", "bt_flip_curve", ui.LineTracerFlip, LocalizedTerms.Get("bt_flip"));
+        ui.lineTracerClear = Tool(root, "TracerClear", "tracer_clear", "bt_clear_tracer", ui.LineTracerClear, LocalizedTerms.Get("clear"));
+        root.SetActive(false);
+    }
+
+    /// <summary>The fill slider over the build bar: the spacing of the pieces along the traced line, then fill.</summary>
+    private static void BuildFillPanel(InGameUIManager ui, Group root)
+    {
+        var panel = root.Add(new Group("TracerFillPanel"));
+        panel.Place(new Vector2(0.5f, 0), new Vector2(460, 96), new Vector2(0, BuildBarHeight + 12), new Vector2(0.5f, 0));
+        panel.Add(new Image("Back") { color = BoxColor }).Stretch();
+        var slider = new LineTracerFillSlider { maxLengthTerm = LocalizedTerms.Get("max_length") };
+        var s = slider.slider;
+        var look = DefaultControls.Slider("FillSlider", new Vector2(300, 28));
+        foreach (var child in look.Children.ToArray()) s.Add(child);
+        s.fillRect = look.fillRect;
+        s.handleRect = look.handleRect;
+        s.targetGraphic = look.targetGraphic;
+        panel.Add(s).Place(new Vector2(0, 0), new Vector2(280, 28), new Vector2(24, 18), new Vector2(0, 0));
+        slider.lengthText.fontSize = 17f;
+        slider.lengthText.color = Color.white;
+        panel.Add(slider.lengthText).Place(new Vector2(0, 1), new Vector2(300, 34), new Vector2(20, -8), new Vector2(0, 1));
+        s.onValueChanged.AddListener(ui.LineTracerFillSliderChanged);
+        panel.Add(TextButton("Confirm", LocalizedTerms.Get("fill"), new Vector2(110, 56), ui.LineTracerConfirmFill))
+            .Place(new Vector2(1, 0.5f), new Vector2(110, 56), new Vector2(-16, 0), new Vector2(1, 0.5f));
+        panel.SetActive(false);
+        ui.lineTracerSlider = slider;
+        ui.tracerFillPanel = panel;
+    }
+
+    private static void BuildClipboardPanel(InGameUIManager ui, HorizontalLayoutGroup row)
+    {
+        var panel = row.Add(Strip("ClipboardPanel"));
+        ui.clipboardPanel = panel;
+        ui.clipboardPaste = Tool(panel, "Paste", "paste", "bt_paste", ui.ClipboardPaste);
+        ui.clipboardFlipH = Tool(panel, "FlipH", "flip", "bt_flip_horizontal", ui.ClipboardFlipHorizontal, LocalizedTerms.Get("bt_flip"));
+        ui.clipboardFlipV = Tool(panel, "FlipV", "flip_v", "bt_flip_vertical", ui.ClipboardFlipVertical, LocalizedTerms.Get("bt_flip"));
+        HoldButton(panel, "RotateLeft", "rotate_left", ui.ClipboardRotateLeftPressed, ui.ClipboardRotateLeftUnpressed);
+        HoldButton(panel, "RotateRight", "rotate_right", ui.ClipboardRotateRightPressed, ui.ClipboardRotateRightUnpressed);
+        ui.clipboardClose = Tool(panel, "ClipboardClose", "close", "", ui.ClipboardClose, "");
+        FitStrip(panel, 6);
+        panel.SetActive(false);
+    }
+
+    /// <summary>A button that acts while it is held (the clipboard's rotation).</summary>
+    private static void HoldButton(Group row, string name, string icon, Action press, Action release)
+    {
+        var b = Tool(row, name, icon, "", () => { }, "");
+        var trigger = b.GetOrAddTrigger();
+        trigger.Add(EventTriggerType.PointerDown, _ => press());
+        trigger.Add(EventTriggerType.PointerUp, _ => release());
+    }
+
+    private static void BuildSelectionPanel(InGameUIManager ui, HorizontalLayoutGroup row)
+    {
+        var panel = row.Add(Strip("SelectionPanel"));
+        ui.selectionPanel = panel;
+        ui.selectCopy = Tool(panel, "Copy", "copy", "bt_copy_selection", ui.SelectionCopy, LocalizedTerms.Get("copy"));
+        ui.selectCut = Tool(panel, "Cut", "cut", "bt_cut_selection", ui.SelectionCut, LocalizedTerms.Get("cut"));
+        ui.selectDelete = Tool(panel, "Delete", "delete", "delete_selection", ui.SelectionDelete, LocalizedTerms.Get("delete"));
+        ui.selectClose = Tool(panel, "SelectionClose", "close", "", ui.SelectionClose, "");
+        FitStrip(panel, 4);
+        panel.SetActive(false);
+    }
+
+    /// <summary>The rate popup of one piston: its direction, the rate slider and the percentage.</summary>
+    private static void BuildPistonPopup(InGameUIManager ui, Group root)
+    {
+        var popup = root.Add(new Group("PistonPopup"));
+        popup.Place(new Vector2(1, 0.5f), new Vector2(320, 220), new Vector2(-16, 20), new Vector2(1, 0.5f));
+        popup.Add(new Image("Back") { color = BoxColor }).Stretch();
+        popup.Add(new Image("Icon") { svg = Icon("piston"), preserveAspect = true, raycastTarget = false })
+            .Place(new Vector2(0, 1), new Vector2(40, 40), new Vector2(14, -10), new Vector2(0, 1));
+        popup.Add(DefaultControls.Label("Title", LocalizedTerms.Get("m_hydraulic"), 20f, Color.white, TextAnchor.MiddleLeft))
+            .Place(new Vector2(0, 1), new Vector2(200, 40), new Vector2(62, -10), new Vector2(0, 1));
+        popup.Add(IconButton("Close", "close", 36, ui.ClosePistonPopup)).Place(new Vector2(1, 1), new Vector2(36, 36), new Vector2(-10, -10), new Vector2(1, 1));
+        ui.expandToggle = popup.Add(DefaultControls.Toggle("Expand", LocalizedTerms.Get("expand"), new Vector2(130, 30), true));
+        ui.expandToggle.Place(new Vector2(0, 1), new Vector2(130, 30), new Vector2(16, -66), new Vector2(0, 1));
+        ui.contractToggle = popup.Add(DefaultControls.Toggle("Contract", LocalizedTerms.Get("contract"), new Vector2(140, 30)));
+        ui.contractToggle.Place(new Vector2(0, 1), new Vector2(140, 30), new Vector2(164, -66), new Vector2(0, 1));
+        // The two directions exclude each other; either change mirrors the rate.
+        ui.expandToggle.onValueChanged.AddListener(on =>
+        {
+            ui.contractToggle.SetIsOnWithoutNotify(!on);
+            ui.OnTogglePistonChangeValue();
+        });
+        ui.contractToggle.onValueChanged.AddListener(on =>
+        {
+            ui.expandToggle.SetIsOnWithoutNotify(!on);
+            ui.OnTogglePistonChangeValue();
+        });
+        ui.pistonPower = popup.Add(DefaultControls.Slider("Power", new Vector2(200, 28), 0, 100, 0));
+        ui.pistonPower.wholeNumbers = true;
+        ui.pistonPower.Place(new Vector2(0, 0), new Vector2(200, 28), new Vector2(20, 40), new Vector2(0, 0));
+        ui.pistonPower.onValueChanged.AddListener(_ => ui.OnPistonChangeValue());
+        ui.pistonPowerValue = popup.Add(DefaultControls.Label("Value", "0%", 22f, Color.white));
+        ui.pistonPowerValue.Place(new Vector2(1, 0), new Vector2(80, 40), new Vector2(-16, 34), new Vector2(1, 0));
+        popup.SetActive(false);
+        ui.pistonPopup = popup;
+    }
+
+    /// <summary>The hydraulic controller panel, in place of the whole build bar: the level's node editor and
+    /// a button back to building.</summary>
+    private static void BuildHydraulicsPanel(InGameUIManager ui, Group root)
+    {
+        var panel = root.Add(new Group("HydraulicsController"));
+        panel.anchorMin = Vector2.Zero;
+        panel.anchorMax = new Vector2(1, 0);
+        panel.pivot = new Vector2(0.5f, 0);
+        panel.sizeDelta = new Vector2(-40, 220);
+        panel.anchoredPosition = new Vector2(0, 8);
+        panel.Add(new Image("Back") { color = BoxColor }).Stretch();
+        panel.Add(DefaultControls.Label("Title", LocalizedTerms.Get("explain_hydraulic_controller"), 17f, Color.white, TextAnchor.MiddleLeft))
+            .Place(new Vector2(0, 1), new Vector2(700, 34), new Vector2(16, -6), new Vector2(0, 1));
+        var container = panel.Add(new Group("NodeEditorContainer"));
+        container.Stretch(12, 12, 80, 44);
+        panel.Add(IconButton("Back", "hydraulics", 56, ui.SelectHydraulicsController)).Place(new Vector2(1, 1), new Vector2(56, 56), new Vector2(-12, -10), new Vector2(1, 1));
+        var operations = panel.Add(new Group("Operations"));
+        operations.Place(new Vector2(1, 0), new Vector2(60, 120), new Vector2(-12, 12), new Vector2(1, 0));
+        operations.Add(IconButton("SelectAll", "check", 52, () => ui.HydraulicControllerSelectAll(true))).Place(new Vector2(0.5f, 1), new Vector2(52, 52), Vector2.Zero, new Vector2(0.5f, 1));
+        operations.Add(IconButton("SelectNone", "close", 52, () => ui.HydraulicControllerSelectAll(false))).Place(new Vector2(0.5f, 0), new Vector2(52, 52), Vector2.Zero, new Vector2(0.5f, 0));
+        operations.SetActive(false);
+        ui.hydraulicsControllerOperationsPanel = operations;
+        panel.SetActive(false);
+        ui.hydraulicsController = panel;
+    }
+}
