@@ -7,12 +7,14 @@ namespace Girderly.Construction;
 /// <summary>
 /// The hydraulics-controller brush: while it is chosen the controller's mode is on, a tap on a piston or
 /// a split anchor includes it in or excludes it from the chosen phase event, and until the interface's
-/// panel exists keys stand in for it: Tab moves to the next phase event, "[" and "]" step the rate of
-/// the piston under the pointer (in any construction brush).
+/// tool bar and panel exist keys stand in for them: H picks the brush in a level with hydraulic events,
+/// Tab moves to the next phase event, "[" and "]" step the rate of the piston under the pointer (in any
+/// construction brush).
 /// </summary>
 public sealed class HydraulicControllerTool(GameManager gm) : BrushTool(gm)
 {
     public const float HydraulicPickRadius = 0.25f;
+    public const KeyCode BrushKey = KeyCode.H;
     public const KeyCode NextPhaseKey = KeyCode.Tab;
     public const KeyCode RateDownKey = KeyCode.LeftBracket;
     public const KeyCode RateUpKey = KeyCode.RightBracket;
@@ -53,6 +55,7 @@ public sealed class HydraulicControllerTool(GameManager gm) : BrushTool(gm)
             if (modeOn) SetMode(false);
             return;
         }
+        if (Input.GetKeyDown(BrushKey) && gm.Events?.AnyHydraulicEvents() == true) gm.GUIBrushHydraulicsController();
         bool wanted = gm.GetBrushType() == Foundation.BrushType.BrushHydraulicController;
         if (wanted != modeOn) SetMode(wanted);
         if (modeOn && Input.GetKeyDown(NextPhaseKey)) ChooseNextPhaseEvent();

@@ -20,6 +20,8 @@ public sealed class PistonSliderComponent : Component
     public TextMesh? gearPowerValue;
     public SpriteRenderer? gearBorderSpr;
     public SpriteRenderer? gearIconSpr;
+    /// <summary>The badge's light face behind the icon and label; it goes with them.</summary>
+    public SpriteRenderer? gearFaceSpr;
     public Color borderColorNormal = new(0.15f, 0.15f, 0.17f, 1f);
     public Color borderColorSelected = new(1f, 0.8f, 0.2f, 1f);
     public Color gearContractColor = new(0.3f, 0.62f, 0.95f, 1f);
@@ -81,6 +83,7 @@ public sealed class PistonSliderComponent : Component
     {
         if (gearIcon.IsAlive()) gearIcon.SetActive(visible);
         if (gearPower.IsAlive()) gearPower.SetActive(visible);
+        if (gearFaceSpr.IsAlive()) gearFaceSpr.enabled = visible;
         if (gearBorderSpr.IsAlive())
         {
             gearBorderSpr.enabled = visible;

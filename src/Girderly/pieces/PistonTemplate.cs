@@ -86,7 +86,7 @@ public static class PistonTemplate
         slider.piston = piston;
         slider.gearBorderSpr = Sprite(badge.transform, "Border", AnchorSprites.Disc, 2f * BadgeRadius, slider.borderColorNormal, 0f);
         slider.gearBorderSprs = [AnchorSprites.Disc, AnchorSprites.Ring];
-        Sprite(badge.transform, "Face", AnchorSprites.Disc, 2f * BadgeRadius - 0.08f, BadgeFace, -0.01f);
+        slider.gearFaceSpr = Sprite(badge.transform, "Face", AnchorSprites.Disc, 2f * BadgeRadius - 0.08f, BadgeFace, -0.01f);
         slider.gearIcon = new GameObject("GearIcon", badge.transform) { layer = badge.layer };
         slider.gearIcon.transform.localPosition = new Vector3(0f, 0.07f, -0.02f);
         slider.gearIconSpr = Sprite(slider.gearIcon.transform, "Icon", AnchorSprites.NotchedRing, 0.3f, slider.gearContractColor, 0f);

@@ -150,4 +150,23 @@ public sealed class HydraulicPhaseTests : IDisposable
         Assert.False(events.DoesHydraulicControllerNeedSaving());
         Assert.Contains(messages, m => m.Contains("Hydraulic controller data could not be read", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void A_retrigger_without_a_delay_restarts_its_vehicles_a_tenth_of_a_second_after_it_starts()
+    {
+        var go = new GameObject("Retrigger");
+        var retrigger = go.AddComponent<EventRetrigger>();
+        retrigger.order = 1;
+        retrigger.targetId = 3;
+        retrigger.completed = true;
+        kit.T.Frames(1);
+        retrigger.StartEvent();
+        kit.Seconds(0.08f);
+        Assert.NotNull(retrigger.delaySequence);
+        Assert.True(retrigger.HasCompleted());
+        kit.Seconds(0.04f);
+        Assert.Null(retrigger.delaySequence);
+        // Restarted: it now waits for a vehicle to reach its flag.
+        Assert.False(retrigger.HasCompleted());
+    }
 }

@@ -72,4 +72,21 @@ public sealed class DrawbridgeLevelTests
 
     /// <summary>Frames from the start key to the win, as measured: runs are deterministic.</summary>
     private const int WinFrames = 1546;
+
+    [Fact]
+    public void The_shipped_solution_restores_the_split_the_choosers_and_the_rate_and_wins()
+    {
+        using var p = new LevelPlayer(Level);
+        p.Gm.GUILoadSolution();
+        p.T.Frames(2);
+        var bank = p.Gm.staticAnchors.Select(a => a.GetComponent<AnchorBehaviourScript>()!).Single(a => a.GetPosition2() == new Vector2(8f, 0f));
+        Assert.True(bank.shouldSplitForDrawBridge);
+        var atBank = p.Pieces.Where(x => x.anchorA == bank.gameObject || x.anchorB == bank.gameObject).ToList();
+        Assert.Equal(2, atBank.Count);
+        Assert.All(atBank, x => Assert.Equal(1, x.GetSplitJointIndexForAnchor(bank.gameObject)));
+        Assert.Equal(0.8f, p.Gm.pistons.Single().GetComponent<PistonBehaviourScript>()!.Rate, 3);
+        p.Run(60f);
+        Assert.Equal(1, p.Won);
+        Assert.All(p.Pieces, x => Assert.False(x.isBroken));
+    }
 }
