@@ -48,6 +48,7 @@ public sealed partial class InGameUIManager
         if (Controller() is not { } gm || gm.cameraAnimating || !gm.CanStartSimulation() || infoPanelSwallow is { active: true }) return;
         if (hydraulicsController is { active: true }) ReselectCurrentMaterial();
         HidePistonRatePanel();
+        if (pistonPopup is { active: true }) ClosePistonPopup();
         buttonStart?.SetActive(false);
         buttonStop?.SetActive(true);
         buttonPause?.SetActive(true);

@@ -135,7 +135,8 @@ public static partial class HudScreen
             .Place(new Vector2(0, 1), new Vector2(700, 34), new Vector2(16, -6), new Vector2(0, 1));
         var container = panel.Add(new Group("NodeEditorContainer"));
         container.Stretch(12, 12, 80, 44);
-        panel.Add(IconButton("Back", "hydraulics", 56, ui.SelectHydraulicsController)).Place(new Vector2(1, 1), new Vector2(56, 56), new Vector2(-12, -10), new Vector2(1, 1));
+        ui.phaseEventList = container;
+        panel.Add(IconButton("BackToBuilding", "hydraulics", 56, ui.SelectHydraulicsController)).Place(new Vector2(1, 1), new Vector2(56, 56), new Vector2(-12, -10), new Vector2(1, 1));
         var operations = panel.Add(new Group("Operations"));
         operations.Place(new Vector2(1, 0), new Vector2(60, 120), new Vector2(-12, 12), new Vector2(1, 0));
         operations.Add(IconButton("SelectAll", "check", 52, () => ui.HydraulicControllerSelectAll(true))).Place(new Vector2(0.5f, 1), new Vector2(52, 52), Vector2.Zero, new Vector2(0.5f, 1));
