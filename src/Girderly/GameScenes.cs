@@ -126,6 +126,9 @@ public static class GameScenes
     {
         if (GdSFXManager.FindLive() is null) new GameObject("GdSFXManager").AddComponent<GdSFXManager>();
         var ui = Girderly.UI.Hud.HudScreen.Build(new GameObject("InGameUIManager"));
+        // The controller panel drives the controller's mode; the controller comes with the level, after the HUD.
+        ui.enableHydraulicsControllerMode = on => GameManager.FindLive()?.EnableHydraulicsControllerMode(on);
+        ui.hydraulicControllerSelectAll = include => GameManager.FindLive()?.HydraulicControllerSelectAll(include);
         // Pictures of the world alone: the interface is not drawn and leaves the pointer to the board.
         if (hideInterface) ui.uiCanvas!.enabled = false;
         // The level description's node editor, shown when a level is described.

@@ -122,6 +122,7 @@ public sealed partial class GameManager : IHydraulicsHost
     /// <summary>The whole bridge dims while the mode is on; the pistons stand out.</summary>
     public void EnableHydraulicsControllerMode(bool on)
     {
+        HydraulicController.modeOn = on;
         hydraulicsControllerTarget = null;
         SetBridgeMaterialContrast(on ? 0f : 1f);
         foreach (var p in Pistons()) p.SetToSandboxMode(on);

@@ -5,28 +5,19 @@ using Girderly.Pieces;
 namespace Girderly.Construction;
 
 /// <summary>
-/// The hydraulics-controller brush: while it is chosen the controller's mode is on, a tap on a piston or
-/// a split anchor includes it in or excludes it from the chosen phase event, and until the interface's
-/// tool bar and panel exist keys stand in for them: H picks the brush in a level with hydraulic events,
-/// Tab moves to the next phase event, "[" and "]" step the rate of the piston under the pointer (in any
-/// construction brush).
+/// The hydraulics-controller brush: while the interface's controller panel shows, the controller's mode is
+/// on and a tap on a piston or a split anchor includes it in or excludes it from the phase event chosen in
+/// the panel's list.
 /// </summary>
 public sealed class HydraulicControllerTool(GameManager gm) : BrushTool(gm)
 {
     public const float HydraulicPickRadius = 0.25f;
-    public const KeyCode BrushKey = KeyCode.H;
-    public const KeyCode NextPhaseKey = KeyCode.Tab;
-    public const KeyCode RateDownKey = KeyCode.LeftBracket;
-    public const KeyCode RateUpKey = KeyCode.RightBracket;
-    /// <summary>A tenth of the badge's range per key press.</summary>
-    public const float RateStep = 0.1f;
-    public const float LowestRate = 0.5f;
-    public const float HighestRate = 1.5f;
 
     public GameObject? hydraulicsControllerTarget;
+    /// <summary>Set by <see cref="GameManager.EnableHydraulicsControllerMode"/>.</summary>
     public bool modeOn;
 
-    /// <summary>The phase events a player can pick, in the scheduler's order (the event editor's list).</summary>
+    /// <summary>The phase events a player can pick, in the scheduler's order (the panel's list).</summary>
     public List<GameObject> PhaseEvents() => gm.Events?.GetAllHydraulicEventsInQueue() ?? [];
 
     public override TouchMode Press(Vector2 world)
@@ -47,48 +38,12 @@ public sealed class HydraulicControllerTool(GameManager gm) : BrushTool(gm)
         return null;
     }
 
-    /// <summary>One frame: the mode follows the brush; the stand-in keys act.</summary>
-    public void KeyStep()
+    /// <summary>One frame: the mode never outlives its brush or the start of a run, whoever changed them.</summary>
+    public void Step()
     {
-        if (gm.Run.isSimulating)
+        if (modeOn && (gm.Run.isSimulating || gm.GetBrushType() != Foundation.BrushType.BrushHydraulicController))
         {
-            if (modeOn) SetMode(false);
-            return;
+            gm.EnableHydraulicsControllerMode(false);
         }
-        if (Input.GetKeyDown(BrushKey) && gm.Events?.AnyHydraulicEvents() == true) gm.GUIBrushHydraulicsController();
-        bool wanted = gm.GetBrushType() == Foundation.BrushType.BrushHydraulicController;
-        if (wanted != modeOn) SetMode(wanted);
-        if (modeOn && Input.GetKeyDown(NextPhaseKey)) ChooseNextPhaseEvent();
-        if (Input.GetKeyDown(RateDownKey)) StepRateUnderPointer(-RateStep);
-        else if (Input.GetKeyDown(RateUpKey)) StepRateUnderPointer(RateStep);
-    }
-
-    private void SetMode(bool on)
-    {
-        modeOn = on;
-        gm.EnableHydraulicsControllerMode(on);
-        if (on && PhaseEvents() is [var first, ..]) gm.SetHydraulicsControllerTarget(first);
-    }
-
-    /// <summary>The phase event after the current one (the first after the last).</summary>
-    public GameObject? ChooseNextPhaseEvent()
-    {
-        var events = PhaseEvents();
-        if (events.Count == 0) return null;
-        int at = hydraulicsControllerTarget is null ? -1 : events.IndexOf(hydraulicsControllerTarget);
-        var next = events[(at + 1) % events.Count];
-        gm.SetHydraulicsControllerTarget(next);
-        return next;
-    }
-
-    /// <summary>Steps the rate of the piston under the pointer within the badge's range, skipping
-    /// nothing: 0.5 (full contraction) to 1.5 (full extension). The new rate, or null without a piston.</summary>
-    public float? StepRateUnderPointer(float step)
-    {
-        var at = gm.CameraGestures.GetPosition(Input.mousePosition);
-        if (gm.FindPistonAtPoint(at)?.GetComponent<PistonBehaviourScript>() is not { } piston) return null;
-        float rate = Math.Clamp(MathF.Round((piston.Rate + step) * 100f) / 100f, LowestRate, HighestRate);
-        piston.SetRate(rate);
-        return rate;
     }
 }

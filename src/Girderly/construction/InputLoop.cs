@@ -83,7 +83,7 @@ public sealed class InputLoop(GameManager gm)
                 gm.GUIRedo();
             }
         }
-        gm.HydraulicController.KeyStep();
+        gm.HydraulicController.Step();
         if (gm.Pasting.removeOrphansNextFrame)
         {
             gm.RemoveOrphanAnchors(true);

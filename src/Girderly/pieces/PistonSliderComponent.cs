@@ -56,8 +56,10 @@ public sealed class PistonSliderComponent : Component
     public float GetRate() => rate;
 
     /// <summary>"0%" for a neutral piston up to "100%" for one that halves or one and a half times its length.</summary>
-    public static string RateLabel(float rate) =>
-        ((int)MathF.Ceiling(PercentageRate(rate) * 100f)).ToString(CultureInfo.InvariantCulture) + "%";
+    public static string RateLabel(float rate) => WholePercent(PercentageRate(rate)).ToString(CultureInfo.InvariantCulture) + "%";
+
+    /// <summary>A share of 0 to 1 as whole percent, rounded up; the float's last bit never adds one (0.6 is 60).</summary>
+    public static int WholePercent(float percentageRate) => (int)MathF.Ceiling(percentageRate * 100f - 1e-4f);
 
     public float GetPercentageRate() => PercentageRate(rate);
 

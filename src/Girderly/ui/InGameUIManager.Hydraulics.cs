@@ -3,6 +3,7 @@ using Girderly.Construction;
 using Girderly.Engine;
 using Girderly.Engine.UI;
 using Girderly.Foundation;
+using Girderly.Presentation;
 using Girderly.UI.Hud;
 
 namespace Girderly.UI;
@@ -18,10 +19,18 @@ public interface INodeEditorLayout
     void SetReadOnly();
 }
 
-/// <summary>The hydraulic controller panel, which holds the level's node editor in place of the whole build
-/// bar, and the fitting of a node editor into its container.</summary>
-public sealed partial class InGameUIManager
+/// <summary>The hydraulic controller panel in place of the whole build bar: the level's phase events to pick
+/// from (the event graph's editor will take the list's place), select all and none once one is picked, and
+/// the fitting of a node editor into its container.</summary>
+public sealed partial class InGameUIManager : IHydraulicsControllerPanel
 {
+    public const float PhaseButtonSize = 64f;
+    public const float PhaseButtonGap = 10f;
+
+    /// <summary>Where the panel lists the phase events, one button each.</summary>
+    public Group? phaseEventList;
+    public readonly List<(GameObject phase, Button button)> phaseButtons = [];
+
     /// <summary>The level description's node editor; the scene hands it in.</summary>
     public GameObject? nodeEditor;
     public bool nodeEditorLocked;
@@ -62,7 +71,42 @@ public sealed partial class InGameUIManager
         SyncHydraulicsControllerMode();
     }
 
-    public void SyncHydraulicsControllerMode() => enableHydraulicsControllerMode?.Invoke(hydraulicsController is { active: true });
+    public void SyncHydraulicsControllerMode()
+    {
+        enableHydraulicsControllerMode?.Invoke(hydraulicsController is { active: true });
+        ListPhaseEvents();
+    }
+
+    /// <summary>One button per phase event of the level, in the scheduler's order, named by its step; the
+    /// event being edited shows selected, a click edits another.</summary>
+    public void ListPhaseEvents()
+    {
+        foreach (var (_, button) in phaseButtons) button.Destroy();
+        phaseButtons.Clear();
+        if (phaseEventList is null || hydraulicsController is not { active: true } || Controller() is not { } gm) return;
+        var events = gm.Events;
+        var phases = gm.HydraulicController.PhaseEvents();
+        for (int i = 0; i < phases.Count; i++)
+        {
+            var phase = phases[i];
+            string step = events?.GetEventFlagString(phase) ?? (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            var button = phaseEventList.Add(HudWidgets.IconButton("Phase" + step, "hydraulics", PhaseButtonSize, () => PickPhaseEvent(phase), step));
+            button.Place(new Vector2(0, 1), new Vector2(PhaseButtonSize, PhaseButtonSize), new Vector2(i * (PhaseButtonSize + PhaseButtonGap), 0), new Vector2(0, 1));
+            phaseButtons.Add((phase, button));
+        }
+        ShowPhaseTarget(gm.hydraulicsControllerTarget);
+    }
+
+    public void PickPhaseEvent(GameObject phase)
+    {
+        Controller()?.SetHydraulicsControllerTarget(phase);
+        GdSFXManager.FindLive()?.PlayMaterialSelectSound();
+    }
+
+    private void ShowPhaseTarget(GameObject? target)
+    {
+        foreach (var (phase, button) in phaseButtons) Look(button)?.SetHighlighted(phase == target);
+    }
 
     public void HydraulicControllerSelectAll(bool include) => hydraulicControllerSelectAll?.Invoke(include);
 
@@ -77,7 +121,12 @@ public sealed partial class InGameUIManager
     public Group? GetHydraulicsControllerNodeEditor() => hydraulicsController;
     public GameObject? GetNodeEditor() => nodeEditor;
 
-    public void SetHydraulicContrllerOperationsPanelVisible(bool show) { }
+    /// <summary>The controller picked a target event: select all and none apply to it now.</summary>
+    public void SetHydraulicContrllerOperationsPanelVisible(bool show)
+    {
+        hydraulicsControllerOperationsPanel?.SetActive(show && hydraulicsController is { active: true });
+        ShowPhaseTarget(Controller()?.hydraulicsControllerTarget);
+    }
 
     /// <summary>Fits the node editor below the container: anchored at the container's top centre, its layout
     /// asking for the canvas's size and a margin; read-only, nothing in it answers the pointer.</summary>

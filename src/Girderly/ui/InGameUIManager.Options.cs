@@ -57,6 +57,7 @@ public sealed partial class InGameUIManager
         {
             if (hydraulicsController is { active: true }) ReselectCurrentMaterial();
             HidePistonRatePanel();
+            if (pistonPopup is { active: true }) ClosePistonPopup();
             switchToSandboxModeButton?.SetActive(false);
             highestStress = 0f;
             liveStressIndicator?.AnimateIn();

@@ -29,8 +29,8 @@ public sealed partial class InGameUIManager
 
     public bool rotateLeftHeld, rotateRightHeld;
     public IPistonRate? selectedPiston;
-    /// <summary>How the popup reaches the rate of a tapped piston; the scene may hand in another way.</summary>
-    public Func<GameObject, IPistonRate?> pistonRateOf = piston => piston.GetComponent<IPistonRate>();
+    /// <summary>How the popup reaches the rate of a tapped piston or its badge.</summary>
+    public Func<GameObject, IPistonRate?> pistonRateOf = PistonRate.Of;
 
     private static LinesCanvasManager? Lines => LinesCanvasManager.FindLive();
 
@@ -263,7 +263,10 @@ public sealed partial class InGameUIManager
 
     public void ShowPistonPopup(GameObject piston)
     {
-        if (pistonRateOf(piston) is not { } rate) return;
+        // A run uses the rates it started with.
+        if (Controller()?.isSimulating == true || pistonRateOf(piston) is not { } rate) return;
+        // Another piston's popup hands over: only one shows selected.
+        selectedPiston?.SetHighlightSelected(false);
         selectedPiston = rate;
         rate.SetHighlightSelected(true);
         expandToggle?.SetIsOnWithoutNotify(!rate.IsContractPiston);
@@ -290,7 +293,7 @@ public sealed partial class InGameUIManager
 
     private int UpdatePistonText()
     {
-        int p = selectedPiston is { } piston ? HudRules.RatePercent(piston.GetPercentageRate()) : 0;
+        int p = selectedPiston is { } piston ? Pieces.PistonSliderComponent.WholePercent(piston.GetPercentageRate()) : 0;
         if (pistonPowerValue is not null) pistonPowerValue.text = p + "%";
         return p;
     }

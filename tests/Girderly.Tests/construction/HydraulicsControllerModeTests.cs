@@ -5,11 +5,13 @@ using Girderly.Foundation;
 using Girderly.Pieces;
 using Girderly.Simulation;
 using Girderly.Tests.Pieces;
+using Girderly.UI;
+using Button = Girderly.Engine.UI.Button;
 
 namespace Girderly.Tests.Construction;
 
-/// <summary>The hydraulics-controller brush with its stand-in keys: the mode follows the brush, Tab picks the
-/// next phase event, a tap includes or excludes a piston or split anchor, "[" and "]" step a piston's rate.</summary>
+/// <summary>The HUD's hydraulics-controller panel over a real controller: the mode follows the panel, its list
+/// picks the phase event, a tap includes or excludes a piston or split anchor, select all and none.</summary>
 public sealed class HydraulicsControllerModeTests : IDisposable
 {
     private readonly BridgeKit kit = new();
@@ -41,38 +43,43 @@ public sealed class HydraulicsControllerModeTests : IDisposable
         return go;
     }
 
-    private InputState Input => kit.T.Host.Input;
-
-    private void Tap(KeyCode key)
-    {
-        Input.SetKey(key, true);
-        kit.T.Frames(1);
-        Input.SetKey(key, false);
-        kit.T.Frames(1);
-    }
-
-    private void PointAt(Vector2 world)
-    {
-        var s = kit.Gm.mainCamera!.WorldToScreenPoint(new Vector3(world, 0f));
-        Input.SetMousePosition(new Vector2(s.X, s.Y));
-        kit.T.Frames(1);
-    }
+    private InGameUIManager Hud => InGameUIManager.FindLive()!;
 
     private bool Highlighted(BaseGamePiece piece) => piece.highlightObject!.activeSelf;
 
+    private void Click(Button? button)
+    {
+        Assert.True(button is { activeInHierarchy: true, interactable: true });
+        button!.onClick.Invoke();
+        kit.T.Frames(1);
+    }
+
+    private Button PhaseButton(int index) => Hud.phaseButtons[index].button;
+    private bool PhaseShownSelected(int index) => PhaseButton(index).GetBehaviour<OutlineButton>()!.highlighted;
+
     [Fact]
-    public void The_brush_turns_the_mode_on_tab_cycles_the_phase_and_a_tap_excludes_a_piece()
+    public void The_panel_turns_the_mode_on_lists_the_phases_and_a_tap_excludes_a_piece_from_the_one_picked()
     {
         var tool = kit.Gm.HydraulicController;
-        Tap(HydraulicControllerTool.BrushKey);
+        // The level set-up offers the tool where the level has phase events.
+        Hud.SetHydraulicToolEnabled(true);
+        Click(Hud.toolHydraulicsController);
         Assert.Equal(BrushType.BrushHydraulicController, kit.Gm.GetBrushType());
         Assert.True(tool.modeOn);
-        Assert.Same(first, kit.Gm.hydraulicsControllerTarget);
+        Assert.True(Hud.hydraulicsController!.active);
+        Assert.False(Hud.bottomBar!.active);
+        Assert.Equal([first, second], Hud.phaseButtons.Select(b => b.phase));
+        Assert.Null(kit.Gm.hydraulicsControllerTarget);
+        Assert.False(Hud.hydraulicsControllerOperationsPanel!.active);
+        Assert.Equal(TouchMode.Pan, tool.Press(new Vector2(0f, 1.5f)));
+
+        Click(PhaseButton(1));
+        Assert.Same(second, kit.Gm.hydraulicsControllerTarget);
+        Assert.True(PhaseShownSelected(1));
+        Assert.False(PhaseShownSelected(0));
+        Assert.True(Hud.hydraulicsControllerOperationsPanel.active);
         Assert.True(Highlighted(piston));
         Assert.True(Highlighted(split));
-
-        Tap(HydraulicControllerTool.NextPhaseKey);
-        Assert.Same(second, kit.Gm.hydraulicsControllerTarget);
         Assert.Equal(TouchMode.None, tool.Press(new Vector2(0f, 1.5f)));
         Assert.False(events.DoesEventObjectActivateSegmentId(second, piston.objectID));
         Assert.True(events.DoesEventObjectActivateSegmentId(first, piston.objectID));
@@ -81,14 +88,20 @@ public sealed class HydraulicsControllerModeTests : IDisposable
         Assert.False(events.DoesEventObjectActivateSegmentId(second, split.objectID));
         Assert.Equal(TouchMode.Pan, tool.Press(new Vector2(3f, 5f)));
 
-        kit.Gm.HydraulicControllerSelectAll(true);
+        Click(Hud.hydraulicsControllerOperationsPanel.FindChild("SelectAll") as Button);
         Assert.False(events.DoesHydraulicControllerNeedSaving());
         Assert.True(Highlighted(piston));
-        Tap(HydraulicControllerTool.NextPhaseKey);
+        Click(Hud.hydraulicsControllerOperationsPanel.FindChild("SelectNone") as Button);
+        Assert.False(events.DoesEventObjectActivateSegmentId(second, piston.objectID));
+        Assert.True(events.DoesEventObjectActivateSegmentId(first, split.objectID));
+        Click(PhaseButton(0));
         Assert.Same(first, kit.Gm.hydraulicsControllerTarget);
+        Assert.True(PhaseShownSelected(0));
 
-        kit.Gm.GUIBrushRoad();
-        kit.T.Frames(1);
+        Click(Hud.hydraulicsController.FindChild("BackToBuilding") as Button);
+        Assert.False(Hud.hydraulicsController.active);
+        Assert.True(Hud.bottomBar.active);
+        Assert.NotEqual(BrushType.BrushHydraulicController, kit.Gm.GetBrushType());
         Assert.False(tool.modeOn);
         Assert.Null(kit.Gm.hydraulicsControllerTarget);
         Assert.False(Highlighted(piston));
@@ -96,18 +109,12 @@ public sealed class HydraulicsControllerModeTests : IDisposable
     }
 
     [Fact]
-    public void The_bracket_keys_step_the_rate_of_the_piston_under_the_pointer_within_the_badges_range()
+    public void The_mode_ends_with_its_brush_whoever_changes_it()
     {
-        PointAt(new Vector2(0f, 1.5f));
-        Tap(HydraulicControllerTool.RateUpKey);
-        Assert.Equal(0.6f, piston.Rate, 3);
-        Assert.Equal("80%", piston.pistonSliderComponent!.gearPowerValue!.text);
-        for (int i = 0; i < 12; i++) Tap(HydraulicControllerTool.RateUpKey);
-        Assert.Equal(HydraulicControllerTool.HighestRate, piston.Rate, 3);
-        for (int i = 0; i < 12; i++) Tap(HydraulicControllerTool.RateDownKey);
-        Assert.Equal(HydraulicControllerTool.LowestRate, piston.Rate, 3);
-        PointAt(new Vector2(3f, 5f));
-        Tap(HydraulicControllerTool.RateUpKey);
-        Assert.Equal(HydraulicControllerTool.LowestRate, piston.Rate, 3);
+        Hud.SelectHydraulicsController();
+        kit.Gm.GUIBrushRoad();
+        kit.T.Frames(1);
+        Assert.False(kit.Gm.HydraulicController.modeOn);
+        Assert.Null(kit.Gm.hydraulicsControllerTarget);
     }
 }

@@ -4,6 +4,7 @@ using Girderly.Engine;
 using Girderly.Foundation;
 using Girderly.Pieces;
 using Girderly.Simulation;
+using Girderly.UI;
 
 namespace Girderly.Tests.Simulation;
 
@@ -32,8 +33,12 @@ public sealed class DrawbridgeLevelTests
         p.Stroke(new(0f, 0f), new(2f, 0f));
         p.Gm.GUIBrushPiston();
         p.Stroke(new(-1f, 4f), new(1f, 1.75f));
-        // From half its length to 80 %: the leaf turns up by some 20 degrees.
-        for (int i = 0; i < 3; i++) p.TapKeyOver(new(0f, 2.875f), HydraulicControllerTool.RateUpKey);
+        // From half its length to 80 %, in the badge's popup: the leaf turns up by some 20 degrees.
+        p.Tap(new(0f, 2.875f));
+        var hud = InGameUIManager.FindLive()!;
+        Assert.True(hud.contractToggle!.isOn);
+        hud.pistonPower!.value = 40f;
+        hud.ClosePistonPopup();
         p.DoubleTap(new(8f, 0f));
     }
 

@@ -1,4 +1,5 @@
 using Girderly.Engine;
+using Girderly.Foundation;
 using Girderly.Progress;
 
 namespace Girderly.Tests.Simulation;
@@ -23,7 +24,9 @@ public sealed class DrawbridgeWindowTests
             Directory.CreateDirectory(slot);
             File.Copy(Path.Combine(RepoPaths.Root, "src", "Girderly", "Resources", "Solutions", DrawbridgeLevelTests.Level + "_solution.txt"),
                 Path.Combine(slot, SavedBridgeFiles.AUTOSAVENAME));
-            File.WriteAllText(Path.Combine(config, PlayerPrefs.FileName), "{\"Player_SettingsAutoload\":{\"type\":\"int\",\"value\":\"1\"}}");
+            // The player has long since ticked away the hydraulic controller's explanation, which would cover the gap.
+            File.WriteAllText(Path.Combine(config, PlayerPrefs.FileName),
+                "{\"Player_SettingsAutoload\":{\"type\":\"int\",\"value\":\"1\"},\"" + nameof(NotificationKind.ExplainHydraulicController) + "\":{\"type\":\"int\",\"value\":\"1\"}}");
             string script = Path.Combine(home, "run.txt");
             File.WriteAllText(script, "wait 120\ntap Space\n");
             string shot = Path.Combine(home, "raised.png");

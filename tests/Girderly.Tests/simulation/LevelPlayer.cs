@@ -129,14 +129,14 @@ public sealed class LevelPlayer : IDisposable
         }
     }
 
-    /// <summary>A key pressed and released with the pointer over a point.</summary>
-    public void TapKeyOver(Vector2 at, KeyCode key)
+    /// <summary>One click on a point, after a rest (so it is no second tap of an earlier one).</summary>
+    public void Tap(Vector2 at)
     {
+        T.Frames(1, 1f);
         Input.SetMousePosition(ScreenOf(at));
+        Input.SetKey(KeyCode.Mouse0, true);
         T.Frames(1);
-        Input.SetKey(key, true);
-        T.Frames(1);
-        Input.SetKey(key, false);
+        Input.SetKey(KeyCode.Mouse0, false);
         T.Frames(1);
     }
 

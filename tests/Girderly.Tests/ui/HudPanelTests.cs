@@ -2,6 +2,7 @@ using System.Numerics;
 using Girderly.Construction;
 using Girderly.Engine;
 using Girderly.Foundation;
+using Girderly.Pieces;
 using Girderly.Tests.Construction;
 using Girderly.UI;
 using Girderly.UI.Hud;
@@ -20,41 +21,42 @@ public sealed class HudPanelTests : IDisposable
 
     public void Dispose() => s.Dispose();
 
-    /// <summary>A piston's rate as its slider component keeps it.</summary>
-    private sealed class FakePiston(float rate) : Component, IPistonRate
+    /// <summary>A real piston built from a fixed anchor, its popup opened by a tap on its badge.</summary>
+    private PistonBehaviourScript OpenPopup(float rate)
     {
-        public float Rate { get; private set; } = rate;
-        public bool selected;
-        public bool IsContractPiston => Rate < 1f;
-        public float GetPercentageRate() => HudRules.PercentageOfRate(Rate);
-        public void SetRate(float r) => Rate = r;
-        public void SetHighlightSelected(bool on) => selected = on;
+        s.FixedAnchor(0f, 0f);
+        s.gm.GUIBrushPiston();
+        s.Stroke(new Vector2(0f, 0f), new Vector2(2f, 0f));
+        var piston = s.gm.pistons.Single().GetComponent<PistonBehaviourScript>()!;
+        piston.SetRate(rate);
+        s.t.Frames(1, 1f);
+        s.Press(new Vector2(1f, 0f));
+        s.Release();
+        Assert.Same(piston, ((PistonRate)Ui.selectedPiston!).Piston);
+        return piston;
     }
 
-    private FakePiston OpenPopup(float rate)
-    {
-        var piston = new GameObject("Piston");
-        var fake = new FakePiston(rate);
-        Ui.pistonRateOf = _ => fake;
-        Ui.ShowPistonPopup(piston);
-        return fake;
-    }
+    private static string Badge(PistonBehaviourScript piston) => piston.pistonSliderComponent!.gearPowerValue!.text;
 
     [Fact]
-    public void TheDirectionTogglesMirrorTheRateAroundOneAndKeepItsAmount()
+    public void ATapOnABadgeOpensItsPopupAndTheDirectionTogglesMirrorTheRateAroundOne()
     {
         var piston = OpenPopup(1.3f);
-        Assert.True(piston.selected && Ui.pistonPopup!.active);
+        Assert.True(Ui.pistonPopup!.active);
+        Assert.True(Ui.expandToggle!.isOn);
+        Assert.False(piston.pistonSliderComponent!.gearPower!.activeSelf);
         Assert.Equal("60%", Ui.pistonPowerValue!.text);
         Assert.Equal(60f, Ui.pistonPower!.value);
         Ui.contractToggle!.isOn = true;
         Assert.Equal(0.7f, piston.Rate, 4);
-        Assert.False(Ui.expandToggle!.isOn);
+        Assert.False(Ui.expandToggle.isOn);
+        Assert.Equal("60%", Badge(piston));
         Ui.expandToggle.isOn = true;
         Assert.Equal(1.3f, piston.Rate, 4);
         Assert.Equal("60%", Ui.pistonPowerValue.text);
         Ui.ClosePistonPopup();
-        Assert.False(piston.selected || Ui.pistonPopup.active);
+        Assert.False(Ui.pistonPopup.active);
+        Assert.True(piston.pistonSliderComponent.gearPower.activeSelf);
     }
 
     [Theory]
@@ -62,12 +64,26 @@ public sealed class HudPanelTests : IDisposable
     [InlineData(100f, true, 0.5f)]
     [InlineData(0f, true, 1f)]
     [InlineData(40f, false, 1.2f)]
+    [InlineData(40f, true, 0.8f)]
     public void TheSliderGivesHalfAStepAtMost(float slider, bool contract, float rate)
     {
         var piston = OpenPopup(contract ? 0.9f : 1.1f);
         Ui.pistonPower!.value = slider;
         Assert.Equal(rate, piston.Rate, 4);
         Assert.Equal((int)MathF.Round(slider) + "%", Ui.pistonPowerValue!.text);
+        Assert.Equal(Ui.pistonPowerValue.text, Badge(piston));
+    }
+
+    [Fact]
+    public void AStartedRunShutsThePopupAndOpensNoneWhileItRuns()
+    {
+        var piston = OpenPopup(0.5f);
+        Ui.StartPressed();
+        s.t.Frames(2);
+        Assert.False(Ui.pistonPopup!.active);
+        Ui.ShowPistonPopup(piston.pistonSlider!);
+        Assert.False(Ui.pistonPopup.active);
+        Assert.Null(Ui.selectedPiston);
     }
 
     [Fact]

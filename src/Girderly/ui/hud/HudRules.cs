@@ -31,11 +31,6 @@ public static class HudRules
         return rate;
     }
 
-    public static int RatePercent(float percentageRate) => (int)MathF.Ceiling(percentageRate * 100f - 1e-4f);
-
-    /// <summary>A piston's rate as the share of the widest step, 0 to 1 either way.</summary>
-    public static float PercentageOfRate(float rate) => MathF.Abs(rate - 1f) / 0.5f;
-
     /// <summary>"$ 1,234" of the money spent, never with a minus sign.</summary>
     public static string SpentText(int spent) => "$ " + Math.Abs((long)spent).ToString("n0", CultureInfo.CurrentCulture);
 

@@ -128,18 +128,20 @@ public static partial class HudScreen
         panel.anchorMin = Vector2.Zero;
         panel.anchorMax = new Vector2(1, 0);
         panel.pivot = new Vector2(0.5f, 0);
-        panel.sizeDelta = new Vector2(-40, 220);
+        panel.sizeDelta = new Vector2(-40, 124);
         panel.anchoredPosition = new Vector2(0, 8);
         panel.Add(new Image("Back") { color = BoxColor }).Stretch();
         panel.Add(DefaultControls.Label("Title", LocalizedTerms.Get("explain_hydraulic_controller"), 17f, Color.white, TextAnchor.MiddleLeft))
             .Place(new Vector2(0, 1), new Vector2(700, 34), new Vector2(16, -6), new Vector2(0, 1));
         var container = panel.Add(new Group("NodeEditorContainer"));
-        container.Stretch(12, 12, 80, 44);
-        panel.Add(IconButton("Back", "hydraulics", 56, ui.SelectHydraulicsController)).Place(new Vector2(1, 1), new Vector2(56, 56), new Vector2(-12, -10), new Vector2(1, 1));
+        container.Stretch(16, 10, 220, 46);
+        ui.phaseEventList = container;
+        panel.Add(IconButton("BackToBuilding", "hydraulics", 56, ui.SelectHydraulicsController)).Place(new Vector2(1, 1), new Vector2(56, 56), new Vector2(-12, -10), new Vector2(1, 1));
         var operations = panel.Add(new Group("Operations"));
-        operations.Place(new Vector2(1, 0), new Vector2(60, 120), new Vector2(-12, 12), new Vector2(1, 0));
-        operations.Add(IconButton("SelectAll", "check", 52, () => ui.HydraulicControllerSelectAll(true))).Place(new Vector2(0.5f, 1), new Vector2(52, 52), Vector2.Zero, new Vector2(0.5f, 1));
-        operations.Add(IconButton("SelectNone", "close", 52, () => ui.HydraulicControllerSelectAll(false))).Place(new Vector2(0.5f, 0), new Vector2(52, 52), Vector2.Zero, new Vector2(0.5f, 0));
+        // Beside the way back, for the phase picked: every piston and split anchor in, or all out.
+        operations.Place(new Vector2(1, 1), new Vector2(116, 52), new Vector2(-84, -12), new Vector2(1, 1));
+        operations.Add(IconButton("SelectAll", "check", 52, () => ui.HydraulicControllerSelectAll(true), tooltipKey: "add_all")).Place(new Vector2(0, 0.5f), new Vector2(52, 52), Vector2.Zero, new Vector2(0, 0.5f));
+        operations.Add(IconButton("SelectNone", "close", 52, () => ui.HydraulicControllerSelectAll(false), tooltipKey: "remove_all")).Place(new Vector2(1, 0.5f), new Vector2(52, 52), Vector2.Zero, new Vector2(1, 0.5f));
         operations.SetActive(false);
         ui.hydraulicsControllerOperationsPanel = operations;
         panel.SetActive(false);
