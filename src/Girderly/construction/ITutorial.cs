@@ -1,4 +1,5 @@
 using System.Numerics;
+using Girderly.Engine;
 using Girderly.Foundation;
 
 namespace Girderly.Construction;
@@ -19,4 +20,7 @@ public interface ITutorial
 
     void StartTutorial();
     bool CanConnectPoints(Vector2 from, Vector2 to, BrushType brush);
+
+    /// <summary>The player cycled this split chooser; a tutorial marker on it ends its step.</summary>
+    void SplitJointChooserCycled(GameObject chooser);
 }

@@ -22,7 +22,14 @@ public sealed class SandboxUIManager : Singleton<SandboxUIManager>, ISandboxEdit
 
     public bool CanStartSimulation() => !sandboxEditorActive;
 
-    public void SwitchToSandboxMode() => sandboxEditorActive = true;
+    public void SwitchToSandboxMode() => SetEditorActive(true);
+
+    /// <summary>The controller keeps its own copy: the pistons read it for their wire view in the editor.</summary>
+    private void SetEditorActive(bool active)
+    {
+        sandboxEditorActive = active;
+        if (GameManager.FindLive() is { } gm) gm.sandboxEditorActive = active;
+    }
 
     public int GetAmountForResource(ResourceKind kind) => amounts.GetValueOrDefault(kind);
 
@@ -47,7 +54,7 @@ public sealed class SandboxUIManager : Singleton<SandboxUIManager>, ISandboxEdit
     public void SwitchToBuilding(bool play)
     {
         if (GameManager.FindLive() is not { } gm || !sandboxEditorActive) return;
-        sandboxEditorActive = false;
+        SetEditorActive(false);
         gm.SwitchToBuildingMode(play);
     }
 
