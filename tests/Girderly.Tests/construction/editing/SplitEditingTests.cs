@@ -3,6 +3,7 @@ using Girderly.Construction;
 using Girderly.Engine;
 using Girderly.Foundation;
 using Girderly.Pieces;
+using Girderly.Tutorials;
 
 namespace Girderly.Tests.Construction;
 
@@ -119,5 +120,38 @@ public sealed class SplitEditingTests : IDisposable
         Assert.Equal(1.5f, pastedPiston.Rate);
         Assert.Equal((1, 0), (beam.GetSplitJointIndexForAnchor(middle), piston.GetSplitJointIndexForAnchor(middle)));
         Assert.Equal(new Vector2(2f, 0f), XY(middle));
+    }
+
+    [Fact]
+    public void A_tutorial_marker_on_a_chooser_ends_its_step_at_the_first_tap_and_freezes_the_chooser()
+    {
+        var middle = Anchor(2f, 0f);
+        var beam = Piece(Anchor(0f, 0f), middle, BrushType.BrushSegment);
+        s.camera.orthographicSize = 3f;
+        gm.UpdateSplitJointDisplayForZoom(false);
+        AnchorOf(middle).SetShouldSplitForDrawBridge();
+        gm.tutorialManager = new GameObject("Tutorial").AddComponent<TutorialManager>();
+        var chooser = beam.splitJointChoosers.Single().GetComponent<JointSplitChooser>()!;
+        var marker = new GameObject("Marker", chooser.transform).AddComponent<GdTutSplitJointChooser>();
+        int cycles = 0;
+        void Count() => cycles++;
+        Messenger.AddListener(GameStrings.Messages.TutorialCycleSplit, Count);
+        s.t.Frames(1);
+        var at = new Vector2(chooser.transform.position.X, chooser.transform.position.Y);
+
+        Tap(at);
+        Assert.Equal((1, 1), (chooser.index, cycles));
+        Assert.False(marker.gameObject.activeSelf);
+        Assert.False(chooser.enabled);
+
+        Tap(at);
+        Assert.Equal((1, 1), (chooser.index, cycles));
+        Messenger.RemoveListener(GameStrings.Messages.TutorialCycleSplit, Count);
+    }
+
+    private void Tap(Vector2 at)
+    {
+        gm.SplitJoints.PressChooser(at);
+        gm.SplitJoints.ReleaseChooser(at);
     }
 }
