@@ -64,8 +64,7 @@ public sealed class DrawbridgeWindowTests
 
     /// <summary>Zoomed in on the bank anchor at x 8, where the road's chooser stands half a metre to its left:
     /// orange while the road holds the clone (as the bridge was saved), grey for the anchor itself; a tap
-    /// cycles it and a second brings it back. The
-    /// beam's chooser beside it is not touched.</summary>
+    /// cycles it and a second brings it back. The beam's chooser beside it is not touched.</summary>
     [Theory]
     [InlineData(1, false)]
     [InlineData(2, true)]
