@@ -168,6 +168,7 @@ public sealed class Pasting(GameManager gm)
         if (created) gm.Sounds?.PlayMaterialSelectSound();
         removeOrphansNextFrame = true;
         gm.Undo.RemoveOrphanAnchors(true);
+        RecordPastedState();
         DropEmptyUndoStep();
         Messenger.Broadcast(GameStrings.Messages.ClipboardPasted);
     }
@@ -192,6 +193,17 @@ public sealed class Pasting(GameManager gm)
         }
         UndoQueueBehaviourScript.FindLive()?.PeekUndo()?.entries.RemoveAll(r => r.objType == ObjectType.Anchor && ids.Contains(r.objID));
         return unused.Count;
+    }
+
+    /// <summary>The step's records were taken as each object was made, before it took its split, halves and
+    /// rate: a redo rebuilds what was pasted only from records taken now.</summary>
+    private void RecordPastedState()
+    {
+        if (UndoQueueBehaviourScript.FindLive()?.PeekUndo() is not { } step) return;
+        for (int i = 0; i < step.entries.Count; i++)
+        {
+            if (UndoSteps.GetSaveRecordFor(gm.Registry.FindPieceByID(step.entries[i].objID)) is { } now) step.entries[i] = now;
+        }
     }
 
     /// <summary>A paste that left nothing leaves no undo step to press through.</summary>

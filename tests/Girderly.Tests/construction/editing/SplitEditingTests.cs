@@ -123,6 +123,31 @@ public sealed class SplitEditingTests : IDisposable
     }
 
     [Fact]
+    public void An_undone_paste_of_a_split_leaf_is_redone_split_with_its_halves_and_rate()
+    {
+        var (_, beam, piston) = SplitLeaf();
+        gm.SelectObject(beam.gameObject);
+        gm.SelectObject(piston.gameObject);
+        gm.CopySelectedObjects(true);
+        gm.clipboard!.container!.transform.position = new Vector3(2f, 5f, -13f);
+        s.t.Frames(1);
+        gm.CreateFromClipboard();
+        s.t.Frames(1);
+        gm.GUIUndo();
+        s.t.Frames(1);
+        Assert.Single(gm.pistons);
+
+        gm.GUIRedo();
+        s.t.Frames(1);
+        var pastedMiddle = gm.GetAnchorAtPoint(new Vector2(2f, 5f), 10)!;
+        Assert.True(AnchorOf(pastedMiddle).shouldSplitForDrawBridge);
+        var pastedBeam = gm.segments.Select(o => o.GetComponent<BaseConnectingPiece>()!).Single(p => p != beam);
+        var pastedPiston = gm.pistons.Select(o => o.GetComponent<PistonBehaviourScript>()!).Single(p => p != piston);
+        Assert.Equal((1, 0), (pastedBeam.GetSplitJointIndexForAnchor(pastedMiddle), pastedPiston.GetSplitJointIndexForAnchor(pastedMiddle)));
+        Assert.Equal(1.5f, pastedPiston.Rate);
+    }
+
+    [Fact]
     public void A_tutorial_marker_on_a_chooser_ends_its_step_at_the_first_tap_and_freezes_the_chooser()
     {
         var middle = Anchor(2f, 0f);
