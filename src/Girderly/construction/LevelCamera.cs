@@ -145,7 +145,8 @@ public sealed class LevelCamera(GameManager gm)
         if (cameraMode != GameManager.GameMode.Editing) return;
         gm.GridSnapping.ShowGrid();
         gm.SetAllPiecesToEditorMode();
-        gm.SplitJoints.UpdateSplitJointDisplayForZoom(false);
+        // The sandbox editor's view keeps the bridge dimmed, without choosers (as its wheel zoom does).
+        if (!gm.sandboxModeActive) gm.SplitJoints.UpdateSplitJointDisplayForZoom(false);
     }
 
     /// <summary>The default run view: raised and turned, looking at the middle of the level.</summary>

@@ -23,6 +23,8 @@ public sealed class SplitRunTests : IDisposable
         var middle = k.Anchor(0f, 0f);
         var left = k.Piece(ObjectType.Segment, k.Anchor(-2f, 0f, fixedAnchor: true), middle);
         k.Piece(ObjectType.Segment, middle, k.Anchor(2f, 0f, fixedAnchor: true));
+        // A level's construction, not the sandbox editor's mode the bare game scene starts in.
+        k.Gm.sandboxModeActive = false;
         var camera = Camera.main!;
         camera.orthographicSize = 3f;
         camera.transform.position = new Vector3(0f, 0f, camera.transform.position.Z);

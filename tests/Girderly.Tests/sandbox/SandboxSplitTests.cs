@@ -67,8 +67,12 @@ public sealed class SandboxSplitTests : IDisposable
 
         Assert.True(gm.sandboxEditorActive);
         Assert.True(InWireView(piston));
-
+        // Zoomed in far in the editor, the camera's arrival leaves the choosers hidden.
         Assert.True(t.Host.RunUntil(() => !gm.IsCameraAnimating(), 120, Frame));
+        gm.mainCamera!.orthographicSize = 3f;
+        gm.OnConstructionCameraArrived();
+        Assert.False(road.splitJointChoosers.Single().GetComponent<JointSplitChooser>()!.isShown);
+
         PressTab(t);
         Assert.False(gm.IsSandboxModeActive());
         Assert.False(gm.sandboxEditorActive);
