@@ -102,6 +102,7 @@ public sealed partial class GameManager
 
     public void SetSplitJointDisplay(bool show) => SplitJoints.SetSplitJointDisplay(show);
     public void UpdateSplitJointDisplayForZoom(bool force) => SplitJoints.UpdateSplitJointDisplayForZoom(force);
+    public void CorrectlyPlaceSplitJointsAfterLoad() => SplitJoints.CorrectlyPlaceSplitJointsAfterLoad();
 
     public GameObject? hydraulicsControllerTarget
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Girderly.Engine;
 using Girderly.Foundation;
 
 namespace Girderly.Construction;
@@ -21,4 +22,7 @@ public interface ITutorial
     /// <summary>The level was won and the next one is being built: the guide lets go.</summary>
     void StopTutorial();
     bool CanConnectPoints(Vector2 from, Vector2 to, BrushType brush);
+
+    /// <summary>The player cycled this split chooser; a tutorial marker on it ends its step.</summary>
+    void SplitJointChooserCycled(GameObject chooser);
 }

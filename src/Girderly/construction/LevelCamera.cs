@@ -138,13 +138,15 @@ public sealed class LevelCamera(GameManager gm)
         cameraTweens.Add(turn);
     }
 
-    /// <summary>The camera has turned back into the construction view: the grid shows and the pieces go to
-    /// editor mode. Minimal form until split joints and the line tracer's return land: neither is refreshed.</summary>
+    /// <summary>The camera has turned back into the construction view: the grid shows, the pieces go to
+    /// editor mode and the split choosers follow the zoom again. The line tracer's return is not refreshed yet.</summary>
     public void OnConstructionCameraArrived()
     {
         if (cameraMode != GameManager.GameMode.Editing) return;
         gm.GridSnapping.ShowGrid();
         gm.SetAllPiecesToEditorMode();
+        // The sandbox editor's view keeps the bridge dimmed, without choosers (as its wheel zoom does).
+        if (!gm.sandboxModeActive) gm.SplitJoints.UpdateSplitJointDisplayForZoom(false);
     }
 
     /// <summary>The default run view: raised and turned, looking at the middle of the level.</summary>

@@ -143,7 +143,11 @@ public sealed class Pasting(GameManager gm)
             if (BuildRules.IsPointFreeForAnchor(p, null, true))
             {
                 item.pastedObject = gm.CreateAnchorAtPosition(p, false, true, -1);
-                if (item.parameters.isSplitDrawBridge && item.pastedObject.GetComponent<AnchorBehaviourScript>() is { } a) a.shouldSplitForDrawBridge = true;
+                if (item.parameters.isSplitDrawBridge && item.pastedObject.GetComponent<AnchorBehaviourScript>() is { } a)
+                {
+                    a.shouldSplitForDrawBridge = true;
+                    SplitJoints.RestoreAnchorSplitLook(a);
+                }
                 madeAnchors.Add(item.pastedObject);
             }
             else Diagnostic("Can't create anchor during pasting, but couldn't merge either! " + p);
@@ -164,6 +168,7 @@ public sealed class Pasting(GameManager gm)
         if (created) gm.Sounds?.PlayMaterialSelectSound();
         removeOrphansNextFrame = true;
         gm.Undo.RemoveOrphanAnchors(true);
+        RecordPastedState();
         DropEmptyUndoStep();
         Messenger.Broadcast(GameStrings.Messages.ClipboardPasted);
     }
@@ -188,6 +193,17 @@ public sealed class Pasting(GameManager gm)
         }
         UndoQueueBehaviourScript.FindLive()?.PeekUndo()?.entries.RemoveAll(r => r.objType == ObjectType.Anchor && ids.Contains(r.objID));
         return unused.Count;
+    }
+
+    /// <summary>The step's records were taken as each object was made, before it took its split, halves and
+    /// rate: a redo rebuilds what was pasted only from records taken now.</summary>
+    private void RecordPastedState()
+    {
+        if (UndoQueueBehaviourScript.FindLive()?.PeekUndo() is not { } step) return;
+        for (int i = 0; i < step.entries.Count; i++)
+        {
+            if (UndoSteps.GetSaveRecordFor(gm.Registry.FindPieceByID(step.entries[i].objID)) is { } now) step.entries[i] = now;
+        }
     }
 
     /// <summary>A paste that left nothing leaves no undo step to press through.</summary>
@@ -236,8 +252,17 @@ public sealed class Pasting(GameManager gm)
             return false;
         }
         item.pastedObject = gm.CreateConnectingPiece(a, b, brush, true, -1, false, false);
+        SplitJoints.RestorePieceHydraulics(item.pastedObject, clipboard!.IsFlipped() ? MirroredSplits(item.parameters, a, b) : item.parameters);
         return item.pastedObject is not null;
     }
+
+    /// <summary>Mirrored left to right, a piece on a player's split anchor holds the other half; at a
+    /// level's anchor it keeps the copied one.</summary>
+    private static ObjSaveDatas MirroredSplits(ObjSaveDatas r, GameObject a, GameObject b) =>
+        r with { splitAID = MirroredSplit(r.splitAID, a), splitBID = MirroredSplit(r.splitBID, b) };
+
+    private static int MirroredSplit(int index, GameObject anchor) =>
+        anchor.GetComponent<AnchorBehaviourScript>() is { isKinematic: true } ? index : index switch { 0 => 1, 1 => 0, _ => index };
 
     /// <summary>Colours the items: normal where an anchor can be made, merge over an anchor, bad otherwise;
     /// with snap the ghost jumps so the bad item nearest an anchor sits on it.</summary>

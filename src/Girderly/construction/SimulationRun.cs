@@ -144,6 +144,8 @@ public sealed class SimulationRun(GameManager gm)
 
         isSimulating = false;
         pickupsCollected = 0;
+        // A stop that leaves the camera where it is brings the choosers back now; otherwise the camera's arrival does.
+        gm.SplitJoints.UpdateSplitJointDisplayForZoom(false);
         gm.Events?.Reset();
         gm.GameSpaceLabels?.ToggleVisibilityForItems(true);
         if (gm.levelParameters.IsAlive() && gm.levelParameters.isSandbox) gm.GameInterface?.ShowSandboxSwitchButton(true);

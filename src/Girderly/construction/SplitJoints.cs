@@ -64,13 +64,14 @@ public sealed class SplitJoints(GameManager gm)
 
     public void PressChooser(Vector2 world) => pressedChooser = zoomedIn ? ChooserAt(world) : null;
 
-    /// <summary>A press that began on a shown chooser and ends on it cycles it.</summary>
+    /// <summary>A press that began on a shown chooser and ends on it cycles it (not once a tutorial froze it).</summary>
     public bool ReleaseChooser(Vector2 world)
     {
         var pressed = pressedChooser;
         pressedChooser = null;
-        if (!pressed.IsAlive() || ChooserAt(world) != pressed || !pressed.isShown) return false;
+        if (!pressed.IsAlive() || !pressed.enabled || ChooserAt(world) != pressed || !pressed.isShown) return false;
         pressed.Tap();
+        gm.tutorialManager?.SplitJointChooserCycled(pressed.gameObject);
         return true;
     }
 

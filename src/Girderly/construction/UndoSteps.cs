@@ -140,7 +140,8 @@ public sealed class UndoSteps(GameManager gm)
     private bool ToggleSplit(UndoOperation op)
     {
         if (MovedAnchor(op)?.GetComponent<AnchorBehaviourScript>() is not { } anchor) return false;
-        anchor.shouldSplitForDrawBridge = !anchor.shouldSplitForDrawBridge;
+        // Through the anchor's own toggle, so that its look and its pieces' choosers follow the flag.
+        anchor.SetShouldSplitForDrawBridge();
         return true;
     }
 
@@ -160,7 +161,9 @@ public sealed class UndoSteps(GameManager gm)
         foreach (var r in op.entries.Where(r => r.objType == ObjectType.Anchor))
         {
             var anchor = gm.CreateAnchorAtPosition(r.vOrigin, false, record, r.objID);
-            if (r.isSplitDrawBridge && anchor.GetComponent<AnchorBehaviourScript>() is { } a) a.shouldSplitForDrawBridge = true;
+            if (anchor.GetComponent<AnchorBehaviourScript>() is not { } a) continue;
+            if (r.isSplitDrawBridge) a.shouldSplitForDrawBridge = true;
+            SplitJoints.RestoreAnchorSplitLook(a);
         }
         foreach (var r in op.entries)
         {
@@ -174,6 +177,7 @@ public sealed class UndoSteps(GameManager gm)
                 ? gm.Saving.RestorePiece(r, op.entries)
                 : gm.CreateConnectingPiece(a, b, BaseConnectingPiece.ObjectTypeToBrush(r.objType), record, r.objID, false, false);
             if (piece?.GetComponent<SuspensionBehaviourScript>() is { } suspension) suspension.SetMovingHandleVisible(true);
+            SplitJoints.RestorePieceHydraulics(piece, r);
         }
     }
 

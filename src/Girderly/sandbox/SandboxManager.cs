@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Girderly.Construction;
 using Girderly.Engine;
@@ -75,9 +76,21 @@ public sealed class SandboxManager : Singleton<SandboxManager>, ISandboxEditor, 
         gm.CalculateWorldBounds(false);
         gm.AnimateCameraToEditorView(true, 0f);
         // The bridge the file was saved with is the last one added to it.
-        if (loadedConfig.saveFiles.Count > 0) gm.GUILoadFromSaveFileString(loadedConfig.saveFiles[^1]);
+        if (loadedConfig.saveFiles.Count > 0)
+        {
+            gm.GUILoadFromSaveFileString(loadedConfig.saveFiles[^1]);
+            StartCoroutine(PlaceSplitChoosersAfterLoad(gm));
+        }
         gm.SetThemeFromSandbox(loadedConfig.themeType);
         gm.SwitchToSandboxMode();
+    }
+
+    /// <summary>The loaded bridge's choosers are laid again once its pieces have had their first frame.</summary>
+    private static IEnumerator PlaceSplitChoosersAfterLoad(GameManager gm)
+    {
+        yield return null;
+        yield return new WaitForEndOfFrame();
+        if (gm.IsAlive()) gm.CorrectlyPlaceSplitJointsAfterLoad();
     }
 
     /// <summary>A bridge saved in the sandbox joins the level's own saves, the newest last (the one the

@@ -28,8 +28,15 @@ public sealed class SandboxUIManager : Singleton<SandboxUIManager>, ISandboxEdit
 
     public void SwitchToSandboxMode()
     {
-        sandboxEditorActive = true;
+        SetEditorActive(true);
         editorEnteredFrame = Time.frameCount;
+    }
+
+    /// <summary>The controller keeps its own copy: the pistons read it for their wire view in the editor.</summary>
+    private void SetEditorActive(bool active)
+    {
+        sandboxEditorActive = active;
+        if (GameManager.FindLive() is { } gm) gm.sandboxEditorActive = active;
     }
 
     public int GetAmountForResource(ResourceKind kind) => amounts.GetValueOrDefault(kind);
@@ -55,7 +62,7 @@ public sealed class SandboxUIManager : Singleton<SandboxUIManager>, ISandboxEdit
     public void SwitchToBuilding(bool play)
     {
         if (GameManager.FindLive() is not { } gm || !sandboxEditorActive) return;
-        sandboxEditorActive = false;
+        SetEditorActive(false);
         gm.SwitchToBuildingMode(play);
         StartCoroutine(WaterReadyAfterFrame());
     }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Girderly.Engine;
 using Girderly.Foundation;
@@ -23,7 +24,8 @@ public static class VesselTemplates
     /// <summary>The hull's material: the default look, cut at the stencil quads' planes.</summary>
     internal static readonly Lazy<Material> HullMaterial = new(() => new Material(Shader.HullClipName) { name = "Vessel" });
 
-    private static readonly Dictionary<string, Func<string>> DisplayNames = new(StringComparer.Ordinal);
+    // Filled again by every registration, and tests register in parallel.
+    private static readonly ConcurrentDictionary<string, Func<string>> DisplayNames = new(StringComparer.Ordinal);
 
     public static void Register()
     {

@@ -41,6 +41,8 @@ public sealed class TutorialManager : Component, ITutorial
     public bool CanConnectPoints(Vector2 from, Vector2 to, BrushType brush) =>
         connectionRules.All(rule => rule(from, to, brush));
 
+    public void SplitJointChooserCycled(GameObject chooser) => chooser.GetComponentInChildren<GdTutSplitJointChooser>()?.Cycle();
+
     bool ITutorial.TutorialActive => tutorialActive;
     bool ITutorial.ConstrainsExist => constrainsExist;
     bool ITutorial.DisableUndo => disableUndo;
