@@ -4,16 +4,12 @@ using Girderly.Progress;
 
 namespace Girderly.Tests.Simulation;
 
-/// <summary>The drawbridge level in the real window: the built-in bridge, auto-loaded, runs until the first
-/// hydraulic phase has raised its leaf, and the picture shows the deck's far end high above the bank.</summary>
+/// <summary>The drawbridge level in the real window, its built-in bridge auto-loaded: the run raises the leaf
+/// high above the bank, and the HUD's piston popup and hydraulics-controller panel act on that bridge.</summary>
 public sealed class DrawbridgeWindowTests
 {
-    /// <summary>The picture at frame 250 (the run has begun, the car is on its way) and at frame 1000 (the
-    /// first phase has raised the leaf).</summary>
-    [Theory]
-    [InlineData(250, false)]
-    [InlineData(1000, true)]
-    public void The_raised_leaf_shows_in_the_screenshot(int frames, bool raised)
+    /// <summary>The level played in the window with that script; the picture taken after that many frames.</summary>
+    private static PngImage Play(string script, int frames)
     {
         string home = Directory.CreateTempSubdirectory("girderly-drawbridge").FullName;
         try
@@ -27,29 +23,73 @@ public sealed class DrawbridgeWindowTests
             // The player has long since ticked away the hydraulic controller's explanation, which would cover the gap.
             File.WriteAllText(Path.Combine(config, PlayerPrefs.FileName),
                 "{\"Player_SettingsAutoload\":{\"type\":\"int\",\"value\":\"1\"},\"" + nameof(NotificationKind.ExplainHydraulicController) + "\":{\"type\":\"int\",\"value\":\"1\"}}");
-            string script = Path.Combine(home, "run.txt");
-            File.WriteAllText(script, "wait 120\ntap Space\n");
-            string shot = Path.Combine(home, "raised.png");
+            string scriptFile = Path.Combine(home, "run.txt");
+            File.WriteAllText(scriptFile, script);
+            string shot = Path.Combine(home, "shot.png");
             var environment = new Dictionary<string, string> { [Application.ConfigDirVariable] = config, [Application.DataDirVariable] = data };
-            var (code, _, stderr) = GameProcess.RunInWindow(environment, "--level", DrawbridgeLevelTests.Level, "--script", script, "--screenshot", shot, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            var (code, _, stderr) = GameProcess.RunInWindow(environment, "--level", DrawbridgeLevelTests.Level, "--script", scriptFile, "--screenshot", shot, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture));
             Assert.True(code == 0, stderr);
-            var png = PngImage.Read(File.ReadAllBytes(shot));
-            // Asphalt over the gap, well above where the deck lies when the leaf is down.
-            int asphalt = 0;
-            for (int y = 330; y < 400; y++)
-            {
-                for (int x = 640; x < 780; x++)
-                {
-                    var (r, g, b, _) = png[x, y];
-                    if (Math.Max(r, Math.Max(g, b)) < 70 && Math.Max(r, Math.Max(g, b)) - Math.Min(r, Math.Min(g, b)) < 20) asphalt++;
-                }
-            }
-            if (raised) Assert.True(asphalt > 300, $"only {asphalt} asphalt pixels above the gap");
-            else Assert.True(asphalt < 30, $"{asphalt} asphalt pixels above the gap before the phase");
+            return PngImage.Read(File.ReadAllBytes(shot));
         }
         finally
         {
             try { Directory.Delete(home, recursive: true); } catch (IOException) { }
         }
+    }
+
+    private static int Count(PngImage png, int x0, int y0, int x1, int y1, Func<byte, byte, byte, bool> test)
+    {
+        int n = 0;
+        for (int y = y0; y < y1; y++)
+        {
+            for (int x = x0; x < x1; x++)
+            {
+                var (r, g, b, _) = png[x, y];
+                if (test(r, g, b)) n++;
+            }
+        }
+        return n;
+    }
+
+    /// <summary>The picture at frame 250 (the run has begun, the car is on its way) and at frame 1000 (the
+    /// first phase has raised the leaf).</summary>
+    [Theory]
+    [InlineData(250, false)]
+    [InlineData(1000, true)]
+    public void The_raised_leaf_shows_in_the_screenshot(int frames, bool raised)
+    {
+        var png = Play("wait 120\ntap Space\n", frames);
+        // Asphalt over the gap, well above where the deck lies when the leaf is down.
+        int asphalt = Count(png, 640, 330, 780, 400, (r, g, b) => Math.Max(r, Math.Max(g, b)) < 70 && Math.Max(r, Math.Max(g, b)) - Math.Min(r, Math.Min(g, b)) < 20);
+        if (raised) Assert.True(asphalt > 300, $"only {asphalt} asphalt pixels above the gap");
+        else Assert.True(asphalt < 30, $"{asphalt} asphalt pixels above the gap before the phase");
+    }
+
+    private static string Click(int x, int y) => $"move {x} {720 - y}\ndown\nwait 2\nup\nwait 20\n";
+
+    /// <summary>Clicks where a 1280 × 720 window shows them (from its top left): the piston's badge opens its
+    /// popup and the slider takes it from 40 % to 80 %; the popup shuts; the controller button opens the panel
+    /// in the build bar's place and its second phase event is picked.</summary>
+    [Fact]
+    public void The_badge_popup_and_the_controller_panel_act_on_the_loaded_bridge()
+    {
+        string script = "wait 60\n" + Click(396, 236)
+            + "move 1044 324\ndown\nwait 2\nmove 1084 324\nwait 2\nmove 1124 324\nwait 2\nup\nwait 10\n"
+            + Click(1236, 258) + Click(396, 236);
+        var popup = Play(script, 200);
+        // The popup stands at the right with the new amount; the badge under it shows selected.
+        Assert.True(Count(popup, 944, 230, 1264, 450, (r, g, b) => r < 40 && g < 40 && b < 50) > 20000, "no popup");
+        Assert.True(Count(popup, 1100, 300, 1180, 340, (r, g, b) => b > 200 && r < 120) > 50, "the contract toggle is off");
+
+        script = "wait 60\n" + Click(1050, 660) + Click(142, 666);
+        var panel = Play(script, 160);
+        bool orange(byte r, byte g, byte b) => r > 220 && g is > 120 and < 200 && b < 80;
+        // The second phase's button shows picked (orange behind its icon), the first does not (its icon has a
+        // little orange of its own); the road button (under the panel) is gone.
+        int picked = Count(panel, 110, 634, 174, 698, orange), other = Count(panel, 36, 634, 100, 698, orange);
+        Assert.True(picked > 800 && other < 300, $"{picked} orange pixels on the picked phase's button, {other} on the other");
+        Assert.True(Count(panel, 200, 630, 258, 690, orange) < 50, "the build bar still shows");
+        // The piston that phase drives is highlighted in yellow.
+        Assert.True(Count(panel, 340, 170, 450, 300, (r, g, b) => r > 220 && g > 180 && b < 90) > 300, "the piston is not highlighted");
     }
 }
