@@ -215,7 +215,8 @@ public sealed class BoardTouch(GameManager gm)
         }
         moveGrabbedThisTouch = false;
         input.idleTime = 0f;
-        if (grabbedPistonSlider.IsAlive()) ShowPistonPopupFor(grabbedPistonSlider);
+        // A tap on a piston's badge opens the interface's rate popup for it.
+        if (grabbedPistonSlider.IsAlive()) gm.GameInterface?.ShowPistonPopup(grabbedPistonSlider!);
         grabbedPistonSlider = null;
         grabbedSuspensionHandle = null;
         gm.GameInterface?.HidePistonRatePanel();
@@ -227,9 +228,6 @@ public sealed class BoardTouch(GameManager gm)
         Messenger.Broadcast(GameStrings.Messages.CheckTutorialSteps);
         return false;
     }
-
-    /// <summary>Minimal form until the piston popup lands: the interface is told which piston it is for.</summary>
-    private void ShowPistonPopupFor(GameObject slider) => gm.GameInterface?.ShowPistonPopup(slider);
 
     /// <summary>A double tap on the start anchor toggles its drawbridge split where hydraulics exist.
     /// True when the toggle ran (the input step then ends early).</summary>

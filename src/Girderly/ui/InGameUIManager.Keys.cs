@@ -20,6 +20,7 @@ public sealed partial class InGameUIManager
     {
         tabHandledThisFrame = false;
         liveStressIndicator?.Advance(Time.deltaTime);
+        if (selectedPiston is { Exists: false }) ClosePistonPopup();
         HandleTabEvent();
         if (Controller() is not { } gm) return;
         if (LevelManager.Instance.CurrentLevelIsSandbox() && sandboxFileMenuShowing?.Invoke() == true) return;

@@ -4,12 +4,12 @@ using Girderly.Progress;
 
 namespace Girderly.Tests.Simulation;
 
-/// <summary>The drawbridge level in the real window, its built-in bridge auto-loaded: the run raises the
-/// leaf, and zoomed in on the split bank anchor its choosers cycle on a tap.</summary>
+/// <summary>The drawbridge level in the real window, its built-in bridge auto-loaded: the run raises the leaf
+/// high above the bank, and the HUD's piston popup and hydraulics-controller panel act on that bridge.</summary>
 public sealed class DrawbridgeWindowTests
 {
-    /// <summary>The window's picture at the frame given, the built-in bridge auto-loaded and the script played.</summary>
-    private static PngImage Screenshot(string script, int frames)
+    /// <summary>The level played in the window with that script; the picture taken after that many frames.</summary>
+    private static PngImage Play(string script, int frames)
     {
         string home = Directory.CreateTempSubdirectory("girderly-drawbridge").FullName;
         try
@@ -37,7 +37,7 @@ public sealed class DrawbridgeWindowTests
         }
     }
 
-    private static int Count(PngImage png, int x0, int x1, int y0, int y1, Func<int, int, int, bool> matches)
+    private static int Count(PngImage png, int x0, int y0, int x1, int y1, Func<byte, byte, byte, bool> test)
     {
         int n = 0;
         for (int y = y0; y < y1; y++)
@@ -45,7 +45,7 @@ public sealed class DrawbridgeWindowTests
             for (int x = x0; x < x1; x++)
             {
                 var (r, g, b, _) = png[x, y];
-                if (matches(r, g, b)) n++;
+                if (test(r, g, b)) n++;
             }
         }
         return n;
@@ -58,11 +58,39 @@ public sealed class DrawbridgeWindowTests
     [InlineData(1000, true)]
     public void The_raised_leaf_shows_in_the_screenshot(int frames, bool raised)
     {
-        var png = Screenshot("wait 120\ntap Space\n", frames);
+        var png = Play("wait 120\ntap Space\n", frames);
         // Asphalt over the gap, well above where the deck lies when the leaf is down.
-        int asphalt = Count(png, 640, 780, 330, 400, (r, g, b) => Math.Max(r, Math.Max(g, b)) < 70 && Math.Max(r, Math.Max(g, b)) - Math.Min(r, Math.Min(g, b)) < 20);
+        int asphalt = Count(png, 640, 330, 780, 400, (r, g, b) => Math.Max(r, Math.Max(g, b)) < 70 && Math.Max(r, Math.Max(g, b)) - Math.Min(r, Math.Min(g, b)) < 20);
         if (raised) Assert.True(asphalt > 300, $"only {asphalt} asphalt pixels above the gap");
         else Assert.True(asphalt < 30, $"{asphalt} asphalt pixels above the gap before the phase");
+    }
+
+    private static string Click(int x, int y) => $"move {x} {720 - y}\ndown\nwait 2\nup\nwait 20\n";
+
+    /// <summary>Clicks where a 1280 × 720 window shows them (from its top left): the piston's badge opens its
+    /// popup and the slider takes it from 40 % to 80 %; the popup shuts; the controller button opens the panel
+    /// in the build bar's place and its second phase event is picked.</summary>
+    [Fact]
+    public void The_badge_popup_and_the_controller_panel_act_on_the_loaded_bridge()
+    {
+        string script = "wait 60\n" + Click(396, 236)
+            + "move 1044 324\ndown\nwait 2\nmove 1084 324\nwait 2\nmove 1124 324\nwait 2\nup\nwait 10\n"
+            + Click(1236, 258) + Click(396, 236);
+        var popup = Play(script, 200);
+        // The popup stands at the right with the new amount; the badge under it shows selected.
+        Assert.True(Count(popup, 944, 230, 1264, 450, (r, g, b) => r < 40 && g < 40 && b < 50) > 20000, "no popup");
+        Assert.True(Count(popup, 1100, 300, 1180, 340, (r, g, b) => b > 200 && r < 120) > 50, "the contract toggle is off");
+
+        script = "wait 60\n" + Click(1050, 660) + Click(142, 666);
+        var panel = Play(script, 160);
+        bool orange(byte r, byte g, byte b) => r > 220 && g is > 120 and < 200 && b < 80;
+        // The second phase's button shows picked (orange behind its icon), the first does not (its icon has a
+        // little orange of its own); the road button (under the panel) is gone.
+        int picked = Count(panel, 110, 634, 174, 698, orange), other = Count(panel, 36, 634, 100, 698, orange);
+        Assert.True(picked > 800 && other < 300, $"{picked} orange pixels on the picked phase's button, {other} on the other");
+        Assert.True(Count(panel, 200, 630, 258, 690, orange) < 50, "the build bar still shows");
+        // The piston that phase drives is highlighted in yellow.
+        Assert.True(Count(panel, 340, 170, 450, 300, (r, g, b) => r > 220 && g > 180 && b < 90) > 300, "the piston is not highlighted");
     }
 
     /// <summary>Zoomed in on the bank anchor at x 8, where the road's chooser stands half a metre to its left:
@@ -75,13 +103,13 @@ public sealed class DrawbridgeWindowTests
     {
         string script = "wait 90\nmoveworld 8 0.3\nwait 2\nwheel 8\nwait 30\nmoveworld 7.5 0\nwait 2\n"
             + string.Concat(Enumerable.Repeat("down\nwait 2\nup\nwait 20\n", taps)) + "moveworld 9 3\n";
-        var png = Screenshot(script, 100 + 30 + 4 + 24 * taps + 30);
-        static bool Orange(int r, int g, int b) => r > 200 && g is > 100 and < 180 && b < 90;
-        static bool Grey(int r, int g, int b) => Math.Abs(r - g) < 15 && b - r is >= 0 and < 30 && r is > 60 and < 120;
+        var png = Play(script, 100 + 30 + 4 + 24 * taps + 30);
+        static bool Orange(byte r, byte g, byte b) => r > 200 && g is > 100 and < 180 && b < 90;
+        static bool Grey(byte r, byte g, byte b) => Math.Abs(r - g) < 15 && b - r is >= 0 and < 30 && r is > 60 and < 120;
         // The road's tab, between the last deck node and the anchor, and the beam's tab above it.
-        int orange = Count(png, 785, 845, 415, 455, Orange), grey = Count(png, 785, 845, 415, 455, Grey);
+        int orange = Count(png, 785, 415, 845, 455, Orange), grey = Count(png, 785, 415, 845, 455, Grey);
         if (holdsTheClone) Assert.True(orange > 1000 && grey < 100, $"{orange} orange and {grey} grey pixels on the road's chooser");
         else Assert.True(grey > 1000 && orange < 100, $"{orange} orange and {grey} grey pixels on the road's chooser");
-        Assert.True(Count(png, 825, 870, 350, 390, Orange) > 300, "the beam's chooser should stay orange");
+        Assert.True(Count(png, 825, 350, 870, 390, Orange) > 300, "the beam's chooser should stay orange");
     }
 }

@@ -87,6 +87,17 @@ public sealed class HudPanelTests : IDisposable
     }
 
     [Fact]
+    public void ThePopupShutsWhenItsPistonIsUndone()
+    {
+        OpenPopup(1.2f);
+        s.gm.GUIUndo();
+        s.t.Frames(2);
+        Assert.DoesNotContain(s.gm.pistons, p => p.IsAlive());
+        Assert.False(Ui.pistonPopup!.active);
+        Assert.Null(Ui.selectedPiston);
+    }
+
+    [Fact]
     public void AnExactRateOfOneStaysOneWhicheverWay()
     {
         Assert.Equal(1f, HudRules.MirrorRate(1f, contract: true, expand: false));

@@ -12,6 +12,8 @@ public interface IHudPanel
 /// contracting), its selected highlight.</summary>
 public interface IPistonRate
 {
+    /// <summary>False once the piston is gone (deleted, undone, the level left).</summary>
+    bool Exists { get; }
     float Rate { get; }
     bool IsContractPiston { get; }
     /// <summary>How far the rate is from 1, as a fraction of the widest step (0.5 either way).</summary>

@@ -18,6 +18,7 @@ public sealed class PistonRate(PistonBehaviourScript piston) : IPistonRate
 
     private PistonSliderComponent? Badge => Piston.IsAlive() && Piston.pistonSliderComponent.IsAlive() ? Piston.pistonSliderComponent : null;
 
+    public bool Exists => Badge is not null;
     public float Rate => Badge?.GetRate() ?? 1f;
     public bool IsContractPiston => Badge?.IsContractPiston() ?? true;
     public float GetPercentageRate() => Badge?.GetPercentageRate() ?? 0f;
