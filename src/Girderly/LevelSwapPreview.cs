@@ -7,13 +7,11 @@ namespace Girderly;
 /// <summary>
 /// A developer's way to see the swap that follows a won tutorial level while the tutorial levels are not
 /// shipped (the "--preload-next-on-win" switch): a won level preloads the next one as a tutorial win does,
-/// N goes on to it as the result panel's next button will, and R stays, throwing the preload away. Once the
-/// new level is in, N closes its description as the panel will, and the camera comes back to build.
+/// N goes on to it through the level flow as a tutorial's next button does, and R retries, throwing the
+/// preload away. The new level's briefing closes with Escape, as every briefing does.
 /// </summary>
 public sealed class LevelSwapPreview : Component
 {
-    private bool describing;
-
     public static void AddToEveryGameScene() => SceneManager.sceneLoaded += (scene, _) =>
     {
         if (scene.name == GameConstants.gameScene) new GameObject("LevelSwapPreview").AddComponent<LevelSwapPreview>();
@@ -30,24 +28,12 @@ public sealed class LevelSwapPreview : Component
 
     public override void Update()
     {
-        if (GameManager.FindLive() is not { } gm) return;
-        if (describing && !gm.levelSwapSliding && Input.GetKeyDown(KeyCode.N))
-        {
-            describing = false;
-            gm.LevelDescriptionDismissed();
-            return;
-        }
-        if (!gm.upcomingLevelPending || gm.isPreloading) return;
+        if (GameManager.FindLive() is not { upcomingLevelPending: true, isPreloading: false } || UI.Flow.LevelFlowPanels.FindLive() is not { } flow) return;
         if (Input.GetKeyDown(KeyCode.N))
         {
-            LevelManager.Instance.ProgressToNextLevel();
-            gm.ExecuteLevelSwap();
-            describing = gm.levelSwapSliding;
+            flow.HideLevelWinFailPanels();
+            flow.AdvanceToNextLevel();
         }
-        else if (Input.GetKeyDown(KeyCode.R))
-        {
-            gm.DestroyUpcomingLevelGroup();
-            gm.StopSimulation(true, true);
-        }
+        else if (Input.GetKeyDown(KeyCode.R)) flow.RetryLevelPressed();
     }
 }

@@ -26,8 +26,8 @@ public sealed partial class InGameUIManager
         if (LevelManager.Instance.CurrentLevelIsSandbox() && sandboxFileMenuShowing?.Invoke() == true) return;
         if (LevelManager.Instance.CurrentLevelName() == GameConstants.mainMenuLevel) return;
         if (gm.levelParameters.IsAlive() && gm.levelParameters.isIntro) return;
-        if (Up(KeyAction.StartStop)) GUIStartStop();
-        if (Input.GetKeyUp(KeyCode.Space) && (levelFailedPanel?.IsShowing == true || levelCompletePanel?.IsShowing == true)) GUIStartStop();
+        // One toggle a frame: Space is also the start-stop key by default.
+        if (Up(KeyAction.StartStop) || Input.GetKeyUp(KeyCode.Space) && (levelFailedPanel?.IsShowing == true || levelCompletePanel?.IsShowing == true)) GUIStartStop();
         if (IsSomePanelShowing()) return;
         if (Input.GetKeyDown(KeyCode.Escape)) EscapeKey(gm);
         if (!NumberKeys() && ViewAndClipboardKeys()) return;

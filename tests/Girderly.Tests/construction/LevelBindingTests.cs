@@ -266,6 +266,27 @@ public sealed class LevelBindingTests : IDisposable
     }
 
     [Fact]
+    public void ALevelOpensOnItsBriefingWhoseSpaceClosesItWithoutStartingARun()
+    {
+        var gm = LevelViewKit.OpenLevel(t, GameStart.FirstCampaignLevel);
+        t.Frames(60);
+        var flow = UI.Flow.LevelFlowPanels.FindLive()!;
+        var hud = InGameUIManager.Instance;
+        Assert.True(flow.levelDescriptionPopup!.element.activeInHierarchy && flow.levelDescriptionPanel!.normalMode);
+        Assert.False(hud.topBar!.active);
+        // The board waits for the briefing.
+        Assert.True(hud.IsSomePanelShowing());
+        // Space is also the start-stop key: the briefing keeps it for its own dismissal.
+        t.Host.Input.SetKey(KeyCode.Space, true);
+        t.Frames(1);
+        t.Host.Input.SetKey(KeyCode.Space, false);
+        t.Frames(1);
+        Assert.False(flow.levelDescriptionPopup.element.activeInHierarchy);
+        Assert.False(gm.isSimulating);
+        Assert.True(hud.topBar.active);
+    }
+
+    [Fact]
     public void TheLevelDescriptionShowsTheLevelsEventGraphInItsNodeEditor()
     {
         var gm = LevelViewKit.OpenLevel(t, "Level_4");

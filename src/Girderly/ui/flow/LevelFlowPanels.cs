@@ -125,8 +125,13 @@ public sealed partial class LevelFlowPanels : Singleton<LevelFlowPanels>, ILevel
         else levelDescriptionPanel?.SetNormal();
     }
 
+    /// <summary>The frame the briefing last closed: the Space that closed it must not also start the run,
+    /// whichever of the panel and the HUD reads the key first.</summary>
+    private int descriptionClosedFrame = -1;
+
     public void HideLevelDescription(bool instant)
     {
+        descriptionClosedFrame = Time.frameCount;
         if (instant) CloseAtOnce(levelDescriptionPopup);
         else levelDescriptionPopup?.ClosePopup(false);
         CloseAtOnce(levelCompletePopup);
@@ -192,7 +197,7 @@ public sealed partial class LevelFlowPanels : Singleton<LevelFlowPanels>, ILevel
     public void GUIStartStop()
     {
         if (Controller is not { } gm || !gm.CanStartSimulation() || Hud?.InfoPanelSwallowShown == true) return;
-        if (SaveLoadPanelShowing || levelDescriptionPanel?.ShouldBlockSpaceBar() == true) return;
+        if (SaveLoadPanelShowing || ShouldBlockSpaceBar) return;
         if (gm.isSimulating) StopPressed();
         else StartPressed();
     }
@@ -278,7 +283,7 @@ public sealed partial class LevelFlowPanels : Singleton<LevelFlowPanels>, ILevel
 
     public void CloseResultPopups() => HideLevelWinFailPanels();
     public void CloseLevelDescription() => CloseAtOnce(levelDescriptionPopup);
-    public bool ShouldBlockSpaceBar => levelDescriptionPanel?.ShouldBlockSpaceBar() == true;
+    public bool ShouldBlockSpaceBar => levelDescriptionPanel?.ShouldBlockSpaceBar() == true || descriptionClosedFrame == Time.frameCount;
     public Element? NextLevelButton => nextLevelButton;
     public Element? RetryButton => levelFailedRetryButton;
 

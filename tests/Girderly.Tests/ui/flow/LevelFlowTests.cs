@@ -75,6 +75,23 @@ public sealed class LevelFlowTests : IDisposable
     }
 
     [Fact]
+    public void Space_on_the_complete_popup_goes_back_to_building()
+    {
+        WinWithTheSolution();
+        f.Seconds(1f);
+        Assert.True(FlowLevel.Shown(f.Flow.levelCompletePopup));
+        var input = f.P.T.Host.Input;
+        input.SetKey(KeyCode.Space, true);
+        f.P.T.Frames(1);
+        input.SetKey(KeyCode.Space, false);
+        f.P.T.Frames(1);
+        // Through the HUD's keys: the run stops, the popup goes, and nothing starts the run again.
+        f.Seconds(1f);
+        Assert.False(f.P.Gm.isSimulating);
+        Assert.False(FlowLevel.Shown(f.Flow.levelCompletePopup));
+    }
+
+    [Fact]
     public void A_stop_while_the_popup_waits_cancels_it()
     {
         WinWithTheSolution();
