@@ -58,7 +58,7 @@ public sealed class DrawbridgeWindowTests
     [InlineData(1000, true)]
     public void The_raised_leaf_shows_in_the_screenshot(int frames, bool raised)
     {
-        var png = Play("wait 120\ntap Space\n", frames);
+        var png = Play(GameProcess.DismissBriefing + "wait 34\ntap Space\n", frames);
         // Asphalt over the gap, well above where the deck lies when the leaf is down.
         int asphalt = Count(png, 640, 330, 780, 400, (r, g, b) => Math.Max(r, Math.Max(g, b)) < 70 && Math.Max(r, Math.Max(g, b)) - Math.Min(r, Math.Min(g, b)) < 20);
         if (raised) Assert.True(asphalt > 300, $"only {asphalt} asphalt pixels above the gap");
@@ -73,16 +73,16 @@ public sealed class DrawbridgeWindowTests
     [Fact]
     public void The_badge_popup_and_the_controller_panel_act_on_the_loaded_bridge()
     {
-        string script = "wait 60\n" + Click(396, 236)
+        string script = GameProcess.DismissBriefing + Click(396, 236)
             + "move 1044 324\ndown\nwait 2\nmove 1084 324\nwait 2\nmove 1124 324\nwait 2\nup\nwait 10\n"
             + Click(1236, 258) + Click(396, 236);
-        var popup = Play(script, 200);
+        var popup = Play(script, 226);
         // The popup stands at the right with the new amount; the badge under it shows selected.
         Assert.True(Count(popup, 944, 230, 1264, 450, (r, g, b) => r < 40 && g < 40 && b < 50) > 20000, "no popup");
         Assert.True(Count(popup, 1100, 300, 1180, 340, (r, g, b) => b > 200 && r < 120) > 50, "the contract toggle is off");
 
-        script = "wait 60\n" + Click(1050, 660) + Click(142, 666);
-        var panel = Play(script, 160);
+        script = GameProcess.DismissBriefing + Click(1050, 660) + Click(142, 666);
+        var panel = Play(script, 186);
         bool orange(byte r, byte g, byte b) => r > 220 && g is > 120 and < 200 && b < 80;
         // The second phase's button shows picked (orange behind its icon), the first does not (its icon has a
         // little orange of its own); the road button (under the panel) is gone.
@@ -101,7 +101,7 @@ public sealed class DrawbridgeWindowTests
     [InlineData(2, true)]
     public void Zoomed_in_a_tap_cycles_the_roads_chooser_at_the_split_bank(int taps, bool holdsTheClone)
     {
-        string script = "wait 90\nmoveworld 8 0.3\nwait 2\nwheel 8\nwait 30\nmoveworld 7.5 0\nwait 2\n"
+        string script = GameProcess.DismissBriefing + "wait 4\nmoveworld 8 0.3\nwait 2\nwheel 8\nwait 30\nmoveworld 7.5 0\nwait 2\n"
             + string.Concat(Enumerable.Repeat("down\nwait 2\nup\nwait 20\n", taps)) + "moveworld 9 3\n";
         var png = Play(script, 100 + 30 + 4 + 24 * taps + 30);
         static bool Orange(byte r, byte g, byte b) => r > 200 && g is > 100 and < 180 && b < 90;
