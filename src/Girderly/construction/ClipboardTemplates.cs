@@ -28,9 +28,9 @@ public static class ClipboardTemplates
     {
         var root = new GameObject("ClipboardAnchor", parent);
         var item = root.AddComponent<ClipboardItem>();
-        Sprite(root.transform, "Ghost", AnchorSprites.Disc, new Vector2(AnchorSize), GhostColor, 0f);
-        item.merge = Sprite(root.transform, "merge", AnchorSprites.Ring, new Vector2(AnchorSize * 1.6f), MergeColor, -0.02f).gameObject;
-        item.bad = Sprite(root.transform, "bad", Cross, new Vector2(AnchorSize * 1.4f), BadColor, -0.03f).gameObject;
+        AnchorSprites.Child(root.transform, "Ghost", AnchorSprites.Disc, new Vector2(AnchorSize), GhostColor, 0f);
+        item.merge = AnchorSprites.Child(root.transform, "merge", AnchorSprites.Ring, new Vector2(AnchorSize * 1.6f), MergeColor, -0.02f).gameObject;
+        item.bad = AnchorSprites.Child(root.transform, "bad", Cross, new Vector2(AnchorSize * 1.4f), BadColor, -0.03f).gameObject;
         item.SetNormal();
         return root;
     }
@@ -40,7 +40,7 @@ public static class ClipboardTemplates
         var root = new GameObject("ClipboardStrut", parent);
         root.AddComponent<ClipboardItem>();
         // Behind the anchor items, so the joints read as on top of the bars.
-        Sprite(root.transform, "Ghost", AnchorSprites.Square, new Vector2(1f, StrutWidth), GhostColor, 0.05f);
+        AnchorSprites.Child(root.transform, "Ghost", AnchorSprites.Square, new Vector2(1f, StrutWidth), GhostColor, 0.05f);
         return root;
     }
 
@@ -48,17 +48,6 @@ public static class ClipboardTemplates
     public static void TintStrut(ClipboardItem item, Color color)
     {
         if (item.GetComponentInChildren<SpriteRenderer>() is { } bar) bar.color = color;
-    }
-
-    private static SpriteRenderer Sprite(Transform parent, string name, Texture texture, Vector2 size, Color color, float z)
-    {
-        var go = new GameObject(name, parent);
-        go.transform.localPosition = new Vector3(0f, 0f, z);
-        var sprite = go.AddComponent<SpriteRenderer>();
-        sprite.texture = texture;
-        sprite.size = size;
-        sprite.color = color;
-        return sprite;
     }
 
     private static Texture2D Cross => cross ??= MakeCross();

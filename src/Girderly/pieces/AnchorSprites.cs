@@ -16,6 +16,19 @@ public static class AnchorSprites
     public static readonly Texture2D SquareRing = MakeSquareRing();
     public static readonly Texture2D HalfRing = Make("AnchorHalfRing", (r, a) => r is <= 1f and >= 0.72f && a < MathF.PI);
 
+    /// <summary>A child showing one of these pictures at the given size and tint, in its parent's layer, a
+    /// little in front of or behind it by <paramref name="z"/>.</summary>
+    public static SpriteRenderer Child(Transform parent, string name, Texture texture, System.Numerics.Vector2 size, Color color, float z)
+    {
+        var go = new GameObject(name, parent) { layer = parent.gameObject.layer };
+        go.transform.localPosition = new System.Numerics.Vector3(0f, 0f, z);
+        var sprite = go.AddComponent<SpriteRenderer>();
+        sprite.texture = texture;
+        sprite.size = size;
+        sprite.color = color;
+        return sprite;
+    }
+
     private static Texture2D Make(string name, Func<float, float, bool> inside)
     {
         var t = new Texture2D(Size, Size) { name = name };

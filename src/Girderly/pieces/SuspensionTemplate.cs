@@ -32,26 +32,15 @@ public static class SuspensionTemplate
         grip.radius = KnobRadius;
         grip.isTrigger = true;
         handle.AddComponent<SuspensionMoveHandleComponent>().suspension = root;
-        var stem = Sprite(handle.transform, "Stem", AnchorSprites.Square, new Vector2(0.06f, KnobDrop), new Color(0.17f, 0.18f, 0.21f, 0.8f), 0.01f);
+        var stem = AnchorSprites.Child(handle.transform, "Stem", AnchorSprites.Square, new Vector2(0.06f, KnobDrop), new Color(0.17f, 0.18f, 0.21f, 0.8f), 0.01f);
         stem.transform.localPosition = new Vector3(0f, KnobDrop / 2f, 0.01f);
-        Sprite(handle.transform, "Rim", AnchorSprites.Disc, new Vector2(2f * KnobRadius), Rim, 0f);
-        Sprite(handle.transform, "Knob", AnchorSprites.Disc, new Vector2(2f * KnobRadius - 0.1f), KnobColor, -0.01f);
-        Sprite(handle.transform, "Arrows", Arrows, new Vector2(2f * KnobRadius - 0.16f), Color.white, -0.02f);
+        AnchorSprites.Child(handle.transform, "Rim", AnchorSprites.Disc, new Vector2(2f * KnobRadius), Rim, 0f);
+        AnchorSprites.Child(handle.transform, "Knob", AnchorSprites.Disc, new Vector2(2f * KnobRadius - 0.1f), KnobColor, -0.01f);
+        AnchorSprites.Child(handle.transform, "Arrows", Arrows, new Vector2(2f * KnobRadius - 0.16f), Color.white, -0.02f);
         handle.SetActive(false);
         suspension.movingHandle = handle;
         root.SetActive(true);
         return root;
-    }
-
-    private static SpriteRenderer Sprite(Transform parent, string name, Texture texture, Vector2 size, Color color, float z)
-    {
-        var go = new GameObject(name, parent) { layer = parent.gameObject.layer };
-        go.transform.localPosition = new Vector3(0f, 0f, z);
-        var sprite = go.AddComponent<SpriteRenderer>();
-        sprite.texture = texture;
-        sprite.size = size;
-        sprite.color = color;
-        return sprite;
     }
 
     /// <summary>An up-and-down arrow: the knob is dragged vertically.</summary>
