@@ -9,14 +9,14 @@ internal static partial class ThreadClock
     private const int ThreadCpuTime = 3;
 
     [StructLayout(LayoutKind.Sequential)]
-    private struct TimeSpec
+    private struct ClockReading
     {
         public long seconds;
         public long nanoseconds;
     }
 
     [LibraryImport("libc", EntryPoint = "clock_gettime")]
-    private static partial int ClockGetTime(int clock, out TimeSpec time);
+    private static partial int ClockGetTime(int clock, out ClockReading time);
 
     /// <summary>Milliseconds of processor time this thread has used.</summary>
     public static double Milliseconds()

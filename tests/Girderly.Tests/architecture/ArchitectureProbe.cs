@@ -33,12 +33,12 @@ namespace Girderly.Tests.Architecture.Probe.Progress
 namespace Girderly.Tests.Architecture.Probe.Presentation
 {
     // Through the base type.
-    internal sealed class Sound : Pieces.Part;
+    internal sealed class Sound : Pieces.Girder;
 }
 
 namespace Girderly.Tests.Architecture.Probe.Pieces
 {
-    internal class Part;
+    internal class Girder;
 
     // Through a method body only.
     internal sealed class Plank

@@ -163,8 +163,8 @@ internal static class TypeDependencies
                         ? owner.Concat(member.DecodeFieldSignature(this, null))
                         : owner.Concat(OfSignature(member.DecodeMethodSignature(this, null)));
                 case HandleKind.MethodSpecification:
-                    var spec = reader.GetMethodSpecification((MethodSpecificationHandle)handle);
-                    return OfToken(spec.Method).Concat(spec.DecodeSignature(this, null).SelectMany(t => t));
+                    var instantiation = reader.GetMethodSpecification((MethodSpecificationHandle)handle);
+                    return OfToken(instantiation.Method).Concat(instantiation.DecodeSignature(this, null).SelectMany(t => t));
                 case HandleKind.StandaloneSignature:
                     return OfSignature(reader.GetStandaloneSignature((StandaloneSignatureHandle)handle).DecodeMethodSignature(this, null));
                 default:
