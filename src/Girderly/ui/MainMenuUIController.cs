@@ -52,9 +52,7 @@ public sealed class MainMenuUIController : Component
     {
         Sounds?.PlayDialogOpen();
         Sounds?.StopAllHydraulicSounds();
-        var levels = LevelManager.Instance;
-        if (levels.HasCompletedTutorial()) levels.LoadLevelSelectScene();
-        else levels.LoadFirstLevel(false);
+        LevelManager.Instance.OpenCampaign();
     }
 
     public void Sandbox()

@@ -20,6 +20,10 @@ internal sealed class RecordingSceneLoader : ILevelSceneLoader
 {
     public readonly List<(string scene, bool fade)> Loads = [];
     public Action? OnLoad;
+    /// <summary>Levels whose content this build is taken to lack.</summary>
+    public readonly HashSet<string> Missing = [];
+
+    public bool HasLevelContent(LevelEntry entry) => !Missing.Contains(entry.name);
 
     public void LoadScene(string sceneName, bool fade)
     {

@@ -43,6 +43,20 @@ public class LevelFlowTests
         Assert.Equal([("AdditiveGameScene", true)], loader.Loads);
     }
 
+    [Theory]
+    [InlineData(new string[0], false, "AdditiveGameScene", "Tutorial_02")]
+    [InlineData(new[] { "Tutorial_02" }, false, "LevelSelect", null)]
+    [InlineData(new string[0], true, "LevelSelect", null)]
+    public void The_campaign_waits_for_the_tutorial_only_when_this_build_has_it(string[] missing, bool tutorialDone, string scene, string? level)
+    {
+        Complete(CompletionState.Normal, "Tutorial_01");
+        if (tutorialDone) Complete(CompletionState.Normal, "Tutorial_07");
+        loader.Missing.UnionWith(missing);
+        flow.OpenCampaign();
+        Assert.Equal(scene, Assert.Single(loader.Loads).scene);
+        Assert.Equal(level, flow.CurrentActiveLevel()?.name);
+    }
+
     [Fact]
     public void Loading_by_name_resets_the_per_load_information_and_keeps_the_level_for_unknown_names()
     {

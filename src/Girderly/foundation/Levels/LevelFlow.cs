@@ -81,6 +81,15 @@ public sealed class LevelFlow(LevelTable table, ILevelSceneLoader sceneLoader)
         return HasCompletedTutorial() ? LevelTable.MainMenuLevelName : tutorials[5];
     }
 
+    /// <summary>The campaign: the world selection once the tutorial is done, else the first unfinished tutorial;
+    /// a tutorial this build lacks cannot be played, so it does not hold the campaign back.</summary>
+    public void OpenCampaign()
+    {
+        bool tutorialInBuild = table.GetLevelByName(FirstLevelName(false)) is { } tutorial && sceneLoader.HasLevelContent(tutorial);
+        if (HasCompletedTutorial() || !tutorialInBuild) LoadLevelSelectScene();
+        else LoadFirstLevel(false);
+    }
+
     public void LoadMainMenu() => LoadLevelByName(LevelTable.MainMenuLevelName, fade: true);
     public void LoadSandbox() => LoadLevelByName(LevelTable.SandboxLevelName, fade: true);
 

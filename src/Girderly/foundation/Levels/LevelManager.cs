@@ -67,6 +67,7 @@ public sealed class LevelManager : Singleton<LevelManager>, ILevelSceneLoader
     public void LoadSandbox() => Flow.LoadSandbox();
     public void LoadSandboxWithLayoutAtPath(string path) => Flow.LoadSandboxWithLayoutAtPath(path);
     public void LoadLevelSelectScene() => Flow.LoadLevelSelectScene();
+    public void OpenCampaign() => Flow.OpenCampaign();
     public void LoadLevelExplicit(LevelEntry entry) => Flow.LoadLevelExplicit(entry);
     public void LoadLevelById(int position) => Flow.LoadLevelById(position);
     public void ProgressToNextLevel() => Flow.ProgressToNextLevel();

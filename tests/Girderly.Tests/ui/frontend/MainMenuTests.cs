@@ -60,13 +60,13 @@ public sealed class MainMenuTests : IDisposable
     }
 
     [Fact]
-    public void CampaignBeforeTheTutorialIsDoneAsksForTheFirstUnfinishedTutorial()
+    public void CampaignWhoseNextTutorialIsNotInTheBuildOpensTheWorldSelection()
     {
-        g.Progress("Tutorial_01");
+        // A new player with no tutorial level shipped must still reach the campaign's first level.
         Menu(0).Campaign();
         g.Seconds(1f);
-        Assert.Equal("Tutorial_02", FrontEndGame.Levels.missingLevelName);
-        Assert.NotEqual(LevelSelectScene.Name, SceneManager.GetActiveScene().name);
+        Assert.Equal(LevelSelectScene.Name, SceneManager.GetActiveScene().name);
+        Assert.Equal("", FrontEndGame.Levels.missingLevelName);
     }
 
     [Fact]
