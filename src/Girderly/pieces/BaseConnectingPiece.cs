@@ -205,6 +205,15 @@ public partial class BaseConnectingPiece : BaseGamePiece
         ReportBreakOnce(force);
     }
 
+    /// <summary>A forced break runs the kind's own break step, so its joints go with it; unbreakable
+    /// pieces hold.</summary>
+    public override void ForceBreak()
+    {
+        if (isUnbreakable) return;
+        if (!isBroken) BreakJoint(0f);
+        base.ForceBreak();
+    }
+
     /// <summary>"sfx_crack_" and 1 to 4, drawn from the run's generator.</summary>
     internal static void PlayCrackSound() =>
         GdSFXManager.FindLive()?.PlaySound(GameStrings.Sounds.SfxCrackPrefix + GameRandom.Current.Next(1, 5).ToString(System.Globalization.CultureInfo.InvariantCulture));

@@ -71,13 +71,6 @@ public abstract class BaseDistancePiece : BaseConnectingPiece
         SetMeshVisible(true);
     }
 
-    public override void ForceBreak()
-    {
-        if (isUnbreakable) return;
-        if (!isBroken) BreakJoint(0f);
-        base.ForceBreak();
-    }
-
     public override void BreakJoint(float force)
     {
         base.BreakJoint(force);

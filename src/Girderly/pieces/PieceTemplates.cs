@@ -80,21 +80,34 @@ public static class PieceTemplates
     {
         var root = new GameObject(name, parent) { layer = LayerMask.NameToLayer(kind.Layer) };
         root.SetActive(false);
+        var (body, collider) = KinematicTrigger(root);
+        var piece = root.AddComponent<T>();
+        piece.rb2D = body;
+        piece.boxCollider = collider;
+        Dress(piece, MeshChild(root, "Mesh", look), looks.wire, looks.highlightHeight);
+        root.SetActive(true);
+        return root;
+    }
+
+    /// <summary>The kinematic body and unit-long trigger box a built piece is picked by.</summary>
+    internal static (Rigidbody2D body, BoxCollider2D collider) KinematicTrigger(GameObject root)
+    {
         var body = root.AddComponent<Rigidbody2D>();
         body.bodyType = RigidbodyType2D.Kinematic;
         var collider = root.AddComponent<BoxCollider2D>();
         collider.isTrigger = true;
         collider.size = new Vector2(1f, 0.2f);
-        var piece = root.AddComponent<T>();
-        piece.rb2D = body;
-        piece.boxCollider = collider;
-        var mesh = MeshChild(root, "Mesh", look);
+        return (body, collider);
+    }
+
+    /// <summary>Hangs a connecting piece's looks on it: the mesh that also shows its stress, the wire
+    /// frame and the highlight.</summary>
+    internal static void Dress(BaseConnectingPiece piece, GameObject mesh, Mesh wire, float highlightHeight)
+    {
         piece.meshObject = mesh;
         piece.stressMeshObject = mesh;
-        piece.wireMeshObject = WireChild(root, looks.wire);
-        piece.highlightObject = HighlightChild(root, looks.highlightHeight);
-        root.SetActive(true);
-        return root;
+        piece.wireMeshObject = WireChild(piece.gameObject, wire);
+        piece.highlightObject = HighlightChild(piece.gameObject, highlightHeight);
     }
 
     private static GameObject Road(Transform? parent, Mesh look, Looks looks)
@@ -103,11 +116,7 @@ public static class PieceTemplates
         root.SetActive(false);
         root.AddComponent<BoxCollider2D>().size = new Vector2(1f, RoadSection.X);
         var road = root.AddComponent<RoadNewBehaviourScript>();
-        var mesh = MeshChild(root, "Mesh", look);
-        road.meshObject = mesh;
-        road.stressMeshObject = mesh;
-        road.wireMeshObject = WireChild(root, looks.wire);
-        road.highlightObject = HighlightChild(root, looks.highlightHeight);
+        Dress(road, MeshChild(root, "Mesh", look), looks.wire, looks.highlightHeight);
         root.SetActive(true);
         return root;
     }

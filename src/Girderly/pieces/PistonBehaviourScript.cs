@@ -290,13 +290,6 @@ public sealed partial class PistonBehaviourScript : BaseConnectingPiece
         foreach (var r in RenderersUnderMesh()) r.enabled = false;
     }
 
-    public override void ForceBreak()
-    {
-        if (isUnbreakable) return;
-        if (!isBroken) BreakJoint(0f);
-        base.ForceBreak();
-    }
-
     public override void StopSimulation()
     {
         base.StopSimulation();

@@ -27,19 +27,11 @@ public static class PistonTemplate
     {
         var root = new GameObject("Piston", parent) { layer = LayerMask.NameToLayer(PieceKind.Piston.Layer) };
         root.SetActive(false);
-        var body = root.AddComponent<Rigidbody2D>();
-        body.bodyType = RigidbodyType2D.Kinematic;
-        var collider = root.AddComponent<BoxCollider2D>();
-        collider.isTrigger = true;
-        collider.size = new Vector2(1f, 0.2f);
+        var (body, collider) = PieceTemplates.KinematicTrigger(root);
         var piston = root.AddComponent<PistonBehaviourScript>();
         piston.rb2D = body;
         piston.boxCollider = collider;
-        var mesh = PieceTemplates.MeshChild(root, "Mesh", housing);
-        piston.meshObject = mesh;
-        piston.stressMeshObject = mesh;
-        piston.wireMeshObject = PieceTemplates.WireChild(root, wire);
-        piston.highlightObject = PieceTemplates.HighlightChild(root, highlightHeight);
+        PieceTemplates.Dress(piston, PieceTemplates.MeshChild(root, "Mesh", housing), wire, highlightHeight);
 
         piston.extender = PieceTemplates.MeshChild(root, "Extender", rod);
         piston.extender.transform.localPosition = new Vector3(0f, 0f, -0.09f);

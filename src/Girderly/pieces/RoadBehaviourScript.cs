@@ -149,13 +149,6 @@ public sealed class RoadBehaviourScript : BaseConnectingPiece
         Messenger.Broadcast(GameStrings.Messages.JointBroken);
     }
 
-    public override void ForceBreak()
-    {
-        if (isUnbreakable) return;
-        if (!isBroken) BreakJoint(0f);
-        base.ForceBreak();
-    }
-
     public override float GetMaxStressPerceivedPercentage() =>
         maxForceA > maxForceB ? SafeRatio(maxForceA, breakLimitA) : SafeRatio(maxForceB, breakLimitB);
 

@@ -212,13 +212,6 @@ public sealed class RoadNewBehaviourScript : BaseConnectingPiece
         DestroyJoints();
     }
 
-    public override void ForceBreak()
-    {
-        if (isUnbreakable) return;
-        if (!isBroken) BreakJoint(0f);
-        base.ForceBreak();
-    }
-
     public override void StopSimulation()
     {
         base.StopSimulation();

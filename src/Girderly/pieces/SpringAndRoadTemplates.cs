@@ -35,10 +35,7 @@ public static class SpringAndRoadTemplates
             turn.transform.localPosition = new Vector3(-0.42f + i * 0.14f, 0f, 0f);
             turn.transform.localEulerAngles = new Vector3(0f, 0f, 25f);
         }
-        spring.meshObject = mesh;
-        spring.stressMeshObject = mesh;
-        spring.wireMeshObject = PieceTemplates.WireChild(root, wire);
-        spring.highlightObject = PieceTemplates.HighlightChild(root, 0.3f);
+        PieceTemplates.Dress(spring, mesh, wire, 0.3f);
         root.SetActive(true);
         return root;
     }
@@ -51,10 +48,7 @@ public static class SpringAndRoadTemplates
         var road = root.AddComponent<RoadBehaviourScript>();
         var mesh = PieceTemplates.MeshChild(root, "Mesh", asphalt);
         foreach (float x in new[] { -0.48f, 0.48f }) PieceTemplates.MeshChild(mesh, "Cap", cap).transform.localPosition = new Vector3(x, 0f, 0f);
-        road.meshObject = mesh;
-        road.stressMeshObject = mesh;
-        road.wireMeshObject = PieceTemplates.WireChild(root, wire);
-        road.highlightObject = PieceTemplates.HighlightChild(root, highlight);
+        PieceTemplates.Dress(road, mesh, wire, highlight);
         root.SetActive(true);
         return root;
     }

@@ -90,13 +90,6 @@ public sealed class SpringJointBehaviourScript : BaseConnectingPiece
         if (mainRenderer.IsAlive()) mainRenderer.enabled = false;
     }
 
-    public override void ForceBreak()
-    {
-        if (isUnbreakable) return;
-        if (!isBroken) BreakJoint(0f);
-        base.ForceBreak();
-    }
-
     public override void StopSimulation()
     {
         base.StopSimulation();

@@ -226,6 +226,9 @@ public sealed class SuspensionBehaviourScript : BaseConnectingPiece
 
     public override bool CanBeDeleted() => true;
 
+    /// <summary>The bridge only reports a forced break; its segments break on their own.</summary>
+    public override void ForceBreak() => ReportBreakOnce(1f);
+
     /// <summary>The bridge's own record: its ends and the arc's centre; its members save themselves.</summary>
     public override ObjSaveDatas? GetSaveParameters()
     {
