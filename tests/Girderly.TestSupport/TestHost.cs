@@ -9,7 +9,7 @@ public sealed class TestHost : IDisposable
     public EngineHost Host { get; }
     public string Folder { get; }
 
-    private readonly bool ownsFolder = true;
+    private readonly bool ownsFolder;
 
     public TestHost() : this(Path.Combine(Path.GetTempPath(), "girderly-test-" + Guid.NewGuid().ToString("N")))
     {

@@ -61,29 +61,8 @@ public sealed class LineRenderer : Renderer
     /// <summary>True: the widths are screen pixels of the camera drawing the line, whatever its zoom.</summary>
     public bool widthInPixels { get; set; }
 
-    private List<Color>? segmentColors;
-
-    /// <summary>Gives segment <paramref name="index"/> its own colour in place of the start-to-end blend.</summary>
-    public void SetSegmentColor(int index, Color color)
-    {
-        if (index < 0) return;
-        segmentColors ??= [];
-        while (segmentColors.Count <= index) segmentColors.Add(Color.Lerp(startColor, endColor, 0.5f));
-        segmentColors[index] = color;
-    }
-
-    /// <summary>The colour segment <paramref name="index"/> is drawn in (its own, else the start colour's blend).</summary>
-    public Color GetSegmentColor(int index) =>
-        segmentColors is { } list && index >= 0 && index < list.Count ? list[index] : startColor;
-
-    public bool HasSegmentColor(int index) => segmentColors is { } list && index >= 0 && index < list.Count;
-
-    /// <summary>One colour for the whole line, dropping segment colours.</summary>
-    public void SetColor(Color color)
-    {
-        segmentColors = null;
-        startColor = endColor = color;
-    }
+    /// <summary>One colour for the whole line.</summary>
+    public void SetColor(Color color) => startColor = endColor = color;
 
     /// <summary>The number of segments drawn: pairs when discrete, else joins between points.</summary>
     public int segmentCount => discrete ? positions.Count / 2 : Math.Max(0, positions.Count - 1 + (loop && positions.Count > 2 ? 1 : 0));
@@ -101,14 +80,6 @@ public sealed class LineRenderer : Renderer
             pts.Add(centre + new Vector3(radius * MathF.Cos(a), radius * MathF.Sin(a), 0f));
         }
         positions = pts;
-    }
-
-    /// <summary>Lays the line out as the closed rectangle from <paramref name="min"/> to <paramref name="max"/> (five points).</summary>
-    public void MakeRect(Vector2 min, Vector2 max, float z = 0f)
-    {
-        loop = false;
-        discrete = false;
-        positions = [new(min.X, min.Y, z), new(max.X, min.Y, z), new(max.X, max.Y, z), new(min.X, max.Y, z), new(min.X, min.Y, z)];
     }
 
     public int positionCount

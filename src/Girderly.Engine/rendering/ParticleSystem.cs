@@ -165,7 +165,7 @@ public sealed class ParticleSystem : Renderer
         // World particles start around the object's position, local ones around the local origin.
         Vector3 shift = simulateInWorldSpace
             ? worldPoint - transform.position
-            : Vector3.Transform(worldPoint, Matrix4x4.Invert(transform.localToWorldMatrix, out var inverse) ? inverse : Matrix4x4.Identity);
+            : transform.InverseTransformPoint(worldPoint);
         for (int i = first; i < particles.Count; i++)
         {
             var p = particles[i];

@@ -12,14 +12,14 @@ internal sealed partial class RaylibWorldDrawer
         if (all.Count < 2) return;
         if (!lr.discrete)
         {
-            DrawStrip(lr, cam, all, 0);
+            DrawStrip(lr, cam, all);
             return;
         }
-        for (int i = 0; i + 1 < all.Count; i += 2) DrawStrip(lr, cam, [all[i], all[i + 1]], i / 2);
+        for (int i = 0; i + 1 < all.Count; i += 2) DrawStrip(lr, cam, [all[i], all[i + 1]]);
     }
 
-    /// <summary>One welded strip; <paramref name="firstSegment"/> numbers its segments for their own colours.</summary>
-    private void DrawStrip(LineRenderer lr, Camera cam, List<Vector3> pts, int firstSegment)
+    /// <summary>One welded strip.</summary>
+    private void DrawStrip(LineRenderer lr, Camera cam, List<Vector3> pts)
     {
         float widthScale = lr.WidthScale(cam, pts[0]);
         Color tint = lr.ResolveTint();
@@ -62,7 +62,6 @@ internal sealed partial class RaylibWorldDrawer
             float w0 = Mathf.LerpUnclamped(lr.startWidth, lr.endWidth, t0) * lr.widthMultiplier * widthScale / 2f;
             float w1 = Mathf.LerpUnclamped(lr.startWidth, lr.endWidth, t1) * lr.widthMultiplier * widthScale / 2f;
             Color c0 = Color.Lerp(lr.startColor, lr.endColor, t0) * tint, c1 = Color.Lerp(lr.startColor, lr.endColor, t1) * tint;
-            if (lr.HasSegmentColor(firstSegment + i)) c0 = c1 = lr.GetSegmentColor(firstSegment + i) * tint;
             LineVertex(lr, pts[i] - sides[i] * w0, c0, cum[i], total, 0, bottomUp);
             LineVertex(lr, pts[i] + sides[i] * w0, c0, cum[i], total, 1, bottomUp);
             LineVertex(lr, pts[i + 1] + sides[i + 1] * w1, c1, cum[i + 1], total, 1, bottomUp);

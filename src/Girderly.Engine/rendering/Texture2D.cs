@@ -8,20 +8,18 @@ public sealed class Texture2D : Texture
 
     public Texture2D(int width, int height) : this(width, height, TextureFormat.RGBA32, false) { }
 
-    /// <param name="mipChain">Kept for the record: the renderer draws every texture from its full-size image.</param>
+    /// <param name="mipChain">Ignored: the renderer draws every texture from its full-size image.</param>
     public Texture2D(int width, int height, TextureFormat format, bool mipChain)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A texture needs a positive size.");
         this.width = width;
         this.height = height;
         this.format = format;
-        this.mipChain = mipChain;
         pixels = new byte[width * height * 4];
         if (format != TextureFormat.RGBA32) Fill(Color.black);
     }
 
     public TextureFormat format { get; }
-    public bool mipChain { get; }
 
     /// <summary>Wraps RGBA bytes (rows from the top); the array is copied.</summary>
     public Texture2D(int width, int height, ReadOnlySpan<byte> rgba) : this(width, height)

@@ -66,7 +66,7 @@ public sealed class BlueprintLineMaker : Component
         foreach (var line in lines) line.SetColor(currentColor);
     }
 
-    public bool IsSelected() => lines.Any(l => l.GetSegmentColor(0) == selectedLineColor);
+    public bool IsSelected() => lines.Any(l => l.startColor == selectedLineColor);
 
     public void SetLineVisibility(bool visible)
     {
