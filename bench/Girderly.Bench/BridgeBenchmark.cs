@@ -4,7 +4,6 @@ using Girderly.Construction;
 using Girderly.Engine;
 using Girderly.Foundation;
 using Girderly.Pieces;
-using nkast.Aether.Physics2D.Dynamics;
 
 namespace Girderly.Bench;
 
@@ -23,10 +22,7 @@ internal static class BridgeBenchmark
 
     public static void Run()
     {
-        string folder = Path.Combine(Path.GetTempPath(), "girderly-bench-" + Guid.NewGuid().ToString("N"));
-        Application.persistentDataPath = Path.Combine(folder, "data");
-        Application.configPath = Path.Combine(folder, "config");
-        try
+        using (new ScratchFolders())
         {
             double game = MeasureGame(out int anchors, out int pieces, out int broken);
             var (ramp, settling) = MeasureRunStart();
@@ -37,11 +33,6 @@ internal static class BridgeBenchmark
             Console.WriteLine($"  while the run settles:          {settling:F3} ms");
             Console.WriteLine($"physics library alone:            {physics:F3} ms");
             Console.WriteLine($"ratio game / physics:             {game / physics:F2}");
-        }
-        finally
-        {
-            Application.ResetPaths();
-            try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
         }
     }
 
@@ -134,18 +125,7 @@ internal static class BridgeBenchmark
     }
 
     /// <summary>Milliseconds per step: the median over blocks of steps, so a busy moment of the machine counts once.</summary>
-    private static double MedianBlock(Action step)
-    {
-        var blocks = new List<double>(Blocks);
-        for (int b = 0; b < Blocks; b++)
-        {
-            var watch = Stopwatch.StartNew();
-            for (int i = 0; i < StepsPerBlock; i++) step();
-            blocks.Add(watch.Elapsed.TotalMilliseconds / StepsPerBlock);
-        }
-        blocks.Sort();
-        return blocks[Blocks / 2];
-    }
+    private static double MedianBlock(Action step) => Figures.MsPerCall(step, Blocks, StepsPerBlock).Median;
 
     /// <summary>The same field's Aether world, stepped in the engine's substeps with its iterations and nothing else.</summary>
     private static double MeasurePhysicsAlone()
@@ -154,18 +134,6 @@ internal static class BridgeBenchmark
         for (int i = 0; i < Warmup; i++) host.Step(0.02f);
         var world = PhysicsWorld2D.Current.world;
         world.Gravity = new nkast.Aether.Physics2D.Common.Vector2(0f, -9.81f);
-        var iterations = new SolverIterations
-        {
-            VelocityIterations = PhysicsWorld2D.VelocityIterations,
-            PositionIterations = PhysicsWorld2D.PositionIterations,
-            TOIVelocityIterations = PhysicsWorld2D.VelocityIterations,
-            TOIPositionIterations = 20,
-            AutoClearForces = true,
-        };
-        int substeps = (int)MathF.Round(Time.FixedStep / PhysicsWorld2D.SubstepSeconds);
-        return MedianBlock(() =>
-        {
-            for (int s = 0; s < substeps; s++) world.Step(PhysicsWorld2D.SubstepSeconds, ref iterations);
-        });
+        return MedianBlock(AetherAlone.FixedStep(world));
     }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 
 namespace Girderly.Bench;
@@ -9,6 +10,19 @@ internal sealed class Figures(string unit, string format = "F2")
     private readonly List<double> samples = [];
 
     public void Add(double value) => samples.Add(value);
+
+    /// <summary>Milliseconds per call, one sample per block of calls, so a busy moment of the machine spoils one sample.</summary>
+    public static Figures MsPerCall(Action call, int blocks, int callsPerBlock)
+    {
+        var figures = new Figures("ms");
+        for (int b = 0; b < blocks; b++)
+        {
+            var watch = Stopwatch.StartNew();
+            for (int i = 0; i < callsPerBlock; i++) call();
+            figures.Add(watch.Elapsed.TotalMilliseconds / callsPerBlock);
+        }
+        return figures;
+    }
 
     public int Count => samples.Count;
 

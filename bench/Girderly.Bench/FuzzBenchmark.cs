@@ -14,18 +14,16 @@ internal static class FuzzBenchmark
 
     public static void Run()
     {
-        string scratch = Directory.CreateTempSubdirectory("girderly-fuzz").FullName;
+        using var scratch = new ScratchFolders();
         try
         {
-            Application.persistentDataPath = Path.Combine(scratch, "data");
-            Application.configPath = Path.Combine(scratch, "config");
             using var host = EngineHost.CreateHeadless();
             Girderly.Engine.Debug.WriteToConsole = false;
             var seeds = Resources.List(GameStrings.LevelsCampaignFolder).Select(r => Resources.LoadText(r)!)
                 .Concat(Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "Fixtures"), "*.json").Select(File.ReadAllText))
                 .ToArray();
             var failures = new List<string>();
-            foreach (var reader in ReaderFuzz.Readers(seeds, Path.Combine(scratch, "fuzz-config")))
+            foreach (var reader in ReaderFuzz.Readers(seeds, Path.Combine(scratch.Folder, "fuzz-config")))
             {
                 var sw = Stopwatch.StartNew();
                 var (accepted, found) = ReaderFuzz.Run(reader, CasesPerReader, seed: 7_000_000);
@@ -40,8 +38,6 @@ internal static class FuzzBenchmark
         finally
         {
             Girderly.Engine.Debug.WriteToConsole = true;
-            Application.ResetPaths();
-            Directory.Delete(scratch, recursive: true);
         }
     }
 }

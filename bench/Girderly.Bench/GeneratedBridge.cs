@@ -21,7 +21,7 @@ internal sealed class GeneratedBridge : IDisposable
     public readonly EngineHost Host;
     public readonly GameManager Gm;
     public readonly int Bays;
-    private readonly string folder;
+    private readonly ScratchFolders folders = new();
     private readonly bool ownsHost;
 
     /// <summary>Opens the level for a bridge of about <paramref name="pieces"/> pieces; <see cref="Build"/> builds it.</summary>
@@ -29,9 +29,6 @@ internal sealed class GeneratedBridge : IDisposable
     {
         ownsHost = host is null;
         Bays = Math.Max(1, (pieces + 1) / 4);
-        folder = Path.Combine(Path.GetTempPath(), "girderly-bench-" + Guid.NewGuid().ToString("N"));
-        Application.persistentDataPath = Path.Combine(folder, "data");
-        Application.configPath = Path.Combine(folder, "config");
         Host = host ?? EngineHost.CreateHeadless();
         GameStart.RegisterContent();
         Directory.CreateDirectory(LevelLoader.SandboxFolder);
@@ -110,7 +107,6 @@ internal sealed class GeneratedBridge : IDisposable
     public void Dispose()
     {
         if (ownsHost) Host.Dispose();
-        Application.ResetPaths();
-        try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
+        folders.Dispose();
     }
 }

@@ -13,10 +13,7 @@ internal static class SaveLoadBenchmark
 
     public static void Run()
     {
-        string folder = Path.Combine(Path.GetTempPath(), "girderly-bench-" + Guid.NewGuid().ToString("N"));
-        Application.persistentDataPath = Path.Combine(folder, "data");
-        Application.configPath = Path.Combine(folder, "config");
-        try
+        using (new ScratchFolders())
         {
             using var host = EngineHost.CreateHeadless();
             GameStart.RegisterContent();
@@ -38,11 +35,6 @@ internal static class SaveLoadBenchmark
                 host.RunFrames(1);
             }
             Console.WriteLine($"load page of {flow.loadPanel!.slotRows.Count} rows ({Slots} slots) opened: {figures}");
-        }
-        finally
-        {
-            Application.ResetPaths();
-            try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
         }
     }
 }

@@ -3,6 +3,7 @@ using System.Globalization;
 using Girderly.Engine;
 using Girderly.Foundation;
 using Girderly.Foundation.Building;
+using Girderly.Tests;
 using Girderly.Tests.Simulation;
 
 namespace Girderly.Bench;
@@ -66,8 +67,7 @@ internal static class StartupBenchmark
     /// <summary>Publishes this bench as the play command publishes the game; null when that fails.</summary>
     private static string? PublishAheadOfTime()
     {
-        string? root = RepositoryRoot();
-        if (root is null) return null;
+        string root = RepoPaths.Root;
         string output = Path.Combine(root, "bench", "Girderly.Bench", "bin", "ahead-of-time");
         var info = new ProcessStartInfo("dotnet", ["publish", Path.Combine(root, "bench", "Girderly.Bench"), "-c", "Release",
             "-p:AheadOfTime=true", "-o", output, "--nologo", "-v", "q"])
@@ -78,15 +78,6 @@ internal static class StartupBenchmark
         if (process.ExitCode == 0) return output;
         Console.WriteLine("could not publish the bench ahead of time; only the build compiled as it runs is measured:");
         Console.WriteLine(log);
-        return null;
-    }
-
-    private static string? RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Girderly.sln"))) return dir.FullName;
-        }
         return null;
     }
 

@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Globalization;
 using Girderly.Engine;
 using Girderly.Pieces;
-using nkast.Aether.Physics2D.Dynamics;
 
 namespace Girderly.Bench;
 
@@ -73,26 +72,14 @@ internal static class StepBenchmark
         var aloneThread = new Thread(() =>
         {
             using var level = Prepare(pieces, out _);
-            var world = PhysicsWorld2D.Current.world;
-            var iterations = new SolverIterations
-            {
-                VelocityIterations = PhysicsWorld2D.VelocityIterations,
-                PositionIterations = PhysicsWorld2D.PositionIterations,
-                TOIVelocityIterations = PhysicsWorld2D.VelocityIterations,
-                TOIPositionIterations = 20,
-                AutoClearForces = true,
-            };
-            int substeps = (int)MathF.Round(Time.FixedStep / PhysicsWorld2D.SubstepSeconds);
+            var fixedStep = AetherAlone.FixedStep(PhysicsWorld2D.Current.world);
             done.Release();
             for (int b = 0; b < Blocks; b++)
             {
                 aloneTurn.Wait();
                 double cpu = ThreadClock.Milliseconds();
                 var watch = Stopwatch.StartNew();
-                for (int i = 0; i < StepsPerBlock; i++)
-                {
-                    for (int s = 0; s < substeps; s++) world.Step(PhysicsWorld2D.SubstepSeconds, ref iterations);
-                }
+                for (int i = 0; i < StepsPerBlock; i++) fixedStep();
                 aloneBlock[b] = watch.Elapsed.TotalMilliseconds / StepsPerBlock;
                 aloneCpu[b] = (ThreadClock.Milliseconds() - cpu) / StepsPerBlock;
                 done.Release();

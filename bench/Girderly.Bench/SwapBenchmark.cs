@@ -15,12 +15,9 @@ internal static class SwapBenchmark
 
     public static void Run()
     {
-        string folder = Path.Combine(Path.GetTempPath(), "girderly-bench-" + Guid.NewGuid().ToString("N"));
-        Application.persistentDataPath = Path.Combine(folder, "data");
-        Application.configPath = Path.Combine(folder, "config");
         var preload = new Figures("ms");
         var swap = new Figures("ms");
-        try
+        using (new ScratchFolders())
         {
             // The first round pays for the code's first run; it is not counted.
             for (int round = 0; round <= Rounds; round++)
@@ -44,11 +41,6 @@ internal static class SwapBenchmark
             }
             Console.WriteLine($"swap: longest frame while the next level preloads: {preload}");
             Console.WriteLine($"swap: longest frame while it is swapped in:        {swap}");
-        }
-        finally
-        {
-            Application.ResetPaths();
-            try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
         }
     }
 

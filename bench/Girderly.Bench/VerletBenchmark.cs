@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Girderly.Construction;
 using Girderly.Engine;
@@ -24,10 +23,7 @@ internal static class VerletBenchmark
 
     public static void Run()
     {
-        string folder = Path.Combine(Path.GetTempPath(), "girderly-bench-" + Guid.NewGuid().ToString("N"));
-        Application.persistentDataPath = Path.Combine(folder, "data");
-        Application.configPath = Path.Combine(folder, "config");
-        try
+        using (new ScratchFolders())
         {
             double chains, withChains, straight;
             int sticks;
@@ -45,11 +41,6 @@ internal static class VerletBenchmark
             Console.WriteLine($"their chains, one frame:       {chains * 1000:F1} µs");
             Console.WriteLine($"run frame with the chains:     {withChains * 1000:F1} µs");
             Console.WriteLine($"run frame with straight ropes: {straight * 1000:F1} µs");
-        }
-        finally
-        {
-            Application.ResetPaths();
-            try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
         }
     }
 
@@ -83,16 +74,5 @@ internal static class VerletBenchmark
     private static GameObject Anchor(GameManager gm, float x, float y) => gm.CreateAnchorAtPosition(new Vector2(x, y), true, false, -1);
 
     /// <summary>Milliseconds per call: the median over blocks of calls.</summary>
-    private static double MedianBlock(Action frame)
-    {
-        var blocks = new List<double>(Blocks);
-        for (int b = 0; b < Blocks; b++)
-        {
-            var watch = Stopwatch.StartNew();
-            for (int i = 0; i < FramesPerBlock; i++) frame();
-            blocks.Add(watch.Elapsed.TotalMilliseconds / FramesPerBlock);
-        }
-        blocks.Sort();
-        return blocks[Blocks / 2];
-    }
+    private static double MedianBlock(Action frame) => Figures.MsPerCall(frame, Blocks, FramesPerBlock).Median;
 }

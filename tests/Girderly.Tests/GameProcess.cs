@@ -52,7 +52,7 @@ public static class GameProcess
                 psi.FileName = "xvfb-run";
                 // The search for a free display starts somewhere of its own: xvfb-run's default of 99 is where
                 // every other program on the machine starts too, and one whose lock file it cannot see collides.
-                foreach (string a in new[] { "-a", "-n", DisplaySearchStart(), "-s", $"-screen 0 {ScreenWidth}x{ScreenHeight}x24", "dotnet" }) psi.ArgumentList.Add(a);
+                foreach (string a in VirtualDisplayArguments("dotnet")) psi.ArgumentList.Add(a);
             }
             else
             {
@@ -128,7 +128,7 @@ public static class GameProcess
             else
             {
                 psi.FileName = "xvfb-run";
-                foreach (string a in new[] { "-a", "-n", DisplaySearchStart(), "-s", $"-screen 0 {ScreenWidth}x{ScreenHeight}x24", "sh" }) psi.ArgumentList.Add(a);
+                foreach (string a in VirtualDisplayArguments("sh")) psi.ArgumentList.Add(a);
             }
             psi.ArgumentList.Add(scriptPath);
             var (batchCode, _, batchErr) = WithWindowTurn(psi);
@@ -145,6 +145,11 @@ public static class GameProcess
             try { Directory.Delete(home, recursive: true); } catch (IOException) { }
         }
     }
+
+    /// <summary>xvfb-run's arguments for a virtual screen of the test size running <paramref name="program"/>; the third
+    /// is where the search for a free display starts.</summary>
+    private static string[] VirtualDisplayArguments(string program) =>
+        ["-a", "-n", DisplaySearchStart(), "-s", $"-screen 0 {ScreenWidth}x{ScreenHeight}x24", program];
 
     private static string DisplaySearchStart() => Random.Shared.Next(200, 30000).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
