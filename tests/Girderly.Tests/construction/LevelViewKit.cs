@@ -43,4 +43,19 @@ internal static class LevelViewKit
         t.Frames(1);
         return gm;
     }
+
+    /// <summary>How many pixels of the square of half-width <paramref name="half"/> around a pixel match,
+    /// leaving out the part that falls off the picture.</summary>
+    public static int CountAround(PngImage png, (int x, int y) at, int half, Func<(byte r, byte g, byte b, byte a), bool> match)
+    {
+        int n = 0;
+        for (int y = at.y - half; y <= at.y + half; y++)
+        {
+            for (int x = at.x - half; x <= at.x + half; x++)
+            {
+                if (x >= 0 && y >= 0 && x < png.Width && y < png.Height && match(png[x, y])) n++;
+            }
+        }
+        return n;
+    }
 }

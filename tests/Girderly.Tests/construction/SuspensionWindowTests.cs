@@ -63,19 +63,6 @@ public sealed class SuspensionWindowTests
     /// <summary>Rope-dark and not the blue of the water and sky behind it.</summary>
     private static bool IsRope((byte r, byte g, byte b, byte a) c) => c.r + c.g + c.b < 300 && c.b < c.r + 30;
 
-    private static int Count(PngImage png, (int x, int y) at, int half, Func<(byte r, byte g, byte b, byte a), bool> match)
-    {
-        int n = 0;
-        for (int y = at.y - half; y <= at.y + half; y++)
-        {
-            for (int x = at.x - half; x <= at.x + half; x++)
-            {
-                if (x >= 0 && y >= 0 && x < png.Width && y < png.Height && match(png[x, y])) n++;
-            }
-        }
-        return n;
-    }
-
     [Fact]
     public void TheDeckHangsInItsArcAndTheRopeSagsBelowIt()
     {
@@ -94,8 +81,8 @@ public sealed class SuspensionWindowTests
             // The deck lies on the arc's lower nodes, with open air between it and the chord above.
             foreach (var node in nodes.Skip(2).Take(4))
             {
-                Assert.True(Count(png, picture.Pixel(node), 3, IsAsphalt) > 10, $"no deck at {node}");
-                Assert.Equal(0, Count(png, picture.Pixel(node with { Y = node.Y + 0.8f }), 3, IsAsphalt));
+                Assert.True(LevelViewKit.CountAround(png, picture.Pixel(node), 3, IsAsphalt) > 10, $"no deck at {node}");
+                Assert.Equal(0, LevelViewKit.CountAround(png, picture.Pixel(node with { Y = node.Y + 0.8f }), 3, IsAsphalt));
             }
 
             // Below the deck's right half the rope hangs as a chain, well under the straight line from the
@@ -105,7 +92,7 @@ public sealed class SuspensionWindowTests
             {
                 for (float y = -1.6f; y >= -4f; y -= 0.02f)
                 {
-                    if (Count(png, picture.Pixel(new Vector2(x, y)), 1, IsRope) > 0)
+                    if (LevelViewKit.CountAround(png, picture.Pixel(new Vector2(x, y)), 1, IsRope) > 0)
                     {
                         ropeAt.Add(y);
                         break;

@@ -38,19 +38,6 @@ public sealed class ClipboardGhostWindowTests
     private static bool IsGreen((byte r, byte g, byte b, byte a) c) => c.g > 170 && c.r < 140 && c.b < 170 && c.g > c.b + 30;
     private static bool IsPale((byte r, byte g, byte b, byte a) c) => c.r > 215 && c.g > 215 && c.b > 215;
 
-    private static int Count(PngImage png, (int x, int y) at, int half, Func<(byte r, byte g, byte b, byte a), bool> match)
-    {
-        int n = 0;
-        for (int y = at.y - half; y <= at.y + half; y++)
-        {
-            for (int x = at.x - half; x <= at.x + half; x++)
-            {
-                if (x >= 0 && y >= 0 && x < png.Width && y < png.Height && match(png[x, y])) n++;
-            }
-        }
-        return n;
-    }
-
     [Fact]
     public void TheGhostShowsItsNormalMergeAndBadMarkers()
     {
@@ -66,7 +53,7 @@ public sealed class ClipboardGhostWindowTests
             var png = PngImage.Read(File.ReadAllBytes(shot));
             foreach (var (look, pixel) in items)
             {
-                int red = Count(png, pixel, 10, IsRed), green = Count(png, pixel, 14, IsGreen), pale = Count(png, pixel, 4, IsPale);
+                int red = LevelViewKit.CountAround(png, pixel, 10, IsRed), green = LevelViewKit.CountAround(png, pixel, 14, IsGreen), pale = LevelViewKit.CountAround(png, pixel, 4, IsPale);
                 string seen = $"{look} item at {pixel}: {red} red, {green} green, {pale} pale pixels";
                 switch (look)
                 {
