@@ -115,13 +115,13 @@ public static class GameScenes
         gm.deleteBoxGameRender = sprite;
     }
 
+    /// <summary>The game scene's interface stays hidden (a command-line choice for pictures of the world).</summary>
+    public static bool hideInterface;
+
     /// <summary>The managers bound to a game scene, which its controller, pieces, tutorials and editors
     /// find live and never make: the interface (with its node editor), its front and its services, the labels
     /// in the level, the construction overlay lines, the undo queue and the tuning parameters (the sound
     /// managers, which outlive the scene, are made once).</summary>
-    /// <summary>The game scene's interface stays hidden (a command-line choice for pictures of the world).</summary>
-    public static bool hideInterface;
-
     public static void AddSceneManagers()
     {
         if (GdSFXManager.FindLive() is null) new GameObject("GdSFXManager").AddComponent<GdSFXManager>();

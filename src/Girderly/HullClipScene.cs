@@ -14,7 +14,8 @@ namespace Girderly;
 public static class HullClipScene
 {
     public const string Name = "HullClip";
-    public const float QuadDepth = 7f;
+    /// <summary>The game scene's: the check is of the cut a level shows.</summary>
+    public const float QuadDepth = GameScenes.StencilQuadDepth;
     public const float ViewHalfHeight = 12f;
     public const float ShipY = -3f;
 

@@ -21,13 +21,18 @@ public static class SoundBank
     /// <summary>The game's sound effects, built once per process.</summary>
     public static IReadOnlyList<SoundDefinition> Effects => Built.Value;
 
+    // Libraries already given the game's sounds: every effect played asks for the library, so it is filled once.
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<SoundLibrary, object> Filled = [];
+
     /// <summary>The current host's sound-effect library, holding the game's sounds.</summary>
     public static SoundLibrary Library
     {
         get
         {
             var library = SoundLibrary.Current;
+            if (Filled.TryGetValue(library, out _)) return library;
             RegisterInto(library);
+            Filled.AddOrUpdate(library, new object());
             return library;
         }
     }

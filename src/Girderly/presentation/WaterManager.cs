@@ -56,8 +56,6 @@ public sealed class WaterManager : Component
         listening = true;
         waveSimulator = new WaterWaveSimulator(gridColumns, gridRows);
         waveTexture = new Texture2D(gridColumns, gridRows, TextureFormat.RGB24, false) { name = "waveTexture" };
-        waveTexture.Fill(Grey);
-        waveTexture.Apply();
         var renderer = GetComponent<Renderer>();
         if (renderer.IsAlive()) renderer.material.mainTexture = waveTexture;
         Refill();
@@ -99,7 +97,7 @@ public sealed class WaterManager : Component
     private void Refill()
     {
         if (waveTexture is null) return;
-        waveTexture.Fill(Color.Lerp(Color.white, Color.black, 0.5f));
+        waveTexture.Fill(Grey);
         waveTexture.Apply();
     }
 }

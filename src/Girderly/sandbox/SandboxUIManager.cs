@@ -47,16 +47,14 @@ public sealed class SandboxUIManager : Singleton<SandboxUIManager>, ISandboxEdit
     {
         var b = config.budgetResources;
         amounts[ResourceKind.Budget] = Math.Max(b.budgetMoney, 0);
-        amounts[ResourceKind.Road] = Count(b.budgetRoads);
-        amounts[ResourceKind.Iron] = Count(b.budgetSegments);
-        amounts[ResourceKind.Steel] = Count(b.budgetSegmentsStrong);
-        amounts[ResourceKind.Hydraulic] = Count(b.budgetPistons);
-        amounts[ResourceKind.Cable] = Count(b.budgetRopes);
-        amounts[ResourceKind.CableStrong] = Count(b.budgetCables);
+        amounts[ResourceKind.Road] = BudgetResources.CountAtStart(b.budgetRoads);
+        amounts[ResourceKind.Iron] = BudgetResources.CountAtStart(b.budgetSegments);
+        amounts[ResourceKind.Steel] = BudgetResources.CountAtStart(b.budgetSegmentsStrong);
+        amounts[ResourceKind.Hydraulic] = BudgetResources.CountAtStart(b.budgetPistons);
+        amounts[ResourceKind.Cable] = BudgetResources.CountAtStart(b.budgetRopes);
+        amounts[ResourceKind.CableStrong] = BudgetResources.CountAtStart(b.budgetCables);
         amounts[ResourceKind.Suspension] = 0;
     }
-
-    private static int Count(int n) => n < 0 ? 99 : n;
 
     /// <summary>The editor's switch to building, or to building and playing at once.</summary>
     public void SwitchToBuilding(bool play)

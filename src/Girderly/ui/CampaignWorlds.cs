@@ -8,15 +8,11 @@ namespace Girderly.UI;
 public static class CampaignWorlds
 {
     public const int Count = 8;
-    public const int LevelsPerWorld = 15;
+    public const int LevelsPerWorld = LevelTable.LevelsPerWorld;
     public const float Spacing = 56f;
     public static readonly Vector3 FirstCamera = new(0f, 12.8f, -22.2f);
 
-    public static readonly LevelCategory[] Categories =
-    [
-        LevelCategory.City, LevelCategory.Town, LevelCategory.Pirates, LevelCategory.BattleRoyale,
-        LevelCategory.Vikings, LevelCategory.Samurai, LevelCategory.Adventure, LevelCategory.SciFi,
-    ];
+    public static readonly LevelCategory[] Categories = LevelTable.CampaignWorlds;
 
     public static readonly string[] TitleTerms =
     [

@@ -157,16 +157,14 @@ public sealed partial class LevelLoader : Singleton<LevelLoader>
         if (parameters is null) return;
         var b = config.budgetResources;
         parameters.budgetAvailable = Math.Max(b.budgetMoney, 0);
-        parameters.numRoads = Count(b.budgetRoads);
-        parameters.numSegments = Count(b.budgetSegments);
-        parameters.numSegmentsStrong = Count(b.budgetSegmentsStrong);
-        parameters.numPistons = Count(b.budgetPistons);
-        parameters.numRopes = Count(b.budgetRopes);
-        parameters.numCablesStrong = Count(b.budgetCables);
+        parameters.numRoads = BudgetResources.CountAtStart(b.budgetRoads);
+        parameters.numSegments = BudgetResources.CountAtStart(b.budgetSegments);
+        parameters.numSegmentsStrong = BudgetResources.CountAtStart(b.budgetSegmentsStrong);
+        parameters.numPistons = BudgetResources.CountAtStart(b.budgetPistons);
+        parameters.numRopes = BudgetResources.CountAtStart(b.budgetRopes);
+        parameters.numCablesStrong = BudgetResources.CountAtStart(b.budgetCables);
         parameters.hydraulicControllerEnabled = config.hydraulicControl;
     }
-
-    private static int Count(int n) => n < 0 ? 99 : n;
 
     public void LoadEmptyLevel(bool sandboxMode)
     {

@@ -12,6 +12,9 @@ public sealed class BudgetResources
     public int budgetRopes;
     public int budgetCables;
 
+    /// <summary>A material's count as the level starts with it: a negative count is 99.</summary>
+    public static int CountAtStart(int count) => count < 0 ? 99 : count;
+
     /// <summary>The budget of a freshly made level: no money, 99 of every material.</summary>
     public static BudgetResources CreateNew() => new()
     {

@@ -19,7 +19,10 @@ public sealed class LevelTable
         82, 83, 84, 86, 87,
     ];
 
-    private static readonly LevelCategory[] CampaignWorlds =
+    public const int LevelsPerWorld = 15;
+
+    /// <summary>The campaign's worlds in their order: world n holds levels n × 15 + 1 to n × 15 + 15.</summary>
+    public static readonly LevelCategory[] CampaignWorlds =
     [
         LevelCategory.City, LevelCategory.Town, LevelCategory.Pirates, LevelCategory.BattleRoyale,
         LevelCategory.Vikings, LevelCategory.Samurai, LevelCategory.Adventure, LevelCategory.SciFi,
@@ -46,9 +49,9 @@ public sealed class LevelTable
         }
         for (int world = 0; world < CampaignWorlds.Length; world++)
         {
-            for (int k = 1; k <= 15; k++)
+            for (int k = 1; k <= LevelsPerWorld; k++)
             {
-                int id = world * 15 + k;
+                int id = world * LevelsPerWorld + k;
                 var source = SceneLevelIds.Contains(id) ? LevelSourceKind.Scene : LevelSourceKind.JSON;
                 list.Add(new LevelEntry(id, $"Level_{id}", CampaignWorlds[world], $"Level {id}", "", source, ""));
             }
