@@ -24,7 +24,6 @@ public interface ILevelFlow
     void StopPressed();
     void GUIStartStop();
     void ImplicitStopFromLoading();
-    void ShowLevelComplete(int stars, bool marksRecorded);
     void ShowLevelComplete(int stars, bool marksRecorded, float highestStress);
     void CloseResultPopups();
     void CloseLevelDescription();

@@ -43,8 +43,6 @@ public sealed partial class LevelFlowPanels : Singleton<LevelFlowPanels>, ILevel
 
     public bool offerExtraBudget;
     public Sequence? levelCompleteSequence;
-    /// <summary>The highest stress of this run, as the interface showed it (the mean of the last frames).</summary>
-    public float highestStress;
     public bool isQuitting;
 
     private static GameManager? Controller => GameManager.FindLive();
@@ -53,14 +51,6 @@ public sealed partial class LevelFlowPanels : Singleton<LevelFlowPanels>, ILevel
     internal IFlowHud? Hud => hud is EngineObject o && o.IsAlive() ? hud : EngineHost.Current.FindLive<IFlowHud>();
     private static LevelEntry? Level => LevelManager.FindLive()?.CurrentActiveLevel();
     private static LevelCategory? Category => Level?.category;
-
-    /// <summary>The highest stress follows the controller's shown mean while a run lasts.</summary>
-    public override void LateUpdate()
-    {
-        if (Controller is not { isSimulating: true } gm || gm.recentStepStress.Count == 0) return;
-        float shown = gm.recentStepStress.Average();
-        if (shown > highestStress) highestStress = shown;
-    }
 
     public bool IsSomePanelShowing() =>
         Shown(levelDescriptionPopup) && levelDescriptionPanel is { normalMode: true } || Shown(levelCompletePopup) || Shown(levelFailedPopup)
@@ -178,7 +168,6 @@ public sealed partial class LevelFlowPanels : Singleton<LevelFlowPanels>, ILevel
         gm.StartSimulation();
         Hud?.SlideOutBuildBar(0.3f);
         EnableHintView(false);
-        highestStress = 0f;
     }
 
     public void StopPressed()
@@ -220,14 +209,8 @@ public sealed partial class LevelFlowPanels : Singleton<LevelFlowPanels>, ILevel
 
     // ---- results ----
 
-    /// <summary>The HUD's own highest stress, where it keeps one, replaces the flow's.</summary>
-    public void ShowLevelComplete(int stars, bool marksRecorded, float shownHighestStress)
-    {
-        highestStress = shownHighestStress;
-        ShowLevelComplete(stars, marksRecorded);
-    }
-
-    public void ShowLevelComplete(int stars, bool marksRecorded)
+    /// <summary>The highest stress is the one the HUD's gauge kept over the run.</summary>
+    public void ShowLevelComplete(int stars, bool marksRecorded, float highestStress)
     {
         CloseAtOnce(levelDescriptionPopup);
         var entry = Level;
@@ -245,7 +228,7 @@ public sealed partial class LevelFlowPanels : Singleton<LevelFlowPanels>, ILevel
             if (marksRecorded) gm.SaveUserProgressToBase64String();
         }
         StopCompleteSequence();
-        levelCompleteSequence = StartCoroutine(LevelCompleteSequence());
+        levelCompleteSequence = StartCoroutine(LevelCompleteSequence(highestStress));
         var settings = SettingsManager.Instance;
         if (entry is not null && settings.highestPlayedLevel < entry.id)
         {
@@ -258,7 +241,7 @@ public sealed partial class LevelFlowPanels : Singleton<LevelFlowPanels>, ILevel
     public static string MaxStressText(float stress) =>
         LocalizedTerms.ui_max_stress + (stress * 100f).ToString("0.0", CultureInfo.InvariantCulture) + "%";
 
-    private IEnumerator LevelCompleteSequence()
+    private IEnumerator LevelCompleteSequence(float highestStress)
     {
         if (levelCompleteResult is not null) levelCompleteResult.text = MaxStressText(highestStress);
         yield return new WaitForSeconds(Time.timeScale * CompletePopupDelay);
@@ -310,11 +293,7 @@ public sealed partial class LevelFlowPanels : Singleton<LevelFlowPanels>, ILevel
     }
 
     // A run started or stopped by a key or a tutorial, not only by the buttons, resets the result state.
-    private void OnRunStarted()
-    {
-        highestStress = 0f;
-        EnableHintView(false);
-    }
+    private void OnRunStarted() => EnableHintView(false);
 
     private void OnRunStopped()
     {
