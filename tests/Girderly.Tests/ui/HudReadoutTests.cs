@@ -190,7 +190,6 @@ internal sealed class FakeFlow : Component, ILevelFlow
     public bool IsSomePanelShowing() => covering;
     public void ShowLevelComplete(int stars, bool marksRecorded, float highestStress) => complete.SetShowing(true);
     public void ShowLevelFailed() => failed.SetShowing(true);
-    public void CloseResultPopups() => HideLevelWinFailPanels();
     public void HideLevelWinFailPanels()
     {
         complete.SetShowing(false);

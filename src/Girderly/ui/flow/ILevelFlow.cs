@@ -25,7 +25,6 @@ public interface ILevelFlow
     void GUIStartStop();
     void ImplicitStopFromLoading();
     void ShowLevelComplete(int stars, bool marksRecorded, float highestStress);
-    void CloseResultPopups();
     void CloseLevelDescription();
     /// <summary>The briefing in its normal form keeps Space for its own dismissal.</summary>
     bool ShouldBlockSpaceBar { get; }

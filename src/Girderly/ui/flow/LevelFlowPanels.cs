@@ -167,7 +167,6 @@ public sealed partial class LevelFlowPanels : Singleton<LevelFlowPanels>, ILevel
         Hud?.ShowSimulationControls(true);
         gm.StartSimulation();
         Hud?.SlideOutBuildBar(0.3f);
-        EnableHintView(false);
     }
 
     public void StopPressed()
@@ -176,11 +175,8 @@ public sealed partial class LevelFlowPanels : Singleton<LevelFlowPanels>, ILevel
         if (Controller is not { } gm || Refused(gm)) return;
         CloseAtOnce(levelDescriptionPopup);
         Hud?.ShowSimulationControls(false);
-        Time.timeScale = 1f;
         gm.StopSimulation(true, true);
-        HideLevelWinFailPanels();
         Hud?.SlideInBuildBar(0.3f);
-        EnableHintView(true);
     }
 
     public void GUIStartStop()
@@ -264,7 +260,6 @@ public sealed partial class LevelFlowPanels : Singleton<LevelFlowPanels>, ILevel
         CloseAtOnce(levelDescriptionPopup);
     }
 
-    public void CloseResultPopups() => HideLevelWinFailPanels();
     public void CloseLevelDescription() => CloseAtOnce(levelDescriptionPopup);
     public bool ShouldBlockSpaceBar => levelDescriptionPanel?.ShouldBlockSpaceBar() == true || descriptionClosedFrame == Time.frameCount;
     public Element? NextLevelButton => nextLevelButton;
@@ -292,7 +287,7 @@ public sealed partial class LevelFlowPanels : Singleton<LevelFlowPanels>, ILevel
         panel?.element.SetActive(show);
     }
 
-    // A run started or stopped by a key or a tutorial, not only by the buttons, resets the result state.
+    // Every run's start and stop, by button, key or tutorial, resets the result state here.
     private void OnRunStarted() => EnableHintView(false);
 
     private void OnRunStopped()
