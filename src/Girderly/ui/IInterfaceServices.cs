@@ -79,10 +79,4 @@ public interface IInterfaceServices
     /// <summary>Places the node editor's read-only viewer in the level description panel; with
     /// <paramref name="locked"/> nothing in it answers the pointer.</summary>
     void ResizeNodeEditorContainerCampaign(GameObject viewer, bool locked);
-
-    // Empty in the interface itself: nothing changes.
-    void HighlightTools(bool on);
-    void ToggleStartStop(bool on);
-    void ToggleTools(bool on);
-    void ToggleUndo(bool on);
 }

@@ -184,18 +184,16 @@ public sealed partial class InGameUIManager : Singleton<InGameUIManager>, IGameI
 
     public void ShowInGame()
     {
-        Flow?.CloseResultPopups();
-        ActivateBars();
-        SlideInBuildBar(0.3f);
+        Flow?.HideLevelWinFailPanels();
+        AnimateLevelDescriptionDismissal();
     }
 
-    public void AnimateForLevelDescriptionDismissal()
+    public void AnimateLevelDescriptionDismissal()
     {
         ActivateBars();
         SlideInBuildBar(0.3f);
     }
 
-    void ILevelTransitionInterface.AnimateLevelDescriptionDismissal() => AnimateForLevelDescriptionDismissal();
     void ILevelTransitionInterface.RefreshSandboxSaveLoadButtons() => RefreshSaveLoadButtonsInSandbox();
     void ILevelTransitionInterface.ClearLineTracerState() => LineTracerClear();
 
@@ -226,16 +224,7 @@ public sealed partial class InGameUIManager : Singleton<InGameUIManager>, IGameI
 
     public void ShowPleaseWaitPanel(bool show) => pleaseWaitPanel?.SetActive(show);
 
-    // ---- operations that change nothing (buttons and callers use them) ----
-
-    public void ShowUI(bool show) { }
-    public void ShowAll() { }
-    public void HighlightTools(bool on) { }
-    public void ToggleUndo(bool on) { }
-    public void ToggleTools(bool on) { }
-    public void ToggleStartStop(bool on) { }
-    public void EnabledStartMenu() { }
-    public void DisableStartMenu() { }
+    /// <summary>The HUD shows no level title: the briefing carries it.</summary>
     public void SetLevelTitleString(string title) { }
     public void ShowSolutionWaiting(bool show) => Flow?.ShowSolutionWaiting(show);
 }

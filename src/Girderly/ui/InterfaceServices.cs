@@ -224,11 +224,6 @@ public sealed class InterfaceServices : Component, IInterfaceServices, Girderly.
 
     public void ResizeNodeEditorContainerCampaign(GameObject viewer, bool locked) => nodeEditorViewer = (viewer, locked);
 
-    public void HighlightTools(bool on) { }
-    public void ToggleStartStop(bool on) { }
-    public void ToggleTools(bool on) { }
-    public void ToggleUndo(bool on) { }
-
     private void PanelButton(string name, bool enabled)
     {
         if (enabled) disabledPanelButtons.Remove(name);

@@ -188,10 +188,8 @@ internal sealed class FakeFlow : Component, ILevelFlow
     public Engine.UI.Element? NextLevelButton => null;
     public Engine.UI.Element? RetryButton => null;
     public bool IsSomePanelShowing() => covering;
-    public void ShowLevelComplete(int stars, bool marksRecorded) => complete.SetShowing(true);
     public void ShowLevelComplete(int stars, bool marksRecorded, float highestStress) => complete.SetShowing(true);
     public void ShowLevelFailed() => failed.SetShowing(true);
-    public void CloseResultPopups() => HideLevelWinFailPanels();
     public void HideLevelWinFailPanels()
     {
         complete.SetShowing(false);

@@ -24,9 +24,7 @@ public interface ILevelFlow
     void StopPressed();
     void GUIStartStop();
     void ImplicitStopFromLoading();
-    void ShowLevelComplete(int stars, bool marksRecorded);
     void ShowLevelComplete(int stars, bool marksRecorded, float highestStress);
-    void CloseResultPopups();
     void CloseLevelDescription();
     /// <summary>The briefing in its normal form keeps Space for its own dismissal.</summary>
     bool ShouldBlockSpaceBar { get; }

@@ -43,8 +43,6 @@ public sealed partial class LevelFlowPanels : Singleton<LevelFlowPanels>, ILevel
 
     public bool offerExtraBudget;
     public Sequence? levelCompleteSequence;
-    /// <summary>The highest stress of this run, as the interface showed it (the mean of the last frames).</summary>
-    public float highestStress;
     public bool isQuitting;
 
     private static GameManager? Controller => GameManager.FindLive();
@@ -53,14 +51,6 @@ public sealed partial class LevelFlowPanels : Singleton<LevelFlowPanels>, ILevel
     internal IFlowHud? Hud => hud is EngineObject o && o.IsAlive() ? hud : EngineHost.Current.FindLive<IFlowHud>();
     private static LevelEntry? Level => LevelManager.FindLive()?.CurrentActiveLevel();
     private static LevelCategory? Category => Level?.category;
-
-    /// <summary>The highest stress follows the controller's shown mean while a run lasts.</summary>
-    public override void LateUpdate()
-    {
-        if (Controller is not { isSimulating: true } gm || gm.recentStepStress.Count == 0) return;
-        float shown = gm.recentStepStress.Average();
-        if (shown > highestStress) highestStress = shown;
-    }
 
     public bool IsSomePanelShowing() =>
         Shown(levelDescriptionPopup) && levelDescriptionPanel is { normalMode: true } || Shown(levelCompletePopup) || Shown(levelFailedPopup)
@@ -177,8 +167,6 @@ public sealed partial class LevelFlowPanels : Singleton<LevelFlowPanels>, ILevel
         Hud?.ShowSimulationControls(true);
         gm.StartSimulation();
         Hud?.SlideOutBuildBar(0.3f);
-        EnableHintView(false);
-        highestStress = 0f;
     }
 
     public void StopPressed()
@@ -187,11 +175,8 @@ public sealed partial class LevelFlowPanels : Singleton<LevelFlowPanels>, ILevel
         if (Controller is not { } gm || Refused(gm)) return;
         CloseAtOnce(levelDescriptionPopup);
         Hud?.ShowSimulationControls(false);
-        Time.timeScale = 1f;
         gm.StopSimulation(true, true);
-        HideLevelWinFailPanels();
         Hud?.SlideInBuildBar(0.3f);
-        EnableHintView(true);
     }
 
     public void GUIStartStop()
@@ -220,14 +205,8 @@ public sealed partial class LevelFlowPanels : Singleton<LevelFlowPanels>, ILevel
 
     // ---- results ----
 
-    /// <summary>The HUD's own highest stress, where it keeps one, replaces the flow's.</summary>
-    public void ShowLevelComplete(int stars, bool marksRecorded, float shownHighestStress)
-    {
-        highestStress = shownHighestStress;
-        ShowLevelComplete(stars, marksRecorded);
-    }
-
-    public void ShowLevelComplete(int stars, bool marksRecorded)
+    /// <summary>The highest stress is the one the HUD's gauge kept over the run.</summary>
+    public void ShowLevelComplete(int stars, bool marksRecorded, float highestStress)
     {
         CloseAtOnce(levelDescriptionPopup);
         var entry = Level;
@@ -245,7 +224,7 @@ public sealed partial class LevelFlowPanels : Singleton<LevelFlowPanels>, ILevel
             if (marksRecorded) gm.SaveUserProgressToBase64String();
         }
         StopCompleteSequence();
-        levelCompleteSequence = StartCoroutine(LevelCompleteSequence());
+        levelCompleteSequence = StartCoroutine(LevelCompleteSequence(highestStress));
         var settings = SettingsManager.Instance;
         if (entry is not null && settings.highestPlayedLevel < entry.id)
         {
@@ -258,7 +237,7 @@ public sealed partial class LevelFlowPanels : Singleton<LevelFlowPanels>, ILevel
     public static string MaxStressText(float stress) =>
         LocalizedTerms.ui_max_stress + (stress * 100f).ToString("0.0", CultureInfo.InvariantCulture) + "%";
 
-    private IEnumerator LevelCompleteSequence()
+    private IEnumerator LevelCompleteSequence(float highestStress)
     {
         if (levelCompleteResult is not null) levelCompleteResult.text = MaxStressText(highestStress);
         yield return new WaitForSeconds(Time.timeScale * CompletePopupDelay);
@@ -281,7 +260,6 @@ public sealed partial class LevelFlowPanels : Singleton<LevelFlowPanels>, ILevel
         CloseAtOnce(levelDescriptionPopup);
     }
 
-    public void CloseResultPopups() => HideLevelWinFailPanels();
     public void CloseLevelDescription() => CloseAtOnce(levelDescriptionPopup);
     public bool ShouldBlockSpaceBar => levelDescriptionPanel?.ShouldBlockSpaceBar() == true || descriptionClosedFrame == Time.frameCount;
     public Element? NextLevelButton => nextLevelButton;
@@ -309,12 +287,8 @@ public sealed partial class LevelFlowPanels : Singleton<LevelFlowPanels>, ILevel
         panel?.element.SetActive(show);
     }
 
-    // A run started or stopped by a key or a tutorial, not only by the buttons, resets the result state.
-    private void OnRunStarted()
-    {
-        highestStress = 0f;
-        EnableHintView(false);
-    }
+    // Every run's start and stop, by button, key or tutorial, resets the result state here.
+    private void OnRunStarted() => EnableHintView(false);
 
     private void OnRunStopped()
     {

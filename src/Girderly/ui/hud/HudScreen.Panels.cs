@@ -59,7 +59,7 @@ public static partial class HudScreen
         HoldButton(panel, "RotateLeft", "rotate_left", ui.ClipboardRotateLeftPressed, ui.ClipboardRotateLeftUnpressed);
         HoldButton(panel, "RotateRight", "rotate_right", ui.ClipboardRotateRightPressed, ui.ClipboardRotateRightUnpressed);
         ui.clipboardClose = Tool(panel, "ClipboardClose", "close", "", ui.ClipboardClose, "");
-        FitStrip(panel, 6);
+        FitStrip(panel);
         panel.SetActive(false);
     }
 
@@ -80,7 +80,7 @@ public static partial class HudScreen
         ui.selectCut = Tool(panel, "Cut", "cut", "bt_cut_selection", ui.SelectionCut, LocalizedTerms.Get("cut"));
         ui.selectDelete = Tool(panel, "Delete", "delete", "delete_selection", ui.SelectionDelete, LocalizedTerms.Get("delete"));
         ui.selectClose = Tool(panel, "SelectionClose", "close", "", ui.SelectionClose, "");
-        FitStrip(panel, 4);
+        FitStrip(panel);
         panel.SetActive(false);
     }
 

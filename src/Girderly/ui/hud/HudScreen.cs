@@ -95,7 +95,7 @@ public static partial class HudScreen
         ui.buildPiston = Material(materials, "Hydraulic", "piston", "m_hydraulic", ui.SelectPiston);
         ui.buildCable = Material(materials, "Rope", "rope", "m_rope", ui.SelectRope);
         ui.buildCableStrong = Material(materials, "Cable", "cable", "m_cable", ui.SelectCableStrong);
-        FitStrip(materials, 6);
+        FitStrip(materials);
 
         BuildClipboardPanel(ui, row);
         BuildSelectionPanel(ui, row);
@@ -107,12 +107,12 @@ public static partial class HudScreen
         BuildTracerTools(ui, tools);
         ui.toolHydraulicsController = Tool(tools, "HydraulicsController", "hydraulics", "explain_hydraulic_controller", ui.SelectHydraulicsController, LocalizedTerms.Get("m_hydraulic"));
         ui.toolHydraulicsController.SetActive(false);
-        tools.preferredHeight = MaterialSize + 20;
+        FitStrip(tools);
         BuildFillPanel(ui, root);
     }
 
     /// <summary>A strip's own height: its buttons and padding (its width follows its visible buttons).</summary>
-    private static void FitStrip(HorizontalLayoutGroup strip, int buttons) => strip.preferredHeight = MaterialSize + 20;
+    private static void FitStrip(HorizontalLayoutGroup strip) => strip.preferredHeight = MaterialSize + 20;
 
     private static void BuildTopBar(InGameUIManager ui, Group root)
     {

@@ -125,7 +125,7 @@ public sealed class LevelFlowTests : IDisposable
         f.P.Gm.GUILoadSolution();
         f.P.T.Frames(2);
         LevelManager.Instance.currentActiveLevel = new LevelEntry(42, "Workshop_42", LevelCategory.City, "A bridge", "", LevelSourceKind.WorkshopItem, "someone");
-        f.Flow.ShowLevelComplete(3, true);
+        f.Flow.ShowLevelComplete(3, true, 0f);
         f.Seconds(0.6f);
         Assert.True(FlowLevel.Shown(f.Flow.levelCompletePopup));
         Assert.False(f.Flow.nextLevelButton!.active);
