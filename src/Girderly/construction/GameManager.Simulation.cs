@@ -20,7 +20,6 @@ public sealed partial class GameManager
     public bool showStress { get => Run.showStress; set => Run.showStress = value; }
     public int pickupsCollected { get => Run.pickupsCollected; set => Run.pickupsCollected = value; }
     public float frameHighestStress { get => Run.frameHighestStress; set => Run.frameHighestStress = value; }
-    public Queue<float> recentStepStress => Run.recentStepStress;
     public Dictionary<GameObject, List<GameObject>> activatedPistonsByEvent => Run.activatedPistonsByEvent;
     public Dictionary<GameObject, List<GameObject>> splitAnchorsByEvent => Run.splitAnchorsByEvent;
     public List<GameObject> simulationLeftovers => Breaks.simulationLeftovers;

@@ -24,7 +24,7 @@ public sealed class SimulationRun(GameManager gm)
     public GameManager.LevelResult levelResult;
     public bool showStress;
     public int pickupsCollected;
-    public readonly Queue<float> recentStepStress = new(StressSamples + 1);
+    private readonly Queue<float> recentStepStress = new(StressSamples + 1);
     public float frameHighestStress;
     public readonly Dictionary<GameObject, List<GameObject>> activatedPistonsByEvent = [];
     public readonly Dictionary<GameObject, List<GameObject>> splitAnchorsByEvent = [];
