@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Girderly.Engine;
 using Girderly.Foundation;
-using Girderly.Foundation.Building;
+using Girderly.LevelBuilding;
 
 namespace Girderly.Bench;
 

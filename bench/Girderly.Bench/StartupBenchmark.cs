@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Girderly.Engine;
 using Girderly.Foundation;
-using Girderly.Foundation.Building;
+using Girderly.LevelBuilding;
 using Girderly.Tests;
 using Girderly.Tests.Simulation;
 

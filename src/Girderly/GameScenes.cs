@@ -3,7 +3,7 @@ using Girderly.Construction;
 using Girderly.Engine;
 using Girderly.EventGraph;
 using Girderly.Foundation;
-using Girderly.Foundation.Building;
+using Girderly.LevelBuilding;
 using Girderly.Presentation;
 using Girderly.Sandbox;
 using Girderly.UI;

@@ -67,8 +67,8 @@ public static class GameStart
     {
         PrepareProgress();
         string file = Path.GetFileName(name);
-        if (!file.EndsWith(Foundation.Building.LevelLoader.sandboxLayoutExtension, StringComparison.Ordinal)) file += Foundation.Building.LevelLoader.sandboxLayoutExtension;
-        LevelManager.Instance.LoadSandboxWithLayoutAtPath(Path.Combine(Foundation.Building.LevelLoader.SandboxFolder, file));
+        if (!file.EndsWith(LevelBuilding.LevelLoader.sandboxLayoutExtension, StringComparison.Ordinal)) file += LevelBuilding.LevelLoader.sandboxLayoutExtension;
+        LevelManager.Instance.LoadSandboxWithLayoutAtPath(Path.Combine(LevelBuilding.LevelLoader.SandboxFolder, file));
     }
 
     private static void PrepareProgress()

@@ -1,6 +1,6 @@
 using Girderly.Construction;
 using Girderly.Foundation;
-using Girderly.Foundation.Building;
+using Girderly.LevelBuilding;
 using Girderly.Pieces;
 
 namespace Girderly;

@@ -1,7 +1,7 @@
 using System.Collections;
 using Girderly.Engine;
 using Girderly.Foundation;
-using Girderly.Foundation.Building;
+using Girderly.LevelBuilding;
 using Girderly.Pieces;
 
 namespace Girderly.Construction;

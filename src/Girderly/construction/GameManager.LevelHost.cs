@@ -1,5 +1,5 @@
 using Girderly.Foundation;
-using Girderly.Foundation.Building;
+using Girderly.LevelBuilding;
 
 namespace Girderly.Construction;
 

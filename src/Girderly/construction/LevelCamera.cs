@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Girderly.Engine;
 using Girderly.Foundation;
-using Girderly.Foundation.Building;
+using Girderly.LevelBuilding;
 
 namespace Girderly.Construction;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Girderly.Engine;
 using Girderly.Engine.UI;
 using Girderly.Foundation;
-using Girderly.Foundation.Building;
+using Girderly.LevelBuilding;
 
 namespace Girderly.UI;
 

@@ -9,7 +9,7 @@ namespace Girderly.Tests.Architecture.Probe.Foundation
     internal sealed class Kind;
 }
 
-namespace Girderly.Tests.Architecture.Probe.Foundation.Building
+namespace Girderly.Tests.Architecture.Probe.LevelBuilding
 {
     // Through an iterator's state machine, a compiler-made nested type.
     internal static class Builder

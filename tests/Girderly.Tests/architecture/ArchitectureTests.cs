@@ -17,8 +17,8 @@ public sealed class ArchitectureTests
         new("Presentation", "Girderly.Presentation", "presentation", ["Foundation"]),
         new("Pieces", "Girderly.Pieces", "pieces", ["Foundation", "Progress", "Presentation"]),
         new("Simulation", "Girderly.Simulation", "simulation", ["Pieces"]),
-        new("Foundation.Building", "Girderly.Foundation.Building", "foundation/Building", ["Simulation"]),
-        new("Construction", "Girderly.Construction", "construction", ["Foundation.Building"]),
+        new("LevelBuilding", "Girderly.LevelBuilding", "levelbuilding", ["Simulation"]),
+        new("Construction", "Girderly.Construction", "construction", ["LevelBuilding"]),
         new("UI", "Girderly.UI", "ui", ["Construction"]),
         new("Tutorials", "Girderly.Tutorials", "tutorials", ["UI"]),
         new("Sandbox", "Girderly.Sandbox", "sandbox", ["UI"]),
@@ -89,7 +89,7 @@ public sealed class ArchitectureTests
         (string, string)[] expected =
         [
             ("Foundation", "UI"), // an attribute
-            ("Foundation.Building", "Construction"), // an iterator
+            ("LevelBuilding", "Construction"), // an iterator
             ("Pieces", "Construction"), // a method body
             ("Presentation", "Pieces"), // a base type
             ("Progress", "Simulation"), // a field

@@ -130,7 +130,7 @@ public sealed class SimulationCycleTests : IDisposable
         Assert.True(label.activeSelf);
         // Only a sandbox level has the switch to show again.
         Assert.False(ui.switchToSandboxModeButton!.active);
-        k.Gm.levelParameters = new GameObject("LevelParameters").AddComponent<Girderly.Foundation.Building.LevelParametersScript>();
+        k.Gm.levelParameters = new GameObject("LevelParameters").AddComponent<Girderly.LevelBuilding.LevelParametersScript>();
         k.Gm.levelParameters.isSandbox = true;
         k.StartRun();
         k.Gm.StopSimulation(true, true);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Girderly.Engine;
 using Girderly.Foundation;
-using Girderly.Foundation.Building;
+using Girderly.LevelBuilding;
 using Girderly.Pieces;
 using Girderly.Presentation;
 using Girderly.Simulation;

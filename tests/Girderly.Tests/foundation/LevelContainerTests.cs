@@ -1,7 +1,7 @@
 using System.Numerics;
 using Girderly.Engine;
 using Girderly.Foundation;
-using Girderly.Foundation.Building;
+using Girderly.LevelBuilding;
 using Girderly.Simulation;
 using static Girderly.Tests.Foundation.BuildingFixtures;
 

@@ -1,7 +1,7 @@
 using Girderly.Construction;
 using Girderly.Engine;
 using Girderly.Foundation;
-using Girderly.Foundation.Building;
+using Girderly.LevelBuilding;
 using Girderly.UI;
 using static Girderly.Foundation.BrushType;
 

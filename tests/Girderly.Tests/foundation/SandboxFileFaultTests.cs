@@ -1,6 +1,6 @@
 using Girderly.Engine;
 using Girderly.Foundation;
-using Girderly.Foundation.Building;
+using Girderly.LevelBuilding;
 using static Girderly.Tests.Foundation.BuildingFixtures;
 
 namespace Girderly.Tests.Foundation;

@@ -33,7 +33,7 @@ public sealed class LevelPlayer : IDisposable
     public static LevelPlayer ForLevelFile(string json, string name)
     {
         var host = new TestHost();
-        string folder = global::Girderly.Foundation.Building.LevelLoader.SandboxFolder;
+        string folder = global::Girderly.LevelBuilding.LevelLoader.SandboxFolder;
         Directory.CreateDirectory(folder);
         string path = System.IO.Path.Combine(folder, name + ".txt");
         File.WriteAllText(path, json);

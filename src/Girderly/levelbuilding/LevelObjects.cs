@@ -1,8 +1,9 @@
 using System.Numerics;
 using Girderly.Engine;
+using Girderly.Foundation;
 using Girderly.Simulation;
 
-namespace Girderly.Foundation.Building;
+namespace Girderly.LevelBuilding;
 
 /// <summary>The playable objects of a level, each from its template at the origin: vehicles, ships and
 /// aircraft get their model, the rest are as the template builds them. None when a template is missing.</summary>

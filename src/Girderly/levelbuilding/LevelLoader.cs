@@ -1,7 +1,8 @@
 using System.Collections;
 using Girderly.Engine;
+using Girderly.Foundation;
 
-namespace Girderly.Foundation.Building;
+namespace Girderly.LevelBuilding;
 
 /// <summary>
 /// Turns level-table entries into running levels and keeps the sandbox level files. Every path that

@@ -1,6 +1,7 @@
 using Girderly.Engine;
+using Girderly.Foundation;
 
-namespace Girderly.Foundation.Building;
+namespace Girderly.LevelBuilding;
 
 /// <summary>
 /// The campaign levels that the level table lists as scenes of their own. Each such scene holds the

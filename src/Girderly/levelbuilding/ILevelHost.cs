@@ -1,4 +1,6 @@
-namespace Girderly.Foundation.Building;
+using Girderly.Foundation;
+
+namespace Girderly.LevelBuilding;
 
 /// <summary>What a level asks of the game scene it is played in: the tool bar it offers, the budget it
 /// starts with, and the word that a preloaded level is built. The scene's controller implements it.</summary>

@@ -1,10 +1,11 @@
 using System.Numerics;
 using Girderly.Engine;
+using Girderly.Foundation;
 using Girderly.Pieces;
 using Girderly.Presentation;
 using Girderly.Simulation;
 
-namespace Girderly.Foundation.Building;
+namespace Girderly.LevelBuilding;
 
 // Builds a level's objects from its record, in a fixed order: the water width comes from the terrain step.
 public sealed partial class LevelLoader

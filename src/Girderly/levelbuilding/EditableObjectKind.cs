@@ -1,4 +1,6 @@
-namespace Girderly.Foundation.Building;
+using Girderly.Foundation;
+
+namespace Girderly.LevelBuilding;
 
 /// <summary>The objects of a level the sandbox editor holds in a container of their own, besides terrain,
 /// vehicles and water.</summary>

@@ -1,8 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using Girderly.Engine;
+using Girderly.Foundation;
 
-namespace Girderly.Foundation.Building;
+namespace Girderly.LevelBuilding;
 
 /// <summary>A level's budget, material counts, mode switches, description texts and camera placement.</summary>
 public sealed class LevelParametersScript : Component

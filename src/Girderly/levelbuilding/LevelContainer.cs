@@ -1,8 +1,9 @@
 using System.Numerics;
 using Girderly.Engine;
+using Girderly.Foundation;
 using Girderly.Simulation;
 
-namespace Girderly.Foundation.Building;
+namespace Girderly.LevelBuilding;
 
 /// <summary>Root of a level: its configuration, layout and events sub-roots, its parameters and its
 /// event scheduler. Turns the objects below it back into a level record.</summary>

@@ -1,8 +1,9 @@
 using Girderly.Engine;
+using Girderly.Foundation;
 using Girderly.Presentation;
 using Girderly.Simulation;
 
-namespace Girderly.Foundation.Building;
+namespace Girderly.LevelBuilding;
 
 /// <summary>The empty level root, the water surface and the hydraulic and retrigger events; target flags,
 /// checkpoints and vehicles come from <see cref="SimulationTemplates"/>.</summary>

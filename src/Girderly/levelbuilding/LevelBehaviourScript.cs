@@ -1,6 +1,7 @@
 using Girderly.Engine;
+using Girderly.Foundation;
 
-namespace Girderly.Foundation.Building;
+namespace Girderly.LevelBuilding;
 
 /// <summary>Marks an object as part of a level; it has no behaviour.</summary>
 public sealed class LevelBehaviourScript : Component

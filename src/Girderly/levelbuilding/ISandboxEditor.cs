@@ -1,7 +1,8 @@
 using System.Numerics;
 using Girderly.Engine;
+using Girderly.Foundation;
 
-namespace Girderly.Foundation.Building;
+namespace Girderly.LevelBuilding;
 
 /// <summary>The sandbox editor as the builder meets it when a level is built for editing: each object
 /// the builder made goes into the editor's container for it, and the builder goes on with the container.</summary>
