@@ -27,6 +27,8 @@ public sealed class TestHost : IDisposable
         Application.configPath = Path.Combine(Folder, "config");
         // A new host reads the preferences afresh from the folder above.
         Host = EngineHost.CreateHeadless();
+        // A service a scene lacks is a failure in tests, not a logged line.
+        Host.SceneServices.Strict = true;
     }
 
     public void Frames(int n = 1, float seconds = 1f / 60f) => Host.RunFrames(n, seconds);

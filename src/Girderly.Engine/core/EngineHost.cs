@@ -39,6 +39,9 @@ public sealed class EngineHost : IDisposable
     internal GameClock Clock { get; } = new();
     internal PlayerPrefs.Store Preferences { get; } = new();
 
+    /// <summary>The services the loaded scenes' builders provide to their parts.</summary>
+    public SceneServices SceneServices { get; }
+
     public IRenderBackend Renderer { get; set; } = new NullRenderBackend();
     public InputState Input { get; } = new();
 
@@ -70,6 +73,9 @@ public sealed class EngineHost : IDisposable
     {
         IsHeadless = headless;
         Scenes = new SceneRegistry(World);
+        SceneServices = new SceneServices(World);
+        Scenes.SceneBuilding += (_, mode) => SceneServices.SceneChanged(single: mode == LoadSceneMode.Single);
+        Scenes.SceneUnloaded += _ => SceneServices.SceneChanged(single: false);
         current?.Dispose();
         current = this;
     }

@@ -49,6 +49,9 @@ internal sealed class SceneRegistry
     public event Action<Scene, LoadSceneMode>? SceneLoaded;
     public event Action<Scene>? SceneUnloaded;
 
+    /// <summary>Raised after the old scenes went and before the new one's builder runs.</summary>
+    public event Action<Scene, LoadSceneMode>? SceneBuilding;
+
     private readonly World world;
     private readonly List<(string name, LoadSceneMode mode, SceneLoadOperation op)> pending = [];
     private Scene? building;
@@ -104,6 +107,7 @@ internal sealed class SceneRegistry
         Loaded.Add(scene);
         if (mode == LoadSceneMode.Single) Active = scene;
         building = scene;
+        SceneBuilding?.Invoke(scene, mode);
         try
         {
             SceneManager.BuilderFor(name)!(scene);
