@@ -16,18 +16,18 @@ public sealed class LevelSelectButton : ElementBehaviour, IInputListener
     public void OnEnterMouse()
     {
         if (Input.pointerOverInterface || !previewEnabled || level is null) return;
-        LevelManagerUI.FindLive()?.ShowPreviewText(level.previewText);
+        SceneServices.Current.Optional<LevelManagerUI>()?.ShowPreviewText(level.previewText);
     }
 
     public void OnExitMouse()
     {
-        if (previewEnabled) LevelManagerUI.FindLive()?.HidePreviewText();
+        if (previewEnabled) SceneServices.Current.Optional<LevelManagerUI>()?.HidePreviewText();
     }
 
     public void Click()
     {
         if (Input.pointerOverInterface || level is null) return;
-        LevelManagerUI.FindLive()?.LoadLevelByName(level.name);
+        SceneServices.Current.Optional<LevelManagerUI>()?.LoadLevelByName(level.name);
         previewEnabled = false;
     }
 }

@@ -43,7 +43,7 @@ public sealed class InterfaceServices : Component, IInterfaceServices, Girderly.
     public static bool HasButton(BrushType brush) =>
         brush is not (BrushType.BrushDelete or BrushType.BrushSuspension or BrushType.BrushSuspensionSegment);
 
-    private static InGameUIManager? Hud => InGameUIManager.FindLive();
+    private static InGameUIManager? Hud => SceneServices.Current.Optional<InGameUIManager>();
 
     public void ButtonPressed(GameObject? button, BrushType brush)
     {
@@ -61,7 +61,7 @@ public sealed class InterfaceServices : Component, IInterfaceServices, Girderly.
         infoSwallow = swallow;
         infoText = LineBreaks(text);
         if (Hud is { } hud) hud.ShowInfoWithText(text, position, playSound, timedHide, (int)MathF.Ceiling(seconds), swallow);
-        else if (playSound) GdSFXManager.FindLive()?.PlayInfoBoxSound();
+        else if (playSound) SceneServices.Current.Optional<GdSFXManager>()?.PlayInfoBoxSound();
         StopCoroutine(hideInfo);
         hideInfo = timedHide ? StartCoroutine(HideAfter(seconds, () => infoShown = false)) : null;
     }
@@ -71,7 +71,7 @@ public sealed class InterfaceServices : Component, IInterfaceServices, Girderly.
         leftInfoShown = true;
         leftInfoText = LineBreaks(text);
         if (Hud is { } hud) hud.ShowLeftInfoWithText(text, position, playSound, timedHide, (int)MathF.Ceiling(seconds));
-        else if (playSound) GdSFXManager.FindLive()?.PlayInfoBoxSound();
+        else if (playSound) SceneServices.Current.Optional<GdSFXManager>()?.PlayInfoBoxSound();
         StopCoroutine(hideLeftInfo);
         hideLeftInfo = timedHide ? StartCoroutine(HideAfter(seconds, () => leftInfoShown = false)) : null;
     }
@@ -220,7 +220,7 @@ public sealed class InterfaceServices : Component, IInterfaceServices, Girderly.
 
     public void UpdateUndoRedoState() => Hud?.UpdateUndoRedoState();
 
-    public void ShowTutorialCompletePanel() => EngineHost.Current.FindLive<Flow.ILevelFlow>()?.ShowTutorialCompletePanel();
+    public void ShowTutorialCompletePanel() => SceneServices.Current.Optional<Flow.ILevelFlow>()?.ShowTutorialCompletePanel();
 
     public void ResizeNodeEditorContainerCampaign(GameObject viewer, bool locked) => nodeEditorViewer = (viewer, locked);
 

@@ -104,7 +104,7 @@ public sealed class OutlineButton : ElementBehaviour
     public void Exit()
     {
         if (showTouchTooltip && ChosenText() is { } text) ShowTouchTooltip(text);
-        if (playSoundOnClick) GdSFXManager.FindLive()?.PlayDialogOpen();
+        if (playSoundOnClick) SceneServices.Current.Optional<GdSFXManager>()?.PlayDialogOpen();
     }
 
     private string? ChosenText()
