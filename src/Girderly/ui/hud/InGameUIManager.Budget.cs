@@ -40,6 +40,10 @@ public sealed partial class InGameUIManager
     public void HideResourceLimit(BrushType brush) => Readouts.HideResourceLimit(brush);
     public string? BadgeText(BrushType brush) => Readouts.BadgeText(brush);
 
+    // The stock badges are set brush by brush (above); these callers of an older read-out expect nothing.
+    public void ShowResourceLimit() { }
+    public void UpdateMaterialUsedLabel(int used, int limit) { }
+
     public void DisplayErrorBoxWithText(string text, bool autoHide, int seconds) => Readouts.DisplayErrorBoxWithText(text, autoHide, seconds);
     public void DisplayNoMorePieces(string pieceName) => Readouts.DisplayNoMorePieces(pieceName);
     public void DisplayNoMoreMoney() => Readouts.DisplayNoMoreMoney();

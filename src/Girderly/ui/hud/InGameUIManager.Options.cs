@@ -47,7 +47,8 @@ public sealed partial class InGameUIManager
     public void ToggleSpeeds() => Run.ToggleSpeeds();
     public void SpeedSliderValueChanged(float value) => Run.SpeedSliderValueChanged(value);
 
-    // The drag control follows a drag at once, without a threshold: a press and a release alone change nothing.
+    // A press and a release on the drag speed control change nothing: only its drags step the speed. (Game code
+    // cannot mark a press as a drag, so drags start at the engine's threshold.)
     public void ClickDown(PointerEvent? e) { }
     public void ClickUp() { }
 

@@ -99,6 +99,7 @@ public sealed class OutlineButton : ElementBehaviour
 
     public bool IsHighlighted() => highlighted;
 
+    // For binding the pointer's entering in a screen's set-up; the button's look does not change on hover.
     public void Enter() { }
 
     public void Exit()
