@@ -191,10 +191,6 @@ public sealed class HudBuildBar : Component
         UpdateUndoRedoState();
     }
 
-    /// <summary>The brushes whose buttons can be pressed now, in bar order.</summary>
-    public IEnumerable<BrushType> UsableBrushes() =>
-        Enum.GetValues<BrushType>().Where(b => ButtonForBrush(b) is { interactable: true });
-
     public void SetToolState(TracerTool tool, bool enabled)
     {
         var e = ButtonForTracerTool(tool);

@@ -6,8 +6,6 @@ namespace Girderly.UI;
 /// <summary>The pointer arrow's members, handed on to <see cref="HudArrow"/>.</summary>
 public sealed partial class InGameUIManager
 {
-    public const float ArrowBobSeconds = HudArrow.ArrowBobSeconds;
-
     public Image? pointerArrow { get => Arrow.pointerArrow; set => Arrow.pointerArrow = value; }
     public PointerArrow? ArrowPlace => Arrow.ArrowPlace;
 

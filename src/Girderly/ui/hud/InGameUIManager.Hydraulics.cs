@@ -6,9 +6,6 @@ namespace Girderly.UI;
 /// <summary>The hydraulic controller panel's members, handed on to <see cref="HudHydraulicsPanel"/>.</summary>
 public sealed partial class InGameUIManager
 {
-    public const float PhaseButtonSize = HudHydraulicsPanel.PhaseButtonSize;
-    public const float PhaseButtonGap = HudHydraulicsPanel.PhaseButtonGap;
-
     public Group? hydraulicsController { get => Hydraulics.hydraulicsController; set => Hydraulics.hydraulicsController = value; }
     public Group? hydraulicsControllerOperationsPanel { get => Hydraulics.hydraulicsControllerOperationsPanel; set => Hydraulics.hydraulicsControllerOperationsPanel = value; }
     public Group? phaseEventList { get => Hydraulics.phaseEventList; set => Hydraulics.phaseEventList = value; }
@@ -23,8 +20,6 @@ public sealed partial class InGameUIManager
     public void SetHydraulicsControllerVisible(bool show) => Hydraulics.SetHydraulicsControllerVisible(show);
     public void ToggleHydraulicsControllerVisible() => Hydraulics.ToggleHydraulicsControllerVisible();
     public void SyncHydraulicsControllerMode() => Hydraulics.SyncHydraulicsControllerMode();
-    public void ListPhaseEvents() => Hydraulics.ListPhaseEvents();
-    public void PickPhaseEvent(GameObject phase) => Hydraulics.PickPhaseEvent(phase);
     public void HydraulicControllerSelectAll(bool include) => Hydraulics.HydraulicControllerSelectAll(include);
     public void SetHydraulicToolEnabled(bool on) => Hydraulics.SetHydraulicToolEnabled(on);
     public bool IsHydraulicControllerAvailable() => Hydraulics.IsHydraulicControllerAvailable();

@@ -40,7 +40,6 @@ public sealed partial class InGameUIManager
     public Toggle? contractToggle { get => Piston.contractToggle; set => Piston.contractToggle = value; }
     public Label? pistonPowerValue { get => Piston.pistonPowerValue; set => Piston.pistonPowerValue = value; }
     public IPistonRate? selectedPiston { get => Piston.selectedPiston; set => Piston.selectedPiston = value; }
-    public Func<GameObject, IPistonRate?> pistonRateOf { get => Piston.pistonRateOf; set => Piston.pistonRateOf = value; }
 
     // ---- line tracer ----
 

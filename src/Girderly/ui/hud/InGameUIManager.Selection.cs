@@ -50,7 +50,6 @@ public sealed partial class InGameUIManager
     public void AddDrawingTool(BrushType brush) => BuildBar.AddDrawingTool(brush);
     public void SetBrushState(BrushType brush, bool enabled) => BuildBar.SetBrushState(brush, enabled);
     public void ResetDrawingTools() => BuildBar.ResetDrawingTools();
-    public IEnumerable<BrushType> UsableBrushes() => BuildBar.UsableBrushes();
     public void SetToolState(TracerTool tool, bool enabled) => BuildBar.SetToolState(tool, enabled);
     public void EnableTutorialMode(bool on) => BuildBar.EnableTutorialMode(on);
     public void UpdateLevelInfoButton() => BuildBar.UpdateLevelInfoButton();
