@@ -59,7 +59,7 @@ public sealed class InterfaceServices : Component, IInterfaceServices, Girderly.
     {
         infoShown = true;
         infoSwallow = swallow;
-        infoText = LineBreaks(text);
+        infoText = HudReadouts.LineBreaks(text);
         if (Hud is { } hud) hud.ShowInfoWithText(text, position, playSound, timedHide, (int)MathF.Ceiling(seconds), swallow);
         else if (playSound) SceneServices.Current.Optional<GdSFXManager>()?.PlayInfoBoxSound();
         StopCoroutine(hideInfo);
@@ -69,7 +69,7 @@ public sealed class InterfaceServices : Component, IInterfaceServices, Girderly.
     public void ShowLeftInfoWithText(string text, Vector2 position, bool playSound, bool timedHide, float seconds)
     {
         leftInfoShown = true;
-        leftInfoText = LineBreaks(text);
+        leftInfoText = HudReadouts.LineBreaks(text);
         if (Hud is { } hud) hud.ShowLeftInfoWithText(text, position, playSound, timedHide, (int)MathF.Ceiling(seconds));
         else if (playSound) SceneServices.Current.Optional<GdSFXManager>()?.PlayInfoBoxSound();
         StopCoroutine(hideLeftInfo);
@@ -229,8 +229,6 @@ public sealed class InterfaceServices : Component, IInterfaceServices, Girderly.
         if (enabled) disabledPanelButtons.Remove(name);
         else disabledPanelButtons.Add(name);
     }
-
-    private static string LineBreaks(string text) => (text ?? "").Replace("\\n", "\n", StringComparison.Ordinal);
 
     private static IEnumerator HideAfter(float seconds, Action hide)
     {
