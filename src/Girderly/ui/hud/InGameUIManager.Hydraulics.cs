@@ -13,8 +13,6 @@ public sealed partial class InGameUIManager
     public bool hydraulicToolEnabled { get => Hydraulics.hydraulicToolEnabled; set => Hydraulics.hydraulicToolEnabled = value; }
     public GameObject? nodeEditor { get => Hydraulics.nodeEditor; set => Hydraulics.nodeEditor = value; }
     public bool nodeEditorLocked { get => Hydraulics.nodeEditorLocked; set => Hydraulics.nodeEditorLocked = value; }
-    public Action<bool>? enableHydraulicsControllerMode { get => Hydraulics.enableHydraulicsControllerMode; set => Hydraulics.enableHydraulicsControllerMode = value; }
-    public Action<bool>? hydraulicControllerSelectAll { get => Hydraulics.hydraulicControllerSelectAll; set => Hydraulics.hydraulicControllerSelectAll = value; }
 
     public void SelectHydraulicsController() => Hydraulics.SelectHydraulicsController();
     public void SetHydraulicsControllerVisible(bool show) => Hydraulics.SetHydraulicsControllerVisible(show);

@@ -8,7 +8,6 @@ public sealed partial class InGameUIManager
 {
     public static readonly BrushType[] MaterialBrushes = HudBuildBar.MaterialBrushes;
 
-    public Func<bool>? sandboxFileMenuShowing { get => Keys.sandboxFileMenuShowing; set => Keys.sandboxFileMenuShowing = value; }
     public bool tabHandledThisFrame { get => Keys.tabHandledThisFrame; set => Keys.tabHandledThisFrame = value; }
     public Group? materialHotkeyInfoBox { get => Keys.materialHotkeyInfoBox; set => Keys.materialHotkeyInfoBox = value; }
 

@@ -36,6 +36,13 @@ public sealed class InterfaceServices : Component, IInterfaceServices, Girderly.
     private Sequence? hideInfo;
     private Sequence? hideLeftInfo;
 
+    // The tutorials, the editors and the controller's selection ask the scene for these.
+    public override void Awake()
+    {
+        SceneServices.Current.Provide<IInterfaceServices>(this);
+        SceneServices.Current.Provide<Girderly.Construction.ISelectionPanel>(this);
+    }
+
     public bool IsFileMenuShowing => fileMenuShowing;
     public Camera? UiCamera => uiCamera;
 

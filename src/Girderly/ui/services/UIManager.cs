@@ -14,7 +14,11 @@ public sealed class UIManager : Singleton<UIManager>, IGameInterfaceFront
     /// <summary>The text the level description was last opened with.</summary>
     public string? levelDescriptionShown;
 
-    public override void Awake() => inGameUI = SceneServices.Current.Optional<InGameUIManager>();
+    public override void Awake()
+    {
+        inGameUI = SceneServices.Current.Optional<InGameUIManager>();
+        SceneServices.Current.Provide<IGameInterfaceFront>(this);
+    }
 
     private InGameUIManager? UI => inGameUI.IsAlive() ? inGameUI : inGameUI = SceneServices.Current.Optional<InGameUIManager>();
     private static ILevelFlow? Flow => SceneServices.Current.Optional<ILevelFlow>();
