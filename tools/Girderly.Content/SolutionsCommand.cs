@@ -55,9 +55,8 @@ public static class SolutionsCommand
     /// <summary>Draws the level's strokes and saves the bridge under each of its solution names.</summary>
     private static IReadOnlyList<string> Write(string level)
     {
-        var strokes = LevelStrokes.Load(level);
         using var p = OpenToDraw(level);
-        LevelStrokes.Draw(strokes, p.Gm, new StrokeHand(p.Stroke, p.Tap, p.DoubleTap));
+        ReferenceBridges.Build(p, level);
         string text = UserProgressManager.Instance.SaveCampaignToString(p.Gm.GatherRecords(), level);
         var files = SolutionFiles(level);
         Directory.CreateDirectory(SolutionsFolder);

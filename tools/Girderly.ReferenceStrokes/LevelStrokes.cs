@@ -1,9 +1,13 @@
+using System.Globalization;
 using System.Numerics;
 using Girderly.Construction;
 using Girderly.Engine;
 using Girderly.UI;
 
 namespace Girderly.ReferenceStrokes;
+
+/// <summary>A strokes file read: where it came from, for messages, and its commands in order.</summary>
+public sealed record StrokeScript(string File, IReadOnlyList<StrokeCommand> Commands);
 
 /// <summary>What draws on the level: a drag from a point to a point, a tap and a double tap, in level coordinates.</summary>
 public sealed record StrokeHand(Action<Vector2, Vector2> Drag, Action<Vector2> Tap, Action<Vector2> DoubleTap);
@@ -27,35 +31,44 @@ public static class LevelStrokes
             : [];
 
     /// <summary>The level's strokes; a missing or unreadable file throws a <see cref="StrokeFileException"/>.</summary>
-    public static IReadOnlyList<StrokeCommand> Load(string level)
+    public static StrokeScript Load(string level)
     {
         string path = PathOf(level);
         if (!File.Exists(path)) throw new StrokeFileException(path, 0, $"no reference strokes for {level}");
-        return StrokeFile.Parse(File.ReadAllText(path), path);
+        return new StrokeScript(path, StrokeFile.Parse(File.ReadAllText(path), path));
     }
 
-    /// <summary>Draws the strokes in order; a tool is picked on the build bar only when it changes.</summary>
-    public static void Draw(IReadOnlyList<StrokeCommand> commands, GameManager gm, StrokeHand hand)
+    /// <summary>Draws the strokes in order; a tool is picked on the build bar only when it changes. A drag that
+    /// builds no piece, or a tap that opens no rate popup, stops the drawing with the file's line.</summary>
+    public static void Draw(StrokeScript script, GameManager gm, StrokeHand hand)
     {
         StrokeTool? picked = null;
-        foreach (var command in commands)
+        foreach (var command in script.Commands)
         {
             switch (command)
             {
                 case Drag drag:
                     if (picked != drag.Tool) Pick(gm, drag.Tool);
                     picked = drag.Tool;
-                    for (int i = 0; i + 1 < drag.Points.Count; i++) hand.Drag(drag.Points[i], drag.Points[i + 1]);
+                    for (int i = 0; i + 1 < drag.Points.Count; i++)
+                    {
+                        int before = gm.GetAllConnectingObjects().Count;
+                        hand.Drag(drag.Points[i], drag.Points[i + 1]);
+                        if (gm.GetAllConnectingObjects().Count == before)
+                            throw new StrokeFileException(script.File, drag.Line, $"the {drag.Tool.ToString().ToLowerInvariant()} drag from {Show(drag.Points[i])} to {Show(drag.Points[i + 1])} built nothing");
+                    }
                     break;
                 case Split split:
                     hand.DoubleTap(split.At);
                     break;
                 case PistonRate rate:
-                    SetPistonRate(rate, hand);
+                    SetPistonRate(script.File, rate, hand);
                     break;
             }
         }
     }
+
+    private static string Show(Vector2 p) => string.Create(CultureInfo.InvariantCulture, $"{p.X},{p.Y}");
 
     private static void Pick(GameManager gm, StrokeTool tool)
     {
@@ -70,12 +83,12 @@ public static class LevelStrokes
         }
     }
 
-    private static void SetPistonRate(PistonRate rate, StrokeHand hand)
+    private static void SetPistonRate(string file, PistonRate rate, StrokeHand hand)
     {
         hand.Tap(rate.Badge);
         var hud = InGameUIManager.FindLive();
         if (hud?.pistonPopup is not { active: true } || hud.contractToggle is null || hud.expandToggle is null || hud.pistonPower is null)
-            throw new InvalidOperationException($"line {rate.Line}: the tap at {rate.Badge} opened no piston's rate popup");
+            throw new StrokeFileException(file, rate.Line, $"the tap at {Show(rate.Badge)} opened no piston's rate popup");
         if (hud.contractToggle.isOn != rate.Contract) (rate.Contract ? hud.contractToggle : hud.expandToggle).isOn = true;
         hud.pistonPower.value = rate.Percent;
         hud.ClosePistonPopup();

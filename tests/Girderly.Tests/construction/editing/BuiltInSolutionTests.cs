@@ -33,6 +33,8 @@ public sealed class BuiltInSolutionTests
         p.Run(90f);
         Assert.Equal(1, p.Won);
         Assert.All(p.Pieces, x => Assert.False(x.isBroken));
+        // The file is the reference bridge: it wins on the frame the bridge drawn from its strokes wins on.
+        Assert.Equal(ShippedLevelSolutionTests.WinFrames[level], p.OutcomeFrames);
     }
 
     [Theory]
