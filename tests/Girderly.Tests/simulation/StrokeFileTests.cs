@@ -79,15 +79,19 @@ public sealed class StrokeFileTests
     }
 
     [Fact]
-    public void Every_shipped_strokes_file_reads_and_its_level_ships_a_solution_under_its_name()
+    public void Every_shipped_strokes_file_reads_and_its_level_ships_its_solution_under_each_name()
     {
         var levels = LevelStrokes.Levels();
-        Assert.Contains("Level_1", levels);
+        Assert.Contains("Level_6", levels);
         Assert.Contains(Girderly.Foundation.GameConstants.mainMenuLevel, levels);
         foreach (string level in levels)
         {
             Assert.NotEmpty(LevelStrokes.Load(level).Commands);
-            Assert.True(Engine.Resources.Exists(SolutionsManager.solutionsPath + level + "_solution"), level + " has no shipped solution");
+            string? byName = Engine.Resources.LoadText(SolutionsManager.solutionsPath + level + "_solution");
+            Assert.True(byName is not null, level + " has no shipped solution");
+            // A campaign level's hints read the same bridge by the level's number.
+            if (level.StartsWith("Level_", StringComparison.Ordinal))
+                Assert.Equal(byName, Engine.Resources.LoadText(SolutionsManager.solutionsPath + level["Level_".Length..]));
         }
     }
 }
