@@ -16,7 +16,7 @@ namespace Girderly.Content;
 /// </summary>
 public static class SolutionsCommand
 {
-    /// <summary>Long enough for the slowest shipped level's traffic to cross twice over.</summary>
+    /// <summary>Three times the slowest shipped win (Level_4, about 28 s).</summary>
     private const float RunSeconds = 90f;
     /// <summary>The title level never wins: its bridge holds when its traffic has crossed this often.</summary>
     private const int TitleCrossings = 3;
