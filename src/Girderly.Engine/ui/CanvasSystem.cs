@@ -37,6 +37,19 @@ public sealed class CanvasSystem
     public PointerInput Pointer { get; }
     public WorldPointerEvents World { get; }
 
+    /// <summary>How many element rectangles the layout passes have worked out since the host started.</summary>
+    public long elementsLaidOut { get; private set; }
+
+    /// <summary>How many layout passes found something to lay out.</summary>
+    public long layoutPasses { get; private set; }
+
+    internal void CountLayout(int elements)
+    {
+        if (elements == 0) return;
+        elementsLaidOut += elements;
+        layoutPasses++;
+    }
+
     /// <summary>Canvases in drawing order: lowest sorting order first, ties in the order they were enabled.</summary>
     public IReadOnlyList<Canvas> Canvases => canvases;
 
