@@ -7,7 +7,7 @@ namespace Girderly.Bench;
 
 /// <summary>The interface canvas headless: 1,000 buttons in two hundred layout groups laid out, hit and drawn
 /// into a null drawer every frame while the pointer moves and clicks (microseconds per frame); the layout's cost
-/// when nothing, a little or everything changed; and building
+/// when nothing, a little or everything changed; a list view of 1,000 rows against one of 20; and building
 /// the font atlases for every column of the term table (milliseconds).</summary>
 internal static class InterfaceBenchmark
 {
@@ -15,6 +15,7 @@ internal static class InterfaceBenchmark
     {
         Widgets();
         Layout();
+        Lists();
         Atlases();
     }
 
@@ -84,6 +85,52 @@ internal static class InterfaceBenchmark
             sw.Stop();
             Console.WriteLine($"layout, {name,-40}: {sw.Elapsed.TotalMilliseconds * 1000 / frames,8:F1} µs per frame, {(CanvasSystem.Current.elementsLaidOut - laid) / (double)frames,7:F0} rectangles per frame");
         }
+    }
+
+    /// <summary>A list view of buttons scrolled by the wheel every frame, back and forth: 1,000 rows against 20
+    /// (microseconds per frame, and the row elements each made).</summary>
+    private static void Lists()
+    {
+        var samples = new Dictionary<int, List<double>> { [20] = [], [1000] = [] };
+        var made = new Dictionary<int, int>();
+        for (int round = 0; round < 5; round++)
+        {
+            foreach (int rows in samples.Keys)
+            {
+                samples[rows].Add(ScrollList(rows, out int elements));
+                made[rows] = elements;
+            }
+        }
+        foreach (int rows in samples.Keys)
+        {
+            var s = samples[rows].Order().ToList();
+            Console.WriteLine($"list view, {rows,5} rows scrolled every frame: {s[2],6:F1} µs per frame [{s[0]:F1}, {s[^1]:F1}], {made[rows]} row elements");
+        }
+    }
+
+    private static double ScrollList(int rows, out int elements)
+    {
+        using var host = EngineHost.CreateHeadless();
+        var canvas = new GameObject("Canvas").AddComponent<Canvas>();
+        CanvasSystem.Current.drawer = new NullCanvasDrawer();
+        var list = canvas.root.Add(new ListView("List", 20, () => DefaultControls.Button("Row", "", Vector2.Zero),
+            (row, i) => row.FindInChildren<Label>()!.text = "Row " + i));
+        list.rowSpacing = 5;
+        list.Place(new Vector2(0.5f, 0.5f), new Vector2(300, 400));
+        list.count = rows;
+        host.Input.SetMousePosition(new Vector2(640, 360));
+        host.RunFrames(10);
+        const int frames = 2000;
+        var sw = Stopwatch.StartNew();
+        for (int f = 0; f < frames; f++)
+        {
+            // Half a step of 40 units a frame, four frames each way: both lists move the same, neither hits its end.
+            host.Input.AddWheel(f / 4 % 2 == 0 ? -0.5f : 0.5f);
+            host.Step(1f / 60f);
+        }
+        sw.Stop();
+        elements = list.rowElementCount;
+        return sw.Elapsed.TotalMilliseconds * 1000 / frames;
     }
 
     private static int CountElements(Element e) => e is Group g ? 1 + g.Children.Sum(CountElements) : 1;
