@@ -147,4 +147,7 @@ public sealed class CanvasSystem
 public interface IFocusable
 {
     void OnFocusLost();
+
+    /// <summary>Whether a press on that element leaves the keyboard here (a part of the element's own popup).</summary>
+    bool KeepsFocusOn(Element pressed) => false;
 }
