@@ -13,6 +13,7 @@ public sealed class CanvasSystem
 {
     private readonly List<Canvas> canvases = [];
     private readonly List<IImmediateGui> immediate = [];
+    private readonly List<FocusScope> scopes = [];
     private readonly EngineHost host;
     private Element? selected;
 
@@ -80,6 +81,17 @@ public sealed class CanvasSystem
         if (old is IFocusable f) ElementBehaviour.Guard(f.OnFocusLost);
         host.Input.interfaceHasSelection = selected is not null;
     }
+
+    /// <summary>The focus scope that has the keyboard: the last opened of the open panels.</summary>
+    public FocusScope? activeFocusScope => scopes.Count > 0 ? scopes[^1] : null;
+
+    internal void OpenScope(FocusScope scope)
+    {
+        scopes.Remove(scope);
+        scopes.Add(scope);
+    }
+
+    internal void CloseScope(FocusScope scope) => scopes.Remove(scope);
 
     public void AddImmediate(IImmediateGui gui)
     {
