@@ -20,8 +20,10 @@ public sealed class DragSource : ElementBehaviour, IInputListener
     /// <summary>Makes the picture that follows the pointer (by default a faint box of the source's size).</summary>
     public Func<Element>? makeDragImage { get; set; }
 
+    /// <summary>Hears the end of each drag: true when a target took the drop, false when it was cancelled.</summary>
     public UIEvent<bool> onDragEnded { get; } = new();
 
+    /// <summary>Whether a drag from here is under way.</summary>
     public bool isDragging => carried is not null;
 
     /// <summary>The picture following the pointer during a drag, or null.</summary>

@@ -31,8 +31,10 @@ public class Dropdown : Selectable, IFocusable
     /// <summary>Shows the chosen item while the list is closed.</summary>
     public Label captionText { get; }
 
+    /// <summary>The items to choose from, in the list's order.</summary>
     public IReadOnlyList<string> options => items;
 
+    /// <summary>Hears the index of every new choice.</summary>
     public UIEvent<int> onValueChanged { get; } = new();
 
     /// <summary>The height of one item of the open list, and how many show before it scrolls.</summary>
@@ -52,6 +54,7 @@ public class Dropdown : Selectable, IFocusable
         }
     }
 
+    /// <summary>Chooses an item (clamped to the options) without raising <see cref="onValueChanged"/>.</summary>
     public void SetValueWithoutNotify(int v)
     {
         chosen = Clamp(v);
@@ -69,6 +72,7 @@ public class Dropdown : Selectable, IFocusable
 
     private int Clamp(int v) => items.Count == 0 ? -1 : Math.Clamp(v, 0, items.Count - 1);
 
+    /// <summary>Whether the list is showing.</summary>
     public bool isOpen => popup is { destroyed: false };
 
     /// <summary>The item the keyboard is on while the list is open.</summary>
@@ -77,6 +81,7 @@ public class Dropdown : Selectable, IFocusable
     /// <summary>The open list (rows named "Item 0", "Item 1"...), or null while it is closed.</summary>
     public ListView? list { get; private set; }
 
+    /// <summary>Opens the list with the chosen item highlighted (nothing happens without options or a canvas).</summary>
     public void Show()
     {
         if (isOpen || items.Count == 0 || canvas is not { } c || !IsInteractable()) return;

@@ -39,10 +39,16 @@ public class NumericStepper : Group
         Show();
     }
 
+    /// <summary>The − button at the left end.</summary>
     public Button decrementButton { get; }
+
+    /// <summary>The + button at the right end.</summary>
     public Button incrementButton { get; }
+
+    /// <summary>The field between them that shows the value and takes a typed one.</summary>
     public InputField inputField { get; }
 
+    /// <summary>Hears every new value.</summary>
     public UIEvent<float> onValueChanged { get; } = new();
 
     /// <summary>How much the buttons and the arrow keys move the value.</summary>
@@ -59,6 +65,7 @@ public class NumericStepper : Group
         }
     }
 
+    /// <summary>The least value; setting it clamps the value.</summary>
     public float minValue
     {
         get => min;
@@ -69,6 +76,7 @@ public class NumericStepper : Group
         }
     }
 
+    /// <summary>The greatest value; setting it clamps the value.</summary>
     public float maxValue
     {
         get => max;
@@ -79,6 +87,7 @@ public class NumericStepper : Group
         }
     }
 
+    /// <summary>The number shown, clamped to the range (a number that is not finite keeps the old one).</summary>
     public float value
     {
         get => current;
@@ -96,6 +105,7 @@ public class NumericStepper : Group
         }
     }
 
+    /// <summary>Sets the value, clamped, without raising <see cref="onValueChanged"/>.</summary>
     public void SetValueWithoutNotify(float v)
     {
         current = Clamp(v);

@@ -27,6 +27,7 @@ public class PanZoomView : Group, IInputListener
     /// <summary>The plane: its children are placed in content units.</summary>
     public Group content { get; }
 
+    /// <summary>The limits of the zoom.</summary>
     public float minZoom { get; set; } = 0.25f;
     public float maxZoom { get; set; } = 4f;
 
@@ -36,6 +37,7 @@ public class PanZoomView : Group, IInputListener
     /// <summary>The button whose drag pans the view.</summary>
     public PointerButton panButton { get; set; } = PointerButton.Middle;
 
+    /// <summary>Screen size of a content unit against a canvas unit, clamped to the limits.</summary>
     public float zoom
     {
         get => zoomValue;
