@@ -11,7 +11,7 @@ public sealed class LayoutTrackingTests : IDisposable
     private readonly Group panel;
     private readonly Image box;
     private readonly VerticalLayoutGroup column;
-    private readonly Label first, second;
+    private readonly Label first, second, nested;
 
     public LayoutTrackingTests()
     {
@@ -23,6 +23,11 @@ public sealed class LayoutTrackingTests : IDisposable
         column.Place(new Vector2(1, 1), new Vector2(200, 400), new Vector2(-10, -10));
         first = column.Add(new Label("First", "one line") { wrap = true });
         second = column.Add(new Label("Second", "below"));
+        // A row in the column: what its label asks for reaches the column through the row.
+        var row = column.Add(new HorizontalLayoutGroup("Row") { spacing = 2 });
+        row.Add(new Label("Left", "left"));
+        nested = row.Add(new Label("Nested", "x"));
+        column.Add(new Label("Last", "last"));
         var crowd = f.Root.Add(new Group("Crowd"));
         crowd.Stretch();
         for (int i = 0; i < Bystanders; i++) crowd.Add(new Image("Bystander " + i)).Place(new Vector2(0, 0), new Vector2(5, 5), new Vector2(i * 6, 0));
@@ -48,7 +53,7 @@ public sealed class LayoutTrackingTests : IDisposable
         Assert.Equal(laid, LaidOut);
     }
 
-    public static TheoryData<string> Changes => new() { "size", "anchors", "position", "pivot", "scale", "hidden", "shown", "text", "added", "removed", "reordered", "spacing", "screen", "scale factor" };
+    public static TheoryData<string> Changes => new() { "size", "anchors", "position", "pivot", "scale", "hidden", "shown", "text", "nested text", "added", "removed", "reordered", "spacing", "screen", "scale factor" };
 
     private void Apply(string change)
     {
@@ -67,6 +72,7 @@ public sealed class LayoutTrackingTests : IDisposable
                 second.SetActive(true);
                 break;
             case "text": first.text = "a text long enough to wrap onto more than one line in this column"; break;
+            case "nested text": nested.text = "a much longer text\nover two lines"; break;
             case "added": column.Insert(0, new Label("New", "on top")); break;
             case "removed": first.Destroy(); break;
             case "reordered": column.SetSiblingIndex(second, 0); break;
