@@ -147,7 +147,7 @@ public class Dropdown : Selectable, IFocusable
         item.index = index;
         item.name = "Item " + index;
         item.label.text = items[index];
-        item.background.color = index == highlighted ? DefaultControls.AccentColor with { a = 0.35f } : Color.clear;
+        item.highlighted = index == highlighted;
     }
 
     public override void OnPointerClick(PointerEvent e)
@@ -184,7 +184,11 @@ public class Dropdown : Selectable, IFocusable
 
     private sealed class Item : Button
     {
+        private static readonly Color HighlightColor = DefaultControls.AccentColor with { a = 0.35f };
+        private static readonly Color HoverColor = new(0, 0, 0, 0.08f);
+
         public int index;
+        public bool highlighted;
         public readonly Image background;
         public readonly Label label;
 
@@ -195,6 +199,9 @@ public class Dropdown : Selectable, IFocusable
             label = Add(DefaultControls.Label("Text", "", 18f, DefaultControls.TextColor, TextAnchor.MiddleLeft));
             label.Stretch(8, 0, 8, 0);
         }
+
+        protected override void DrawSelf(ICanvasDrawer drawer, in DrawContext context) =>
+            background.color = highlighted ? HighlightColor : isPointerInside ? HoverColor : Color.clear;
     }
 
     /// <summary>Reads the keyboard while the list is open.</summary>
