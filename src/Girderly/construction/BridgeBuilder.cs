@@ -11,15 +11,25 @@ namespace Girderly.Construction;
 /// Makes the player's anchors and pieces: each brush's template, its registry list and its placement,
 /// ids, the attachment to both anchors and the depth layer new anchors are made in.
 /// </summary>
-public sealed class BridgeBuilder(GameManager gm)
+public sealed class BridgeBuilder(BoundLevel level, BridgeRegistry registry, BudgetAndStocks budget)
 {
+    private BuildRules rules = null!;
+    private LevelCamera levelCamera = null!;
+
+    /// <summary>The parts built after this one that it works with, handed over once the controller has built them all.</summary>
+    internal void Connect(BuildRules rules, LevelCamera levelCamera)
+    {
+        this.rules = rules;
+        this.levelCamera = levelCamera;
+    }
+
     /// <summary>Z of every anchor the player or a level places.</summary>
     public const float AnchorDepth = -11f;
 
     public GameObject? lastConnectingElement;
     public int workingDepth;
 
-    private BridgeRegistry Bridge => gm.Registry;
+    private BridgeRegistry Bridge => registry;
 
     public GameObject CreateAnchorAtPosition(Vector2 position, bool isStatic, bool addUndo, int objectID)
     {
@@ -38,17 +48,17 @@ public sealed class BridgeBuilder(GameManager gm)
         }
         obj.name = "Anchor" + (Bridge.movableAnchors.Count + Bridge.staticAnchors.Count).ToString(CultureInfo.InvariantCulture);
         if (anchor is not null) anchor.objectID = objectID > 0 ? objectID : Bridge.NextObjectID();
-        if (addUndo) gm.RecordUndoEntry(UndoOperationType.Create, obj);
-        if (gm.userGroup.IsAlive()) obj.transform.SetParent(gm.userGroup.transform, worldPositionStays: true);
+        if (addUndo) UndoSteps.RecordUndoEntry(UndoOperationType.Create, obj);
+        if (level.userGroup.IsAlive()) obj.transform.SetParent(level.userGroup.transform, worldPositionStays: true);
         if (anchor is not null)
         {
             anchor.hideHingeAlways = false;
-            if (gm.levelParameters.IsAlive() && gm.levelParameters.isIntro)
+            if (level.levelParameters.IsAlive() && level.levelParameters.isIntro)
             {
                 anchor.ghostAnchor = true;
                 anchor.introLevelHack = true;
             }
-            anchor.SetRightMargin(gm.LevelCamera.rightWorldBound - 12);
+            anchor.SetRightMargin(levelCamera.rightWorldBound - 12);
             anchor.SetToEditorMode();
         }
         return obj;
@@ -57,9 +67,9 @@ public sealed class BridgeBuilder(GameManager gm)
     public GameObject? CreateConnectingPiece(GameObject? anchorA, GameObject? anchorB, BrushType brush, bool addUndo, int objectID, bool isLoading, bool playSound)
     {
         if (!anchorA.IsAlive() || !anchorB.IsAlive() || anchorA == anchorB) return null;
-        if (!gm.CanConnectWithBrush(anchorA, anchorB, brush)) return null;
+        if (!rules.CanConnectWithBrush(anchorA, anchorB, brush)) return null;
         if (BridgeLimits.RefuseNewPiece(brush, anchorA.transform.position, anchorB.transform.position, PiecesOn(anchorA), PiecesOn(anchorB),
-                gm.staticAnchors.Count + gm.movableAnchors.Count + gm.GetAllConnectingObjects().Count) is { } refusal)
+                registry.staticAnchors.Count + registry.movableAnchors.Count + registry.GetAllConnectingObjects().Count) is { } refusal)
         {
             Debug.LogWarning("No piece was built: " + refusal + ".");
             return null;
@@ -92,7 +102,7 @@ public sealed class BridgeBuilder(GameManager gm)
             piece.anchorB = anchorB;
             piece.objectID = objectID > 0 ? objectID : Bridge.NextObjectID();
         }
-        if (addUndo) gm.RecordUndoEntry(UndoOperationType.Create, obj);
+        if (addUndo) UndoSteps.RecordUndoEntry(UndoOperationType.Create, obj);
         var aa = anchorA.GetComponent<AnchorBehaviourScript>();
         var ab = anchorB.GetComponent<AnchorBehaviourScript>();
         aa?.AttachObject(obj);
@@ -100,15 +110,15 @@ public sealed class BridgeBuilder(GameManager gm)
         if (!isLoading)
         {
             Messenger.Broadcast(GameStrings.Messages.AnchorsConnected);
-            gm.UpdateResourceLimitDisplay();
-            if (playSound) gm.Sounds?.PlayConnectionSoundForBrush(brush);
+            budget.UpdateResourceLimitDisplay();
+            if (playSound) SceneLookups.Sounds?.PlayConnectionSoundForBrush(brush);
             if (brush != BrushType.BrushSuspensionSegment) HideSuspensionHandleOf(aa, ab);
         }
-        if (brush == BrushType.BrushPiston && gm.TutorialActive) DisablePistonSlider(obj);
+        if (brush == BrushType.BrushPiston && level.TutorialActive) DisablePistonSlider(obj);
         obj.name = obj.name + (piece?.objectID ?? 0).ToString(CultureInfo.InvariantCulture) + "--" + (aa?.objectID ?? 0).ToString(CultureInfo.InvariantCulture)
             + "_" + (ab?.objectID ?? 0).ToString(CultureInfo.InvariantCulture);
         piece?.SetToEditorMode();
-        gm.RefreshBudgetAtEndOfFrame();
+        budget.RefreshBudgetAtEndOfFrame();
         return obj;
     }
 
@@ -171,7 +181,7 @@ public sealed class BridgeBuilder(GameManager gm)
         if (logName is not null) LogCreation(logName, true);
         obj.transform.position = Vector3.Zero;
         obj.transform.eulerAngles = Vector3.Zero;
-        if (gm.userGroup.IsAlive()) obj.transform.SetParent(gm.userGroup.transform, worldPositionStays: true);
+        if (level.userGroup.IsAlive()) obj.transform.SetParent(level.userGroup.transform, worldPositionStays: true);
         list.Add(obj);
         return obj;
     }

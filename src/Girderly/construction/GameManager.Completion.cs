@@ -93,7 +93,7 @@ public sealed partial class GameManager
         {
             if (o.IsAlive()) o.GetComponent<BaseGamePiece>()?.StartSimulation();
         }
-        FindTitleLetters()?.StartSimulation();
+        SceneLookups.FindTitleLetters()?.StartSimulation();
         Time.timeScale = chosenTimeScale;
         if (Events is { } events)
         {

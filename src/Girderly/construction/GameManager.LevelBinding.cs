@@ -12,24 +12,16 @@ namespace Girderly.Construction;
 // Binding a built or loaded level: its parameters, anchors, tutorial, event labels, bounds and first camera.
 public sealed partial class GameManager
 {
-    public LevelParametersScript? levelParameters;
-    public bool sandboxModeActive = true;
-    public bool isPreloading;
-    public bool canPreloadNextLevel = true;
-    public bool upcomingLevelPending;
-    public GameObject? previousLevelGroup;
-    public GameObject? levelGroup;
-    public GameObject? swappedOutLevelGroup;
-    public GameObject? userGroup;
-
-    private ITutorial? tutorial;
-
-    /// <summary>The level's tutorial while it is there; found by its tag when the level is bound.</summary>
-    public ITutorial? tutorialManager
-    {
-        get => tutorial is EngineObject o && o.IsAlive() ? tutorial : null;
-        set => tutorial = value;
-    }
+    public LevelParametersScript? levelParameters { get => Level.levelParameters; set => Level.levelParameters = value; }
+    public bool sandboxModeActive { get => Level.sandboxModeActive; set => Level.sandboxModeActive = value; }
+    public bool isPreloading { get => Level.isPreloading; set => Level.isPreloading = value; }
+    public bool canPreloadNextLevel { get => Level.canPreloadNextLevel; set => Level.canPreloadNextLevel = value; }
+    public bool upcomingLevelPending { get => Level.upcomingLevelPending; set => Level.upcomingLevelPending = value; }
+    public GameObject? previousLevelGroup { get => Level.previousLevelGroup; set => Level.previousLevelGroup = value; }
+    public GameObject? levelGroup { get => Level.levelGroup; set => Level.levelGroup = value; }
+    public GameObject? swappedOutLevelGroup { get => Level.swappedOutLevelGroup; set => Level.swappedOutLevelGroup = value; }
+    public GameObject? userGroup { get => Level.userGroup; set => Level.userGroup = value; }
+    public ITutorial? tutorialManager { get => Level.tutorialManager; set => Level.tutorialManager = value; }
 
     public Dictionary<int, string> targetFlagMap => EventLabels.targetFlagMap;
     public HashSet<int> orderedTargets => EventLabels.orderedTargets;
@@ -37,9 +29,9 @@ public sealed partial class GameManager
 
     private static LevelEntry? CurrentEntry => LevelManager.Instance.CurrentActiveLevel();
 
-    internal bool TutorialActive => tutorialManager is { TutorialActive: true };
-    private bool IsIntroLevel => levelParameters.IsAlive() && levelParameters.isIntro;
-    private bool IsSandboxLevel => levelParameters.IsAlive() && levelParameters.isSandbox;
+    internal bool TutorialActive => Level.TutorialActive;
+    private bool IsIntroLevel => Level.IsIntroLevel;
+    private bool IsSandboxLevel => Level.IsSandboxLevel;
 
     private void LoadCurrentLevelAtCreation()
     {
@@ -312,27 +304,7 @@ public sealed partial class GameManager
         if (fromTransition) PrepareAllPiecesForSimulation();
     }
 
-    /// <summary>Toggles the level container of the previous and the current level. The layout objects
-    /// themselves stay active: hiding them would hide the terrain and anchors of the level being built.</summary>
-    public void SetLayoutContainersEnabled(bool enabled)
-    {
-        foreach (var root in new[] { previousLevelGroup, levelGroup })
-        {
-            var container = root.IsAlive() ? root.GetComponent<LevelContainer>() : null;
-            if (container is not null) container.enabled = enabled;
-        }
-    }
+    public void SetLayoutContainersEnabled(bool enabled) => Level.SetLayoutContainersEnabled(enabled);
 
-    /// <summary>Anchors first (fixed ones included), then every kind of piece, outside the sandbox.</summary>
-    public void SetAllPiecesToEditorMode()
-    {
-        if (sandboxModeActive) return;
-        foreach (var go in Registry.AllPiecesAnchorsFirst())
-        {
-            var piece = go.GetComponent<BaseGamePiece>();
-            if (piece is null) continue;
-            piece.ShowEditorUI(true);
-            piece.SetToEditorMode();
-        }
-    }
+    public void SetAllPiecesToEditorMode() => Registry.SetAllPiecesToEditorMode();
 }

@@ -9,16 +9,16 @@ namespace Girderly.Construction;
 
 // After a won tutorial level the next level is built inactive beside the one played; going on slides the
 // old level out and the new one in, without a scene load. Staying throws the preload away.
-public sealed partial class GameManager
+public sealed partial class GameManager : ILevelHost
 {
     public const float LevelSwapSlideDuration = 0.1f;
     /// <summary>A slide advances by at least this much frame time, so a frame of no time cannot hold it.</summary>
     public const float MinSlideFrameSeconds = 0.001f;
 
     /// <summary>A swap's slides are running: a second swap and a run wait for them to end.</summary>
-    public bool levelSwapSliding;
+    public bool levelSwapSliding { get => Level.levelSwapSliding; set => Level.levelSwapSliding = value; }
 
-    internal ILevelTransitionInterface? TransitionInterface => EngineHost.Current.FindLive<ILevelTransitionInterface>();
+    internal ILevelTransitionInterface? TransitionInterface => SceneServices.Current.Optional<ILevelTransitionInterface>();
 
     /// <summary>A tutorial level was won: the next level is built, inactive, for the swap.</summary>
     public void PreloadNextLevel()
@@ -78,18 +78,7 @@ public sealed partial class GameManager
         if (GameConstants.debugMode) Debug.Log("Preload finished");
     }
 
-    /// <summary>Staying on the level (a stop, a retry) throws a pending preload away.</summary>
-    public void DestroyUpcomingLevelGroup()
-    {
-        canPreloadNextLevel = true;
-        if (!upcomingLevelPending) return;
-        upcomingLevelPending = false;
-        // While the next level still loads, levelGroup is the level played; the preload is dropped when it arrives.
-        if (isPreloading || !levelGroup.IsAlive() || levelGroup == previousLevelGroup) return;
-        Destroy(levelGroup);
-        levelGroup = previousLevelGroup;
-        previousLevelGroup = null;
-    }
+    public void DestroyUpcomingLevelGroup() => Level.DestroyUpcomingLevelGroup();
 
     /// <summary>The player goes on: the preloaded level slides in and the old one out.</summary>
     public void ExecuteLevelSwap()

@@ -55,26 +55,19 @@ public sealed partial class GameManager
     public float DefaultPickRadius() => CameraGestures.DefaultPickRadius();
 
     /// <summary>The anchor whose collider lies nearest within the radius (0: the touch radius).</summary>
-    public GameObject? FindClosestAnchor(Vector2 point, float radius) =>
-        BridgeRegistry.FindClosestAnchor(point, radius == 0f ? DefaultPickRadius() : radius);
+    public GameObject? FindClosestAnchor(Vector2 point, float radius) => CameraGestures.FindClosestAnchor(point, radius);
 
     /// <summary>The nearest movable anchor, else a movable suspension bridge (0 or less: the touch radius).</summary>
-    public GameObject? FindClosestMovableObject(Vector2 point, float radius) =>
-        Registry.FindClosestMovableObject(point, radius <= 0f ? DefaultPickRadius() : radius);
+    public GameObject? FindClosestMovableObject(Vector2 point, float radius) => CameraGestures.FindClosestMovableObject(point, radius);
 
     public GameObject? FindClosestPistonToPoint(Vector2 point) => Registry.FindClosestPistonToPoint(point);
     public GameObject? FindPistonAtPoint(Vector2 point) => Registry.FindPistonAtPoint(point);
     public bool CanUseVerlet() => Registry.CanUseVerlet();
     public bool ShouldAnchorHaveVisibleHinge(GameObject? anchor) => true;
 
-    public bool ShouldShowSplijtJoinChoosers()
-    {
-        if (!(GetOrthographicSizeOrZero() < 4f)) return false;
-        return CurrentLevelEntry()?.category != LevelCategory.Tutorial;
-    }
+    public bool ShouldShowSplijtJoinChoosers() => Phases.ShouldShowSplijtJoinChoosers();
 
-    /// <summary>Has no effect: the pistons need not be told of an anchor snapping back.</summary>
-    public void NotifyPistonsOfSnapOnAnchor(GameObject? anchor) { }
+    public void NotifyPistonsOfSnapOnAnchor(GameObject? anchor) => Phases.NotifyPistonsOfSnapOnAnchor(anchor);
 
     public float RoadReinforceAmount(GameObject? anchorA, GameObject? anchorB) => Registry.RoadReinforceAmount(anchorA, anchorB);
 }

@@ -15,7 +15,7 @@ public sealed partial class GameManager
     public static readonly Vector3 SandboxBridgeOffset = new(0f, 0f, 10f);
     public const float SandboxCameraDuration = 0.3f;
 
-    internal ISandboxEditorInterface? SandboxEditor => EngineHost.Current.FindLive<ISandboxEditorInterface>();
+    internal static ISandboxEditorInterface? SandboxEditor => SceneLookups.SandboxEditor;
 
     public bool IsSandbox() => IsSandboxLevel;
     public bool IsSandboxLoaded() => IsSandboxLevel;

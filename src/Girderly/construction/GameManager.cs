@@ -1,6 +1,7 @@
 using System.Collections;
 using Girderly.Engine;
 using Girderly.Foundation;
+using Girderly.LevelBuilding;
 using Girderly.Pieces;
 using Girderly.Presentation;
 using Girderly.Simulation;
@@ -18,12 +19,7 @@ namespace Girderly.Construction;
 public sealed partial class GameManager : Singleton<GameManager>
 {
 
-    public enum CameraGesture { None, Pan, Zoom, Rotate }
-
-    public enum GameMode { Editing, Simulating }
-
-    public enum LevelResult { Unknown, Fail, Win }
-
+    public BoundLevel Level { get; } = new();
     public BridgeRegistry Registry { get; }
     public BridgeBuilder Builder { get; }
     public BuildRules Rules { get; }
@@ -48,32 +44,59 @@ public sealed partial class GameManager : Singleton<GameManager>
     public SplitJoints SplitJoints { get; }
     public EventLabels EventLabels { get; }
     public BridgeClearing Clearing { get; }
+    public SuspensionBridges Suspensions { get; }
+    public SolutionDrawing Solutions { get; }
+    public DrawbridgePhases Phases { get; }
+    public StencilQuadPair StencilQuads { get; } = new();
 
+    /// <summary>Builds the parts, each handed the parts it works with; those that need a part built after
+    /// them get it in one set-up call once all are built.</summary>
     public GameManager()
     {
-        Registry = new(this);
-        Builder = new(this);
-        Rules = new(this);
-        Budget = new(this);
-        LevelCamera = new(this);
-        CameraGestures = new(this);
-        GridSnapping = new(this);
-        Run = new(this);
-        Breaks = new(this);
-        InputLoop = new(this);
-        BoardTouch = new(this);
-        Draw = new(this);
-        Delete = new(this);
-        Move = new(this);
-        Select = new(this);
-        LineTracer = new(this);
-        HydraulicController = new(this);
-        Undo = new(this);
-        Saving = new(this);
-        Pasting = new(this);
-        SplitJoints = new(this);
-        EventLabels = new(this);
-        Clearing = new(this);
+        Registry = new(Level);
+        Budget = new(this, Level, Registry);
+        Builder = new(Level, Registry, Budget);
+        Suspensions = new(Registry, Budget, Builder);
+        Breaks = new(Level, Registry);
+        EventLabels = new(Level);
+        Rules = new(Level, Registry);
+        LevelCamera = new(this, Level, Contrast, Registry);
+        CameraGestures = new(Registry, LevelCamera);
+        GridSnapping = new(Level, LevelCamera);
+        Run = new(this, Level, Registry, Breaks, LevelCamera);
+        Undo = new(Level, Registry, Budget, Builder, Run);
+        Saving = new(this, Level, Registry, Budget, Builder, Suspensions, Rules, Run);
+        Clearing = new(Registry, Budget, Breaks, Run);
+        Select = new(Level, Registry, CameraGestures, Undo);
+        Delete = new(Level, Registry, Budget, Undo, Select);
+        Draw = new(Level, Registry, Budget, Builder, Rules, CameraGestures, GridSnapping, Select);
+        Move = new(Registry, Budget, Suspensions, Rules, CameraGestures, GridSnapping, Select, Draw);
+        LineTracer = new(this, Level, Registry, Budget, Builder, Rules, CameraGestures, GridSnapping, Undo, Draw);
+        HydraulicController = new(Level, Registry, Run);
+        SplitJoints = new(Level, Registry, CameraGestures, Run);
+        Pasting = new(Level, Registry, Budget, Builder, Suspensions, Rules, CameraGestures, GridSnapping, Undo, Select, Delete);
+        BoardTouch = new(Level, Budget, Rules, LevelCamera, CameraGestures, GridSnapping, Run, Select, Draw, Move, LineTracer, SplitJoints, Pasting, Delete, HydraulicController);
+        Phases = new(Level, Registry, CameraGestures, Run);
+        Solutions = new(this, Level, Registry, Budget, Saving);
+        InputLoop = new(Level, LevelCamera, CameraGestures, GridSnapping, Run, Undo, Select, Draw, LineTracer, HydraulicController, SplitJoints, Pasting, BoardTouch);
+
+        Builder.Connect(Rules, LevelCamera);
+        Rules.Connect(GridSnapping, BoardTouch);
+        LevelCamera.Connect(GridSnapping, Run, SplitJoints);
+        CameraGestures.Connect(Run);
+        GridSnapping.Connect(Run);
+        Run.Connect(Select, Draw, Move, SplitJoints, Pasting, BoardTouch, InputLoop);
+        Undo.Connect(Saving, Select, Delete, Draw, LineTracer, BoardTouch);
+        Saving.Connect(Delete, Draw);
+        Clearing.Connect(Select);
+        Select.Connect(Pasting, BoardTouch);
+        Delete.Connect(InputLoop);
+        Draw.Connect(BoardTouch);
+        Move.Connect(Pasting, BoardTouch, InputLoop);
+        LineTracer.Connect(BoardTouch);
+        HydraulicController.Connect(BoardTouch);
+        Pasting.Connect(BoardTouch);
+        BoardTouch.Connect(InputLoop);
     }
 
     private LightingManager? lighting;
@@ -86,38 +109,26 @@ public sealed partial class GameManager : Singleton<GameManager>
     public BackgroundManager? backgroundManager { get => Live(background); set => background = value; }
     public WaterManager? waterManager
     {
-        get => Live(water) ?? (water = EngineHost.Current.FindLive<WaterManager>());
+        get => Live(water) ?? (water = SceneServices.Current.Optional<WaterManager>());
         set => water = value;
     }
-    public Transform? stencilBufferQuadEnd;
-    public Transform? stencilBufferQuadStart;
 
     private static T? Live<T>(T? manager) where T : class => manager is EngineObject o && !o.IsAlive() ? null : manager;
 
-    // The scene's managers, found live (the scene builds them); a call to one that is absent is skipped.
-    internal IGameInterface? GameInterface => EngineHost.Current.FindLive<IGameInterface>();
-    internal IGameInterfaceFront? InterfaceFront => EngineHost.Current.FindLive<IGameInterfaceFront>();
-    internal IGameSpaceLabels? GameSpaceLabels => EngineHost.Current.FindLive<IGameSpaceLabels>();
-    internal LinesCanvasManager? Lines => LinesCanvasManager.FindLive();
-    // The scheduler of the level bound, once a swap has made the preloaded level current; else the live one.
-    internal NodeEventManager? Events =>
-        !upcomingLevelPending && levelGroup.IsAlive() && levelGroup.GetComponent<NodeEventManager>() is { } own ? own : NodeEventManager.FindLive();
-    internal GdSFXManager? Sounds => GdSFXManager.FindLive();
+    // The scene's managers; a call to one that is absent is skipped.
+    internal static IGameInterface? GameInterface => SceneLookups.GameInterface;
+    internal static IGameInterfaceFront? InterfaceFront => SceneLookups.InterfaceFront;
+    internal static IGameSpaceLabels? GameSpaceLabels => SceneLookups.GameSpaceLabels;
+    internal static LinesCanvasManager? Lines => SceneLookups.Lines;
+    internal NodeEventManager? Events => Level.Events;
+    internal static GdSFXManager? Sounds => SceneLookups.Sounds;
 
-    /// <summary>The tool of a brush on the board; every material brush draws.</summary>
-    public BrushTool ToolFor(BrushType brush) => brush switch
-    {
-        BrushType.BrushDelete => Delete,
-        BrushType.BrushMove => Move,
-        BrushType.BrushSelect => Select,
-        BrushType.BrushLineTracer => LineTracer,
-        BrushType.BrushHydraulicController => HydraulicController,
-        _ => Draw,
-    };
+    public BrushTool ToolFor(BrushType brush) => BoardTouch.ToolFor(brush);
 
     /// <summary>Creation: the camera, the level load (which shows its world's light and sky) and the cursor of a stroke.</summary>
     public override void Awake()
     {
+        ProvideParts();
         LevelCamera.MainCameraOrNull();
         LoadCurrentLevelAtCreation();
         Draw.CreateSnapCursor();
@@ -142,6 +153,45 @@ public sealed partial class GameManager : Singleton<GameManager>
         ApplyTemplateContrast();
     }
 
+    // The parts that code outside the controller asks for by the job they do.
+    private void ProvideParts()
+    {
+        var services = SceneServices.Current;
+        services.Provide(LevelCamera);
+        services.Provide(Run);
+        services.Provide(BoardTouch);
+        services.Provide(Solutions);
+        services.Provide<IBreakReports>(Breaks);
+        services.Provide<IStressReports>(Run);
+        services.Provide<IGridQuestions>(GridSnapping);
+        services.Provide<IBrushInUse>(BoardTouch);
+        services.Provide<IPieceRecords>(Registry);
+        services.Provide<IHydraulicsHost>(Phases);
+        services.Provide<ISuspensionBuilder>(Suspensions);
+        services.Provide<IStencilQuads>(StencilQuads);
+        services.Provide<ILevelHost>(this);
+        services.Provide<ILevelStocks>(Budget);
+    }
+
+    private void WithdrawParts()
+    {
+        var services = SceneServices.Current;
+        services.Withdraw(LevelCamera);
+        services.Withdraw(Run);
+        services.Withdraw(BoardTouch);
+        services.Withdraw(Solutions);
+        services.Withdraw<IBreakReports>(Breaks);
+        services.Withdraw<IStressReports>(Run);
+        services.Withdraw<IGridQuestions>(GridSnapping);
+        services.Withdraw<IBrushInUse>(BoardTouch);
+        services.Withdraw<IPieceRecords>(Registry);
+        services.Withdraw<IHydraulicsHost>(Phases);
+        services.Withdraw<ISuspensionBuilder>(Suspensions);
+        services.Withdraw<IStencilQuads>(StencilQuads);
+        services.Withdraw<ILevelHost>(this);
+        services.Withdraw<ILevelStocks>(Budget);
+    }
+
     public override void Update() => InputLoop.Step();
 
     public override void FixedUpdate() => Run.frameHighestStress = 0f;
@@ -155,6 +205,7 @@ public sealed partial class GameManager : Singleton<GameManager>
 
     public override void OnDestroy()
     {
+        WithdrawParts();
         UnhookSimulation();
         Messenger.Broadcast(GameStrings.Messages.WorldDestroyed);
         if (Messenger.HasMessage(GameStrings.Messages.InterruptDrawing))
@@ -224,31 +275,10 @@ public sealed partial class GameManager : Singleton<GameManager>
         }
     }
 
-    /// <summary>The middle of the fixed anchors' span ((min + max) / 2), so either side can be told apart
-    /// wherever the level stands; -999 with no fixed anchor.</summary>
-    public float FindApproximateCenterOfBridge()
-    {
-        float min = 999f, max = -999f;
-        foreach (var a in staticAnchors)
-        {
-            if (!a.IsAlive()) continue;
-            float x = a.transform.position.X;
-            if (x < min) min = x;
-            if (x > max) max = x;
-        }
-        return max < min ? -999f : (min + max) / 2f;
-    }
+    public float FindApproximateCenterOfBridge() => Phases.FindApproximateCenterOfBridge();
 
     /// <summary>Nothing to update: the camera moves by its own tweens.</summary>
     public void UpdateMainCamera() { }
 
-    /// <summary>The level being played, without making a level manager where there is none.</summary>
-    public static LevelEntry? CurrentLevelEntry()
-    {
-        var manager = LevelManager.GetInstance();
-        if (!manager.IsAlive()) manager = GameObject.FindObjectOfType<LevelManager>(includeInactive: true);
-        return manager.IsAlive() ? manager.currentActiveLevel : null;
-    }
-
-    internal static TitleLetterAttachToAnchors? FindTitleLetters() => GameObject.FindObjectOfType<TitleLetterAttachToAnchors>();
+    public static LevelEntry? CurrentLevelEntry() => SceneLookups.CurrentLevelEntry();
 }

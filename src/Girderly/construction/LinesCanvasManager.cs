@@ -111,7 +111,7 @@ public sealed partial class LinesCanvasManager : Singleton<LinesCanvasManager>
     /// <summary>The current brush's preview colour at <paramref name="alpha"/>.</summary>
     public static Color PreviewColor(float alpha)
     {
-        var brush = GameManager.FindLive()?.brushType ?? BrushType.BrushRoad;
+        var brush = SceneServices.Current.Optional<BoardTouch>()?.brushType ?? BrushType.BrushRoad;
         return (BridgePreviewMaker.FindLive()?.palette ?? PreviewPalette.Default).GetPreviewColor(brush, alpha);
     }
 

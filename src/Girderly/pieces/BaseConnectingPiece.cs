@@ -331,7 +331,7 @@ public partial class BaseConnectingPiece : BaseGamePiece
     public void ScaleHighlightToLength()
     {
         if (!anchorA.IsAlive() || !anchorB.IsAlive() || !highlightObject.IsAlive()) return;
-        float y = Host?.CurrentBrush == BrushType.BrushHydraulicController ? 1.25f : 1f;
+        float y = Brush?.CurrentBrush == BrushType.BrushHydraulicController ? 1.25f : 1f;
         var s = highlightObject.transform.localScale;
         highlightObject.transform.localScale = new Vector3(GetLength(), y, s.Z);
     }

@@ -64,7 +64,7 @@ public sealed partial class PistonBehaviourScript : BaseConnectingPiece
 
     public PistonBehaviourScript() => objectType = ObjectType.Piston;
 
-    private static IHydraulicsHost? Hydraulics => EngineHost.Current.FindLive<IHydraulicsHost>();
+    private static IHydraulicsHost? Hydraulics => SceneServices.Current.Optional<IHydraulicsHost>();
 
     public float Rate => pistonSliderComponent.IsAlive() ? pistonSliderComponent.GetRate() : 1f;
 
@@ -242,7 +242,7 @@ public sealed partial class PistonBehaviourScript : BaseConnectingPiece
         float force = MeasureJointForce(stressJoint!);
         if (PieceStress.IsOverBreakingPoint(force, breakingPoint)) BreakJoint(force);
         float stress = PieceStress.StressRatio(force, breakingPoint);
-        Host?.SetHighestStress(stress);
+        Stress?.SetHighestStress(stress);
         ShowStepStress(stress);
     }
 

@@ -78,7 +78,7 @@ public sealed class CameraViewTests : IDisposable
         var gm = Fixture();
         gm.CalculateWorldBounds(true);
         gm.AnimateCameraToEditorView(true, 0f);
-        Assert.Equal(GameManager.GameMode.Editing, gm.cameraMode);
+        Assert.Equal(GameMode.Editing, gm.cameraMode);
         Assert.False(gm.cameraAnimating);
         Assert.Equal(Quaternion.Identity, gm.cameraTransform!.rotation);
         AssertAnchorsOnScreen(gm);
@@ -102,7 +102,7 @@ public sealed class CameraViewTests : IDisposable
         var editorPosition = gm.cameraTransform!.position;
         gm.AnimateCameraToSimulationView(0.5f);
         Assert.True(gm.cameraAnimating);
-        Assert.Equal(GameManager.GameMode.Simulating, gm.cameraMode);
+        Assert.Equal(GameMode.Simulating, gm.cameraMode);
         Assert.False(gm.gridObject!.activeSelf);
         Assert.Equal(-50f, gm.mainCamera!.nearClipPlane);
         Assert.Equal(editorPosition, gm.editorCameraPosition);

@@ -233,7 +233,7 @@ public sealed class LevelBindingTests : IDisposable
         Assert.NotEqual(Girderly.Simulation.DriveState.Idle, driver.driveState);
         Assert.True(driver._vehicleChassis!.transform.position.X > start.X + 0.5f, "the vehicle has not moved off");
         // The title level shows its run straight away, in full contrast, with no labels.
-        Assert.Equal(GameManager.GameMode.Simulating, gm.cameraMode);
+        Assert.Equal(GameMode.Simulating, gm.cameraMode);
         Assert.Equal(1f, gm.terrainMaterial!.GetFloat(GameStrings.Shader.Contrast));
         Assert.Empty(gm.targetFlagMap);
     }
