@@ -1,5 +1,7 @@
 using Girderly.Engine;
+using Girderly.Foundation;
 using Girderly.LevelBuilding;
+using Girderly.Presentation;
 using Girderly.Simulation;
 
 namespace Girderly.Construction;
@@ -64,4 +66,22 @@ public sealed class BoundLevel
         levelGroup = previousLevelGroup;
         previousLevelGroup = null;
     }
+
+    private LightingManager? lighting;
+    private BackgroundManager? background;
+    private WaterManager? water;
+
+    // Set on the scene component: the scene's lighting and sky. The water manager belongs to the level's
+    // water, found live once it is built.
+    public LightingManager? lightingManager { get => Live(lighting); set => lighting = value; }
+    public BackgroundManager? backgroundManager { get => Live(background); set => background = value; }
+    public WaterManager? waterManager
+    {
+        get => Live(water) ?? (water = SceneServices.Current.Optional<WaterManager>());
+        set => water = value;
+    }
+
+    private static T? Live<T>(T? manager) where T : class => manager is EngineObject o && !o.IsAlive() ? null : manager;
+
+    public static LevelEntry? CurrentEntry => LevelManager.Instance.CurrentActiveLevel();
 }

@@ -231,4 +231,7 @@ public sealed class BridgeBuilder(BoundLevel level, BridgeRegistry registry, Bud
     }
 
     public static void HideSuspensionHandle(GameObject suspension) => suspension.GetComponent<SuspensionBehaviourScript>()?.SetMovingHandleVisible(false);
+
+    public void IncreaseWorkingDepth() => SetWorkingDepth(workingDepth + 2);
+    public void DecreaseWorkingDepth() => SetWorkingDepth(workingDepth - 2);
 }

@@ -394,4 +394,21 @@ public sealed class BridgeRegistry(BoundLevel level) : IPieceRecords
     }
 
     public string? CurrentLevelName => SceneLookups.CurrentLevelEntry()?.name;
+
+    /// <summary>A fresh id; exclusions left by a deleted piece of that id go, so the new piece is not excluded.</summary>
+    public int NextObjectIdClearingExclusions()
+    {
+        int id = NextObjectID();
+        level.Events?.ForgetHydraulicExclusionsOf(id);
+        return id;
+    }
+
+    public GameObject? GetLastRoadPiece() => roads.Count > 0 ? roads[^1] : null;
+    public GameObject? GetLastSegmentPiece() => segments.Count > 0 ? segments[^1] : null;
+    public GameObject? GetLastAnchor() => movableAnchors.Count > 0 ? movableAnchors[^1] : null;
+    public bool IsBridgeEmpty() => GetAllObjects(true, true).Count == 0;
+    public bool ArePointsConnected(Vector2 pointA, Vector2 pointB) => AlreadyConnected(GetAnchorAtPoint(pointA, 100), GetAnchorAtPoint(pointB, 100));
+
+    public static bool DoesAnchorHaveConnection(GameObject? obj) =>
+        obj.IsAlive() && obj.GetComponent<AnchorBehaviourScript>() is { } anchor && anchor.GetAttachedObjectsCount() > 0;
 }

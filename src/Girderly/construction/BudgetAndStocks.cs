@@ -33,7 +33,7 @@ public sealed class BudgetAndStocks(Component host, BoundLevel level, BridgeRegi
     /// <summary>Cost of a piece of that length, truncated toward zero (money is whole).</summary>
     public static int GetCostFor(BrushType brush, float length) => (int)GetFloatCostFor(brush, length);
 
-    public static float GetFloatCostFor(BrushType brush, float length) => PieceKind.ForBrush(brush).PricePerMetre * length;
+    public static float GetFloatCostFor(BrushType brush, float length) => CostPerUnitFor(brush) * length;
 
     /// <summary>What the bridge costs: each piece truncated on its own, then summed.</summary>
     public int CalculateBudgetUsed()
@@ -273,4 +273,6 @@ public sealed class BudgetAndStocks(Component host, BoundLevel level, BridgeRegi
     public void ResetDrawingTools() => SceneLookups.InterfaceFront?.ResetDrawingTools();
 
     public void AddDrawingTool(BrushType tool) => SceneLookups.InterfaceFront?.AddDrawingTool(tool);
+
+    public static int CostPerUnitFor(BrushType brush) => PieceKind.ForBrush(brush).PricePerMetre;
 }

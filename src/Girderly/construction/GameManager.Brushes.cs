@@ -37,8 +37,6 @@ public sealed partial class GameManager
 
     public BrushType GetBrushType() => BoardTouch.GetBrushType();
 
-    public static bool IsDrawingBrush(BrushType brush) => BoardTouch.IsDrawingBrush(brush);
-
     /// <summary>The material's name in the current language; empty for tools that are not materials.</summary>
     public static string GetLocalizedStringForBrushType(BrushType brush) => BudgetAndStocks.GetLocalizedStringForBrushType(brush);
 
@@ -56,7 +54,6 @@ public sealed partial class GameManager
     public void ConnectStartAnchorTo(GameObject target, BrushType brush, bool undoGroupOpen) => Draw.ConnectStartAnchorTo(target, brush, undoGroupOpen);
     public void AutoTriangulate(GameObject? anchor, BrushType brush) => Draw.AutoTriangulate(anchor, brush);
     public void InterruptDrawing() => Draw.InterruptDrawing();
-    public static float FoldedAngle(Vector2 d) => DrawTool.FoldedAngle(d);
 
     public void InterruptTracing() => LineTracer.InterruptTracing();
     public void FinishLineTrace() => LineTracer.FinishLineTrace();

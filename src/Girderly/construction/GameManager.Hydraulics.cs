@@ -10,8 +10,6 @@ public sealed partial class GameManager
 {
     public const float SnapBackCompletion = DrawbridgePhases.SnapBackCompletion;
 
-    public bool SandboxWireView => Phases.SandboxWireView;
-
     /// <summary>Set by the sandbox while its editing view is open.</summary>
     public bool sandboxEditorActive { get => Level.sandboxEditorActive; set => Level.sandboxEditorActive = value; }
 
@@ -25,7 +23,6 @@ public sealed partial class GameManager
     public void EnableHydraulicsControllerMode(bool on) => HydraulicController.EnableHydraulicsControllerMode(on);
     public void SetHydraulicsControllerTarget(GameObject? eventObject) => HydraulicController.SetHydraulicsControllerTarget(eventObject);
     public void HydraulicControllerSelectAll(bool select) => HydraulicController.HydraulicControllerSelectAll(select);
-    public bool? ToggleHydraulicsControllerPiece(GameObject piece) => HydraulicController.ToggleHydraulicsControllerPiece(piece);
     public void SetBridgeMaterialContrast(float value) => HydraulicControllerTool.SetBridgeMaterialContrast(value);
     public void SetPistonContrast(float value) => HydraulicController.SetPistonContrast(value);
 }

@@ -12,8 +12,6 @@ public sealed partial class GameManager
     public const float SolutionShortestWait = SolutionDrawing.SolutionShortestWait;
     public const float SolutionWaitStep = SolutionDrawing.SolutionWaitStep;
 
-    public bool isBuildingSolution { get => Solutions.isBuildingSolution; set => Solutions.isBuildingSolution = value; }
-
     public void ProcessGameSolution(List<ObjSaveDatas>? records, string hydraulicData, int step, List<ObjSaveDatas> originRecords) =>
         Solutions.ProcessGameSolution(records, hydraulicData, step, originRecords);
 
@@ -23,12 +21,12 @@ public sealed partial class GameManager
     public void HackCreateBridge(List<ObjSaveDatas> records, string hydraulicData) => Solutions.HackCreateBridge(records, hydraulicData);
 
     /// <summary>The bridge stored with a workshop level, built at the end of the frame.</summary>
-    public void ForceLoadWorkshopSolution() => StartCoroutine(Saving.LoadSavedStringLater(() => LevelManager.Instance.GetWorkshopPublishedSaveFile()));
+    public void ForceLoadWorkshopSolution() => Solutions.ForceLoadWorkshopSolution();
 
     /// <summary>The bridge of the replay the settings hold, built at the end of the frame.</summary>
-    public void ForceLoadReplaySolution() => StartCoroutine(Saving.LoadSavedStringLater(() => SettingsManager.Instance.GetSaveFileFromReplay()));
+    public void ForceLoadReplaySolution() => Solutions.ForceLoadReplaySolution();
 
-    public void GUILoadFromPrefsKey(string key) => GUIReset();
+    public void GUILoadFromPrefsKey(string key) => Saving.GUIReset();
 
     /// <summary>Solutions are drawn and gathered by the developer's tools, not saved from a level.</summary>
     public void GUISaveSolution() { }

@@ -7,6 +7,4 @@ public sealed partial class GameManager
 {
     public Transform? stencilBufferQuadStart { get => StencilQuads.StencilQuadStart; set => StencilQuads.StencilQuadStart = value; }
     public Transform? stencilBufferQuadEnd { get => StencilQuads.StencilQuadEnd; set => StencilQuads.StencilQuadEnd = value; }
-    public Transform? StencilQuadStart => StencilQuads.StencilQuadStart;
-    public Transform? StencilQuadEnd => StencilQuads.StencilQuadEnd;
 }

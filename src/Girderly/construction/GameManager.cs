@@ -48,6 +48,10 @@ public sealed partial class GameManager : Singleton<GameManager>
     public SolutionDrawing Solutions { get; }
     public DrawbridgePhases Phases { get; }
     public StencilQuadPair StencilQuads { get; } = new();
+    public RunCompletion Completion { get; }
+    public LevelBinder Binder { get; }
+    public LevelSwapper Swap { get; }
+    public SandboxModeSwitch Sandbox { get; }
 
     /// <summary>Builds the parts, each handed the parts it works with; those that need a part built after
     /// them get it in one set-up call once all are built.</summary>
@@ -62,7 +66,7 @@ public sealed partial class GameManager : Singleton<GameManager>
         Rules = new(Level, Registry);
         LevelCamera = new(this, Level, Contrast, Registry);
         CameraGestures = new(Registry, LevelCamera);
-        GridSnapping = new(Level, LevelCamera);
+        GridSnapping = new(Level, LevelCamera, CameraGestures);
         Run = new(this, Level, Registry, Breaks, LevelCamera);
         Undo = new(Level, Registry, Budget, Builder, Run);
         Saving = new(this, Level, Registry, Budget, Builder, Suspensions, Rules, Run);
@@ -78,6 +82,10 @@ public sealed partial class GameManager : Singleton<GameManager>
         BoardTouch = new(Level, Budget, Rules, LevelCamera, CameraGestures, GridSnapping, Run, Select, Draw, Move, LineTracer, SplitJoints, Pasting, Delete, HydraulicController);
         Phases = new(Level, Registry, CameraGestures, Run);
         Solutions = new(this, Level, Registry, Budget, Saving);
+        Completion = new(this, Level, Registry, Budget, LevelCamera, Run, Breaks, Saving);
+        Binder = new(this, Level, Registry, Builder, Budget, EventLabels, LevelCamera, Contrast, GridSnapping, Run, Draw, BoardTouch, Saving, SplitJoints, Solutions);
+        Swap = new(this, Level, Budget, LevelCamera, Run, Clearing);
+        Sandbox = new(this, Level, Registry, Budget, LevelCamera, Contrast, GridSnapping, Run, BoardTouch, Draw, Select, SplitJoints, Saving, Pasting);
         InputLoop = new(Level, LevelCamera, CameraGestures, GridSnapping, Run, Undo, Select, Draw, LineTracer, HydraulicController, SplitJoints, Pasting, BoardTouch);
 
         Builder.Connect(Rules, LevelCamera);
@@ -97,23 +105,15 @@ public sealed partial class GameManager : Singleton<GameManager>
         HydraulicController.Connect(BoardTouch);
         Pasting.Connect(BoardTouch);
         BoardTouch.Connect(InputLoop);
+        Completion.Connect(Swap);
+        Binder.Connect(Completion);
+        Swap.Connect(Binder);
+        Sandbox.Connect(Binder);
     }
 
-    private LightingManager? lighting;
-    private BackgroundManager? background;
-    private WaterManager? water;
-
-    // Set on the scene component: the scene's lighting and sky, and the two quads the ships read. The water
-    // manager belongs to the level's water, found live once it is built.
-    public LightingManager? lightingManager { get => Live(lighting); set => lighting = value; }
-    public BackgroundManager? backgroundManager { get => Live(background); set => background = value; }
-    public WaterManager? waterManager
-    {
-        get => Live(water) ?? (water = SceneServices.Current.Optional<WaterManager>());
-        set => water = value;
-    }
-
-    private static T? Live<T>(T? manager) where T : class => manager is EngineObject o && !o.IsAlive() ? null : manager;
+    public LightingManager? lightingManager { get => Level.lightingManager; set => Level.lightingManager = value; }
+    public BackgroundManager? backgroundManager { get => Level.backgroundManager; set => Level.backgroundManager = value; }
+    public WaterManager? waterManager { get => Level.waterManager; set => Level.waterManager = value; }
 
     // The scene's managers; a call to one that is absent is skipped.
     internal static IGameInterface? GameInterface => SceneLookups.GameInterface;
@@ -123,14 +123,12 @@ public sealed partial class GameManager : Singleton<GameManager>
     internal NodeEventManager? Events => Level.Events;
     internal static GdSFXManager? Sounds => SceneLookups.Sounds;
 
-    public BrushTool ToolFor(BrushType brush) => BoardTouch.ToolFor(brush);
-
     /// <summary>Creation: the camera, the level load (which shows its world's light and sky) and the cursor of a stroke.</summary>
     public override void Awake()
     {
         ProvideParts();
         LevelCamera.MainCameraOrNull();
-        LoadCurrentLevelAtCreation();
+        Binder.LoadCurrentLevelAtCreation();
         Draw.CreateSnapCursor();
     }
 
@@ -157,6 +155,7 @@ public sealed partial class GameManager : Singleton<GameManager>
     private void ProvideParts()
     {
         var services = SceneServices.Current;
+        services.Provide(this);
         services.Provide(LevelCamera);
         services.Provide(Run);
         services.Provide(BoardTouch);
@@ -169,13 +168,14 @@ public sealed partial class GameManager : Singleton<GameManager>
         services.Provide<IHydraulicsHost>(Phases);
         services.Provide<ISuspensionBuilder>(Suspensions);
         services.Provide<IStencilQuads>(StencilQuads);
-        services.Provide<ILevelHost>(this);
+        services.Provide<ILevelHost>(Swap);
         services.Provide<ILevelStocks>(Budget);
     }
 
     private void WithdrawParts()
     {
         var services = SceneServices.Current;
+        services.Withdraw(this);
         services.Withdraw(LevelCamera);
         services.Withdraw(Run);
         services.Withdraw(BoardTouch);
@@ -188,7 +188,7 @@ public sealed partial class GameManager : Singleton<GameManager>
         services.Withdraw<IHydraulicsHost>(Phases);
         services.Withdraw<ISuspensionBuilder>(Suspensions);
         services.Withdraw<IStencilQuads>(StencilQuads);
-        services.Withdraw<ILevelHost>(this);
+        services.Withdraw<ILevelHost>(Swap);
         services.Withdraw<ILevelStocks>(Budget);
     }
 
@@ -245,40 +245,14 @@ public sealed partial class GameManager : Singleton<GameManager>
 
     public void OnConstructionCameraArrived() => LevelCamera.OnConstructionCameraArrived();
 
-    /// <summary>Children of <paramref name="parent"/> with the tag; with <paramref name="wholeSubtree"/> each
-    /// child's own matches come before the child itself.</summary>
-    public static List<GameObject> FindChildrenWithTag(string tag, Transform parent, bool wholeSubtree)
-    {
-        var found = new List<GameObject>();
-        foreach (var child in parent.Children)
-        {
-            if (wholeSubtree) found.AddRange(FindChildrenWithTag(tag, child, true));
-            if (child.gameObject.CompareTag(tag)) found.Add(child.gameObject);
-        }
-        return found;
-    }
-
-    public static GameObject? FindChildByName(string childName, Transform parent) =>
-        parent.Children.FirstOrDefault(c => c.gameObject.name == childName)?.gameObject;
-
-    public static void ActivateChildren(Transform parent)
-    {
-        foreach (var child in parent.Children.ToArray()) child.gameObject.SetActive(true);
-    }
-
-    /// <summary>Runs the given sequences one after another, yielding what the running one yields.</summary>
-    public static IEnumerator Sequence(IEnumerable<IEnumerator> sequences)
-    {
-        foreach (var s in sequences)
-        {
-            while (s.MoveNext()) yield return s.Current;
-        }
-    }
+    public static List<GameObject> FindChildrenWithTag(string tag, Transform parent, bool wholeSubtree) => SceneTree.FindChildrenWithTag(tag, parent, wholeSubtree);
+    public static GameObject? FindChildByName(string childName, Transform parent) => SceneTree.FindChildByName(childName, parent);
+    public static void ActivateChildren(Transform parent) => SceneTree.ActivateChildren(parent);
+    public static IEnumerator Sequence(IEnumerable<IEnumerator> sequences) => SceneTree.Sequence(sequences);
 
     public float FindApproximateCenterOfBridge() => Phases.FindApproximateCenterOfBridge();
 
     /// <summary>Nothing to update: the camera moves by its own tweens.</summary>
     public void UpdateMainCamera() { }
 
-    public static LevelEntry? CurrentLevelEntry() => SceneLookups.CurrentLevelEntry();
 }

@@ -7,7 +7,7 @@ namespace Girderly.Construction;
 
 /// <summary>The quarter grid that points snap to while grid snapping is on, and the construction grid
 /// shown behind the board: its emphasis, visibility and the place it jumps to as the camera moves.</summary>
-public sealed class GridSnapping(BoundLevel level, LevelCamera levelCamera) : IGridQuestions
+public sealed class GridSnapping(BoundLevel level, LevelCamera levelCamera, CameraGestures gestures) : IGridQuestions
 {
     private SimulationRun run = null!;
 
@@ -98,4 +98,7 @@ public sealed class GridSnapping(BoundLevel level, LevelCamera levelCamera) : IG
     }
 
     public bool IsOffGrid(Vector2 point) => gridSnap && SnapToGrid(point, false) != point;
+
+    /// <summary>The world point under the screen point, snapped to the grid.</summary>
+    public Vector2 GetSnappedPosition(Vector2 screenPoint, bool force) => SnapToGrid(gestures.GetPosition(screenPoint), force);
 }

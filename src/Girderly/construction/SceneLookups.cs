@@ -27,4 +27,6 @@ public static class SceneLookups
     }
 
     internal static TitleLetterAttachToAnchors? FindTitleLetters() => GameObject.FindObjectOfType<TitleLetterAttachToAnchors>();
+
+    public static ILevelTransitionInterface? TransitionInterface => SceneServices.Current.Optional<ILevelTransitionInterface>();
 }

@@ -263,4 +263,9 @@ public sealed class SimulationRun(Component host, BoundLevel level, BridgeRegist
         foreach (float s in recentStepStress) sum += s;
         return sum / recentStepStress.Count;
     }
+
+    public void PickupCollected() => pickupsCollected++;
+
+    /// <summary>The name of the run's result: "Unknown", "Fail" or "Win".</summary>
+    public string GetSimulationStateString() => levelResult.ToString();
 }

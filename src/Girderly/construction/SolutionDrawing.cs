@@ -87,4 +87,10 @@ public sealed class SolutionDrawing(Component host, BoundLevel level, BridgeRegi
         saving.SanitizeCurrentUserGroup();
         budget.CheckResourcesAfterLoad();
     }
+
+    /// <summary>The bridge stored with a workshop level, built at the end of the frame.</summary>
+    public void ForceLoadWorkshopSolution() => host.StartCoroutine(saving.LoadSavedStringLater(() => LevelManager.Instance.GetWorkshopPublishedSaveFile()));
+
+    /// <summary>The bridge of the replay the settings hold, built at the end of the frame.</summary>
+    public void ForceLoadReplaySolution() => host.StartCoroutine(saving.LoadSavedStringLater(() => SettingsManager.Instance.GetSaveFileFromReplay()));
 }

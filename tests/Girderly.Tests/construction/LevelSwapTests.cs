@@ -314,7 +314,7 @@ public sealed class LevelSwapTests : IDisposable
         Assert.Equal(1, heard);
         Assert.True(t.Host.RunUntil(() => !gm.IsCameraAnimating(), 120, Frame));
         Assert.Equal(GameMode.Editing, gm.cameraMode);
-        Assert.Equal(gm.DefaultEditorView().position, gm.cameraTransform!.position);
+        Assert.Equal(gm.LevelCamera.DefaultEditorView().position, gm.cameraTransform!.position);
         Assert.Equal(Quaternion.Identity, gm.cameraTransform!.rotation);
     }
 
