@@ -363,4 +363,11 @@ public sealed class BoardTouch(BoundLevel level, BudgetAndStocks budget, BuildRu
     {
         if (draw.Press(world) == TouchMode.Stroke) mode = TouchMode.Stroke;
     }
+
+    /// <summary>Something else took the pointer (a popup, a tutorial): the stroke ends and this touch draws no more.</summary>
+    public void InterruptThisTouch()
+    {
+        interruptedThisTouch = true;
+        draw.InterruptDrawing();
+    }
 }

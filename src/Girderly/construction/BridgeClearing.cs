@@ -41,7 +41,7 @@ public sealed class BridgeClearing(BridgeRegistry registry, BudgetAndStocks budg
         {
             if (a.IsAlive()) a.GetComponent<AnchorBehaviourScript>()?.DetachAllObjects();
         }
-        UndoQueueBehaviourScript.FindLive()?.ClearQueue();
+        SceneServices.Current.Optional<UndoQueueBehaviourScript>()?.ClearQueue();
         budget.budgetSpent = 0;
         budget.ShowBudget();
     }

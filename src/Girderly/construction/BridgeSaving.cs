@@ -230,7 +230,7 @@ public sealed class BridgeSaving(Component host, BoundLevel level, BridgeRegistr
         {
             if (a.IsAlive()) a.GetComponent<AnchorBehaviourScript>()?.DetachAllObjects();
         }
-        UndoQueueBehaviourScript.FindLive()?.ClearQueue();
+        SceneServices.Current.Optional<UndoQueueBehaviourScript>()?.ClearQueue();
         budget.budgetSpent = 0;
         budget.ShowBudget();
     }

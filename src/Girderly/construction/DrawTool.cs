@@ -392,7 +392,7 @@ public sealed class DrawTool(BoundLevel level, BridgeRegistry registry, BudgetAn
     {
         if (!snapCursor.IsAlive()) return;
         snapCursor.SetActive(true);
-        SetSnapCursorColor((BridgePreviewMaker.FindLive()?.palette ?? PreviewPalette.Default).GetPreviewColor(Brush, 0.75f));
+        SetSnapCursorColor((SceneServices.Current.Optional<BridgePreviewMaker>()?.palette ?? PreviewPalette.Default).GetPreviewColor(Brush, 0.75f));
         PlaceSnapCursor(at);
     }
 

@@ -9,12 +9,13 @@ using Girderly.Simulation;
 namespace Girderly.Construction;
 
 /// <summary>
-/// The game scene's controller. Its state and steps live in the parts it owns: the bridge's registry,
-/// builder and rules, budget and stocks, the camera with its gestures and the grid, the run and its
-/// breaks, the input loop and the board touch with one tool per brush, undo, saving, pasting and split
-/// joints. The controller binds the loaded level (level binding, completion) and is the game's one front
-/// to the parts: each of its fields reads and writes its part's. This file holds the parts, creation,
-/// start, listeners, destruction, stress sampling and the scene's managers it looks up.
+/// The game scene's controller: the scene component that builds the parts, hands each the parts it works
+/// with, provides them to the scene's services and passes the frame's calls on to them. Its state and steps
+/// live in the parts: the bound level, the bridge's registry, builder and rules, budget and stocks, the
+/// camera with its gestures and the grid, the run with its breaks, drawbridge phases and completion, the
+/// input loop and the board touch with one tool per brush, undo, saving, pasting, split joints, level
+/// binding and swapping and the sandbox's modes. Its public members are the game's front to the parts and
+/// forward to them.
 /// </summary>
 public sealed partial class GameManager : Singleton<GameManager>
 {
@@ -148,7 +149,7 @@ public sealed partial class GameManager : Singleton<GameManager>
         Messenger.AddListener(GameStrings.Messages.HasTakenGIFSnapshot, OnHasTakenSnapshot);
         Messenger.AddListener(GameStrings.Messages.LanguageChanged, ShowBudget);
         HookSimulation();
-        ApplyTemplateContrast();
+        LevelContrast.ApplyTemplateContrast();
     }
 
     // The parts that code outside the controller asks for by the job they do.
@@ -196,12 +197,7 @@ public sealed partial class GameManager : Singleton<GameManager>
 
     public override void FixedUpdate() => Run.frameHighestStress = 0f;
 
-    /// <summary>After every update of the frame: the interface shows the mean of the last five frames' highest stress.</summary>
-    public override void LateUpdate()
-    {
-        float shown = Run.SampleStress();
-        GameInterface?.SetHighestStress(shown);
-    }
+    public override void LateUpdate() => Run.ShowSampledStress();
 
     public override void OnDestroy()
     {
@@ -225,23 +221,11 @@ public sealed partial class GameManager : Singleton<GameManager>
     /// comes back at the next start.</summary>
     public override void OnApplicationQuit() => SaveToAutoSaveSlot();
 
-    private void OnInterruptDrawing()
-    {
-        interruptedThisTouch = true;
-        InterruptDrawing();
-    }
+    private void OnInterruptDrawing() => BoardTouch.InterruptThisTouch();
 
     private void OnWillTakeSnapshot() => Run.SetStressColorsForSnapshot(false);
 
     private void OnHasTakenSnapshot() => Run.SetStressColorsForSnapshot(true);
-
-    /// <summary>The bridge and anchor materials always show in full contrast.</summary>
-    private static void ApplyTemplateContrast()
-    {
-        var templates = PrefabManager.Instance;
-        templates.defaultColorMaterialBridge.SetFloat(GameStrings.Shader.Contrast, 1f);
-        templates.defaultAnchorMaterial.SetFloat(GameStrings.Shader.Contrast, 1f);
-    }
 
     public void OnConstructionCameraArrived() => LevelCamera.OnConstructionCameraArrived();
 

@@ -30,10 +30,10 @@ public sealed class LevelBinder(Component host, BoundLevel level, BridgeRegistry
             if (GameConstants.debugMode) Debug.Log("No level to load was found.");
             return;
         }
-        LevelLoader.FindLive()?.LoadLevel(entry);
+        SceneServices.Current.Optional<LevelLoader>()?.LoadLevel(entry);
         if (LevelManager.Instance.IsSetToAutoLoadSolution()) solutions.ForceLoadWorkshopSolution();
         if (SettingsManager.Instance.ShouldLoadSaveFileFromReplay()) solutions.ForceLoadReplaySolution();
-        if (LevelManager.Instance.godModeEnabled && ParameterManager.FindLive() is { } parameters) parameters.godModeActive = true;
+        if (LevelManager.Instance.godModeEnabled && SceneServices.Current.Optional<ParameterManager>() is { } parameters) parameters.godModeActive = true;
         TrackingManager.LogEvent("game_scene_scene", "level", entry.id);
         TrackingManager.LogEvent("game_scene_level", "level_name", "level_" + entry.id.ToString("000", CultureInfo.InvariantCulture));
         WorldLooks.ShowWorld(entry.category);

@@ -42,7 +42,7 @@ public sealed class LevelSwapper(Component host, BoundLevel level, BudgetAndStoc
         level.canPreloadNextLevel = false;
         level.previousLevelGroup = level.levelGroup;
         level.upcomingLevelPending = true;
-        var loader = LevelLoader.FindLive();
+        var loader = SceneServices.Current.Optional<LevelLoader>();
         loader?.LoadNextLevel();
         // A data level is built within the call; still preloading means nothing could be built (a missing
         // loader or level file), and a preload that never ends would keep every run from starting.

@@ -112,7 +112,7 @@ public sealed partial class LinesCanvasManager : Singleton<LinesCanvasManager>
     public static Color PreviewColor(float alpha)
     {
         var brush = SceneServices.Current.Optional<BoardTouch>()?.brushType ?? BrushType.BrushRoad;
-        return (BridgePreviewMaker.FindLive()?.palette ?? PreviewPalette.Default).GetPreviewColor(brush, alpha);
+        return (SceneServices.Current.Optional<BridgePreviewMaker>()?.palette ?? PreviewPalette.Default).GetPreviewColor(brush, alpha);
     }
 
     public void SetDistanceCircleVisible(bool visible) => distanceCircleVisible = visible;

@@ -199,7 +199,7 @@ public sealed class Pasting(BoundLevel level, BridgeRegistry registry, BudgetAnd
             registry.movableAnchors.Remove(o);
             EngineObject.Destroy(o);
         }
-        UndoQueueBehaviourScript.FindLive()?.PeekUndo()?.entries.RemoveAll(r => r.objType == ObjectType.Anchor && ids.Contains(r.objID));
+        SceneServices.Current.Optional<UndoQueueBehaviourScript>()?.PeekUndo()?.entries.RemoveAll(r => r.objType == ObjectType.Anchor && ids.Contains(r.objID));
         return unused.Count;
     }
 
@@ -207,7 +207,7 @@ public sealed class Pasting(BoundLevel level, BridgeRegistry registry, BudgetAnd
     /// rate: a redo rebuilds what was pasted only from records taken now.</summary>
     private void RecordPastedState()
     {
-        if (UndoQueueBehaviourScript.FindLive()?.PeekUndo() is not { } step) return;
+        if (SceneServices.Current.Optional<UndoQueueBehaviourScript>()?.PeekUndo() is not { } step) return;
         for (int i = 0; i < step.entries.Count; i++)
         {
             if (UndoSteps.GetSaveRecordFor(registry.FindPieceByID(step.entries[i].objID)) is { } now) step.entries[i] = now;
@@ -217,7 +217,7 @@ public sealed class Pasting(BoundLevel level, BridgeRegistry registry, BudgetAnd
     /// <summary>A paste that left nothing leaves no undo step to press through.</summary>
     private static void DropEmptyUndoStep()
     {
-        if (UndoQueueBehaviourScript.FindLive() is { } queue && queue.PeekUndo() is { entries.Count: 0 }) queue.RemoveLastOperation();
+        if (SceneServices.Current.Optional<UndoQueueBehaviourScript>() is { } queue && queue.PeekUndo() is { entries.Count: 0 }) queue.RemoveLastOperation();
     }
 
     /// <summary>A copied suspension bridge is built again between its pasted ends on the arc it was copied

@@ -268,4 +268,11 @@ public sealed class SimulationRun(Component host, BoundLevel level, BridgeRegist
 
     /// <summary>The name of the run's result: "Unknown", "Fail" or "Win".</summary>
     public string GetSimulationStateString() => levelResult.ToString();
+
+    /// <summary>After every update of the frame: the interface shows the mean of the last five frames' highest stress.</summary>
+    public void ShowSampledStress()
+    {
+        float shown = SampleStress();
+        SceneLookups.GameInterface?.SetHighestStress(shown);
+    }
 }

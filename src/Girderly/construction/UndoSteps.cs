@@ -27,7 +27,7 @@ public sealed class UndoSteps(BoundLevel level, BridgeRegistry registry, BudgetA
         this.boardTouch = boardTouch;
     }
 
-    private static UndoQueueBehaviourScript? Queue => UndoQueueBehaviourScript.FindLive();
+    private static UndoQueueBehaviourScript? Queue => SceneServices.Current.Optional<UndoQueueBehaviourScript>();
 
     /// <summary>Opens a new undo step; the redo list empties.</summary>
     public static void StartUndoOperation() => Queue?.StartOperation(true);

@@ -216,7 +216,7 @@ public partial class BaseConnectingPiece : BaseGamePiece
 
     /// <summary>"sfx_crack_" and 1 to 4, drawn from the run's generator.</summary>
     internal static void PlayCrackSound() =>
-        GdSFXManager.FindLive()?.PlaySound(GameStrings.Sounds.SfxCrackPrefix + GameRandom.Current.Next(1, 5).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        SceneServices.Current.Optional<GdSFXManager>()?.PlaySound(GameStrings.Sounds.SfxCrackPrefix + GameRandom.Current.Next(1, 5).ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     public virtual void SetMeshVisible(bool visible)
     {

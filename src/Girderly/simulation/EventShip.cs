@@ -79,7 +79,7 @@ public class EventShip : EventScript
     public void BuildEditorPreview()
     {
         if (!editorObject.IsAlive() || !shipObject.IsAlive()) return;
-        var material = PrefabManager.FindLive()?.shipColliderMaterial;
+        var material = SceneServices.Current.Optional<PrefabManager>()?.shipColliderMaterial;
         Transform? first = null;
         foreach (var filter in shipObject.GetComponentsInChildren<MeshFilter>(includeInactive: true))
         {
