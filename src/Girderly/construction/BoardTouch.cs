@@ -39,7 +39,7 @@ public sealed class BoardTouch(BoundLevel level, BudgetAndStocks budget, BuildRu
     public bool interruptedThisTouch;
     public bool drawingLocked;
 
-    private ITutorial? Tutorial => level.TutorialActive ? level.tutorialManager : null;
+    private ITutorial? Tutorial => level.ActiveTutorial;
 
     /// <summary>A mode that the touch no longer has reason to keep goes back to panning.</summary>
     public void EndMode(TouchMode ended)

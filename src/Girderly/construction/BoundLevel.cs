@@ -36,6 +36,7 @@ public sealed class BoundLevel
     }
 
     public bool TutorialActive => tutorialManager is { TutorialActive: true };
+    public ITutorial? ActiveTutorial => TutorialActive ? tutorialManager : null;
     public bool IsIntroLevel => levelParameters.IsAlive() && levelParameters.isIntro;
     public bool IsSandboxLevel => levelParameters.IsAlive() && levelParameters.isSandbox;
 

@@ -29,16 +29,14 @@ public sealed class BridgeBuilder(BoundLevel level, BridgeRegistry registry, Bud
     public GameObject? lastConnectingElement;
     public int workingDepth;
 
-    private BridgeRegistry Bridge => registry;
-
     public GameObject CreateAnchorAtPosition(Vector2 position, bool isStatic, bool addUndo, int objectID)
     {
         LogCreation("anchor", false);
         var obj = PrefabManager.Instantiate(PrefabManager.Instance.anchor) ?? new GameObject("anchor");
         obj.transform.position = new Vector3(position.X, position.Y, AnchorDepth);
         LogCreation("anchor", true);
-        if (isStatic) Bridge.staticAnchors.Add(obj);
-        else Bridge.movableAnchors.Add(obj);
+        if (isStatic) registry.staticAnchors.Add(obj);
+        else registry.movableAnchors.Add(obj);
         var anchor = obj.GetComponent<AnchorBehaviourScript>();
         if (anchor is not null)
         {
@@ -46,14 +44,14 @@ public sealed class BridgeBuilder(BoundLevel level, BridgeRegistry registry, Bud
             anchor.depth = workingDepth;
             anchor.SetKinematic(isStatic);
         }
-        obj.name = "Anchor" + (Bridge.movableAnchors.Count + Bridge.staticAnchors.Count).ToString(CultureInfo.InvariantCulture);
-        if (anchor is not null) anchor.objectID = objectID > 0 ? objectID : Bridge.NextObjectID();
+        obj.name = "Anchor" + (registry.movableAnchors.Count + registry.staticAnchors.Count).ToString(CultureInfo.InvariantCulture);
+        if (anchor is not null) anchor.objectID = objectID > 0 ? objectID : registry.NextObjectID();
         if (addUndo) UndoSteps.RecordUndoEntry(UndoOperationType.Create, obj);
         if (level.userGroup.IsAlive()) obj.transform.SetParent(level.userGroup.transform, worldPositionStays: true);
         if (anchor is not null)
         {
             anchor.hideHingeAlways = false;
-            if (level.levelParameters.IsAlive() && level.levelParameters.isIntro)
+            if (level.IsIntroLevel)
             {
                 anchor.ghostAnchor = true;
                 anchor.introLevelHack = true;
@@ -100,7 +98,7 @@ public sealed class BridgeBuilder(BoundLevel level, BridgeRegistry registry, Bud
         {
             piece.anchorA = anchorA;
             piece.anchorB = anchorB;
-            piece.objectID = objectID > 0 ? objectID : Bridge.NextObjectID();
+            piece.objectID = objectID > 0 ? objectID : registry.NextObjectID();
         }
         if (addUndo) UndoSteps.RecordUndoEntry(UndoOperationType.Create, obj);
         var aa = anchorA.GetComponent<AnchorBehaviourScript>();
@@ -136,7 +134,7 @@ public sealed class BridgeBuilder(BoundLevel level, BridgeRegistry registry, Bud
         var a = anchorA.transform.position;
         var b = anchorB.transform.position;
         var mid = (a + b) * 0.5f;
-        var road = InstantiatePiece(PrefabManager.Instance.road, "road", Bridge.roads);
+        var road = InstantiatePiece(PrefabManager.Instance.road, "road", registry.roads);
         if (road is null) return null;
         road.transform.position = mid;
         road.transform.eulerAngles = new Vector3(0f, 0f, RoadAngle(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y)));
@@ -151,27 +149,27 @@ public sealed class BridgeBuilder(BoundLevel level, BridgeRegistry registry, Bud
         return d.Y >= 0f ? alpha : 180f - alpha;
     }
 
-    public GameObject? CreateSegment() => InstantiatePiece(PrefabManager.Instance.segment, "wood", Bridge.segments);
-    public GameObject? CreateSegmentStrong() => InstantiatePiece(PrefabManager.Instance.segmentStrong, "steel", Bridge.segments);
+    public GameObject? CreateSegment() => InstantiatePiece(PrefabManager.Instance.segment, "wood", registry.segments);
+    public GameObject? CreateSegmentStrong() => InstantiatePiece(PrefabManager.Instance.segmentStrong, "steel", registry.segments);
 
     public GameObject? CreatePiston()
     {
-        var piston = InstantiatePiece(PrefabManager.Instance.piston, "piston", Bridge.pistons);
+        var piston = InstantiatePiece(PrefabManager.Instance.piston, "piston", registry.pistons);
         if (piston is not null) SetNewPistonRate(piston);
         return piston;
     }
 
-    public GameObject? CreateRope() => InstantiatePiece(PrefabManager.Instance.rope, "rope", Bridge.ropes);
-    public GameObject? CreateCableStrong() => InstantiatePiece(PrefabManager.Instance.cableStrong, "cable", Bridge.strongCables);
+    public GameObject? CreateRope() => InstantiatePiece(PrefabManager.Instance.rope, "rope", registry.ropes);
+    public GameObject? CreateCableStrong() => InstantiatePiece(PrefabManager.Instance.cableStrong, "cable", registry.strongCables);
 
     public GameObject? CreateSuspension(bool isLoading, bool addUndo)
     {
-        var s = InstantiatePiece(PrefabManager.Instance.suspension, null, Bridge.suspensions);
+        var s = InstantiatePiece(PrefabManager.Instance.suspension, null, registry.suspensions);
         if (s is not null) ConfigureNewSuspension(s, isLoading, addUndo);
         return s;
     }
 
-    public GameObject? CreateSuspensionSegment() => InstantiatePiece(PrefabManager.Instance.suspensionSegment, null, Bridge.suspensionSegments);
+    public GameObject? CreateSuspensionSegment() => InstantiatePiece(PrefabManager.Instance.suspensionSegment, null, registry.suspensionSegments);
 
     private GameObject? InstantiatePiece(string template, string? logName, List<GameObject> list)
     {
@@ -197,7 +195,7 @@ public sealed class BridgeBuilder(BoundLevel level, BridgeRegistry registry, Bud
     {
         workingDepth = depth;
         var templates = PrefabManager.Instance;
-        foreach (var piece in BridgeRegistry.PiecesOf(Bridge.GetAllObjects(true, true)))
+        foreach (var piece in BridgeRegistry.PiecesOf(registry.GetAllObjects(true, true)))
         {
             bool current = piece.depth == workingDepth;
             if (piece is AnchorBehaviourScript anchor)

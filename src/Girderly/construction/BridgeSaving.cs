@@ -217,7 +217,7 @@ public sealed class BridgeSaving(Component host, BoundLevel level, BridgeRegistr
         if (SceneLookups.CurrentLevelEntry() is not { } entry) return;
         GUIReset();
         CreatePiecesFromRecords(Progress.LoadLevelProgressFromResource(SolutionsManager.solutionsPath + entry.name + "_solution"));
-        if (level.levelParameters.IsAlive() && level.levelParameters.isIntro) run.PrepareAllPiecesForSimulation();
+        if (level.IsIntroLevel) run.PrepareAllPiecesForSimulation();
         budget.RefreshBudgetAfterLoad();
     }
 

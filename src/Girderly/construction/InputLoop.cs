@@ -48,10 +48,10 @@ public sealed class InputLoop(BoundLevel level, LevelCamera levelCamera, CameraG
             }
             return false;
         }
-        if (level.levelParameters.IsAlive() && level.levelParameters.isIntro) return false;
+        if (level.IsIntroLevel) return false;
 
         var settings = SettingsManager.Instance;
-        var tutorial = level.TutorialActive ? level.tutorialManager : null;
+        var tutorial = level.ActiveTutorial;
         if (!(tutorial is { DisableMove: true } || boardTouch.moveGrabbedThisTouch))
         {
             bool held = Input.GetKey(settings.KeyCodeForKeyAction(KeyAction.MoveModifier));

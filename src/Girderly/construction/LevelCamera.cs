@@ -203,7 +203,7 @@ public sealed class LevelCamera(Component host, BoundLevel level, LevelContrast 
     public (Vector3 position, float size) DefaultEditorView()
     {
         float a = rightWorldBound * 0.5f / ScreenAspect();
-        bool sandbox = level.levelParameters.IsAlive() && level.levelParameters.isSandbox;
+        bool sandbox = level.IsSandboxLevel;
         return (new Vector3((rightWorldBound - TerrainPieceWidth) * 0.5f, 0.8f * a - 4.9f, ConstructionCameraZ), sandbox ? a * 1.5f : a);
     }
 

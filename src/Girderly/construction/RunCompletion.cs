@@ -30,7 +30,7 @@ public sealed class RunCompletion(Component host, BoundLevel level, BridgeRegist
         // won once, so a second report neither counts a win nor stores the mark nor opens the panel again.
         bool alreadyWon = run.levelResult == LevelResult.Win;
         if (run.levelResult == LevelResult.Unknown) run.levelResult = LevelResult.Win;
-        if (level.levelParameters.IsAlive() && level.levelParameters.isIntro)
+        if (level.IsIntroLevel)
         {
             RestartIntroEvents();
             return;

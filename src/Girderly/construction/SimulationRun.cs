@@ -49,8 +49,6 @@ public sealed class SimulationRun(Component host, BoundLevel level, BridgeRegist
     public readonly Dictionary<GameObject, List<GameObject>> activatedPistonsByEvent = [];
     public readonly Dictionary<GameObject, List<GameObject>> splitAnchorsByEvent = [];
 
-    private bool IsIntroLevel => level.levelParameters.IsAlive() && level.levelParameters.isIntro;
-
     public bool CanStartSimulation()
     {
         if (level.tutorialManager is { TutorialActive: true, DisableSimulation: true }) return false;
@@ -101,7 +99,7 @@ public sealed class SimulationRun(Component host, BoundLevel level, BridgeRegist
         SceneLookups.Lines?.LineTracerSetVisibilityForSimulation(false);
         SceneLookups.GameInterface?.ShowLineTracerPanel(false, true);
         Messenger.Broadcast(GameStrings.Messages.Start);
-        if (!IsIntroLevel) Messenger.Broadcast(GameStrings.Messages.TransitionToSimulationMusic);
+        if (!level.IsIntroLevel) Messenger.Broadcast(GameStrings.Messages.TransitionToSimulationMusic);
     }
 
     public void PrepareAllPiecesForSimulation()
@@ -159,7 +157,7 @@ public sealed class SimulationRun(Component host, BoundLevel level, BridgeRegist
             for (int i = all.Count - 1; i >= 0; i--) all[i].ResetPosition();
         }
         SetStressDisplay(false);
-        if (IsIntroLevel) SceneLookups.FindTitleLetters()?.StopSimulation();
+        if (level.IsIntroLevel) SceneLookups.FindTitleLetters()?.StopSimulation();
         breaks.DestroyLeftovers();
 
         isSimulating = false;
@@ -168,9 +166,9 @@ public sealed class SimulationRun(Component host, BoundLevel level, BridgeRegist
         splitJoints.UpdateSplitJointDisplayForZoom(false);
         level.Events?.Reset();
         SceneLookups.GameSpaceLabels?.ToggleVisibilityForItems(true);
-        if (level.levelParameters.IsAlive() && level.levelParameters.isSandbox) SceneLookups.GameInterface?.ShowSandboxSwitchButton(true);
+        if (level.IsSandboxLevel) SceneLookups.GameInterface?.ShowSandboxSwitchButton(true);
         Messenger.Broadcast(GameStrings.Messages.Stop);
-        if (!IsIntroLevel) Messenger.Broadcast(GameStrings.Messages.TransitionToConstructionMusic);
+        if (!level.IsIntroLevel) Messenger.Broadcast(GameStrings.Messages.TransitionToConstructionMusic);
         if (level.upcomingLevelPending) level.DestroyUpcomingLevelGroup();
     }
 
