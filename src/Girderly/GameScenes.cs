@@ -76,6 +76,8 @@ public static class GameScenes
         var grid = gridObject.AddComponent<ConstructionGrid>();
         gridObject.AddComponent<VectorGrid>().UseMaterial(grid.gridMaterial_025);
 
+        // The controller provides the parts the scene's managers cannot do without.
+        SceneServices.Current.Expect<SolutionDrawing>();
         var controller = new GameObject("GameManager");
         controller.SetActive(false);
         var gm = controller.AddComponent<GameManager>();

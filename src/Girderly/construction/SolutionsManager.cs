@@ -16,8 +16,8 @@ public sealed class SolutionsManager : Singleton<SolutionsManager>
 
     public void ShowSolution(int levelId, int mode)
     {
+        var game = SceneServices.Current.Require<SolutionDrawing>();
         // The progress manager is taken on first use: making it at scene start would write the progress file.
-        var game = SceneServices.Current.Optional<SolutionDrawing>();
         progress ??= UserProgressManager.Instance;
         if (game is null) return;
         string? text = Girderly.Engine.Resources.LoadText(solutionsPath + levelId.ToString(System.Globalization.CultureInfo.InvariantCulture));
