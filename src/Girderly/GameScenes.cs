@@ -68,7 +68,7 @@ public static class GameScenes
         if (GameObject.FindObjectOfType<PrefabManager>() is null) new GameObject("PrefabManager").AddComponent<PrefabManager>();
         if (GameObject.FindObjectOfType<LayoutManager>() is null) new GameObject("LayoutManager").AddComponent<LayoutManager>();
         if (GdMusicManager.FindLive() is null) new GameObject("GdMusicManager").AddComponent<GdMusicManager>();
-        new GameObject("LevelLoader").AddComponent<LevelLoader>();
+        SceneServices.Current.Provide(new GameObject("LevelLoader").AddComponent<LevelLoader>());
 
         AddSceneManagers();
 
@@ -76,6 +76,8 @@ public static class GameScenes
         var grid = gridObject.AddComponent<ConstructionGrid>();
         gridObject.AddComponent<VectorGrid>().UseMaterial(grid.gridMaterial_025);
 
+        // The controller provides the parts the scene's managers cannot do without.
+        SceneServices.Current.Expect<SolutionDrawing>();
         var controller = new GameObject("GameManager");
         controller.SetActive(false);
         var gm = controller.AddComponent<GameManager>();
@@ -139,10 +141,12 @@ public static class GameScenes
         new GameObject("UIManager").AddComponent<UIManager>();
         new GameObject("InterfaceServices").AddComponent<InterfaceServices>();
         new GameObject("SandboxUIGameSpaceUI").AddComponent<SandboxUIGameSpaceUI>();
-        new GameObject("LinesCanvasManager").AddComponent<LinesCanvasManager>();
-        new GameObject("UndoQueue").AddComponent<UndoQueueBehaviourScript>();
-        new GameObject("SolutionsManager").AddComponent<SolutionsManager>();
-        new GameObject("ParameterManager").AddComponent<ParameterManager>();
+        // The construction side's managers are handed out as the scene's services.
+        var services = SceneServices.Current;
+        services.Provide(new GameObject("LinesCanvasManager").AddComponent<LinesCanvasManager>());
+        services.Provide(new GameObject("UndoQueue").AddComponent<UndoQueueBehaviourScript>());
+        services.Provide(new GameObject("SolutionsManager").AddComponent<SolutionsManager>());
+        services.Provide(new GameObject("ParameterManager").AddComponent<ParameterManager>());
         var flow = AddLevelFlow(nodeEditor);
         if (hideInterface) flow.GetComponent<Engine.UI.Canvas>()!.enabled = false;
         // A played sandbox level: the HUD's switch goes back to the editor; the save and load pages are its file menu.

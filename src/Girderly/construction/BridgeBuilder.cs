@@ -11,15 +11,23 @@ namespace Girderly.Construction;
 /// Makes the player's anchors and pieces: each brush's template, its registry list and its placement,
 /// ids, the attachment to both anchors and the depth layer new anchors are made in.
 /// </summary>
-public sealed class BridgeBuilder(GameManager gm)
+public sealed class BridgeBuilder(BoundLevel level, BridgeRegistry registry, BudgetAndStocks budget)
 {
+    private BuildRules rules = null!;
+    private LevelCamera levelCamera = null!;
+
+    /// <summary>The parts built after this one that it works with, handed over once the controller has built them all.</summary>
+    internal void Connect(BuildRules rules, LevelCamera levelCamera)
+    {
+        this.rules = rules;
+        this.levelCamera = levelCamera;
+    }
+
     /// <summary>Z of every anchor the player or a level places.</summary>
     public const float AnchorDepth = -11f;
 
     public GameObject? lastConnectingElement;
     public int workingDepth;
-
-    private BridgeRegistry Bridge => gm.Registry;
 
     public GameObject CreateAnchorAtPosition(Vector2 position, bool isStatic, bool addUndo, int objectID)
     {
@@ -27,8 +35,8 @@ public sealed class BridgeBuilder(GameManager gm)
         var obj = PrefabManager.Instantiate(PrefabManager.Instance.anchor) ?? new GameObject("anchor");
         obj.transform.position = new Vector3(position.X, position.Y, AnchorDepth);
         LogCreation("anchor", true);
-        if (isStatic) Bridge.staticAnchors.Add(obj);
-        else Bridge.movableAnchors.Add(obj);
+        if (isStatic) registry.staticAnchors.Add(obj);
+        else registry.movableAnchors.Add(obj);
         var anchor = obj.GetComponent<AnchorBehaviourScript>();
         if (anchor is not null)
         {
@@ -36,19 +44,19 @@ public sealed class BridgeBuilder(GameManager gm)
             anchor.depth = workingDepth;
             anchor.SetKinematic(isStatic);
         }
-        obj.name = "Anchor" + (Bridge.movableAnchors.Count + Bridge.staticAnchors.Count).ToString(CultureInfo.InvariantCulture);
-        if (anchor is not null) anchor.objectID = objectID > 0 ? objectID : Bridge.NextObjectID();
-        if (addUndo) gm.RecordUndoEntry(UndoOperationType.Create, obj);
-        if (gm.userGroup.IsAlive()) obj.transform.SetParent(gm.userGroup.transform, worldPositionStays: true);
+        obj.name = "Anchor" + (registry.movableAnchors.Count + registry.staticAnchors.Count).ToString(CultureInfo.InvariantCulture);
+        if (anchor is not null) anchor.objectID = objectID > 0 ? objectID : registry.NextObjectID();
+        if (addUndo) UndoSteps.RecordUndoEntry(UndoOperationType.Create, obj);
+        if (level.userGroup.IsAlive()) obj.transform.SetParent(level.userGroup.transform, worldPositionStays: true);
         if (anchor is not null)
         {
             anchor.hideHingeAlways = false;
-            if (gm.levelParameters.IsAlive() && gm.levelParameters.isIntro)
+            if (level.IsIntroLevel)
             {
                 anchor.ghostAnchor = true;
                 anchor.introLevelHack = true;
             }
-            anchor.SetRightMargin(gm.LevelCamera.rightWorldBound - 12);
+            anchor.SetRightMargin(levelCamera.rightWorldBound - 12);
             anchor.SetToEditorMode();
         }
         return obj;
@@ -57,9 +65,9 @@ public sealed class BridgeBuilder(GameManager gm)
     public GameObject? CreateConnectingPiece(GameObject? anchorA, GameObject? anchorB, BrushType brush, bool addUndo, int objectID, bool isLoading, bool playSound)
     {
         if (!anchorA.IsAlive() || !anchorB.IsAlive() || anchorA == anchorB) return null;
-        if (!gm.CanConnectWithBrush(anchorA, anchorB, brush)) return null;
+        if (!rules.CanConnectWithBrush(anchorA, anchorB, brush)) return null;
         if (BridgeLimits.RefuseNewPiece(brush, anchorA.transform.position, anchorB.transform.position, PiecesOn(anchorA), PiecesOn(anchorB),
-                gm.staticAnchors.Count + gm.movableAnchors.Count + gm.GetAllConnectingObjects().Count) is { } refusal)
+                registry.staticAnchors.Count + registry.movableAnchors.Count + registry.GetAllConnectingObjects().Count) is { } refusal)
         {
             Debug.LogWarning("No piece was built: " + refusal + ".");
             return null;
@@ -90,9 +98,9 @@ public sealed class BridgeBuilder(GameManager gm)
         {
             piece.anchorA = anchorA;
             piece.anchorB = anchorB;
-            piece.objectID = objectID > 0 ? objectID : Bridge.NextObjectID();
+            piece.objectID = objectID > 0 ? objectID : registry.NextObjectID();
         }
-        if (addUndo) gm.RecordUndoEntry(UndoOperationType.Create, obj);
+        if (addUndo) UndoSteps.RecordUndoEntry(UndoOperationType.Create, obj);
         var aa = anchorA.GetComponent<AnchorBehaviourScript>();
         var ab = anchorB.GetComponent<AnchorBehaviourScript>();
         aa?.AttachObject(obj);
@@ -100,15 +108,15 @@ public sealed class BridgeBuilder(GameManager gm)
         if (!isLoading)
         {
             Messenger.Broadcast(GameStrings.Messages.AnchorsConnected);
-            gm.UpdateResourceLimitDisplay();
-            if (playSound) gm.Sounds?.PlayConnectionSoundForBrush(brush);
+            budget.UpdateResourceLimitDisplay();
+            if (playSound) SceneLookups.Sounds?.PlayConnectionSoundForBrush(brush);
             if (brush != BrushType.BrushSuspensionSegment) HideSuspensionHandleOf(aa, ab);
         }
-        if (brush == BrushType.BrushPiston && gm.TutorialActive) DisablePistonSlider(obj);
+        if (brush == BrushType.BrushPiston && level.TutorialActive) DisablePistonSlider(obj);
         obj.name = obj.name + (piece?.objectID ?? 0).ToString(CultureInfo.InvariantCulture) + "--" + (aa?.objectID ?? 0).ToString(CultureInfo.InvariantCulture)
             + "_" + (ab?.objectID ?? 0).ToString(CultureInfo.InvariantCulture);
         piece?.SetToEditorMode();
-        gm.RefreshBudgetAtEndOfFrame();
+        budget.RefreshBudgetAtEndOfFrame();
         return obj;
     }
 
@@ -126,7 +134,7 @@ public sealed class BridgeBuilder(GameManager gm)
         var a = anchorA.transform.position;
         var b = anchorB.transform.position;
         var mid = (a + b) * 0.5f;
-        var road = InstantiatePiece(PrefabManager.Instance.road, "road", Bridge.roads);
+        var road = InstantiatePiece(PrefabManager.Instance.road, "road", registry.roads);
         if (road is null) return null;
         road.transform.position = mid;
         road.transform.eulerAngles = new Vector3(0f, 0f, RoadAngle(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y)));
@@ -141,27 +149,27 @@ public sealed class BridgeBuilder(GameManager gm)
         return d.Y >= 0f ? alpha : 180f - alpha;
     }
 
-    public GameObject? CreateSegment() => InstantiatePiece(PrefabManager.Instance.segment, "wood", Bridge.segments);
-    public GameObject? CreateSegmentStrong() => InstantiatePiece(PrefabManager.Instance.segmentStrong, "steel", Bridge.segments);
+    public GameObject? CreateSegment() => InstantiatePiece(PrefabManager.Instance.segment, "wood", registry.segments);
+    public GameObject? CreateSegmentStrong() => InstantiatePiece(PrefabManager.Instance.segmentStrong, "steel", registry.segments);
 
     public GameObject? CreatePiston()
     {
-        var piston = InstantiatePiece(PrefabManager.Instance.piston, "piston", Bridge.pistons);
+        var piston = InstantiatePiece(PrefabManager.Instance.piston, "piston", registry.pistons);
         if (piston is not null) SetNewPistonRate(piston);
         return piston;
     }
 
-    public GameObject? CreateRope() => InstantiatePiece(PrefabManager.Instance.rope, "rope", Bridge.ropes);
-    public GameObject? CreateCableStrong() => InstantiatePiece(PrefabManager.Instance.cableStrong, "cable", Bridge.strongCables);
+    public GameObject? CreateRope() => InstantiatePiece(PrefabManager.Instance.rope, "rope", registry.ropes);
+    public GameObject? CreateCableStrong() => InstantiatePiece(PrefabManager.Instance.cableStrong, "cable", registry.strongCables);
 
     public GameObject? CreateSuspension(bool isLoading, bool addUndo)
     {
-        var s = InstantiatePiece(PrefabManager.Instance.suspension, null, Bridge.suspensions);
+        var s = InstantiatePiece(PrefabManager.Instance.suspension, null, registry.suspensions);
         if (s is not null) ConfigureNewSuspension(s, isLoading, addUndo);
         return s;
     }
 
-    public GameObject? CreateSuspensionSegment() => InstantiatePiece(PrefabManager.Instance.suspensionSegment, null, Bridge.suspensionSegments);
+    public GameObject? CreateSuspensionSegment() => InstantiatePiece(PrefabManager.Instance.suspensionSegment, null, registry.suspensionSegments);
 
     private GameObject? InstantiatePiece(string template, string? logName, List<GameObject> list)
     {
@@ -171,7 +179,7 @@ public sealed class BridgeBuilder(GameManager gm)
         if (logName is not null) LogCreation(logName, true);
         obj.transform.position = Vector3.Zero;
         obj.transform.eulerAngles = Vector3.Zero;
-        if (gm.userGroup.IsAlive()) obj.transform.SetParent(gm.userGroup.transform, worldPositionStays: true);
+        if (level.userGroup.IsAlive()) obj.transform.SetParent(level.userGroup.transform, worldPositionStays: true);
         list.Add(obj);
         return obj;
     }
@@ -187,7 +195,7 @@ public sealed class BridgeBuilder(GameManager gm)
     {
         workingDepth = depth;
         var templates = PrefabManager.Instance;
-        foreach (var piece in BridgeRegistry.PiecesOf(Bridge.GetAllObjects(true, true)))
+        foreach (var piece in BridgeRegistry.PiecesOf(registry.GetAllObjects(true, true)))
         {
             bool current = piece.depth == workingDepth;
             if (piece is AnchorBehaviourScript anchor)
@@ -221,4 +229,7 @@ public sealed class BridgeBuilder(GameManager gm)
     }
 
     public static void HideSuspensionHandle(GameObject suspension) => suspension.GetComponent<SuspensionBehaviourScript>()?.SetMovingHandleVisible(false);
+
+    public void IncreaseWorkingDepth() => SetWorkingDepth(workingDepth + 2);
+    public void DecreaseWorkingDepth() => SetWorkingDepth(workingDepth - 2);
 }

@@ -10,7 +10,7 @@ namespace Girderly.Construction;
 /// which they are combined, and the questions other code asks about them: which anchor lies at or near a
 /// point, whether two anchors are joined, the next free id.
 /// </summary>
-public sealed class BridgeRegistry(GameManager gm)
+public sealed class BridgeRegistry(BoundLevel level) : IPieceRecords
 {
     /// <summary>Distance in screen pixels within which a touch picks an anchor.</summary>
     public const float AnchorPickPixels = 40f;
@@ -110,13 +110,13 @@ public sealed class BridgeRegistry(GameManager gm)
 
     private ObjectIdCounter? ids;
 
-    private ObjectIdCounter Ids => ids ??= new ObjectIdCounter(this, gm);
+    private ObjectIdCounter Ids => ids ??= new ObjectIdCounter(this, level);
 
     /// <summary>One more than the highest id of any registered anchor or piece or any piece of the level;
     /// 1 for an empty bridge.</summary>
     public int NextObjectID() => Ids.Next();
 
-    internal void ObjectIdChanged(BaseGamePiece piece, int previous) => Ids.Changed(piece, previous);
+    public void ObjectIdChanged(BaseGamePiece piece, int previous) => Ids.Changed(piece, previous);
 
     /// <summary>How many objects the lists hold.</summary>
     internal int RegisteredCount() => staticAnchors.Count + movableAnchors.Count + segments.Count + pistons.Count + roads.Count
@@ -375,4 +375,40 @@ public sealed class BridgeRegistry(GameManager gm)
         }
         return pieces;
     }
+
+    /// <summary>Split anchors, fixed ones first.</summary>
+    public List<GameObject> GetSplitAnchors() =>
+        GetAllAnchors(true).Where(a => a.IsAlive() && a.GetComponent<AnchorBehaviourScript>() is { shouldSplitForDrawBridge: true }).ToList();
+
+    /// <summary>Anchors first (fixed ones included), then every kind of piece, outside the sandbox.</summary>
+    public void SetAllPiecesToEditorMode()
+    {
+        if (level.sandboxModeActive) return;
+        foreach (var go in AllPiecesAnchorsFirst())
+        {
+            var piece = go.GetComponent<BaseGamePiece>();
+            if (piece is null) continue;
+            piece.ShowEditorUI(true);
+            piece.SetToEditorMode();
+        }
+    }
+
+    public string? CurrentLevelName => SceneLookups.CurrentLevelEntry()?.name;
+
+    /// <summary>A fresh id; exclusions left by a deleted piece of that id go, so the new piece is not excluded.</summary>
+    public int NextObjectIdClearingExclusions()
+    {
+        int id = NextObjectID();
+        level.Events?.ForgetHydraulicExclusionsOf(id);
+        return id;
+    }
+
+    public GameObject? GetLastRoadPiece() => roads.Count > 0 ? roads[^1] : null;
+    public GameObject? GetLastSegmentPiece() => segments.Count > 0 ? segments[^1] : null;
+    public GameObject? GetLastAnchor() => movableAnchors.Count > 0 ? movableAnchors[^1] : null;
+    public bool IsBridgeEmpty() => GetAllObjects(true, true).Count == 0;
+    public bool ArePointsConnected(Vector2 pointA, Vector2 pointB) => AlreadyConnected(GetAnchorAtPoint(pointA, 100), GetAnchorAtPoint(pointB, 100));
+
+    public static bool DoesAnchorHaveConnection(GameObject? obj) =>
+        obj.IsAlive() && obj.GetComponent<AnchorBehaviourScript>() is { } anchor && anchor.GetAttachedObjectsCount() > 0;
 }

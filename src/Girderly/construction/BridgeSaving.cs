@@ -10,8 +10,18 @@ namespace Girderly.Construction;
 
 /// <summary>Gathering the player's bridge into save records, the save slots and auto-saves, and the loader
 /// that rebuilds anchors and pieces by id, with the repairs after every load.</summary>
-public sealed class BridgeSaving(GameManager gm)
+public sealed class BridgeSaving(Component host, BoundLevel level, BridgeRegistry registry, BudgetAndStocks budget, BridgeBuilder builder, SuspensionBridges suspensions, BuildRules rules, SimulationRun run)
 {
+    private DeleteTool delete = null!;
+    private DrawTool draw = null!;
+
+    /// <summary>The parts built after this one that it works with, handed over once the controller has built them all.</summary>
+    internal void Connect(DeleteTool delete, DrawTool draw)
+    {
+        this.delete = delete;
+        this.draw = draw;
+    }
+
     public const string NoRecordsMessage = "No parameters found when attempting save!";
     public const string DamagedSuffix = ".damaged";
     public const string UnreadableMessage = "The saved bridge could not be read: ";
@@ -20,7 +30,7 @@ public sealed class BridgeSaving(GameManager gm)
 
     /// <summary>The records of every piece, anchors first, so each piece follows the anchors it names.</summary>
     public List<ObjSaveDatas> GatherRecords() =>
-        gm.Registry.GetAllObjects(true, true).Select(UndoSteps.GetSaveRecordFor).OfType<ObjSaveDatas>().ToList();
+        registry.GetAllObjects(true, true).Select(UndoSteps.GetSaveRecordFor).OfType<ObjSaveDatas>().ToList();
 
     public string SaveUserProgressToJSON() => Progress.SaveCampaignToString(GatherRecords(), "");
     public string SaveUserProgressToBase64String() => SaveUserProgressToJSON();
@@ -31,17 +41,17 @@ public sealed class BridgeSaving(GameManager gm)
 
     public void SaveToAutoSaveSlot()
     {
-        if (GameManager.CurrentLevelEntry() is not { } entry || !AutoSavesAllowed(entry, false)) return;
+        if (SceneLookups.CurrentLevelEntry() is not { } entry || !AutoSavesAllowed(entry, false)) return;
         SaveBridgeToSlot(UserProgressManager.GetAutoSaveSlotForLevelName(entry.name), true);
     }
 
     /// <summary>The cheapest completed bridge of the level.</summary>
     public void SaveToBudgetSaveSlot()
     {
-        if (GameManager.CurrentLevelEntry() is not { } entry || !AutoSavesAllowed(entry, true)) return;
+        if (SceneLookups.CurrentLevelEntry() is not { } entry || !AutoSavesAllowed(entry, true)) return;
         string path = UserProgressManager.GetBudgetAutoSaveSlotForLevelName(entry.name);
         if (Progress.HasBudgetAutoSaveFileForLevelName(entry.name)
-            && gm.budgetSpent >= SavedBridgeCost.Calculate(Progress.GetJSONStringForProgressFile(path))) return;
+            && budget.budgetSpent >= SavedBridgeCost.Calculate(Progress.GetJSONStringForProgressFile(path))) return;
         SaveBridgeToSlot(path, true);
     }
 
@@ -50,7 +60,7 @@ public sealed class BridgeSaving(GameManager gm)
     {
         Diagnostic("Attempting save to " + slot);
         var records = GatherRecords();
-        if (gm.budgetSpent <= 0)
+        if (budget.budgetSpent <= 0)
         {
             Diagnostic(NoRecordsMessage);
             return;
@@ -62,7 +72,7 @@ public sealed class BridgeSaving(GameManager gm)
     public void GUISaveToNextSlot(string name)
     {
         var records = GatherRecords();
-        if (records.Count == 0 || GameManager.CurrentLevelEntry() is not { } entry)
+        if (records.Count == 0 || SceneLookups.CurrentLevelEntry() is not { } entry)
         {
             Diagnostic(NoRecordsMessage);
             return;
@@ -83,7 +93,7 @@ public sealed class BridgeSaving(GameManager gm)
         return text.Length > 0 ? text : null;
     }
 
-    private static ISandboxBridgeSaves? SandboxSaves => EngineHost.Current.FindLive<ISandboxBridgeSaves>();
+    private static ISandboxBridgeSaves? SandboxSaves => SceneServices.Current.Optional<ISandboxBridgeSaves>();
 
     /// <summary>Overwrites one of the sandbox level's saved bridges (named by its text) with this bridge.</summary>
     public void GUISaveToSandbox(string oldSave, string name)
@@ -117,10 +127,10 @@ public sealed class BridgeSaving(GameManager gm)
         GUIReset();
         if (stopFirst) LoadingInterface?.ImplicitStopFromLoading();
         CreatePiecesFromRecords(records);
-        gm.Events?.LoadHydraulicControllerJSON(Progress.GetHydraulicControllerSaveStringForProgressFile(path));
+        level.Events?.LoadHydraulicControllerJSON(Progress.GetHydraulicControllerSaveStringForProgressFile(path));
         SanitizeCurrentUserGroup();
-        gm.CheckResourcesAfterLoad();
-        gm.Budget.RefreshBudgetAfterLoad();
+        budget.CheckResourcesAfterLoad();
+        budget.RefreshBudgetAfterLoad();
         return true;
     }
 
@@ -132,8 +142,8 @@ public sealed class BridgeSaving(GameManager gm)
         LoadingInterface?.ImplicitStopFromLoading();
         CreatePiecesFromRecords(records);
         SanitizeCurrentUserGroup();
-        gm.CheckResourcesAfterLoad();
-        gm.Budget.RefreshBudgetAfterLoad();
+        budget.CheckResourcesAfterLoad();
+        budget.RefreshBudgetAfterLoad();
         return true;
     }
 
@@ -146,10 +156,10 @@ public sealed class BridgeSaving(GameManager gm)
         if (!ReadOrRefuse(json, out var records)) return false;
         CreatePiecesFromRecords(records);
         SanitizeCurrentUserGroup();
-        gm.Events?.LoadHydraulicControllerJSON(SavedBridgeText.GetHydraulicControllerSaveStringForSolution(json));
-        if (gm.userGroup.IsAlive()) gm.userGroup.transform.position = new Vector3(0f, 0f, 10f);
+        level.Events?.LoadHydraulicControllerJSON(SavedBridgeText.GetHydraulicControllerSaveStringForSolution(json));
+        if (level.userGroup.IsAlive()) level.userGroup.transform.position = new Vector3(0f, 0f, 10f);
         PrefabManager.Instance.defaultColorMaterialBridge.SetFloat(GameStrings.Shader.Contrast, 0f);
-        gm.StartCoroutine(ApplySandboxModeAfterLoad());
+        host.StartCoroutine(ApplySandboxModeAfterLoad());
         return true;
     }
 
@@ -165,7 +175,7 @@ public sealed class BridgeSaving(GameManager gm)
             if (ReadOrRefuse(json, out var records))
             {
                 CreatePiecesFromRecords(records);
-                gm.Events?.LoadHydraulicControllerJSON(SavedBridgeText.GetHydraulicControllerSaveStringForSolution(json));
+                level.Events?.LoadHydraulicControllerJSON(SavedBridgeText.GetHydraulicControllerSaveStringForSolution(json));
                 SanitizeCurrentUserGroup();
             }
             SettingsManager.Instance.ClearSaveFileFromReplay();
@@ -175,12 +185,12 @@ public sealed class BridgeSaving(GameManager gm)
     private IEnumerator ApplySandboxModeAfterLoad()
     {
         yield return new WaitForEndOfFrame();
-        if (gm.sandboxModeActive)
+        if (level.sandboxModeActive)
         {
             PrefabManager.Instance.defaultAnchorMaterial.SetFloat(GameStrings.Shader.Contrast, 0f);
-            SetSandboxMode(gm.Registry.GetAllObjects(true, true));
+            SetSandboxMode(registry.GetAllObjects(true, true));
         }
-        SetSandboxMode(gm.Registry.staticAnchors.Concat(gm.Registry.movableAnchors));
+        SetSandboxMode(registry.staticAnchors.Concat(registry.movableAnchors));
     }
 
     private static void SetSandboxMode(IEnumerable<GameObject> objects)
@@ -195,34 +205,34 @@ public sealed class BridgeSaving(GameManager gm)
     private bool ReadOrRefuse(string json, out List<ObjSaveDatas> records)
     {
         if (SavedBridgeText.TryLoadLevelProgress(json, out records, out string problem)) return true;
-        gm.InterfaceFront?.DisplayErrorBoxWithText(UnreadableMessage + problem);
+        SceneLookups.InterfaceFront?.DisplayErrorBoxWithText(UnreadableMessage + problem);
         return false;
     }
 
-    private static IBridgeLoadInterface? LoadingInterface => EngineHost.Current.FindLive<IBridgeLoadInterface>();
+    private static IBridgeLoadInterface? LoadingInterface => SceneServices.Current.Optional<IBridgeLoadInterface>();
 
     /// <summary>Builds the level's built-in bridge on its fixed anchors.</summary>
     public void GUILoadSolution()
     {
-        if (GameManager.CurrentLevelEntry() is not { } entry) return;
+        if (SceneLookups.CurrentLevelEntry() is not { } entry) return;
         GUIReset();
         CreatePiecesFromRecords(Progress.LoadLevelProgressFromResource(SolutionsManager.solutionsPath + entry.name + "_solution"));
-        if (gm.levelParameters.IsAlive() && gm.levelParameters.isIntro) gm.PrepareAllPiecesForSimulation();
-        gm.Budget.RefreshBudgetAfterLoad();
+        if (level.IsIntroLevel) run.PrepareAllPiecesForSimulation();
+        budget.RefreshBudgetAfterLoad();
     }
 
     /// <summary>The player's pieces and anchors go, the fixed anchors stay, the undo history empties.</summary>
     public void GUIReset()
     {
-        gm.InterruptDrawing();
-        foreach (var obj in gm.Registry.GetAllObjects(false, true).ToList()) gm.Delete.RemoveObject(obj, false, false, false);
-        foreach (var a in gm.Registry.staticAnchors)
+        draw.InterruptDrawing();
+        foreach (var obj in registry.GetAllObjects(false, true).ToList()) delete.RemoveObject(obj, false, false, false);
+        foreach (var a in registry.staticAnchors)
         {
             if (a.IsAlive()) a.GetComponent<AnchorBehaviourScript>()?.DetachAllObjects();
         }
-        UndoQueueBehaviourScript.FindLive()?.ClearQueue();
-        gm.Budget.budgetSpent = 0;
-        gm.Budget.ShowBudget();
+        SceneServices.Current.Optional<UndoQueueBehaviourScript>()?.ClearQueue();
+        budget.budgetSpent = 0;
+        budget.ShowBudget();
     }
 
     /// <summary>The loader: anchors by id (fixed ones are the level's own), then each piece between the
@@ -233,7 +243,7 @@ public sealed class BridgeSaving(GameManager gm)
         var problems = new List<string>();
         var usable = SavedBridgeCheck.UsableRecords(records, problems);
         foreach (var p in problems) Debug.LogWarning("A saved bridge record was skipped: " + p + ".");
-        foreach (var a in gm.Registry.staticAnchors)
+        foreach (var a in registry.staticAnchors)
         {
             if (a.IsAlive() && a.GetComponent<AnchorBehaviourScript>() is { } fixedAnchor) fixedAnchor.shouldSplitForDrawBridge = false;
         }
@@ -248,7 +258,7 @@ public sealed class BridgeSaving(GameManager gm)
 
     internal AnchorBehaviourScript? RestoreAnchor(ObjSaveDatas r)
     {
-        var obj = r.isKinematic ? gm.Registry.FindPieceByID(r.objID) : gm.CreateAnchorAtPosition(r.vOrigin, false, false, r.objID);
+        var obj = r.isKinematic ? registry.FindPieceByID(r.objID) : builder.CreateAnchorAtPosition(r.vOrigin, false, false, r.objID);
         if (obj?.GetComponent<AnchorBehaviourScript>() is not { } anchor)
         {
             Diagnostic("Can't find anchor " + r.objID);
@@ -263,8 +273,8 @@ public sealed class BridgeSaving(GameManager gm)
     /// <summary>The two anchors a piece record names, or null when either is missing.</summary>
     internal (GameObject A, GameObject B)? AnchorsOf(ObjSaveDatas r)
     {
-        var a = gm.Registry.FindPieceByID(r.anchorAID);
-        var b = gm.Registry.FindPieceByID(r.anchorBID);
+        var a = registry.FindPieceByID(r.anchorAID);
+        var b = registry.FindPieceByID(r.anchorBID);
         if (a?.GetComponent<AnchorBehaviourScript>() is null || b?.GetComponent<AnchorBehaviourScript>() is null) return null;
         return (a, b);
     }
@@ -275,7 +285,7 @@ public sealed class BridgeSaving(GameManager gm)
     {
         if (r.objType == ObjectType.SuspensionSegment || AnchorsOf(r) is not var (a, b)) return null;
         var obj = r.objType == ObjectType.Suspension ? RestoreSuspension(r, a, b, all)
-            : gm.CreateConnectingPiece(a, b, BaseConnectingPiece.ObjectTypeToBrush(r.objType), false, r.objID, true, false);
+            : builder.CreateConnectingPiece(a, b, BaseConnectingPiece.ObjectTypeToBrush(r.objType), false, r.objID, true, false);
         if (obj?.GetComponent<BaseGamePiece>() is { } piece) piece.parentId = r.parentID;
         SplitJoints.RestorePieceHydraulics(obj, r);
         return obj;
@@ -288,12 +298,12 @@ public sealed class BridgeSaving(GameManager gm)
         var member = all.FirstOrDefault(m => m.objType == ObjectType.Anchor && m.parentID == r.objID && m.objID != r.anchorAID && m.objID != r.anchorBID);
         int segments = all.Count(m => m.objType == ObjectType.SuspensionSegment && m.parentID == r.objID);
         float sag = SuspensionBridges.SagFromCentre(DrawTool.Position2(a), DrawTool.Position2(b), r.vOrigin, member?.vOrigin);
-        return gm.Suspensions.CreateSuspensionOnArc(a, b, sag, segments, false, r.objID);
+        return suspensions.CreateSuspensionOnArc(a, b, sag, segments, false, r.objID);
     }
 
     public void ShowUserAnchorHinges()
     {
-        foreach (var a in gm.Registry.movableAnchors)
+        foreach (var a in registry.movableAnchors)
         {
             if (a.IsAlive() && a.GetComponent<AnchorBehaviourScript>() is { } anchor) anchor.hideHingeAlways = false;
         }
@@ -303,7 +313,7 @@ public sealed class BridgeSaving(GameManager gm)
     public void SanitizeCurrentUserGroup()
     {
         var marked = new HashSet<GameObject>();
-        foreach (var obj in gm.Registry.GetAllConnectingObjects())
+        foreach (var obj in registry.GetAllConnectingObjects())
         {
             if (obj.GetComponent<BaseConnectingPiece>() is not { } piece)
             {
@@ -316,13 +326,13 @@ public sealed class BridgeSaving(GameManager gm)
                 marked.Add(obj);
             }
             if (piece.objectType == ObjectType.Road && piece.anchorA.IsAlive() && piece.anchorB.IsAlive()
-                && !gm.IsPathClear(DrawTool.Position2(piece.anchorA), DrawTool.Position2(piece.anchorB), BrushType.BrushRoad, false))
+                && !rules.IsPathClear(DrawTool.Position2(piece.anchorA), DrawTool.Position2(piece.anchorB), BrushType.BrushRoad, false))
             {
                 Diagnostic("Removing road overlap on load");
                 marked.Add(obj);
             }
         }
-        foreach (var obj in marked) gm.Delete.RemoveObject(obj, false, false, false);
+        foreach (var obj in marked) delete.RemoveObject(obj, false, false, false);
     }
 
     private static void Diagnostic(string text)

@@ -10,7 +10,7 @@ namespace Girderly.Construction;
 /// Money and material stocks: what a piece costs, what the level allows, the check before a piece is
 /// laid, and what the interface shows of it.
 /// </summary>
-public sealed class BudgetAndStocks(GameManager gm)
+public sealed class BudgetAndStocks(Component host, BoundLevel level, BridgeRegistry registry) : ILevelStocks
 {
     /// <summary>Stock count that means "as many as you like".</summary>
     public const int UnlimitedStock = 99;
@@ -28,18 +28,18 @@ public sealed class BudgetAndStocks(GameManager gm)
     public bool unlimitedBudget;
     public bool unlimitedMaterials;
 
-    private LevelParametersScript? Parameters => gm.levelParameters.IsAlive() ? gm.levelParameters : null;
+    private LevelParametersScript? Parameters => level.levelParameters.IsAlive() ? level.levelParameters : null;
 
     /// <summary>Cost of a piece of that length, truncated toward zero (money is whole).</summary>
     public static int GetCostFor(BrushType brush, float length) => (int)GetFloatCostFor(brush, length);
 
-    public static float GetFloatCostFor(BrushType brush, float length) => GameManager.CostPerUnitFor(brush) * length;
+    public static float GetFloatCostFor(BrushType brush, float length) => CostPerUnitFor(brush) * length;
 
     /// <summary>What the bridge costs: each piece truncated on its own, then summed.</summary>
     public int CalculateBudgetUsed()
     {
         int total = 0;
-        foreach (var piece in BridgeRegistry.ConnectingPiecesOf(gm.Registry.GetAllConnectingObjects()))
+        foreach (var piece in BridgeRegistry.ConnectingPiecesOf(registry.GetAllConnectingObjects()))
         {
             total += GetCostFor(BaseConnectingPiece.ObjectTypeToBrush(piece.objectType), ChargedLength(piece));
         }
@@ -91,16 +91,16 @@ public sealed class BudgetAndStocks(GameManager gm)
     /// (except the too-short suspension).</summary>
     public bool CanAffordPiece(BrushType brush, float length)
     {
-        if (gm.TutorialActive) return true;
+        if (level.TutorialActive) return true;
         if (!IsWithinBudget((float)budgetSpent + GetCostFor(brush, length)))
         {
-            gm.InterfaceFront?.DisplayNoMoreMoney();
+            SceneLookups.InterfaceFront?.DisplayNoMoreMoney();
             return false;
         }
         if (brush == BrushType.BrushSuspension && length < 2f) return false;
         if (!IsResourceLimited(brush)) return true;
         if (AmountUsedForResource(brush) < AmountBudgetedForResource(brush)) return true;
-        gm.InterfaceFront?.DisplayNoMorePieces(GameManager.GetLocalizedStringForBrushType(brush));
+        SceneLookups.InterfaceFront?.DisplayNoMorePieces(GetLocalizedStringForBrushType(brush));
         return false;
     }
 
@@ -132,7 +132,7 @@ public sealed class BudgetAndStocks(GameManager gm)
     public int AmountUsedForResource(BrushType brush)
     {
         if (Parameters is null) return 0;
-        var bridge = gm.Registry;
+        var bridge = registry;
         return brush switch
         {
             BrushType.BrushRoad => bridge.roads.Count,
@@ -149,7 +149,7 @@ public sealed class BudgetAndStocks(GameManager gm)
     public int CountSegmentsOfKind(ObjectType kind)
     {
         int n = 0;
-        foreach (var s in gm.Registry.segments)
+        foreach (var s in registry.segments)
         {
             if (s.IsAlive() && s.GetComponent<BaseGamePiece>() is { } piece && piece.objectType == kind) n++;
         }
@@ -178,27 +178,27 @@ public sealed class BudgetAndStocks(GameManager gm)
     public bool IsResourceAvailable(BrushType brush)
     {
         if (unlimitedMaterials) return true;
-        if (Parameters is null || gm.sandboxModeActive || !HasStock(brush)) return false;
+        if (Parameters is null || level.sandboxModeActive || !HasStock(brush)) return false;
         return AmountBudgetedForResource(brush) > 0;
     }
 
     public void ShowBudget()
     {
-        var front = gm.InterfaceFront;
+        var front = SceneLookups.InterfaceFront;
         front?.UpdateBudgetSpent(budgetSpent);
         front?.SetBudget(budgetAvailable);
     }
 
     public void ShowInitialBudget()
     {
-        var front = gm.InterfaceFront;
+        var front = SceneLookups.InterfaceFront;
         front?.UpdateBudgetSpent(budgetSpent);
         front?.FirstSetBudget(budgetAvailable);
     }
 
     public void UpdateResourceLimitDisplay()
     {
-        if (gm.InterfaceFront is not { } front) return;
+        if (SceneLookups.InterfaceFront is not { } front) return;
         for (var brush = BrushType.BrushRoad; brush <= BrushType.BrushSelect; brush++)
         {
             if (IsResourceLimited(brush)) front.ShowResourceLimit(brush, AmountUsedForResource(brush), AmountBudgetedForResource(brush));
@@ -222,7 +222,7 @@ public sealed class BudgetAndStocks(GameManager gm)
     {
         if (refreshFrame == Time.frameCount) return;
         refreshFrame = Time.frameCount;
-        gm.StartCoroutine(RefreshBudgetAtEndOfFrameSequence());
+        host.StartCoroutine(RefreshBudgetAtEndOfFrameSequence());
     }
 
     private IEnumerator RefreshBudgetAtEndOfFrameSequence()
@@ -232,7 +232,7 @@ public sealed class BudgetAndStocks(GameManager gm)
         RefreshNow();
     }
 
-    public void RefreshBudgetAfterLoad() => gm.StartCoroutine(RefreshBudgetAfterLoadSequence());
+    public void RefreshBudgetAfterLoad() => host.StartCoroutine(RefreshBudgetAfterLoadSequence());
 
     private IEnumerator RefreshBudgetAfterLoadSequence()
     {
@@ -241,4 +241,38 @@ public sealed class BudgetAndStocks(GameManager gm)
         ShowBudget();
         UpdateResourceLimitDisplay();
     }
+
+    /// <summary>The material's name in the current language; empty for tools that are not materials.</summary>
+    public static string GetLocalizedStringForBrushType(BrushType brush) => brush switch
+    {
+        BrushType.BrushRoad => Utilities.LocalizedTerm("m_road"),
+        BrushType.BrushSegment => Utilities.LocalizedTerm("m_wood"),
+        BrushType.BrushSegmentStrong => Utilities.LocalizedTerm("m_steel"),
+        BrushType.BrushPiston => Utilities.LocalizedTerm("m_hydraulic"),
+        BrushType.BrushRope => Utilities.LocalizedTerm("m_rope"),
+        BrushType.BrushCableStrong => Utilities.LocalizedTerm("m_cable"),
+        _ => "",
+    };
+
+    /// <summary>A loaded bridge that uses more of a material than the level stocks lifts the stocks: the
+    /// materials become unlimited, the interface returns to its defaults and the level offers every tool.</summary>
+    public void CheckResourcesAfterLoad() => host.StartCoroutine(CheckResourcesAfterLoadSequence());
+
+    private IEnumerator CheckResourcesAfterLoadSequence()
+    {
+        yield return new WaitForEndOfFrame();
+        if (!AreWeOverResourced()) yield break;
+        unlimitedMaterials = true;
+        SceneServices.Current.Optional<IBridgeLoadInterface>()?.ResetToDefaults();
+        if (level.levelParameters.IsAlive()) level.levelParameters.Setup();
+        UpdateResourceLimitDisplay();
+    }
+
+    bool ILevelStocks.UnlimitedMaterials => unlimitedMaterials;
+
+    public void ResetDrawingTools() => SceneLookups.InterfaceFront?.ResetDrawingTools();
+
+    public void AddDrawingTool(BrushType tool) => SceneLookups.InterfaceFront?.AddDrawingTool(tool);
+
+    public static int CostPerUnitFor(BrushType brush) => PieceKind.ForBrush(brush).PricePerMetre;
 }

@@ -7,13 +7,23 @@ namespace Girderly.Construction;
 
 /// <summary>The rules that allow a piece between two points: which pieces two anchors may share, the
 /// obstacles a road may not cross, the room a new anchor needs, and the reach of a stroke.</summary>
-public sealed class BuildRules(GameManager gm)
+public sealed class BuildRules(BoundLevel level, BridgeRegistry registry)
 {
+    private GridSnapping gridSnapping = null!;
+    private BoardTouch boardTouch = null!;
+
+    /// <summary>The parts built after this one that it works with, handed over once the controller has built them all.</summary>
+    internal void Connect(GridSnapping gridSnapping, BoardTouch boardTouch)
+    {
+        this.gridSnapping = gridSnapping;
+        this.boardTouch = boardTouch;
+    }
+
     /// <summary>Two anchors carry at most one road and one other piece (suspensions aside).</summary>
     public bool CanConnectWithBrush(GameObject? anchorA, GameObject? anchorB, BrushType brush)
     {
         bool road = false, other = false;
-        foreach (var p in gm.Registry.PiecesJoining(anchorA, anchorB))
+        foreach (var p in registry.PiecesJoining(anchorA, anchorB))
         {
             switch (p.objectType)
             {
@@ -31,7 +41,7 @@ public sealed class BuildRules(GameManager gm)
     /// and road colliders along their box.</summary>
     public bool IsPathClear(Vector2 from, Vector2 to, BrushType brush, bool showErrors)
     {
-        if (gm.tutorialManager is { ConstrainsExist: true } tutorial) return tutorial.CanConnectPoints(from, to, gm.brushType);
+        if (level.tutorialManager is { ConstrainsExist: true } tutorial) return tutorial.CanConnectPoints(from, to, boardTouch.brushType);
         if (brush != BrushType.BrushRoad) return true;
         var d = to - from;
         var centre = (from + to) * 0.5f;
@@ -39,7 +49,7 @@ public sealed class BuildRules(GameManager gm)
         float angle = BridgeBuilder.RoadAngle(from, to);
         bool hit = Physics2D.BoxCast(centre, size, angle, new Vector2(0.01f, 0f), 0.1f,
             LayerMask.GetMask(GameStrings.Layers.Vehicles, GameStrings.Layers.RoadCollider)).collider is not null;
-        if (hit && showErrors) gm.GameInterface?.DisplayErrorBoxWithText(Utilities.LocalizedTerm("can_not_create_road"), true, 2);
+        if (hit && showErrors) SceneLookups.GameInterface?.DisplayErrorBoxWithText(Utilities.LocalizedTerm("can_not_create_road"), true, 2);
         return !hit;
     }
 
@@ -70,7 +80,7 @@ public sealed class BuildRules(GameManager gm)
     {
         if (Vector2.Distance(origin, target) <= reach) return target;
         var p = origin + reach * Unit(target - origin);
-        if (gm.gridSnap && !noGridRetry)
+        if (gridSnapping.gridSnap && !noGridRetry)
         {
             for (int c = 1; c <= 10; c++)
             {
@@ -87,7 +97,7 @@ public sealed class BuildRules(GameManager gm)
     /// <summary>With auto-draw and the grid, a road's preview keeps its length and turns to a multiple of 15°.</summary>
     public Vector2 SnapRoadAngle(Vector2 origin, Vector2 target)
     {
-        if (!SettingsManager.Instance.IsAutoDrawEnabled() || !gm.gridSnap) return target;
+        if (!SettingsManager.Instance.IsAutoDrawEnabled() || !gridSnapping.gridSnap) return target;
         var d = target - origin;
         float theta = Mathf.Rad2Deg * MathF.Atan2(d.X, d.Y);
         float k = MathF.Round(theta / 15f, MidpointRounding.ToEven);

@@ -8,8 +8,16 @@ namespace Girderly.Construction;
 /// The screen-to-world mapping of the pointer and what the player's gestures do to the camera: pan,
 /// pinch and wheel zoom, the tilt during a run and the creep at the screen's edge while dragging.
 /// </summary>
-public sealed class CameraGestures(GameManager gm)
+public sealed class CameraGestures(BridgeRegistry registry, LevelCamera levelCamera)
 {
+    private SimulationRun run = null!;
+
+    /// <summary>The parts built after this one that it works with, handed over once the controller has built them all.</summary>
+    internal void Connect(SimulationRun run)
+    {
+        this.run = run;
+    }
+
     public const float MinZoomSize = 2f;
 
     private const float EdgeMarginX = 100f;
@@ -19,11 +27,11 @@ public sealed class CameraGestures(GameManager gm)
 
     public float orthoZoomSpeed = 0.001f;
     public float lastPinchDistance;
-    public GameManager.CameraGesture cameraGesture;
+    public CameraGesture cameraGesture;
     /// <summary>The plane z = 0 facing the camera, where everything is built.</summary>
     public readonly Plane constructionPlane = new(new Vector3(0, 0, -1), 0f);
 
-    private Camera? MainCamera => gm.LevelCamera.MainCameraOrNull();
+    private Camera? MainCamera => levelCamera.MainCameraOrNull();
 
     /// <summary>Where the camera ray through the screen point meets the plane z = 0; the origin without a camera.</summary>
     public Vector2 GetPosition(Vector2 screenPoint)
@@ -49,7 +57,7 @@ public sealed class CameraGestures(GameManager gm)
     }
 
     /// <summary>Half the world's width: the farthest the construction view zooms out.</summary>
-    public float MaxZoomSize() => (gm.LevelCamera.rightWorldBound - gm.LevelCamera.leftWorldBound) * 0.5f;
+    public float MaxZoomSize() => (levelCamera.rightWorldBound - levelCamera.leftWorldBound) * 0.5f;
 
     /// <summary>The orthographic size shrinks by delta within the zoom limits; in construction, when the new
     /// size lies within them, the camera closes in on the world point under <paramref name="screenFocus"/>.</summary>
@@ -59,7 +67,7 @@ public sealed class CameraGestures(GameManager gm)
         float oldSize = camera.orthographicSize;
         float newSize = oldSize - delta;
         float max = MaxZoomSize();
-        if (newSize >= MinZoomSize && newSize <= max && !gm.Run.isSimulating && oldSize != 0f)
+        if (newSize >= MinZoomSize && newSize <= max && !run.isSimulating && oldSize != 0f)
         {
             var c = GetPosition(screenFocus);
             var p = camera.transform.position;
@@ -137,4 +145,12 @@ public sealed class CameraGestures(GameManager gm)
         t.position = pivot + Vector3.Transform(t.position - pivot, q);
         t.rotation = q * t.rotation;
     }
+
+    /// <summary>The anchor whose collider lies nearest within the radius (0: the touch radius).</summary>
+    public GameObject? FindClosestAnchor(Vector2 point, float radius) =>
+        BridgeRegistry.FindClosestAnchor(point, radius == 0f ? DefaultPickRadius() : radius);
+
+    /// <summary>The nearest movable anchor, else a movable suspension bridge (0 or less: the touch radius).</summary>
+    public GameObject? FindClosestMovableObject(Vector2 point, float radius) =>
+        registry.FindClosestMovableObject(point, radius <= 0f ? DefaultPickRadius() : radius);
 }

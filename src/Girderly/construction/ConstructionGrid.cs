@@ -26,9 +26,8 @@ public sealed class ConstructionGrid : Component
 
     public override void LateUpdate()
     {
-        var gm = GameManager.GetInstance();
-        if (!gm.IsAlive()) return;
-        if (built != (gm.leftWorldBound, gm.rightWorldBound)) Build(gm.leftWorldBound, gm.rightWorldBound);
+        if (SceneServices.Current.Optional<LevelCamera>() is not { } levelCamera) return;
+        if (built != (levelCamera.leftWorldBound, levelCamera.rightWorldBound)) Build(levelCamera.leftWorldBound, levelCamera.rightWorldBound);
     }
 
     /// <summary>Lays the lines over the span from <paramref name="left"/> to <paramref name="right"/>.</summary>

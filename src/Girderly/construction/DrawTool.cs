@@ -11,8 +11,16 @@ namespace Girderly.Construction;
 /// piece each time it reaches another anchor or a free point (making an anchor there), goes on from the
 /// new end, and ends at the release. Also the reach circle and the cursor shown while drawing.
 /// </summary>
-public sealed class DrawTool(GameManager gm) : BrushTool(gm)
+public sealed class DrawTool(BoundLevel level, BridgeRegistry registry, BudgetAndStocks budget, BridgeBuilder builder, BuildRules rules, CameraGestures gestures, GridSnapping gridSnapping, SelectTool select) : BrushTool
 {
+    private BoardTouch boardTouch = null!;
+
+    /// <summary>The parts built after this one that it works with, handed over once the controller has built them all.</summary>
+    internal void Connect(BoardTouch boardTouch)
+    {
+        this.boardTouch = boardTouch;
+    }
+
     public const string GridSnappingCursorTemplate = ConstructionTemplates.GridSnappingCursor;
 
     public float currentMaxLength;
@@ -23,11 +31,11 @@ public sealed class DrawTool(GameManager gm) : BrushTool(gm)
 
     private GameObject? StartAnchor
     {
-        get => gm.BoardTouch.startAnchor;
-        set => gm.BoardTouch.startAnchor = value;
+        get => boardTouch.startAnchor;
+        set => boardTouch.startAnchor = value;
     }
 
-    private BrushType Brush => gm.brushType;
+    private BrushType Brush => boardTouch.brushType;
 
     public static Vector2 Position2(GameObject o) => new(o.transform.position.X, o.transform.position.Y);
 
@@ -48,20 +56,20 @@ public sealed class DrawTool(GameManager gm) : BrushTool(gm)
     /// <summary>Touch-down on the board with a drawing brush: a stroke starts at the anchor under the pointer.</summary>
     public override TouchMode Press(Vector2 world)
     {
-        StartAnchor = gm.FindClosestAnchor(world, 0f);
+        StartAnchor = gestures.FindClosestAnchor(world, 0f);
         if (!StartAnchor.IsAlive() || Brush == BrushType.BrushDelete)
         {
             StartAnchor = null;
             return TouchMode.Pan;
         }
-        gm.Select.DeselectAllObjects();
+        select.DeselectAllObjects();
         currentMaxLength = BaseConnectingPiece.MaxObjectLengthForBrushType(Brush);
         SetAnchorHighlight(StartAnchor, true);
         var s = Position2(StartAnchor);
         MoveDistanceCircle(s);
         ShowDistanceCircle(s, 2f * currentMaxLength);
-        ShowSnapCursor(gm.SnapToGrid(world, false));
-        gm.Sounds?.PlayDialogOpen();
+        ShowSnapCursor(gridSnapping.SnapToGrid(world, false));
+        SceneLookups.Sounds?.PlayDialogOpen();
         return TouchMode.Stroke;
     }
 
@@ -70,12 +78,12 @@ public sealed class DrawTool(GameManager gm) : BrushTool(gm)
     {
         if (!StartAnchor.IsAlive()) return;
         var start = Position2(StartAnchor);
-        var snapped = gm.SnapToGrid(world, false);
-        var target = Brush == BrushType.BrushRoad ? gm.SnapToGrid(gm.SnapRoadAngle(start, snapped), false) : snapped;
-        var end = gm.ClampToReach(false, target, start, currentMaxLength);
-        var raw = gm.ClampToReach(true, world, start, currentMaxLength);
+        var snapped = gridSnapping.SnapToGrid(world, false);
+        var target = Brush == BrushType.BrushRoad ? gridSnapping.SnapToGrid(rules.SnapRoadAngle(start, snapped), false) : snapped;
+        var end = rules.ClampToReach(false, target, start, currentMaxLength);
+        var raw = rules.ClampToReach(true, world, start, currentMaxLength);
 
-        var lines = gm.Lines;
+        var lines = SceneLookups.Lines;
         lines?.SetDragLinePoints(start.X, start.Y, end.X, end.Y);
         lines?.SetDragLineVisible(true);
         PlaceSnapCursor(end);
@@ -83,9 +91,9 @@ public sealed class DrawTool(GameManager gm) : BrushTool(gm)
         lines?.SetCrossHairVisible(true);
         lines?.AuxSetVisibile(false, -1);
 
-        bool tutorial = gm.TutorialActive;
+        bool tutorial = level.TutorialActive;
         if (!tutorial) ShowTriangulationPreview(end);
-        gm.GameInterface?.SetLiveMeasureText(LiveMeasureText(start, end, snapped));
+        SceneLookups.GameInterface?.SetLiveMeasureText(LiveMeasureText(start, end, snapped));
 
         if (tutorial)
         {
@@ -101,13 +109,13 @@ public sealed class DrawTool(GameManager gm) : BrushTool(gm)
                 AutoTriangulate(ContinueStrokeAt(null, end, raw), Brush);
             }
         }
-        gm.ScrollAtScreenEdge(screen);
+        gestures.ScrollAtScreenEdge(screen);
     }
 
     /// <summary>An anchor other than the start within the pick radius of the point.</summary>
     private GameObject? FindAnchorNear(Vector2 point)
     {
-        var a = gm.FindClosestAnchor(point, 0f);
+        var a = gestures.FindClosestAnchor(point, 0f);
         return a.IsAlive() && a != StartAnchor ? a : null;
     }
 
@@ -116,15 +124,15 @@ public sealed class DrawTool(GameManager gm) : BrushTool(gm)
         bool triangulating = SettingsManager.Instance.IsAutoTriangulateEnabled()
             && Brush is BrushType.BrushSegment or BrushType.BrushSegmentStrong;
         int aux = 0;
-        foreach (var a in gm.Registry.GetAllAnchors(true))
+        foreach (var a in registry.GetAllAnchors(true))
         {
             if (!a.IsAlive() || a == StartAnchor || a.GetComponent<AnchorBehaviourScript>() is not { } anchor) continue;
             var p = Position2(a);
             if (Vector2.Distance(p, end) > currentMaxLength) anchor.SetOutlineNormal();
-            else if (triangulating && !gm.IsLineBlocked(p, end))
+            else if (triangulating && !BuildRules.IsLineBlocked(p, end))
             {
                 anchor.SetOutlineReachable();
-                gm.Lines?.AuxSetDragLinePoints(aux++, end.X, end.Y, p.X, p.Y);
+                SceneLookups.Lines?.AuxSetDragLinePoints(aux++, end.X, end.Y, p.X, p.Y);
             }
         }
     }
@@ -155,13 +163,13 @@ public sealed class DrawTool(GameManager gm) : BrushTool(gm)
     public bool Release(Vector2 world)
     {
         if (!StartAnchor.IsAlive()) return true;
-        gm.BoardTouch.previousStartAnchor = StartAnchor;
+        boardTouch.previousStartAnchor = StartAnchor;
         float reach = BaseConnectingPiece.MaxObjectLengthForBrushType(Brush);
         var s = Position2(StartAnchor);
-        var end = gm.ClampToReach(false, gm.SnapToGrid(world, false), s, currentMaxLength);
-        var probe = gm.ClampToReach(false, world, s, currentMaxLength);
-        var raw = gm.ClampToReach(true, world, s, currentMaxLength);
-        var anchor = gm.FindClosestAnchor(probe, 0f);
+        var end = rules.ClampToReach(false, gridSnapping.SnapToGrid(world, false), s, currentMaxLength);
+        var probe = rules.ClampToReach(false, world, s, currentMaxLength);
+        var raw = rules.ClampToReach(true, world, s, currentMaxLength);
+        var anchor = gestures.FindClosestAnchor(probe, 0f);
         if (anchor.IsAlive() && anchor == StartAnchor)
         {
             InterruptDrawing();
@@ -182,7 +190,7 @@ public sealed class DrawTool(GameManager gm) : BrushTool(gm)
         }
         if (anchor.IsAlive() && anchor != StartAnchor)
         {
-            if (gm.CanConnectWithBrush(StartAnchor, anchor, Brush))
+            if (rules.CanConnectWithBrush(StartAnchor, anchor, Brush))
             {
                 bool connected = TryConnect(s, anchor, reach, created);
                 if (connected && created && Brush is BrushType.BrushSegment or BrushType.BrushSegmentStrong
@@ -208,7 +216,7 @@ public sealed class DrawTool(GameManager gm) : BrushTool(gm)
         float reach = BaseConnectingPiece.MaxObjectLengthForBrushType(Brush);
         var s = Position2(StartAnchor);
         Vector2? tracerPoint = null;
-        if (gm.Lines is { } lines && lines.LineTracerIsVisible()
+        if (SceneLookups.Lines is { } lines && lines.LineTracerIsVisible()
             && lines.LineTracerClosestPointOnLineTo(rawPoint, 0.25f, reach, s.X, s.Y, out var onLine))
         {
             tracerPoint = onLine;
@@ -216,7 +224,7 @@ public sealed class DrawTool(GameManager gm) : BrushTool(gm)
         if (anchorNearPointer.IsAlive() && anchorNearPointer == StartAnchor)
         {
             InterruptDrawing();
-            gm.BoardTouch.RememberPointer();
+            boardTouch.RememberPointer();
             return null;
         }
         bool created = false;
@@ -226,7 +234,7 @@ public sealed class DrawTool(GameManager gm) : BrushTool(gm)
             created = anchorNearPointer is not null;
         }
         if (!anchorNearPointer.IsAlive() || anchorNearPointer == StartAnchor) return anchorNearPointer;
-        if (!gm.CanConnectWithBrush(StartAnchor, anchorNearPointer, Brush))
+        if (!rules.CanConnectWithBrush(StartAnchor, anchorNearPointer, Brush))
         {
             MoveStartTo(anchorNearPointer);
             return anchorNearPointer;
@@ -239,9 +247,9 @@ public sealed class DrawTool(GameManager gm) : BrushTool(gm)
     private GameObject? TryCreateFreeEnd(Vector2 s, Vector2 point, Vector2 rawPoint, float reach, Vector2? tracerPoint = null)
     {
         float c = Vector2.Distance(s, point);
-        if (!gm.CanAffordPiece(Brush, c) || Utilities.FloatGreaterThan(c, reach))
+        if (!budget.CanAffordPiece(Brush, c) || Utilities.FloatGreaterThan(c, reach))
         {
-            gm.Sounds?.PlayErrorSound();
+            SceneLookups.Sounds?.PlayErrorSound();
             return null;
         }
         Vector2 position;
@@ -251,32 +259,32 @@ public sealed class DrawTool(GameManager gm) : BrushTool(gm)
         }
         else
         {
-            float precision = gm.gridSnap ? 100f : 10f;
+            float precision = gridSnapping.gridSnap ? 100f : 10f;
             position = new Vector2(MathF.Round(point.X * precision) / precision, MathF.Round(point.Y * precision) / precision);
             if (Vector2.Distance(s, position) > reach) position = s + reach * BuildRules.Unit(position - s);
         }
-        if (!gm.IsPointFreeForAnchor(position, null, true) || !gm.IsPathClear(s, position, Brush, true))
+        if (!BuildRules.IsPointFreeForAnchor(position, null, true) || !rules.IsPathClear(s, position, Brush, true))
         {
-            gm.Sounds?.PlayErrorSound();
+            SceneLookups.Sounds?.PlayErrorSound();
             return null;
         }
         if (!BuildRules.WithinReach(Vector2.Distance(s, position), reach))
         {
-            gm.InterfaceFront?.DisplayErrorBoxWithText(Utilities.LocalizedTerm("too_far"));
+            SceneLookups.InterfaceFront?.DisplayErrorBoxWithText(Utilities.LocalizedTerm("too_far"));
             return null;
         }
-        gm.StartUndoOperation();
-        return gm.CreateAnchorAtPosition(position, false, true, -1);
+        UndoSteps.StartUndoOperation();
+        return builder.CreateAnchorAtPosition(position, false, true, -1);
     }
 
     /// <summary>The connection step of a stroke: money, path and reach, then the piece.</summary>
     private bool TryConnect(Vector2 s, GameObject anchor, float reach, bool undoGroupOpen)
     {
         float f = Vector2.Distance(s, Position2(anchor));
-        if (!gm.CanAffordPiece(Brush, f) || !gm.IsPathClear(s, Position2(anchor), Brush, true)) return false;
+        if (!budget.CanAffordPiece(Brush, f) || !rules.IsPathClear(s, Position2(anchor), Brush, true)) return false;
         if (!BuildRules.WithinReach(f, reach))
         {
-            gm.InterfaceFront?.DisplayErrorBoxWithText(Utilities.LocalizedTerm("too_far"));
+            SceneLookups.InterfaceFront?.DisplayErrorBoxWithText(Utilities.LocalizedTerm("too_far"));
             return false;
         }
         ConnectStartAnchorTo(anchor, Brush, undoGroupOpen);
@@ -300,9 +308,9 @@ public sealed class DrawTool(GameManager gm) : BrushTool(gm)
 
     public void ConnectStartAnchorTo(GameObject target, BrushType brush, bool undoGroupOpen)
     {
-        if (!undoGroupOpen) gm.StartUndoOperation();
-        var piece = gm.CreateConnectingPiece(StartAnchor, target, brush, true, -1, false, true);
-        if (Brush == BrushType.BrushSuspension && gm.TutorialActive && piece is not null) BridgeBuilder.HideSuspensionHandle(piece);
+        if (!undoGroupOpen) UndoSteps.StartUndoOperation();
+        var piece = builder.CreateConnectingPiece(StartAnchor, target, brush, true, -1, false, true);
+        if (Brush == BrushType.BrushSuspension && level.TutorialActive && piece is not null) BridgeBuilder.HideSuspensionHandle(piece);
         if (StartAnchor.IsAlive()) MoveStartTo(target);
     }
 
@@ -314,32 +322,32 @@ public sealed class DrawTool(GameManager gm) : BrushTool(gm)
         if (!SettingsManager.Instance.IsAutoTriangulateEnabled()) return;
         var p = Position2(anchor);
         float reach = BaseConnectingPiece.MaxObjectLengthForBrushType(brush);
-        foreach (var other in gm.Registry.GetAllAnchors(true))
+        foreach (var other in registry.GetAllAnchors(true))
         {
             if (!other.IsAlive() || other == StartAnchor || other == anchor) continue;
             if (other.GetComponent<AnchorBehaviourScript>() is { ghostAnchor: true }) return;
             var q = Position2(other);
             float d = Vector2.Distance(p, q);
             if (d > currentMaxLength) continue;
-            if (!gm.CanAffordPiece(brush, d) || !gm.IsPathClear(p, q, brush, true) || !BuildRules.WithinReach(d, reach) || gm.IsLineBlocked(p, q)) continue;
-            gm.CreateConnectingPiece(anchor, other, brush, true, -1, false, true);
+            if (!budget.CanAffordPiece(brush, d) || !rules.IsPathClear(p, q, brush, true) || !BuildRules.WithinReach(d, reach) || BuildRules.IsLineBlocked(p, q)) continue;
+            builder.CreateConnectingPiece(anchor, other, brush, true, -1, false, true);
         }
     }
 
     /// <summary>Ends the stroke (or the move tool's hold): highlights, outlines, preview lines and cursor go.</summary>
     public void InterruptDrawing()
     {
-        gm.GameInterface?.HideLiveMeasure();
+        SceneLookups.GameInterface?.HideLiveMeasure();
         SetAnchorHighlight(StartAnchor, false);
-        gm.BoardTouch.EndMode(TouchMode.Stroke);
-        gm.BoardTouch.EndMode(TouchMode.Move);
+        boardTouch.EndMode(TouchMode.Stroke);
+        boardTouch.EndMode(TouchMode.Move);
         StartAnchor = null;
-        foreach (var a in gm.Registry.GetAllAnchors(true))
+        foreach (var a in registry.GetAllAnchors(true))
         {
             if (a.IsAlive()) a.GetComponent<AnchorBehaviourScript>()?.SetOutlineNormal();
         }
         HideDistanceCircle();
-        var lines = gm.Lines;
+        var lines = SceneLookups.Lines;
         lines?.SetDragLineVisible(false);
         lines?.LineTracerInterruptFollowing();
         lines?.AuxSetVisibile(false, -1);
@@ -353,7 +361,7 @@ public sealed class DrawTool(GameManager gm) : BrushTool(gm)
     {
         if (!StartAnchor.IsAlive()) return;
         var from = Position2(StartAnchor);
-        foreach (var a in gm.Registry.GetAllAnchors(true))
+        foreach (var a in registry.GetAllAnchors(true))
         {
             if (!a.IsAlive() || a == StartAnchor || a.GetComponent<AnchorBehaviourScript>() is not { } anchor) continue;
             if (Vector2.Distance(Position2(a), from) <= currentMaxLength) anchor.SetOutlineReachable();
@@ -363,17 +371,17 @@ public sealed class DrawTool(GameManager gm) : BrushTool(gm)
 
     public void ShowDistanceCircle(Vector2 centre, float value)
     {
-        if (gm.Lines is not { } lines) return;
+        if (SceneLookups.Lines is not { } lines) return;
         lines.SetDistanceCircleCenter(centre.X, centre.Y);
         lines.SetDistanceCircleVisible(true);
         lines.AnimateDistanceCircleRadius(value);
     }
 
-    public void MoveDistanceCircle(Vector2 centre) => gm.Lines?.SetDistanceCircleCenter(centre.X, centre.Y);
+    public void MoveDistanceCircle(Vector2 centre) => SceneLookups.Lines?.SetDistanceCircleCenter(centre.X, centre.Y);
 
-    public void HideDistanceCircle() => gm.Lines?.SetDistanceCircleVisible(false);
+    public void HideDistanceCircle() => SceneLookups.Lines?.SetDistanceCircleVisible(false);
 
-    public void AnimateDistanceCircle(float value) => gm.Lines?.AnimateDistanceCircleRadius(value);
+    public void AnimateDistanceCircle(float value) => SceneLookups.Lines?.AnimateDistanceCircleRadius(value);
 
     private static void SetAnchorHighlight(GameObject? anchor, bool on)
     {
@@ -384,7 +392,7 @@ public sealed class DrawTool(GameManager gm) : BrushTool(gm)
     {
         if (!snapCursor.IsAlive()) return;
         snapCursor.SetActive(true);
-        SetSnapCursorColor((BridgePreviewMaker.FindLive()?.palette ?? PreviewPalette.Default).GetPreviewColor(Brush, 0.75f));
+        SetSnapCursorColor((SceneServices.Current.Optional<BridgePreviewMaker>()?.palette ?? PreviewPalette.Default).GetPreviewColor(Brush, 0.75f));
         PlaceSnapCursor(at);
     }
 

@@ -22,7 +22,7 @@ public sealed class ErrorLocation
     {
         position = new Vector3(x, y, LinesCanvasManager.OverlayDepth);
         elapsed = 0f;
-        if (playSound) GdSFXManager.FindLive()?.PlayErrorSound();
+        if (playSound) SceneServices.Current.Optional<GdSFXManager>()?.PlayErrorSound();
     }
 
     public void Advance(float seconds)

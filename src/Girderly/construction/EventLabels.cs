@@ -8,7 +8,7 @@ namespace Girderly.Construction;
 
 /// <summary>The level's event letters shown in the level itself: over each vehicle, each target flag
 /// (checkpoints numbered in order) and each ship; and which targets take their checkpoints in order.</summary>
-public sealed class EventLabels(GameManager gm)
+public sealed class EventLabels(BoundLevel level)
 {
     /// <summary>The event letters of the vehicle heading for each target id.</summary>
     public readonly Dictionary<int, string> targetFlagMap = [];
@@ -19,12 +19,12 @@ public sealed class EventLabels(GameManager gm)
     /// <summary>Labels every vehicle, flag and ship of the level's event queue (hidden until shown).</summary>
     public void LabelLevelEvents()
     {
-        var labels = gm.GameSpaceLabels;
+        var labels = SceneLookups.GameSpaceLabels;
         labels?.Clear();
         targetFlagMap.Clear();
         orderedTargets.Clear();
         levelHasCheckpoints = false;
-        var scheduler = gm.Events;
+        var scheduler = level.Events;
         if (scheduler is null) return;
 
         foreach (var vehicleObject in scheduler.GetAllVehiclesInQueue())
@@ -93,7 +93,7 @@ public sealed class EventLabels(GameManager gm)
     }
 
     private IEnumerable<ColoredFlagTarget> ActiveTargetFlags() =>
-        gm.levelGroup.IsAlive() ? gm.levelGroup.GetComponentsInChildren<ColoredFlagTarget>() : [];
+        level.levelGroup.IsAlive() ? level.levelGroup.GetComponentsInChildren<ColoredFlagTarget>() : [];
 
     /// <summary>How many checkpoints of the target come before the given one in hierarchy order (all of them when it is not found).</summary>
     public int CheckpointOrderIndex(int checkpointId, int targetId)

@@ -12,7 +12,7 @@ public sealed partial class GameManager
 {
     public const string GridSnappingCursorTemplate = DrawTool.GridSnappingCursorTemplate;
 
-    public BrushType brushType;
+    public BrushType brushType { get => BoardTouch.brushType; set => BoardTouch.brushType = value; }
 
     public BrushType lineTracerBrush { get => LineTracer.lineTracerBrush; set => LineTracer.lineTracerBrush = value; }
     public bool isFillingLine { get => LineTracer.isFillingLine; set => LineTracer.isFillingLine = value; }
@@ -22,82 +22,25 @@ public sealed partial class GameManager
     public GameObject? snapCursor { get => Draw.snapCursor; set => Draw.snapCursor = value; }
     public SpriteRenderer? snapCursorRenderer { get => Draw.snapCursorRenderer; set => Draw.snapCursorRenderer = value; }
 
-    public void GUIBrushRoad() => SetMaterialBrush(BrushType.BrushRoad);
-    public void GUIBrushSegment() => SetMaterialBrush(BrushType.BrushSegment);
-    public void GUIBrushSegmentStrong() => SetMaterialBrush(BrushType.BrushSegmentStrong);
-    public void GUIBrushPiston() => SetMaterialBrush(BrushType.BrushPiston);
-    public void GUIBrushRope() => SetMaterialBrush(BrushType.BrushRope);
-    public void GUIBrushCableStrong() => SetMaterialBrush(BrushType.BrushCableStrong);
-    public void GUIBrushSuspension() => SetMaterialBrush(BrushType.BrushSuspension);
+    public void GUIBrushRoad() => BoardTouch.GUIBrushRoad();
+    public void GUIBrushSegment() => BoardTouch.GUIBrushSegment();
+    public void GUIBrushSegmentStrong() => BoardTouch.GUIBrushSegmentStrong();
+    public void GUIBrushPiston() => BoardTouch.GUIBrushPiston();
+    public void GUIBrushRope() => BoardTouch.GUIBrushRope();
+    public void GUIBrushCableStrong() => BoardTouch.GUIBrushCableStrong();
+    public void GUIBrushSuspension() => BoardTouch.GUIBrushSuspension();
+    public void GUIBrushDelete() => BoardTouch.GUIBrushDelete();
+    public void GUIBrushMove() => BoardTouch.GUIBrushMove();
+    public void GUIBrushSelect() => BoardTouch.GUIBrushSelect();
+    public void GUIBrushLineTracer() => BoardTouch.GUIBrushLineTracer();
+    public void GUIBrushHydraulicsController() => BoardTouch.GUIBrushHydraulicsController();
 
-    /// <summary>Deleting goes through the selection; this brush draws nothing and removes nothing.</summary>
-    public void GUIBrushDelete() => SetMaterialBrush(BrushType.BrushDelete);
-
-    public void GUIBrushMove()
-    {
-        brushType = BrushType.BrushMove;
-        InterruptPasting(false);
-    }
-
-    public void GUIBrushSelect()
-    {
-        brushType = BrushType.BrushSelect;
-        InterruptPasting(false);
-    }
-
-    public void GUIBrushLineTracer()
-    {
-        brushType = BrushType.BrushLineTracer;
-        if (isDrawing) InterruptDrawing();
-        InterruptPasting(false);
-    }
-
-    public void GUIBrushHydraulicsController()
-    {
-        brushType = BrushType.BrushHydraulicController;
-        if (isDrawing) InterruptDrawing();
-        InterruptPasting(false);
-    }
-
-    private void SetMaterialBrush(BrushType brush)
-    {
-        brushType = brush;
-        lineTracerBrush = brush;
-        ApplyBrushChange();
-    }
-
-    public BrushType GetBrushType() => brushType;
-
-    public static bool IsDrawingBrush(BrushType brush) => brush is not (BrushType.BrushDelete or BrushType.BrushMove
-        or BrushType.BrushLineTracer or BrushType.BrushHydraulicController or BrushType.BrushSelect);
+    public BrushType GetBrushType() => BoardTouch.GetBrushType();
 
     /// <summary>The material's name in the current language; empty for tools that are not materials.</summary>
-    public static string GetLocalizedStringForBrushType(BrushType brush) => brush switch
-    {
-        BrushType.BrushRoad => Utilities.LocalizedTerm("m_road"),
-        BrushType.BrushSegment => Utilities.LocalizedTerm("m_wood"),
-        BrushType.BrushSegmentStrong => Utilities.LocalizedTerm("m_steel"),
-        BrushType.BrushPiston => Utilities.LocalizedTerm("m_hydraulic"),
-        BrushType.BrushRope => Utilities.LocalizedTerm("m_rope"),
-        BrushType.BrushCableStrong => Utilities.LocalizedTerm("m_cable"),
-        _ => "",
-    };
+    public static string GetLocalizedStringForBrushType(BrushType brush) => BudgetAndStocks.GetLocalizedStringForBrushType(brush);
 
-    /// <summary>What every material change does: stock counters, an open trace ended, the reach of a
-    /// stroke in progress resized to the new brush, and the line tracer's fill limits.</summary>
-    public void ApplyBrushChange()
-    {
-        UpdateResourceLimitDisplay();
-        if (isTracing) InterruptTracing();
-        if (isDrawing)
-        {
-            currentMaxLength = BaseConnectingPiece.MaxObjectLengthForBrushType(brushType);
-            AnimateDistanceCircle(2f * currentMaxLength);
-        }
-        if (startAnchor.IsAlive()) RefreshReachableOutlines();
-        if (Lines?.LineTracerIsVisible() == true) LineTracer.SetFillSlider(brushType);
-        InterruptPasting(false);
-    }
+    public void ApplyBrushChange() => BoardTouch.ApplyBrushChange();
 
     public void ShowDistanceCircle(Vector2 centre, float value) => Draw.ShowDistanceCircle(centre, value);
     public void MoveDistanceCircle(Vector2 centre) => Draw.MoveDistanceCircle(centre);
@@ -105,18 +48,12 @@ public sealed partial class GameManager
     public void AnimateDistanceCircle(float value) => Draw.AnimateDistanceCircle(value);
     public void RefreshReachableOutlines() => Draw.RefreshReachableOutlines();
 
-    public void BeginStroke(Vector2 world)
-    {
-        if (Draw.Press(world) == TouchMode.Stroke) BoardTouch.mode = TouchMode.Stroke;
-    }
+    public void BeginStroke(Vector2 world) => BoardTouch.BeginStroke(world);
 
-    public void DragStroke(Vector2 world, Vector2 screen) => Draw.Drag(world, screen);
-    public bool ReleaseStroke(Vector2 world) => Draw.Release(world);
     public GameObject? ContinueStrokeAt(GameObject? anchorNearPointer, Vector2 point, Vector2 rawPoint) => Draw.ContinueStrokeAt(anchorNearPointer, point, rawPoint);
     public void ConnectStartAnchorTo(GameObject target, BrushType brush, bool undoGroupOpen) => Draw.ConnectStartAnchorTo(target, brush, undoGroupOpen);
     public void AutoTriangulate(GameObject? anchor, BrushType brush) => Draw.AutoTriangulate(anchor, brush);
     public void InterruptDrawing() => Draw.InterruptDrawing();
-    public static float FoldedAngle(Vector2 d) => DrawTool.FoldedAngle(d);
 
     public void InterruptTracing() => LineTracer.InterruptTracing();
     public void FinishLineTrace() => LineTracer.FinishLineTrace();

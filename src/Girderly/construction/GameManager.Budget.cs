@@ -38,7 +38,7 @@ public sealed partial class GameManager
         set => Budget.unlimitedMaterials = value;
     }
 
-    public static int CostPerUnitFor(BrushType brush) => PieceKind.ForBrush(brush).PricePerMetre;
+    public static int CostPerUnitFor(BrushType brush) => BudgetAndStocks.CostPerUnitFor(brush);
 
     public int GetCostFor(BrushType brush, float length) => BudgetAndStocks.GetCostFor(brush, length);
     public float GetFloatCostFor(BrushType brush, float length) => BudgetAndStocks.GetFloatCostFor(brush, length);
@@ -48,7 +48,6 @@ public sealed partial class GameManager
     public bool AreWeOverBudget() => Budget.AreWeOverBudget();
     public void FirstSetBudgetAvailable(int amount) => Budget.FirstSetBudgetAvailable(amount);
     public void SetBudgetAvailable(int amount) => Budget.SetBudgetAvailable(amount);
-    public bool IsWithinBudget(float total) => Budget.IsWithinBudget(total);
     public bool CanAffordPiece(BrushType brush, float length) => Budget.CanAffordPiece(brush, length);
     public bool IsResourceLimited(BrushType brush) => Budget.IsResourceLimited(brush);
     public int AmountBudgetedForResource(BrushType brush) => Budget.AmountBudgetedForResource(brush);

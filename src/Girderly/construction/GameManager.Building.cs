@@ -29,7 +29,6 @@ public sealed partial class GameManager
         Builder.CreateConnectingPiece(anchorA, anchorB, brush, addUndo, objectID, isLoading, playSound);
 
     public GameObject? CreateRoad(GameObject anchorA, GameObject anchorB) => Builder.CreateRoad(anchorA, anchorB);
-    public static float RoadAngle(Vector2 from, Vector2 to) => BridgeBuilder.RoadAngle(from, to);
     public GameObject? CreateSegment() => Builder.CreateSegment();
     public GameObject? CreateSegmentStrong() => Builder.CreateSegmentStrong();
     public GameObject? CreatePiston() => Builder.CreatePiston();
@@ -40,8 +39,8 @@ public sealed partial class GameManager
     public GameObject? GetLastConnectingElement() => lastConnectingElement;
     public static void LogCreation(string objectName, bool done) => BridgeBuilder.LogCreation(objectName, done);
     public void SetWorkingDepth(int depth) => Builder.SetWorkingDepth(depth);
-    public void IncreaseWorkingDepth() => SetWorkingDepth(workingDepth + 2);
-    public void DecreaseWorkingDepth() => SetWorkingDepth(workingDepth - 2);
+    public void IncreaseWorkingDepth() => Builder.IncreaseWorkingDepth();
+    public void DecreaseWorkingDepth() => Builder.DecreaseWorkingDepth();
 
     public bool CanConnectWithBrush(GameObject? anchorA, GameObject? anchorB, BrushType brush) => Rules.CanConnectWithBrush(anchorA, anchorB, brush);
     public bool IsPathClear(Vector2 from, Vector2 to, BrushType brush, bool showErrors) => Rules.IsPathClear(from, to, brush, showErrors);

@@ -53,21 +53,14 @@ public sealed partial class GameManager
     public int GetRightWorldBound() => rightWorldBound;
     public bool IsGridSnapEnabled() => gridSnap;
 
-    public static float ScreenAspect() => LevelCamera.ScreenAspect();
-    public float MaxOrthographicSize() => LevelCamera.MaxOrthographicSize();
-    public float ClampToZoomLimits(float size) => LevelCamera.ClampToZoomLimits(size);
     public void CalculateWorldBounds(bool useLocalPositions) => LevelCamera.CalculateWorldBounds(useLocalPositions);
     public void CalculateWorldBoundAfterEndOfFrame() => LevelCamera.CalculateWorldBoundAfterEndOfFrame();
     public float GetLayoutHeightOffset() => LevelCamera.GetLayoutHeightOffset();
     public float GetLayoutWidth() => LevelCamera.GetLayoutWidth();
     public void AnimateCameraTo(Vector3 position, Vector3 rotation, float size, float duration) => LevelCamera.AnimateCameraTo(position, rotation, size, duration);
-    public (Vector3 position, float size) DefaultSimulationView() => LevelCamera.DefaultSimulationView();
     public void AnimateCameraToSimulationView(float duration) => LevelCamera.AnimateCameraToSimulationView(duration);
-    public (Vector3 position, float size) DefaultEditorView() => LevelCamera.DefaultEditorView();
     public void AnimateCameraToEditorView(bool useDefaultView, float duration) => LevelCamera.AnimateCameraToEditorView(useDefaultView, duration);
     public void AnimateEditorCameraTo(Vector2 point, float size, float duration) => LevelCamera.AnimateEditorCameraTo(point, size, duration);
-    public (Vector3 position, float size) FirstCameraView() => LevelCamera.FirstCameraView();
-    public (Vector3 position, Vector3 rotation, float size) CameraPresetView(CameraPreset preset) => LevelCamera.CameraPresetView(preset);
     public void SetCameraPreset(CameraPreset preset) => LevelCamera.SetCameraPreset(preset);
     public void FrameCameraForSandboxPreviewImage(bool frame) => LevelCamera.FrameCameraForSandboxPreviewImage(frame);
     public void SaveSimulationCameraValues(Vector3 position, Vector3 rotation, float size) => LevelCamera.SaveSimulationCameraValues(position, rotation, size);
@@ -78,17 +71,12 @@ public sealed partial class GameManager
 
     public Vector2 GetPosition(Vector2 screenPoint) => CameraGestures.GetPosition(screenPoint);
     public static Vector3 CastRayToPlane(Ray ray) => CameraGestures.CastRayToPlane(ray);
-    public Vector2 GetSnappedPosition(Vector2 screenPoint, bool force) => SnapToGrid(GetPosition(screenPoint), force);
+    public Vector2 GetSnappedPosition(Vector2 screenPoint, bool force) => GridSnapping.GetSnappedPosition(screenPoint, force);
     public float GetOrthographicSizeOrZero() => CameraGestures.GetOrthographicSizeOrZero();
-    public float MaxZoomSize() => CameraGestures.MaxZoomSize();
-    public void ZoomBy(float delta, Vector2 screenFocus) => CameraGestures.ZoomBy(delta, screenFocus);
-    public static Vector2 EdgeScrollDelta(float px, float py, float width, float height) => CameraGestures.EdgeScrollDelta(px, py, width, height);
     public void ScrollAtScreenEdge(Vector2 pointerPixels) => CameraGestures.ScrollAtScreenEdge(pointerPixels);
     public void TiltCamera(float dx, float dy) => CameraGestures.TiltCamera(dx, dy);
 
     public Vector2 SnapToGrid(Vector2 point, bool force) => GridSnapping.SnapToGrid(point, force);
-    public static Vector2 SnapPointToGrid(Vector2 point) => GridSnapping.SnapPointToGrid(point);
-    public static Vector3 GridPositionForCamera(float x, float y) => GridSnapping.GridPositionForCamera(x, y);
     public void AlignGridToCamera() => GridSnapping.AlignGridToCamera();
     public void SetGridEmphasis(bool strong) => GridSnapping.SetGridEmphasis(strong);
     public void ShowGrid() => GridSnapping.ShowGrid();

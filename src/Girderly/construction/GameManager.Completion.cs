@@ -9,113 +9,14 @@ using Girderly.Simulation;
 
 namespace Girderly.Construction;
 
-// The end of a run: a win when the scheduler reports every event complete, a failure when a failure
-// zone says so; the marks that go to the progress, the result panel and the tracking hook.
+// Kept by RunCompletion.
 public sealed partial class GameManager
 {
-    /// <summary>The scheduler's report that every event of the run is complete.</summary>
-    public void AllEventsComplete()
-    {
-        // The scheduler may report again (a vehicle reaching its flag twice, a retrigger): one run is
-        // won once, so a second report neither counts a win nor stores the mark nor opens the panel again.
-        bool alreadyWon = levelResult == LevelResult.Win;
-        if (levelResult == LevelResult.Unknown) levelResult = LevelResult.Win;
-        if (levelParameters.IsAlive() && levelParameters.isIntro)
-        {
-            RestartIntroEvents();
-            return;
-        }
-        if (!isSimulating || levelResult == LevelResult.Fail || alreadyWon) return;
-
-        bool marksCount = !unlimitedBudget && !unlimitedMaterials;
-        int mark = 1;
-        var entry = LevelManager.Instance.CurrentActiveLevel();
-        if (entry is not null && CountsForProgress(entry))
-        {
-            if (marksCount) mark = RecordCompletionMarks(entry.name);
-            if (entry.category != LevelCategory.Tutorial) UserProgressManager.Instance.IncreaseWinCount();
-            if (levelParameters.IsAlive() && levelParameters.isTutorial) PreloadNextLevel();
-        }
-        Messenger.Broadcast(GameStrings.Messages.LevelWon);
-        GameInterface?.ShowLevelComplete(mark, marksCount);
-        TrackingManager.LogEvent("game_scene_win", "level_name", LevelTrackingName(entry));
-    }
-
-    /// <summary>Workshop items, the sandbox and the other levels keep no marks and count no wins.</summary>
-    private static bool CountsForProgress(LevelEntry entry) =>
-        entry.sourceKind != LevelSourceKind.WorkshopItem && entry.category != LevelCategory.Sandbox && entry.category != LevelCategory.Other;
-
-    /// <summary>Normal, then under budget (a level without a budget always is), then without a break;
-    /// each by its own call. Returns the mark shown: 1, 2 or 3.</summary>
-    private int RecordCompletionMarks(string levelName)
-    {
-        var levels = LevelManager.Instance;
-        levels.SetLevelCompleted(levelName, CompletionState.Normal);
-        int budget = levelParameters.IsAlive() ? levelParameters.budgetAvailable : 0;
-        int cost = CalculateBudgetUsed();
-        if (budget < cost && budget > 0) return 1;
-        levels.SetLevelCompleted(levelName, CompletionState.UnderBudget);
-        if (highestBreakForce >= 0f) return 2;
-        levels.SetLevelCompleted(levelName, CompletionState.UnderBudgetNoBreak);
-        return 3;
-    }
-
-    /// <summary>A failure zone was touched. The run goes on; the interface shows its own panel.</summary>
-    public void OnLevelFailed()
-    {
-        levelResult = LevelResult.Fail;
-        TrackingManager.LogEvent("game_scene_lose", "level_name", LevelTrackingName(LevelManager.Instance.CurrentActiveLevel()));
-    }
-
-    /// <summary>"level_" and the level number in at least three digits.</summary>
-    public static string LevelTrackingName(LevelEntry? entry) =>
-        "level_" + (entry?.id ?? 0).ToString("000", CultureInfo.InvariantCulture);
-
-    /// <summary>The player leaves the game scene: leaving a tutorial level completes the tutorial.</summary>
-    public void ExitingWorld()
-    {
-        if (LevelManager.Instance.CurrentActiveLevel() is { category: LevelCategory.Tutorial }) LevelManager.Instance.SetTutorialCompleted();
-    }
-
-    /// <summary>The title level behind the main menu: its bridge is built and run at once.</summary>
-    public void StartIntro() => StartCoroutine(IntroStartSequence());
-
-    private IEnumerator IntroStartSequence()
-    {
-        GUILoadSolution();
-        GameObject.FindObjectOfType<WaterShaderController>()?.SetHeightValue(1f);
-        yield return new WaitForEndOfFrame();
-        Messenger.Broadcast(GameStrings.Messages.Start);
-        AnimateCameraToSimulationView(0f);
-        Time.timeScale = 1f;
-        isSimulating = true;
-        foreach (var o in GetAllObjects(true, true))
-        {
-            if (o.IsAlive()) o.GetComponent<BaseGamePiece>()?.StartSimulation();
-        }
-        FindTitleLetters()?.StartSimulation();
-        Time.timeScale = chosenTimeScale;
-        if (Events is { } events)
-        {
-            events.Reset();
-            events.PrepareForSimulation();
-            events.StartEventQueue();
-        }
-    }
-
-    /// <summary>The title level runs its events again and again on the same bridge.</summary>
-    public void RestartIntroEvents() => StartCoroutine(RestartIntroEventsSequence());
-
-    public IEnumerator RestartIntroEventsSequence()
-    {
-        yield return new WaitForEndOfFrame();
-        Events?.Reset();
-        Events?.PrepareForSimulation();
-        yield return new WaitForEndOfFrame();
-        Events?.StartEventQueue();
-        foreach (var flag in GameObject.FindGameObjectsWithTag(GameStrings.Tags.TargetFlag))
-        {
-            if (flag.GetComponent<ColoredFlagTarget>() is { } target) target.hit = false;
-        }
-    }
+    public void AllEventsComplete() => Completion.AllEventsComplete();
+    public void OnLevelFailed() => Completion.OnLevelFailed();
+    public static string LevelTrackingName(LevelEntry? entry) => RunCompletion.LevelTrackingName(entry);
+    public void ExitingWorld() => Completion.ExitingWorld();
+    public void StartIntro() => Completion.StartIntro();
+    public void RestartIntroEvents() => Completion.RestartIntroEvents();
+    public IEnumerator RestartIntroEventsSequence() => Completion.RestartIntroEventsSequence();
 }

@@ -39,20 +39,11 @@ public sealed partial class GameManager
     public Vector2 boxSelectStart { get => Select.boxSelectStart; set => Select.boxSelectStart = value; }
     public List<GameObject> selectedObjects => Select.selectedObjects;
 
-    /// <summary>One frame of input, in a fixed order.</summary>
-    public void InputStep() => InputLoop.Step();
-
     public bool IsDrawing() => isDrawing;
     public void SetDrawingLocked(bool value) => drawingLocked = value;
 
     /// <summary>Accepts the flag and has no effect.</summary>
     public void SetCanCreateJoints(bool value) { }
 
-    public void CancelAllKeyboardModifiers()
-    {
-        InterruptDrawing();
-        InterruptPasting();
-        moveModifierActive = true;
-        deleteModifierActive = false;
-    }
+    public void CancelAllKeyboardModifiers() => InputLoop.CancelAllKeyboardModifiers();
 }

@@ -25,56 +25,40 @@ public sealed partial class GameManager
     public List<GameObject> GetAllBeams() => segments;
     public List<GameObject> GetAllConnectingObjects() => Registry.GetAllConnectingObjects();
     public List<GameObject> GetAllObjects(bool includeStatic, bool anchorsFirst) => Registry.GetAllObjects(includeStatic, anchorsFirst);
-    public GameObject? GetLastRoadPiece() => roads.Count > 0 ? roads[^1] : null;
-    public GameObject? GetLastSegmentPiece() => segments.Count > 0 ? segments[^1] : null;
-    public GameObject? GetLastAnchor() => movableAnchors.Count > 0 ? movableAnchors[^1] : null;
+    public GameObject? GetLastRoadPiece() => Registry.GetLastRoadPiece();
+    public GameObject? GetLastSegmentPiece() => Registry.GetLastSegmentPiece();
+    public GameObject? GetLastAnchor() => Registry.GetLastAnchor();
     public bool IsRegisteredObject(GameObject? obj) => Registry.IsRegisteredObject(obj);
-    public bool IsBridgeEmpty() => GetAllObjects(true, true).Count == 0;
+    public bool IsBridgeEmpty() => Registry.IsBridgeEmpty();
     public float GetMaxStressDuringLastSimulationPercentage() => Registry.GetMaxStressDuringLastSimulationPercentage();
     public float GetFootprintForBridge() => Registry.GetFootprintForBridge();
     public void AddStaticAnchor(GameObject? obj) => Registry.AddStaticAnchor(obj);
     public GameObject? FindPieceByID(int id) => Registry.FindPieceByID(id);
-    /// <summary>A fresh id; exclusions left by a deleted piece of that id go, so the new piece is not excluded.</summary>
-    public int NextObjectID()
-    {
-        int id = Registry.NextObjectID();
-        Events?.ForgetHydraulicExclusionsOf(id);
-        return id;
-    }
+    public int NextObjectID() => Registry.NextObjectIdClearingExclusions();
 
     public GameObject? GetAnchorAtPoint(Vector2 point, int precision) => Registry.GetAnchorAtPoint(point, precision);
     public bool DoesAnchorExistsAtPoint(Vector2 point) => Registry.DoesAnchorExistsAtPoint(point);
     public bool AlreadyConnected(GameObject? anchorA, GameObject? anchorB) => Registry.AlreadyConnected(anchorA, anchorB);
     public bool AlreadyConnected(Vector2 pointA, Vector2 pointB) => Registry.AlreadyConnected(pointA, pointB);
-    public bool ArePointsConnected(Vector2 pointA, Vector2 pointB) => AlreadyConnected(GetAnchorAtPoint(pointA, 100), GetAnchorAtPoint(pointB, 100));
+    public bool ArePointsConnected(Vector2 pointA, Vector2 pointB) => Registry.ArePointsConnected(pointA, pointB);
     public bool AreAnchorsInterConnectedByRoad(GameObject? anchorA, GameObject? anchorB) => BridgeRegistry.AreAnchorsInterConnectedByRoad(anchorA, anchorB);
 
-    public bool DoesAnchorHaveConnection(GameObject? obj) =>
-        obj.IsAlive() && obj.GetComponent<AnchorBehaviourScript>() is { } anchor && anchor.GetAttachedObjectsCount() > 0;
-
-    public float DefaultPickRadius() => CameraGestures.DefaultPickRadius();
+    public bool DoesAnchorHaveConnection(GameObject? obj) => BridgeRegistry.DoesAnchorHaveConnection(obj);
 
     /// <summary>The anchor whose collider lies nearest within the radius (0: the touch radius).</summary>
-    public GameObject? FindClosestAnchor(Vector2 point, float radius) =>
-        BridgeRegistry.FindClosestAnchor(point, radius == 0f ? DefaultPickRadius() : radius);
+    public GameObject? FindClosestAnchor(Vector2 point, float radius) => CameraGestures.FindClosestAnchor(point, radius);
 
     /// <summary>The nearest movable anchor, else a movable suspension bridge (0 or less: the touch radius).</summary>
-    public GameObject? FindClosestMovableObject(Vector2 point, float radius) =>
-        Registry.FindClosestMovableObject(point, radius <= 0f ? DefaultPickRadius() : radius);
+    public GameObject? FindClosestMovableObject(Vector2 point, float radius) => CameraGestures.FindClosestMovableObject(point, radius);
 
     public GameObject? FindClosestPistonToPoint(Vector2 point) => Registry.FindClosestPistonToPoint(point);
     public GameObject? FindPistonAtPoint(Vector2 point) => Registry.FindPistonAtPoint(point);
     public bool CanUseVerlet() => Registry.CanUseVerlet();
     public bool ShouldAnchorHaveVisibleHinge(GameObject? anchor) => true;
 
-    public bool ShouldShowSplijtJoinChoosers()
-    {
-        if (!(GetOrthographicSizeOrZero() < 4f)) return false;
-        return CurrentLevelEntry()?.category != LevelCategory.Tutorial;
-    }
+    public bool ShouldShowSplijtJoinChoosers() => Phases.ShouldShowSplijtJoinChoosers();
 
-    /// <summary>Has no effect: the pistons need not be told of an anchor snapping back.</summary>
-    public void NotifyPistonsOfSnapOnAnchor(GameObject? anchor) { }
+    public void NotifyPistonsOfSnapOnAnchor(GameObject? anchor) => Phases.NotifyPistonsOfSnapOnAnchor(anchor);
 
     public float RoadReinforceAmount(GameObject? anchorA, GameObject? anchorB) => Registry.RoadReinforceAmount(anchorA, anchorB);
 }

@@ -27,8 +27,8 @@ public sealed partial class GameManager
 
     public bool IsSimulating() => isSimulating;
     public bool IsPaused() => isPaused;
-    public void PickupCollected() => pickupsCollected++;
-    public string GetSimulationStateString() => levelResult.ToString();
+    public void PickupCollected() => Run.PickupCollected();
+    public string GetSimulationStateString() => Run.GetSimulationStateString();
 
     public bool CanStartSimulation() => Run.CanStartSimulation();
     public void GUIStartStop() => Run.GUIStartStop();

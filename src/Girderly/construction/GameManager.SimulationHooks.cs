@@ -9,13 +9,13 @@ public sealed partial class GameManager
     private void HookSimulation()
     {
         SimulationEvents.Current.AllEventsCompleted += OnAllEventsCompleted;
-        HookHydraulics();
+        Phases.Hook();
     }
 
     private void UnhookSimulation()
     {
         SimulationEvents.Current.AllEventsCompleted -= OnAllEventsCompleted;
-        UnhookHydraulics();
+        Phases.Unhook();
     }
 
     private void OnAllEventsCompleted()

@@ -1,11 +1,10 @@
 using Girderly.Engine;
-using Girderly.Simulation;
 
 namespace Girderly.Construction;
 
-// The two quads between which the vessels are drawn.
-public sealed partial class GameManager : IStencilQuads
+// The two quads between which the vessels are drawn, kept by StencilQuadPair.
+public sealed partial class GameManager
 {
-    public Transform? StencilQuadStart => stencilBufferQuadStart;
-    public Transform? StencilQuadEnd => stencilBufferQuadEnd;
+    public Transform? stencilBufferQuadStart { get => StencilQuads.StencilQuadStart; set => StencilQuads.StencilQuadStart = value; }
+    public Transform? stencilBufferQuadEnd { get => StencilQuads.StencilQuadEnd; set => StencilQuads.StencilQuadEnd = value; }
 }

@@ -6,12 +6,8 @@ namespace Girderly.Construction;
 
 // Suspension bridges as the pieces see the controller: their members are made and removed here
 // (SuspensionBridges).
-public sealed partial class GameManager : ISuspensionBuilder
+public sealed partial class GameManager
 {
-    private SuspensionBridges? suspensionBridges;
-
-    public SuspensionBridges Suspensions => suspensionBridges ??= new(this);
-
     public List<GameObject> CreateSuspensionAnchors(SuspensionBehaviourScript suspension, List<Vector2> points, bool addUndo) =>
         Suspensions.CreateSuspensionAnchors(suspension, points, addUndo);
 

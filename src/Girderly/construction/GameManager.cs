@@ -1,6 +1,7 @@
 using System.Collections;
 using Girderly.Engine;
 using Girderly.Foundation;
+using Girderly.LevelBuilding;
 using Girderly.Pieces;
 using Girderly.Presentation;
 using Girderly.Simulation;
@@ -8,22 +9,18 @@ using Girderly.Simulation;
 namespace Girderly.Construction;
 
 /// <summary>
-/// The game scene's controller. Its state and steps live in the parts it owns: the bridge's registry,
-/// builder and rules, budget and stocks, the camera with its gestures and the grid, the run and its
-/// breaks, the input loop and the board touch with one tool per brush, undo, saving, pasting and split
-/// joints. The controller binds the loaded level (level binding, completion) and is the game's one front
-/// to the parts: each of its fields reads and writes its part's. This file holds the parts, creation,
-/// start, listeners, destruction, stress sampling and the scene's managers it looks up.
+/// The game scene's controller: the scene component that builds the parts, hands each the parts it works
+/// with, provides them to the scene's services and passes the frame's calls on to them. Its state and steps
+/// live in the parts: the bound level, the bridge's registry, builder and rules, budget and stocks, the
+/// camera with its gestures and the grid, the run with its breaks, drawbridge phases and completion, the
+/// input loop and the board touch with one tool per brush, undo, saving, pasting, split joints, level
+/// binding and swapping and the sandbox's modes. Its public members are the game's front to the parts and
+/// forward to them.
 /// </summary>
 public sealed partial class GameManager : Singleton<GameManager>
 {
 
-    public enum CameraGesture { None, Pan, Zoom, Rotate }
-
-    public enum GameMode { Editing, Simulating }
-
-    public enum LevelResult { Unknown, Fail, Win }
-
+    public BoundLevel Level { get; } = new();
     public BridgeRegistry Registry { get; }
     public BridgeBuilder Builder { get; }
     public BuildRules Rules { get; }
@@ -48,78 +45,91 @@ public sealed partial class GameManager : Singleton<GameManager>
     public SplitJoints SplitJoints { get; }
     public EventLabels EventLabels { get; }
     public BridgeClearing Clearing { get; }
+    public SuspensionBridges Suspensions { get; }
+    public SolutionDrawing Solutions { get; }
+    public DrawbridgePhases Phases { get; }
+    public StencilQuadPair StencilQuads { get; } = new();
+    public RunCompletion Completion { get; }
+    public LevelBinder Binder { get; }
+    public LevelSwapper Swap { get; }
+    public SandboxModeSwitch Sandbox { get; }
 
+    /// <summary>Builds the parts, each handed the parts it works with; those that need a part built after
+    /// them get it in one set-up call once all are built.</summary>
     public GameManager()
     {
-        Registry = new(this);
-        Builder = new(this);
-        Rules = new(this);
-        Budget = new(this);
-        LevelCamera = new(this);
-        CameraGestures = new(this);
-        GridSnapping = new(this);
-        Run = new(this);
-        Breaks = new(this);
-        InputLoop = new(this);
-        BoardTouch = new(this);
-        Draw = new(this);
-        Delete = new(this);
-        Move = new(this);
-        Select = new(this);
-        LineTracer = new(this);
-        HydraulicController = new(this);
-        Undo = new(this);
-        Saving = new(this);
-        Pasting = new(this);
-        SplitJoints = new(this);
-        EventLabels = new(this);
-        Clearing = new(this);
+        Registry = new(Level);
+        Budget = new(this, Level, Registry);
+        Builder = new(Level, Registry, Budget);
+        Suspensions = new(Registry, Budget, Builder);
+        Breaks = new(Level, Registry);
+        EventLabels = new(Level);
+        Rules = new(Level, Registry);
+        LevelCamera = new(this, Level, Contrast, Registry);
+        CameraGestures = new(Registry, LevelCamera);
+        GridSnapping = new(Level, LevelCamera, CameraGestures);
+        Run = new(this, Level, Registry, Breaks, LevelCamera);
+        Undo = new(Level, Registry, Budget, Builder, Run);
+        Saving = new(this, Level, Registry, Budget, Builder, Suspensions, Rules, Run);
+        Clearing = new(Registry, Budget, Breaks, Run);
+        Select = new(Level, Registry, CameraGestures, Undo);
+        Delete = new(Level, Registry, Budget, Undo, Select);
+        Draw = new(Level, Registry, Budget, Builder, Rules, CameraGestures, GridSnapping, Select);
+        Move = new(Registry, Budget, Suspensions, Rules, CameraGestures, GridSnapping, Select, Draw);
+        LineTracer = new(this, Level, Registry, Budget, Builder, Rules, CameraGestures, GridSnapping, Undo, Draw);
+        HydraulicController = new(Level, Registry, Run);
+        SplitJoints = new(Level, Registry, CameraGestures, Run);
+        Pasting = new(Level, Registry, Budget, Builder, Suspensions, Rules, CameraGestures, GridSnapping, Undo, Select, Delete);
+        BoardTouch = new(Level, Budget, Rules, LevelCamera, CameraGestures, GridSnapping, Run, Select, Draw, Move, LineTracer, SplitJoints, Pasting, Delete, HydraulicController);
+        Phases = new(Level, Registry, CameraGestures, Run);
+        Solutions = new(this, Level, Registry, Budget, Saving);
+        Completion = new(this, Level, Registry, Budget, LevelCamera, Run, Breaks, Saving);
+        Binder = new(this, Level, Registry, Builder, Budget, EventLabels, LevelCamera, Contrast, GridSnapping, Run, Draw, BoardTouch, Saving, SplitJoints, Solutions);
+        Swap = new(this, Level, Budget, LevelCamera, Run, Clearing);
+        Sandbox = new(this, Level, Registry, Budget, LevelCamera, Contrast, GridSnapping, Run, BoardTouch, Draw, Select, SplitJoints, Saving, Pasting);
+        InputLoop = new(Level, LevelCamera, CameraGestures, GridSnapping, Run, Undo, Select, Draw, LineTracer, HydraulicController, SplitJoints, Pasting, BoardTouch);
+
+        Builder.Connect(Rules, LevelCamera);
+        Rules.Connect(GridSnapping, BoardTouch);
+        LevelCamera.Connect(GridSnapping, Run, SplitJoints);
+        CameraGestures.Connect(Run);
+        GridSnapping.Connect(Run);
+        Run.Connect(Select, Draw, Move, SplitJoints, Pasting, BoardTouch, InputLoop);
+        Undo.Connect(Saving, Select, Delete, Draw, LineTracer, BoardTouch);
+        Saving.Connect(Delete, Draw);
+        Clearing.Connect(Select);
+        Select.Connect(Pasting, BoardTouch);
+        Delete.Connect(InputLoop);
+        Draw.Connect(BoardTouch);
+        Move.Connect(Pasting, BoardTouch, InputLoop);
+        LineTracer.Connect(BoardTouch);
+        HydraulicController.Connect(BoardTouch);
+        Pasting.Connect(BoardTouch);
+        BoardTouch.Connect(InputLoop);
+        Completion.Connect(Swap);
+        Binder.Connect(Completion);
+        Swap.Connect(Binder);
+        Sandbox.Connect(Binder);
     }
 
-    private LightingManager? lighting;
-    private BackgroundManager? background;
-    private WaterManager? water;
+    public LightingManager? lightingManager { get => Level.lightingManager; set => Level.lightingManager = value; }
+    public BackgroundManager? backgroundManager { get => Level.backgroundManager; set => Level.backgroundManager = value; }
+    public WaterManager? waterManager { get => Level.waterManager; set => Level.waterManager = value; }
 
-    // Set on the scene component: the scene's lighting and sky, and the two quads the ships read. The water
-    // manager belongs to the level's water, found live once it is built.
-    public LightingManager? lightingManager { get => Live(lighting); set => lighting = value; }
-    public BackgroundManager? backgroundManager { get => Live(background); set => background = value; }
-    public WaterManager? waterManager
-    {
-        get => Live(water) ?? (water = EngineHost.Current.FindLive<WaterManager>());
-        set => water = value;
-    }
-    public Transform? stencilBufferQuadEnd;
-    public Transform? stencilBufferQuadStart;
-
-    private static T? Live<T>(T? manager) where T : class => manager is EngineObject o && !o.IsAlive() ? null : manager;
-
-    // The scene's managers, found live (the scene builds them); a call to one that is absent is skipped.
-    internal IGameInterface? GameInterface => EngineHost.Current.FindLive<IGameInterface>();
-    internal IGameInterfaceFront? InterfaceFront => EngineHost.Current.FindLive<IGameInterfaceFront>();
-    internal IGameSpaceLabels? GameSpaceLabels => EngineHost.Current.FindLive<IGameSpaceLabels>();
-    internal LinesCanvasManager? Lines => LinesCanvasManager.FindLive();
-    // The scheduler of the level bound, once a swap has made the preloaded level current; else the live one.
-    internal NodeEventManager? Events =>
-        !upcomingLevelPending && levelGroup.IsAlive() && levelGroup.GetComponent<NodeEventManager>() is { } own ? own : NodeEventManager.FindLive();
-    internal GdSFXManager? Sounds => GdSFXManager.FindLive();
-
-    /// <summary>The tool of a brush on the board; every material brush draws.</summary>
-    public BrushTool ToolFor(BrushType brush) => brush switch
-    {
-        BrushType.BrushDelete => Delete,
-        BrushType.BrushMove => Move,
-        BrushType.BrushSelect => Select,
-        BrushType.BrushLineTracer => LineTracer,
-        BrushType.BrushHydraulicController => HydraulicController,
-        _ => Draw,
-    };
+    // The scene's managers; a call to one that is absent is skipped.
+    internal static IGameInterface? GameInterface => SceneLookups.GameInterface;
+    internal static IGameInterfaceFront? InterfaceFront => SceneLookups.InterfaceFront;
+    internal static IGameSpaceLabels? GameSpaceLabels => SceneLookups.GameSpaceLabels;
+    internal static LinesCanvasManager? Lines => SceneLookups.Lines;
+    internal NodeEventManager? Events => Level.Events;
+    internal static GdSFXManager? Sounds => SceneLookups.Sounds;
 
     /// <summary>Creation: the camera, the level load (which shows its world's light and sky) and the cursor of a stroke.</summary>
     public override void Awake()
     {
+        ProvideParts();
         LevelCamera.MainCameraOrNull();
-        LoadCurrentLevelAtCreation();
+        Binder.LoadCurrentLevelAtCreation();
         Draw.CreateSnapCursor();
     }
 
@@ -139,22 +149,59 @@ public sealed partial class GameManager : Singleton<GameManager>
         Messenger.AddListener(GameStrings.Messages.HasTakenGIFSnapshot, OnHasTakenSnapshot);
         Messenger.AddListener(GameStrings.Messages.LanguageChanged, ShowBudget);
         HookSimulation();
-        ApplyTemplateContrast();
+        LevelContrast.ApplyTemplateContrast();
+    }
+
+    // The parts that code outside the controller asks for by the job they do.
+    private void ProvideParts()
+    {
+        var services = SceneServices.Current;
+        services.Provide(this);
+        services.Provide(LevelCamera);
+        services.Provide(Run);
+        services.Provide(BoardTouch);
+        services.Provide(Solutions);
+        services.Provide<IBreakReports>(Breaks);
+        services.Provide<IStressReports>(Run);
+        services.Provide<IGridQuestions>(GridSnapping);
+        services.Provide<IBrushInUse>(BoardTouch);
+        services.Provide<IPieceRecords>(Registry);
+        services.Provide<IHydraulicsHost>(Phases);
+        services.Provide<ISuspensionBuilder>(Suspensions);
+        services.Provide<IStencilQuads>(StencilQuads);
+        services.Provide<ILevelHost>(Swap);
+        services.Provide<ILevelStocks>(Budget);
+    }
+
+    private void WithdrawParts()
+    {
+        var services = SceneServices.Current;
+        services.Withdraw(this);
+        services.Withdraw(LevelCamera);
+        services.Withdraw(Run);
+        services.Withdraw(BoardTouch);
+        services.Withdraw(Solutions);
+        services.Withdraw<IBreakReports>(Breaks);
+        services.Withdraw<IStressReports>(Run);
+        services.Withdraw<IGridQuestions>(GridSnapping);
+        services.Withdraw<IBrushInUse>(BoardTouch);
+        services.Withdraw<IPieceRecords>(Registry);
+        services.Withdraw<IHydraulicsHost>(Phases);
+        services.Withdraw<ISuspensionBuilder>(Suspensions);
+        services.Withdraw<IStencilQuads>(StencilQuads);
+        services.Withdraw<ILevelHost>(Swap);
+        services.Withdraw<ILevelStocks>(Budget);
     }
 
     public override void Update() => InputLoop.Step();
 
     public override void FixedUpdate() => Run.frameHighestStress = 0f;
 
-    /// <summary>After every update of the frame: the interface shows the mean of the last five frames' highest stress.</summary>
-    public override void LateUpdate()
-    {
-        float shown = Run.SampleStress();
-        GameInterface?.SetHighestStress(shown);
-    }
+    public override void LateUpdate() => Run.ShowSampledStress();
 
     public override void OnDestroy()
     {
+        WithdrawParts();
         UnhookSimulation();
         Messenger.Broadcast(GameStrings.Messages.WorldDestroyed);
         if (Messenger.HasMessage(GameStrings.Messages.InterruptDrawing))
@@ -174,81 +221,22 @@ public sealed partial class GameManager : Singleton<GameManager>
     /// comes back at the next start.</summary>
     public override void OnApplicationQuit() => SaveToAutoSaveSlot();
 
-    private void OnInterruptDrawing()
-    {
-        interruptedThisTouch = true;
-        InterruptDrawing();
-    }
+    private void OnInterruptDrawing() => BoardTouch.InterruptThisTouch();
 
     private void OnWillTakeSnapshot() => Run.SetStressColorsForSnapshot(false);
 
     private void OnHasTakenSnapshot() => Run.SetStressColorsForSnapshot(true);
 
-    /// <summary>The bridge and anchor materials always show in full contrast.</summary>
-    private static void ApplyTemplateContrast()
-    {
-        var templates = PrefabManager.Instance;
-        templates.defaultColorMaterialBridge.SetFloat(GameStrings.Shader.Contrast, 1f);
-        templates.defaultAnchorMaterial.SetFloat(GameStrings.Shader.Contrast, 1f);
-    }
-
     public void OnConstructionCameraArrived() => LevelCamera.OnConstructionCameraArrived();
 
-    /// <summary>Children of <paramref name="parent"/> with the tag; with <paramref name="wholeSubtree"/> each
-    /// child's own matches come before the child itself.</summary>
-    public static List<GameObject> FindChildrenWithTag(string tag, Transform parent, bool wholeSubtree)
-    {
-        var found = new List<GameObject>();
-        foreach (var child in parent.Children)
-        {
-            if (wholeSubtree) found.AddRange(FindChildrenWithTag(tag, child, true));
-            if (child.gameObject.CompareTag(tag)) found.Add(child.gameObject);
-        }
-        return found;
-    }
+    public static List<GameObject> FindChildrenWithTag(string tag, Transform parent, bool wholeSubtree) => SceneTree.FindChildrenWithTag(tag, parent, wholeSubtree);
+    public static GameObject? FindChildByName(string childName, Transform parent) => SceneTree.FindChildByName(childName, parent);
+    public static void ActivateChildren(Transform parent) => SceneTree.ActivateChildren(parent);
+    public static IEnumerator Sequence(IEnumerable<IEnumerator> sequences) => SceneTree.Sequence(sequences);
 
-    public static GameObject? FindChildByName(string childName, Transform parent) =>
-        parent.Children.FirstOrDefault(c => c.gameObject.name == childName)?.gameObject;
-
-    public static void ActivateChildren(Transform parent)
-    {
-        foreach (var child in parent.Children.ToArray()) child.gameObject.SetActive(true);
-    }
-
-    /// <summary>Runs the given sequences one after another, yielding what the running one yields.</summary>
-    public static IEnumerator Sequence(IEnumerable<IEnumerator> sequences)
-    {
-        foreach (var s in sequences)
-        {
-            while (s.MoveNext()) yield return s.Current;
-        }
-    }
-
-    /// <summary>The middle of the fixed anchors' span ((min + max) / 2), so either side can be told apart
-    /// wherever the level stands; -999 with no fixed anchor.</summary>
-    public float FindApproximateCenterOfBridge()
-    {
-        float min = 999f, max = -999f;
-        foreach (var a in staticAnchors)
-        {
-            if (!a.IsAlive()) continue;
-            float x = a.transform.position.X;
-            if (x < min) min = x;
-            if (x > max) max = x;
-        }
-        return max < min ? -999f : (min + max) / 2f;
-    }
+    public float FindApproximateCenterOfBridge() => Phases.FindApproximateCenterOfBridge();
 
     /// <summary>Nothing to update: the camera moves by its own tweens.</summary>
     public void UpdateMainCamera() { }
 
-    /// <summary>The level being played, without making a level manager where there is none.</summary>
-    public static LevelEntry? CurrentLevelEntry()
-    {
-        var manager = LevelManager.GetInstance();
-        if (!manager.IsAlive()) manager = GameObject.FindObjectOfType<LevelManager>(includeInactive: true);
-        return manager.IsAlive() ? manager.currentActiveLevel : null;
-    }
-
-    internal static TitleLetterAttachToAnchors? FindTitleLetters() => GameObject.FindObjectOfType<TitleLetterAttachToAnchors>();
 }

@@ -1,13 +1,22 @@
 using System.Numerics;
 using Girderly.Engine;
 using Girderly.Foundation;
+using Girderly.Pieces;
 
 namespace Girderly.Construction;
 
 /// <summary>The quarter grid that points snap to while grid snapping is on, and the construction grid
 /// shown behind the board: its emphasis, visibility and the place it jumps to as the camera moves.</summary>
-public sealed class GridSnapping(GameManager gm)
+public sealed class GridSnapping(BoundLevel level, LevelCamera levelCamera, CameraGestures gestures) : IGridQuestions
 {
+    private SimulationRun run = null!;
+
+    /// <summary>The parts built after this one that it works with, handed over once the controller has built them all.</summary>
+    internal void Connect(SimulationRun run)
+    {
+        this.run = run;
+    }
+
     public const float GridStep = 0.25f;
 
     public bool gridSnap = true;
@@ -38,9 +47,9 @@ public sealed class GridSnapping(GameManager gm)
     /// grid's emphasis follows at once.</summary>
     public bool ToggleGrid()
     {
-        if (gm.TutorialActive) return gridSnap;
+        if (level.TutorialActive) return gridSnap;
         gridSnap = !gridSnap;
-        if (!gm.Run.isSimulating) SetGridEmphasis(gridSnap);
+        if (!run.isSimulating) SetGridEmphasis(gridSnap);
         var settings = SettingsManager.Instance;
         settings.gridSnap = gridSnap;
         settings.SaveChanges();
@@ -82,9 +91,14 @@ public sealed class GridSnapping(GameManager gm)
 
     public void AlignGridToCamera()
     {
-        var camera = gm.LevelCamera.MainCameraOrNull();
+        var camera = levelCamera.MainCameraOrNull();
         if (!gridObject.IsAlive() || camera is null) return;
         var p = camera.transform.position;
         gridObject.transform.position = GridPositionForCamera(p.X, p.Y);
     }
+
+    public bool IsOffGrid(Vector2 point) => gridSnap && SnapToGrid(point, false) != point;
+
+    /// <summary>The world point under the screen point, snapped to the grid.</summary>
+    public Vector2 GetSnappedPosition(Vector2 screenPoint, bool force) => SnapToGrid(gestures.GetPosition(screenPoint), force);
 }

@@ -109,7 +109,7 @@ public sealed class TouchSpeedController
             float speed = Speeds[index];
             speedText.text = "X" + speed.ToString("0.00", CultureInfo.InvariantCulture);
             if (setTimeScale is { } set) set(speed);
-            else GameManager.FindLive()?.SetTimeScale(speed);
+            else SceneServices.Current.Optional<SimulationRun>()?.SetTimeScale(speed);
         }
         pauseButton?.PauseButtonSetHighlighted(false);
     }

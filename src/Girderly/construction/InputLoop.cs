@@ -8,7 +8,7 @@ namespace Girderly.Construction;
 /// The per-frame input step: the idle timer, the move and delete modifiers, the undo and redo keys, the
 /// two-finger pan, pinch and tilt, and the mouse wheel. One touch on the board goes to <see cref="BoardTouch"/>.
 /// </summary>
-public sealed class InputLoop(GameManager gm)
+public sealed class InputLoop(BoundLevel level, LevelCamera levelCamera, CameraGestures gestures, GridSnapping gridSnapping, SimulationRun run, UndoSteps undo, SelectTool select, DrawTool draw, LineTracerTool lineTracer, HydraulicControllerTool hydraulicController, SplitJoints splitJoints, Pasting pasting, BoardTouch boardTouch)
 {
     public const float IdleSecondsBeforeMenu = 60f;
     /// <summary>What a wheel notch towards the screen leaves of the view's size.</summary>
@@ -31,28 +31,28 @@ public sealed class InputLoop(GameManager gm)
             idleTime = 0f;
             LevelManager.Instance.LoadMainMenu();
         }
-        if (!gm.LineTracer.isFillingLine && TouchStep()) return;
+        if (!lineTracer.isFillingLine && TouchStep()) return;
         MouseWheelStep();
     }
 
     /// <summary>Modifiers, keys and touches; true when a touch took the early exit (the wheel then waits a frame too).</summary>
     private bool TouchStep()
     {
-        if (gm.GameInterface?.IsSomePanelShowing() == true || gm.sandboxModeActive)
+        if (SceneLookups.GameInterface?.IsSomePanelShowing() == true || level.sandboxModeActive)
         {
             moveModifierActive = false;
             if (deleteModifierActive)
             {
                 deleteModifierActive = false;
-                gm.Select.HideSelectionBox();
+                select.HideSelectionBox();
             }
             return false;
         }
-        if (gm.levelParameters.IsAlive() && gm.levelParameters.isIntro) return false;
+        if (level.IsIntroLevel) return false;
 
         var settings = SettingsManager.Instance;
-        var tutorial = gm.TutorialActive ? gm.tutorialManager : null;
-        if (!(tutorial is { DisableMove: true } || gm.BoardTouch.moveGrabbedThisTouch))
+        var tutorial = level.ActiveTutorial;
+        if (!(tutorial is { DisableMove: true } || boardTouch.moveGrabbedThisTouch))
         {
             bool held = Input.GetKey(settings.KeyCodeForKeyAction(KeyAction.MoveModifier));
             if (held && !moveKeyWasHeld) InterruptForModifier();
@@ -67,7 +67,7 @@ public sealed class InputLoop(GameManager gm)
             else if (deleteModifierActive)
             {
                 deleteModifierActive = false;
-                gm.Select.HideSelectionBox();
+                select.HideSelectionBox();
             }
             deleteKeyWasHeld = held;
         }
@@ -76,46 +76,45 @@ public sealed class InputLoop(GameManager gm)
             // Both pressed in one frame: only the undo.
             if (Input.GetKeyDown(settings.KeyCodeForKeyAction(KeyAction.UndoKey)))
             {
-                if (!gm.Run.isSimulating) gm.GUIUndo();
+                if (!run.isSimulating) undo.GUIUndo();
             }
-            else if (Input.GetKeyDown(settings.KeyCodeForKeyAction(KeyAction.Redo)) && !gm.Run.isSimulating)
+            else if (Input.GetKeyDown(settings.KeyCodeForKeyAction(KeyAction.Redo)) && !run.isSimulating)
             {
-                gm.GUIRedo();
+                undo.GUIRedo();
             }
         }
-        gm.HydraulicController.Step();
-        if (gm.Pasting.removeOrphansNextFrame)
+        hydraulicController.Step();
+        if (pasting.removeOrphansNextFrame)
         {
-            gm.RemoveOrphanAnchors(true);
-            gm.Pasting.removeOrphansNextFrame = false;
+            undo.RemoveOrphanAnchors(true);
+            pasting.removeOrphansNextFrame = false;
         }
         if (tutorial is { DisableInteraction: true }) return false;
         if (Input.touchCount == 2) TwoFingerStep(Input.GetTouch(0), Input.GetTouch(1));
         else if (Input.touchCount == 1)
         {
             var touch = Input.GetTouch(0);
-            if (!Input.IsTouchOverInterface(touch) && !Input.interfaceHasSelection) return gm.BoardTouch.Step(touch);
+            if (!Input.IsTouchOverInterface(touch) && !Input.interfaceHasSelection) return boardTouch.Step(touch);
         }
         return false;
     }
 
     private void InterruptForModifier()
     {
-        gm.InterruptDrawing();
-        gm.Pasting.InterruptPasting(false);
+        draw.InterruptDrawing();
+        pasting.InterruptPasting(false);
     }
 
     private void TwoFingerStep(Touch a, Touch b)
     {
         idleTime = 0f;
         if (Input.IsTouchOverInterface(a) || Input.IsTouchOverInterface(b) || Input.interfaceHasSelection) return;
-        var gestures = gm.CameraGestures;
         if (a.phase == TouchPhase.Began || b.phase == TouchPhase.Began)
         {
             gestures.lastPinchDistance = Vector2.Distance(a.position, b.position);
-            gm.InterruptDrawing();
-            gm.Select.HideSelectionBox();
-            if (gm.BoardTouch.mode == TouchMode.Trace) gm.LineTracer.InterruptTracing();
+            draw.InterruptDrawing();
+            select.HideSelectionBox();
+            if (boardTouch.mode == TouchMode.Trace) lineTracer.InterruptTracing();
             return;
         }
         bool aEnded = IsEnded(a), bEnded = IsEnded(b);
@@ -123,14 +122,14 @@ public sealed class InputLoop(GameManager gm)
         {
             float dpi = GameConstants.GetDpiScale(Screen.dpi);
             var d = (a.deltaPosition + b.deltaPosition) * dpi;
-            if (gm.LevelCamera.MainCameraOrNull() is not { } camera) return;
-            if (gm.Run.isSimulating)
+            if (levelCamera.MainCameraOrNull() is not { } camera) return;
+            if (run.isSimulating)
             {
                 gestures.TiltCamera(d.X * -0.05f, d.Y * -0.05f);
             }
             else
             {
-                gm.GridSnapping.AlignGridToCamera();
+                gridSnapping.AlignGridToCamera();
                 float size = camera.orthographicSize;
                 gestures.MoveCameraBy(d * (-0.001f * size));
             }
@@ -138,11 +137,11 @@ public sealed class InputLoop(GameManager gm)
             float delta = (dist - gestures.lastPinchDistance) * gestures.orthoZoomSpeed * 0.02f * (camera.orthographicSize * 0.25f);
             gestures.lastPinchDistance = dist;
             gestures.ZoomBy(delta, (a.position + b.position) * 0.5f);
-            gm.SplitJoints.UpdateSplitJointDisplayForZoom(false);
+            splitJoints.UpdateSplitJointDisplayForZoom(false);
         }
         else if (aEnded != bEnded)
         {
-            gm.BoardTouch.lastPointerWorldPosition = gestures.GetPosition(aEnded ? b.position : a.position);
+            boardTouch.lastPointerWorldPosition = gestures.GetPosition(aEnded ? b.position : a.position);
         }
     }
 
@@ -162,16 +161,24 @@ public sealed class InputLoop(GameManager gm)
         float a = Input.mouseScrollDelta;
         if (a == 0f) return;
         idleTime = 0f;
-        if (gm.LevelCamera.MainCameraOrNull() is not { } camera) return;
+        if (levelCamera.MainCameraOrNull() is not { } camera) return;
         if (camera.orthographic)
         {
             float delta = WheelZoomDelta(a, camera.orthographicSize, SettingsManager.Instance.mouseWheelSpeed);
-            gm.CameraGestures.ZoomBy(delta, Input.mousePosition);
-            if (!gm.sandboxModeActive) gm.SplitJoints.UpdateSplitJointDisplayForZoom(false);
+            gestures.ZoomBy(delta, Input.mousePosition);
+            if (!level.sandboxModeActive) splitJoints.UpdateSplitJointDisplayForZoom(false);
         }
         else
         {
             camera.fieldOfView += 2f * a;
         }
+    }
+
+    public void CancelAllKeyboardModifiers()
+    {
+        draw.InterruptDrawing();
+        pasting.InterruptPasting();
+        moveModifierActive = true;
+        deleteModifierActive = false;
     }
 }

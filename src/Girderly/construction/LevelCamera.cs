@@ -11,8 +11,20 @@ namespace Girderly.Construction;
 /// and default), the first view of a new level, the presets during a run and the framing for a sandbox
 /// preview picture. Each change of view fades the level's contrast with it.
 /// </summary>
-public sealed class LevelCamera(GameManager gm)
+public sealed class LevelCamera(Component host, BoundLevel level, LevelContrast contrast, BridgeRegistry registry)
 {
+    private GridSnapping gridSnapping = null!;
+    private SimulationRun run = null!;
+    private SplitJoints splitJoints = null!;
+
+    /// <summary>The parts built after this one that it works with, handed over once the controller has built them all.</summary>
+    internal void Connect(GridSnapping gridSnapping, SimulationRun run, SplitJoints splitJoints)
+    {
+        this.gridSnapping = gridSnapping;
+        this.run = run;
+        this.splitJoints = splitJoints;
+    }
+
     public const float TerrainPieceWidth = 12f;
     public const float MinOrthographicSize = 2f;
     public const float ConstructionCameraZ = -30f;
@@ -27,7 +39,7 @@ public sealed class LevelCamera(GameManager gm)
     public float topWorldBound;
     public float bottomWorldBound;
     public bool cameraAnimating;
-    public GameManager.GameMode cameraMode;
+    public GameMode cameraMode;
     public Vector3 editorCameraPosition;
     public float editorCameraSize;
     public Vector3 simulationCameraPosition;
@@ -62,8 +74,8 @@ public sealed class LevelCamera(GameManager gm)
     /// ones reach 12 to the right of their origin. Without a layout the bounds stay as they were.</summary>
     public void CalculateWorldBounds(bool useLocalPositions)
     {
-        if (!gm.levelGroup.IsAlive()) gm.levelGroup = GameObject.FindWithTag(GameStrings.Tags.Level);
-        var layout = gm.levelGroup.IsAlive() ? gm.levelGroup.transform.Find(LevelTemplates.LayoutChildName) : null;
+        if (!level.levelGroup.IsAlive()) level.levelGroup = GameObject.FindWithTag(GameStrings.Tags.Level);
+        var layout = level.levelGroup.IsAlive() ? level.levelGroup.transform.Find(LevelTemplates.LayoutChildName) : null;
         if (layout is null)
         {
             if (GameConstants.debugMode) Debug.Log("Can't find Layout");
@@ -93,9 +105,9 @@ public sealed class LevelCamera(GameManager gm)
     public float GetLayoutWidth() => ActiveTerrain().Aggregate(0f, (right, p) => MathF.Max(right, p.X));
 
     private IEnumerable<Vector3> ActiveTerrain() =>
-        gm.levelGroup.IsAlive() ? gm.levelGroup.GetComponentsInChildren<TerrainComponent>().Select(t => t.transform.position) : [];
+        level.levelGroup.IsAlive() ? level.levelGroup.GetComponentsInChildren<TerrainComponent>().Select(t => t.transform.position) : [];
 
-    public void CalculateWorldBoundAfterEndOfFrame() => gm.StartCoroutine(WorldBoundsAfterEndOfFrameSequence());
+    public void CalculateWorldBoundAfterEndOfFrame() => host.StartCoroutine(WorldBoundsAfterEndOfFrameSequence());
 
     private IEnumerator WorldBoundsAfterEndOfFrameSequence()
     {
@@ -142,17 +154,17 @@ public sealed class LevelCamera(GameManager gm)
     /// editor mode and the split choosers follow the zoom again. The line tracer's return is not refreshed yet.</summary>
     public void OnConstructionCameraArrived()
     {
-        if (cameraMode != GameManager.GameMode.Editing) return;
-        gm.GridSnapping.ShowGrid();
-        gm.SetAllPiecesToEditorMode();
+        if (cameraMode != GameMode.Editing) return;
+        gridSnapping.ShowGrid();
+        registry.SetAllPiecesToEditorMode();
         // The sandbox editor's view keeps the bridge dimmed, without choosers (as its wheel zoom does).
-        if (!gm.sandboxModeActive) gm.SplitJoints.UpdateSplitJointDisplayForZoom(false);
+        if (!level.sandboxModeActive) splitJoints.UpdateSplitJointDisplayForZoom(false);
     }
 
     /// <summary>The default run view: raised and turned, looking at the middle of the level.</summary>
     public (Vector3 position, float size) DefaultSimulationView()
     {
-        var parameters = gm.levelParameters;
+        var parameters = level.levelParameters;
         if (parameters.IsAlive() && parameters.isIntro && parameters.playModeCamera != Vector3.Zero)
         {
             float tall = Screen.width > 0 ? (float)Screen.height / Screen.width : 1f;
@@ -168,8 +180,8 @@ public sealed class LevelCamera(GameManager gm)
     public void AnimateCameraToSimulationView(float duration)
     {
         cameraAnimating = true;
-        cameraMode = GameManager.GameMode.Simulating;
-        gm.GridSnapping.HideGrid();
+        cameraMode = GameMode.Simulating;
+        gridSnapping.HideGrid();
         if (mainCamera.IsAlive()) mainCamera.nearClipPlane = -50f;
         if (cameraTransform is not null && mainCamera.IsAlive())
         {
@@ -179,35 +191,35 @@ public sealed class LevelCamera(GameManager gm)
         if (simulationCameraPosition != Vector3.Zero && simulationCameraSize != 0f)
         {
             AnimateCameraTo(simulationCameraPosition, simulationCameraRotation, simulationCameraSize, duration);
-            gm.Contrast.FadeContrastIn(duration);
+            contrast.FadeContrastIn(duration);
             return;
         }
         var (position, size) = DefaultSimulationView();
         AnimateCameraTo(position, SimulationRotationRight, size, duration);
-        gm.Contrast.FadeContrastIn(duration);
+        contrast.FadeContrastIn(duration);
     }
 
     /// <summary>The construction view that frames the whole level straight on.</summary>
     public (Vector3 position, float size) DefaultEditorView()
     {
         float a = rightWorldBound * 0.5f / ScreenAspect();
-        bool sandbox = gm.levelParameters.IsAlive() && gm.levelParameters.isSandbox;
+        bool sandbox = level.IsSandboxLevel;
         return (new Vector3((rightWorldBound - TerrainPieceWidth) * 0.5f, 0.8f * a - 4.9f, ConstructionCameraZ), sandbox ? a * 1.5f : a);
     }
 
     public void AnimateCameraToEditorView(bool useDefaultView, float duration)
     {
         cameraAnimating = true;
-        cameraMode = GameManager.GameMode.Editing;
+        cameraMode = GameMode.Editing;
         if (editorCameraPosition != Vector3.Zero && editorCameraSize != 0f && !useDefaultView)
         {
             AnimateCameraTo(editorCameraPosition, Vector3.Zero, editorCameraSize, duration);
-            gm.Contrast.FadeContrastOut(0.3f);
+            contrast.FadeContrastOut(0.3f);
             return;
         }
         var (position, size) = DefaultEditorView();
         AnimateCameraTo(position, Vector3.Zero, size, duration);
-        gm.Contrast.FadeContrastOut(0.3f);
+        contrast.FadeContrastOut(0.3f);
     }
 
     public void AnimateEditorCameraTo(Vector2 point, float size, float duration)
@@ -255,7 +267,7 @@ public sealed class LevelCamera(GameManager gm)
     /// <summary>During a run only; the move's end clears <see cref="cameraAnimating"/>.</summary>
     public void SetCameraPreset(CameraPreset preset)
     {
-        if (!gm.Run.isSimulating) return;
+        if (!run.isSimulating) return;
         var (position, rotation, size) = CameraPresetView(preset);
         AnimateCameraTo(position, rotation, size, 0.3f);
     }

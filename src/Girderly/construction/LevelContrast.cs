@@ -44,4 +44,12 @@ public sealed class LevelContrast
             m.SetFloat(GameStrings.Shader.Contrast, construction ? 0f : 1f);
         }
     }
+
+    /// <summary>The bridge and anchor materials always show in full contrast.</summary>
+    public static void ApplyTemplateContrast()
+    {
+        var templates = PrefabManager.Instance;
+        templates.defaultColorMaterialBridge.SetFloat(GameStrings.Shader.Contrast, 1f);
+        templates.defaultAnchorMaterial.SetFloat(GameStrings.Shader.Contrast, 1f);
+    }
 }

@@ -111,8 +111,8 @@ public sealed partial class LinesCanvasManager : Singleton<LinesCanvasManager>
     /// <summary>The current brush's preview colour at <paramref name="alpha"/>.</summary>
     public static Color PreviewColor(float alpha)
     {
-        var brush = GameManager.FindLive()?.brushType ?? BrushType.BrushRoad;
-        return (BridgePreviewMaker.FindLive()?.palette ?? PreviewPalette.Default).GetPreviewColor(brush, alpha);
+        var brush = SceneServices.Current.Optional<BoardTouch>()?.brushType ?? BrushType.BrushRoad;
+        return (SceneServices.Current.Optional<BridgePreviewMaker>()?.palette ?? PreviewPalette.Default).GetPreviewColor(brush, alpha);
     }
 
     public void SetDistanceCircleVisible(bool visible) => distanceCircleVisible = visible;

@@ -8,19 +8,31 @@ namespace Girderly.Construction;
 /// <summary>The move brush (and the move modifier): grabbing an anchor opens one undo step holding where it
 /// was; each drag step is accepted only when the anchor may move, its roads stay clear, the place is free
 /// and the bridge still fits the budget with its 25 % overrun.</summary>
-public sealed class MoveTool(GameManager gm) : BrushTool(gm)
+public sealed class MoveTool(BridgeRegistry registry, BudgetAndStocks budget, SuspensionBridges suspensions, BuildRules rules, CameraGestures gestures, GridSnapping gridSnapping, SelectTool select, DrawTool draw) : BrushTool
 {
+    private Pasting pasting = null!;
+    private BoardTouch boardTouch = null!;
+    private InputLoop inputLoop = null!;
+
+    /// <summary>The parts built after this one that it works with, handed over once the controller has built them all.</summary>
+    internal void Connect(Pasting pasting, BoardTouch boardTouch, InputLoop inputLoop)
+    {
+        this.pasting = pasting;
+        this.boardTouch = boardTouch;
+        this.inputLoop = inputLoop;
+    }
+
     private const float BudgetOverrunPercent = 25f;
 
     private GameObject? grabbed;
 
-    public bool IsMovingAnchor => grabbed.IsAlive() && grabbed == gm.BoardTouch.startAnchor && gm.BoardTouch.mode == TouchMode.Move;
+    public bool IsMovingAnchor => grabbed.IsAlive() && grabbed == boardTouch.startAnchor && boardTouch.mode == TouchMode.Move;
 
     public override TouchMode Press(Vector2 world)
     {
-        var touch = gm.BoardTouch;
-        touch.startAnchor = gm.FindClosestMovableObject(world, 0f);
-        touch.touchedAnchor = gm.FindClosestAnchor(world, 0f);
+        var touch = boardTouch;
+        touch.startAnchor = gestures.FindClosestMovableObject(world, 0f);
+        touch.touchedAnchor = gestures.FindClosestAnchor(world, 0f);
         grabbed = null;
         if (touch.startAnchor is null) return TouchMode.Pan;
         if (touch.startAnchor.GetComponent<AnchorBehaviourScript>() is { } anchor) Grab(anchor, world);
@@ -29,72 +41,71 @@ public sealed class MoveTool(GameManager gm) : BrushTool(gm)
 
     private void Grab(AnchorBehaviourScript anchor, Vector2 world)
     {
-        gm.StartUndoOperation();
-        gm.RecordUndoEntry(UndoOperationType.Move, anchor.gameObject);
+        UndoSteps.StartUndoOperation();
+        UndoSteps.RecordUndoEntry(UndoOperationType.Move, anchor.gameObject);
         grabbed = anchor.gameObject;
-        gm.BoardTouch.moveGrabbedThisTouch = true;
+        boardTouch.moveGrabbedThisTouch = true;
         HideDrawingAids();
         var at = anchor.GetPosition2();
-        gm.Lines?.SetCrossHairCenter(at.X, at.Y);
-        gm.Lines?.SetCrossHairVisible(true);
-        gm.BoardTouch.moveGrabOffset = at - world;
-        gm.InputLoop.moveModifierActive = true;
+        SceneLookups.Lines?.SetCrossHairCenter(at.X, at.Y);
+        SceneLookups.Lines?.SetCrossHairVisible(true);
+        boardTouch.moveGrabOffset = at - world;
+        inputLoop.moveModifierActive = true;
         anchor.SetHighlightVisible(true);
     }
 
     public override void Drag(Vector2 world, Vector2 screen)
     {
-        if (gm.Pasting.isPasting) return;
-        var p = world + gm.BoardTouch.moveGrabOffset;
-        if (gm.gridSnap) p = gm.SnapToGrid(p, false);
-        if (MoveStartAnchorTo(p) && gm.BoardTouch.startAnchor.IsAlive())
+        if (pasting.isPasting) return;
+        var p = world + boardTouch.moveGrabOffset;
+        if (gridSnapping.gridSnap) p = gridSnapping.SnapToGrid(p, false);
+        if (MoveStartAnchorTo(p) && boardTouch.startAnchor.IsAlive())
         {
-            var moved = gm.BoardTouch.startAnchor!.GetComponent<AnchorBehaviourScript>()!.GetPosition2();
-            gm.Lines?.SetCrossHairCenter(moved.X, moved.Y);
-            foreach (var other in gm.Registry.GetAllAnchors(true))
+            var moved = boardTouch.startAnchor!.GetComponent<AnchorBehaviourScript>()!.GetPosition2();
+            SceneLookups.Lines?.SetCrossHairCenter(moved.X, moved.Y);
+            foreach (var other in registry.GetAllAnchors(true))
             {
-                if (other == gm.BoardTouch.startAnchor || other.GetComponent<AnchorBehaviourScript>() is not { } a) continue;
-                if (Vector2.Distance(a.GetPosition2(), moved) <= gm.Draw.currentMaxLength) a.SetOutlineReachable();
+                if (other == boardTouch.startAnchor || other.GetComponent<AnchorBehaviourScript>() is not { } a) continue;
+                if (Vector2.Distance(a.GetPosition2(), moved) <= draw.currentMaxLength) a.SetOutlineReachable();
                 else a.SetOutlineNormal();
             }
         }
-        gm.Lines?.SetDragLineVisible(false);
-        gm.Lines?.AuxSetVisibile(false, -1);
-        gm.ScrollAtScreenEdge(screen);
+        SceneLookups.Lines?.SetDragLineVisible(false);
+        SceneLookups.Lines?.AuxSetVisibile(false, -1);
+        gestures.ScrollAtScreenEdge(screen);
     }
 
     /// <summary>One drag step of the grabbed anchor; false (and the anchor where it was) when refused.</summary>
     public bool MoveStartAnchorTo(Vector2 point)
     {
-        var obj = gm.BoardTouch.startAnchor;
+        var obj = boardTouch.startAnchor;
         if (!obj.IsAlive()) return false;
-        if (gm.Select.selectedObjects.Count > 0) gm.Select.DeselectAllObjects();
+        if (select.selectedObjects.Count > 0) select.DeselectAllObjects();
         if (obj!.GetComponent<AnchorBehaviourScript>() is not { } anchor) return false;
         if (anchor.isKinematic)
         {
-            gm.InterruptDrawing();
-            gm.Sounds?.PlayErrorSound();
+            draw.InterruptDrawing();
+            SceneLookups.Sounds?.PlayErrorSound();
             return false;
         }
         foreach (var road in anchor.GetAttachedRoads())
         {
             var other = road.GetComponent<BaseConnectingPiece>()?.GetOtherAnchor(obj);
-            if (other.IsAlive() && !gm.IsPathClear(point, DrawTool.Position2(other), BrushType.BrushRoad, false)) return false;
+            if (other.IsAlive() && !rules.IsPathClear(point, DrawTool.Position2(other), BrushType.BrushRoad, false)) return false;
         }
         var old = anchor.GetPosition2();
         if (!anchor.AttemptMoveToNewPosition(point)) return false;
-        if (!gm.IsPointFreeForAnchor(anchor.GetPosition2(), obj, false))
+        if (!BuildRules.IsPointFreeForAnchor(anchor.GetPosition2(), obj, false))
         {
             anchor.SetNewPosition(old, false);
             return false;
         }
-        int total = gm.CalculateBudgetUsed();
-        var budget = gm.Budget;
+        int total = budget.CalculateBudgetUsed();
         if (budget.budgetAvailable != 0 && budget.initialBudget * BudgetOverrunPercent * 0.01f + budget.budgetAvailable < total)
         {
             anchor.SetNewPosition(old, false);
-            gm.InterfaceFront?.DisplayNoMoreMoney();
-            gm.Sounds?.PlayErrorSound();
+            SceneLookups.InterfaceFront?.DisplayNoMoreMoney();
+            SceneLookups.Sounds?.PlayErrorSound();
             return false;
         }
         budget.budgetSpent = total;
@@ -106,7 +117,7 @@ public sealed class MoveTool(GameManager gm) : BrushTool(gm)
     public bool AttemptToMoveAnchorsCloser(GameObject anchorA, GameObject anchorB, float gap)
     {
         if (anchorA.GetComponent<AnchorBehaviourScript>() is not { } a || anchorB.GetComponent<AnchorBehaviourScript>() is not { } b) return false;
-        float excess = Vector2.Distance(a.GetPosition2(), b.GetPosition2()) - BaseConnectingPiece.MaxObjectLengthForBrushType(gm.brushType);
+        float excess = Vector2.Distance(a.GetPosition2(), b.GetPosition2()) - BaseConnectingPiece.MaxObjectLengthForBrushType(boardTouch.brushType);
         if (gap <= excess) return false;
         AnchorBehaviourScript stays, moves;
         if (a.HasAttachedRoad()) (stays, moves) = (a, b);
@@ -120,14 +131,14 @@ public sealed class MoveTool(GameManager gm) : BrushTool(gm)
 
     private void HideDrawingAids()
     {
-        var lines = gm.Lines;
+        var lines = SceneLookups.Lines;
         lines?.SetDragLineVisible(false);
         lines?.AuxSetVisibile(false, -1);
         lines?.LineTracerInterruptFollowing();
-        if (gm.Draw.snapCursor.IsAlive()) gm.Draw.snapCursor!.SetActive(false);
-        gm.GameInterface?.HideLiveMeasure();
+        if (draw.snapCursor.IsAlive()) draw.snapCursor!.SetActive(false);
+        SceneLookups.GameInterface?.HideLiveMeasure();
     }
 
     /// <summary>Every suspension bridge's handle shows (where its arc may still be reshaped) or hides.</summary>
-    public void SetMovingHandlesVisible(bool visible) => gm.Suspensions.SetMovingHandlesVisible(visible);
+    public void SetMovingHandlesVisible(bool visible) => suspensions.SetMovingHandlesVisible(visible);
 }

@@ -8,7 +8,7 @@ namespace Girderly.Construction;
 /// searched for again only when the bridge holds fewer objects than at the last count, the level changed
 /// or the highest id was lowered: a run of new pieces costs no search.
 /// </summary>
-internal sealed class ObjectIdCounter(BridgeRegistry registry, GameManager gm)
+internal sealed class ObjectIdCounter(BridgeRegistry registry, BoundLevel level)
 {
     private int highestId = -1;
     private int countAtHighest;
@@ -17,9 +17,9 @@ internal sealed class ObjectIdCounter(BridgeRegistry registry, GameManager gm)
     public int Next()
     {
         int count = registry.RegisteredCount();
-        if (highestId < 0 || count < countAtHighest || levelAtHighest != gm.levelGroup) highestId = HighestIdInUse();
+        if (highestId < 0 || count < countAtHighest || levelAtHighest != level.levelGroup) highestId = HighestIdInUse();
         countAtHighest = count;
-        levelAtHighest = gm.levelGroup;
+        levelAtHighest = level.levelGroup;
         return highestId + 1;
     }
 
@@ -38,9 +38,9 @@ internal sealed class ObjectIdCounter(BridgeRegistry registry, GameManager gm)
             var piece = go.GetComponent<BaseGamePiece>();
             if (piece is not null) highest = Math.Max(highest, piece.objectID);
         }
-        if (gm.levelGroup.IsAlive())
+        if (level.levelGroup.IsAlive())
         {
-            foreach (var piece in gm.levelGroup.GetComponentsInChildren<BaseGamePiece>(includeInactive: true)) highest = Math.Max(highest, piece.objectID);
+            foreach (var piece in level.levelGroup.GetComponentsInChildren<BaseGamePiece>(includeInactive: true)) highest = Math.Max(highest, piece.objectID);
         }
         return highest;
     }

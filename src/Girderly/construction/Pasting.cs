@@ -7,8 +7,16 @@ namespace Girderly.Construction;
 
 /// <summary>The clipboard: copying and cutting the selection into a floating ghost, turning and mirroring
 /// it, and pasting it under the same budget, length and overlap rules as drawing.</summary>
-public sealed class Pasting(GameManager gm)
+public sealed class Pasting(BoundLevel level, BridgeRegistry registry, BudgetAndStocks budget, BridgeBuilder builder, SuspensionBridges suspensions, BuildRules rules, CameraGestures gestures, GridSnapping gridSnapping, UndoSteps undo, SelectTool select, DeleteTool delete)
 {
+    private BoardTouch boardTouch = null!;
+
+    /// <summary>The parts built after this one that it works with, handed over once the controller has built them all.</summary>
+    internal void Connect(BoardTouch boardTouch)
+    {
+        this.boardTouch = boardTouch;
+    }
+
     /// <summary>Real seconds a held rotation waits before it turns continuously.</summary>
     public const float RotationRepeatDelay = 0.3f;
     public const float LengthTolerance = 0.01f;
@@ -21,7 +29,7 @@ public sealed class Pasting(GameManager gm)
     public float clipboardRotationStart;
     public bool removeOrphansNextFrame;
 
-    private List<GameObject> Selected => gm.Select.selectedObjects;
+    private List<GameObject> Selected => select.selectedObjects;
 
     /// <summary>Before the first frame: the scene object "ClipboardManager" with its clipboard.</summary>
     public void CreateClipboard()
@@ -40,7 +48,7 @@ public sealed class Pasting(GameManager gm)
     public void Drag(Vector2 snapped, Vector2 screen)
     {
         if (clipboard.IsAlive() && clipboard.SetContainerPosition(snapped.X - pasteGrabOffset.X, snapped.Y - pasteGrabOffset.Y)) UpdatePastePreview(true);
-        gm.ScrollAtScreenEdge(screen);
+        gestures.ScrollAtScreenEdge(screen);
     }
 
     private Vector2 ContainerPosition() => clipboard.IsAlive() ? clipboard.GetContainerPosition() : Vector2.Zero;
@@ -60,7 +68,7 @@ public sealed class Pasting(GameManager gm)
         }
         foreach (var obj in Selected.ToList())
         {
-            if (obj.GetComponent<AnchorBehaviourScript>() is not null && gm.Select.CountSelectedPiecesOnAnchor(obj) == 0) gm.Select.DeselectObject(obj);
+            if (obj.GetComponent<AnchorBehaviourScript>() is not null && select.CountSelectedPiecesOnAnchor(obj) == 0) select.DeselectObject(obj);
         }
     }
 
@@ -69,12 +77,12 @@ public sealed class Pasting(GameManager gm)
         if (Selected.Count == 0 || !clipboard.IsAlive()) return;
         CompleteSelectionForCopy();
         clipboard.ClearClipboard();
-        clipboard.snapEnabled = gm.gridSnap;
+        clipboard.snapEnabled = gridSnapping.gridSnap;
         var live = Selected.Where(o => o.IsAlive()).ToList();
         var anchorCentre = Vector2.Zero;
         foreach (var o in live.Where(o => o.GetComponent<AnchorBehaviourScript>() is not null)) anchorCentre = (anchorCentre + PositionOf(o)) / 2f;
         clipboard.SetContainerPosition(anchorCentre.X + 1f, anchorCentre.Y + 1f);
-        var centre = live.Count == 0 ? Vector2.Zero : gm.SnapToGrid(live.Aggregate(Vector2.Zero, (s, o) => s + PositionOf(o)) / live.Count, true);
+        var centre = live.Count == 0 ? Vector2.Zero : gridSnapping.SnapToGrid(live.Aggregate(Vector2.Zero, (s, o) => s + PositionOf(o)) / live.Count, true);
         foreach (var o in live)
         {
             if (UndoSteps.GetSaveRecordFor(o) is not { } record) continue;
@@ -83,11 +91,11 @@ public sealed class Pasting(GameManager gm)
             else if (o.GetComponent<SuspensionBehaviourScript>() is not null) clipboard.AddSuspension(offset, record);
             else if (o.GetComponent<BaseConnectingPiece>() is { } piece) AddStrut(piece, offset, record, centre);
         }
-        if (deselect) gm.Select.DeselectAllObjects();
+        if (deselect) select.DeselectAllObjects();
         if (clipboard.anchorItems.Count > 0) isPasting = true;
         RefreshClipboardPanel();
-        gm.Select.RefreshSelectionPanel();
-        if (gm.TutorialActive) Messenger.Broadcast(GameStrings.Messages.ClipboardCopy);
+        select.RefreshSelectionPanel();
+        if (level.TutorialActive) Messenger.Broadcast(GameStrings.Messages.ClipboardCopy);
     }
 
     /// <summary>A piece's ghost lies from anchor to anchor: in construction only a road turns its own
@@ -112,13 +120,13 @@ public sealed class Pasting(GameManager gm)
         foreach (var obj in Selected.ToList())
         {
             if (!obj.IsAlive() || obj.GetComponent<AnchorBehaviourScript>() is not { } anchor || anchor.isKinematic) continue;
-            if ((anchor.GetAttachedObjects() ?? []).All(Selected.Contains)) gm.Delete.RemoveObject(obj, true, true, false);
+            if ((anchor.GetAttachedObjects() ?? []).All(Selected.Contains)) delete.RemoveObject(obj, true, true, false);
         }
         foreach (var obj in Selected.ToList())
         {
-            if (obj.IsAlive() && obj.GetComponent<BaseConnectingPiece>() is not null) gm.Delete.RemoveObject(obj, true, true, false);
+            if (obj.IsAlive() && obj.GetComponent<BaseConnectingPiece>() is not null) delete.RemoveObject(obj, true, true, false);
         }
-        gm.Select.DeselectAllObjects();
+        select.DeselectAllObjects();
     }
 
     private static Vector2 WorldOf(ClipboardItem item) => new(item.transform.position.X, item.transform.position.Y);
@@ -137,12 +145,12 @@ public sealed class Pasting(GameManager gm)
         foreach (var item in clipboard.anchorItems.Where(i => i.IsAlive()))
         {
             var p = WorldOf(item);
-            item.pastedObject = gm.GetAnchorAtPoint(p, MergePrecision);
+            item.pastedObject = registry.GetAnchorAtPoint(p, MergePrecision);
             if (item.pastedObject is not null && item.parameters.parentID > 0 && !IsEndOfCopiedSuspension(item)) item.pastedObject = null;
             if (item.pastedObject is not null) continue;
             if (BuildRules.IsPointFreeForAnchor(p, null, true))
             {
-                item.pastedObject = gm.CreateAnchorAtPosition(p, false, true, -1);
+                item.pastedObject = builder.CreateAnchorAtPosition(p, false, true, -1);
                 if (item.parameters.isSplitDrawBridge && item.pastedObject.GetComponent<AnchorBehaviourScript>() is { } a)
                 {
                     a.shouldSplitForDrawBridge = true;
@@ -155,8 +163,8 @@ public sealed class Pasting(GameManager gm)
         // A suspension's segments are its members, laid again by the pasted bridge itself.
         var struts = Joined(clipboard.strutItems.Where(i => i.parameters.objType != ObjectType.SuspensionSegment));
         var suspensions = Joined(clipboard.suspensionItems);
-        bool affordable = struts.All(s => gm.CanAffordPiece(BaseConnectingPiece.ObjectTypeToBrush(s.item.parameters.objType), Distance(s.a, s.b)))
-            && suspensions.All(s => gm.CanAffordPiece(BrushType.BrushSuspension, Distance(s.a, s.b)));
+        bool affordable = struts.All(s => budget.CanAffordPiece(BaseConnectingPiece.ObjectTypeToBrush(s.item.parameters.objType), Distance(s.a, s.b)))
+            && suspensions.All(s => budget.CanAffordPiece(BrushType.BrushSuspension, Distance(s.a, s.b)));
         bool created = false;
         if (affordable)
         {
@@ -165,9 +173,9 @@ public sealed class Pasting(GameManager gm)
         }
         int dropped = DropUnusedNewAnchors(madeAnchors);
         created |= dropped < madeAnchors.Count;
-        if (created) gm.Sounds?.PlayMaterialSelectSound();
+        if (created) SceneLookups.Sounds?.PlayMaterialSelectSound();
         removeOrphansNextFrame = true;
-        gm.Undo.RemoveOrphanAnchors(true);
+        undo.RemoveOrphanAnchors(true);
         RecordPastedState();
         DropEmptyUndoStep();
         Messenger.Broadcast(GameStrings.Messages.ClipboardPasted);
@@ -188,10 +196,10 @@ public sealed class Pasting(GameManager gm)
         var ids = unused.Select(o => o.GetComponent<AnchorBehaviourScript>()!.objectID).ToHashSet();
         foreach (var o in unused)
         {
-            gm.Registry.movableAnchors.Remove(o);
+            registry.movableAnchors.Remove(o);
             EngineObject.Destroy(o);
         }
-        UndoQueueBehaviourScript.FindLive()?.PeekUndo()?.entries.RemoveAll(r => r.objType == ObjectType.Anchor && ids.Contains(r.objID));
+        SceneServices.Current.Optional<UndoQueueBehaviourScript>()?.PeekUndo()?.entries.RemoveAll(r => r.objType == ObjectType.Anchor && ids.Contains(r.objID));
         return unused.Count;
     }
 
@@ -199,17 +207,17 @@ public sealed class Pasting(GameManager gm)
     /// rate: a redo rebuilds what was pasted only from records taken now.</summary>
     private void RecordPastedState()
     {
-        if (UndoQueueBehaviourScript.FindLive()?.PeekUndo() is not { } step) return;
+        if (SceneServices.Current.Optional<UndoQueueBehaviourScript>()?.PeekUndo() is not { } step) return;
         for (int i = 0; i < step.entries.Count; i++)
         {
-            if (UndoSteps.GetSaveRecordFor(gm.Registry.FindPieceByID(step.entries[i].objID)) is { } now) step.entries[i] = now;
+            if (UndoSteps.GetSaveRecordFor(registry.FindPieceByID(step.entries[i].objID)) is { } now) step.entries[i] = now;
         }
     }
 
     /// <summary>A paste that left nothing leaves no undo step to press through.</summary>
     private static void DropEmptyUndoStep()
     {
-        if (UndoQueueBehaviourScript.FindLive() is { } queue && queue.PeekUndo() is { entries.Count: 0 }) queue.RemoveLastOperation();
+        if (SceneServices.Current.Optional<UndoQueueBehaviourScript>() is { } queue && queue.PeekUndo() is { entries.Count: 0 }) queue.RemoveLastOperation();
     }
 
     /// <summary>A copied suspension bridge is built again between its pasted ends on the arc it was copied
@@ -223,13 +231,13 @@ public sealed class Pasting(GameManager gm)
         int segments = clipboard.strutItems.Count(i => i.IsAlive() && i.parameters.objType == ObjectType.SuspensionSegment && i.parameters.parentID == r.objID);
         float chord = Distance(a, b);
         // Pasted over itself, the bridge is there already (as a beam pasted over itself is).
-        if (gm.Registry.PiecesJoining(a.pastedObject, b.pastedObject).Any(p => p.objectType == ObjectType.Suspension)) return false;
-        if (!gm.CanAffordPiece(BrushType.BrushSuspension, chord))
+        if (registry.PiecesJoining(a.pastedObject, b.pastedObject).Any(p => p.objectType == ObjectType.Suspension)) return false;
+        if (!budget.CanAffordPiece(BrushType.BrushSuspension, chord))
         {
             Diagnostic("Not creating " + BrushType.BrushSuspension + " of length " + chord);
             return false;
         }
-        item.pastedObject = gm.Suspensions.CreateSuspensionOnArc(a.pastedObject!, b.pastedObject!, sag, segments, true, -1);
+        item.pastedObject = suspensions.CreateSuspensionOnArc(a.pastedObject!, b.pastedObject!, sag, segments, true, -1);
         return item.pastedObject is not null;
     }
 
@@ -245,13 +253,13 @@ public sealed class Pasting(GameManager gm)
     {
         var brush = BaseConnectingPiece.ObjectTypeToBrush(item.parameters.objType);
         float length = Vector2.Distance(PositionOf(a), PositionOf(b));
-        if (!gm.CanAffordPiece(brush, length) || Utilities.ApproximateFloat(length, 1000) > BaseConnectingPiece.MaxObjectLengthForBrushType(brush) + LengthTolerance
-            || !gm.IsPathClear(PositionOf(a), PositionOf(b), brush, true))
+        if (!budget.CanAffordPiece(brush, length) || Utilities.ApproximateFloat(length, 1000) > BaseConnectingPiece.MaxObjectLengthForBrushType(brush) + LengthTolerance
+            || !rules.IsPathClear(PositionOf(a), PositionOf(b), brush, true))
         {
             Diagnostic("Not creating " + brush + " of length " + length);
             return false;
         }
-        item.pastedObject = gm.CreateConnectingPiece(a, b, brush, true, -1, false, false);
+        item.pastedObject = builder.CreateConnectingPiece(a, b, brush, true, -1, false, false);
         SplitJoints.RestorePieceHydraulics(item.pastedObject, clipboard!.IsFlipped() ? MirroredSplits(item.parameters, a, b) : item.parameters);
         return item.pastedObject is not null;
     }
@@ -276,11 +284,11 @@ public sealed class Pasting(GameManager gm)
         {
             var p = WorldOf(item);
             if (BuildRules.IsPointFreeForAnchor(p, null, true)) item.SetNormal();
-            else if (gm.GetAnchorAtPoint(p, MergePrecision) is not null) item.SetMerge();
+            else if (registry.GetAnchorAtPoint(p, MergePrecision) is not null) item.SetMerge();
             else
             {
                 item.SetBad();
-                if (gm.FindClosestAnchor(p, 0f) is { } closest && Vector2.Distance(PositionOf(closest), p) < nearest)
+                if (gestures.FindClosestAnchor(p, 0f) is { } closest && Vector2.Distance(PositionOf(closest), p) < nearest)
                 {
                     nearest = Vector2.Distance(PositionOf(closest), p);
                     nearestBad = item;
@@ -293,7 +301,7 @@ public sealed class Pasting(GameManager gm)
             clipboard.ShiftContainerPosition(PositionOf(nearestAnchor) - WorldOf(nearestBad));
             UpdatePastePreview(false);
         }
-        if (gm.TutorialActive && clipboard.WillMergeCount() == 5 && clipboard.GetContainerPosition().X > 8f)
+        if (level.TutorialActive && clipboard.WillMergeCount() == 5 && clipboard.GetContainerPosition().X > 8f)
             Messenger.Broadcast(GameStrings.Messages.ClipboardTutorialAlignmentCorrect);
     }
 
@@ -332,7 +340,7 @@ public sealed class Pasting(GameManager gm)
     /// <summary>Ends pasting and empties the clipboard; without force, not during a tutorial.</summary>
     public void InterruptPasting(bool force)
     {
-        if (!force && (!isPasting || gm.TutorialActive)) return;
+        if (!force && (!isPasting || level.TutorialActive)) return;
         InterruptPasting();
         clipboard?.ClearClipboard();
         RefreshClipboardPanel();
@@ -341,10 +349,10 @@ public sealed class Pasting(GameManager gm)
     public void InterruptPasting()
     {
         isPasting = false;
-        gm.BoardTouch.EndMode(TouchMode.Paste);
+        boardTouch.EndMode(TouchMode.Paste);
     }
 
-    public void RefreshClipboardPanel() => gm.GameInterface?.ToggleClipboardPanel(isPasting);
+    public void RefreshClipboardPanel() => SceneLookups.GameInterface?.ToggleClipboardPanel(isPasting);
 
     private static void Diagnostic(string text)
     {

@@ -8,7 +8,7 @@ namespace Girderly.Construction;
 /// <summary>What a break in a run leaves behind besides the halves the piece keeps: a puff of particles
 /// while few leftovers exist, the largest breaking force of the run, and the ship that knocks out the
 /// pieces it passes through. The particles go when the run stops.</summary>
-public sealed class RunBreaks(GameManager gm)
+public sealed class RunBreaks(BoundLevel level, BridgeRegistry registry) : IBreakReports
 {
     /// <summary>Beyond this many leftovers a break still leaves its halves but no particles.</summary>
     public const int MaxLeftoversWithParticles = 9;
@@ -58,7 +58,7 @@ public sealed class RunBreaks(GameManager gm)
     private int LeftoverCount()
     {
         int count = simulationLeftovers.Count;
-        foreach (var piece in BridgeRegistry.ConnectingPiecesOf(gm.GetAllConnectingObjects())) count += piece.brokenHalves.Count;
+        foreach (var piece in BridgeRegistry.ConnectingPiecesOf(registry.GetAllConnectingObjects())) count += piece.brokenHalves.Count;
         return count;
     }
 
@@ -75,7 +75,7 @@ public sealed class RunBreaks(GameManager gm)
 
     private void KeepAsLeftover(GameObject leftover, bool underUserGroup)
     {
-        if (underUserGroup && gm.userGroup.IsAlive()) leftover.transform.SetParent(gm.userGroup.transform, true);
+        if (underUserGroup && level.userGroup.IsAlive()) leftover.transform.SetParent(level.userGroup.transform, true);
         simulationLeftovers.Add(leftover);
     }
 
@@ -101,4 +101,7 @@ public sealed class RunBreaks(GameManager gm)
             piece.ForceBreak();
         }
     }
+
+    /// <summary>The run hears of a break once per piece and run.</summary>
+    public void ReportBreak(PieceBreak broken) => JointWasBroken(broken.Piece.gameObject, broken.Force);
 }

@@ -7,8 +7,18 @@ namespace Girderly.Construction;
 
 /// <summary>The select brush: the box selection from the touch-down to the release, the selection box
 /// object and the list of selected objects; a suspension bridge is selected or deselected as a whole.</summary>
-public sealed class SelectTool(GameManager gm) : BrushTool(gm)
+public sealed class SelectTool(BoundLevel level, BridgeRegistry registry, CameraGestures gestures, UndoSteps undo) : BrushTool
 {
+    private Pasting pasting = null!;
+    private BoardTouch boardTouch = null!;
+
+    /// <summary>The parts built after this one that it works with, handed over once the controller has built them all.</summary>
+    internal void Connect(Pasting pasting, BoardTouch boardTouch)
+    {
+        this.pasting = pasting;
+        this.boardTouch = boardTouch;
+    }
+
     public const float SmallestSelectionBox = 0.1f;
     public const float HighlightAlpha = 0.85f;
     private const float NarrowestBox = 0.01f;
@@ -25,14 +35,14 @@ public sealed class SelectTool(GameManager gm) : BrushTool(gm)
         isBoxSelecting = true;
         boxSelectStart = world;
         ShowSelectionBox(world);
-        gm.BoardTouch.startAnchor = gm.FindClosestMovableObject(world, 0f);
+        boardTouch.startAnchor = gestures.FindClosestMovableObject(world, 0f);
         return TouchMode.BoxSelect;
     }
 
     public override void Drag(Vector2 world, Vector2 screen)
     {
         ResizeSelectionBox(world);
-        gm.ScrollAtScreenEdge(screen);
+        gestures.ScrollAtScreenEdge(screen);
     }
 
     /// <summary>The release of a box that is shown selects what it covers (at least a 0.1 square).</summary>
@@ -41,13 +51,13 @@ public sealed class SelectTool(GameManager gm) : BrushTool(gm)
         if (!deleteBox.IsAlive() || !deleteBox.activeSelf) return;
         HideSelectionBox();
         isBoxSelecting = false;
-        bool tutorial = gm.TutorialActive;
-        if (!(tutorial && gm.tutorialManager!.DisableSelect))
+        bool tutorial = level.TutorialActive;
+        if (!(tutorial && level.tutorialManager!.DisableSelect))
         {
             var end = Vector2.Distance(world, boxSelectStart) < SmallestSelectionBox ? world + new Vector2(SmallestSelectionBox) : world;
             SelectInBox(boxSelectStart, end, tutorial);
         }
-        gm.RemoveOrphanAnchors(true);
+        undo.RemoveOrphanAnchors(true);
         Messenger.Broadcast(GameStrings.Messages.CheckTutorialStepSelectArea);
     }
 
@@ -132,7 +142,7 @@ public sealed class SelectTool(GameManager gm) : BrushTool(gm)
     /// <summary>A bridge with any member selected gets all of them, and itself, in the list.</summary>
     public void CompleteSuspensionSelection()
     {
-        foreach (var s in gm.Registry.suspensions.ToList())
+        foreach (var s in registry.suspensions.ToList())
         {
             if (!s.IsAlive() || s.GetComponent<SuspensionBehaviourScript>() is not { } bridge) continue;
             if (!bridge.GetSegments().Concat(bridge.GetAnchors()).Any(IsSelected)) continue;
@@ -158,7 +168,7 @@ public sealed class SelectTool(GameManager gm) : BrushTool(gm)
     {
         DeselectAllObjects();
         HideSelectionBox();
-        gm.Pasting.InterruptPasting(true);
+        pasting.InterruptPasting(true);
     }
 
     /// <summary>The pieces and player-held anchors whose colliders overlap the box; none for a box under 0.01 wide.</summary>
@@ -208,7 +218,7 @@ public sealed class SelectTool(GameManager gm) : BrushTool(gm)
 
     public void RefreshSelectionPanel()
     {
-        if (EngineHost.Current.FindLive<ISelectionPanel>() is not { } panel) return;
+        if (SceneServices.Current.Optional<ISelectionPanel>() is not { } panel) return;
         panel.ToggleSelectionPanel(selectedObjects.Count > 0);
         panel.ToggleSelectionCopyCut(CanCopySelection());
     }

@@ -12,8 +12,28 @@ namespace Girderly.Construction;
 /// and speed, the stress colours, and the highest stress the interface shows (the mean of the last five
 /// frames' highest reports).
 /// </summary>
-public sealed class SimulationRun(GameManager gm)
+public sealed class SimulationRun(Component host, BoundLevel level, BridgeRegistry registry, RunBreaks breaks, LevelCamera levelCamera) : IStressReports
 {
+    private SelectTool select = null!;
+    private DrawTool draw = null!;
+    private MoveTool move = null!;
+    private SplitJoints splitJoints = null!;
+    private Pasting pasting = null!;
+    private BoardTouch boardTouch = null!;
+    private InputLoop inputLoop = null!;
+
+    /// <summary>The parts built after this one that it works with, handed over once the controller has built them all.</summary>
+    internal void Connect(SelectTool select, DrawTool draw, MoveTool move, SplitJoints splitJoints, Pasting pasting, BoardTouch boardTouch, InputLoop inputLoop)
+    {
+        this.select = select;
+        this.draw = draw;
+        this.move = move;
+        this.splitJoints = splitJoints;
+        this.pasting = pasting;
+        this.boardTouch = boardTouch;
+        this.inputLoop = inputLoop;
+    }
+
     public const float CameraChangeDelay = 0.3f;
     private const int StressSamples = 5;
 
@@ -21,7 +41,7 @@ public sealed class SimulationRun(GameManager gm)
     public bool isPaused;
     public float savedTimeScale = 1f;
     public float chosenTimeScale = 1f;
-    public GameManager.LevelResult levelResult;
+    public LevelResult levelResult;
     public bool showStress;
     public int pickupsCollected;
     private readonly Queue<float> recentStepStress = new(StressSamples + 1);
@@ -29,21 +49,19 @@ public sealed class SimulationRun(GameManager gm)
     public readonly Dictionary<GameObject, List<GameObject>> activatedPistonsByEvent = [];
     public readonly Dictionary<GameObject, List<GameObject>> splitAnchorsByEvent = [];
 
-    private bool IsIntroLevel => gm.levelParameters.IsAlive() && gm.levelParameters.isIntro;
-
     public bool CanStartSimulation()
     {
-        if (gm.tutorialManager is { TutorialActive: true, DisableSimulation: true }) return false;
-        if (gm.isPreloading || gm.levelSwapSliding) return false;
-        if (gm.IsSandbox() && gm.SandboxEditor is { } editor) return editor.CanStartSimulation();
-        return !gm.LevelCamera.cameraAnimating;
+        if (level.tutorialManager is { TutorialActive: true, DisableSimulation: true }) return false;
+        if (level.isPreloading || level.levelSwapSliding) return false;
+        if (level.IsSandboxLevel && SceneLookups.SandboxEditor is { } editor) return editor.CanStartSimulation();
+        return !levelCamera.cameraAnimating;
     }
 
     public void GUIStartStop()
     {
-        gm.InterruptDrawing();
-        gm.Pasting.InterruptPasting();
-        if (gm.LevelCamera.cameraAnimating) return;
+        draw.InterruptDrawing();
+        pasting.InterruptPasting();
+        if (levelCamera.cameraAnimating) return;
         if (isSimulating) StopSimulation(true, true);
         else StartSimulation();
     }
@@ -51,19 +69,19 @@ public sealed class SimulationRun(GameManager gm)
     public void StartSimulation()
     {
         if (!CanStartSimulation()) return;
-        gm.InterruptDrawing();
-        gm.Pasting.InterruptPasting();
-        gm.Select.DeselectAllObjects();
+        draw.InterruptDrawing();
+        pasting.InterruptPasting();
+        select.DeselectAllObjects();
 
-        gm.Breaks.highestBreakForce = -1f;
-        gm.InputLoop.deleteModifierActive = false;
-        gm.Select.HideSelectionBox();
+        breaks.highestBreakForce = -1f;
+        inputLoop.deleteModifierActive = false;
+        select.HideSelectionBox();
         Time.timeScale = 1f;
-        levelResult = GameManager.LevelResult.Unknown;
+        levelResult = LevelResult.Unknown;
 
         Messenger.Broadcast(GameStrings.Messages.PrepareForSimulation);
         PrepareAllPiecesForSimulation();
-        gm.LevelCamera.AnimateCameraToSimulationView(CameraChangeDelay);
+        levelCamera.AnimateCameraToSimulationView(CameraChangeDelay);
 
         if (isSimulating)
         {
@@ -72,51 +90,51 @@ public sealed class SimulationRun(GameManager gm)
         }
         isSimulating = true;
         GameRandom.Reseed(GameRandom.RunSeed);
-        gm.Draw.HideSnapCursor();
-        gm.StartCoroutine(CameraChangeSequence());
+        draw.HideSnapCursor();
+        host.StartCoroutine(CameraChangeSequence());
         if (showStress) SetStressDisplay(true);
-        gm.Move.SetMovingHandlesVisible(false);
-        gm.SplitJoints.SetSplitJointDisplay(false);
-        gm.GameSpaceLabels?.ToggleVisibilityForItems(false);
-        gm.Lines?.LineTracerSetVisibilityForSimulation(false);
-        gm.GameInterface?.ShowLineTracerPanel(false, true);
+        move.SetMovingHandlesVisible(false);
+        splitJoints.SetSplitJointDisplay(false);
+        SceneLookups.GameSpaceLabels?.ToggleVisibilityForItems(false);
+        SceneLookups.Lines?.LineTracerSetVisibilityForSimulation(false);
+        SceneLookups.GameInterface?.ShowLineTracerPanel(false, true);
         Messenger.Broadcast(GameStrings.Messages.Start);
-        if (!IsIntroLevel) Messenger.Broadcast(GameStrings.Messages.TransitionToSimulationMusic);
+        if (!level.IsIntroLevel) Messenger.Broadcast(GameStrings.Messages.TransitionToSimulationMusic);
     }
 
     public void PrepareAllPiecesForSimulation()
     {
-        foreach (var piece in BridgeRegistry.PiecesOf(gm.Registry.GetAllObjects(true, true)))
+        foreach (var piece in BridgeRegistry.PiecesOf(registry.GetAllObjects(true, true)))
         {
             piece.ShowEditorUI(false);
             piece.PrepareForSimulation();
         }
-        gm.Events?.PrepareForSimulation();
+        level.Events?.PrepareForSimulation();
     }
 
     private IEnumerator CameraChangeSequence()
     {
-        gm.Select.DeselectAllObjects();
+        select.DeselectAllObjects();
         activatedPistonsByEvent.Clear();
         splitAnchorsByEvent.Clear();
-        gm.BoardTouch.ForgetPistonSlider();
+        boardTouch.ForgetPistonSlider();
         yield return new WaitForSeconds(CameraChangeDelay);
         StartSimulationAfterCameraChange();
     }
 
     public void StartSimulationAfterCameraChange()
     {
-        foreach (var piece in BridgeRegistry.PiecesOf(gm.Registry.GetAllObjects(true, true)))
+        foreach (var piece in BridgeRegistry.PiecesOf(registry.GetAllObjects(true, true)))
         {
-            if (piece is AnchorBehaviourScript anchor) anchor.SetRightMargin(gm.LevelCamera.rightWorldBound - 12);
+            if (piece is AnchorBehaviourScript anchor) anchor.SetRightMargin(levelCamera.rightWorldBound - 12);
             piece.StartSimulation();
         }
-        GameManager.FindTitleLetters()?.StartSimulation();
-        gm.SetLayoutContainersEnabled(true);
+        SceneLookups.FindTitleLetters()?.StartSimulation();
+        level.SetLayoutContainersEnabled(true);
         if (savedTimeScale == 0f) savedTimeScale = 1f;
         Time.timeScale = savedTimeScale;
         Physics2D.StartGravityRamp();
-        gm.Events?.StartEventQueue();
+        level.Events?.StartEventQueue();
     }
 
     public void StopSimulationIfNeeded()
@@ -128,30 +146,30 @@ public sealed class SimulationRun(GameManager gm)
     {
         SetPause(false);
         Time.timeScale = 1f;
-        gm.SetLayoutContainersEnabled(false);
-        if (saveSimulationView) gm.LevelCamera.SaveSimulationView();
-        if (resetBridge) gm.LevelCamera.AnimateCameraToEditorView(false, CameraChangeDelay);
+        level.SetLayoutContainersEnabled(false);
+        if (saveSimulationView) levelCamera.SaveSimulationView();
+        if (resetBridge) levelCamera.AnimateCameraToEditorView(false, CameraChangeDelay);
 
-        var all = BridgeRegistry.PiecesOf(gm.Registry.GetAllObjects(true, false));
+        var all = BridgeRegistry.PiecesOf(registry.GetAllObjects(true, false));
         foreach (var piece in all) piece.StopSimulation();
         if (resetBridge)
         {
             for (int i = all.Count - 1; i >= 0; i--) all[i].ResetPosition();
         }
         SetStressDisplay(false);
-        if (IsIntroLevel) GameManager.FindTitleLetters()?.StopSimulation();
-        gm.Breaks.DestroyLeftovers();
+        if (level.IsIntroLevel) SceneLookups.FindTitleLetters()?.StopSimulation();
+        breaks.DestroyLeftovers();
 
         isSimulating = false;
         pickupsCollected = 0;
         // A stop that leaves the camera where it is brings the choosers back now; otherwise the camera's arrival does.
-        gm.SplitJoints.UpdateSplitJointDisplayForZoom(false);
-        gm.Events?.Reset();
-        gm.GameSpaceLabels?.ToggleVisibilityForItems(true);
-        if (gm.levelParameters.IsAlive() && gm.levelParameters.isSandbox) gm.GameInterface?.ShowSandboxSwitchButton(true);
+        splitJoints.UpdateSplitJointDisplayForZoom(false);
+        level.Events?.Reset();
+        SceneLookups.GameSpaceLabels?.ToggleVisibilityForItems(true);
+        if (level.IsSandboxLevel) SceneLookups.GameInterface?.ShowSandboxSwitchButton(true);
         Messenger.Broadcast(GameStrings.Messages.Stop);
-        if (!IsIntroLevel) Messenger.Broadcast(GameStrings.Messages.TransitionToConstructionMusic);
-        if (gm.upcomingLevelPending) gm.DestroyUpcomingLevelGroup();
+        if (!level.IsIntroLevel) Messenger.Broadcast(GameStrings.Messages.TransitionToConstructionMusic);
+        if (level.upcomingLevelPending) level.DestroyUpcomingLevelGroup();
     }
 
     public void SetPause(bool paused)
@@ -167,7 +185,7 @@ public sealed class SimulationRun(GameManager gm)
             Time.timeScale = savedTimeScale;
         }
         isPaused = paused;
-        var sounds = gm.Sounds;
+        var sounds = SceneLookups.Sounds;
         if (paused)
         {
             Messenger.Broadcast(GameStrings.Messages.Pause);
@@ -203,7 +221,7 @@ public sealed class SimulationRun(GameManager gm)
 
     public bool ToggleStress()
     {
-        if (gm.TutorialActive) return showStress;
+        if (level.TutorialActive) return showStress;
         showStress = !showStress;
         if (isSimulating) SetStressDisplay(showStress);
         var settings = SettingsManager.Instance;
@@ -214,7 +232,7 @@ public sealed class SimulationRun(GameManager gm)
 
     public void SetStressDisplay(bool visible)
     {
-        foreach (var piece in BridgeRegistry.ConnectingPiecesOf(gm.Registry.GetAllConnectingObjects()))
+        foreach (var piece in BridgeRegistry.ConnectingPiecesOf(registry.GetAllConnectingObjects()))
         {
             if (visible) piece.ShowStressColor();
             else piece.HideStressColor();
@@ -225,7 +243,7 @@ public sealed class SimulationRun(GameManager gm)
     public void SetStressColorsForSnapshot(bool visible)
     {
         if (!isSimulating || !showStress) return;
-        foreach (var piece in BridgeRegistry.ConnectingPiecesOf(gm.Registry.GetAllConnectingObjects())) piece.SetStressColorsHidden(!visible);
+        foreach (var piece in BridgeRegistry.ConnectingPiecesOf(registry.GetAllConnectingObjects())) piece.SetStressColorsHidden(!visible);
     }
 
     /// <summary>Pieces report their stress each physics step; the larger value of the step is kept.</summary>
@@ -242,5 +260,17 @@ public sealed class SimulationRun(GameManager gm)
         float sum = 0f;
         foreach (float s in recentStepStress) sum += s;
         return sum / recentStepStress.Count;
+    }
+
+    public void PickupCollected() => pickupsCollected++;
+
+    /// <summary>The name of the run's result: "Unknown", "Fail" or "Win".</summary>
+    public string GetSimulationStateString() => levelResult.ToString();
+
+    /// <summary>After every update of the frame: the interface shows the mean of the last five frames' highest stress.</summary>
+    public void ShowSampledStress()
+    {
+        float shown = SampleStress();
+        SceneLookups.GameInterface?.SetHighestStress(shown);
     }
 }

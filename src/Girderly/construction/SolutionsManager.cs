@@ -1,3 +1,4 @@
+using Girderly.Engine;
 using Girderly.Foundation;
 using Girderly.Progress;
 
@@ -11,15 +12,12 @@ public sealed class SolutionsManager : Singleton<SolutionsManager>
     public const int HintMode = 1;
     public const int FullMode = 2;
 
-    private GameManager? game;
     private UserProgressManager? progress;
-
-    // The progress manager is taken on first use: making it at scene start would write the progress file.
-    public override void Start() => game = GameManager.FindLive();
 
     public void ShowSolution(int levelId, int mode)
     {
-        game ??= GameManager.FindLive();
+        var game = SceneServices.Current.Require<SolutionDrawing>();
+        // The progress manager is taken on first use: making it at scene start would write the progress file.
         progress ??= UserProgressManager.Instance;
         if (game is null) return;
         string? text = Girderly.Engine.Resources.LoadText(solutionsPath + levelId.ToString(System.Globalization.CultureInfo.InvariantCulture));

@@ -7,7 +7,7 @@ namespace Girderly.Construction;
 
 /// <summary>Drawbridge split joints in construction: the toggle of an anchor's split (a double tap on it),
 /// the choosers shown while the view is zoomed in, and their taps.</summary>
-public sealed class SplitJoints(GameManager gm)
+public sealed class SplitJoints(BoundLevel level, BridgeRegistry registry, CameraGestures gestures, SimulationRun run)
 {
     /// <summary>Below this orthographic size the choosers show.</summary>
     public const float ChooserZoomSize = 4f;
@@ -21,14 +21,14 @@ public sealed class SplitJoints(GameManager gm)
     {
         if (anchor.GetComponent<AnchorBehaviourScript>() is not { } a) return false;
         bool splits = a.SetShouldSplitForDrawBridge();
-        if (splits) gm.GameInterface?.ShowNotificationBox(NotificationKind.ZoomIntoSplitJoint, false);
+        if (splits) SceneLookups.GameInterface?.ShowNotificationBox(NotificationKind.ZoomIntoSplitJoint, false);
         return splits;
     }
 
     /// <summary>Every connecting piece shows or hides its choosers.</summary>
     public void SetSplitJointDisplay(bool show)
     {
-        foreach (var obj in gm.GetAllConnectingObjects())
+        foreach (var obj in registry.GetAllConnectingObjects())
         {
             if (obj.IsAlive()) obj.GetComponent<BaseConnectingPiece>()?.SetVisibilityForSplitJointChoosers(show);
         }
@@ -38,12 +38,12 @@ public sealed class SplitJoints(GameManager gm)
     /// <summary>The choosers follow the zoom: shown while zoomed in far enough in construction.</summary>
     public void UpdateSplitJointDisplayForZoom(bool force)
     {
-        float size = gm.CameraGestures.GetOrthographicSizeOrZero();
-        bool show = size > 0f && size < ChooserZoomSize && !gm.Run.isSimulating;
+        float size = gestures.GetOrthographicSizeOrZero();
+        bool show = size > 0f && size < ChooserZoomSize && !run.isSimulating;
         if (show != zoomedIn || force)
         {
             SetSplitJointDisplay(show);
-            if (show && gm.TutorialActive) Messenger.Broadcast(GameStrings.Messages.TutorialZoomIn);
+            if (show && level.TutorialActive) Messenger.Broadcast(GameStrings.Messages.TutorialZoomIn);
         }
         zoomedIn = show;
     }
@@ -52,7 +52,7 @@ public sealed class SplitJoints(GameManager gm)
     public void CorrectlyPlaceSplitJointsAfterLoad()
     {
         SetSplitJointDisplay(true);
-        foreach (var obj in gm.GetAllConnectingObjects()) obj.GetComponent<BaseConnectingPiece>()?.UpdateSplitChooserPositions(false);
+        foreach (var obj in registry.GetAllConnectingObjects()) obj.GetComponent<BaseConnectingPiece>()?.UpdateSplitChooserPositions(false);
         SetSplitJointDisplay(false);
     }
 
@@ -71,7 +71,7 @@ public sealed class SplitJoints(GameManager gm)
         pressedChooser = null;
         if (!pressed.IsAlive() || !pressed.enabled || ChooserAt(world) != pressed || !pressed.isShown) return false;
         pressed.Tap();
-        gm.tutorialManager?.SplitJointChooserCycled(pressed.gameObject);
+        level.tutorialManager?.SplitJointChooserCycled(pressed.gameObject);
         return true;
     }
 

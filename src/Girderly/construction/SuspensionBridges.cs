@@ -10,7 +10,7 @@ namespace Girderly.Construction;
 /// starts, their removal with the bridge, the bridges' handles shown or hidden as pieces join or leave
 /// their members, and the drag of a held handle.
 /// </summary>
-public sealed class SuspensionBridges(GameManager gm)
+public sealed class SuspensionBridges(BridgeRegistry registry, BudgetAndStocks budget, BridgeBuilder builder) : ISuspensionBuilder
 {
     /// <summary>How exactly a member's point must match an anchor already there (a hundredth).</summary>
     public const int PointPrecision = 100;
@@ -22,7 +22,7 @@ public sealed class SuspensionBridges(GameManager gm)
         var members = new List<GameObject>(points.Count);
         foreach (var point in points)
         {
-            var obj = gm.GetAnchorAtPoint(point, PointPrecision) ?? gm.CreateAnchorAtPosition(point, false, addUndo, -1);
+            var obj = registry.GetAnchorAtPoint(point, PointPrecision) ?? builder.CreateAnchorAtPosition(point, false, addUndo, -1);
             if (obj.GetComponent<AnchorBehaviourScript>() is { } anchor)
             {
                 anchor.parentObject = suspension.gameObject;
@@ -43,7 +43,7 @@ public sealed class SuspensionBridges(GameManager gm)
         var previous = suspension.anchorA;
         foreach (var anchor in anchors.Append(suspension.anchorB))
         {
-            var segment = gm.CreateConnectingPiece(previous, anchor, BrushType.BrushSuspensionSegment, addUndo, -1, false, true);
+            var segment = builder.CreateConnectingPiece(previous, anchor, BrushType.BrushSuspensionSegment, addUndo, -1, false, true);
             if (segment is not null)
             {
                 if (segment.GetComponent<BaseGamePiece>() is { } piece) piece.parentObject = suspension.gameObject;
@@ -51,7 +51,7 @@ public sealed class SuspensionBridges(GameManager gm)
             }
             previous = anchor;
         }
-        if (GameManager.CurrentLevelEntry()?.category != LevelCategory.Tutorial) suspension.SetMovingHandleVisible(true);
+        if (SceneLookups.CurrentLevelEntry()?.category != LevelCategory.Tutorial) suspension.SetMovingHandleVisible(true);
         return made;
     }
 
@@ -61,7 +61,7 @@ public sealed class SuspensionBridges(GameManager gm)
     {
         // A piece puts its left anchor first when it starts, which turns the chord and so the side of the sag.
         if (a.transform.position.X > b.transform.position.X) sag = -sag;
-        var obj = gm.CreateConnectingPiece(a, b, BrushType.BrushSuspension, addUndo, objectID, !addUndo, false);
+        var obj = builder.CreateConnectingPiece(a, b, BrushType.BrushSuspension, addUndo, objectID, !addUndo, false);
         if (obj?.GetComponent<SuspensionBehaviourScript>() is not { } bridge) return obj;
         bridge.SetCreatingFromUserProgressLoad(false);
         bridge.SetCreateUndo(addUndo);
@@ -94,20 +94,20 @@ public sealed class SuspensionBridges(GameManager gm)
     public void OnDeletingSuspenionAnchor(GameObject anchor)
     {
         if (anchor.GetComponent<AnchorBehaviourScript>() is not { isKinematic: false } member || !member.HasOnlySuspensionSegmentsAttached()) return;
-        if (!gm.Registry.IsRegisteredObject(anchor)) return;
-        gm.Registry.Unregister(anchor);
+        if (!registry.IsRegisteredObject(anchor)) return;
+        registry.Unregister(anchor);
         EngineObject.Destroy(anchor);
-        gm.Budget.RefreshNow();
+        budget.RefreshNow();
     }
 
     /// <summary>A member segment goes with its bridge, without undo.</summary>
     public void OnDeletingSuspenionSegment(GameObject segment)
     {
-        if (!gm.Registry.IsRegisteredObject(segment)) return;
+        if (!registry.IsRegisteredObject(segment)) return;
         segment.GetComponent<BaseConnectingPiece>()?.DetachFromAnchors();
-        gm.Registry.Unregister(segment);
+        registry.Unregister(segment);
         EngineObject.Destroy(segment);
-        gm.Budget.RefreshNow();
+        budget.RefreshNow();
     }
 
     /// <summary>A piece left the anchors: the bridges they belong to may show their handles again.</summary>
@@ -129,7 +129,7 @@ public sealed class SuspensionBridges(GameManager gm)
     /// <summary>Every bridge shows its handle (where the arc may still be reshaped) or hides it.</summary>
     public void SetMovingHandlesVisible(bool visible)
     {
-        foreach (var s in gm.Registry.suspensions)
+        foreach (var s in registry.suspensions)
         {
             if (s.IsAlive()) s.GetComponent<SuspensionBehaviourScript>()?.SetMovingHandleVisible(visible);
         }

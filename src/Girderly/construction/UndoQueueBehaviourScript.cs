@@ -115,6 +115,6 @@ public sealed class UndoQueueBehaviourScript : Singleton<UndoQueueBehaviourScrip
     {
         undoCount = undoQueue.Count;
         redoCount = redoQueue.Count;
-        EngineHost.Current.FindLive<IGameInterface>()?.UpdateUndoRedoState();
+        SceneLookups.GameInterface?.UpdateUndoRedoState();
     }
 }

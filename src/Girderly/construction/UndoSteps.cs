@@ -7,9 +7,27 @@ namespace Girderly.Construction;
 /// <summary>The controller's side of undo and redo: opening a step, recording what a step built or
 /// removed, replaying each kind of step by the ids of its records, and the clean-up of anchors left with
 /// nothing attached.</summary>
-public sealed class UndoSteps(GameManager gm)
+public sealed class UndoSteps(BoundLevel level, BridgeRegistry registry, BudgetAndStocks budget, BridgeBuilder builder, SimulationRun run)
 {
-    private static UndoQueueBehaviourScript? Queue => UndoQueueBehaviourScript.FindLive();
+    private BridgeSaving saving = null!;
+    private SelectTool select = null!;
+    private DeleteTool delete = null!;
+    private DrawTool draw = null!;
+    private LineTracerTool lineTracer = null!;
+    private BoardTouch boardTouch = null!;
+
+    /// <summary>The parts built after this one that it works with, handed over once the controller has built them all.</summary>
+    internal void Connect(BridgeSaving saving, SelectTool select, DeleteTool delete, DrawTool draw, LineTracerTool lineTracer, BoardTouch boardTouch)
+    {
+        this.saving = saving;
+        this.select = select;
+        this.delete = delete;
+        this.draw = draw;
+        this.lineTracer = lineTracer;
+        this.boardTouch = boardTouch;
+    }
+
+    private static UndoQueueBehaviourScript? Queue => SceneServices.Current.Optional<UndoQueueBehaviourScript>();
 
     /// <summary>Opens a new undo step; the redo list empties.</summary>
     public static void StartUndoOperation() => Queue?.StartOperation(true);
@@ -31,13 +49,13 @@ public sealed class UndoSteps(GameManager gm)
         obj.IsAlive() ? obj!.GetComponent<BaseGamePiece>()?.GetSaveParameters() : null;
 
     private bool Refused(bool disabledByTutorial) =>
-        gm.Run.isSimulating || gm.LineTracer.isFillingLine || gm.BoardTouch.drawingLocked || (gm.TutorialActive && disabledByTutorial);
+        run.isSimulating || lineTracer.isFillingLine || boardTouch.drawingLocked || (level.TutorialActive && disabledByTutorial);
 
     public void GUIUndo()
     {
-        if (Refused(gm.tutorialManager?.DisableUndo == true)) return;
-        gm.Select.DeselectAllObjects();
-        gm.InterruptDrawing();
+        if (Refused(level.tutorialManager?.DisableUndo == true)) return;
+        select.DeselectAllObjects();
+        draw.InterruptDrawing();
         UndoLastOperation(true);
         RemoveOrphanAnchors(false);
         Messenger.Broadcast(GameStrings.Messages.Undo);
@@ -45,9 +63,9 @@ public sealed class UndoSteps(GameManager gm)
 
     public void GUIRedo()
     {
-        if (Refused(gm.tutorialManager?.DisableRedo == true)) return;
-        gm.Select.DeselectAllObjects();
-        gm.InterruptDrawing();
+        if (Refused(level.tutorialManager?.DisableRedo == true)) return;
+        select.DeselectAllObjects();
+        draw.InterruptDrawing();
         RedoLastOperation(true);
         RemoveOrphanAnchors(false);
     }
@@ -61,20 +79,20 @@ public sealed class UndoSteps(GameManager gm)
             {
                 case UndoOperationType.Create:
                     RemoveEntries(op);
-                    if (!queue.AnythingLeftToUndo()) gm.InterfaceFront?.ResetToRoad();
+                    if (!queue.AnythingLeftToUndo()) SceneLookups.InterfaceFront?.ResetToRoad();
                     queue.AppendOperationToRedoQueue(op);
-                    if (playSound) gm.Sounds?.PlayUndoSound();
+                    if (playSound) SceneLookups.Sounds?.PlayUndoSound();
                     break;
                 case UndoOperationType.Delete:
                     RecoverDeleteUndoOperation(op, false);
                     queue.AppendOperationToRedoQueue(op);
-                    if (playSound) gm.Sounds?.PlayUndoSound();
+                    if (playSound) SceneLookups.Sounds?.PlayUndoSound();
                     break;
                 case UndoOperationType.Move:
                     if (MovedAnchor(op) is { } anchor) queue.CreateRedoMovedPiece(GetSaveRecordFor(anchor)!);
                     else if (GameConstants.debugMode) Debug.LogWarning("Could not find id " + FirstId(op));
                     UndoMoveWithOperation(op);
-                    if (playSound) gm.Sounds?.PlayUndoSound();
+                    if (playSound) SceneLookups.Sounds?.PlayUndoSound();
                     break;
                 case UndoOperationType.Split:
                     if (ToggleSplit(op)) queue.AppendOperationToRedoQueue(op);
@@ -94,12 +112,12 @@ public sealed class UndoSteps(GameManager gm)
                 case UndoOperationType.Create:
                     RecoverDeleteUndoOperation(op, false);
                     queue.AppendOperationToUndoQueue(op);
-                    if (playSound) gm.Sounds?.PlayRedoSound();
+                    if (playSound) SceneLookups.Sounds?.PlayRedoSound();
                     break;
                 case UndoOperationType.Delete:
                     RemoveEntries(op);
                     queue.AppendOperationToUndoQueue(op);
-                    if (playSound) gm.Sounds?.PlayRedoSound();
+                    if (playSound) SceneLookups.Sounds?.PlayRedoSound();
                     break;
                 case UndoOperationType.Move:
                     if (MovedAnchor(op) is { } anchor)
@@ -108,7 +126,7 @@ public sealed class UndoSteps(GameManager gm)
                         RecordUndoEntry(UndoOperationType.Move, anchor);
                     }
                     UndoMoveWithOperation(op);
-                    if (playSound) gm.Sounds?.PlayRedoSound();
+                    if (playSound) SceneLookups.Sounds?.PlayRedoSound();
                     break;
                 case UndoOperationType.Split:
                     if (ToggleSplit(op)) queue.AppendOperationToUndoQueue(op);
@@ -123,7 +141,7 @@ public sealed class UndoSteps(GameManager gm)
         foreach (var record in op.entries)
         {
             if (record.objID < 0 && GameConstants.debugMode) Debug.LogError("ERROR: ID is negative!");
-            gm.Delete.RemoveObjectByID(record.objID, false, false);
+            delete.RemoveObjectByID(record.objID, false, false);
         }
     }
 
@@ -133,7 +151,7 @@ public sealed class UndoSteps(GameManager gm)
     private GameObject? MovedAnchor(UndoOperation op)
     {
         if (op.entries.Count == 0 || op.entries[0].objType != ObjectType.Anchor) return null;
-        var found = gm.Registry.FindPieceByID(op.entries[0].objID);
+        var found = registry.FindPieceByID(op.entries[0].objID);
         return found?.GetComponent<AnchorBehaviourScript>() is not null ? found : null;
     }
 
@@ -151,7 +169,7 @@ public sealed class UndoSteps(GameManager gm)
         foreach (var record in op.entries)
         {
             if (record.objType != ObjectType.Anchor) continue;
-            gm.Registry.FindPieceByID(record.objID)?.GetComponent<AnchorBehaviourScript>()?.SetNewPosition(record.vOrigin, false);
+            registry.FindPieceByID(record.objID)?.GetComponent<AnchorBehaviourScript>()?.SetNewPosition(record.vOrigin, false);
         }
     }
 
@@ -160,7 +178,7 @@ public sealed class UndoSteps(GameManager gm)
     {
         foreach (var r in op.entries.Where(r => r.objType == ObjectType.Anchor))
         {
-            var anchor = gm.CreateAnchorAtPosition(r.vOrigin, false, record, r.objID);
+            var anchor = builder.CreateAnchorAtPosition(r.vOrigin, false, record, r.objID);
             if (anchor.GetComponent<AnchorBehaviourScript>() is not { } a) continue;
             if (r.isSplitDrawBridge) a.shouldSplitForDrawBridge = true;
             SplitJoints.RestoreAnchorSplitLook(a);
@@ -168,14 +186,14 @@ public sealed class UndoSteps(GameManager gm)
         foreach (var r in op.entries)
         {
             if (r.objType is ObjectType.Anchor or ObjectType.SuspensionSegment) continue;
-            var a = gm.Registry.FindPieceByID(r.anchorAID);
-            var b = gm.Registry.FindPieceByID(r.anchorBID);
+            var a = registry.FindPieceByID(r.anchorAID);
+            var b = registry.FindPieceByID(r.anchorBID);
             if (a is null || b is null) continue;
             // A deleted suspension bridge was recorded with its arc and members: it comes back on that arc.
             // (A creation is recorded before the bridge lays its arc, so its redo lays a new one.)
             var piece = r.objType == ObjectType.Suspension && op.kind == UndoOperationType.Delete && !record
-                ? gm.Saving.RestorePiece(r, op.entries)
-                : gm.CreateConnectingPiece(a, b, BaseConnectingPiece.ObjectTypeToBrush(r.objType), record, r.objID, false, false);
+                ? saving.RestorePiece(r, op.entries)
+                : builder.CreateConnectingPiece(a, b, BaseConnectingPiece.ObjectTypeToBrush(r.objType), record, r.objID, false, false);
             if (piece?.GetComponent<SuspensionBehaviourScript>() is { } suspension) suspension.SetMovingHandleVisible(true);
             SplitJoints.RestorePieceHydraulics(piece, r);
         }
@@ -183,14 +201,14 @@ public sealed class UndoSteps(GameManager gm)
 
     private void AfterReplay()
     {
-        gm.Budget.RefreshNow();
-        gm.Budget.RefreshBudgetAtEndOfFrame();
+        budget.RefreshNow();
+        budget.RefreshBudgetAtEndOfFrame();
     }
 
     /// <summary>Player anchors left with nothing attached go; with record each removal is an undo entry.</summary>
     public void RemoveOrphanAnchors(bool record)
     {
-        var anchors = gm.Registry.movableAnchors;
+        var anchors = registry.movableAnchors;
         foreach (var a in anchors.ToList())
         {
             if (!a.IsAlive() || a.GetComponent<AnchorBehaviourScript>() is not { isOrphan: true }) continue;

@@ -26,7 +26,7 @@ public static class CampaignScenes
         var record = LevelConfig.LoadLevelConfigFromJSON(Resources.LoadText(resource));
         if (record is null) return;
         // The game scene's loader builds it; a scene opened without one stays empty.
-        var root = LevelLoader.FindLive()?.LoadFromLevelConfig(record, false, false);
+        var root = SceneServices.Current.Optional<LevelLoader>()?.LoadFromLevelConfig(record, false, false);
         if (root is not null) LevelLoader.SetLevelParametersFromLevelConfig(record, root);
     }
 }

@@ -57,7 +57,7 @@ public sealed partial class LevelLoader
         private int maxX;
         private readonly Transform? layout = level.layoutContainer?.transform;
         private readonly Transform? events = level.eventsContainer?.transform;
-        private readonly ISandboxEditor? editor = sandbox ? EngineHost.Current.FindLive<ISandboxEditor>() : null;
+        private readonly ISandboxEditor? editor = sandbox ? SceneServices.Current.Optional<ISandboxEditor>() : null;
 
         public void Prepare(bool hidden)
         {

@@ -27,7 +27,7 @@ public sealed partial class LevelLoader : Singleton<LevelLoader>
 
     // ---- loading ----
 
-    private static ILevelHost? Host => EngineHost.Current.FindLive<ILevelHost>();
+    private static ILevelHost? Host => SceneServices.Current.Optional<ILevelHost>();
 
     public void LoadLevel(LevelEntry? entry)
     {
@@ -170,7 +170,7 @@ public sealed partial class LevelLoader : Singleton<LevelLoader>
     public void LoadEmptyLevel(bool sandboxMode)
     {
         PrefabManager.Instantiate(PrefabManager.Instance.levelObject);
-        if (sandboxMode) EngineHost.Current.FindLive<ISandboxEditor>()?.NewLevelLoading();
+        if (sandboxMode) SceneServices.Current.Optional<ISandboxEditor>()?.NewLevelLoading();
     }
 
     private IEnumerator PreloadSceneLevel(string levelName, bool firstLoad)

@@ -54,9 +54,9 @@ public sealed class LevelParametersScript : Component
         if (Host is { } host) AddMaterialTools(host, withSuspension: true);
     }
 
-    private static ILevelHost? Host => EngineHost.Current.FindLive<ILevelHost>();
+    private static ILevelStocks? Host => SceneServices.Current.Optional<ILevelStocks>();
 
-    private void AddMaterialTools(ILevelHost host, bool withSuspension)
+    private void AddMaterialTools(ILevelStocks host, bool withSuspension)
     {
         unlimitedMaterials = host.UnlimitedMaterials;
         if (unlimitedMaterials)

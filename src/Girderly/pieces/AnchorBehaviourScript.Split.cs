@@ -16,7 +16,7 @@ public sealed partial class AnchorBehaviourScript
     /// <summary>On a clone: the anchor it was made for.</summary>
     public AnchorBehaviourScript? cloneOwner;
 
-    private static IHydraulicsHost? Hydraulics => EngineHost.Current.FindLive<IHydraulicsHost>();
+    private static IHydraulicsHost? Hydraulics => SceneServices.Current.Optional<IHydraulicsHost>();
 
     /// <summary>Toggles the split; true when the anchor now splits.</summary>
     public bool SetShouldSplitForDrawBridge()

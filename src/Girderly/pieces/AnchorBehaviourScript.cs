@@ -255,7 +255,7 @@ public sealed partial class AnchorBehaviourScript : BaseGamePiece
         }
         while (corrected);
 
-        if (Host?.IsOffGrid(target) == true)
+        if (Grid?.IsOffGrid(target) == true)
         {
             SetNewPosition(old, false);
             return false;
@@ -321,7 +321,7 @@ public sealed partial class AnchorBehaviourScript : BaseGamePiece
     public void UpdateSizeHighlight()
     {
         if (!highlightObject.IsAlive()) return;
-        float s = Host?.CurrentBrush == BrushType.BrushHydraulicController ? 0.2f : 0.175f;
+        float s = Brush?.CurrentBrush == BrushType.BrushHydraulicController ? 0.2f : 0.175f;
         highlightObject.transform.localScale = new Vector3(s, s, 1f);
     }
 

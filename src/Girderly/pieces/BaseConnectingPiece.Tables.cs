@@ -1,3 +1,4 @@
+using Girderly.Engine;
 using Girderly.Foundation;
 
 namespace Girderly.Pieces;
@@ -26,13 +27,13 @@ public partial class BaseConnectingPiece
     /// without tuning values, the kind's own.</summary>
     protected static float BreakingPointOf(PieceKind kind)
     {
-        var parameters = ParameterManager.FindLive();
+        var parameters = SceneServices.Current.Optional<ParameterManager>();
         if (parameters is null || kind.BreakingPointParameter is not { } parameter) return kind.BreakingPoint;
         return parameters.GetParameterFloat(parameter);
     }
 
     /// <summary>God mode of the scene's tuning values; off without them.</summary>
-    protected static bool IsGodMode() => ParameterManager.FindLive()?.IsGodMode() ?? false;
+    protected static bool IsGodMode() => SceneServices.Current.Optional<ParameterManager>()?.IsGodMode() ?? false;
 
     /// <summary>A length to the nearest hundredth (halves to even), as the length rules compare them.</summary>
     public static float RoundToHundredths(float length) => MathF.Round(length * 100f) / 100f;

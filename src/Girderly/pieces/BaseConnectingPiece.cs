@@ -216,7 +216,7 @@ public partial class BaseConnectingPiece : BaseGamePiece
 
     /// <summary>"sfx_crack_" and 1 to 4, drawn from the run's generator.</summary>
     internal static void PlayCrackSound() =>
-        GdSFXManager.FindLive()?.PlaySound(GameStrings.Sounds.SfxCrackPrefix + GameRandom.Current.Next(1, 5).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        SceneServices.Current.Optional<GdSFXManager>()?.PlaySound(GameStrings.Sounds.SfxCrackPrefix + GameRandom.Current.Next(1, 5).ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     public virtual void SetMeshVisible(bool visible)
     {
@@ -331,7 +331,7 @@ public partial class BaseConnectingPiece : BaseGamePiece
     public void ScaleHighlightToLength()
     {
         if (!anchorA.IsAlive() || !anchorB.IsAlive() || !highlightObject.IsAlive()) return;
-        float y = Host?.CurrentBrush == BrushType.BrushHydraulicController ? 1.25f : 1f;
+        float y = Brush?.CurrentBrush == BrushType.BrushHydraulicController ? 1.25f : 1f;
         var s = highlightObject.transform.localScale;
         highlightObject.transform.localScale = new Vector3(GetLength(), y, s.Z);
     }

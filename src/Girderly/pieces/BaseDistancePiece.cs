@@ -124,7 +124,7 @@ public abstract class BaseDistancePiece : BaseConnectingPiece
         float force = MeasureJointForce(distanceJoint);
         if (PieceStress.IsOverBreakingPoint(force, breakingPoint)) BreakJoint(force);
         float stress = PieceStress.StressRatio(force, breakingPoint);
-        Host?.SetHighestStress(stress);
+        Stress?.SetHighestStress(stress);
         if (PieceStress.IsOverStretched(Vector2.Distance(a, b), restLength)) BreakJoint(0f);
         ShowStepStress(stress);
     }

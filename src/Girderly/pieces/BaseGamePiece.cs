@@ -24,7 +24,7 @@ public class BaseGamePiece : Component
         {
             int previous = objectIDValue;
             objectIDValue = value;
-            if (previous != value) Host?.ObjectIdChanged(this, previous);
+            if (previous != value) Records?.ObjectIdChanged(this, previous);
         }
     }
 
@@ -113,14 +113,19 @@ public class BaseGamePiece : Component
     /// <summary>Tells the controller about the break once per run.</summary>
     public virtual void ForceBreak() => ReportBreakOnce(1f);
 
-    /// <summary>The scene's controller when there is one; pieces never make one.</summary>
-    protected static IPieceHost? Host => EngineHost.Current.FindLive<IPieceHost>();
+    // The scene's construction parts when there are some: in a scene without a controller (a preview, a
+    // test of pieces alone) no stress or break is heard of and no grid or brush applies.
+    protected static IBreakReports? Breaks => SceneServices.Current.Optional<IBreakReports>();
+    protected static IStressReports? Stress => SceneServices.Current.Optional<IStressReports>();
+    protected static IGridQuestions? Grid => SceneServices.Current.Optional<IGridQuestions>();
+    protected static IBrushInUse? Brush => SceneServices.Current.Optional<IBrushInUse>();
+    protected static IPieceRecords? Records => SceneServices.Current.Optional<IPieceRecords>();
 
     /// <summary>The first break of a run reaches the controller; later ones of the same run do not.</summary>
     protected void ReportBreakOnce(float force)
     {
         if (isBroken) return;
-        Host?.ReportBreak(new PieceBreak(this, force));
+        Breaks?.ReportBreak(new PieceBreak(this, force));
         isBroken = true;
     }
 

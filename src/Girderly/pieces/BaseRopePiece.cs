@@ -34,7 +34,7 @@ public abstract class BaseRopePiece : BaseBuildableDistancePiece
     public override void Start()
     {
         base.Start();
-        if (Host?.CanUseVerlet() == true) SetUseVerlet(true);
+        if (Records?.CanUseVerlet() == true) SetUseVerlet(true);
     }
 
     /// <summary>Takes the chain picture on or off; the chain itself is built when a run starts. While it is

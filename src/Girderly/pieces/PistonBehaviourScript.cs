@@ -64,7 +64,7 @@ public sealed partial class PistonBehaviourScript : BaseConnectingPiece
 
     public PistonBehaviourScript() => objectType = ObjectType.Piston;
 
-    private static IHydraulicsHost? Hydraulics => EngineHost.Current.FindLive<IHydraulicsHost>();
+    private static IHydraulicsHost? Hydraulics => SceneServices.Current.Optional<IHydraulicsHost>();
 
     public float Rate => pistonSliderComponent.IsAlive() ? pistonSliderComponent.GetRate() : 1f;
 
@@ -190,7 +190,7 @@ public sealed partial class PistonBehaviourScript : BaseConnectingPiece
         snapNotified = false;
         var limits = sliderJoint.limits;
         if (limits.min == limits.max) return false;
-        GdSFXManager.FindLive()?.PlayHydraulicStartFor(gameObject);
+        SceneServices.Current.Optional<GdSFXManager>()?.PlayHydraulicStartFor(gameObject);
         RemoveStressJoint();
         float speed = baseMotorSpeed;
         if (nextPhaseExpands) speed = -speed;
@@ -242,7 +242,7 @@ public sealed partial class PistonBehaviourScript : BaseConnectingPiece
         float force = MeasureJointForce(stressJoint!);
         if (PieceStress.IsOverBreakingPoint(force, breakingPoint)) BreakJoint(force);
         float stress = PieceStress.StressRatio(force, breakingPoint);
-        Host?.SetHighestStress(stress);
+        Stress?.SetHighestStress(stress);
         ShowStepStress(stress);
     }
 
@@ -257,7 +257,7 @@ public sealed partial class PistonBehaviourScript : BaseConnectingPiece
 
     private void EndPhase()
     {
-        GdSFXManager.FindLive()?.PlayHydraulicCloseFor(gameObject);
+        SceneServices.Current.Optional<GdSFXManager>()?.PlayHydraulicCloseFor(gameObject);
         if (sliderJoint.IsAlive()) sliderJoint.useMotor = false;
         state = PistonState.Off;
         UpdateColliderSize();
@@ -300,7 +300,7 @@ public sealed partial class PistonBehaviourScript : BaseConnectingPiece
         SetShown(pinionA, false);
         SetShown(pinionB, false);
         nextPhaseExpands = false;
-        GdSFXManager.FindLive()?.CancelHydraulicSoundFor(gameObject);
+        SceneServices.Current.Optional<GdSFXManager>()?.CancelHydraulicSoundFor(gameObject);
     }
 
     // At once: a run may start again in the same frame and must find the piston bare.

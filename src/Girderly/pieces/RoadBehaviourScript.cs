@@ -70,8 +70,8 @@ public sealed class RoadBehaviourScript : BaseConnectingPiece
         endHingeB = Hinge(simulationAnchorB, dy >= 0f ? 0.5f : -0.5f);
         var endA = EndAnchor(simulationAnchorA);
         var endB = EndAnchor(simulationAnchorB);
-        breakLimitA = EndLimit(breakingPoint, endA, Host?.CurrentLevelName);
-        breakLimitB = EndLimit(breakingPoint, endB, Host?.CurrentLevelName);
+        breakLimitA = EndLimit(breakingPoint, endA, Records?.CurrentLevelName);
+        breakLimitB = EndLimit(breakingPoint, endB, Records?.CurrentLevelName);
         isSimulating = true;
         measureEndA = endA is { isKinematic: false };
         measureEndB = endB is { isKinematic: false };
@@ -137,7 +137,7 @@ public sealed class RoadBehaviourScript : BaseConnectingPiece
         hinge = null;
         base.BreakJoint(0f);
         Messenger.Broadcast(GameStrings.Messages.JointBroken);
-        if (anchor.IsAlive()) Host?.RoadJointBreakAtAnchor(anchor, force);
+        if (anchor.IsAlive()) Breaks?.RoadJointBreakAtAnchor(anchor, force);
     }
 
     public override void BreakJoint(float force)

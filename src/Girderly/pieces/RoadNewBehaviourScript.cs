@@ -75,7 +75,7 @@ public sealed class RoadNewBehaviourScript : BaseConnectingPiece
         base.StartSimulation();
         breakingPoint = BreakingPointOf(PieceKind.Road);
         isUnbreakable = IsGodMode();
-        var host = Host;
+        var host = Records;
         if (host is not null) breakingPoint += host.RoadReinforceAmount(anchorA, anchorB);
 
         simulationAnchorA = SimulationAnchorFor(anchorA);
@@ -181,7 +181,7 @@ public sealed class RoadNewBehaviourScript : BaseConnectingPiece
         float f = MeasureJointForce(distanceJoint);
         if (PieceStress.IsOverBreakingPoint(f, breakingPoint)) BreakAll(f);
         float s = PieceStress.StressRatio(f, breakingPoint);
-        Host?.SetHighestStress(s);
+        Stress?.SetHighestStress(s);
         ShowStepStress(s);
     }
 

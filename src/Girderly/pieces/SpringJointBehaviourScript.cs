@@ -64,7 +64,7 @@ public sealed class SpringJointBehaviourScript : BaseConnectingPiece
         joint.anchor = Vector2.Zero;
         joint.connectedAnchor = Vector2.Zero;
         joint.distance = Vector3.Distance(sAnchorATr.position, sAnchorBTr.position);
-        var parameters = ParameterManager.FindLive();
+        var parameters = SceneServices.Current.Optional<ParameterManager>();
         joint.dampingRatio = parameters?.GetParameterFloat(ParameterKind.SpringDampingRatio) ?? 3f;
         joint.frequency = parameters?.GetParameterFloat(ParameterKind.SpringFrequency) ?? 17f;
         joint.readings = JointReadings.Force;

@@ -42,7 +42,7 @@ public sealed class SuspensionBehaviourScript : BaseConnectingPiece
     /// <summary>When not 0, the first layout's sag: a pasted or loaded bridge keeps the arc it was saved with.</summary>
     public float startSag;
 
-    private static ISuspensionBuilder? Builder => EngineHost.Current.FindLive<ISuspensionBuilder>();
+    private static ISuspensionBuilder? Builder => SceneServices.Current.Optional<ISuspensionBuilder>();
 
     public override void Awake()
     {

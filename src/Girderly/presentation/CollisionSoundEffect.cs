@@ -18,7 +18,7 @@ public sealed class CollisionSoundEffect : Component, ICollisionHandler2D
     public void OnCollisionEnter2D(Collision2D collision)
     {
         if (!isActiveAndEnabled || played) return;
-        GdSFXManager.FindLive()?.PlayVehicleCrashRock();
+        SceneServices.Current.Optional<GdSFXManager>()?.PlayVehicleCrashRock();
         played = true;
     }
 }

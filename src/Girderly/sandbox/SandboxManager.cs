@@ -39,7 +39,7 @@ public sealed class SandboxManager : Singleton<SandboxManager>, ISandboxEditor, 
         endLayout = null;
     }
 
-    public void SetThemeOnLoad(ThemeType theme) => SandboxUIManager.FindLive()?.SetThemeOnLoad(theme);
+    public void SetThemeOnLoad(ThemeType theme) => SceneServices.Current.Optional<SandboxUIManager>()?.SetThemeOnLoad(theme);
 
     /// <summary>Builds a sandbox level file for editing (a new, empty level when there is no file or it
     /// cannot be read; the loader says why) and keeps its record; the editor's amounts are the file's.</summary>
@@ -67,7 +67,7 @@ public sealed class SandboxManager : Singleton<SandboxManager>, ISandboxEditor, 
     /// player's bridge kept with the file, and the editor's mode to begin with.</summary>
     public override void Start()
     {
-        if (GameManager.FindLive() is not { } gm || loadedConfig is null) return;
+        if (SceneServices.Current.Optional<GameManager>() is not { } gm || loadedConfig is null) return;
         gm.CreateStuffForSandboxBuildingMode();
         gm.NewSandboxLayoutLoaded();
         gm.FinishedLoadingSandbox();

@@ -36,7 +36,7 @@ public sealed class SandboxUIManager : Singleton<SandboxUIManager>, ISandboxEdit
     private void SetEditorActive(bool active)
     {
         sandboxEditorActive = active;
-        if (GameManager.FindLive() is { } gm) gm.sandboxEditorActive = active;
+        if (SceneServices.Current.Optional<GameManager>() is { } gm) gm.sandboxEditorActive = active;
     }
 
     public int GetAmountForResource(ResourceKind kind) => amounts.GetValueOrDefault(kind);
@@ -59,7 +59,7 @@ public sealed class SandboxUIManager : Singleton<SandboxUIManager>, ISandboxEdit
     /// <summary>The editor's switch to building, or to building and playing at once.</summary>
     public void SwitchToBuilding(bool play)
     {
-        if (GameManager.FindLive() is not { } gm || !sandboxEditorActive) return;
+        if (SceneServices.Current.Optional<GameManager>() is not { } gm || !sandboxEditorActive) return;
         SetEditorActive(false);
         gm.SwitchToBuildingMode(play);
         StartCoroutine(WaterReadyAfterFrame());
@@ -76,13 +76,13 @@ public sealed class SandboxUIManager : Singleton<SandboxUIManager>, ISandboxEdit
     /// <summary>Back to the editor from building; not during a run, whose switch button is hidden.</summary>
     public void SwitchToEditor()
     {
-        if (GameManager.FindLive() is not { } gm || sandboxEditorActive || gm.isSimulating || gm.IsCameraAnimating()) return;
+        if (SceneServices.Current.Optional<GameManager>() is not { } gm || sandboxEditorActive || gm.isSimulating || gm.IsCameraAnimating()) return;
         gm.SwitchToSandboxMode();
     }
 
     public override void Update()
     {
-        if (GameManager.FindLive() is not { } gm || !gm.IsSandbox()) return;
+        if (SceneServices.Current.Optional<GameManager>() is not { } gm || !gm.IsSandbox()) return;
         if (Input.GetKeyDown(KeyCode.Tab))
         {
             if (sandboxEditorActive && editorEnteredFrame != Time.frameCount) SwitchToBuilding(false);

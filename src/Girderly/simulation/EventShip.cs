@@ -79,7 +79,7 @@ public class EventShip : EventScript
     public void BuildEditorPreview()
     {
         if (!editorObject.IsAlive() || !shipObject.IsAlive()) return;
-        var material = PrefabManager.FindLive()?.shipColliderMaterial;
+        var material = SceneServices.Current.Optional<PrefabManager>()?.shipColliderMaterial;
         Transform? first = null;
         foreach (var filter in shipObject.GetComponentsInChildren<MeshFilter>(includeInactive: true))
         {
@@ -170,7 +170,7 @@ public class EventShip : EventScript
         yield return new WaitForEndOfFrame();
         var puff = shipObject.IsAlive() ? shipObject.GetComponentInChildren<ShipPuff>() : null;
         if (puff is null) yield break;
-        float shownFrom = EngineHost.Current.FindLive<IStencilQuads>()?.StencilQuadStart?.position.Z ?? float.PositiveInfinity;
+        float shownFrom = SceneServices.Current.Optional<IStencilQuads>()?.StencilQuadStart?.position.Z ?? float.PositiveInfinity;
         yield return new WaitUntil(() => !puff.IsAlive() || puff.transform.position.Z <= shownFrom);
         if (puff.IsAlive() && puff.isActiveAndEnabled) puff.StartPuffing();
     }

@@ -227,7 +227,7 @@ public class EventVehicleScript : EventScript
             Driver?.ApplyTurboBoost(changeSpeedAmount);
         }
         NodeEventManager.FindLive()?.CheckpointFlagHit(flag);
-        GdSFXManager.FindLive()?.PlayCheckpointCollect();
+        SceneServices.Current.Optional<GdSFXManager>()?.PlayCheckpointCollect();
     }
 
     /// <summary>The sensor touched this vehicle's target flag: it counts once every checkpoint is collected.</summary>

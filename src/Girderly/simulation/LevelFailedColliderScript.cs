@@ -36,7 +36,7 @@ public class LevelFailedColliderScript : Component, ICollisionHandler2D, ITrigge
 
     public void OnCollisionEnter2D(Collision2D collision)
     {
-        if (Catch(collision.collider) && soundToPlay == FailureSound.Crash) GdSFXManager.FindLive()?.PlayVehicleCrashRock();
+        if (Catch(collision.collider) && soundToPlay == FailureSound.Crash) SceneServices.Current.Optional<GdSFXManager>()?.PlayVehicleCrashRock();
     }
 
     public void OnTriggerEnter2D(Collider2D other) => Catch(other);

@@ -35,7 +35,7 @@ public class ShipBehaviour : Component
     /// <summary>Gives every material of the vessel the two stencil quads' planes; without them nothing is cut.</summary>
     public void SetClipPlanes()
     {
-        var quads = EngineHost.Current.FindLive<IStencilQuads>();
+        var quads = SceneServices.Current.Optional<IStencilQuads>();
         if (quads?.StencilQuadStart is not { } start || quads.StencilQuadEnd is not { } end) return;
         Vector3 normal = Vector3.TransformNormal(-Vector3.UnitZ, end.localToWorldMatrix);
         foreach (var r in meshRenderers)

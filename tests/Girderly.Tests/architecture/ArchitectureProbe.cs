@@ -63,6 +63,30 @@ namespace Girderly.Tests.Architecture.Probe.Construction
     {
         public int count = 1;
         public Pieces.Plank? plank = null;
+
+        // Counts as the controller itself, not as one of its parts.
+        internal sealed class Nested
+        {
+            public Controller? owner = null;
+        }
+    }
+
+    // A part that keeps the controller in its constructor's parameter: caught.
+    internal sealed class Stepper(Controller controller)
+    {
+        public int Next() => controller.count + 1;
+    }
+
+    // A part that reaches the controller only in a method body: caught.
+    internal sealed class Counter
+    {
+        public int Read() => new Controller().count;
+    }
+
+    // A part handed its sibling, not the controller: allowed.
+    internal sealed class Reader(Counter counter)
+    {
+        public int Read() => counter.Read();
     }
 }
 

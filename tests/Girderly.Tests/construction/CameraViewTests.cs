@@ -28,7 +28,7 @@ public sealed class CameraViewTests : IDisposable
         // The mirrored end piece at 33.2 reaches 12 further; the bounds add 12 to the truncated x.
         Assert.Equal((-12, 45), (gm.leftWorldBound, gm.rightWorldBound));
         Assert.Equal((0f, -3f), (gm.topWorldBound, gm.bottomWorldBound));
-        Assert.Equal(45f, gm.MaxOrthographicSize() * 2f - 12f);
+        Assert.Equal(45f, gm.LevelCamera.MaxOrthographicSize() * 2f - 12f);
     }
 
     [Fact]
@@ -43,9 +43,9 @@ public sealed class CameraViewTests : IDisposable
         gm.CalculateWorldBounds(true);
         Assert.Equal(60, gm.rightWorldBound);
         Assert.Equal(2f, gm.topWorldBound);
-        Assert.Equal(36f, gm.MaxOrthographicSize());
-        Assert.Equal(36f, gm.ClampToZoomLimits(50f));
-        Assert.Equal(2f, gm.ClampToZoomLimits(0.5f));
+        Assert.Equal(36f, gm.LevelCamera.MaxOrthographicSize());
+        Assert.Equal(36f, gm.LevelCamera.ClampToZoomLimits(50f));
+        Assert.Equal(2f, gm.LevelCamera.ClampToZoomLimits(0.5f));
     }
 
     [Fact]
@@ -78,7 +78,7 @@ public sealed class CameraViewTests : IDisposable
         var gm = Fixture();
         gm.CalculateWorldBounds(true);
         gm.AnimateCameraToEditorView(true, 0f);
-        Assert.Equal(GameManager.GameMode.Editing, gm.cameraMode);
+        Assert.Equal(GameMode.Editing, gm.cameraMode);
         Assert.False(gm.cameraAnimating);
         Assert.Equal(Quaternion.Identity, gm.cameraTransform!.rotation);
         AssertAnchorsOnScreen(gm);
@@ -102,7 +102,7 @@ public sealed class CameraViewTests : IDisposable
         var editorPosition = gm.cameraTransform!.position;
         gm.AnimateCameraToSimulationView(0.5f);
         Assert.True(gm.cameraAnimating);
-        Assert.Equal(GameManager.GameMode.Simulating, gm.cameraMode);
+        Assert.Equal(GameMode.Simulating, gm.cameraMode);
         Assert.False(gm.gridObject!.activeSelf);
         Assert.Equal(-50f, gm.mainCamera!.nearClipPlane);
         Assert.Equal(editorPosition, gm.editorCameraPosition);
@@ -181,7 +181,7 @@ public sealed class CameraViewTests : IDisposable
         var gm = Fixture();
         gm.CalculateWorldBounds(true);
         gm.isSimulating = true;
-        var (position, rotation, size) = gm.CameraPresetView(preset);
+        var (position, rotation, size) = gm.LevelCamera.CameraPresetView(preset);
         Assert.Equal(new Vector3(28.5f + offset, 6.5f, -15f), position);
         Assert.Equal(new Vector3(pitch, yaw, 0f), rotation);
         // 1280 by 720 holds its height once: the span's middle, halved, less one.
@@ -220,8 +220,8 @@ public sealed class CameraViewTests : IDisposable
         var gm = Fixture();
         gm.CalculateWorldBounds(true);
         Screen.SetResolution(width, height);
-        Assert.Equal(size, gm.CameraPresetView(CameraPreset.Right).size, 3);
-        Assert.Equal(size, gm.CameraPresetView(CameraPreset.Left).size, 3);
+        Assert.Equal(size, gm.LevelCamera.CameraPresetView(CameraPreset.Right).size, 3);
+        Assert.Equal(size, gm.LevelCamera.CameraPresetView(CameraPreset.Left).size, 3);
     }
 
     [Theory]
@@ -235,11 +235,11 @@ public sealed class CameraViewTests : IDisposable
         Screen.SetResolution(width, height);
         foreach (var preset in new[] { CameraPreset.Right, CameraPreset.Left, CameraPreset.Front })
         {
-            var (position, _, size) = gm.CameraPresetView(preset);
+            var (position, _, size) = gm.LevelCamera.CameraPresetView(preset);
             Assert.True(float.IsFinite(size) && float.IsFinite(position.Y), $"{preset}: {size}");
-            if (preset != CameraPreset.Front) Assert.InRange(size, 2f, gm.MaxOrthographicSize());
+            if (preset != CameraPreset.Front) Assert.InRange(size, 2f, gm.LevelCamera.MaxOrthographicSize());
         }
-        Assert.Equal(sideSize, gm.CameraPresetView(CameraPreset.Right).size, 2);
+        Assert.Equal(sideSize, gm.LevelCamera.CameraPresetView(CameraPreset.Right).size, 2);
     }
 
     [Fact]
@@ -250,7 +250,7 @@ public sealed class CameraViewTests : IDisposable
         gm.cameraTransform!.position = new Vector3(1, 2, -30);
         gm.mainCamera!.orthographicSize = 6f;
         gm.FrameCameraForSandboxPreviewImage(true);
-        var (framed, _) = gm.DefaultEditorView();
+        var (framed, _) = gm.LevelCamera.DefaultEditorView();
         AssertNear(framed - new Vector3(0, 5, 0), gm.cameraTransform.position);
         gm.FrameCameraForSandboxPreviewImage(false);
         AssertNear(new Vector3(1, 2, -30), gm.cameraTransform.position);
@@ -277,7 +277,7 @@ public sealed class CameraViewTests : IDisposable
             Time.timeScale = 1f;
         }
         t.Frames(40);
-        AssertNear(gm.CameraPresetView(CameraPreset.Right).position, gm.cameraTransform.position);
+        AssertNear(gm.LevelCamera.CameraPresetView(CameraPreset.Right).position, gm.cameraTransform.position);
     }
 
     [Fact]

@@ -55,7 +55,7 @@ public sealed class CompletionTests : IDisposable
         CompletionState[] expected = [CompletionState.Normal, CompletionState.UnderBudget, CompletionState.UnderBudgetNoBreak];
         Assert.Equal(expected.Take(mark).Select(m => ("Level_007", m)), s.progress.stored);
         Assert.Equal((mark, true), s.UI.levelCompleteShown);
-        Assert.Equal(GameManager.LevelResult.Win, s.gm.levelResult);
+        Assert.Equal(LevelResult.Win, s.gm.levelResult);
         Assert.Equal(winsBefore + 1, Wins);
         Assert.Contains(("game_scene_win", "level_name", (object)"level_007"), s.tracked);
     }
@@ -104,7 +104,7 @@ public sealed class CompletionTests : IDisposable
         Assert.True(s.t.Host.RunUntil(() => !s.gm.isSimulating && !s.gm.cameraAnimating, 120));
         s.PressKey(KeyCode.Space);
         Assert.True(s.t.Host.RunUntil(() => s.gm.isSimulating, 120));
-        Assert.Equal(GameManager.LevelResult.Unknown, s.gm.levelResult);
+        Assert.Equal(LevelResult.Unknown, s.gm.levelResult);
         s.gm.AllEventsComplete();
         Assert.Equal(winsBefore + 2, Wins);
         Assert.Equal(2, s.UI.levelCompleteShownCount);
@@ -116,11 +116,11 @@ public sealed class CompletionTests : IDisposable
         int winsBefore = Wins;
         BuildAndStart();
         Messenger.Broadcast(GameStrings.Messages.LevelFailed);
-        Assert.Equal(GameManager.LevelResult.Fail, s.gm.levelResult);
+        Assert.Equal(LevelResult.Fail, s.gm.levelResult);
         Assert.True(s.gm.isSimulating);
         Assert.Contains(("game_scene_lose", "level_name", (object)"level_007"), s.tracked);
         s.gm.AllEventsComplete();
-        Assert.Equal(GameManager.LevelResult.Fail, s.gm.levelResult);
+        Assert.Equal(LevelResult.Fail, s.gm.levelResult);
         Assert.Empty(s.progress.stored);
         Assert.Null(s.UI.levelCompleteShown);
         Assert.Equal(winsBefore, Wins);
@@ -130,7 +130,7 @@ public sealed class CompletionTests : IDisposable
     public void CompletionOutsideARunOnlySetsTheResult()
     {
         s.gm.AllEventsComplete();
-        Assert.Equal(GameManager.LevelResult.Win, s.gm.levelResult);
+        Assert.Equal(LevelResult.Win, s.gm.levelResult);
         Assert.Empty(s.progress.stored);
         Assert.Null(s.UI.levelCompleteShown);
     }

@@ -63,7 +63,7 @@ public sealed class DrawingTests : IDisposable
         Assert.Equal((a, b), (road.GetComponent<BaseConnectingPiece>()!.anchorA, road.GetComponent<BaseConnectingPiece>()!.anchorB));
         // A road lies between its anchors, turned their way.
         Assert.Equal(new Vector3(0.75f, 0.25f, road.transform.position.Z), road.transform.position);
-        Assert.Equal(GameManager.RoadAngle(Vector2.Zero, new Vector2(1.5f, 0.5f)), road.transform.eulerAngles.Z, 3);
+        Assert.Equal(BridgeBuilder.RoadAngle(Vector2.Zero, new Vector2(1.5f, 0.5f)), road.transform.eulerAngles.Z, 3);
     }
 
     [Fact]

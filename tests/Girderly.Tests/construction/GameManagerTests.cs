@@ -26,7 +26,7 @@ public sealed class GameManagerTests : IDisposable
         Assert.Equal("GameManager", gm.gameObject.name);
         Assert.False(gm.isSimulating);
         Assert.Equal(BrushType.BrushRoad, gm.brushType);
-        Assert.Equal(GameManager.LevelResult.Unknown, gm.levelResult);
+        Assert.Equal(LevelResult.Unknown, gm.levelResult);
         Assert.True(gm.touchStartedOnBoard);
         Assert.True(gm.sandboxModeActive);
         Assert.True(gm.canPreloadNextLevel);

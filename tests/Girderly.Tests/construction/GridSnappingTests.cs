@@ -17,7 +17,7 @@ public sealed class GridSnappingTests
     [InlineData(-0f, 100.24f, 0f, 100.25f)]
     public void SnapsEachCoordinateToTheNearestQuarter(float x, float y, float ex, float ey)
     {
-        var snapped = GameManager.SnapPointToGrid(new Vector2(x, y));
+        var snapped = GridSnapping.SnapPointToGrid(new Vector2(x, y));
         Assert.Equal(ex, snapped.X, 5);
         Assert.Equal(ey, snapped.Y, 5);
     }
@@ -25,7 +25,7 @@ public sealed class GridSnappingTests
     [Fact]
     public void NonFiniteCoordinatesSnapToZero()
     {
-        var snapped = GameManager.SnapPointToGrid(new Vector2(float.NaN, float.PositiveInfinity));
+        var snapped = GridSnapping.SnapPointToGrid(new Vector2(float.NaN, float.PositiveInfinity));
         Assert.Equal(Vector2.Zero, snapped);
     }
 
@@ -42,7 +42,7 @@ public sealed class GridSnappingTests
     [InlineData(0f, 1080f, -0.2f, 0.1f)]
     public void EdgeScrollCreepsWithinTheMargins(float px, float py, float dx, float dy)
     {
-        var d = GameManager.EdgeScrollDelta(px, py, 1920f, 1080f);
+        var d = CameraGestures.EdgeScrollDelta(px, py, 1920f, 1080f);
         Assert.Equal(dx, d.X, 3);
         Assert.Equal(dy, d.Y, 3);
     }
@@ -52,5 +52,5 @@ public sealed class GridSnappingTests
     [InlineData(150f, 250f, 200f, 200f)]
     [InlineData(-249f, 0f, -200f, 0f)]
     public void GridJumpsInHundreds(float cx, float cy, float gx, float gy) =>
-        Assert.Equal(new Vector3(gx, gy, -10f), GameManager.GridPositionForCamera(cx, cy));
+        Assert.Equal(new Vector3(gx, gy, -10f), GridSnapping.GridPositionForCamera(cx, cy));
 }

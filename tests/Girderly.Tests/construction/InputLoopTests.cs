@@ -136,7 +136,7 @@ public sealed class InputLoopTests : IDisposable
         // The world point first touched stays under the finger: the camera moved the other way.
         Assert.Equal(-1f, cam.transform.position.X, 3);
         Assert.Equal(-0.5f, cam.transform.position.Y, 3);
-        Assert.Equal(GameManager.CameraGesture.Pan, gm.cameraGesture);
+        Assert.Equal(CameraGesture.Pan, gm.cameraGesture);
         s.Release();
 
         SettingsManager.Instance.cameraLocked = true;

@@ -170,7 +170,7 @@ public sealed class LevelBindingTests : IDisposable
     [InlineData("B.a", 1, false, "B.a1")]
     [InlineData("B.a", 2, true, "#B.a2")]
     public void CheckpointLabels(string vehicle, int n, bool ordered, string label) =>
-        Assert.Equal(label, GameManager.CheckpointLabel(vehicle, n, ordered));
+        Assert.Equal(label, EventLabels.CheckpointLabel(vehicle, n, ordered));
 
     [Fact]
     public void ALevelWithoutParametersOrLayoutIsBoundWithWhatItHas()
@@ -233,9 +233,9 @@ public sealed class LevelBindingTests : IDisposable
         Assert.NotEqual(Girderly.Simulation.DriveState.Idle, driver.driveState);
         Assert.True(driver._vehicleChassis!.transform.position.X > start.X + 0.5f, "the vehicle has not moved off");
         // The title level shows its run straight away, in full contrast, with no labels.
-        Assert.Equal(GameManager.GameMode.Simulating, gm.cameraMode);
+        Assert.Equal(GameMode.Simulating, gm.cameraMode);
         Assert.Equal(1f, gm.terrainMaterial!.GetFloat(GameStrings.Shader.Contrast));
-        Assert.Empty(gm.targetFlagMap);
+        Assert.Empty(gm.EventLabels.targetFlagMap);
     }
 
     [Fact]
@@ -259,7 +259,7 @@ public sealed class LevelBindingTests : IDisposable
         {
             var label = flag.numberIndicator!.GetComponent<Girderly.Simulation.NumberItemFlag>()!;
             Assert.Equal(Girderly.Simulation.NumberItemFlag.DarkBackground, label.backgroundColor);
-            Assert.Equal(gm.targetFlagMap[flag.targetId], flag.GetNumberIndicaitorString());
+            Assert.Equal(gm.EventLabels.targetFlagMap[flag.targetId], flag.GetNumberIndicaitorString());
             // The border takes the target's colour.
             Assert.Equal(Utilities.GetColoredFlagTarget(flag.targetId).WithAlpha(0.75f), label.numberBorder!.material.color);
         }

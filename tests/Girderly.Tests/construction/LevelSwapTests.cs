@@ -24,7 +24,7 @@ public sealed class LevelSwapTests : IDisposable
         gm.GUILoadSolution();
         Assert.True(t.Host.RunUntil(gm.CanStartSimulation, 180, Frame));
         gm.StartSimulation();
-        Assert.True(t.Host.RunUntil(() => gm.levelResult == GameManager.LevelResult.Win, 60 * 40, Frame), "the first level's solution did not win");
+        Assert.True(t.Host.RunUntil(() => gm.levelResult == LevelResult.Win, 60 * 40, Frame), "the first level's solution did not win");
         gm.PreloadNextLevel();
         return gm;
     }
@@ -274,7 +274,7 @@ public sealed class LevelSwapTests : IDisposable
         Assert.Same(gm, GameManager.FindLive());
         Assert.Equal("Level_2", LevelManager.Instance.CurrentLevelName());
         Assert.True(flow.levelDescriptionPopup!.element.activeInHierarchy);
-        Assert.Equal(GameManager.GameMode.Simulating, gm.cameraMode);
+        Assert.Equal(GameMode.Simulating, gm.cameraMode);
         Assert.False(UI.InGameUIManager.Instance.topBar!.active);
 
         t.Host.Input.SetKey(KeyCode.Escape, true);
@@ -284,7 +284,7 @@ public sealed class LevelSwapTests : IDisposable
         Assert.False(flow.levelDescriptionPopup.element.activeInHierarchy);
         Assert.True(UI.InGameUIManager.Instance.topBar.active);
         Assert.True(t.Host.RunUntil(() => !gm.IsCameraAnimating(), 120, Frame));
-        Assert.Equal(GameManager.GameMode.Editing, gm.cameraMode);
+        Assert.Equal(GameMode.Editing, gm.cameraMode);
     }
 
     [Fact]
@@ -309,12 +309,12 @@ public sealed class LevelSwapTests : IDisposable
         LevelManager.Instance.ProgressToNextLevel();
         gm.ExecuteLevelSwap();
         Assert.True(t.Host.RunUntil(() => !gm.levelSwapSliding && !gm.IsCameraAnimating(), 120, Frame));
-        Assert.Equal(GameManager.GameMode.Simulating, gm.cameraMode);
+        Assert.Equal(GameMode.Simulating, gm.cameraMode);
         gm.LevelDescriptionDismissed();
         Assert.Equal(1, heard);
         Assert.True(t.Host.RunUntil(() => !gm.IsCameraAnimating(), 120, Frame));
-        Assert.Equal(GameManager.GameMode.Editing, gm.cameraMode);
-        Assert.Equal(gm.DefaultEditorView().position, gm.cameraTransform!.position);
+        Assert.Equal(GameMode.Editing, gm.cameraMode);
+        Assert.Equal(gm.LevelCamera.DefaultEditorView().position, gm.cameraTransform!.position);
         Assert.Equal(Quaternion.Identity, gm.cameraTransform!.rotation);
     }
 

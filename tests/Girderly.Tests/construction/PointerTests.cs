@@ -32,7 +32,7 @@ public sealed class PointerTests : IDisposable
         k.Gm.mainCamera = null;
         Assert.Equal(Vector2.Zero, k.Gm.GetPosition(new Vector2(100, 100)));
         Assert.Equal(0f, k.Gm.GetOrthographicSizeOrZero());
-        Assert.Equal(0f, k.Gm.DefaultPickRadius());
+        Assert.Equal(0f, k.Gm.CameraGestures.DefaultPickRadius());
     }
 
     [Theory]
@@ -84,7 +84,7 @@ public sealed class PointerTests : IDisposable
         MakeCamera(orthographic, new Vector3(0, 0, -15), size: 5f);
         var anchors = new[] { k.Anchor(0, 0), k.Anchor(1, 0, fixedAnchor: true) };
         k.T.Frames(2);
-        if (orthographic) Assert.Equal(5f * 40f / (Screen.height * 0.5f), k.Gm.DefaultPickRadius(), 5);
+        if (orthographic) Assert.Equal(5f * 40f / (Screen.height * 0.5f), k.Gm.CameraGestures.DefaultPickRadius(), 5);
         var found = k.Gm.FindClosestAnchor(new Vector2(x, y), radius);
         Assert.Equal(expected < 0 ? null : anchors[expected].gameObject, found);
     }

@@ -145,7 +145,7 @@ public sealed class SimulationCycleTests : IDisposable
         k.StartRun();
         k.Seconds(2f);
         Assert.Equal(-1f, k.Gm.highestBreakForce);
-        Assert.Equal(GameManager.LevelResult.Unknown, k.Gm.levelResult);
+        Assert.Equal(LevelResult.Unknown, k.Gm.levelResult);
     }
 
     [Fact]

@@ -107,7 +107,7 @@ public sealed class SolutionAndIntroSequenceTests
         Assert.Equal([35, 34, 33, 32, 31, 30, 29, 28, 27, 26, 25, 24, 23, 22, 21, 20, 19, 18, 17, 16, 15, 14, 14, 14, 14],
             waits.Select(w => MathF.Round(w * 1000f)));
         Assert.Equal(25, p.PieceCount);
-        Assert.False(p.Gm.isBuildingSolution);
+        Assert.False(p.Gm.Solutions.isBuildingSolution);
     }
 
     [Fact]
@@ -192,6 +192,6 @@ public sealed class SolutionAndIntroSequenceTests
         var run = p.Gm.BuildSolutionStepByStep(null, "", SolutionsManager.FullMode, []);
         while (run.MoveNext()) { }
         Assert.Equal([true, false], probe.waiting);
-        Assert.False(p.Gm.isBuildingSolution);
+        Assert.False(p.Gm.Solutions.isBuildingSolution);
     }
 }

@@ -29,7 +29,7 @@ internal sealed class RecordingPiece : BaseConnectingPiece
 }
 
 /// <summary>A controller that only records what the pieces tell it.</summary>
-internal sealed class RecordingHost : Component, IPieceHost
+internal sealed class RecordingHost : Component, IBreakReports, IStressReports, IGridQuestions, IBrushInUse, IPieceRecords
 {
     public readonly List<PieceBreak> breaks = [];
 

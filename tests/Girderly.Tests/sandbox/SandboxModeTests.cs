@@ -87,7 +87,7 @@ public sealed class SandboxModeTests : IDisposable
         Assert.True(gm.gridObject!.activeSelf);
         // The camera stands in the editor's view, where no run can start.
         Assert.True(t.Host.RunUntil(() => !gm.IsCameraAnimating(), 120, Frame));
-        Assert.Equal(gm.DefaultEditorView().position, gm.cameraTransform!.position);
+        Assert.Equal(gm.LevelCamera.DefaultEditorView().position, gm.cameraTransform!.position);
         Assert.False(gm.CanStartSimulation());
         gm.GUIStartStop();
         Assert.False(gm.isSimulating);
@@ -222,7 +222,7 @@ public sealed class SandboxModeTests : IDisposable
         var gm = OpenSandbox(c => c.budgetResources.budgetMoney = 0);
         SandboxUIManager.Instance.SwitchToBuilding(false);
         Assert.Equal(0, gm.budgetAvailable);
-        Assert.True(gm.IsWithinBudget(1_000_000f));
+        Assert.True(gm.Budget.IsWithinBudget(1_000_000f));
     }
 
     [Fact]

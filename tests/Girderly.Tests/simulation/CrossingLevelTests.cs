@@ -30,7 +30,7 @@ public sealed class CrossingLevelTests
         var plane = Engine.GameObject.FindObjectOfType<EventShip>()!;
         Assert.Equal("Biplane", plane.ModelName);
         p.Run(60f);
-        Assert.Equal(GameManager.LevelResult.Win, p.Gm.levelResult);
+        Assert.Equal(LevelResult.Win, p.Gm.levelResult);
         Assert.True(plane.HasCompleted());
         Assert.All(p.Pieces, x => Assert.False(x.isBroken));
     }
@@ -60,7 +60,7 @@ public sealed class CrossingLevelTests
         Assert.Equal(2, deckAtSix.Count);
         p.Run(60f);
         Assert.All(deckAtSix, x => Assert.True(x.isBroken));
-        Assert.NotEqual(GameManager.LevelResult.Win, p.Gm.levelResult);
+        Assert.NotEqual(LevelResult.Win, p.Gm.levelResult);
     }
 
     /// <summary>Where the piece stood in construction: halfway between its two anchors.</summary>

@@ -44,7 +44,7 @@ public sealed class GameFlowTests : IDisposable
         var config = LevelConfig.LoadLevelConfigFromJSON(Resources.LoadText("LevelsCampaign/" + name))!;
         Assert.Equal(config.vehicleEventDatas.Count, NodeEventManager.Instance.GetAllVehiclesInQueue().Count);
         gm.StartSimulation();
-        Assert.True(RunUntil(() => gm.levelResult == GameManager.LevelResult.Fail, 30f), $"{name} did not fail");
+        Assert.True(RunUntil(() => gm.levelResult == LevelResult.Fail, 30f), $"{name} did not fail");
         Assert.Equal(0, completions);
         Assert.True(gm.isSimulating);
 
@@ -85,7 +85,7 @@ public sealed class GameFlowTests : IDisposable
         int won = 0;
         Messenger.AddListener(GameStrings.Messages.LevelWon, () => won++);
         Assert.True(RunUntil(() => completions > 0, 45f), $"{name} was not won");
-        Assert.Equal(GameManager.LevelResult.Win, gm.levelResult);
+        Assert.Equal(LevelResult.Win, gm.levelResult);
         Assert.Equal(1, won);
         Assert.All(vehicles, v => Assert.True(v.HasCompleted()));
         Assert.All(pieces, p => Assert.False(p.isBroken));

@@ -162,7 +162,7 @@ public sealed class LevelPlayer : IDisposable
         T.Host.RunUntil(() =>
         {
             everyFrame?.Invoke();
-            return Won > 0 || Gm.levelResult == GameManager.LevelResult.Fail;
+            return Won > 0 || Gm.levelResult == LevelResult.Fail;
         }, (int)MathF.Ceiling(seconds / Frame), Frame);
         OutcomeFrames = Time.frameCount - started;
     }

@@ -28,7 +28,7 @@ public sealed class ShippedLevelSolutionTests
         Assert.False(p.Gm.AreWeOverResourced());
         p.Run(90f);
         Assert.True(p.Won == 1, $"Level_{level}: result {p.Gm.levelResult}, {p.Pieces.Count(x => x.isBroken)} of {pieces} pieces broken");
-        Assert.Equal(GameManager.LevelResult.Win, p.Gm.levelResult);
+        Assert.Equal(LevelResult.Win, p.Gm.levelResult);
         Assert.Equal(0, p.Failed);
         Assert.All(p.Pieces, x => Assert.False(x.isBroken));
         // Runs are deterministic: the same bridge wins on the same frame, whatever the code's layout.
@@ -42,7 +42,7 @@ public sealed class ShippedLevelSolutionTests
         using var p = new LevelPlayer("Level_" + level);
         Assert.Equal(0, p.PieceCount);
         p.Run(30f);
-        Assert.Equal(GameManager.LevelResult.Fail, p.Gm.levelResult);
+        Assert.Equal(LevelResult.Fail, p.Gm.levelResult);
         Assert.Equal(0, p.Won);
     }
 }

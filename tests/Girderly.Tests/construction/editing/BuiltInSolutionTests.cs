@@ -45,12 +45,12 @@ public sealed class BuiltInSolutionTests
         var solutions = SolutionsManager.FindLive()!;
         solutions.ShowSolution(level, SolutionsManager.FullMode);
         // The first piece stands at once, the rest come with the pauses.
-        Assert.True(p.Gm.isBuildingSolution);
+        Assert.True(p.Gm.Solutions.isBuildingSolution);
         Assert.Equal(1, p.PieceCount);
         p.T.Frames(3);
         Assert.InRange(p.PieceCount, 2, 10);
-        p.T.Host.RunUntil(() => !p.Gm.isBuildingSolution, 3000, LevelPlayer.Frame);
-        Assert.False(p.Gm.isBuildingSolution);
+        p.T.Host.RunUntil(() => !p.Gm.Solutions.isBuildingSolution, 3000, LevelPlayer.Frame);
+        Assert.False(p.Gm.Solutions.isBuildingSolution);
         p.T.Frames(2);
         var shipped = Decode(Resources.LoadText("Solutions/" + level)!);
         Assert.Equal(shipped.Count(r => r.objType != ObjectType.Anchor), p.PieceCount);
@@ -66,7 +66,7 @@ public sealed class BuiltInSolutionTests
         var shipped = Decode(Resources.LoadText("Solutions/1")!);
         var free = shipped.Where(r => r.objType == ObjectType.Anchor && !r.isKinematic).OrderBy(r => r.vOrigin.X).ToList();
         SolutionsManager.FindLive()!.ShowSolution(1, SolutionsManager.HintMode);
-        p.T.Host.RunUntil(() => !p.Gm.isBuildingSolution, 3000, LevelPlayer.Frame);
+        p.T.Host.RunUntil(() => !p.Gm.Solutions.isBuildingSolution, 3000, LevelPlayer.Frame);
         p.T.Frames(2);
         var anchors = p.Gm.GetAllObjects(false, true).Select(o => o.GetComponent<AnchorBehaviourScript>()).OfType<AnchorBehaviourScript>().ToList();
         Assert.Equal((free.Count + 1) / 2, anchors.Count);
@@ -82,7 +82,7 @@ public sealed class BuiltInSolutionTests
         using var p = new LevelPlayer("Level_1");
         SolutionsManager.FindLive()!.ShowSolution(99, SolutionsManager.FullMode);
         p.T.Frames(5);
-        Assert.False(p.Gm.isBuildingSolution);
+        Assert.False(p.Gm.Solutions.isBuildingSolution);
         Assert.Equal(0, p.PieceCount);
     }
 

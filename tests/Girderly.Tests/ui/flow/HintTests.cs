@@ -20,7 +20,7 @@ public sealed class HintTests : IDisposable
     private void DrawnOut()
     {
         f.Seconds(0.3f);
-        f.P.T.Host.RunUntil(() => !f.P.Gm.isBuildingSolution, 600, LevelPlayer.Frame);
+        f.P.T.Host.RunUntil(() => !f.P.Gm.Solutions.isBuildingSolution, 600, LevelPlayer.Frame);
         f.P.T.Frames(2);
     }
 
