@@ -117,7 +117,7 @@ public static class SolutionsCommand
     /// <summary>The open level's solution files: by name for loading, and by number for the hints of a campaign level.</summary>
     private static IReadOnlyList<string> SolutionFiles(string level)
     {
-        int number = GameManager.CurrentLevelEntry()?.id ?? 0;
+        int number = SceneLookups.CurrentLevelEntry()?.id ?? 0;
         return number > 0 ? [number + ".txt", level + "_solution.txt"] : [level + "_solution.txt"];
     }
 
