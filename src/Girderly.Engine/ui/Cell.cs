@@ -30,8 +30,11 @@ public sealed class Cell
     // Negative values are unset: the element's own sizes are used, and no maximum applies.
     private float minWidth = -1, minHeight = -1, prefWidth = -1, prefHeight = -1, maxWidth = -1, maxHeight = -1;
 
-    /// <summary>A cell whose element is inactive or left out of layout takes no room.</summary>
-    internal bool Collapsed => element is { active: false } or { ignoreLayout: true };
+    /// <summary>Keeps the cell's room while its element is inactive, so that its neighbours stay put.</summary>
+    public bool reserved { get; private set; }
+
+    /// <summary>A cell whose element is inactive (unless reserved) or left out of layout takes no room.</summary>
+    internal bool Collapsed => element is { ignoreLayout: true } || element is { active: false } && !reserved;
 
     internal float Min(int axis)
     {
@@ -155,6 +158,12 @@ public sealed class Cell
         return this;
     }
 
+    public Cell Reserve(bool keep = true)
+    {
+        reserved = keep;
+        return this;
+    }
+
     public Cell Colspan(int columns)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(columns, 1);
@@ -165,8 +174,8 @@ public sealed class Cell
     /// <summary>The same settings as another cell (the table's defaults), sizes included.</summary>
     internal void CopyFrom(Cell other)
     {
-        (padding, alignment, fillX, fillY, expandX, expandY, uniformX, uniformY, colspan) =
-            (other.padding, other.alignment, other.fillX, other.fillY, other.expandX, other.expandY, other.uniformX, other.uniformY, other.colspan);
+        (padding, alignment, fillX, fillY, expandX, expandY, uniformX, uniformY, colspan, reserved) =
+            (other.padding, other.alignment, other.fillX, other.fillY, other.expandX, other.expandY, other.uniformX, other.uniformY, other.colspan, other.reserved);
         (minWidth, minHeight, prefWidth, prefHeight, maxWidth, maxHeight) =
             (other.minWidth, other.minHeight, other.prefWidth, other.prefHeight, other.maxWidth, other.maxHeight);
     }

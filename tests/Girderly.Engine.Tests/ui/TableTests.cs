@@ -86,6 +86,14 @@ public sealed class TableTests : IDisposable
             return [a, t.AddCell(Box(40, 10)).element!];
         }, [new(0, 0, 20, 10), new(30, 0, 40, 10)]),
 
+        ["a reserved cell keeps its room while its element is inactive"] = new(new(400, 100), t =>
+        {
+            t.spacing = new Vector2(10, 0);
+            var a = t.AddCell(Box(20, 10)).element!;
+            t.AddCell(Box(30, 10)).Reserve().element!.SetActive(false);
+            return [a, t.AddCell(Box(40, 10)).element!];
+        }, [new(0, 0, 20, 10), new(70, 0, 40, 10)]),
+
         ["with nothing expanding, the grid sits by the table's alignment"] = new(new(200, 100), t =>
         {
             t.childAlignment = TextAnchor.MiddleCenter;

@@ -13,11 +13,12 @@ public static class HintsCanvas
 
     public static void Build(Group root, HintPanels hints)
     {
-        var view = root.Add(new Group("HintView"));
+        // The hint button and, beside it, how many hints are used.
+        var view = root.Add(new Table("HintView") { spacing = new Vector2(4, 0) });
         view.Place(new Vector2(1, 1), new Vector2(150, 50), new Vector2(-16, -150), new Vector2(1, 1));
-        view.Add(DefaultControls.Button("Hint", LocalizedTerms.hint, new Vector2(96, 50), hints.OpenSolutionPopup)).Place(new Vector2(0, 0.5f), new Vector2(96, 50), Vector2.Zero, new Vector2(0, 0.5f));
-        hints.hintUsedTxt = view.Add(DefaultControls.Label("Used", "0/2", 20f));
-        hints.hintUsedTxt.Place(new Vector2(1, 0.5f), new Vector2(50, 50), Vector2.Zero, new Vector2(1, 0.5f));
+        view.AddCell(DefaultControls.Button("Hint", LocalizedTerms.hint, new Vector2(96, 50), hints.OpenSolutionPopup)).Size(96, 50);
+        hints.hintUsedTxt = DefaultControls.Label("Used", "0/2", 20f);
+        view.AddCell(hints.hintUsedTxt).Size(50, 50);
         view.SetActive(false);
         hints.hintViewObj = view;
 
@@ -41,8 +42,9 @@ public static class HintsCanvas
         var text = content.Add(DefaultControls.Label("Text", LocalizedTerms.Get("txt_extra_budget_popup"), 20f));
         text.wrap = true;
         text.Place(new Vector2(0.5f, 1), new Vector2(420, 70), new Vector2(0, -70));
-        LevelFlowCanvas.RowButton(content, "Accept", LocalizedTerms.watch_video, 90, hints.AddExtraBudget);
-        LevelFlowCanvas.RowButton(content, "Close", LocalizedTerms.Get("close"), -90, hints.CloseExtraBudgetPopup);
+        var buttons = LevelFlowCanvas.BottomButtons(content, "Buttons", LevelFlowCanvas.PairSpacing);
+        LevelFlowCanvas.RowButton(buttons, "Close", LocalizedTerms.Get("close"), hints.CloseExtraBudgetPopup);
+        LevelFlowCanvas.RowButton(buttons, "Accept", LocalizedTerms.watch_video, hints.AddExtraBudget);
         hints.extraBudgetPopup = budget;
     }
 
@@ -56,21 +58,21 @@ public static class HintsCanvas
         // Two little spans: the first half lit for the first hint, the whole for the second.
         for (int picture = 0; picture < 2; picture++)
         {
-            var span = content.Add(new Group(picture == 0 ? "HalfBridge" : "WholeBridge"));
+            var span = content.Add(new Table(picture == 0 ? "HalfBridge" : "WholeBridge") { spacing = new Vector2(6, 0), padding = new RectOffset(3, 0, 0, 0), childAlignment = TextAnchor.MiddleLeft });
             span.Place(new Vector2(0.5f, 1), new Vector2(300, 60), new Vector2(0, -104));
             for (int i = 0; i < 6; i++)
             {
                 bool lit = picture == 1 || i < 3;
-                span.Add(new Image("Piece" + i) { color = lit ? Lit : Unlit, raycastTarget = false })
-                    .Place(new Vector2(0, 0.5f), new Vector2(44, 14), new Vector2(i * 50 + 3, 0), new Vector2(0, 0.5f));
+                span.AddCell(new Image("Piece" + i) { color = lit ? Lit : Unlit, raycastTarget = false }).Size(44, 14);
             }
             hints.halfBridgeObjs[picture] = span;
         }
         hints.totalHintsCount = content.Add(DefaultControls.Label("Owned", "0", 22f, Lit));
         hints.totalHintsCount.Place(new Vector2(0.5f, 1), new Vector2(200, 32), new Vector2(0, -176));
-        var use = LevelFlowCanvas.RowButton(content, "UseHint", "", 90, hints.ShowSolution);
+        var buttons = LevelFlowCanvas.BottomButtons(content, "Buttons", LevelFlowCanvas.PairSpacing);
+        hints.watchAdsForHintBtn = LevelFlowCanvas.RowButton(buttons, "WatchForHint", LocalizedTerms.watch_video_hint, hints.AddHintForPlayer);
+        var use = LevelFlowCanvas.RowButton(buttons, "UseHint", "", hints.ShowSolution);
         hints.useHintBtnTxt = use.Children.OfType<Label>().FirstOrDefault();
-        hints.watchAdsForHintBtn = LevelFlowCanvas.RowButton(content, "WatchForHint", LocalizedTerms.watch_video_hint, -90, hints.AddHintForPlayer);
         var close = content.Add(DefaultControls.Button("Close", "", new Vector2(36, 36), () => popup.ClosePopup(false)));
         close.Place(new Vector2(1, 1), new Vector2(36, 36), new Vector2(-8, -8), new Vector2(1, 1));
         close.Add(new Image("Icon") { svg = "UI/Icons/close.svg", preserveAspect = true, raycastTarget = false }).Stretch(5, 5, 5, 5);

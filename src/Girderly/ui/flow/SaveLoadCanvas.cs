@@ -43,12 +43,14 @@ public static class SaveLoadCanvas
         {
             currentMode = mode, listView = list, noFilesFoundLabel = none, previewBox = preview, previewBoxImage = picture, previewDate = date,
         });
-        float y = -340;
-        panel.buttonSave = Action(box, "Save", LocalizedTerms.Get("save"), ref y, panel.SaveCurrentSelection);
-        panel.buttonLoad = Action(box, "Load", LocalizedTerms.Get("load"), ref y, panel.LoadCurrentSelection);
-        y = -400;
-        panel.buttonEdit = Action(box, "Rename", LocalizedTerms.Get("rename"), ref y, panel.RenameClicked);
-        panel.buttonDelete = Action(box, "Delete", LocalizedTerms.Get("delete"), ref y, panel.DeleteClicked);
+        // Two by two under the preview; a hidden button leaves its place empty.
+        var actions = box.Add(new Table("Actions") { spacing = new Vector2(12, 12) });
+        actions.Place(new Vector2(1, 1), new Vector2(384, 108), new Vector2(-20, -340), new Vector2(1, 1));
+        panel.buttonSave = Action(actions, "Save", LocalizedTerms.Get("save"), panel.SaveCurrentSelection);
+        panel.buttonLoad = Action(actions, "Load", LocalizedTerms.Get("load"), panel.LoadCurrentSelection);
+        actions.Row();
+        panel.buttonEdit = Action(actions, "Rename", LocalizedTerms.Get("rename"), panel.RenameClicked);
+        panel.buttonDelete = Action(actions, "Delete", LocalizedTerms.Get("delete"), panel.DeleteClicked);
         if (mode == LoadSavePanelMode.Load)
         {
             var toggle = box.Add(DefaultControls.Toggle("AutoLoad", LocalizedTerms.Get("load_auto_save"), new Vector2(300, 32)));
@@ -68,11 +70,10 @@ public static class SaveLoadCanvas
         return panel;
     }
 
-    private static Button Action(Group box, string name, string text, ref float y, Action click)
+    private static Button Action(Table actions, string name, string text, Action click)
     {
-        var button = box.Add(DefaultControls.Button(name, text, new Vector2(186, 48), click));
-        float x = name is "Save" or "Load" or "Rename" ? -218 : -20;
-        button.Place(new Vector2(1, 1), new Vector2(186, 48), new Vector2(x, y), new Vector2(1, 1));
+        var button = DefaultControls.Button(name, text, new Vector2(186, 48), click);
+        actions.AddCell(button).Size(186, 48).Reserve();
         return button;
     }
 
@@ -83,8 +84,9 @@ public static class SaveLoadCanvas
         content.Add(DefaultControls.Label("Title", title, 26f)).Place(new Vector2(0.5f, 1), new Vector2(420, 40), new Vector2(0, -16));
         field = content.Add(DefaultControls.InputField("Field", new Vector2(400, 44), LocalizedTerms.Get("enter_text")));
         field.Place(new Vector2(0.5f, 1), new Vector2(400, 44), new Vector2(0, -70));
-        LevelFlowCanvas.RowButton(content, "Ok", LocalizedTerms.Get("ui_ok"), 90, confirm);
-        LevelFlowCanvas.RowButton(content, "Cancel", LocalizedTerms.Get("cancel"), -90, cancel);
+        var buttons = LevelFlowCanvas.BottomButtons(content, "Buttons", LevelFlowCanvas.PairSpacing);
+        LevelFlowCanvas.RowButton(buttons, "Cancel", LocalizedTerms.Get("cancel"), cancel);
+        LevelFlowCanvas.RowButton(buttons, "Ok", LocalizedTerms.Get("ui_ok"), confirm);
         return popup;
     }
 
@@ -93,8 +95,9 @@ public static class SaveLoadCanvas
         var popup = PopupLayout.Build<PopupBaseUI>(page, name, new Vector2(460, 180));
         var content = (Group)popup.popupContent!;
         content.Add(DefaultControls.Label("Question", question, 24f)).Place(new Vector2(0.5f, 1), new Vector2(420, 60), new Vector2(0, -20));
-        LevelFlowCanvas.RowButton(content, "Yes", LocalizedTerms.Get("yes"), 90, yes);
-        LevelFlowCanvas.RowButton(content, "No", LocalizedTerms.Get("no"), -90, no);
+        var buttons = LevelFlowCanvas.BottomButtons(content, "Buttons", LevelFlowCanvas.PairSpacing);
+        LevelFlowCanvas.RowButton(buttons, "No", LocalizedTerms.Get("no"), no);
+        LevelFlowCanvas.RowButton(buttons, "Yes", LocalizedTerms.Get("yes"), yes);
         return popup;
     }
 }
