@@ -42,7 +42,7 @@ public static class HintsCanvas
         var text = content.Add(DefaultControls.Label("Text", LocalizedTerms.Get("txt_extra_budget_popup"), 20f));
         text.wrap = true;
         text.Place(new Vector2(0.5f, 1), new Vector2(420, 70), new Vector2(0, -70));
-        var buttons = LevelFlowCanvas.BottomButtons(content, "Buttons", LevelFlowCanvas.PairSpacing);
+        var buttons = PopupLayout.BottomRow(content, "Buttons", LevelFlowCanvas.PairSpacing);
         LevelFlowCanvas.RowButton(buttons, "Close", LocalizedTerms.Get("close"), hints.CloseExtraBudgetPopup);
         LevelFlowCanvas.RowButton(buttons, "Accept", LocalizedTerms.watch_video, hints.AddExtraBudget);
         hints.extraBudgetPopup = budget;
@@ -69,7 +69,7 @@ public static class HintsCanvas
         }
         hints.totalHintsCount = content.Add(DefaultControls.Label("Owned", "0", 22f, Lit));
         hints.totalHintsCount.Place(new Vector2(0.5f, 1), new Vector2(200, 32), new Vector2(0, -176));
-        var buttons = LevelFlowCanvas.BottomButtons(content, "Buttons", LevelFlowCanvas.PairSpacing);
+        var buttons = PopupLayout.BottomRow(content, "Buttons", LevelFlowCanvas.PairSpacing);
         hints.watchAdsForHintBtn = LevelFlowCanvas.RowButton(buttons, "WatchForHint", LocalizedTerms.watch_video_hint, hints.AddHintForPlayer);
         var use = LevelFlowCanvas.RowButton(buttons, "UseHint", "", hints.ShowSolution);
         hints.useHintBtnTxt = use.Children.OfType<Label>().FirstOrDefault();

@@ -138,11 +138,11 @@ public static class LevelFlowCanvas
         var popup = PopupLayout.Build<PopupBaseUI>(root, "LevelFailedPopup", new Vector2(520, 260));
         var content = (Group)popup.popupContent!;
         content.Add(DefaultControls.Label("Title", LocalizedTerms.Get("level_failed"), 34f)).Place(new Vector2(0.5f, 1), new Vector2(480, 50), new Vector2(0, -24));
-        var normal = BottomButtons(content, "NormalButtons", 14);
+        var normal = PopupLayout.BottomRow(content, "NormalButtons", 14);
         flow.levelFailedRetryButton = RowButton(normal, "Retry", LocalizedTerms.Get("try_again"), flow.RetryLevelPressed);
         RowButton(normal, "Exit", LocalizedTerms.Get("exit"), flow.Exit);
         RowButton(normal, "WatchForHint", LocalizedTerms.Get("watch_video_hint"), hints.AddHintLosePopup);
-        var tutorial = BottomButtons(content, "TutorialButtons", PairSpacing);
+        var tutorial = PopupLayout.BottomRow(content, "TutorialButtons", PairSpacing);
         RowButton(tutorial, "Retry", LocalizedTerms.Get("try_again"), flow.RetryLevelPressed);
         RowButton(tutorial, "Exit", LocalizedTerms.Get("exit"), flow.Exit);
         flow.groupBtnNormalFailed = normal;
@@ -187,16 +187,6 @@ public static class LevelFlowCanvas
 
     /// <summary>A row of buttons side by side, that far apart.</summary>
     public static Table ButtonRow(string name, float spacing) => new(name) { spacing = new Vector2(spacing, 0) };
-
-    /// <summary>A popup's bottom row of buttons over its whole panel: in the bottom middle, 22 above the edge.</summary>
-    public static Table BottomButtons(Group panel, string name, float spacing)
-    {
-        var row = panel.Add(ButtonRow(name, spacing));
-        row.childAlignment = TextAnchor.LowerCenter;
-        row.padding = new RectOffset(0, 0, 0, 22);
-        row.Stretch();
-        return row;
-    }
 
     /// <summary>The next button of a popup's row of buttons.</summary>
     public static Button RowButton(Table row, string name, string text, Action click)

@@ -137,11 +137,11 @@ public static partial class HudScreen
         container.Stretch(16, 10, 220, 46);
         ui.phaseEventList = container;
         panel.Add(IconButton("BackToBuilding", "hydraulics", 56, ui.SelectHydraulicsController)).Place(new Vector2(1, 1), new Vector2(56, 56), new Vector2(-12, -10), new Vector2(1, 1));
-        var operations = panel.Add(new Group("Operations"));
+        var operations = panel.Add(new Table("Operations") { spacing = new Vector2(12, 0) });
         // Beside the way back, for the phase picked: every piston and split anchor in, or all out.
         operations.Place(new Vector2(1, 1), new Vector2(116, 52), new Vector2(-84, -12), new Vector2(1, 1));
-        operations.Add(IconButton("SelectAll", "check", 52, () => ui.HydraulicControllerSelectAll(true), tooltipKey: "add_all")).Place(new Vector2(0, 0.5f), new Vector2(52, 52), Vector2.Zero, new Vector2(0, 0.5f));
-        operations.Add(IconButton("SelectNone", "close", 52, () => ui.HydraulicControllerSelectAll(false), tooltipKey: "remove_all")).Place(new Vector2(1, 0.5f), new Vector2(52, 52), Vector2.Zero, new Vector2(1, 0.5f));
+        operations.AddCell(IconButton("SelectAll", "check", 52, () => ui.HydraulicControllerSelectAll(true), tooltipKey: "add_all")).Size(52, 52);
+        operations.AddCell(IconButton("SelectNone", "close", 52, () => ui.HydraulicControllerSelectAll(false), tooltipKey: "remove_all")).Size(52, 52);
         operations.SetActive(false);
         ui.hydraulicsControllerOperationsPanel = operations;
         panel.SetActive(false);

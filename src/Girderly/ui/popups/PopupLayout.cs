@@ -26,6 +26,15 @@ public static class PopupLayout
         return popup;
     }
 
+    /// <summary>A row of buttons over a whole panel, side by side in its bottom middle, <paramref name="bottom"/>
+    /// above the edge and <paramref name="spacing"/> apart; a table that takes its buttons' sizes from its cells.</summary>
+    public static Table BottomRow(Group panel, string name, float spacing, float bottom = 22)
+    {
+        var row = panel.Add(new Table(name) { spacing = new Vector2(spacing, 0), childAlignment = TextAnchor.LowerCenter, padding = new RectOffset(0, 0, 0, bottom) });
+        row.Stretch();
+        return row;
+    }
+
     /// <summary>The states "Idle", "Open" and "Close" for a panel in a canvas group.</summary>
     public static UIAnimator Animator(CanvasGroup content)
     {
