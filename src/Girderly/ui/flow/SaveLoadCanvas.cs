@@ -43,14 +43,17 @@ public static class SaveLoadCanvas
         {
             currentMode = mode, listView = list, noFilesFoundLabel = none, previewBox = preview, previewBoxImage = picture, previewDate = date,
         });
-        // Two by two under the preview; a hidden button leaves its place empty.
+        // Under the preview: save or load (the page's own, one place for either), then rename and delete, whose
+        // places stay while they are hidden.
         var actions = box.Add(new Table("Actions") { spacing = new Vector2(12, 12) });
         actions.Place(new Vector2(1, 1), new Vector2(384, 108), new Vector2(-20, -340), new Vector2(1, 1));
-        panel.buttonSave = Action(actions, "Save", LocalizedTerms.Get("save"), panel.SaveCurrentSelection);
-        panel.buttonLoad = Action(actions, "Load", LocalizedTerms.Get("load"), panel.LoadCurrentSelection);
+        var primary = new Table("Primary");
+        actions.AddCell(primary).Colspan(2).Align(TextAnchor.UpperLeft).Height(48);
+        panel.buttonSave = Action(primary, "Save", LocalizedTerms.Get("save"), panel.SaveCurrentSelection).element;
+        panel.buttonLoad = Action(primary, "Load", LocalizedTerms.Get("load"), panel.LoadCurrentSelection).element;
         actions.Row();
-        panel.buttonEdit = Action(actions, "Rename", LocalizedTerms.Get("rename"), panel.RenameClicked);
-        panel.buttonDelete = Action(actions, "Delete", LocalizedTerms.Get("delete"), panel.DeleteClicked);
+        panel.buttonEdit = Action(actions, "Rename", LocalizedTerms.Get("rename"), panel.RenameClicked).Reserve().element;
+        panel.buttonDelete = Action(actions, "Delete", LocalizedTerms.Get("delete"), panel.DeleteClicked).Reserve().element;
         if (mode == LoadSavePanelMode.Load)
         {
             var toggle = box.Add(DefaultControls.Toggle("AutoLoad", LocalizedTerms.Get("load_auto_save"), new Vector2(300, 32)));
@@ -70,12 +73,8 @@ public static class SaveLoadCanvas
         return panel;
     }
 
-    private static Button Action(Table actions, string name, string text, Action click)
-    {
-        var button = DefaultControls.Button(name, text, new Vector2(186, 48), click);
-        actions.AddCell(button).Size(186, 48).Reserve();
-        return button;
-    }
+    private static Cell Action(Table actions, string name, string text, Action click) =>
+        actions.AddCell(DefaultControls.Button(name, text, new Vector2(186, 48), click)).Size(186, 48);
 
     private static PopupBaseUI NameDialog(Group page, string name, string title, out InputField field, Action confirm, Action cancel)
     {
