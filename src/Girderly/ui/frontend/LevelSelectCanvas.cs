@@ -168,10 +168,9 @@ public static class LevelSelectCanvas
         var text = content.Add(DefaultControls.Label("Text", LocalizedTerms.ui_replay_tutorial_question, 20f, TitleColor));
         text.Stretch(24, 80, 24, 24);
         text.wrap = true;
-        content.Add(DefaultControls.Button("Replay", LocalizedTerms.ui_replay, new Vector2(160, 44), manager.ReplayTutorial))
-            .Place(new Vector2(0.5f, 0), new Vector2(160, 44), new Vector2(-90, 20), new Vector2(0.5f, 0));
-        content.Add(DefaultControls.Button("Close", LocalizedTerms.Get("close"), new Vector2(160, 44), () => manager.ToggleTutorialPanel(false)))
-            .Place(new Vector2(0.5f, 0), new Vector2(160, 44), new Vector2(90, 20), new Vector2(0.5f, 0));
+        var buttons = PopupLayout.BottomRow(content, "Buttons", 20, 20);
+        buttons.AddCell(DefaultControls.Button("Replay", LocalizedTerms.ui_replay, new Vector2(160, 44), manager.ReplayTutorial)).Size(160, 44);
+        buttons.AddCell(DefaultControls.Button("Close", LocalizedTerms.Get("close"), new Vector2(160, 44), () => manager.ToggleTutorialPanel(false))).Size(160, 44);
         return popup;
     }
 
@@ -180,18 +179,22 @@ public static class LevelSelectCanvas
         var popupRoot = root.Add(new Group("OptionsPopup"));
         popupRoot.Stretch();
         popupRoot.Add(new Image("Background") { color = Color.black.WithAlpha(0.6f) }).Stretch();
-        var content = popupRoot.Add(new Group("Content"));
+        // The two switches from the top, OK at the bottom.
+        var content = popupRoot.Add(new Table("Content") { childAlignment = TextAnchor.UpperCenter, padding = new RectOffset(0, 0, 30, 20), spacing = new Vector2(0, 16) });
         content.Place(new Vector2(0.5f, 0.5f), new Vector2(380, 220));
         content.Add(new Image("Panel") { color = PopupLayout.PanelColor }).Stretch();
-        var music = content.Add(DefaultControls.Toggle("Music", LocalizedTerms.Get("ui_background_music"), new Vector2(320, 34)));
-        music.Place(new Vector2(0.5f, 1), new Vector2(320, 34), new Vector2(0, -30));
-        var sfx = content.Add(DefaultControls.Toggle("Sfx", LocalizedTerms.Get("ui_sound_effects"), new Vector2(320, 34)));
-        sfx.Place(new Vector2(0.5f, 1), new Vector2(320, 34), new Vector2(0, -80));
+        var music = DefaultControls.Toggle("Music", LocalizedTerms.Get("ui_background_music"), new Vector2(320, 34));
+        content.AddCell(music).Size(320, 34);
+        content.Row();
+        var sfx = DefaultControls.Toggle("Sfx", LocalizedTerms.Get("ui_sound_effects"), new Vector2(320, 34));
+        content.AddCell(sfx).Size(320, 34);
+        content.Row();
+        content.AddCell().ExpandY();
+        content.Row();
         var popup = popupRoot.AddBehaviour(new MapOptionPopupUI { musicToggle = music, sfxToggle = sfx });
         music.onValueChanged.AddListener(_ => popup.ToggleMusic());
         sfx.onValueChanged.AddListener(_ => popup.ToggleSFX());
-        content.Add(DefaultControls.Button("Close", LocalizedTerms.Get("ui_ok"), new Vector2(140, 44), popup.ClosePopup))
-            .Place(new Vector2(0.5f, 0), new Vector2(140, 44), new Vector2(0, 20), new Vector2(0.5f, 0));
+        content.AddCell(DefaultControls.Button("Close", LocalizedTerms.Get("ui_ok"), new Vector2(140, 44), popup.ClosePopup)).Size(140, 44);
         popupRoot.SetActive(false);
         return popup;
     }

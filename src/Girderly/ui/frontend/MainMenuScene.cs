@@ -103,8 +103,11 @@ public static class MainMenuScene
         var text = content?.Add(DefaultControls.Label("Text", LocalizedTerms.Get("txt_cleat_first_chapter_popup"), 20f, Color.white));
         text?.Stretch(24, 80, 24, 24);
         if (text is not null) text.wrap = true;
-        content?.Add(DefaultControls.Button("Close", LocalizedTerms.Get("ui_ok"), new Vector2(140, 44), controller.CloseSanboxLockedPopup))
-            .Place(new Vector2(0.5f, 0), new Vector2(140, 44), new Vector2(0, 20), new Vector2(0.5f, 0));
+        if (content is not null)
+        {
+            PopupLayout.BottomRow(content, "Buttons", 0, 20)
+                .AddCell(DefaultControls.Button("Close", LocalizedTerms.Get("ui_ok"), new Vector2(140, 44), controller.CloseSanboxLockedPopup)).Size(140, 44);
+        }
         controller.sanboxLockedPopup = popup;
         controller.canvasGroup = menu;
         canvasObject.SetActive(true);

@@ -255,11 +255,13 @@ public static partial class HudScreen
         debug.SetActive(false);
         ui.debugPanel = debug;
 
-        var solutions = root.Add(new Group("SolutionsPanel"));
+        // The developer's button in the top-left corner, close in the bottom-right.
+        var solutions = root.Add(new Table("SolutionsPanel") { padding = new RectOffset(12, 12, 12, 12) });
         solutions.Place(new Vector2(1, 1), new Vector2(220, 120), new Vector2(-12, -TopBarHeight - 70), new Vector2(1, 1));
         solutions.Add(new Image("Back") { color = PopupLayout.PanelColor }).Stretch();
-        solutions.Add(TextButton("Developer", "Dev", new Vector2(90, 40), ui.ShowDebugPanel)).Place(new Vector2(0, 1), new Vector2(90, 40), new Vector2(12, -12), new Vector2(0, 1));
-        solutions.Add(TextButton("Close", LocalizedTerms.Get("close"), new Vector2(90, 40), () => ui.ShowSolutionsPanel(false))).Place(new Vector2(1, 0), new Vector2(90, 40), new Vector2(-12, 12), new Vector2(1, 0));
+        solutions.AddCell(TextButton("Developer", "Dev", new Vector2(90, 40), ui.ShowDebugPanel)).Size(90, 40).Expand().Align(TextAnchor.UpperLeft);
+        solutions.Row();
+        solutions.AddCell(TextButton("Close", LocalizedTerms.Get("close"), new Vector2(90, 40), () => ui.ShowSolutionsPanel(false))).Size(90, 40).Expand().Align(TextAnchor.LowerRight);
         solutions.SetActive(false);
         ui.solutionsPanel = solutions;
     }

@@ -27,9 +27,12 @@ public static partial class HudScreen
     /// <summary>The fill slider over the build bar: the spacing of the pieces along the traced line, then fill.</summary>
     private static void BuildFillPanel(InGameUIManager ui, Group root)
     {
-        var panel = root.Add(new Group("TracerFillPanel"));
+        // The length over its slider on the left, the fill button at the right end.
+        var panel = root.Add(new Table("TracerFillPanel"));
         panel.Place(new Vector2(0.5f, 0), new Vector2(460, 96), new Vector2(0, BuildBarHeight + 12), new Vector2(0.5f, 0));
         panel.Add(new Image("Back") { color = BoxColor }).Stretch();
+        var spacing = new Table("Spacing");
+        panel.AddCell(spacing).ExpandY().Align(TextAnchor.UpperLeft);
         var slider = new LineTracerFillSlider { maxLengthTerm = LocalizedTerms.Get("max_length") };
         var s = slider.slider;
         var look = DefaultControls.Slider("FillSlider", new Vector2(300, 28));
@@ -37,13 +40,14 @@ public static partial class HudScreen
         s.fillRect = look.fillRect;
         s.handleRect = look.handleRect;
         s.targetGraphic = look.targetGraphic;
-        panel.Add(s).Place(new Vector2(0, 0), new Vector2(280, 28), new Vector2(24, 18), new Vector2(0, 0));
         slider.lengthText.fontSize = 17f;
         slider.lengthText.color = Color.white;
-        panel.Add(slider.lengthText).Place(new Vector2(0, 1), new Vector2(300, 34), new Vector2(20, -8), new Vector2(0, 1));
+        spacing.AddCell(slider.lengthText).Size(300, 34).Pad(20, 0, 8, 0);
+        spacing.Row();
+        spacing.AddCell(s).Size(280, 28).Align(TextAnchor.UpperLeft).Pad(24, 0, 8, 0);
         s.onValueChanged.AddListener(ui.LineTracerFillSliderChanged);
-        panel.Add(TextButton("Confirm", LocalizedTerms.Get("fill"), new Vector2(110, 56), ui.LineTracerConfirmFill))
-            .Place(new Vector2(1, 0.5f), new Vector2(110, 56), new Vector2(-16, 0), new Vector2(1, 0.5f));
+        panel.AddCell().ExpandX();
+        panel.AddCell(TextButton("Confirm", LocalizedTerms.Get("fill"), new Vector2(110, 56), ui.LineTracerConfirmFill)).Size(110, 56).Pad(0, 16, 0, 0);
         panel.SetActive(false);
         ui.lineTracerSlider = slider;
         ui.tracerFillPanel = panel;
