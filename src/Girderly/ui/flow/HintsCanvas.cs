@@ -38,10 +38,12 @@ public static class HintsCanvas
 
         var budget = PopupLayout.Build<PopupBaseUI>(root, "ExtraBudgetPopup", new Vector2(480, 240));
         var content = (Group)budget.popupContent!;
-        content.Add(DefaultControls.Label("Title", LocalizedTerms.extra_budget, 30f)).Place(new Vector2(0.5f, 1), new Vector2(440, 46), new Vector2(0, -18));
-        var text = content.Add(DefaultControls.Label("Text", LocalizedTerms.Get("txt_extra_budget_popup"), 20f));
+        var rows = PopupLayout.TopRows(content, 18);
+        rows.AddCell(DefaultControls.Label("Title", LocalizedTerms.extra_budget, 30f)).Size(440, 46);
+        rows.Row();
+        var text = DefaultControls.Label("Text", LocalizedTerms.Get("txt_extra_budget_popup"), 20f);
         text.wrap = true;
-        text.Place(new Vector2(0.5f, 1), new Vector2(420, 70), new Vector2(0, -70));
+        rows.AddCell(text).Size(420, 70).Pad(0, 0, 6, 0);
         var buttons = PopupLayout.BottomRow(content, "Buttons", LevelFlowCanvas.PairSpacing);
         LevelFlowCanvas.RowButton(buttons, "Close", LocalizedTerms.Get("close"), hints.CloseExtraBudgetPopup);
         LevelFlowCanvas.RowButton(buttons, "Accept", LocalizedTerms.watch_video, hints.AddExtraBudget);
@@ -52,14 +54,19 @@ public static class HintsCanvas
     {
         var popup = PopupLayout.Build<PopupBaseUI>(root, "SolutionPopup", new Vector2(520, 340));
         var content = (Group)popup.popupContent!;
-        hints.popupText = content.Add(DefaultControls.Label("Title", "", 30f));
-        hints.popupText.Place(new Vector2(0.5f, 1), new Vector2(480, 46), new Vector2(0, -18));
-        content.Add(DefaultControls.Label("Note", LocalizedTerms.Get("ui_note_hint"), 18f, new Color(0.8f, 0.82f, 0.86f))).Place(new Vector2(0.5f, 1), new Vector2(480, 28), new Vector2(0, -62));
-        // Two little spans: the first half lit for the first hint, the whole for the second.
+        var rows = PopupLayout.TopRows(content, 18);
+        hints.popupText = DefaultControls.Label("Title", "", 30f);
+        rows.AddCell(hints.popupText).Size(480, 46);
+        rows.Row();
+        // The note tucks 2 under the title's box.
+        rows.AddCell(DefaultControls.Label("Note", LocalizedTerms.Get("ui_note_hint"), 18f, new Color(0.8f, 0.82f, 0.86f))).Size(480, 28).Pad(0, 0, -2, 0);
+        rows.Row();
+        // Two little spans in one place, one shown at a time: the first half lit for the first hint, the whole for the second.
         for (int picture = 0; picture < 2; picture++)
         {
-            var span = content.Add(new Table(picture == 0 ? "HalfBridge" : "WholeBridge") { spacing = new Vector2(6, 0), padding = new RectOffset(3, 0, 0, 0), childAlignment = TextAnchor.MiddleLeft });
-            span.Place(new Vector2(0.5f, 1), new Vector2(300, 60), new Vector2(0, -104));
+            var span = new Table(picture == 0 ? "HalfBridge" : "WholeBridge") { spacing = new Vector2(6, 0), padding = new RectOffset(3, 0, 0, 0), childAlignment = TextAnchor.MiddleLeft };
+            rows.AddCell(span).Size(300, 60).Pad(0, 0, 14, 0);
+            rows.Row();
             for (int i = 0; i < 6; i++)
             {
                 bool lit = picture == 1 || i < 3;
@@ -67,8 +74,8 @@ public static class HintsCanvas
             }
             hints.halfBridgeObjs[picture] = span;
         }
-        hints.totalHintsCount = content.Add(DefaultControls.Label("Owned", "0", 22f, Lit));
-        hints.totalHintsCount.Place(new Vector2(0.5f, 1), new Vector2(200, 32), new Vector2(0, -176));
+        hints.totalHintsCount = DefaultControls.Label("Owned", "0", 22f, Lit);
+        rows.AddCell(hints.totalHintsCount).Size(200, 32).Pad(0, 0, 12, 0);
         var buttons = PopupLayout.BottomRow(content, "Buttons", LevelFlowCanvas.PairSpacing);
         hints.watchAdsForHintBtn = LevelFlowCanvas.RowButton(buttons, "WatchForHint", LocalizedTerms.watch_video_hint, hints.AddHintForPlayer);
         var use = LevelFlowCanvas.RowButton(buttons, "UseHint", "", hints.ShowSolution);

@@ -137,7 +137,7 @@ public static class LevelFlowCanvas
     {
         var popup = PopupLayout.Build<PopupBaseUI>(root, "LevelFailedPopup", new Vector2(520, 260));
         var content = (Group)popup.popupContent!;
-        content.Add(DefaultControls.Label("Title", LocalizedTerms.Get("level_failed"), 34f)).Place(new Vector2(0.5f, 1), new Vector2(480, 50), new Vector2(0, -24));
+        PopupLayout.TopRows(content, 24).AddCell(DefaultControls.Label("Title", LocalizedTerms.Get("level_failed"), 34f)).Size(480, 50);
         var normal = PopupLayout.BottomRow(content, "NormalButtons", 14);
         flow.levelFailedRetryButton = RowButton(normal, "Retry", LocalizedTerms.Get("try_again"), flow.RetryLevelPressed);
         RowButton(normal, "Exit", LocalizedTerms.Get("exit"), flow.Exit);

@@ -80,9 +80,11 @@ public static class SaveLoadCanvas
     {
         var popup = PopupLayout.Build<PopupBaseUI>(page, name, new Vector2(460, 220));
         var content = (Group)popup.popupContent!;
-        content.Add(DefaultControls.Label("Title", title, 26f)).Place(new Vector2(0.5f, 1), new Vector2(420, 40), new Vector2(0, -16));
-        field = content.Add(DefaultControls.InputField("Field", new Vector2(400, 44), LocalizedTerms.Get("enter_text")));
-        field.Place(new Vector2(0.5f, 1), new Vector2(400, 44), new Vector2(0, -70));
+        var rows = PopupLayout.TopRows(content, 16);
+        rows.AddCell(DefaultControls.Label("Title", title, 26f)).Size(420, 40);
+        rows.Row();
+        field = DefaultControls.InputField("Field", new Vector2(400, 44), LocalizedTerms.Get("enter_text"));
+        rows.AddCell(field).Size(400, 44).Pad(0, 0, 14, 0);
         var buttons = PopupLayout.BottomRow(content, "Buttons", LevelFlowCanvas.PairSpacing);
         LevelFlowCanvas.RowButton(buttons, "Cancel", LocalizedTerms.Get("cancel"), cancel);
         LevelFlowCanvas.RowButton(buttons, "Ok", LocalizedTerms.Get("ui_ok"), confirm);
@@ -93,7 +95,7 @@ public static class SaveLoadCanvas
     {
         var popup = PopupLayout.Build<PopupBaseUI>(page, name, new Vector2(460, 180));
         var content = (Group)popup.popupContent!;
-        content.Add(DefaultControls.Label("Question", question, 24f)).Place(new Vector2(0.5f, 1), new Vector2(420, 60), new Vector2(0, -20));
+        PopupLayout.TopRows(content, 20).AddCell(DefaultControls.Label("Question", question, 24f)).Size(420, 60);
         var buttons = PopupLayout.BottomRow(content, "Buttons", LevelFlowCanvas.PairSpacing);
         LevelFlowCanvas.RowButton(buttons, "No", LocalizedTerms.Get("no"), no);
         LevelFlowCanvas.RowButton(buttons, "Yes", LocalizedTerms.Get("yes"), yes);
