@@ -160,6 +160,9 @@ public sealed class InputState
 
     public bool GetKey(KeyCode key) => held.Contains(key);
     public bool GetKeyDown(KeyCode key) => pressed.Contains(key);
+
+    /// <summary>Takes this frame's press of a key (the interface acted on it): GetKeyDown answers false for it until it is pressed again.</summary>
+    public void UseKeyDown(KeyCode key) => pressed.Remove(key);
     public bool GetKeyUp(KeyCode key) => released.Contains(key);
     public bool anyKeyDown => pressed.Count > 0;
 

@@ -12,4 +12,10 @@ public class Button : Selectable
         if (e.button != PointerButton.Left || !IsInteractable() || !activeInHierarchy) return;
         onClick.Invoke();
     }
+
+    /// <summary>Enter presses the focused button, as a click would.</summary>
+    public override void Submit()
+    {
+        if (IsInteractable() && activeInHierarchy) onClick.Invoke();
+    }
 }

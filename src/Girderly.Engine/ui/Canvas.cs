@@ -15,6 +15,7 @@ public sealed class Canvas : Component
 {
     private readonly CanvasRoot rootGroup;
     private float manualScale = 1f;
+    private float laidOutScale = float.NaN;
 
     public Canvas()
     {
@@ -70,7 +71,8 @@ public sealed class Canvas : Component
 
     public override void OnDestroy() => rootGroup.Destroy();
 
-    /// <summary>Works out every rectangle of this canvas for the current screen.</summary>
+    /// <summary>Brings the rectangles of this canvas up to date for the current screen: the marked branches
+    /// only, or everything when the screen or the scale changed.</summary>
     public void UpdateLayout()
     {
         float s = scaleFactor;
@@ -80,7 +82,10 @@ public sealed class Canvas : Component
         rootGroup.anchoredPosition = Vector2.Zero;
         rootGroup.sizeDelta = size;
         rootGroup.localScale = Vector2.One;
-        rootGroup.UpdateRect(new Rect(0, 0, size.X, size.Y), Vector2.Zero, new Vector2(s, s));
+        if (s != laidOutScale) rootGroup.Invalidate();
+        laidOutScale = s;
+        int count = rootGroup.ValidateBranch(new Rect(0, 0, size.X, size.Y), Vector2.Zero, new Vector2(s, s));
+        CanvasSystem.Current.CountLayout(count);
     }
 
     internal void DrawTo(ICanvasDrawer drawer)

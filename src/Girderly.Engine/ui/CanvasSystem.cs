@@ -13,6 +13,7 @@ public sealed class CanvasSystem
 {
     private readonly List<Canvas> canvases = [];
     private readonly List<IImmediateGui> immediate = [];
+    private readonly List<FocusScope> scopes = [];
     private readonly EngineHost host;
     private Element? selected;
 
@@ -36,6 +37,19 @@ public sealed class CanvasSystem
 
     public PointerInput Pointer { get; }
     public WorldPointerEvents World { get; }
+
+    /// <summary>How many element rectangles the layout passes have worked out since the host started.</summary>
+    public long elementsLaidOut { get; private set; }
+
+    /// <summary>How many layout passes found something to lay out.</summary>
+    public long layoutPasses { get; private set; }
+
+    internal void CountLayout(int elements)
+    {
+        if (elements == 0) return;
+        elementsLaidOut += elements;
+        layoutPasses++;
+    }
 
     /// <summary>Canvases in drawing order: lowest sorting order first, ties in the order they were enabled.</summary>
     public IReadOnlyList<Canvas> Canvases => canvases;
@@ -67,6 +81,17 @@ public sealed class CanvasSystem
         if (old is IFocusable f) ElementBehaviour.Guard(f.OnFocusLost);
         host.Input.interfaceHasSelection = selected is not null;
     }
+
+    /// <summary>The focus scope that has the keyboard: the last opened of the open panels.</summary>
+    public FocusScope? activeFocusScope => scopes.Count > 0 ? scopes[^1] : null;
+
+    internal void OpenScope(FocusScope scope)
+    {
+        scopes.Remove(scope);
+        scopes.Add(scope);
+    }
+
+    internal void CloseScope(FocusScope scope) => scopes.Remove(scope);
 
     public void AddImmediate(IImmediateGui gui)
     {
@@ -134,4 +159,7 @@ public sealed class CanvasSystem
 public interface IFocusable
 {
     void OnFocusLost();
+
+    /// <summary>Whether a press on that element leaves the keyboard here (a part of the element's own popup).</summary>
+    bool KeepsFocusOn(Element pressed) => false;
 }

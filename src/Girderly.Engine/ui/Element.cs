@@ -19,13 +19,29 @@ public partial class Element : ILayout
     public string name { get; set; }
     public Group? parent { get; internal set; }
 
-    // ---- rect transform ----
-    public Vector2 anchorMin { get; set; } = new(0.5f, 0.5f);
-    public Vector2 anchorMax { get; set; } = new(0.5f, 0.5f);
-    public Vector2 pivot { get; set; } = new(0.5f, 0.5f);
-    public Vector2 anchoredPosition { get; set; }
-    public Vector2 sizeDelta { get; set; } = new(100f, 100f);
-    public Vector2 localScale { get; set; } = Vector2.One;
+    // ---- rect transform; a change marks the element for the next layout pass ----
+    private Vector2 anchorMinValue = new(0.5f, 0.5f);
+    private Vector2 anchorMaxValue = new(0.5f, 0.5f);
+    private Vector2 pivotValue = new(0.5f, 0.5f);
+    private Vector2 anchoredPositionValue;
+    private Vector2 sizeDeltaValue = new(100f, 100f);
+    private Vector2 localScaleValue = Vector2.One;
+
+    public Vector2 anchorMin { get => anchorMinValue; set => SetLayoutValue(ref anchorMinValue, value); }
+    public Vector2 anchorMax { get => anchorMaxValue; set => SetLayoutValue(ref anchorMaxValue, value); }
+    public Vector2 pivot { get => pivotValue; set => SetLayoutValue(ref pivotValue, value); }
+    public Vector2 anchoredPosition { get => anchoredPositionValue; set => SetLayoutValue(ref anchoredPositionValue, value); }
+    public Vector2 sizeDelta { get => sizeDeltaValue; set => SetLayoutValue(ref sizeDeltaValue, value); }
+    public Vector2 localScale { get => localScaleValue; set => SetLayoutValue(ref localScaleValue, value); }
+
+    /// <summary>Places the element as a layout group does, without marking it: the group lays it out next.</summary>
+    internal void SetPlacement(Vector2 min, Vector2 max, Vector2 size, Vector2 position)
+    {
+        anchorMinValue = min;
+        anchorMaxValue = max;
+        sizeDeltaValue = size;
+        anchoredPositionValue = position;
+    }
 
     /// <summary>Sets both anchors at once.</summary>
     public Vector2 anchor
@@ -95,9 +111,13 @@ public partial class Element : ILayout
     /// <summary>Pixels per canvas unit along each axis here: the canvas scale times every scale above.</summary>
     public Vector2 pixelScale { get; private set; } = Vector2.One;
 
-    /// <summary>Places this element in its parent's space and then its children (called by the canvas).</summary>
-    internal virtual void UpdateRect(Rect parentRect, Vector2 parentPivotScreen, Vector2 parentScale)
+    /// <summary>Places this element in its parent's space and then its children (called by the canvas);
+    /// returns how many elements it laid out.</summary>
+    internal virtual int UpdateRect(Rect parentRect, Vector2 parentPivotScreen, Vector2 parentScale)
     {
+        layoutMarked = false;
+        descendantMarked = false;
+        Vector2 oldSize = rect.size;
         Vector2 pmin = parentRect.position, psize = parentRect.size;
         Vector2 amin = pmin + anchorMin * psize, amax = pmin + anchorMax * psize;
         Vector2 size = amax - amin + sizeDelta;
@@ -107,6 +127,9 @@ public partial class Element : ILayout
         rect = new Rect(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
         Vector2 lo = position + rect.position * pixelScale, hi = position + (rect.position + rect.size) * pixelScale;
         screenRect = Rect.MinMaxRect(MathF.Min(lo.X, hi.X), MathF.Min(lo.Y, hi.Y), MathF.Max(lo.X, hi.X), MathF.Max(lo.Y, hi.Y));
+        // A size asked for at the old width is stale: the group placing this element asks again next pass.
+        if (rect.size != oldSize && PreferredSizeFollowsRect) InvalidateParentLayout();
+        return 1;
     }
 
     /// <summary>Moves the element so that its pivot lies at a screen point (uses the last layout pass).</summary>
@@ -136,6 +159,7 @@ public partial class Element : ILayout
         if (activeSelf == value) return;
         bool was = activeInHierarchy;
         activeSelf = value;
+        Invalidate();
         if (was != activeInHierarchy) HierarchyActivityChanged(!was);
     }
 
@@ -149,13 +173,20 @@ public partial class Element : ILayout
     internal virtual void Draw(ICanvasDrawer drawer, in DrawContext context) { }
 
     // ---- layout (ILayout); negative values are unset ----
-    public float minWidth { get; set; } = -1;
-    public float minHeight { get; set; } = -1;
-    public float preferredWidth { get; set; } = -1;
-    public float preferredHeight { get; set; } = -1;
-    public float flexibleWidth { get; set; } = -1;
-    public float flexibleHeight { get; set; } = -1;
-    public bool ignoreLayout { get; set; }
+    private float minWidthValue = -1, minHeightValue = -1, preferredWidthValue = -1, preferredHeightValue = -1;
+    private float flexibleWidthValue = -1, flexibleHeightValue = -1;
+    private bool ignoreLayoutValue;
+
+    public float minWidth { get => minWidthValue; set => SetLayoutValue(ref minWidthValue, value); }
+    public float minHeight { get => minHeightValue; set => SetLayoutValue(ref minHeightValue, value); }
+    public float preferredWidth { get => preferredWidthValue; set => SetLayoutValue(ref preferredWidthValue, value); }
+    public float preferredHeight { get => preferredHeightValue; set => SetLayoutValue(ref preferredHeightValue, value); }
+    public float flexibleWidth { get => flexibleWidthValue; set => SetLayoutValue(ref flexibleWidthValue, value); }
+    public float flexibleHeight { get => flexibleHeightValue; set => SetLayoutValue(ref flexibleHeightValue, value); }
+    public bool ignoreLayout { get => ignoreLayoutValue; set => SetLayoutValue(ref ignoreLayoutValue, value); }
+
+    /// <summary>Whether the size this element asks for depends on its own last rectangle (wrapped text).</summary>
+    protected virtual bool PreferredSizeFollowsRect => false;
 
     /// <summary>The size the content asks for when nothing is set (text, children...).</summary>
     protected virtual Vector2 ContentPreferredSize() => Vector2.Zero;

@@ -29,9 +29,15 @@ public class Group : Element
             if (ReferenceEquals(g, child)) throw new InvalidOperationException("An element cannot hold one of its parents.");
         }
         bool wasActive = child.activeInHierarchy;
-        child.parent?.children.Remove(child);
+        var oldParent = child.parent;
+        if (oldParent is not null)
+        {
+            oldParent.children.Remove(child);
+            oldParent.ChildrenChanged();
+        }
         child.parent = this;
         children.Insert(Math.Clamp(index, 0, children.Count), child);
+        child.Invalidate();
         if (wasActive != child.activeInHierarchy) child.HierarchyActivityChanged(!wasActive);
         return child;
     }
@@ -41,6 +47,7 @@ public class Group : Element
         if (!children.Remove(child)) return;
         bool wasActive = child.activeInHierarchy;
         child.parent = null;
+        ChildrenChanged();
         if (wasActive != child.activeInHierarchy) child.HierarchyActivityChanged(false);
     }
 
@@ -48,28 +55,35 @@ public class Group : Element
     {
         if (!children.Remove(child)) return;
         children.Insert(Math.Clamp(index, 0, children.Count), child);
+        ChildrenChanged();
     }
 
     /// <summary>The direct child with that name, or null.</summary>
     public Element? FindChild(string childName) => children.FirstOrDefault(c => c.name == childName);
 
-    internal override void UpdateRect(Rect parentRect, Vector2 parentPivotScreen, Vector2 parentScale)
+    internal override int UpdateRect(Rect parentRect, Vector2 parentPivotScreen, Vector2 parentScale)
     {
-        base.UpdateRect(parentRect, parentPivotScreen, parentScale);
-        UpdateChildren();
-    }
-
-    internal void UpdateChildren()
-    {
+        int count = base.UpdateRect(parentRect, parentPivotScreen, parentScale);
         ArrangeChildren();
-        foreach (var c in children)
+        for (int i = 0; i < children.Count; i++)
         {
-            if (c.active) c.UpdateRect(rect, position, pixelScale);
+            var c = children[i];
+            if (c.active) count += c.UpdateRect(rect, position, pixelScale);
         }
+        return count;
     }
 
     /// <summary>Where layout groups size and place their children, before the children's rectangles are worked out.</summary>
     protected virtual void ArrangeChildren() { }
+
+    /// <summary>Whether this group sizes or places its children from what they ask for, so that a change to a
+    /// child lays the group out again (layout groups do).</summary>
+    protected internal virtual bool LaysOutChildren => false;
+
+    private void ChildrenChanged()
+    {
+        if (LaysOutChildren) Invalidate();
+    }
 
     internal override void Draw(ICanvasDrawer drawer, in DrawContext context)
     {

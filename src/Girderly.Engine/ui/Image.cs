@@ -10,7 +10,9 @@ public class Image : Graphic
 
     public Image(string name = "Image") : base(name) => raycastTarget = true;
 
-    public Texture? texture { get; set; }
+    private Texture? textureValue;
+
+    public Texture? texture { get => textureValue; set => SetLayoutValue(ref textureValue, value); }
 
     /// <summary>The part of the texture shown (0..1, y up).</summary>
     public Rect uv { get; set; } = new(0, 0, 1, 1);

@@ -70,6 +70,13 @@ public class InputField : Selectable, IFocusable
 
     void IFocusable.OnFocusLost() => onEndEdit.Invoke(value);
 
+    /// <summary>Enter starts editing the focused field, and submits it while it is being edited.</summary>
+    public override void Submit()
+    {
+        if (isFocused) DeactivateInputField();
+        else if (IsInteractable()) ActivateInputField();
+    }
+
     public override void OnPointerClick(PointerEvent e)
     {
         if (e.button == PointerButton.Left && IsInteractable()) ActivateInputField();

@@ -12,12 +12,19 @@ public class Label : Graphic
 {
     public Label(string name = "Label", string text = "") : base(name) => this.text = text;
 
-    public string text { get; set; }
-    public float fontSize { get; set; } = 18f;
+    private string textValue = "";
+    private float fontSizeValue = 18f, lineSpacingValue = 1f;
+    private bool wrapValue, richTextValue = true;
+
+    // Each of these changes the size the text asks for.
+    public string text { get => textValue; set => SetLayoutValue(ref textValue, value); }
+    public float fontSize { get => fontSizeValue; set => SetLayoutValue(ref fontSizeValue, value); }
+    public bool wrap { get => wrapValue; set => SetLayoutValue(ref wrapValue, value); }
+    public bool richText { get => richTextValue; set => SetLayoutValue(ref richTextValue, value); }
+    public float lineSpacing { get => lineSpacingValue; set => SetLayoutValue(ref lineSpacingValue, value); }
     public TextAnchor alignment { get; set; } = TextAnchor.MiddleCenter;
-    public bool wrap { get; set; }
-    public bool richText { get; set; } = true;
-    public float lineSpacing { get; set; } = 1f;
+
+    protected override bool PreferredSizeFollowsRect => wrap;
 
     /// <summary>The text as shown, without its tags.</summary>
     public string plainText => richText ? RichText.Strip(text) : text;

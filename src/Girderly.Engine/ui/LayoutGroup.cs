@@ -15,8 +15,13 @@ public abstract class LayoutGroup : Group
 {
     protected LayoutGroup(string name) : base(name) { }
 
-    public RectOffset padding { get; set; }
-    public TextAnchor childAlignment { get; set; } = TextAnchor.UpperLeft;
+    private RectOffset paddingValue;
+    private TextAnchor childAlignmentValue = TextAnchor.UpperLeft;
+
+    public RectOffset padding { get => paddingValue; set => SetLayoutValue(ref paddingValue, value); }
+    public TextAnchor childAlignment { get => childAlignmentValue; set => SetLayoutValue(ref childAlignmentValue, value); }
+
+    protected internal override bool LaysOutChildren => true;
 
     protected List<Element> LayoutChildren()
     {
@@ -31,9 +36,8 @@ public abstract class LayoutGroup : Group
     /// <summary>Puts a child at (x, y) from the group's top-left corner (y down), with that size.</summary>
     protected void SetChild(Element child, float x, float y, float width, float height)
     {
-        child.anchorMin = child.anchorMax = new Vector2(0, 1);
-        child.sizeDelta = new Vector2(width, height);
-        child.anchoredPosition = new Vector2(x + child.pivot.X * width, -(y + (1f - child.pivot.Y) * height));
+        child.SetPlacement(new Vector2(0, 1), new Vector2(0, 1), new Vector2(width, height),
+            new Vector2(x + child.pivot.X * width, -(y + (1f - child.pivot.Y) * height)));
     }
 
     /// <summary>The share (0 start, 0.5 middle, 1 end) of free room put before the children on an axis (0 x, 1 y down).</summary>
@@ -51,11 +55,14 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
 
     protected HorizontalOrVerticalLayoutGroup(string name, bool vertical) : base(name) => verticalAxis = vertical;
 
-    public float spacing { get; set; }
-    public bool childControlWidth { get; set; } = true;
-    public bool childControlHeight { get; set; } = true;
-    public bool childForceExpandWidth { get; set; }
-    public bool childForceExpandHeight { get; set; }
+    private float spacingValue;
+    private bool controlWidth = true, controlHeight = true, expandWidth, expandHeight;
+
+    public float spacing { get => spacingValue; set => SetLayoutValue(ref spacingValue, value); }
+    public bool childControlWidth { get => controlWidth; set => SetLayoutValue(ref controlWidth, value); }
+    public bool childControlHeight { get => controlHeight; set => SetLayoutValue(ref controlHeight, value); }
+    public bool childForceExpandWidth { get => expandWidth; set => SetLayoutValue(ref expandWidth, value); }
+    public bool childForceExpandHeight { get => expandHeight; set => SetLayoutValue(ref expandHeight, value); }
 
     private bool Control(int axis) => axis == 0 ? childControlWidth : childControlHeight;
     private bool Expand(int axis) => axis == 0 ? childForceExpandWidth : childForceExpandHeight;
@@ -137,9 +144,13 @@ public class GridLayoutGroup : LayoutGroup
 {
     public GridLayoutGroup(string name = "GridLayout") : base(name) { }
 
-    public Vector2 cellSize { get; set; } = new(100, 100);
-    public Vector2 spacing { get; set; }
-    public int constraintCount { get; set; }
+    private Vector2 cellSizeValue = new(100, 100);
+    private Vector2 spacingValue;
+    private int constraintCountValue;
+
+    public Vector2 cellSize { get => cellSizeValue; set => SetLayoutValue(ref cellSizeValue, value); }
+    public Vector2 spacing { get => spacingValue; set => SetLayoutValue(ref spacingValue, value); }
+    public int constraintCount { get => constraintCountValue; set => SetLayoutValue(ref constraintCountValue, value); }
 
     public int Columns(float width)
     {

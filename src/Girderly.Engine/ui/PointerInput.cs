@@ -89,7 +89,8 @@ public sealed class PointerInput
             s.lastDragPosition = pos;
             s.press = FirstTaking(s.pressChain, ev, static (l, e) => l.OnPointerDown(e), EventTriggerType.PointerDown);
             ev.pointerPress = s.press;
-            if (s.ev.button == PointerButton.Left && !ReferenceEquals(system.selectedElement, s.press)) system.Select(null);
+            if (s.ev.button == PointerButton.Left && system.selectedElement is { } selected && !ReferenceEquals(selected, s.press)
+                && !(selected is IFocusable f && s.press is not null && f.KeepsFocusOn(s.press))) system.Select(null);
         }
         if (!s.down) return;
         if (input.GetKey(key) && !input.GetKeyUp(key))

@@ -23,6 +23,19 @@ public abstract class Selectable : Group, IInputListener
     public bool isPointerInside { get; private set; }
     public bool isPointerDown { get; private set; }
 
+    /// <summary>Whether Tab stops at this control in a <see cref="FocusScope"/>.</summary>
+    public bool navigable { get; set; } = true;
+
+    /// <summary>Whether the focus scope around the control has it as the target of Enter (shown highlighted).</summary>
+    public bool hasFocus { get; internal set; }
+
+    /// <summary>What Enter does to the control while it has the focus (a button is pressed, a field edited or submitted).</summary>
+    public virtual void Submit() { }
+
+    /// <summary>What Escape does to the control while it has the focus; true when it used the key (an open list
+    /// closes), false leaves it to the panel.</summary>
+    public virtual bool Cancel() => false;
+
     /// <summary>Usable: itself and every canvas group above it.</summary>
     public bool IsInteractable()
     {
@@ -37,7 +50,7 @@ public abstract class Selectable : Group, IInputListener
     public Color CurrentColor =>
         !IsInteractable() ? colors.disabledColor
         : isPointerDown && isPointerInside ? colors.pressedColor
-        : isPointerInside || isPointerDown ? colors.highlightedColor
+        : isPointerInside || isPointerDown || hasFocus ? colors.highlightedColor
         : colors.normalColor;
 
     protected override void DrawSelf(ICanvasDrawer drawer, in DrawContext context)

@@ -33,4 +33,9 @@ public class Toggle : Selectable
         if (e.button != PointerButton.Left || !IsInteractable() || !activeInHierarchy) return;
         isOn = !isOn;
     }
+
+    public override void Submit()
+    {
+        if (IsInteractable() && activeInHierarchy) isOn = !isOn;
+    }
 }

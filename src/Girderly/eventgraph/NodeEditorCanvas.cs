@@ -66,6 +66,7 @@ public sealed class NodeEditorCanvas : Component, Simulation.IEventGraphView, Co
         }
     }
 
+    // This canvas draws no groups, so there is no layout to make.
     public void AlignGroups() { }
 
     public int GroupsInCanvas() => groups.Count;

@@ -77,8 +77,10 @@ public class BaseGamePiece : Component
 
     public virtual bool ActivateDrawBridgePhase() => false;
 
+    // A piece follows its anchors through its joints: none needs moving by hand.
     public virtual void UpdatePosition() { }
 
+    // Only pieces with a wire view of the editor (anchors, beams, pistons) change their look.
     public virtual void SetToSandboxMode(bool sandbox) { }
 
     /// <summary>A visible highlight is not recoloured: hide it first.</summary>
@@ -129,6 +131,7 @@ public class BaseGamePiece : Component
 
     public virtual bool DrawBridgeDown() => false;
 
+    // Only anchors and pistons have construction controls of their own to show.
     public virtual void ShowEditorUI(bool show) { }
 
     public bool IsPartOfSuspensionBridge() =>

@@ -36,6 +36,7 @@ public sealed class SpringJointBehaviourScript : BaseConnectingPiece
         boxCollider.size = new Vector2(meshObjectTranform.IsAlive() ? meshObjectTranform.localScale.X : 1f, 0.2f);
     }
 
+    // The spring stays where its joint holds it, as any piece does.
     public override void UpdatePosition() { }
 
     public override void StartSimulation()

@@ -75,9 +75,10 @@ public sealed class GdMusicManager : Singleton<GdMusicManager>
 
     public void WorldCreated() => SetMusicMode(MusicMode.Game);
 
+    // The music plays on while the next level loads; only a new world sets it again.
     public void WorldDestroyed() { }
 
-    // The same music runs through construction and simulation.
+    // The same music runs through construction and simulation: neither switch changes it.
     public void TransitionToSimulationMode() { }
 
     public void TransitionToConstructionMode() { }

@@ -7,7 +7,29 @@ namespace Girderly.Sandbox;
 /// layer, the object a drag takes and whether paths are drawn.</summary>
 public class SandboxHighliter : Component
 {
+    public bool highlighted;
+
     public override void Awake() => OnCreated();
+
+    public override void Start()
+    {
+        Messenger.AddListener<GameObject>(GameStrings.Messages.SandboxHideAllHighlitersExcept, OffExcept);
+        Messenger.AddListener(GameStrings.Messages.SandboxHideAllHighliters, Off);
+    }
+
+    public override void OnDestroy()
+    {
+        Messenger.RemoveListener<GameObject>(GameStrings.Messages.SandboxHideAllHighlitersExcept, OffExcept);
+        Messenger.RemoveListener(GameStrings.Messages.SandboxHideAllHighliters, Off);
+    }
+
+    public void Off() => highlighted = false;
+
+    /// <summary>Every highlight but the one on <paramref name="kept"/> goes off.</summary>
+    public void OffExcept(GameObject kept)
+    {
+        if (!ReferenceEquals(kept, gameObject)) highlighted = false;
+    }
 
     /// <summary>At creation the highlight moves to the layer the editor picks from.</summary>
     protected virtual void OnCreated() => gameObject.layer = LayerMask.NameToLayer(GameStrings.Layers.HighlighterColliders);

@@ -70,7 +70,9 @@ public class EventActivatePistons : EventScript
     private void StartListening()
     {
         if (listening) return;
+        // Either phase's report ends the event; the controller sends only the first today.
         Messenger.AddListener<GameObject>(GameStrings.Messages.DrawbridgeCompletedPhase1, OnPhaseCompleted);
+        Messenger.AddListener<GameObject>(GameStrings.Messages.DrawbridgeCompletedPhase2, OnPhaseCompleted);
         listening = true;
     }
 
@@ -79,6 +81,7 @@ public class EventActivatePistons : EventScript
         if (!listening) return;
         listening = false;
         Messenger.RemoveListener<GameObject>(GameStrings.Messages.DrawbridgeCompletedPhase1, OnPhaseCompleted);
+        Messenger.RemoveListener<GameObject>(GameStrings.Messages.DrawbridgeCompletedPhase2, OnPhaseCompleted);
     }
 
     public override void OnDestroy()

@@ -35,6 +35,7 @@ public class EventScript : Component
 
     public virtual void PrepareEvent() => completed = order < 0;
 
+    // Only an event with an actor of its own (a vehicle) has anything to show or hide.
     public virtual void SetVisible(bool visible) { }
 
     public virtual string GetDisplayString() => "EMPTY";
@@ -44,6 +45,7 @@ public class EventScript : Component
 
     public virtual void PrepareForSimulationMode() => completed = order < 0;
 
+    // Most events leave nothing in the world to put back; a vehicle event moves its vehicle behind the level.
     public virtual void PrepareForEditorMode() { }
 
     /// <summary>Completes the event once per run and lets the scheduler test its group.</summary>

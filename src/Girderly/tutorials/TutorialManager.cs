@@ -36,6 +36,7 @@ public sealed class TutorialManager : Component, ITutorial
 
     public void StartTutorial() => tutorialActive = transform.childCount > 0;
     public void StopTutorial() => tutorialActive = false;
+    // The guide keeps no progress through its steps yet, so a reset of the level has nothing to start over.
     public void ResetTutorial() { }
 
     public bool CanConnectPoints(Vector2 from, Vector2 to, BrushType brush) =>

@@ -58,6 +58,28 @@ public sealed class CanvasFixture : IDisposable
         Release(p, button);
     }
 
+    /// <summary>Presses a key for a frame, then lets it go (with another frame).</summary>
+    public void Tap(KeyCode key, params KeyCode[] held)
+    {
+        foreach (var h in held) In.SetKey(h, true);
+        In.SetKey(key, true);
+        Frame();
+        In.SetKey(key, false);
+        foreach (var h in held) In.SetKey(h, false);
+        Frame();
+    }
+
+    /// <summary>Presses a key and keeps this frame's answers readable, as the game's Update would read them.</summary>
+    public bool KeyReachesTheGame(KeyCode key)
+    {
+        In.SetKey(key, true);
+        Frame();
+        bool seen = In.GetKeyDown(key);
+        In.SetKey(key, false);
+        Frame();
+        return seen;
+    }
+
     public void Dispose() => t.Dispose();
 }
 

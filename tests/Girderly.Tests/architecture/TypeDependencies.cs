@@ -35,23 +35,27 @@ internal static class TypeDependencies
         return found;
     }
 
-    private static readonly Dictionary<short, OperandType> Operands = typeof(OpCodes)
+    /// <summary>Every IL instruction by its value (two-byte ones as 0xFE00 | second byte).</summary>
+    public static readonly Dictionary<short, OpCode> OpCodesByValue = typeof(OpCodes)
         .GetFields(BindingFlags.Public | BindingFlags.Static)
         .Select(f => (OpCode)f.GetValue(null)!)
-        .ToDictionary(o => o.Value, o => o.OperandType);
+        .ToDictionary(o => o.Value);
+
+    /// <summary>The full name of the type, or of the outermost type it is nested in.</summary>
+    public static string OutermostName(MetadataReader reader, TypeDefinitionHandle handle)
+    {
+        var type = reader.GetTypeDefinition(handle);
+        while (type.IsNested) type = reader.GetTypeDefinition(type.GetDeclaringType());
+        string ns = reader.GetString(type.Namespace), name = reader.GetString(type.Name);
+        return ns.Length == 0 ? name : ns + "." + name;
+    }
 
     /// <summary>Collects the type definitions a signature, token or body names.</summary>
     private sealed class Collector(MetadataReader reader) : ISignatureTypeProvider<ImmutableArray<TypeDefinitionHandle>, object?>
     {
         private static readonly ImmutableArray<TypeDefinitionHandle> None = [];
 
-        public string OutermostName(TypeDefinitionHandle handle)
-        {
-            var type = reader.GetTypeDefinition(handle);
-            while (type.IsNested) type = reader.GetTypeDefinition(type.GetDeclaringType());
-            string ns = reader.GetString(type.Namespace), name = reader.GetString(type.Name);
-            return ns.Length == 0 ? name : ns + "." + name;
-        }
+        public string OutermostName(TypeDefinitionHandle handle) => TypeDependencies.OutermostName(reader, handle);
 
         public IEnumerable<TypeDefinitionHandle> Referenced(TypeDefinitionHandle handle, PEReader pe)
         {
@@ -117,7 +121,7 @@ internal static class TypeDependencies
             {
                 short code = il.ReadByte();
                 if (code == 0xFE) code = (short)(0xFE00 | il.ReadByte());
-                switch (Operands[code])
+                switch (OpCodesByValue[code].OperandType)
                 {
                     case OperandType.InlineField or OperandType.InlineMethod or OperandType.InlineType or OperandType.InlineTok or OperandType.InlineSig:
                         foreach (var t in OfToken(MetadataTokens.EntityHandle(il.ReadInt32()))) yield return t;

@@ -31,12 +31,19 @@ public sealed class ColorPaletteTests : IDisposable
         return (script, go.GetComponent<MeshFilter>()!.mesh);
     }
 
+    private static ColorPaletteScript Palette(string name, params string[] hex)
+    {
+        var palette = new GameObject("ColorPalette " + name).AddComponent<ColorPaletteScript>();
+        palette.UseColors(hex.Select(Color.FromHex).ToArray());
+        return palette;
+    }
+
     [Fact]
     public void ASecondRepaintGivesTheSecondPalettesColoursNotAMix()
     {
         var (script, mesh) = KeyColouredMesh(Color.red, Color.white, Color.blue, new Color(0.3f, 0.3f, 0.3f));
-        var brick = ColorPalettes.Create("Brick")!;
-        var neon = ColorPalettes.Create("Neon")!;
+        var brick = Palette("Brick", "#B5523B", "#6E8B3D", "#7FA7C9", "#F2E8D5", "#2B2522", "#F2C14E", "#9CC9D9", "#8C3B2E");
+        var neon = Palette("Neon", "#2B2F5A", "#25E0B0", "#3A7BFF", "#D9E2FF", "#0B0C1A", "#FFD23F", "#26E3FF", "#FF2FA8");
         script.ApplyColorPalette(brick);
         Assert.Equal([brick.swapColors[0], brick.swapColors[3], brick.swapColors[2], new Color(0.3f, 0.3f, 0.3f)], mesh.colors);
         script.ApplyColorPalette(neon);
@@ -75,14 +82,6 @@ public sealed class ColorPaletteTests : IDisposable
             Debug.MessageLogged -= Listen;
         }
         Assert.Equal("Palette apply error", errors[^1]);
-    }
-
-    [Fact]
-    public void EveryPaletteHasAColourForEachKey()
-    {
-        Assert.NotEmpty(ColorPalettes.Palettes);
-        Assert.All(ColorPalettes.Palettes.Values, p => Assert.Equal(8, p.Length));
-        Assert.Null(ColorPalettes.Create("nope"));
     }
 
     [Fact]

@@ -28,4 +28,25 @@ public sealed class SandboxHighlightTests : IDisposable
         Assert.False(generic.ShowVehiclePaths());
         Assert.Null(new GameObject("Lone").AddComponent<VehicleHighliter>().GetDraggableObject());
     }
+
+    [Fact]
+    public void Hiding_all_highlights_turns_each_off_but_the_one_kept_and_a_removed_one_stops_listening()
+    {
+        var rock = new GameObject("Rock").AddComponent<SandboxHighliter>();
+        var vehicle = new GameObject("Vehicle").AddComponent<VehicleHighliter>();
+        t.Frames();
+        rock.highlighted = vehicle.highlighted = true;
+        Messenger.Broadcast(GameStrings.Messages.SandboxHideAllHighlitersExcept, vehicle.gameObject);
+        Assert.Equal((false, true), (rock.highlighted, vehicle.highlighted));
+
+        rock.highlighted = true;
+        Messenger.Broadcast(GameStrings.Messages.SandboxHideAllHighliters);
+        Assert.Equal((false, false), (rock.highlighted, vehicle.highlighted));
+
+        EngineObject.Destroy(rock.gameObject);
+        t.Frames();
+        rock.highlighted = vehicle.highlighted = true;
+        Messenger.Broadcast(GameStrings.Messages.SandboxHideAllHighliters);
+        Assert.Equal((true, false), (rock.highlighted, vehicle.highlighted));
+    }
 }

@@ -14,33 +14,10 @@ public sealed class DrawbridgeLevelTests
 {
     public const string Level = "Level_6";
 
-    /// <summary>The leaf: a four-bay wooden truss over the gap, a piston from the tower to its first top
-    /// node, and the far bank's anchor split by a double tap so the leaf holds its clone.</summary>
-    internal static void BuildReference(LevelPlayer p)
-    {
-        p.Gm.GUIBrushRoad();
-        for (float x = 0f; x < 8f; x += 2f) p.Stroke(new(x, 0f), new(x + 2f, 0f));
-        // A steel truss: the leaf must take the jolt of stopping at the end of each phase.
-        p.Gm.GUIBrushSegmentStrong();
-        for (int i = 0; i < 4; i++)
-        {
-            float a = 2f * i;
-            p.Stroke(new(a, 0f), new(a + 1f, 1.75f));
-            p.Stroke(new(a + 1f, 1.75f), new(a + 2f, 0f));
-            if (i > 0) p.Stroke(new(a - 1f, 1.75f), new(a + 1f, 1.75f));
-        }
-        // The deck's first bay turns about the bank: a beam under it lets its road carry more.
-        p.Stroke(new(0f, 0f), new(2f, 0f));
-        p.Gm.GUIBrushPiston();
-        p.Stroke(new(-1f, 4f), new(1f, 1.75f));
-        // From half its length to 80 %, in the badge's popup: the leaf turns up by some 20 degrees.
-        p.Tap(new(0f, 2.875f));
-        var hud = InGameUIManager.FindLive()!;
-        Assert.True(hud.contractToggle!.isOn);
-        hud.pistonPower!.value = 40f;
-        hud.ClosePistonPopup();
-        p.DoubleTap(new(8f, 0f));
-    }
+    /// <summary>The leaf: a four-bay steel truss over the gap, a piston from the tower to its first top node
+    /// set to 80 %, and the far bank's anchor split by a double tap so the leaf holds its clone (the level's
+    /// reference strokes).</summary>
+    internal static void BuildReference(LevelPlayer p) => ReferenceBridges.Build(p, Level);
 
     [Fact]
     public void The_leaf_rises_and_closes_between_the_car_and_the_truck_and_the_level_is_won()
@@ -93,5 +70,6 @@ public sealed class DrawbridgeLevelTests
         p.Run(60f);
         Assert.Equal(1, p.Won);
         Assert.All(p.Pieces, x => Assert.False(x.isBroken));
+        Assert.Equal(WinFrames, p.OutcomeFrames);
     }
 }

@@ -108,8 +108,10 @@ public sealed class EventBaseTests : IDisposable
         Assert.Equal(1, k.Completions);
     }
 
-    [Fact]
-    public void A_hydraulic_phase_completes_on_its_own_report_and_ignores_others()
+    [Theory]
+    [InlineData(GameStrings.Messages.DrawbridgeCompletedPhase1)]
+    [InlineData(GameStrings.Messages.DrawbridgeCompletedPhase2)]
+    public void A_hydraulic_phase_completes_on_its_own_report_and_ignores_others(string report)
     {
         var go = new GameObject("Phase", k.Events.transform);
         var phase = go.AddComponent<EventActivatePistons>();
@@ -119,10 +121,10 @@ public sealed class EventBaseTests : IDisposable
         SimulationEvents.Current.PhaseEndedBeforeAllPistons = _ => earlyEnds++;
         k.Scheduler.SetNodeSystem(SimulationKit.Graph([0, 1], [(0, 1)]));
         k.StartRun();
-        Messenger.Broadcast(GameStrings.Messages.DrawbridgeCompletedPhase1, new GameObject("other"));
+        Messenger.Broadcast(report, new GameObject("other"));
         Assert.False(phase.HasCompleted());
         k.Seconds(1f);
-        Messenger.Broadcast(GameStrings.Messages.DrawbridgeCompletedPhase1, go);
+        Messenger.Broadcast(report, go);
         Assert.True(phase.HasCompleted());
         k.Seconds(8f);
         Assert.Equal(0, earlyEnds);

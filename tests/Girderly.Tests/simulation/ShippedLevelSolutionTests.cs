@@ -4,16 +4,18 @@ using Girderly.Foundation;
 namespace Girderly.Tests.Simulation;
 
 /// <summary>
-/// Each shipped level played through the construction tools: the strokes of its reference bridge
-/// (<see cref="ReferenceBridges"/>) drawn with the mouse within the level's budget and materials win it;
+/// Each shipped level played through the construction tools: the strokes of its reference bridge (its file in the
+/// resources' ReferenceStrokes, drawn by <see cref="ReferenceBridges"/>) drawn with the mouse within the level's
+/// budget and materials win it;
 /// the level left without a bridge fails.
 /// </summary>
 public sealed class ShippedLevelSolutionTests
 {
     public static TheoryData<int> Levels => new() { 1, 2, 3, 4, 5 };
 
-    /// <summary>Frames from the start key to the win of each reference bridge, as measured.</summary>
-    private static readonly Dictionary<int, int> WinFrames = new() { [1] = 698, [2] = 751, [3] = 896, [4] = 1693, [5] = 832 };
+    /// <summary>Frames from the start key to the win of each reference bridge, as measured; its shipped solution
+    /// file, loaded at once, wins on the same frame.</summary>
+    internal static readonly Dictionary<int, int> WinFrames = new() { [1] = 698, [2] = 751, [3] = 896, [4] = 1693, [5] = 832 };
 
     [Theory]
     [MemberData(nameof(Levels))]

@@ -10,67 +10,15 @@ using Girderly.Tests.Simulation;
 namespace Girderly.Tests.Construction;
 
 /// <summary>
-/// The shipped levels' built-in solutions: each file is the reference bridge drawn with the tools and
-/// gathered (run with GIRDERLY_WRITE_SOLUTIONS=1 to write them again), it wins its level when loaded at
-/// once and when drawn step by step in full, and the hint shows the left half of the free anchors.
+/// The shipped levels' built-in solutions (written from the reference strokes by the content tool,
+/// tools/Girderly.Content): each wins its level when loaded at once and when drawn step by step in full,
+/// and the hint shows the left half of the free anchors.
 /// </summary>
 public sealed class BuiltInSolutionTests
 {
     public static TheoryData<int> Levels => new() { 1, 2, 3, 4, 5 };
 
-    private static string SourceFolder => Path.Combine(RepoPaths.Root, "src", "Girderly", "Resources", "Solutions");
-
     private static List<ObjSaveDatas> Decode(string text) => UserProgressManager.Instance.LoadLevelProgressFromEncodedString(text);
-
-    /// <summary>The files a level's bridge is shipped as.</summary>
-    private static IEnumerable<string> FilesOf(int level)
-    {
-        yield return level + ".txt";
-        yield return "Level_" + level + "_solution.txt";
-    }
-
-    [Theory]
-    [MemberData(nameof(Levels))]
-    public void Each_shipped_solution_is_the_reference_bridge_drawn_and_gathered(int level)
-    {
-        using var p = new LevelPlayer("Level_" + level);
-        ReferenceBridges.Build(p, level);
-        string text = UserProgressManager.Instance.SaveCampaignToString(p.Gm.GatherRecords(), "Level_" + level);
-        if (Environment.GetEnvironmentVariable("GIRDERLY_WRITE_SOLUTIONS") == "1")
-        {
-            Directory.CreateDirectory(SourceFolder);
-            foreach (var file in FilesOf(level)) File.WriteAllText(Path.Combine(SourceFolder, file), text);
-        }
-        var drawn = Decode(text);
-        Assert.Contains(drawn, r => r.objType == ObjectType.Road);
-        foreach (var file in FilesOf(level))
-        {
-            string path = Path.Combine(SourceFolder, file);
-            Assert.True(File.Exists(path), file + " is missing");
-            Assert.Equal(drawn, Decode(File.ReadAllText(path)));
-        }
-    }
-
-    [Fact]
-    public void Each_shipped_solution_includes_the_title_levels_bridge_drawn_and_gathered()
-    {
-        // The title level opened as a plain level, so that the tools draw on it rather than its run starting.
-        var host = new TestHost();
-        SceneManager.sceneLoaded += (scene, _) =>
-        {
-            if (scene.name != GameConstants.mainMenuLevel) return;
-            foreach (var parameters in GameObject.FindObjectsOfType<LevelParametersScript>()) parameters.isIntro = false;
-        };
-        using var p = new LevelPlayer(GameConstants.mainMenuLevel, host);
-        Assert.False(p.Gm.isSimulating);
-        ReferenceBridges.BuildTitle(p);
-        string text = UserProgressManager.Instance.SaveCampaignToString(p.Gm.GatherRecords(), GameConstants.mainMenuLevel);
-        string path = Path.Combine(SourceFolder, GameConstants.mainMenuLevel + "_solution.txt");
-        if (Environment.GetEnvironmentVariable("GIRDERLY_WRITE_SOLUTIONS") == "1") File.WriteAllText(path, text);
-        var drawn = Decode(text);
-        Assert.Contains(drawn, r => r.objType == ObjectType.Road);
-        Assert.Equal(drawn, Decode(File.ReadAllText(path)));
-    }
 
     [Theory]
     [MemberData(nameof(Levels))]
@@ -85,6 +33,8 @@ public sealed class BuiltInSolutionTests
         p.Run(90f);
         Assert.Equal(1, p.Won);
         Assert.All(p.Pieces, x => Assert.False(x.isBroken));
+        // The file is the reference bridge: it wins on the frame the bridge drawn from its strokes wins on.
+        Assert.Equal(ShippedLevelSolutionTests.WinFrames[level], p.OutcomeFrames);
     }
 
     [Theory]
