@@ -4,11 +4,13 @@ namespace Girderly.Engine.UI;
 /// One cell of a <see cref="Table"/>: the element it holds (or none, for a spacer), the room kept around it,
 /// how it sits in its cell (alignment, fill), how its column and row share the table's spare room (expand,
 /// uniform) and how many columns it spans. Sizes left unset come from the element's <see cref="ILayout"/>;
-/// the setters return the cell, so a cell is described in one line.
+/// the setters return the cell, so a cell is described in one line, and mark the table for the next layout pass.
 /// </summary>
 public sealed class Cell
 {
-    internal Cell(Element? element) => this.element = element;
+    private readonly Table? table;
+
+    internal Cell(Table? table, Element? element) => (this.table, this.element) = (table, element);
 
     public Element? element { get; }
     public int column { get; internal set; }
@@ -70,21 +72,21 @@ public sealed class Cell
     public Cell Pad(float left, float right, float top, float bottom)
     {
         padding = new RectOffset(left, right, top, bottom);
-        return this;
+        return Changed();
     }
 
     /// <summary>Fixes the width: minimum, preferred and maximum alike.</summary>
     public Cell Width(float width)
     {
         minWidth = prefWidth = maxWidth = width;
-        return this;
+        return Changed();
     }
 
     /// <summary>Fixes the height: minimum, preferred and maximum alike.</summary>
     public Cell Height(float height)
     {
         minHeight = prefHeight = maxHeight = height;
-        return this;
+        return Changed();
     }
 
     public Cell Size(float width, float height) => Width(width).Height(height);
@@ -92,50 +94,50 @@ public sealed class Cell
     public Cell MinWidth(float width)
     {
         minWidth = width;
-        return this;
+        return Changed();
     }
 
     public Cell MinHeight(float height)
     {
         minHeight = height;
-        return this;
+        return Changed();
     }
 
     public Cell PrefWidth(float width)
     {
         prefWidth = width;
-        return this;
+        return Changed();
     }
 
     public Cell PrefHeight(float height)
     {
         prefHeight = height;
-        return this;
+        return Changed();
     }
 
     public Cell MaxWidth(float width)
     {
         maxWidth = width;
-        return this;
+        return Changed();
     }
 
     public Cell MaxHeight(float height)
     {
         maxHeight = height;
-        return this;
+        return Changed();
     }
 
     public Cell Align(TextAnchor anchor)
     {
         alignment = anchor;
-        return this;
+        return Changed();
     }
 
     public Cell Expand(int x = 1, int y = 1)
     {
         expandX = x;
         expandY = y;
-        return this;
+        return Changed();
     }
 
     public Cell ExpandX(int weight = 1) => Expand(weight, expandY);
@@ -145,7 +147,7 @@ public sealed class Cell
     {
         fillX = Math.Clamp(x, 0, 1);
         fillY = Math.Clamp(y, 0, 1);
-        return this;
+        return Changed();
     }
 
     public Cell FillX(float share = 1) => Fill(share, fillY);
@@ -155,19 +157,25 @@ public sealed class Cell
     {
         uniformX = x;
         uniformY = y;
-        return this;
+        return Changed();
     }
 
     public Cell Reserve(bool keep = true)
     {
         reserved = keep;
-        return this;
+        return Changed();
     }
 
     public Cell Colspan(int columns)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(columns, 1);
         colspan = columns;
+        return Changed();
+    }
+
+    private Cell Changed()
+    {
+        table?.Invalidate();
         return this;
     }
 

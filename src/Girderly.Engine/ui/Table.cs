@@ -15,15 +15,17 @@ public class Table : LayoutGroup
 {
     private readonly List<Cell> cells = [];
     private int rows;
-    private int nextColumn;
+    private bool rowHasCells;
 
     public Table(string name = "Table") : base(name) { }
 
+    private Vector2 spacingValue;
+
     /// <summary>Room between neighbouring columns (x) and rows (y); none at the edges.</summary>
-    public Vector2 spacing { get; set; }
+    public Vector2 spacing { get => spacingValue; set => SetLayoutValue(ref spacingValue, value); }
 
     /// <summary>What every new cell starts from.</summary>
-    public Cell defaults { get; } = new(null);
+    public Cell defaults { get; } = new(null, null);
 
     public IReadOnlyList<Cell> Cells => cells;
 
@@ -32,25 +34,45 @@ public class Table : LayoutGroup
     public Cell AddCell(Element? element = null)
     {
         if (element is not null) Add(element);
-        var cell = new Cell(element);
+        var cell = new Cell(this, element);
         cell.CopyFrom(defaults);
         if (rows == 0) rows = 1;
         cell.row = rows - 1;
-        cell.column = nextColumn;
-        nextColumn += cell.colspan;
+        rowHasCells = true;
         cells.Add(cell);
+        Invalidate();
         return cell;
     }
 
     /// <summary>Ends the current row: the next cell starts a new one.</summary>
     public Table Row()
     {
-        if (nextColumn > 0 || rows == 0) rows++;
-        nextColumn = 0;
+        if (rowHasCells || rows == 0) rows++;
+        rowHasCells = false;
+        Invalidate();
         return this;
     }
 
-    public int columnCount => cells.Count == 0 ? 0 : cells.Max(c => c.column + c.colspan);
+    public int columnCount
+    {
+        get
+        {
+            NumberColumns();
+            return cells.Count == 0 ? 0 : cells.Max(c => c.column + c.colspan);
+        }
+    }
+
+    /// <summary>Each cell's first column: after the cells before it in its row (a colspan may be set after adding).</summary>
+    private void NumberColumns()
+    {
+        int row = -1, column = 0;
+        foreach (var c in cells)
+        {
+            if (c.row != row) (row, column) = (c.row, 0);
+            c.column = column;
+            column += c.colspan;
+        }
+    }
 
     /// <summary>Rows that hold at least one cell.</summary>
     public int rowCount => cells.Count == 0 ? 0 : cells.Max(c => c.row) + 1;
@@ -123,7 +145,7 @@ public class Table : LayoutGroup
     /// and whether any laid cell is in it.</summary>
     private (float[] min, float[] pref, int[] expand, bool[] used) Tracks(int axis)
     {
-        int n = axis == 0 ? columnCount : rowCount;
+        int n = axis == 0 ? columnCount : rowCount; // numbers the columns too
         var min = new float[n];
         var pref = new float[n];
         var expand = new int[n];

@@ -63,6 +63,10 @@ public sealed class TableTests : IDisposable
             return [.. e, t.AddCell(Box(150, 10)).Colspan(2).element!];
         }, [new(15, 0, 40, 10), new(95, 0, 40, 10), new(0, 10, 150, 10)]),
 
+        ["a colspan set after adding moves the cells after it along"] = new(new(400, 100), t =>
+            [t.AddCell(Box(30, 10)).Colspan(2).element!, t.AddCell(Box(20, 10)).element!],
+            [new(0, 0, 30, 10), new(30, 0, 20, 10)]),
+
         ["uniform cells all take the largest of them"] = new(new(400, 100), t =>
             [t.AddCell(Box(30, 10)).Uniform().Fill().element!, t.AddCell(Box(60, 20)).Uniform().Fill().element!, t.AddCell(Box(10, 10)).element!],
             [new(0, 0, 60, 20), new(60, 0, 60, 20), new(120, 5, 10, 10)]),
@@ -150,6 +154,28 @@ public sealed class TableTests : IDisposable
         Assert.Equal(720 - 66 - 10, below.screenRect.yMin, 3);
         Assert.Equal(new Vector2(200, 30), wide.screenRect.size);
         Assert.Equal((2, 2), (table.columnCount, table.rowCount));
+    }
+
+    [Fact]
+    public void ChangesToCellsAndSpacingAfterALayoutPassAreLaidOutAtTheNext()
+    {
+        var table = f.Root.Add(new Table());
+        table.Place(new Vector2(0, 1), new Vector2(400, 100), Vector2.Zero);
+        var first = table.AddCell(Box(20, 10));
+        var second = table.AddCell(Box(20, 10)).element!;
+        f.Layout();
+        Assert.Equal(20, second.screenRect.xMin, 3);
+
+        first.Pad(5, 5, 0, 0);
+        f.Layout();
+        Assert.Equal(30, second.screenRect.xMin, 3);
+        table.spacing = new Vector2(10, 0);
+        f.Layout();
+        Assert.Equal(40, second.screenRect.xMin, 3);
+        table.Row();
+        var below = table.AddCell(Box(10, 10)).element!;
+        f.Layout();
+        Assert.Equal(720 - 20, below.screenRect.yMin, 3);
     }
 
     [Fact]
