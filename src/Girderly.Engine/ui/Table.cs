@@ -7,7 +7,8 @@ namespace Girderly.Engine.UI;
 /// <see cref="Row"/> starts another. A column is as wide as its widest cell asks (a row as tall as its tallest),
 /// padding included; room the table has beyond that goes to the expanding columns and rows by weight, or, when
 /// none expands, is left around the whole grid by <see cref="LayoutGroup.childAlignment"/>. Short of room, every
-/// column and row shrinks alike from its preferred toward its least size. A column or row whose cells are all
+/// column and row shrinks alike from its preferred toward its least size, and past that the grid overflows by the
+/// alignment. A column or row whose cells are all
 /// collapsed (inactive, or left out of layout) takes neither room nor spacing. Children added without a cell
 /// (a background, say) are left where they are placed.
 /// </summary>
@@ -42,6 +43,15 @@ public class Table : LayoutGroup
         cells.Add(cell);
         Invalidate();
         return cell;
+    }
+
+    /// <summary>Takes every cell out and destroys the elements they hold; the next cell starts the first row again.</summary>
+    public void ClearCells()
+    {
+        foreach (var c in cells) c.element?.Destroy();
+        cells.Clear();
+        (rows, rowHasCells) = (0, false);
+        Invalidate();
     }
 
     /// <summary>Ends the current row: the next cell starts a new one.</summary>
@@ -124,6 +134,8 @@ public class Table : LayoutGroup
         {
             float share = sumPref > sumMin ? Math.Clamp((available - sumMin) / (sumPref - sumMin), 0, 1) : 0;
             for (int i = 0; i < n; i++) size[i] = float.Lerp(t.min[i], t.pref[i], share);
+            // A grid that does not fit even at its least size overflows by the table's alignment.
+            if (available < sumMin) offset = (available - sumMin) * AlignmentShare(axis);
         }
         else
         {

@@ -105,6 +105,12 @@ public sealed class TableTests : IDisposable
             return [a];
         }, [new(75, 40, 50, 20)]),
 
+        ["a grid wider than the table even at its least overflows both sides when centred"] = new(new(100, 50), t =>
+        {
+            t.childAlignment = TextAnchor.MiddleCenter;
+            return [t.AddCell(Box(60, 10)).Width(60).element!, t.AddCell(Box(60, 10)).Width(60).element!];
+        }, [new(-10, 20, 60, 10), new(50, 20, 60, 10)]),
+
         ["a lower-right table puts its grid in that corner"] = new(new(200, 100), t =>
         {
             t.childAlignment = TextAnchor.LowerRight;
@@ -176,6 +182,23 @@ public sealed class TableTests : IDisposable
         var below = table.AddCell(Box(10, 10)).element!;
         f.Layout();
         Assert.Equal(720 - 20, below.screenRect.yMin, 3);
+    }
+
+    [Fact]
+    public void ClearedCellsTakeTheirElementsAlongAndTheNextCellStartsTheFirstRow()
+    {
+        var table = f.Root.Add(new Table());
+        table.Place(new Vector2(0, 1), new Vector2(400, 100), Vector2.Zero);
+        var old = table.AddCell(Box(20, 10)).element!;
+        table.Row();
+        table.AddCell(Box(20, 10));
+        f.Layout();
+        table.ClearCells();
+        var fresh = table.AddCell(Box(30, 10)).element!;
+        f.Layout();
+        Assert.True(old.destroyed);
+        Assert.Equal((1, 1, 1), (table.childCount, table.rowCount, table.columnCount));
+        Assert.Equal(new Rect(0, 710, 30, 10), fresh.screenRect);
     }
 
     [Fact]
