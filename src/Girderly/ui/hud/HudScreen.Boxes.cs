@@ -235,7 +235,7 @@ public static partial class HudScreen
         var rate = root.Add(new Group("RatePanel"));
         rate.Place(new Vector2(0.5f, 0.5f), new Vector2(480, 220));
         rate.Add(new Image("Back") { color = PopupLayout.PanelColor }).Stretch();
-        rate.Add(DefaultControls.Label("Title", LocalizedTerms.Get("rate_title"), 24f, Color.white)).Place(new Vector2(0.5f, 1), new Vector2(440, 40), new Vector2(0, -12), new Vector2(0.5f, 1));
+        PopupLayout.TopRows(rate, 12).AddCell(DefaultControls.Label("Title", LocalizedTerms.Get("rate_title"), 24f, Color.white)).Size(440, 40);
         var answers = PopupLayout.BottomRow(rate, "Buttons", 10, 24);
         foreach (var (term, act) in new (string, Action)[] { ("rate_yes", ui.RateYes), ("rate_later", ui.RateLater), ("rate_no", ui.RateNo) })
         {
@@ -247,8 +247,8 @@ public static partial class HudScreen
         var debug = root.Add(new Group("DebugPanel"));
         debug.Place(new Vector2(0.5f, 0.5f), new Vector2(360, 170));
         debug.Add(new Image("Back") { color = PopupLayout.PanelColor }).Stretch();
-        ui.debugLevelName = debug.Add(DefaultControls.Label("LevelName", "", 20f, Color.white));
-        ui.debugLevelName.Place(new Vector2(0.5f, 1), new Vector2(320, 40), new Vector2(0, -10), new Vector2(0.5f, 1));
+        ui.debugLevelName = DefaultControls.Label("LevelName", "", 20f, Color.white);
+        PopupLayout.TopRows(debug, 10).AddCell(ui.debugLevelName).Size(320, 40);
         var actions = PopupLayout.BottomRow(debug, "Buttons", 10, 20);
         actions.AddCell(TextButton("LoadSolution", LocalizedTerms.Get("load"), new Vector2(140, 44), ui.LoadSolution)).Size(140, 44);
         actions.AddCell(TextButton("Close", LocalizedTerms.Get("close"), new Vector2(140, 44), ui.HideDebugPanel)).Size(140, 44);
