@@ -90,15 +90,19 @@ public static class LevelFlowCanvas
         rows.Stretch();
         rows.AddCell(DefaultControls.Label("Title", LocalizedTerms.Get("level_completed"), 34f)).Size(480, 50);
         rows.Row();
-        // The middle star stands higher than the outer two: it rises over the row's top.
-        var starsRoot = new Table("Stars") { spacing = new Vector2(16, 0) };
-        rows.AddCell(starsRoot).Pad(0, 0, 4, 0);
+        // The stars over the line naming the mark; a sandbox level hides both and keeps their room.
+        var starsRoot = new Table("Stars");
+        rows.AddCell(starsRoot).Pad(0, 0, 4, 0).Reserve();
         rows.Row();
+        // The middle star stands higher than the outer two: it rises over the row's top.
+        var starRow = new Table("StarRow") { spacing = new Vector2(16, 0) };
+        starsRoot.AddCell(starRow);
+        starsRoot.Row();
         var stars = new CanvasGroup?[3];
         for (int i = 0; i < 3; i++)
         {
             var star = new Group("Star" + i);
-            starsRoot.AddCell(star).Size(80, 80).Align(TextAnchor.UpperCenter).Pad(0, 0, i == 1 ? -8 : 6, 0);
+            starRow.AddCell(star).Size(80, 80).Align(TextAnchor.UpperCenter).Pad(0, 0, i == 1 ? -8 : 6, 0);
             star.Add(new Image("StarEmpty" + i) { svg = "UI/Icons/star_empty.svg", preserveAspect = true, raycastTarget = false }).Stretch();
             var fill = star.Add(new CanvasGroup("StarFill" + i) { alpha = 0f });
             fill.Stretch();
@@ -106,8 +110,7 @@ public static class LevelFlowCanvas
             stars[i] = fill;
         }
         var caption = DefaultControls.Label("Caption", "", 22f, Gold);
-        rows.AddCell(caption).Size(480, 32).Pad(0, 0, 12, 0);
-        rows.Row();
+        starsRoot.AddCell(caption).Size(480, 32).Pad(0, 0, 12, 0);
         flow.levelCompleteStarsPanel = starsRoot.AddBehaviour(new LevelCompleteStarsPanel
         {
             star_fill_1 = stars[0], star_fill_2 = stars[1], star_fill_3 = stars[2], textObject = caption,

@@ -151,11 +151,12 @@ public static class LevelSelectCanvas
         panel.AddCell(DefaultControls.Label("Title", LocalizedTerms.Get("modifiers"), 18f, new Color(1f, 1f, 1f, 0.7f))).Size(400, 26);
         panel.Row();
         manager.unlimitedBudget = DefaultControls.Toggle("UnlimitedBudget", LocalizedTerms.Get("unlimited_budget"), new Vector2(300, 32));
-        panel.AddCell(manager.unlimitedBudget).Size(300, 32);
+        // Each switch shows only when earned; the other keeps its place.
+        panel.AddCell(manager.unlimitedBudget).Size(300, 32).Reserve();
         panel.Row();
         manager.unlimitedBudget.isOn = false;
         manager.unlimitedMaterials = DefaultControls.Toggle("UnlimitedMaterials", LocalizedTerms.Get("unlimited_materials"), new Vector2(300, 32));
-        panel.AddCell(manager.unlimitedMaterials).Size(300, 32);
+        panel.AddCell(manager.unlimitedMaterials).Size(300, 32).Reserve();
         manager.unlimitedMaterials.isOn = false;
         manager.modifiersPanel = panel;
         panel.SetActive(false);
