@@ -127,8 +127,8 @@ public static class GameScenes
         if (GdSFXManager.FindLive() is null) new GameObject("GdSFXManager").AddComponent<GdSFXManager>();
         var ui = Girderly.UI.Hud.HudScreen.Build(new GameObject("InGameUIManager"));
         // The controller panel drives the controller's mode; the controller comes with the level, after the HUD.
-        ui.enableHydraulicsControllerMode = on => GameManager.FindLive()?.EnableHydraulicsControllerMode(on);
-        ui.hydraulicControllerSelectAll = include => GameManager.FindLive()?.HydraulicControllerSelectAll(include);
+        ui.Hydraulics.enableHydraulicsControllerMode = on => SceneServices.Current.Optional<GameManager>()?.EnableHydraulicsControllerMode(on);
+        ui.Hydraulics.hydraulicControllerSelectAll = include => SceneServices.Current.Optional<GameManager>()?.HydraulicControllerSelectAll(include);
         // Pictures of the world alone: the interface is not drawn and leaves the pointer to the board.
         if (hideInterface) ui.uiCanvas!.enabled = false;
         // The level description's node editor, shown when a level is described.
@@ -146,8 +146,8 @@ public static class GameScenes
         var flow = AddLevelFlow(nodeEditor);
         if (hideInterface) flow.GetComponent<Engine.UI.Canvas>()!.enabled = false;
         // A played sandbox level: the HUD's switch goes back to the editor; the save and load pages are its file menu.
-        ui.switchToSandboxMode = () => SandboxUIManager.FindLive()?.SwitchToEditor();
-        ui.sandboxFileMenuShowing = () => flow.SaveLoadPanelShowing;
+        ui.Bars.switchToSandboxMode = () => SceneServices.Current.Optional<SandboxUIManager>()?.SwitchToEditor();
+        ui.Keys.sandboxFileMenuShowing = () => flow.SaveLoadPanelShowing;
     }
 
     /// <summary>The level flow's panels over the game scene, its graph view on the description's node

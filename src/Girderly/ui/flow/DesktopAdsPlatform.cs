@@ -14,6 +14,7 @@ public sealed class DesktopAdsPlatform : IAdsPlatform
 
     public bool IsInterstitialReady() => false;
 
+    // Never ready on the desktop, so the manager never asks; there is nothing to show.
     public void ShowInterstitial() { }
 
     public bool IsRewardedVideoReady() => !RewardedVideoCard.Showing;

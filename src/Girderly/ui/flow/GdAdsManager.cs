@@ -106,6 +106,7 @@ public sealed class GdAdsManager : Component, IAdvertisements
     /// <summary>No banner is ever shown.</summary>
     public void ShowBannerAd() { }
 
+    // Nothing to hide: no banner is ever shown.
     public void HideBannerAd() { }
 
     public void RewardedAdCompletedHandler()

@@ -19,7 +19,7 @@ public sealed class GdNotificationManager : Component
 
     public static Pending Scheduled => EngineHost.Current.GetService(() => new Pending());
 
-    public static GdNotificationManager? Instance => EngineHost.HasCurrent ? EngineHost.Current.FindLive<GdNotificationManager>() : null;
+    public static GdNotificationManager? Instance => EngineHost.HasCurrent ? SceneServices.Current.Optional<GdNotificationManager>() : null;
 
     public override void Awake()
     {
@@ -29,6 +29,7 @@ public sealed class GdNotificationManager : Component
             return;
         }
         DontDestroyOnLoad(gameObject);
+        SceneServices.Current.Provide(this);
     }
 
     public override void Start() => Scheduled.reminders.Clear();

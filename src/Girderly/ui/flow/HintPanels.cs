@@ -34,7 +34,7 @@ public sealed class HintPanels : Component
 
     public Tween? hintButtonRefresh;
 
-    private static LevelEntry? Level => LevelManager.FindLive()?.CurrentActiveLevel();
+    private static LevelEntry? Level => SceneServices.Current.Optional<LevelManager>()?.CurrentActiveLevel();
     private static string LevelName => Level?.name ?? "";
     private static bool TutorialOrSandbox => Level?.category is LevelCategory.Tutorial or LevelCategory.Sandbox;
     private static bool VideoReady => GdAdsManager.Instance?.IsVideoLoaded() == true;
@@ -91,7 +91,7 @@ public sealed class HintPanels : Component
     {
         UpdateCurrentHintOwned();
         int used = HintsUsed;
-        GdSFXManager.FindLive()?.PlayDialogOpen();
+        SceneServices.Current.Optional<GdSFXManager>()?.PlayDialogOpen();
         if (watchAdsForHintBtn is not null) watchAdsForHintBtn.interactable = VideoReady;
         if (used >= HintsPerLevel)
         {
@@ -131,7 +131,7 @@ public sealed class HintPanels : Component
         UpdateHintUsedCount();
         solutionPopup?.ClosePopup(false);
         int part = used == 0 ? SolutionsManager.HintMode : SolutionsManager.FullMode;
-        Invoke(() => SolutionsManager.FindLive()?.ShowSolution(level!.id, part), 0.15f);
+        Invoke(() => SceneServices.Current.Optional<SolutionsManager>()?.ShowSolution(level!.id, part), 0.15f);
     }
 
     public void ShowSolutionWaiting(bool show) => solutionWaitingPopup?.SetActive(show);
@@ -177,7 +177,7 @@ public sealed class HintPanels : Component
 
     public void GrantExtraBudgetIngame()
     {
-        if (GameManager.FindLive() is not { } gm) return;
+        if (SceneServices.Current.Optional<GameManager>() is not { } gm) return;
         gm.SetBudgetAvailable(gm.budgetAvailable + ExtraBudgetFor(gm.initialBudget));
     }
 

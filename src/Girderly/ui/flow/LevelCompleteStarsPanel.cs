@@ -52,7 +52,7 @@ public sealed class LevelCompleteStarsPanel : ElementBehaviour
         if (textObject is not null) textObject.text = text;
     }
 
-    public void PlayStarSound() => GdSFXManager.FindLive()?.PlayWinSound();
+    public void PlayStarSound() => SceneServices.Current.Optional<GdSFXManager>()?.PlayWinSound();
 
     public override void OnDestroy() => Tweens.Kill(this);
 }

@@ -73,7 +73,7 @@ public sealed class LevelDescriptionPanel : ElementBehaviour
         if (nodeEditor is not null) nodeEditor.Stretch(8, 8, 36, 8);
         if (background is not null) background.color = background.color.WithAlpha(0f);
         graphView?.SimulationClear();
-        foreach (int id in Simulation.NodeEventManager.FindLive()?.GetActiveGroupIDs() ?? []) graphView?.SimulationStartGroup(id);
+        foreach (int id in SceneServices.Current.Optional<Simulation.NodeEventManager>()?.GetActiveGroupIDs() ?? []) graphView?.SimulationStartGroup(id);
         normalMode = false;
         RefreshGroups();
     }

@@ -14,7 +14,7 @@ public sealed partial class LevelFlowPanels
     public void NextLevelPressed()
     {
         Controller?.SaveToAutoSaveSlot();
-        GdSFXManager.FindLive()?.PlayDialogOpen();
+        SceneServices.Current.Optional<GdSFXManager>()?.PlayDialogOpen();
         var entry = Level;
         if (entry is null || entry.category != LevelCategory.Tutorial || entry.id == -1)
         {
@@ -65,7 +65,7 @@ public sealed partial class LevelFlowPanels
         {
             UserProgressManager.Instance.SetCurrentWorldIndex(CampaignWorlds.WorldOf(category));
         }
-        GdSFXManager.FindLive()?.StopAllHydraulicSounds();
+        SceneServices.Current.Optional<GdSFXManager>()?.StopAllHydraulicSounds();
         LeaveLevel();
     }
 
@@ -74,7 +74,7 @@ public sealed partial class LevelFlowPanels
         var gm = Controller;
         gm?.ExitingWorld();
         gm?.SaveToAutoSaveSlot();
-        LinesCanvasManager.FindLive()?.LineTracerClear();
+        SceneServices.Current.Optional<LinesCanvasManager>()?.LineTracerClear();
         var levels = LevelManager.Instance;
         if (Category is LevelCategory.Other or LevelCategory.Sandbox || !levels.HasCompletedTutorial()) levels.LoadMainMenu();
         else levels.LoadLevelSelectScene();
@@ -94,6 +94,6 @@ public sealed partial class LevelFlowPanels
     {
         if (Category is LevelCategory.Tutorial or LevelCategory.Other) return;
         Controller?.SaveToAutoSaveSlot();
-        UserProgressManager.FindLive()?.SaveUserProgress(true);
+        SceneServices.Current.Optional<UserProgressManager>()?.SaveUserProgress(true);
     }
 }

@@ -45,11 +45,11 @@ public sealed partial class LevelFlowPanels : Singleton<LevelFlowPanels>, ILevel
     public Sequence? levelCompleteSequence;
     public bool isQuitting;
 
-    private static GameManager? Controller => GameManager.FindLive();
+    private static GameManager? Controller => SceneServices.Current.Optional<GameManager>();
     /// <summary>The HUD the flow asks for its bars: one handed in, else the first live one.</summary>
     public IFlowHud? hud;
-    internal IFlowHud? Hud => hud is EngineObject o && o.IsAlive() ? hud : EngineHost.Current.FindLive<IFlowHud>();
-    private static LevelEntry? Level => LevelManager.FindLive()?.CurrentActiveLevel();
+    internal IFlowHud? Hud => hud is EngineObject o && o.IsAlive() ? hud : SceneServices.Current.Optional<IFlowHud>();
+    private static LevelEntry? Level => SceneServices.Current.Optional<LevelManager>()?.CurrentActiveLevel();
     private static LevelCategory? Category => Level?.category;
 
     public bool IsSomePanelShowing() =>
@@ -142,7 +142,7 @@ public sealed partial class LevelFlowPanels : Singleton<LevelFlowPanels>, ILevel
 
     public void SetLevelDescriptionVisibility(bool show)
     {
-        bool nodeOnly = Controller?.isSimulating == true || LevelManager.FindLive()?.CurrentLevelIsSandbox() == true;
+        bool nodeOnly = Controller?.isSimulating == true || SceneServices.Current.Optional<LevelManager>()?.CurrentLevelIsSandbox() == true;
         if (!show)
         {
             if (nodeOnly) CloseAtOnce(levelDescriptionPopup);
@@ -296,6 +296,9 @@ public sealed partial class LevelFlowPanels : Singleton<LevelFlowPanels>, ILevel
         HideLevelWinFailPanels();
         EnableHintView(true);
     }
+
+    // The HUD and the tutorials ask the scene for the flow; it is made after the HUD.
+    public override void Awake() => SceneServices.Current.Provide<ILevelFlow>(this);
 
     public override void Start()
     {

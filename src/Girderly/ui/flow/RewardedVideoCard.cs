@@ -18,12 +18,14 @@ public sealed class RewardedVideoCard : Component
     private float savedTimeScale = 1f;
     private bool finished;
 
-    public static bool Showing => EngineHost.HasCurrent && EngineHost.Current.FindLive<RewardedVideoCard>() is not null;
+    /// <summary>Asked twice a frame: the card hands itself to the scene while it shows, so this never searches.</summary>
+    public static bool Showing => EngineHost.HasCurrent && SceneServices.Current.Optional<RewardedVideoCard>() is not null;
 
     /// <summary>Opens the card; <paramref name="onEnded"/> hears true when it counted down, false when skipped.</summary>
     public static RewardedVideoCard Show(Action<bool> onEnded)
     {
         var card = new GameObject("RewardedVideoCard").AddComponent<RewardedVideoCard>();
+        SceneServices.Current.Provide(card);
         card.ended = onEnded;
         card.savedTimeScale = Time.timeScale;
         Time.timeScale = 0f;
@@ -71,6 +73,7 @@ public sealed class RewardedVideoCard : Component
     {
         if (finished) return;
         finished = true;
+        SceneServices.Current.Withdraw(this);
         Time.timeScale = savedTimeScale;
         // Gone before the reward runs, so what the reward opens finds no card in its way.
         DestroyImmediate(gameObject);

@@ -1,3 +1,4 @@
+using Girderly.Engine;
 using Girderly.Engine.UI;
 using Girderly.Foundation;
 using Girderly.Progress;
@@ -34,7 +35,7 @@ public sealed partial class UserProgressLoadSavePanel
         }
         // A damaged file has nothing to picture.
         string json = IsSandbox ? UserProgressManager.GetJSONFromSaveFileString(entry) : Progress.GetJSONStringForProgressFile(path);
-        if (!damagedEntries.Contains(entry)) Construction.BridgePreviewMaker.FindLive()?.MakePreviewForSaveFileIntoImage(json, previewBoxImage);
+        if (!damagedEntries.Contains(entry)) SceneServices.Current.Optional<Construction.BridgePreviewMaker>()?.MakePreviewForSaveFileIntoImage(json, previewBoxImage);
         if (IsSandbox && previewDate is not null) previewDate.text = "";
         else if (previewDate is not null)
         {

@@ -50,19 +50,19 @@ public sealed partial class UserProgressLoadSavePanel : ElementBehaviour
     public readonly HashSet<string> damagedEntries = [];
     private bool started;
 
-    private static GameManager? Controller => GameManager.FindLive();
+    private static GameManager? Controller => SceneServices.Current.Optional<GameManager>();
 
     /// <summary>The sandbox level whose bridges are listed; none for a campaign level.</summary>
     private static LevelConfig? SandboxLevel =>
-        LevelManager.FindLive()?.CurrentLevelIsSandbox() == true ? EngineHost.Current.FindLive<ISandboxBridgeSaves>()?.CurrentSandboxLevel : null;
+        SceneServices.Current.Optional<LevelManager>()?.CurrentLevelIsSandbox() == true ? SceneServices.Current.Optional<ISandboxBridgeSaves>()?.CurrentSandboxLevel : null;
 
-    private static bool IsSandbox => LevelManager.FindLive()?.CurrentLevelIsSandbox() == true;
+    private static bool IsSandbox => SceneServices.Current.Optional<LevelManager>()?.CurrentLevelIsSandbox() == true;
     private static UserProgressManager Progress => UserProgressManager.Instance;
 
     /// <summary>The current level's name; a workshop level's is its item number.</summary>
     public static string LevelName()
     {
-        var entry = LevelManager.FindLive()?.CurrentActiveLevel();
+        var entry = SceneServices.Current.Optional<LevelManager>()?.CurrentActiveLevel();
         if (entry is null) return "";
         return entry.sourceKind == LevelSourceKind.WorkshopItem ? entry.id.ToString(CultureInfo.InvariantCulture) : entry.name;
     }

@@ -41,7 +41,11 @@ public sealed class LevelManagerUI : Singleton<LevelManagerUI>
         {
             var button = buttonTemplate();
             var select = button.GetBehaviour<LevelSelectButton>();
-            if (select is not null) select.level = levels[i];
+            if (select is not null)
+            {
+                select.level = levels[i];
+                select.list = this;
+            }
             listView.Add(button);
             button.anchor = new Vector2(0, 1);
             button.anchoredPosition = PositionOf(i, rows);

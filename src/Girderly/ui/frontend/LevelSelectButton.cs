@@ -9,6 +9,8 @@ public sealed class LevelSelectButton : ElementBehaviour, IInputListener
 {
     public LevelEntry? level;
     public bool previewEnabled = true;
+    /// <summary>The list that made the button; it previews and opens the level.</summary>
+    public LevelManagerUI? list;
 
     public void OnPointerEnter(PointerEvent e) => OnEnterMouse();
     public void OnPointerExit(PointerEvent e) => OnExitMouse();
@@ -16,18 +18,18 @@ public sealed class LevelSelectButton : ElementBehaviour, IInputListener
     public void OnEnterMouse()
     {
         if (Input.pointerOverInterface || !previewEnabled || level is null) return;
-        LevelManagerUI.FindLive()?.ShowPreviewText(level.previewText);
+        list?.ShowPreviewText(level.previewText);
     }
 
     public void OnExitMouse()
     {
-        if (previewEnabled) LevelManagerUI.FindLive()?.HidePreviewText();
+        if (previewEnabled) list?.HidePreviewText();
     }
 
     public void Click()
     {
         if (Input.pointerOverInterface || level is null) return;
-        LevelManagerUI.FindLive()?.LoadLevelByName(level.name);
+        list?.LoadLevelByName(level.name);
         previewEnabled = false;
     }
 }

@@ -171,7 +171,7 @@ public sealed partial class LevelSelectManager : Singleton<LevelSelectManager>, 
             if (MainCamera is { } cam) cam.transform.position = target;
             UpdateWorldTitle();
         }
-        UserProgressManager.FindLive()?.SetCurrentWorldIndex(currentWorld);
+        SceneServices.Current.Optional<UserProgressManager>()?.SetCurrentWorldIndex(currentWorld);
     }
 
     private void MarkCameraAtRest() => cameraAtRest = true;
@@ -193,7 +193,7 @@ public sealed partial class LevelSelectManager : Singleton<LevelSelectManager>, 
 
     public void GoToMainMenu()
     {
-        GdSFXManager.FindLive()?.PlayDialogClose();
+        SceneServices.Current.Optional<GdSFXManager>()?.PlayDialogClose();
         Levels.LoadMainMenu();
     }
 
@@ -204,7 +204,7 @@ public sealed partial class LevelSelectManager : Singleton<LevelSelectManager>, 
         optionPopupUI.OpenPopup();
     }
 
-    public void LockedButtonPressed() => GdSFXManager.FindLive()?.PlayErrorSound();
+    public void LockedButtonPressed() => SceneServices.Current.Optional<GdSFXManager>()?.PlayErrorSound();
 
     public void ReplayTutorial() => Levels.LoadFirstLevel(true);
 
@@ -218,7 +218,7 @@ public sealed partial class LevelSelectManager : Singleton<LevelSelectManager>, 
     public void ShowSelectLevelPopup()
     {
         if (selectedCube?.levelEntry is not { } entry || levelSelectPopup is null) return;
-        GdSFXManager.FindLive()?.PlayDialogOpen();
+        SceneServices.Current.Optional<GdSFXManager>()?.PlayDialogOpen();
         levelToLoad = entry;
         ShowEarnedModifiers(entry);
         levelSelectPopup.element.SetActive(true);
@@ -253,7 +253,7 @@ public sealed partial class LevelSelectManager : Singleton<LevelSelectManager>, 
     private void LoadChosenLevel()
     {
         if (levelToLoad is null) return;
-        GdSFXManager.FindLive()?.PlayDialogOpen();
+        SceneServices.Current.Optional<GdSFXManager>()?.PlayDialogOpen();
         Levels.LoadLevelByName(levelToLoad.name, true);
     }
 
@@ -301,7 +301,7 @@ public sealed partial class LevelSelectManager : Singleton<LevelSelectManager>, 
 
     public void HomeAdvertCheck()
     {
-        if (EngineHost.Current.FindLive<IAdvertisements>() is not { } ads) return;
+        if (SceneServices.Current.Optional<IAdvertisements>() is not { } ads) return;
         if (HighestPlayed >= ads.LevelShowHomeAds && !ads.AlreadyShowHomeAds) ads.ShowInterstitialAd(true);
         ads.AlreadyShowHomeAds = true;
     }

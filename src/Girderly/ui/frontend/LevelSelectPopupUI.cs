@@ -35,7 +35,7 @@ public sealed class LevelSelectPopupUI : ElementBehaviour
             popupAnim.CrossFade(openStateName, 0f);
         }
         if (levelName is not null) levelName.text = LocalizedTerms.level + " " + entry.id.ToString(CultureInfo.InvariantCulture);
-        var levels = LevelManager.FindLive();
+        var levels = SceneServices.Current.Optional<LevelManager>();
         CompletionState[] marks = [CompletionState.Normal, CompletionState.UnderBudget, CompletionState.UnderBudgetNoBreak];
         for (int i = 0; i < starsFill.Length && i < marks.Length; i++)
         {

@@ -30,5 +30,6 @@ public sealed class LevelSelectSwipey : ElementBehaviour, IInputListener
         cam.transform.position = new Vector3(Math.Clamp(p.X - MetresPerPixel * e.delta.X, LeftmostX, RightmostX), p.Y, p.Z);
     }
 
+    // The camera stays where the drag left it: no snapping to a world.
     public void OnEndDrag(PointerEvent e) { }
 }

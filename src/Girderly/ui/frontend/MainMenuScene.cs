@@ -19,7 +19,7 @@ public static class MainMenuScene
     public static void Build()
     {
         var record = LevelConfig.LoadLevelConfigFromJSON(Resources.LoadText(LayoutResource));
-        var root = record is null ? null : LevelLoader.FindLive()?.LoadFromLevelConfig(record, false, false);
+        var root = record is null ? null : SceneServices.Current.Optional<LevelLoader>()?.LoadFromLevelConfig(record, false, false);
         if (record is not null && root is not null)
         {
             LevelLoader.SetLevelParametersFromLevelConfig(record, root);

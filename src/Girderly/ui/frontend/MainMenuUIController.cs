@@ -22,7 +22,7 @@ public sealed class MainMenuUIController : Component
     /// <summary>The whole menu; it fades in.</summary>
     public CanvasGroup? canvasGroup;
 
-    private static GdSFXManager? Sounds => GdSFXManager.FindLive();
+    private static GdSFXManager? Sounds => SceneServices.Current.Optional<GdSFXManager>();
 
     public override void Awake()
     {

@@ -26,9 +26,9 @@ public sealed class SplashScreenScript : Component
     {
         // Without a progress manager there is nothing to wait for; the splash stays up, saying why once.
         bool reported = false;
-        while (UserProgressManager.FindLive() is not { Loaded: true })
+        while (SceneServices.Current.Optional<UserProgressManager>() is not { Loaded: true })
         {
-            if (!reported && UserProgressManager.FindLive() is null)
+            if (!reported && SceneServices.Current.Optional<UserProgressManager>() is null)
             {
                 Debug.LogError("The splash screen has no progress manager to wait for.");
                 reported = true;

@@ -25,7 +25,7 @@ public static partial class HudScreen
         var canvas = host.AddComponent<Canvas>();
         canvas.scaleMode = CanvasScaleMode.ScaleWithScreenSize;
         canvas.sortingOrder = 5;
-        var ui = host.AddComponent<InGameUIManager>();
+        var ui = InGameUIManager.AddTo(host);
         ui.uiCanvas = canvas;
         var root = canvas.root;
         AddTooltipHost(root);

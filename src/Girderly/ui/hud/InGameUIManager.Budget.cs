@@ -4,211 +4,67 @@ using Girderly.Engine;
 using Girderly.Engine.UI;
 using Girderly.Foundation;
 using Girderly.Presentation;
-using Girderly.UI.Hud;
 
 namespace Girderly.UI;
 
-/// <summary>The HUD's read-outs: budget and money spent, stock badges, the error and info boxes, the
-/// notification box, the stress gauge and the piston rate line.</summary>
+/// <summary>The read-outs' members, handed on to <see cref="HudReadouts"/>.</summary>
 public sealed partial class InGameUIManager
 {
-    public Label? budgetLabel, balanceLabel;
-    public Color greenTextColor = HudWidgets.GreenText, redTextColor = HudWidgets.RedText;
-    public Element? overBudgetPanel;
-    public CanvasGroup? infoPanel;
-    public InfoPanelUI? infoPanelText;
-    public Group? infoPanelLeft;
-    public InfoPanelUI? infoPanelLeftText;
-    public Element? liveMeasure;
-    public LiveStressIndicator? liveStressIndicator;
-    public NotificationBox? notificationBoxUI;
-    public Group? pistonRatePanel;
-    public CanvasGroup? secondaryTouchIndicator;
+    public Label? budgetLabel { get => Readouts.budgetLabel; set => Readouts.budgetLabel = value; }
+    public Label? balanceLabel { get => Readouts.balanceLabel; set => Readouts.balanceLabel = value; }
+    public Color greenTextColor { get => Readouts.greenTextColor; set => Readouts.greenTextColor = value; }
+    public Color redTextColor { get => Readouts.redTextColor; set => Readouts.redTextColor = value; }
+    public Element? overBudgetPanel { get => Readouts.overBudgetPanel; set => Readouts.overBudgetPanel = value; }
+    public CanvasGroup? infoPanel { get => Readouts.infoPanel; set => Readouts.infoPanel = value; }
+    public InfoPanelUI? infoPanelText { get => Readouts.infoPanelText; set => Readouts.infoPanelText = value; }
+    public Group? infoPanelLeft { get => Readouts.infoPanelLeft; set => Readouts.infoPanelLeft = value; }
+    public InfoPanelUI? infoPanelLeftText { get => Readouts.infoPanelLeftText; set => Readouts.infoPanelLeftText = value; }
+    public Element? infoPanelSwallow { get => Readouts.infoPanelSwallow; set => Readouts.infoPanelSwallow = value; }
+    public Element? liveMeasure { get => Readouts.liveMeasure; set => Readouts.liveMeasure = value; }
+    public LiveStressIndicator? liveStressIndicator { get => Readouts.liveStressIndicator; set => Readouts.liveStressIndicator = value; }
+    public Element? notificationBox { get => Readouts.notificationBox; set => Readouts.notificationBox = value; }
+    public NotificationBox? notificationBoxUI { get => Readouts.notificationBoxUI; set => Readouts.notificationBoxUI = value; }
+    public Group? pistonRatePanel { get => Readouts.pistonRatePanel; set => Readouts.pistonRatePanel = value; }
+    public CanvasGroup? secondaryTouchIndicator { get => Readouts.secondaryTouchIndicator; set => Readouts.secondaryTouchIndicator = value; }
 
-    public int budgetAvailable;
-    public int initialBudget;
-    public float highestStress;
+    public int budgetAvailable { get => Readouts.budgetAvailable; set => Readouts.budgetAvailable = value; }
+    public int initialBudget { get => Readouts.initialBudget; set => Readouts.initialBudget = value; }
+    public float highestStress { get => Readouts.highestStress; set => Readouts.highestStress = value; }
+    public string liveMeasureText { get => Readouts.liveMeasureText; set => Readouts.liveMeasureText = value; }
 
-    public void FirstSetBudget(int amount)
-    {
-        if (budgetLabel is not null) budgetLabel.text = HudRules.BudgetText(amount);
-        initialBudget = budgetAvailable = amount;
-    }
+    public void FirstSetBudget(int amount) => Readouts.FirstSetBudget(amount);
+    public void SetBudget(int amount) => Readouts.SetBudget(amount);
+    public void UpdateBudgetSpent(int spent) => Readouts.UpdateBudgetSpent(spent);
+    public void SetBudgetVisble(bool visible) => Readouts.SetBudgetVisble(visible);
+    public void ShowResourceLimit(BrushType brush, int used, int limit) => Readouts.ShowResourceLimit(brush, used, limit);
+    public void HideResourceLimit(BrushType brush) => Readouts.HideResourceLimit(brush);
+    public string? BadgeText(BrushType brush) => Readouts.BadgeText(brush);
 
-    public void SetBudget(int amount)
-    {
-        if (budgetLabel is not null) budgetLabel.text = HudRules.BudgetText(amount);
-        budgetAvailable = amount;
-    }
-
-    public void UpdateBudgetSpent(int spent)
-    {
-        bool over = HudRules.OverBudget(budgetAvailable, spent);
-        if (balanceLabel is not null)
-        {
-            balanceLabel.text = HudRules.SpentText(spent);
-            balanceLabel.color = over ? redTextColor : greenTextColor;
-        }
-        overBudgetPanel?.SetActive(over);
-        Flow?.ShowExtraBudgetIngame(over);
-    }
-
-    public void SetBudgetVisble(bool visible) => balanceLabel?.SetActive(visible);
-
-    public void ShowResourceLimit(BrushType brush, int used, int limit)
-    {
-        if (Look(ButtonForBrush(brush)) is not { } look) return;
-        if (limit == 0)
-        {
-            look.SetAmountBadgeVisible(false);
-            return;
-        }
-        look.SetAmountBadgeText((limit - used).ToString(System.Globalization.CultureInfo.InvariantCulture));
-        look.SetAmountBadgeVisible(true);
-    }
-
-    public void HideResourceLimit(BrushType brush) => Look(ButtonForBrush(brush))?.SetAmountBadgeVisible(false);
-
+    // The stock badges are set brush by brush (above); these callers of an older read-out expect nothing.
     public void ShowResourceLimit() { }
     public void UpdateMaterialUsedLabel(int used, int limit) { }
 
-    /// <summary>The badge text of a brush's button while it shows, else null.</summary>
-    public string? BadgeText(BrushType brush) =>
-        Look(ButtonForBrush(brush))?.amountBadge is { active: true } badge ? badge.FindInChildren<Label>(true)?.text : null;
+    public void DisplayErrorBoxWithText(string text, bool autoHide, int seconds) => Readouts.DisplayErrorBoxWithText(text, autoHide, seconds);
+    public void DisplayNoMorePieces(string pieceName) => Readouts.DisplayNoMorePieces(pieceName);
+    public void DisplayNoMoreMoney() => Readouts.DisplayNoMoreMoney();
+    public void DismissErrorBox() => Readouts.DismissErrorBox();
+    public string? InfoBoxText => Readouts.InfoBoxText;
 
-    // ---- errors ----
+    public void ShowInfoWithText(string text, Vector2 position, bool animate, bool autoHide, int seconds, bool raised) => Readouts.ShowInfoWithText(text, position, animate, autoHide, seconds, raised);
+    public void ShowLeftInfoWithText(string text, Vector2 position, bool animate, bool autoHide, int seconds) => Readouts.ShowLeftInfoWithText(text, position, animate, autoHide, seconds);
+    public void ShowInfoBox() => Readouts.ShowInfoBox();
+    public void HideInfoBox() => Readouts.HideInfoBox();
+    public void EnabledInfoBoxSwallow(bool on) => Readouts.EnabledInfoBoxSwallow(on);
+    public void InfoBoxSwallowClicked() => Readouts.InfoBoxSwallowClicked();
+    public void HideAfterDelay(Element target, float seconds) => Readouts.HideAfterDelay(target, seconds);
 
-    public void DisplayErrorBoxWithText(string text, bool autoHide, int seconds)
-    {
-        if (infoPanel is not { active: true }) ShowInfoWithText(text, Vector2.Zero, false, autoHide, seconds, false);
-        GdSFXManager.FindLive()?.PlayErrorSound();
-    }
-
-    public void DisplayNoMorePieces(string pieceName)
-    {
-        DisplayErrorBoxWithText(LocalizedTerms.Get("can_not_create_anymore") + ": " + pieceName, true, 2);
-        GdSFXManager.FindLive()?.PlayErrorSound();
-    }
-
-    public void DisplayNoMoreMoney() => DisplayErrorBoxWithText(LocalizedTerms.Get("out_of_money"), true, 2);
-
-    public void DismissErrorBox() => infoPanel?.SetActive(false);
-
-    /// <summary>The text of the main info box while it shows, else null.</summary>
-    public string? InfoBoxText => infoPanel is { active: true } ? infoPanelText?.textLabel?.text : null;
-
-    // ---- info boxes ----
-
-    public void ShowInfoWithText(string text, Vector2 position, bool animate, bool autoHide, int seconds, bool raised)
-    {
-        if (infoPanel is not { } box) return;
-        box.SetActive(true);
-        EnabledInfoBoxSwallow(false);
-        if (autoHide) HideAfterDelay(box, seconds);
-        if (animate)
-        {
-            GdSFXManager.FindLive()?.PlayInfoBoxSound();
-            var p = box.anchoredPosition;
-            Tweens.Kill(box);
-            box.anchoredPosition = new Vector2(p.X, -100f);
-            Tween.To(() => box.anchoredPosition, v => box.anchoredPosition = v, p, 0.2f).SetTarget(box);
-        }
-        if (!string.IsNullOrEmpty(text)) infoPanelText?.SetText(LineBreaks(text), raised);
-    }
-
-    public void ShowLeftInfoWithText(string text, Vector2 position, bool animate, bool autoHide, int seconds)
-    {
-        if (infoPanelLeft is not { } box) return;
-        box.SetActive(true);
-        if (autoHide) HideAfterDelay(box, seconds);
-        if (animate) GdSFXManager.FindLive()?.PlayInfoBoxSound();
-        if (!string.IsNullOrEmpty(text)) infoPanelLeftText?.SetText(LineBreaks(text), false);
-    }
-
-    internal static string LineBreaks(string text) => text.Replace("\\n", "\n", StringComparison.Ordinal);
-
-    public void ShowInfoBox() => infoPanel?.SetActive(true);
-
-    public void HideInfoBox()
-    {
-        infoPanel?.SetActive(false);
-        infoPanelLeft?.SetActive(false);
-    }
-
-    public void EnabledInfoBoxSwallow(bool on)
-    {
-        infoPanelSwallow?.SetActive(on);
-        if (infoPanel is null) return;
-        infoPanel.interactable = on;
-        infoPanel.blocksRaycasts = on;
-    }
-
-    public void InfoBoxSwallowClicked()
-    {
-        EnabledInfoBoxSwallow(false);
-        Messenger.Broadcast(GameStrings.Messages.InfoPanelClicked);
-    }
-
-    /// <summary>Hides the box after that much game time; nothing cancels it, so a box shown again meanwhile
-    /// still goes when the first wait ends.</summary>
-    public void HideAfterDelay(Element target, float seconds) =>
-        Tweens.DelayedCall(seconds, () => target.SetActive(false)).SetTarget(this);
-
-    // ---- live measure, stress, notifications ----
-
-    /// <summary>The controller's live measure of the piece being drawn; kept, not drawn (the pieces show it).</summary>
-    public string liveMeasureText = "";
-
-    public void HideLiveMeasure()
-    {
-        liveMeasure?.SetActive(false);
-        liveMeasureText = "";
-    }
-
-    public void SetLiveMeasureText(string text) => liveMeasureText = text;
-
-    public void SetHighestStress(float fraction)
-    {
-        liveStressIndicator?.SetStressPercentage(fraction);
-        highestStress = MathF.Max(highestStress, fraction);
-    }
-
-    /// <summary>The stress the gauge shows (a fraction: its bar's height).</summary>
-    public float GaugeStress => liveStressIndicator?.fillBar.localScale.Y ?? 0f;
-
-    public void ShowNotificationBox(NotificationKind kind, bool autoFade)
-    {
-        if (!SettingsManager.Instance.ShouldShowUserNotification(kind) || notificationBox is not { } box || box.active) return;
-        if (notificationBoxUI is not null) notificationBoxUI.Show(kind, autoFade);
-        else box.SetActive(true);
-    }
-
-    /// <summary>The notification box was dismissed: with the toggle on, the kind is never shown again.</summary>
-    public void NotificationBoxDismissed(NotificationKind kind, bool dontShowAgain)
-    {
-        if (dontShowAgain) SettingsManager.Instance.SetDontShowAgainOnUserNotification(kind);
-    }
-
-    public void ShowPistonRatePanelWithText(string text)
-    {
-        if (pistonRatePanel is not { } panel) return;
-        panel.SetActive(true);
-        if (panel.FindInChildren<Label>(true) is { } label) label.text = text;
-    }
-
-    public void HidePistonRatePanel() => pistonRatePanel?.SetActive(false);
-
-    public void ShowSecondaryTouchActivated(Vector2 screenPoint)
-    {
-        if (secondaryTouchIndicator is not { } marker) return;
-        float s = 1f / (uiCanvas?.scaleFactor ?? 1f);
-        marker.SetActive(true);
-        marker.anchoredPosition = screenPoint * s;
-        marker.sizeDelta = new Vector2(300f * s, 300f * s);
-        marker.localScale = new Vector2(0.5f, 0.5f);
-        marker.alpha = 1f;
-        Tweens.Kill(marker);
-        Tween.To(() => marker.localScale, v => marker.localScale = v, Vector2.One, 0.3f).SetTarget(marker);
-        Tweens.Sequence().AppendInterval(0.2f).Append(Tweens.DOFloat(() => marker.alpha, a => marker.alpha = a, 0f, 0.1f)).SetTarget(marker);
-    }
+    public void HideLiveMeasure() => Readouts.HideLiveMeasure();
+    public void SetLiveMeasureText(string text) => Readouts.SetLiveMeasureText(text);
+    public void SetHighestStress(float fraction) => Readouts.SetHighestStress(fraction);
+    public float GaugeStress => Readouts.GaugeStress;
+    public void ShowNotificationBox(NotificationKind kind, bool autoFade) => Readouts.ShowNotificationBox(kind, autoFade);
+    public void NotificationBoxDismissed(NotificationKind kind, bool dontShowAgain) => Readouts.NotificationBoxDismissed(kind, dontShowAgain);
+    public void ShowPistonRatePanelWithText(string text) => Readouts.ShowPistonRatePanelWithText(text);
+    public void HidePistonRatePanel() => Readouts.HidePistonRatePanel();
+    public void ShowSecondaryTouchActivated(Vector2 screenPoint) => Readouts.ShowSecondaryTouchActivated(screenPoint);
 }

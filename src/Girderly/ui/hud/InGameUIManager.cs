@@ -8,223 +8,128 @@ using Girderly.UI.Hud;
 namespace Girderly.UI;
 
 /// <summary>
-/// The in-game interface of the construction and simulation screen: the build bar of materials and tools, the
-/// top bar with start, stop, pause, undo, redo and the view options, the budget read-outs, the message boxes,
-/// the tool panels and the options popup. Its screen is built by <see cref="HudScreen"/>, which fills the
-/// fields below; every operation skips what the screen left unassigned. It turns buttons and keys into calls on
-/// the game-scene controller and shows the controller's state back.
+/// The face of the in-game interface of the construction and simulation screen. The work is done by its
+/// parts, components on the same object that it adds and connects: <see cref="HudBars"/> (bars, covering
+/// panels, the controller's and the level flow's requests), <see cref="HudReadouts"/>, <see cref="HudBuildBar"/>,
+/// <see cref="HudToolPanels"/>, <see cref="HudPistonPopup"/>, <see cref="HudHydraulicsPanel"/>,
+/// <see cref="HudRunControls"/>, <see cref="HudOptions"/>, <see cref="HudKeys"/> and <see cref="HudArrow"/>.
+/// Its screen is built by <see cref="HudScreen"/>, which fills the parts' elements through the members below;
+/// every operation skips what the screen left unassigned. Each member here only hands on to its part.
 /// </summary>
-public sealed partial class InGameUIManager : Singleton<InGameUIManager>, IGameInterface, IPauseButton, IFlowHud,
-    ILevelTransitionInterface, IBridgeLoadInterface
+public sealed partial class InGameUIManager : Singleton<InGameUIManager>
 {
-    public Canvas? uiCanvas;
-    public Group? topBar, topBarSafeArea, bottomBar, materialsBar;
-    public Button? buildRoad, buildIron, buildSteel, buildPiston, buildCable, buildCableStrong;
-    public Button? toolUndo, toolRedo, toolClear;
-    public Button? toolLineTracer, toolHydraulicsController, toolMove, toolSelect;
-    public Button? buttonStart, buttonStop, buttonPause;
-    public Button? optionWeight, optionAutoTriangulate, optionAutoDraw, optionGrid;
-    public Button? levelInfoButton;
-    public Image? pointerArrow;
-    public Group? switchToSandboxModeButton;
-    public Button? sandboxSwitchButton;
-    public Element? pleaseWaitPanel;
-    public Group? materialHotkeyInfoBox;
-    /// <summary>The drag speed control and the camera presets, shown while the simulation runs.</summary>
-    public Group? simulationControls;
+    public HudBars Bars { get; private set; } = null!;
+    public HudReadouts Readouts { get; private set; } = null!;
+    public HudBuildBar BuildBar { get; private set; } = null!;
+    public HudToolPanels Tools { get; private set; } = null!;
+    public HudPistonPopup Piston { get; private set; } = null!;
+    public HudHydraulicsPanel Hydraulics { get; private set; } = null!;
+    public HudRunControls Run { get; private set; } = null!;
+    public HudOptions Options { get; private set; } = null!;
+    public HudKeys Keys { get; private set; } = null!;
+    public HudArrow Arrow { get; private set; } = null!;
 
-    /// <summary>The panels the level flow owns; the HUD looks them up at set-up (see <see cref="ILevelFlow"/>).</summary>
-    public IHudPanel? levelDescriptionPanel, levelFailedPanel, levelCompletePanel, savePanel, loadPanel;
-    public IHudPanel? confirmClearPanel;
-    public Element? infoPanelSwallow;
-    public Element? notificationBox;
-
-    /// <summary>The brush last chosen with a material button (road at start).</summary>
-    public Button? currentMaterialButton;
-    public bool hydraulicToolEnabled;
-    public bool tabHandledThisFrame;
-    private bool componentsCached;
-    private bool started;
-
-    /// <summary>The last mark the controller asked the complete popup for, and how often it asked.</summary>
-    public (int mark, bool marksCount)? levelCompleteShown;
-    public int levelCompleteShownCount;
-
-    /// <summary>The names of the covering panels that were not there at set-up (reported once).</summary>
-    public readonly List<string> unassignedPanels = [];
-
-    private static GameManager? Controller() => GameManager.FindLive();
-    private static ILevelFlow? Flow => EngineHost.Current.FindLive<ILevelFlow>();
-
-    private static bool IsTutorialLevel => LevelManager.Instance.CurrentActiveLevel()?.category == LevelCategory.Tutorial;
-
-    public override void Start()
+    /// <summary>The face and its parts on <paramref name="host"/>, connected and handed to the scene.</summary>
+    public static InGameUIManager AddTo(GameObject host)
     {
-        CacheComponents();
-        started = true;
-        currentMaterialButton = buildRoad;
-        ResetToDefaults();
-        UpdateLevelInfoButton();
-        bool tutorial = IsTutorialLevel;
-        SetOptionButtonsUsable(!tutorial);
-        var settings = SettingsManager.Instance;
-        gridOutline?.SetHighlighted(settings.gridSnap);
-        autoTriangulateOutline?.SetHighlighted(settings.autoTriangulate || tutorial);
-        autoDrawOutline?.SetHighlighted(settings.autoDraw || tutorial);
-        secondaryTouchIndicator?.SetActive(false);
-        if (!tutorial) stressOutline?.SetHighlighted(settings.showStress >= 1);
-        UpdateUndoRedoState();
-        ShowShapeIcon(settings.sagTensionPreset != 0);
-        Messenger.AddListener(GameStrings.Messages.WaterBodyCreated, WaterBodyCreated);
+        var face = host.AddComponent<InGameUIManager>();
+        face.AttachParts();
+        return face;
     }
 
-    public override void OnDestroy()
+    // Added bare (a test, or the singleton's own container), the face still gets its parts.
+    public override void Awake() => AttachParts();
+
+    public override void OnDestroy() => WithdrawServices();
+
+    private void AttachParts()
     {
-        Tweens.Kill(this);
-        if (!started) return;
-        if (Messenger.HasMessage(GameStrings.Messages.WaterBodyCreated)) Messenger.RemoveListener(GameStrings.Messages.WaterBodyCreated, WaterBodyCreated);
+        if (Bars is not null) return;
+        var host = gameObject;
+        Bars = host.AddComponent<HudBars>();
+        Readouts = host.AddComponent<HudReadouts>();
+        BuildBar = host.AddComponent<HudBuildBar>();
+        Tools = host.AddComponent<HudToolPanels>();
+        Piston = host.AddComponent<HudPistonPopup>();
+        Hydraulics = host.AddComponent<HudHydraulicsPanel>();
+        Run = host.AddComponent<HudRunControls>();
+        Options = host.AddComponent<HudOptions>();
+        Keys = host.AddComponent<HudKeys>();
+        Arrow = host.AddComponent<HudArrow>();
+        Bars.Connect(Readouts, BuildBar, Tools, Run, Options, Hydraulics, Piston);
+        Readouts.Connect(Bars, BuildBar);
+        BuildBar.Connect(Tools, Hydraulics);
+        Tools.Connect(Bars, BuildBar, Hydraulics);
+        Hydraulics.Connect(Bars, BuildBar, Tools);
+        Run.Connect(Bars, Readouts, BuildBar, Hydraulics, Piston);
+        Options.Connect(Bars, Run, BuildBar);
+        Keys.Connect(Bars, Readouts, BuildBar, Tools, Run, Piston);
+        Arrow.Connect(BuildBar, Tools, Run);
+        var services = SceneServices.Current;
+        services.Provide<IGameInterface>(Bars);
+        services.Provide<IFlowHud>(Bars);
+        services.Provide<ILevelTransitionInterface>(Bars);
+        services.Provide<IBridgeLoadInterface>(Run);
+        services.Provide<IPauseButton>(Run);
+        services.Provide<IHydraulicsControllerPanel>(Hydraulics);
+        services.Provide(this);
     }
 
-    /// <summary>Looks up, once, the button looks and the covering panels; a covering panel that is missing is
-    /// reported here, once, and counts as not showing from then on.</summary>
-    public void CacheComponents()
+    private void WithdrawServices()
     {
-        if (componentsCached) return;
-        componentsCached = true;
-        gridOutline = Look(optionGrid);
-        autoTriangulateOutline = Look(optionAutoTriangulate);
-        autoDrawOutline = Look(optionAutoDraw);
-        stressOutline = Look(optionWeight);
-        pauseOutline = Look(buttonPause);
-        pauseInnerOutline = pauseOutline;
-        if (Flow is { } flow)
-        {
-            levelDescriptionPanel ??= flow.LevelDescriptionPanel;
-            levelFailedPanel ??= flow.LevelFailedPanel;
-            levelCompletePanel ??= flow.LevelCompletePanel;
-            savePanel ??= flow.SavePanel;
-            loadPanel ??= flow.LoadPanel;
-        }
-        unassignedPanels.Clear();
-        foreach (var (name, panel) in CoveringPanels())
-        {
-            if (panel is null) unassignedPanels.Add(name);
-        }
-        if (infoPanelSwallow is null) unassignedPanels.Add(nameof(infoPanelSwallow));
-        if (notificationBox is null) unassignedPanels.Add(nameof(notificationBox));
-        if (unassignedPanels.Count > 0 && GameConstants.debugMode)
-        {
-            Debug.LogWarning("The in-game interface has no " + string.Join(", ", unassignedPanels) + ": they count as never showing.");
-        }
+        if (Bars is null) return;
+        var services = SceneServices.Current;
+        services.Withdraw<IGameInterface>(Bars);
+        services.Withdraw<IFlowHud>(Bars);
+        services.Withdraw<ILevelTransitionInterface>(Bars);
+        services.Withdraw<IBridgeLoadInterface>(Run);
+        services.Withdraw<IPauseButton>(Run);
+        services.Withdraw<IHydraulicsControllerPanel>(Hydraulics);
+        services.Withdraw(this);
     }
 
-    private IEnumerable<(string, IHudPanel?)> CoveringPanels() =>
-    [
-        (nameof(levelDescriptionPanel), levelDescriptionPanel), (nameof(levelFailedPanel), levelFailedPanel),
-        (nameof(confirmClearPanel), confirmClearPanel), (nameof(levelCompletePanel), levelCompletePanel),
-        (nameof(savePanel), savePanel), (nameof(loadPanel), loadPanel),
-    ];
+    // ---- the screen's elements ----
 
-    internal static OutlineButton? Look(Element? e) => e?.GetBehaviour<OutlineButton>();
+    public Canvas? uiCanvas { get => Bars.uiCanvas; set => Bars.uiCanvas = value; }
+    public Group? topBar { get => Bars.topBar; set => Bars.topBar = value; }
+    public Group? topBarSafeArea { get => Bars.topBarSafeArea; set => Bars.topBarSafeArea = value; }
+    public Group? bottomBar { get => Bars.bottomBar; set => Bars.bottomBar = value; }
+    public Group? materialsBar { get => Bars.materialsBar; set => Bars.materialsBar = value; }
+    public Group? switchToSandboxModeButton { get => Bars.switchToSandboxModeButton; set => Bars.switchToSandboxModeButton = value; }
+    public Button? sandboxSwitchButton { get => Bars.sandboxSwitchButton; set => Bars.sandboxSwitchButton = value; }
+    public Element? pleaseWaitPanel { get => Bars.pleaseWaitPanel; set => Bars.pleaseWaitPanel = value; }
+    public IHudPanel? levelDescriptionPanel { get => Bars.levelDescriptionPanel; set => Bars.levelDescriptionPanel = value; }
+    public IHudPanel? levelFailedPanel { get => Bars.levelFailedPanel; set => Bars.levelFailedPanel = value; }
+    public IHudPanel? levelCompletePanel { get => Bars.levelCompletePanel; set => Bars.levelCompletePanel = value; }
+    public IHudPanel? savePanel { get => Bars.savePanel; set => Bars.savePanel = value; }
+    public IHudPanel? loadPanel { get => Bars.loadPanel; set => Bars.loadPanel = value; }
+    public IHudPanel? confirmClearPanel { get => Bars.confirmClearPanel; set => Bars.confirmClearPanel = value; }
+    public (int mark, bool marksCount)? levelCompleteShown => Bars.levelCompleteShown;
+    public int levelCompleteShownCount => Bars.levelCompleteShownCount;
+    public List<string> unassignedPanels => Bars.unassignedPanels;
+    public Action? switchToSandboxMode { get => Bars.switchToSandboxMode; set => Bars.switchToSandboxMode = value; }
 
-    private void WaterBodyCreated()
-    {
-        if (switchToSandboxModeButton is { active: true } && sandboxSwitchButton is not null) sandboxSwitchButton.interactable = true;
-        pleaseWaitPanel?.SetActive(false);
-    }
+    // ---- bars, covering panels and transitions ----
 
-    /// <summary>Whether a panel covers the board, so that construction input waits: the HUD's own and the level
-    /// flow's (the briefing in its normal form among them); a panel that is not there counts as not showing.</summary>
-    public bool IsSomePanelShowing()
-    {
-        if (loadPanel?.IsShowing == true || levelFailedPanel?.IsShowing == true || confirmClearPanel?.IsShowing == true
-            || levelCompletePanel?.IsShowing == true || savePanel?.IsShowing == true) return true;
-        return infoPanelSwallow is { active: true } || notificationBox is { active: true } || Flow?.IsSomePanelShowing() == true;
-    }
-
-    bool IFlowHud.BarsHidden => topBar is { active: false };
-    bool IFlowHud.InfoPanelSwallowShown => infoPanelSwallow is { active: true };
-
-    // ---- bars and transitions ----
-
-    public void SlideInBuildBar(float duration) => SlideBuildBar(0f, duration);
-
-    public void SlideOutBuildBar(float duration) => SlideBuildBar(bottomBar is null ? 0f : -2f * bottomBar.sizeDelta.Y, duration);
-
-    private void SlideBuildBar(float y, float duration)
-    {
-        if (bottomBar is not { } bar) return;
-        Tweens.Kill(bar);
-        var target = bar.anchoredPosition with { Y = y };
-        if (duration <= 0f) bar.anchoredPosition = target;
-        else Tween.To(() => bar.anchoredPosition, p => bar.anchoredPosition = p, target, duration).SetTarget(bar);
-    }
-
-    public void ActivateBars()
-    {
-        topBar?.SetActive(true);
-        topBarSafeArea?.SetActive(true);
-        bottomBar?.SetActive(true);
-    }
-
-    public void DeactivateBars()
-    {
-        topBar?.SetActive(false);
-        topBarSafeArea?.SetActive(false);
-        bottomBar?.SetActive(false);
-    }
-
-    public void HideBarsAndGauge(float duration)
-    {
-        DeactivateBars();
-        liveStressIndicator?.AnimateOut();
-    }
-
-    public void HideAllForTransition(bool animated) => HideBarsAndGauge(animated ? 0.3f : 0f);
-
-    public void ShowInGame()
-    {
-        Flow?.HideLevelWinFailPanels();
-        AnimateLevelDescriptionDismissal();
-    }
-
-    public void AnimateLevelDescriptionDismissal()
-    {
-        ActivateBars();
-        SlideInBuildBar(0.3f);
-    }
-
-    void ILevelTransitionInterface.RefreshSandboxSaveLoadButtons() => RefreshSaveLoadButtonsInSandbox();
-    void ILevelTransitionInterface.ClearLineTracerState() => LineTracerClear();
-
-    // ---- level flow hand-over ----
-
-    public void ShowLevelComplete(int mark, bool marksCount)
-    {
-        levelCompleteShown = (mark, marksCount);
-        levelCompleteShownCount++;
-        Flow?.ShowLevelComplete(mark, marksCount, highestStress);
-    }
-
-    public void SetLevelDescriptionVisibility(bool show) => Flow?.SetLevelDescriptionVisibility(show);
-
-    // ---- sandbox switch ----
-
-    public void ShowSandboxSwitchButton(bool show) => switchToSandboxModeButton?.SetActive(show);
-
-    public void SetSandboxSwitchButtonInteractable(bool on)
-    {
-        if (switchToSandboxModeButton is { active: true } && sandboxSwitchButton is not null) sandboxSwitchButton.interactable = on;
-    }
-
-    /// <summary>The controller's switch from a played sandbox level back to editing; the scene hands it in.</summary>
-    public Action? switchToSandboxMode;
-
-    public void SwitchToSandboxMode() => switchToSandboxMode?.Invoke();
-
-    public void ShowPleaseWaitPanel(bool show) => pleaseWaitPanel?.SetActive(show);
+    public void CacheComponents() => Bars.CacheComponents();
+    public bool IsSomePanelShowing() => Bars.IsSomePanelShowing();
+    public void SlideInBuildBar(float duration) => Bars.SlideInBuildBar(duration);
+    public void SlideOutBuildBar(float duration) => Bars.SlideOutBuildBar(duration);
+    public void ActivateBars() => Bars.ActivateBars();
+    public void DeactivateBars() => Bars.DeactivateBars();
+    public void HideBarsAndGauge(float duration) => Bars.HideBarsAndGauge(duration);
+    public void HideAllForTransition(bool animated) => Bars.HideAllForTransition(animated);
+    public void ShowInGame() => Bars.ShowInGame();
+    public void AnimateLevelDescriptionDismissal() => Bars.AnimateLevelDescriptionDismissal();
+    public void ResetToDefaults() => Bars.ResetToDefaults();
+    public void ShowLevelComplete(int mark, bool marksCount) => Bars.ShowLevelComplete(mark, marksCount);
+    public void SetLevelDescriptionVisibility(bool show) => Bars.SetLevelDescriptionVisibility(show);
+    public void ShowSandboxSwitchButton(bool show) => Bars.ShowSandboxSwitchButton(show);
+    public void SetSandboxSwitchButtonInteractable(bool on) => Bars.SetSandboxSwitchButtonInteractable(on);
+    public void SwitchToSandboxMode() => Bars.SwitchToSandboxMode();
+    public void ShowPleaseWaitPanel(bool show) => Bars.ShowPleaseWaitPanel(show);
+    public void ShowSolutionWaiting(bool show) => Bars.ShowSolutionWaiting(show);
 
     /// <summary>The HUD shows no level title: the briefing carries it.</summary>
     public void SetLevelTitleString(string title) { }
-    public void ShowSolutionWaiting(bool show) => Flow?.ShowSolutionWaiting(show);
 }

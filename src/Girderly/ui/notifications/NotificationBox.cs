@@ -74,7 +74,7 @@ public sealed class NotificationBox : ElementBehaviour
 
     public void Dismiss()
     {
-        var ui = InGameUIManager.FindLive();
+        var ui = SceneServices.Current.Optional<InGameUIManager>();
         if (!ui.IsAlive()) return;
         ui.NotificationBoxDismissed(shownKind, dontShowAgainToggle is { isOn: true });
         if (popupUI is not null) popupUI.ClosePopup(false);

@@ -8,7 +8,7 @@ namespace Girderly.UI;
 /// What the tutorials, the sandbox editor and the node editor ask of the game interface and its menus, in one
 /// place: the info boxes and their touch-swallowing layer, the pointer arrow on tool, brush and panel buttons,
 /// which buttons can be pressed, the selection and clipboard panels, and a few panels and states. Found live
-/// with <c>EngineHost.Current.FindLive&lt;IInterfaceServices&gt;()</c>.
+/// with <c>SceneServices.Current.Optional&lt;IInterfaceServices&gt;()</c>.
 /// </summary>
 public interface IInterfaceServices
 {

@@ -36,6 +36,13 @@ public sealed class InterfaceServices : Component, IInterfaceServices, Girderly.
     private Sequence? hideInfo;
     private Sequence? hideLeftInfo;
 
+    // The tutorials, the editors and the controller's selection ask the scene for these.
+    public override void Awake()
+    {
+        SceneServices.Current.Provide<IInterfaceServices>(this);
+        SceneServices.Current.Provide<Girderly.Construction.ISelectionPanel>(this);
+    }
+
     public bool IsFileMenuShowing => fileMenuShowing;
     public Camera? UiCamera => uiCamera;
 
@@ -43,7 +50,7 @@ public sealed class InterfaceServices : Component, IInterfaceServices, Girderly.
     public static bool HasButton(BrushType brush) =>
         brush is not (BrushType.BrushDelete or BrushType.BrushSuspension or BrushType.BrushSuspensionSegment);
 
-    private static InGameUIManager? Hud => InGameUIManager.FindLive();
+    private static InGameUIManager? Hud => SceneServices.Current.Optional<InGameUIManager>();
 
     public void ButtonPressed(GameObject? button, BrushType brush)
     {
@@ -59,9 +66,9 @@ public sealed class InterfaceServices : Component, IInterfaceServices, Girderly.
     {
         infoShown = true;
         infoSwallow = swallow;
-        infoText = LineBreaks(text);
+        infoText = HudReadouts.LineBreaks(text);
         if (Hud is { } hud) hud.ShowInfoWithText(text, position, playSound, timedHide, (int)MathF.Ceiling(seconds), swallow);
-        else if (playSound) GdSFXManager.FindLive()?.PlayInfoBoxSound();
+        else if (playSound) SceneServices.Current.Optional<GdSFXManager>()?.PlayInfoBoxSound();
         StopCoroutine(hideInfo);
         hideInfo = timedHide ? StartCoroutine(HideAfter(seconds, () => infoShown = false)) : null;
     }
@@ -69,9 +76,9 @@ public sealed class InterfaceServices : Component, IInterfaceServices, Girderly.
     public void ShowLeftInfoWithText(string text, Vector2 position, bool playSound, bool timedHide, float seconds)
     {
         leftInfoShown = true;
-        leftInfoText = LineBreaks(text);
+        leftInfoText = HudReadouts.LineBreaks(text);
         if (Hud is { } hud) hud.ShowLeftInfoWithText(text, position, playSound, timedHide, (int)MathF.Ceiling(seconds));
-        else if (playSound) GdSFXManager.FindLive()?.PlayInfoBoxSound();
+        else if (playSound) SceneServices.Current.Optional<GdSFXManager>()?.PlayInfoBoxSound();
         StopCoroutine(hideLeftInfo);
         hideLeftInfo = timedHide ? StartCoroutine(HideAfter(seconds, () => leftInfoShown = false)) : null;
     }
@@ -220,7 +227,7 @@ public sealed class InterfaceServices : Component, IInterfaceServices, Girderly.
 
     public void UpdateUndoRedoState() => Hud?.UpdateUndoRedoState();
 
-    public void ShowTutorialCompletePanel() => EngineHost.Current.FindLive<Flow.ILevelFlow>()?.ShowTutorialCompletePanel();
+    public void ShowTutorialCompletePanel() => SceneServices.Current.Optional<Flow.ILevelFlow>()?.ShowTutorialCompletePanel();
 
     public void ResizeNodeEditorContainerCampaign(GameObject viewer, bool locked) => nodeEditorViewer = (viewer, locked);
 
@@ -229,8 +236,6 @@ public sealed class InterfaceServices : Component, IInterfaceServices, Girderly.
         if (enabled) disabledPanelButtons.Remove(name);
         else disabledPanelButtons.Add(name);
     }
-
-    private static string LineBreaks(string text) => (text ?? "").Replace("\\n", "\n", StringComparison.Ordinal);
 
     private static IEnumerator HideAfter(float seconds, Action hide)
     {

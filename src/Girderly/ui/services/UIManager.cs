@@ -14,10 +14,14 @@ public sealed class UIManager : Singleton<UIManager>, IGameInterfaceFront
     /// <summary>The text the level description was last opened with.</summary>
     public string? levelDescriptionShown;
 
-    public override void Awake() => inGameUI = InGameUIManager.FindLive();
+    public override void Awake()
+    {
+        inGameUI = SceneServices.Current.Optional<InGameUIManager>();
+        SceneServices.Current.Provide<IGameInterfaceFront>(this);
+    }
 
-    private InGameUIManager? UI => inGameUI.IsAlive() ? inGameUI : inGameUI = InGameUIManager.FindLive();
-    private static ILevelFlow? Flow => EngineHost.Current.FindLive<ILevelFlow>();
+    private InGameUIManager? UI => inGameUI.IsAlive() ? inGameUI : inGameUI = SceneServices.Current.Optional<InGameUIManager>();
+    private static ILevelFlow? Flow => SceneServices.Current.Optional<ILevelFlow>();
 
     public void SetLevelTitleString(string title) => UI?.SetLevelTitleString(title);
     public void SetLevelDescriptionTitle(string text) => Flow?.SetLevelDescriptionTitle(text);

@@ -99,12 +99,13 @@ public sealed class OutlineButton : ElementBehaviour
 
     public bool IsHighlighted() => highlighted;
 
+    // For binding the pointer's entering in a screen's set-up; the button's look does not change on hover.
     public void Enter() { }
 
     public void Exit()
     {
         if (showTouchTooltip && ChosenText() is { } text) ShowTouchTooltip(text);
-        if (playSoundOnClick) GdSFXManager.FindLive()?.PlayDialogOpen();
+        if (playSoundOnClick) SceneServices.Current.Optional<GdSFXManager>()?.PlayDialogOpen();
     }
 
     private string? ChosenText()
