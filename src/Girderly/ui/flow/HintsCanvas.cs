@@ -13,11 +13,12 @@ public static class HintsCanvas
 
     public static void Build(Group root, HintPanels hints)
     {
-        var view = root.Add(new Group("HintView"));
+        // The hint button and, beside it, how many hints are used.
+        var view = root.Add(new Table("HintView") { spacing = new Vector2(4, 0) });
         view.Place(new Vector2(1, 1), new Vector2(150, 50), new Vector2(-16, -150), new Vector2(1, 1));
-        view.Add(DefaultControls.Button("Hint", LocalizedTerms.hint, new Vector2(96, 50), hints.OpenSolutionPopup)).Place(new Vector2(0, 0.5f), new Vector2(96, 50), Vector2.Zero, new Vector2(0, 0.5f));
-        hints.hintUsedTxt = view.Add(DefaultControls.Label("Used", "0/2", 20f));
-        hints.hintUsedTxt.Place(new Vector2(1, 0.5f), new Vector2(50, 50), Vector2.Zero, new Vector2(1, 0.5f));
+        view.AddCell(DefaultControls.Button("Hint", LocalizedTerms.hint, new Vector2(96, 50), hints.OpenSolutionPopup)).Size(96, 50);
+        hints.hintUsedTxt = DefaultControls.Label("Used", "0/2", 20f);
+        view.AddCell(hints.hintUsedTxt).Size(50, 50);
         view.SetActive(false);
         hints.hintViewObj = view;
 
@@ -37,12 +38,15 @@ public static class HintsCanvas
 
         var budget = PopupLayout.Build<PopupBaseUI>(root, "ExtraBudgetPopup", new Vector2(480, 240));
         var content = (Group)budget.popupContent!;
-        content.Add(DefaultControls.Label("Title", LocalizedTerms.extra_budget, 30f)).Place(new Vector2(0.5f, 1), new Vector2(440, 46), new Vector2(0, -18));
-        var text = content.Add(DefaultControls.Label("Text", LocalizedTerms.Get("txt_extra_budget_popup"), 20f));
+        var rows = PopupLayout.TopRows(content, 18);
+        rows.AddCell(DefaultControls.Label("Title", LocalizedTerms.extra_budget, 30f)).Size(440, 46);
+        rows.Row();
+        var text = DefaultControls.Label("Text", LocalizedTerms.Get("txt_extra_budget_popup"), 20f);
         text.wrap = true;
-        text.Place(new Vector2(0.5f, 1), new Vector2(420, 70), new Vector2(0, -70));
-        LevelFlowCanvas.RowButton(content, "Accept", LocalizedTerms.watch_video, 90, hints.AddExtraBudget);
-        LevelFlowCanvas.RowButton(content, "Close", LocalizedTerms.Get("close"), -90, hints.CloseExtraBudgetPopup);
+        rows.AddCell(text).Size(420, 70).Pad(0, 0, 6, 0);
+        var buttons = PopupLayout.BottomRow(content, "Buttons", LevelFlowCanvas.PairSpacing);
+        LevelFlowCanvas.RowButton(buttons, "Close", LocalizedTerms.Get("close"), hints.CloseExtraBudgetPopup);
+        LevelFlowCanvas.RowButton(buttons, "Accept", LocalizedTerms.watch_video, hints.AddExtraBudget);
         hints.extraBudgetPopup = budget;
     }
 
@@ -50,27 +54,32 @@ public static class HintsCanvas
     {
         var popup = PopupLayout.Build<PopupBaseUI>(root, "SolutionPopup", new Vector2(520, 340));
         var content = (Group)popup.popupContent!;
-        hints.popupText = content.Add(DefaultControls.Label("Title", "", 30f));
-        hints.popupText.Place(new Vector2(0.5f, 1), new Vector2(480, 46), new Vector2(0, -18));
-        content.Add(DefaultControls.Label("Note", LocalizedTerms.Get("ui_note_hint"), 18f, new Color(0.8f, 0.82f, 0.86f))).Place(new Vector2(0.5f, 1), new Vector2(480, 28), new Vector2(0, -62));
-        // Two little spans: the first half lit for the first hint, the whole for the second.
+        var rows = PopupLayout.TopRows(content, 18);
+        hints.popupText = DefaultControls.Label("Title", "", 30f);
+        rows.AddCell(hints.popupText).Size(480, 46);
+        rows.Row();
+        // The note tucks 2 under the title's box.
+        rows.AddCell(DefaultControls.Label("Note", LocalizedTerms.Get("ui_note_hint"), 18f, new Color(0.8f, 0.82f, 0.86f))).Size(480, 28).Pad(0, 0, -2, 0);
+        rows.Row();
+        // Two little spans in one place, one shown at a time: the first half lit for the first hint, the whole for the second.
         for (int picture = 0; picture < 2; picture++)
         {
-            var span = content.Add(new Group(picture == 0 ? "HalfBridge" : "WholeBridge"));
-            span.Place(new Vector2(0.5f, 1), new Vector2(300, 60), new Vector2(0, -104));
+            var span = new Table(picture == 0 ? "HalfBridge" : "WholeBridge") { spacing = new Vector2(6, 0), padding = new RectOffset(3, 0, 0, 0), childAlignment = TextAnchor.MiddleLeft };
+            rows.AddCell(span).Size(300, 60).Pad(0, 0, 14, 0);
+            rows.Row();
             for (int i = 0; i < 6; i++)
             {
                 bool lit = picture == 1 || i < 3;
-                span.Add(new Image("Piece" + i) { color = lit ? Lit : Unlit, raycastTarget = false })
-                    .Place(new Vector2(0, 0.5f), new Vector2(44, 14), new Vector2(i * 50 + 3, 0), new Vector2(0, 0.5f));
+                span.AddCell(new Image("Piece" + i) { color = lit ? Lit : Unlit, raycastTarget = false }).Size(44, 14);
             }
             hints.halfBridgeObjs[picture] = span;
         }
-        hints.totalHintsCount = content.Add(DefaultControls.Label("Owned", "0", 22f, Lit));
-        hints.totalHintsCount.Place(new Vector2(0.5f, 1), new Vector2(200, 32), new Vector2(0, -176));
-        var use = LevelFlowCanvas.RowButton(content, "UseHint", "", 90, hints.ShowSolution);
+        hints.totalHintsCount = DefaultControls.Label("Owned", "0", 22f, Lit);
+        rows.AddCell(hints.totalHintsCount).Size(200, 32).Pad(0, 0, 12, 0);
+        var buttons = PopupLayout.BottomRow(content, "Buttons", LevelFlowCanvas.PairSpacing);
+        hints.watchAdsForHintBtn = LevelFlowCanvas.RowButton(buttons, "WatchForHint", LocalizedTerms.watch_video_hint, hints.AddHintForPlayer);
+        var use = LevelFlowCanvas.RowButton(buttons, "UseHint", "", hints.ShowSolution);
         hints.useHintBtnTxt = use.Children.OfType<Label>().FirstOrDefault();
-        hints.watchAdsForHintBtn = LevelFlowCanvas.RowButton(content, "WatchForHint", LocalizedTerms.watch_video_hint, -90, hints.AddHintForPlayer);
         var close = content.Add(DefaultControls.Button("Close", "", new Vector2(36, 36), () => popup.ClosePopup(false)));
         close.Place(new Vector2(1, 1), new Vector2(36, 36), new Vector2(-8, -8), new Vector2(1, 1));
         close.Add(new Image("Icon") { svg = "UI/Icons/close.svg", preserveAspect = true, raycastTarget = false }).Stretch(5, 5, 5, 5);

@@ -19,6 +19,7 @@ public sealed class LevelDescriptionPanel : ElementBehaviour
     public static readonly Vector2 NormalSize = new(640, 400);
     public static readonly Vector2 NodeOnlySize = new(420, 86);
     public const float GroupBoxWidth = 64f;
+    public const float GroupBoxSpacing = 14f;
 
     public Group? container;
     public Image? containerImage;
@@ -113,14 +114,14 @@ public sealed class LevelDescriptionPanel : ElementBehaviour
 
     private void RebuildGroups(List<(int id, string label, bool running)> groups)
     {
-        foreach (var (_, box, _) in groupBoxes) box.Destroy();
+        // The node editor is a table of one row (see the level flow's canvas).
+        var row = (Table)nodeEditor!;
+        row.ClearCells();
         groupBoxes.Clear();
-        float step = GroupBoxWidth + 14f;
-        float first = -(groups.Count - 1) * step / 2f;
         for (int i = 0; i < groups.Count; i++)
         {
-            var box = nodeEditor!.Add(new Group("Group" + groups[i].id.ToString(CultureInfo.InvariantCulture)));
-            box.Place(new Vector2(0.5f, 0.5f), new Vector2(GroupBoxWidth, 36), new Vector2(first + i * step, 0));
+            var box = new Group("Group" + groups[i].id.ToString(CultureInfo.InvariantCulture));
+            row.AddCell(box).Size(GroupBoxWidth, 36);
             var fill = box.Add(new Image("Fill") { color = GroupColor, raycastTarget = false });
             fill.Stretch();
             string name = groups[i].id == 0 ? "▶" : groups[i].label.Length > 0 ? groups[i].label : groups[i].id.ToString(CultureInfo.InvariantCulture);

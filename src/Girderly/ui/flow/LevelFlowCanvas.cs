@@ -44,27 +44,24 @@ public static class LevelFlowCanvas
         blocks.Place(new Vector2(0.5f, 0.5f), LevelDescriptionPanel.NormalSize);
         var frame = blocks.Add(new Image("Frame") { color = LevelDescriptionPanel.ContainerColor });
         frame.Stretch();
-        var info = blocks.Add(new Group("Info"));
+        // The title, budget, materials and author lines, one under another in the top of the briefing.
+        var info = blocks.Add(new Table("Info") { childAlignment = TextAnchor.UpperCenter, padding = new RectOffset(0, 0, 10, 0) });
         info.Stretch(20, 180, 20, 10);
-        var title = info.Add(DefaultControls.Label("Title", "", 32f));
-        title.Place(new Vector2(0.5f, 1), new Vector2(560, 46), new Vector2(0, -10));
-        var budget = info.Add(DefaultControls.Label("Budget", "", 22f));
-        budget.Place(new Vector2(0.5f, 1), new Vector2(560, 32), new Vector2(0, -70));
-        var materials = info.Add(DefaultControls.Label("Materials", "", 20f));
-        materials.Place(new Vector2(0.5f, 1), new Vector2(560, 32), new Vector2(0, -108));
-        var author = info.Add(DefaultControls.Label("Author", "", 18f, Dim));
-        author.Place(new Vector2(0.5f, 1), new Vector2(560, 28), new Vector2(0, -146));
+        var title = InfoLine(info, DefaultControls.Label("Title", "", 32f), 46, 0);
+        var budget = InfoLine(info, DefaultControls.Label("Budget", "", 22f), 32, 14);
+        var materials = InfoLine(info, DefaultControls.Label("Materials", "", 20f), 32, 6);
+        var author = InfoLine(info, DefaultControls.Label("Author", "", 18f, Dim), 28, 6);
         author.SetActive(false);
-        var graph = blocks.Add(new Group("NodeEditor"));
-        var bottom = blocks.Add(new Group("Bottom"));
+        // The level's event groups side by side in the middle (the panel places the row itself by its form).
+        var graph = blocks.Add(new Table("NodeEditor") { childAlignment = TextAnchor.MiddleCenter, spacing = new Vector2(LevelDescriptionPanel.GroupBoxSpacing, 0) });
+        var bottom = blocks.Add(new Table("Bottom") { childAlignment = TextAnchor.MiddleCenter });
         bottom.Place(new Vector2(0.5f, 0), new Vector2(600, 60), new Vector2(0, 14), new Vector2(0.5f, 0));
         var panel = popupRoot.AddBehaviour(new LevelDescriptionPanel
         {
             container = blocks, containerImage = frame, infoContainer = info, bottomContainer = bottom, descriptionTitle = title, descriptionBudget = budget,
             descriptionMaterials = materials, nodeEditor = graph, background = bg, flow = flow,
         });
-        bottom.Add(DefaultControls.Button("Build", LocalizedTerms.Get("build"), new Vector2(200, 50), () => flow.HideLevelDescription(true)))
-            .Place(new Vector2(0.5f, 0.5f), new Vector2(200, 50));
+        bottom.AddCell(DefaultControls.Button("Build", LocalizedTerms.Get("build"), new Vector2(200, 50), () => flow.HideLevelDescription(true))).Size(200, 50);
         var close = blocks.Add(DefaultControls.Button("CloseSimulate", "", new Vector2(28, 28), () => flow.SetLevelDescriptionVisibility(false)));
         close.Place(new Vector2(1, 1), new Vector2(28, 28), new Vector2(-4, -4));
         close.Add(new Image("Icon") { svg = "UI/Icons/close.svg", preserveAspect = true, raycastTarget = false }).Stretch(4, 4, 4, 4);
@@ -77,40 +74,66 @@ public static class LevelFlowCanvas
         flow.descriptionAuthor = author;
     }
 
+    /// <summary>A line of the briefing's info: 560 wide, that tall, <paramref name="gap"/> under the line above.</summary>
+    private static Label InfoLine(Table info, Label label, float height, float gap)
+    {
+        info.AddCell(label).Size(560, height).Pad(0, 0, gap, 0);
+        info.Row();
+        return label;
+    }
+
     private static void BuildComplete(Group root, LevelFlowPanels flow)
     {
         var popup = PopupLayout.Build<PopupBaseUI>(root, "LevelCompletePopup", new Vector2(520, 380));
         var content = (Group)popup.popupContent!;
-        content.Add(DefaultControls.Label("Title", LocalizedTerms.Get("level_completed"), 34f)).Place(new Vector2(0.5f, 1), new Vector2(480, 50), new Vector2(0, -18));
-        var starsRoot = content.Add(new Group("Stars"));
-        starsRoot.Place(new Vector2(0.5f, 1), new Vector2(480, 130), new Vector2(0, -72));
+        var rows = content.Add(new Table("Rows") { childAlignment = TextAnchor.UpperCenter, padding = new RectOffset(0, 0, 18, 22) });
+        rows.Stretch();
+        rows.AddCell(DefaultControls.Label("Title", LocalizedTerms.Get("level_completed"), 34f)).Size(480, 50);
+        rows.Row();
+        // The stars over the line naming the mark; a sandbox level hides both and keeps their room.
+        var starsRoot = new Table("Stars");
+        rows.AddCell(starsRoot).Pad(0, 0, 4, 0).Reserve();
+        rows.Row();
+        // The middle star stands higher than the outer two: it rises over the row's top.
+        var starRow = new Table("StarRow") { spacing = new Vector2(16, 0) };
+        starsRoot.AddCell(starRow);
+        starsRoot.Row();
         var stars = new CanvasGroup?[3];
         for (int i = 0; i < 3; i++)
         {
-            var at = new Vector2((i - 1) * 96f, i == 1 ? 8f : -6f);
-            starsRoot.Add(new Image("StarEmpty" + i) { svg = "UI/Icons/star_empty.svg", preserveAspect = true, raycastTarget = false })
-                .Place(new Vector2(0.5f, 1), new Vector2(80, 80), at);
-            var fill = starsRoot.Add(new CanvasGroup("StarFill" + i) { alpha = 0f });
-            fill.Place(new Vector2(0.5f, 1), new Vector2(80, 80), at);
+            var star = new Group("Star" + i);
+            starRow.AddCell(star).Size(80, 80).Align(TextAnchor.UpperCenter).Pad(0, 0, i == 1 ? -8 : 6, 0);
+            star.Add(new Image("StarEmpty" + i) { svg = "UI/Icons/star_empty.svg", preserveAspect = true, raycastTarget = false }).Stretch();
+            var fill = star.Add(new CanvasGroup("StarFill" + i) { alpha = 0f });
+            fill.Stretch();
             fill.Add(new Image("Star") { svg = "UI/Icons/star.svg", preserveAspect = true, raycastTarget = false }).Stretch();
             stars[i] = fill;
         }
-        var caption = starsRoot.Add(DefaultControls.Label("Caption", "", 22f, Gold));
-        caption.Place(new Vector2(0.5f, 0), new Vector2(480, 32), new Vector2(0, 0), new Vector2(0.5f, 0));
+        var caption = DefaultControls.Label("Caption", "", 22f, Gold);
+        starsRoot.AddCell(caption).Size(480, 32).Pad(0, 0, 12, 0);
         flow.levelCompleteStarsPanel = starsRoot.AddBehaviour(new LevelCompleteStarsPanel
         {
             star_fill_1 = stars[0], star_fill_2 = stars[1], star_fill_3 = stars[2], textObject = caption,
         });
-        flow.levelCompleteResult = content.Add(DefaultControls.Label("Result", "", 20f, Dim));
-        flow.levelCompleteResult.Place(new Vector2(0.5f, 1), new Vector2(480, 30), new Vector2(0, -214));
-        var more = content.Add(DefaultControls.Label("MoreLevelsComing", LocalizedTerms.Get("more_levels_coming"), 18f, Gold));
-        more.Place(new Vector2(0.5f, 0), new Vector2(480, 28), new Vector2(0, 86), new Vector2(0.5f, 0));
+        flow.levelCompleteResult = DefaultControls.Label("Result", "", 20f, Dim);
+        rows.AddCell(flow.levelCompleteResult).Size(480, 30).Pad(0, 0, 12, 0);
+        rows.Row();
+        // What the panel has to spare sits above the closing note, so the buttons keep to the bottom without it.
+        rows.AddCell().ExpandY();
+        rows.Row();
+        var more = DefaultControls.Label("MoreLevelsComing", LocalizedTerms.Get("more_levels_coming"), 18f, Gold);
+        rows.AddCell(more).Size(480, 28);
         more.SetActive(false);
         flow.moreLevelsComing = more;
-        flow.tryAgainNormal = RowButton(content, "TryAgain", LocalizedTerms.Get("try_again"), -170, flow.ReplayLevelPressed);
-        flow.tryAgainSanbox = RowButton(content, "TryAgainSandbox", LocalizedTerms.Get("try_again"), -170, flow.ReplayLevelPressed);
-        RowButton(content, "Exit", LocalizedTerms.Get("exit"), 0, flow.Exit);
-        flow.nextLevelButton = RowButton(content, "Next", LocalizedTerms.Get("next_level"), 170, flow.NextLevelPressed);
+        rows.Row();
+        var buttons = ButtonRow("Buttons", 14);
+        rows.AddCell(buttons).Pad(0, 0, 14, 0);
+        // One of the two try-again buttons shows at a time, in the same place; without next, exit stays in the middle.
+        flow.tryAgainNormal = RowButton(buttons, "TryAgain", LocalizedTerms.Get("try_again"), flow.ReplayLevelPressed);
+        flow.tryAgainSanbox = RowButton(buttons, "TryAgainSandbox", LocalizedTerms.Get("try_again"), flow.ReplayLevelPressed);
+        RowButton(buttons, "Exit", LocalizedTerms.Get("exit"), flow.Exit);
+        flow.nextLevelButton = RowButton(buttons, "Next", LocalizedTerms.Get("next_level"), flow.NextLevelPressed);
+        buttons.Cells[^1].Reserve();
         flow.levelCompletePopup = popup;
     }
 
@@ -118,16 +141,14 @@ public static class LevelFlowCanvas
     {
         var popup = PopupLayout.Build<PopupBaseUI>(root, "LevelFailedPopup", new Vector2(520, 260));
         var content = (Group)popup.popupContent!;
-        content.Add(DefaultControls.Label("Title", LocalizedTerms.Get("level_failed"), 34f)).Place(new Vector2(0.5f, 1), new Vector2(480, 50), new Vector2(0, -24));
-        var normal = content.Add(new Group("NormalButtons"));
-        normal.Stretch();
-        flow.levelFailedRetryButton = RowButton(normal, "Retry", LocalizedTerms.Get("try_again"), -170, flow.RetryLevelPressed);
-        RowButton(normal, "Exit", LocalizedTerms.Get("exit"), 0, flow.Exit);
-        RowButton(normal, "WatchForHint", LocalizedTerms.Get("watch_video_hint"), 170, hints.AddHintLosePopup);
-        var tutorial = content.Add(new Group("TutorialButtons"));
-        tutorial.Stretch();
-        RowButton(tutorial, "Retry", LocalizedTerms.Get("try_again"), -90, flow.RetryLevelPressed);
-        RowButton(tutorial, "Exit", LocalizedTerms.Get("exit"), 90, flow.Exit);
+        PopupLayout.TopRows(content, 24).AddCell(DefaultControls.Label("Title", LocalizedTerms.Get("level_failed"), 34f)).Size(480, 50);
+        var normal = PopupLayout.BottomRow(content, "NormalButtons", 14);
+        flow.levelFailedRetryButton = RowButton(normal, "Retry", LocalizedTerms.Get("try_again"), flow.RetryLevelPressed);
+        RowButton(normal, "Exit", LocalizedTerms.Get("exit"), flow.Exit);
+        RowButton(normal, "WatchForHint", LocalizedTerms.Get("watch_video_hint"), hints.AddHintLosePopup);
+        var tutorial = PopupLayout.BottomRow(content, "TutorialButtons", PairSpacing);
+        RowButton(tutorial, "Retry", LocalizedTerms.Get("try_again"), flow.RetryLevelPressed);
+        RowButton(tutorial, "Exit", LocalizedTerms.Get("exit"), flow.Exit);
         flow.groupBtnNormalFailed = normal;
         flow.groupBtnTutFailed = tutorial;
         flow.levelFailedPopup = popup;
@@ -135,34 +156,47 @@ public static class LevelFlowCanvas
 
     private static void BuildTutorialAndExit(Group root, LevelFlowPanels flow)
     {
-        var tutorial = root.Add(new Group("TutorialCompletePanel"));
+        // The title, the line and the button stacked in the middle of the screen (a little above it).
+        var tutorial = root.Add(new Table("TutorialCompletePanel") { childAlignment = TextAnchor.MiddleCenter, padding = new RectOffset(0, 0, 5, 0) });
         tutorial.Stretch();
         tutorial.Add(new Image("Background") { color = Color.black.WithAlpha(0.7f) }).Stretch();
-        tutorial.Add(DefaultControls.Label("Title", LocalizedTerms.Get("tut_comlete_title"), 40f, Gold)).Place(new Vector2(0.5f, 0.5f), new Vector2(800, 60), new Vector2(0, 60));
-        tutorial.Add(DefaultControls.Label("Text", LocalizedTerms.Get("tut_comlete_description"), 22f)).Place(new Vector2(0.5f, 0.5f), new Vector2(800, 40));
-        tutorial.Add(DefaultControls.Button("Close", LocalizedTerms.Get("ui_ok"), new Vector2(160, 50), flow.CloseTutorialCompletePanel))
-            .Place(new Vector2(0.5f, 0.5f), new Vector2(160, 50), new Vector2(0, -70));
+        tutorial.AddCell(DefaultControls.Label("Title", LocalizedTerms.Get("tut_comlete_title"), 40f, Gold)).Size(800, 60);
+        tutorial.Row();
+        tutorial.AddCell(DefaultControls.Label("Text", LocalizedTerms.Get("tut_comlete_description"), 22f)).Size(800, 40).Pad(0, 0, 10, 0);
+        tutorial.Row();
+        tutorial.AddCell(DefaultControls.Button("Close", LocalizedTerms.Get("ui_ok"), new Vector2(160, 50), flow.CloseTutorialCompletePanel)).Size(160, 50).Pad(0, 0, 25, 0);
         tutorial.SetActive(false);
         flow.tutorialCompletePanel = tutorial;
 
         var exit = root.Add(new Group("ExitConfirmPanel"));
         exit.Stretch();
         exit.Add(new Image("Background") { color = Color.black.WithAlpha(0.6f) }).Stretch();
-        var box = exit.Add(new Group("Box"));
+        var box = exit.Add(new Table("Box") { childAlignment = TextAnchor.UpperCenter, padding = new RectOffset(0, 0, 20, 24) });
         box.Place(new Vector2(0.5f, 0.5f), new Vector2(440, 180));
         box.Add(new Image("Panel") { color = PopupLayout.PanelColor }).Stretch();
-        box.Add(DefaultControls.Label("Text", LocalizedTerms.Get("ui_confirm_exit"), 24f)).Place(new Vector2(0.5f, 1), new Vector2(400, 60), new Vector2(0, -20));
-        box.Add(DefaultControls.Button("Yes", LocalizedTerms.Get("yes"), new Vector2(140, 48), flow.Exit)).Place(new Vector2(0.5f, 0), new Vector2(140, 48), new Vector2(-80, 24), new Vector2(0.5f, 0));
-        box.Add(DefaultControls.Button("No", LocalizedTerms.Get("no"), new Vector2(140, 48), () => flow.ShowExitToMainMenuPanel(false))).Place(new Vector2(0.5f, 0), new Vector2(140, 48), new Vector2(80, 24), new Vector2(0.5f, 0));
+        box.AddCell(DefaultControls.Label("Text", LocalizedTerms.Get("ui_confirm_exit"), 24f)).Size(400, 60);
+        box.Row();
+        box.AddCell().ExpandY();
+        box.Row();
+        var answers = ButtonRow("Buttons", 20);
+        box.AddCell(answers);
+        answers.AddCell(DefaultControls.Button("Yes", LocalizedTerms.Get("yes"), new Vector2(140, 48), flow.Exit)).Size(140, 48);
+        answers.AddCell(DefaultControls.Button("No", LocalizedTerms.Get("no"), new Vector2(140, 48), () => flow.ShowExitToMainMenuPanel(false))).Size(140, 48);
         exit.SetActive(false);
         flow.exitMainMenuConfirmPanel = exit;
     }
 
-    /// <summary>A button of a popup's bottom row, <paramref name="x"/> from the middle.</summary>
-    public static Button RowButton(Group parent, string name, string text, float x, Action click)
+    /// <summary>The room between the two buttons of a two-button popup.</summary>
+    public const float PairSpacing = 24;
+
+    /// <summary>A row of buttons side by side, that far apart.</summary>
+    public static Table ButtonRow(string name, float spacing) => new(name) { spacing = new Vector2(spacing, 0) };
+
+    /// <summary>The next button of a popup's row of buttons.</summary>
+    public static Button RowButton(Table row, string name, string text, Action click)
     {
-        var button = parent.Add(DefaultControls.Button(name, text, new Vector2(156, 50), click));
-        button.Place(new Vector2(0.5f, 0), new Vector2(156, 50), new Vector2(x, 22), new Vector2(0.5f, 0));
+        var button = DefaultControls.Button(name, text, new Vector2(156, 50), click);
+        row.AddCell(button).Size(156, 50);
         return button;
     }
 }

@@ -40,12 +40,15 @@ public sealed class RewardedVideoCard : Component
         canvas.sortingOrder = SortingOrder;
         var root = canvas.root;
         root.Add(new Image("Background") { color = new Color(0.04f, 0.05f, 0.08f, 0.97f) }).Stretch();
-        var title = root.Add(DefaultControls.Label("Title", LocalizedTerms.Get("ad_placeholder_title"), 34f));
-        title.Place(new Vector2(0.5f, 0.5f), new Vector2(900, 60), new Vector2(0, 90));
-        var note = root.Add(DefaultControls.Label("Note", LocalizedTerms.Get("ad_placeholder_note"), 20f, new Color(0.8f, 0.82f, 0.86f)));
-        note.Place(new Vector2(0.5f, 0.5f), new Vector2(900, 40), new Vector2(0, 30));
-        countdown = root.Add(DefaultControls.Label("Countdown", "", 48f, new Color(0.98f, 0.72f, 0.2f)));
-        countdown.Place(new Vector2(0.5f, 0.5f), new Vector2(200, 70), new Vector2(0, -50));
+        // The title, the note and the countdown stacked a little above the middle of the screen.
+        var lines = root.Add(new Table("Lines") { childAlignment = TextAnchor.MiddleCenter, padding = new RectOffset(0, 0, 0, 35) });
+        lines.Stretch();
+        lines.AddCell(DefaultControls.Label("Title", LocalizedTerms.Get("ad_placeholder_title"), 34f)).Size(900, 60);
+        lines.Row();
+        lines.AddCell(DefaultControls.Label("Note", LocalizedTerms.Get("ad_placeholder_note"), 20f, new Color(0.8f, 0.82f, 0.86f))).Size(900, 40).Pad(0, 0, 10, 0);
+        lines.Row();
+        countdown = DefaultControls.Label("Countdown", "", 48f, new Color(0.98f, 0.72f, 0.2f));
+        lines.AddCell(countdown).Size(200, 70).Pad(0, 0, 25, 0);
         root.Add(DefaultControls.Button("Skip", LocalizedTerms.Get("skip"), new Vector2(160, 48), Skip))
             .Place(new Vector2(1, 0), new Vector2(160, 48), new Vector2(-24, 24), new Vector2(1, 0));
         ShowCountdown();

@@ -17,13 +17,17 @@ public static class SaveLoadCanvas
         page.SetActive(false);
         page.Stretch();
         page.Add(new Image("Dim") { color = Color.black.WithAlpha(0.6f) }).Stretch();
-        var box = page.Add(new Group("Box"));
+        // The title and the list of slots on the left; on the right the preview, the actions under it, the
+        // auto-load switch and close at the bottom.
+        var box = page.Add(new Table("Box"));
         box.Place(new Vector2(0.5f, 0.5f), PageSize);
         box.Add(new Image("Panel") { color = PopupLayout.PanelColor }).Stretch();
-        box.Add(DefaultControls.Label("Title", LocalizedTerms.Get(mode == LoadSavePanelMode.Save ? "save" : "load"), 28f))
-            .Place(new Vector2(0, 1), new Vector2(560, 44), new Vector2(20, -10), new Vector2(0, 1));
-        var scroll = box.Add(DefaultControls.ScrollList("Slots", new Vector2(560, 520)));
-        scroll.Place(new Vector2(0, 1), new Vector2(560, 520), new Vector2(20, -62), new Vector2(0, 1));
+        var slots = new Table("SlotsColumn") { padding = new RectOffset(20, 0, 10, 0) };
+        box.AddCell(slots).Align(TextAnchor.UpperLeft);
+        slots.AddCell(DefaultControls.Label("Title", LocalizedTerms.Get(mode == LoadSavePanelMode.Save ? "save" : "load"), 28f)).Size(560, 44);
+        slots.Row();
+        var scroll = DefaultControls.ScrollList("Slots", new Vector2(560, 520));
+        slots.AddCell(scroll).Size(560, 520).Pad(0, 0, 8, 0);
         var list = scroll.content;
         list.anchorMin = list.anchorMax = new Vector2(0.5f, 1f);
         list.pivot = new Vector2(0.5f, 0.5f);
@@ -31,8 +35,12 @@ public static class SaveLoadCanvas
         var none = box.Add(DefaultControls.Label("NoFiles", LocalizedTerms.Get("no_saved_files_found"), 22f));
         none.Place(new Vector2(0, 1), new Vector2(560, 60), new Vector2(20, -200), new Vector2(0, 1));
 
-        var preview = box.Add(new Group("Preview"));
-        preview.Place(new Vector2(1, 1), new Vector2(384, 260), new Vector2(-20, -62), new Vector2(1, 1));
+        var side = new Table("SideColumn") { padding = new RectOffset(16, 20, 62, 20) };
+        box.AddCell(side).Expand().Fill();
+        // The preview keeps its place while it is hidden, so the actions stay put.
+        var preview = new Group("Preview");
+        side.AddCell(preview).Size(384, 260).Reserve();
+        side.Row();
         preview.Add(new Image("Frame") { color = new Color(0.08f, 0.1f, 0.14f) }).Stretch();
         var picture = preview.Add(new Image("Picture") { preserveAspect = true, raycastTarget = false });
         picture.Stretch(4, 40, 4, 4);
@@ -43,21 +51,29 @@ public static class SaveLoadCanvas
         {
             currentMode = mode, listView = list, noFilesFoundLabel = none, previewBox = preview, previewBoxImage = picture, previewDate = date,
         });
-        float y = -340;
-        panel.buttonSave = Action(box, "Save", LocalizedTerms.Get("save"), ref y, panel.SaveCurrentSelection);
-        panel.buttonLoad = Action(box, "Load", LocalizedTerms.Get("load"), ref y, panel.LoadCurrentSelection);
-        y = -400;
-        panel.buttonEdit = Action(box, "Rename", LocalizedTerms.Get("rename"), ref y, panel.RenameClicked);
-        panel.buttonDelete = Action(box, "Delete", LocalizedTerms.Get("delete"), ref y, panel.DeleteClicked);
+        // Under the preview: save or load (the page's own, one place for either), then rename and delete, whose
+        // places stay while they are hidden.
+        var actions = new Table("Actions") { spacing = new Vector2(12, 12) };
+        side.AddCell(actions).Pad(0, 0, 18, 0);
+        side.Row();
+        var primary = new Table("Primary");
+        actions.AddCell(primary).Colspan(2).Align(TextAnchor.UpperLeft).Height(48);
+        panel.buttonSave = Action(primary, "Save", LocalizedTerms.Get("save"), panel.SaveCurrentSelection).element;
+        panel.buttonLoad = Action(primary, "Load", LocalizedTerms.Get("load"), panel.LoadCurrentSelection).element;
+        actions.Row();
+        panel.buttonEdit = Action(actions, "Rename", LocalizedTerms.Get("rename"), panel.RenameClicked).Reserve().element;
+        panel.buttonDelete = Action(actions, "Delete", LocalizedTerms.Get("delete"), panel.DeleteClicked).Reserve().element;
         if (mode == LoadSavePanelMode.Load)
         {
-            var toggle = box.Add(DefaultControls.Toggle("AutoLoad", LocalizedTerms.Get("load_auto_save"), new Vector2(300, 32)));
-            toggle.Place(new Vector2(1, 0), new Vector2(300, 32), new Vector2(-104, 80), new Vector2(1, 0));
+            var toggle = DefaultControls.Toggle("AutoLoad", LocalizedTerms.Get("load_auto_save"), new Vector2(300, 32));
+            side.AddCell(toggle).Size(300, 32).Align(TextAnchor.UpperLeft).Pad(0, 0, 40, 0);
+            side.Row();
             toggle.onValueChanged.AddListener(panel.AutoloadToggleChanged);
             panel.autoLoadToggle = toggle;
         }
-        box.Add(DefaultControls.Button("Close", LocalizedTerms.Get("close"), new Vector2(160, 46), () => page.SetActive(false)))
-            .Place(new Vector2(1, 0), new Vector2(160, 46), new Vector2(-20, 20), new Vector2(1, 0));
+        side.AddCell().ExpandY();
+        side.Row();
+        side.AddCell(DefaultControls.Button("Close", LocalizedTerms.Get("close"), new Vector2(160, 46), () => page.SetActive(false))).Size(160, 46).Align(TextAnchor.LowerRight);
 
         panel.newSaveFileNamePopup = NameDialog(page, "NewSaveFileName", LocalizedTerms.Get("save_as"), out var newField, panel.ConfirmNewFileSave, panel.CancelNewFileSave);
         panel.newNameField = newField;
@@ -68,23 +84,21 @@ public static class SaveLoadCanvas
         return panel;
     }
 
-    private static Button Action(Group box, string name, string text, ref float y, Action click)
-    {
-        var button = box.Add(DefaultControls.Button(name, text, new Vector2(186, 48), click));
-        float x = name is "Save" or "Load" or "Rename" ? -218 : -20;
-        button.Place(new Vector2(1, 1), new Vector2(186, 48), new Vector2(x, y), new Vector2(1, 1));
-        return button;
-    }
+    private static Cell Action(Table actions, string name, string text, Action click) =>
+        actions.AddCell(DefaultControls.Button(name, text, new Vector2(186, 48), click)).Size(186, 48);
 
     private static PopupBaseUI NameDialog(Group page, string name, string title, out InputField field, Action confirm, Action cancel)
     {
         var popup = PopupLayout.Build<PopupBaseUI>(page, name, new Vector2(460, 220));
         var content = (Group)popup.popupContent!;
-        content.Add(DefaultControls.Label("Title", title, 26f)).Place(new Vector2(0.5f, 1), new Vector2(420, 40), new Vector2(0, -16));
-        field = content.Add(DefaultControls.InputField("Field", new Vector2(400, 44), LocalizedTerms.Get("enter_text")));
-        field.Place(new Vector2(0.5f, 1), new Vector2(400, 44), new Vector2(0, -70));
-        LevelFlowCanvas.RowButton(content, "Ok", LocalizedTerms.Get("ui_ok"), 90, confirm);
-        LevelFlowCanvas.RowButton(content, "Cancel", LocalizedTerms.Get("cancel"), -90, cancel);
+        var rows = PopupLayout.TopRows(content, 16);
+        rows.AddCell(DefaultControls.Label("Title", title, 26f)).Size(420, 40);
+        rows.Row();
+        field = DefaultControls.InputField("Field", new Vector2(400, 44), LocalizedTerms.Get("enter_text"));
+        rows.AddCell(field).Size(400, 44).Pad(0, 0, 14, 0);
+        var buttons = PopupLayout.BottomRow(content, "Buttons", LevelFlowCanvas.PairSpacing);
+        LevelFlowCanvas.RowButton(buttons, "Cancel", LocalizedTerms.Get("cancel"), cancel);
+        LevelFlowCanvas.RowButton(buttons, "Ok", LocalizedTerms.Get("ui_ok"), confirm);
         return popup;
     }
 
@@ -92,9 +106,10 @@ public static class SaveLoadCanvas
     {
         var popup = PopupLayout.Build<PopupBaseUI>(page, name, new Vector2(460, 180));
         var content = (Group)popup.popupContent!;
-        content.Add(DefaultControls.Label("Question", question, 24f)).Place(new Vector2(0.5f, 1), new Vector2(420, 60), new Vector2(0, -20));
-        LevelFlowCanvas.RowButton(content, "Yes", LocalizedTerms.Get("yes"), 90, yes);
-        LevelFlowCanvas.RowButton(content, "No", LocalizedTerms.Get("no"), -90, no);
+        PopupLayout.TopRows(content, 20).AddCell(DefaultControls.Label("Question", question, 24f)).Size(420, 60);
+        var buttons = PopupLayout.BottomRow(content, "Buttons", LevelFlowCanvas.PairSpacing);
+        LevelFlowCanvas.RowButton(buttons, "No", LocalizedTerms.Get("no"), no);
+        LevelFlowCanvas.RowButton(buttons, "Yes", LocalizedTerms.Get("yes"), yes);
         return popup;
     }
 }

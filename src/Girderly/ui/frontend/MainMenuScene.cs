@@ -65,8 +65,11 @@ public static class MainMenuScene
         var shade = menu.Add(new Image("BottomShade") { svg = "UI/Menu/bottom_shade.svg", raycastTarget = false });
         shade.Stretch();
         shade.SetInsetAndSizeFromParentEdge(Edge.Bottom, 0, 190);
-        var row = menu.Add(new HorizontalLayoutGroup("Buttons") { spacing = 22, childAlignment = TextAnchor.MiddleCenter });
-        row.Place(new Vector2(0.5f, 0), new Vector2(CampaignSize.X + 2 * SideButtonSize.X + 2 * 22, CampaignSize.Y), new Vector2(0, 34), new Vector2(0.5f, 0));
+        // The row of buttons along the bottom, and over it the note of a level this build does not have.
+        float rowWidth = CampaignSize.X + 2 * SideButtonSize.X + 2 * 22;
+        var bottom = menu.Add(new Table("Bottom") { childAlignment = TextAnchor.LowerCenter });
+        bottom.Place(new Vector2(0.5f, 0), new Vector2(rowWidth, CampaignSize.Y + 14 + 30), new Vector2(0, 34));
+        var row = new HorizontalLayoutGroup("Buttons") { spacing = 22, childAlignment = TextAnchor.MiddleCenter };
         var controller = canvasObject.AddComponent<MainMenuUIController>();
         controller.sandboxBtn = row.Add(MenuButton("Sandbox", LocalizedTerms.Get("sandbox"), SideButtonSize, SecondaryButtonPicture, controller.Sandbox));
         var locked = row.Add(MenuButton("SandboxLocked", LocalizedTerms.Get("sandbox"), SideButtonSize, SecondaryButtonPicture, controller.SandboxLocked));
@@ -75,15 +78,17 @@ public static class MainMenuScene
         controller.sandboxBtnLocked = locked;
         row.Add(MenuButton("Campaign", LocalizedTerms.Get("campaign"), CampaignSize, PrimaryButtonPicture, controller.Campaign, 30f));
         row.Add(MenuButton("Quit", LocalizedTerms.Get("exit"), SideButtonSize, SecondaryButtonPicture, Application.Quit));
+        controller.missingLevelNote = DefaultControls.Label("MissingLevel", "", 18f, new Color(1f, 0.85f, 0.5f));
+        bottom.AddCell(controller.missingLevelNote).Size(700, 30).Pad(0, 0, 0, 14);
+        controller.missingLevelNote.SetActive(false);
+        bottom.Row();
+        bottom.AddCell(row).Size(rowWidth, CampaignSize.Y);
 
         var version = menu.Add(new Group("VersionBadge"));
         version.Place(new Vector2(1, 0), new Vector2(84, 28), new Vector2(-12, 10), new Vector2(1, 0));
         version.Add(new Image("Back") { svg = "UI/Menu/version_badge.svg", raycastTarget = false }).Stretch();
         controller.buildNumberLabel = version.Add(DefaultControls.Label("Version", "", 16f, new Color(1f, 1f, 1f, 0.85f)));
         controller.buildNumberLabel.Stretch();
-        controller.missingLevelNote = menu.Add(DefaultControls.Label("MissingLevel", "", 18f, new Color(1f, 0.85f, 0.5f)));
-        controller.missingLevelNote.Place(new Vector2(0.5f, 0), new Vector2(700, 30), new Vector2(0, 34 + CampaignSize.Y + 14), new Vector2(0.5f, 0));
-        controller.missingLevelNote.SetActive(false);
 
         var tip = menu.Add(new Group("Tooltip"));
         tip.Place(new Vector2(0.5f, 0.5f), new Vector2(420, 40));
@@ -98,8 +103,11 @@ public static class MainMenuScene
         var text = content?.Add(DefaultControls.Label("Text", LocalizedTerms.Get("txt_cleat_first_chapter_popup"), 20f, Color.white));
         text?.Stretch(24, 80, 24, 24);
         if (text is not null) text.wrap = true;
-        content?.Add(DefaultControls.Button("Close", LocalizedTerms.Get("ui_ok"), new Vector2(140, 44), controller.CloseSanboxLockedPopup))
-            .Place(new Vector2(0.5f, 0), new Vector2(140, 44), new Vector2(0, 20), new Vector2(0.5f, 0));
+        if (content is not null)
+        {
+            PopupLayout.BottomRow(content, "Buttons", 0, 20)
+                .AddCell(DefaultControls.Button("Close", LocalizedTerms.Get("ui_ok"), new Vector2(140, 44), controller.CloseSanboxLockedPopup)).Size(140, 44);
+        }
         controller.sanboxLockedPopup = popup;
         controller.canvasGroup = menu;
         canvasObject.SetActive(true);

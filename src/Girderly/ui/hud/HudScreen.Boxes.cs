@@ -100,12 +100,12 @@ public static partial class HudScreen
 
     private static void BuildSandboxSwitch(InGameUIManager ui, Group root)
     {
-        var group = root.Add(new Group("SwitchToSandboxMode"));
+        // The switch and its key beside it.
+        var group = root.Add(new Table("SwitchToSandboxMode") { childAlignment = TextAnchor.MiddleLeft, spacing = new Vector2(8, 0) });
         group.Place(new Vector2(0, 1), new Vector2(180, 56), new Vector2(12, -TopBarHeight - 56), new Vector2(0, 1));
-        var button = group.Add(IconButton("Switch", "sandbox", 56, ui.SwitchToSandboxMode, tooltipKey: "sandbox"));
-        button.Place(new Vector2(0, 0.5f), new Vector2(56, 56), Vector2.Zero, new Vector2(0, 0.5f));
-        group.Add(DefaultControls.Label("Key", LocalizedTerms.Get("sandbox") + " (Tab)", 16f, Color.white, TextAnchor.MiddleLeft))
-            .Place(new Vector2(0, 0.5f), new Vector2(120, 40), new Vector2(64, 0), new Vector2(0, 0.5f));
+        var button = IconButton("Switch", "sandbox", 56, ui.SwitchToSandboxMode, tooltipKey: "sandbox");
+        group.AddCell(button).Size(56, 56);
+        group.AddCell(DefaultControls.Label("Key", LocalizedTerms.Get("sandbox") + " (Tab)", 16f, Color.white, TextAnchor.MiddleLeft)).Size(120, 40);
         group.SetActive(false);
         ui.switchToSandboxModeButton = group;
         ui.sandboxSwitchButton = button;
@@ -155,12 +155,14 @@ public static partial class HudScreen
         panel.Add(DefaultControls.Label("Title", LocalizedTerms.Get("options"), 26f, Color.white)).Place(new Vector2(0.5f, 1), new Vector2(400, 44), new Vector2(0, -8), new Vector2(0.5f, 1));
         panel.Add(IconButton("Close", "close", 44, ui.CloseOptionPopup)).Place(new Vector2(1, 1), new Vector2(44, 44), new Vector2(-10, -10), new Vector2(1, 1));
         string[] tabs = ["settings", "save", "load", "guides"];
+        var tabRow = panel.Add(new Table("Tabs") { spacing = new Vector2(12, 0) });
+        tabRow.Place(new Vector2(0, 1), new Vector2(tabs.Length * 140 + (tabs.Length - 1) * 12, 40), new Vector2(28, -62));
         var markers = new Element?[tabs.Length];
         for (int i = 0; i < tabs.Length; i++)
         {
             int tab = i + 1;
-            var button = panel.Add(TextButton("Tab" + tab, LocalizedTerms.Get(tabs[i]), new Vector2(140, 40), () => ui.OpenOptionTab(tab)));
-            button.Place(new Vector2(0, 1), new Vector2(140, 40), new Vector2(28 + i * 152, -62), new Vector2(0, 1));
+            var button = TextButton("Tab" + tab, LocalizedTerms.Get(tabs[i]), new Vector2(140, 40), () => ui.OpenOptionTab(tab));
+            tabRow.AddCell(button).Size(140, 40);
             var marker = button.Add(new Image("Selected") { color = AccentColorOf(), raycastTarget = false });
             marker.Place(new Vector2(0.5f, 0), new Vector2(140, 5), new Vector2(0, -7), new Vector2(0.5f, 0));
             markers[i] = marker;
@@ -220,8 +222,9 @@ public static partial class HudScreen
         var text = content.Add(DefaultControls.Label("Text", LocalizedTerms.Get("confirm_clear_all"), 21f, Color.white));
         text.Stretch(24, 80, 24, 20);
         text.wrap = true;
-        content.Add(TextButton("Yes", LocalizedTerms.Get("yes"), new Vector2(140, 48), ui.Reset)).Place(new Vector2(0.5f, 0), new Vector2(140, 48), new Vector2(-85, 20), new Vector2(0.5f, 0));
-        content.Add(TextButton("No", LocalizedTerms.Get("no"), new Vector2(140, 48), ui.HideClearConfirmPanel)).Place(new Vector2(0.5f, 0), new Vector2(140, 48), new Vector2(85, 20), new Vector2(0.5f, 0));
+        var answers = PopupLayout.BottomRow(content, "Buttons", 30, 20);
+        answers.AddCell(TextButton("Yes", LocalizedTerms.Get("yes"), new Vector2(140, 48), ui.Reset)).Size(140, 48);
+        answers.AddCell(TextButton("No", LocalizedTerms.Get("no"), new Vector2(140, 48), ui.HideClearConfirmPanel)).Size(140, 48);
         ui.confirmClearPopup = popup;
         ui.confirmClearPanel = new ElementPanel(popup.element);
     }
@@ -232,12 +235,11 @@ public static partial class HudScreen
         var rate = root.Add(new Group("RatePanel"));
         rate.Place(new Vector2(0.5f, 0.5f), new Vector2(480, 220));
         rate.Add(new Image("Back") { color = PopupLayout.PanelColor }).Stretch();
-        rate.Add(DefaultControls.Label("Title", LocalizedTerms.Get("rate_title"), 24f, Color.white)).Place(new Vector2(0.5f, 1), new Vector2(440, 40), new Vector2(0, -12), new Vector2(0.5f, 1));
-        float x = -150;
+        PopupLayout.TopRows(rate, 12).AddCell(DefaultControls.Label("Title", LocalizedTerms.Get("rate_title"), 24f, Color.white)).Size(440, 40);
+        var answers = PopupLayout.BottomRow(rate, "Buttons", 10, 24);
         foreach (var (term, act) in new (string, Action)[] { ("rate_yes", ui.RateYes), ("rate_later", ui.RateLater), ("rate_no", ui.RateNo) })
         {
-            rate.Add(TextButton(term, LocalizedTerms.Get(term), new Vector2(140, 46), act)).Place(new Vector2(0.5f, 0), new Vector2(140, 46), new Vector2(x, 24), new Vector2(0.5f, 0));
-            x += 150;
+            answers.AddCell(TextButton(term, LocalizedTerms.Get(term), new Vector2(140, 46), act)).Size(140, 46);
         }
         rate.SetActive(false);
         ui.ratePanel = rate;
@@ -245,18 +247,21 @@ public static partial class HudScreen
         var debug = root.Add(new Group("DebugPanel"));
         debug.Place(new Vector2(0.5f, 0.5f), new Vector2(360, 170));
         debug.Add(new Image("Back") { color = PopupLayout.PanelColor }).Stretch();
-        ui.debugLevelName = debug.Add(DefaultControls.Label("LevelName", "", 20f, Color.white));
-        ui.debugLevelName.Place(new Vector2(0.5f, 1), new Vector2(320, 40), new Vector2(0, -10), new Vector2(0.5f, 1));
-        debug.Add(TextButton("LoadSolution", LocalizedTerms.Get("load"), new Vector2(140, 44), ui.LoadSolution)).Place(new Vector2(0.5f, 0), new Vector2(140, 44), new Vector2(-75, 20), new Vector2(0.5f, 0));
-        debug.Add(TextButton("Close", LocalizedTerms.Get("close"), new Vector2(140, 44), ui.HideDebugPanel)).Place(new Vector2(0.5f, 0), new Vector2(140, 44), new Vector2(75, 20), new Vector2(0.5f, 0));
+        ui.debugLevelName = DefaultControls.Label("LevelName", "", 20f, Color.white);
+        PopupLayout.TopRows(debug, 10).AddCell(ui.debugLevelName).Size(320, 40);
+        var actions = PopupLayout.BottomRow(debug, "Buttons", 10, 20);
+        actions.AddCell(TextButton("LoadSolution", LocalizedTerms.Get("load"), new Vector2(140, 44), ui.LoadSolution)).Size(140, 44);
+        actions.AddCell(TextButton("Close", LocalizedTerms.Get("close"), new Vector2(140, 44), ui.HideDebugPanel)).Size(140, 44);
         debug.SetActive(false);
         ui.debugPanel = debug;
 
-        var solutions = root.Add(new Group("SolutionsPanel"));
+        // The developer's button in the top-left corner, close in the bottom-right.
+        var solutions = root.Add(new Table("SolutionsPanel") { padding = new RectOffset(12, 12, 12, 12) });
         solutions.Place(new Vector2(1, 1), new Vector2(220, 120), new Vector2(-12, -TopBarHeight - 70), new Vector2(1, 1));
         solutions.Add(new Image("Back") { color = PopupLayout.PanelColor }).Stretch();
-        solutions.Add(TextButton("Developer", "Dev", new Vector2(90, 40), ui.ShowDebugPanel)).Place(new Vector2(0, 1), new Vector2(90, 40), new Vector2(12, -12), new Vector2(0, 1));
-        solutions.Add(TextButton("Close", LocalizedTerms.Get("close"), new Vector2(90, 40), () => ui.ShowSolutionsPanel(false))).Place(new Vector2(1, 0), new Vector2(90, 40), new Vector2(-12, 12), new Vector2(1, 0));
+        solutions.AddCell(TextButton("Developer", "Dev", new Vector2(90, 40), ui.ShowDebugPanel)).Size(90, 40).Expand().Align(TextAnchor.UpperLeft);
+        solutions.Row();
+        solutions.AddCell(TextButton("Close", LocalizedTerms.Get("close"), new Vector2(90, 40), () => ui.ShowSolutionsPanel(false))).Size(90, 40).Expand().Align(TextAnchor.LowerRight);
         solutions.SetActive(false);
         ui.solutionsPanel = solutions;
     }

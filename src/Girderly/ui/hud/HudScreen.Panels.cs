@@ -27,9 +27,12 @@ public static partial class HudScreen
     /// <summary>The fill slider over the build bar: the spacing of the pieces along the traced line, then fill.</summary>
     private static void BuildFillPanel(InGameUIManager ui, Group root)
     {
-        var panel = root.Add(new Group("TracerFillPanel"));
+        // The length over its slider on the left, the fill button at the right end.
+        var panel = root.Add(new Table("TracerFillPanel"));
         panel.Place(new Vector2(0.5f, 0), new Vector2(460, 96), new Vector2(0, BuildBarHeight + 12), new Vector2(0.5f, 0));
         panel.Add(new Image("Back") { color = BoxColor }).Stretch();
+        var spacing = new Table("Spacing");
+        panel.AddCell(spacing).ExpandY().Align(TextAnchor.UpperLeft);
         var slider = new LineTracerFillSlider { maxLengthTerm = LocalizedTerms.Get("max_length") };
         var s = slider.slider;
         var look = DefaultControls.Slider("FillSlider", new Vector2(300, 28));
@@ -37,13 +40,14 @@ public static partial class HudScreen
         s.fillRect = look.fillRect;
         s.handleRect = look.handleRect;
         s.targetGraphic = look.targetGraphic;
-        panel.Add(s).Place(new Vector2(0, 0), new Vector2(280, 28), new Vector2(24, 18), new Vector2(0, 0));
         slider.lengthText.fontSize = 17f;
         slider.lengthText.color = Color.white;
-        panel.Add(slider.lengthText).Place(new Vector2(0, 1), new Vector2(300, 34), new Vector2(20, -8), new Vector2(0, 1));
+        spacing.AddCell(slider.lengthText).Size(300, 34).Pad(20, 0, 8, 0);
+        spacing.Row();
+        spacing.AddCell(s).Size(280, 28).Align(TextAnchor.UpperLeft).Pad(24, 0, 8, 0);
         s.onValueChanged.AddListener(ui.LineTracerFillSliderChanged);
-        panel.Add(TextButton("Confirm", LocalizedTerms.Get("fill"), new Vector2(110, 56), ui.LineTracerConfirmFill))
-            .Place(new Vector2(1, 0.5f), new Vector2(110, 56), new Vector2(-16, 0), new Vector2(1, 0.5f));
+        panel.AddCell().ExpandX();
+        panel.AddCell(TextButton("Confirm", LocalizedTerms.Get("fill"), new Vector2(110, 56), ui.LineTracerConfirmFill)).Size(110, 56).Pad(0, 16, 0, 0);
         panel.SetActive(false);
         ui.lineTracerSlider = slider;
         ui.tracerFillPanel = panel;
@@ -87,18 +91,30 @@ public static partial class HudScreen
     /// <summary>The rate popup of one piston: its direction, the rate slider and the percentage.</summary>
     private static void BuildPistonPopup(InGameUIManager ui, Group root)
     {
-        var popup = root.Add(new Group("PistonPopup"));
+        var popup = root.Add(new Table("PistonPopup") { padding = new RectOffset(0, 0, 10, 0) });
         popup.Place(new Vector2(1, 0.5f), new Vector2(320, 220), new Vector2(-16, 20), new Vector2(1, 0.5f));
         popup.Add(new Image("Back") { color = BoxColor }).Stretch();
-        popup.Add(new Image("Icon") { svg = Icon("piston"), preserveAspect = true, raycastTarget = false })
-            .Place(new Vector2(0, 1), new Vector2(40, 40), new Vector2(14, -10), new Vector2(0, 1));
-        popup.Add(DefaultControls.Label("Title", LocalizedTerms.Get("m_hydraulic"), 20f, Color.white, TextAnchor.MiddleLeft))
-            .Place(new Vector2(0, 1), new Vector2(200, 40), new Vector2(62, -10), new Vector2(0, 1));
-        popup.Add(IconButton("Close", "close", 36, ui.ClosePistonPopup)).Place(new Vector2(1, 1), new Vector2(36, 36), new Vector2(-10, -10), new Vector2(1, 1));
-        ui.expandToggle = popup.Add(DefaultControls.Toggle("Expand", LocalizedTerms.Get("expand"), new Vector2(130, 30), true));
-        ui.expandToggle.Place(new Vector2(0, 1), new Vector2(130, 30), new Vector2(16, -66), new Vector2(0, 1));
-        ui.contractToggle = popup.Add(DefaultControls.Toggle("Contract", LocalizedTerms.Get("contract"), new Vector2(140, 30)));
-        ui.contractToggle.Place(new Vector2(0, 1), new Vector2(140, 30), new Vector2(164, -66), new Vector2(0, 1));
+        // The icon and title with the close button at the far end; the two directions; the rate and its value.
+        var header = new Table("Header");
+        popup.AddCell(header).ExpandX().FillX().Pad(14, 10, 0, 0);
+        header.AddCell(new Image("Icon") { svg = Icon("piston"), preserveAspect = true, raycastTarget = false }).Size(40, 40);
+        header.AddCell(DefaultControls.Label("Title", LocalizedTerms.Get("m_hydraulic"), 20f, Color.white, TextAnchor.MiddleLeft)).Size(200, 40).Pad(8, 0, 0, 0);
+        header.AddCell().ExpandX();
+        header.AddCell(IconButton("Close", "close", 36, ui.ClosePistonPopup)).Size(36, 36).Align(TextAnchor.UpperCenter);
+        popup.Row();
+        var directions = new Table("Directions") { spacing = new Vector2(18, 0) };
+        popup.AddCell(directions).Align(TextAnchor.UpperLeft).Pad(16, 0, 16, 0);
+        ui.expandToggle = DefaultControls.Toggle("Expand", LocalizedTerms.Get("expand"), new Vector2(130, 30), true);
+        directions.AddCell(ui.expandToggle).Size(130, 30);
+        ui.contractToggle = DefaultControls.Toggle("Contract", LocalizedTerms.Get("contract"), new Vector2(140, 30));
+        directions.AddCell(ui.contractToggle).Size(140, 30);
+        popup.Row();
+        var rate = new Table("Rate") { spacing = new Vector2(4, 0) };
+        popup.AddCell(rate).Align(TextAnchor.UpperLeft).Pad(20, 0, 50, 0);
+        ui.pistonPower = DefaultControls.Slider("Power", new Vector2(200, 28), 0, 100, 0);
+        rate.AddCell(ui.pistonPower).Size(200, 28);
+        ui.pistonPowerValue = DefaultControls.Label("Value", "0%", 22f, Color.white);
+        rate.AddCell(ui.pistonPowerValue).Size(80, 40);
         // The two directions exclude each other; either change mirrors the rate.
         ui.expandToggle.onValueChanged.AddListener(on =>
         {
@@ -110,12 +126,8 @@ public static partial class HudScreen
             ui.expandToggle.SetIsOnWithoutNotify(!on);
             ui.OnTogglePistonChangeValue();
         });
-        ui.pistonPower = popup.Add(DefaultControls.Slider("Power", new Vector2(200, 28), 0, 100, 0));
         ui.pistonPower.wholeNumbers = true;
-        ui.pistonPower.Place(new Vector2(0, 0), new Vector2(200, 28), new Vector2(20, 40), new Vector2(0, 0));
         ui.pistonPower.onValueChanged.AddListener(_ => ui.OnPistonChangeValue());
-        ui.pistonPowerValue = popup.Add(DefaultControls.Label("Value", "0%", 22f, Color.white));
-        ui.pistonPowerValue.Place(new Vector2(1, 0), new Vector2(80, 40), new Vector2(-16, 34), new Vector2(1, 0));
         popup.SetActive(false);
         ui.pistonPopup = popup;
     }
@@ -137,11 +149,11 @@ public static partial class HudScreen
         container.Stretch(16, 10, 220, 46);
         ui.phaseEventList = container;
         panel.Add(IconButton("BackToBuilding", "hydraulics", 56, ui.SelectHydraulicsController)).Place(new Vector2(1, 1), new Vector2(56, 56), new Vector2(-12, -10), new Vector2(1, 1));
-        var operations = panel.Add(new Group("Operations"));
+        var operations = panel.Add(new Table("Operations") { spacing = new Vector2(12, 0) });
         // Beside the way back, for the phase picked: every piston and split anchor in, or all out.
         operations.Place(new Vector2(1, 1), new Vector2(116, 52), new Vector2(-84, -12), new Vector2(1, 1));
-        operations.Add(IconButton("SelectAll", "check", 52, () => ui.HydraulicControllerSelectAll(true), tooltipKey: "add_all")).Place(new Vector2(0, 0.5f), new Vector2(52, 52), Vector2.Zero, new Vector2(0, 0.5f));
-        operations.Add(IconButton("SelectNone", "close", 52, () => ui.HydraulicControllerSelectAll(false), tooltipKey: "remove_all")).Place(new Vector2(1, 0.5f), new Vector2(52, 52), Vector2.Zero, new Vector2(1, 0.5f));
+        operations.AddCell(IconButton("SelectAll", "check", 52, () => ui.HydraulicControllerSelectAll(true), tooltipKey: "add_all")).Size(52, 52);
+        operations.AddCell(IconButton("SelectNone", "close", 52, () => ui.HydraulicControllerSelectAll(false), tooltipKey: "remove_all")).Size(52, 52);
         operations.SetActive(false);
         ui.hydraulicsControllerOperationsPanel = operations;
         panel.SetActive(false);

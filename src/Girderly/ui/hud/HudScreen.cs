@@ -137,12 +137,14 @@ public static partial class HudScreen
         ui.toolRedo = TopButton(left, "Redo", "redo", "redo", ui.ToolRedo);
         ui.toolClear = TopButton(left, "Clear", "clear", "clear", ui.ShowClearConfirmPanel);
 
-        var money = bar.Add(new Group("Budget"));
+        // The budget over the balance; the two lines overlap a little to fit the bar.
+        var money = bar.Add(new Table("Budget") { padding = new RectOffset(0, 0, 3, 3), spacing = new Vector2(0, -2) });
         money.Place(new Vector2(0.5f, 0.5f), new Vector2(300, TopBarHeight));
-        ui.budgetLabel = money.Add(DefaultControls.Label("BudgetLabel", "", 19f, Color.white));
-        ui.budgetLabel.Place(new Vector2(0.5f, 1), new Vector2(300, 30), new Vector2(0, -3), new Vector2(0.5f, 1));
-        ui.balanceLabel = money.Add(DefaultControls.Label("BalanceLabel", "$ 0", 22f, GreenText));
-        ui.balanceLabel.Place(new Vector2(0.5f, 0), new Vector2(300, 30), new Vector2(0, 3), new Vector2(0.5f, 0));
+        ui.budgetLabel = DefaultControls.Label("BudgetLabel", "", 19f, Color.white);
+        money.AddCell(ui.budgetLabel).Size(300, 30);
+        money.Row();
+        ui.balanceLabel = DefaultControls.Label("BalanceLabel", "$ 0", 22f, GreenText);
+        money.AddCell(ui.balanceLabel).Size(300, 30);
         var over = root.Add(new Group("OverBudget"));
         over.Place(new Vector2(0.5f, 1), new Vector2(220, 30), new Vector2(0, -TopBarHeight - 4), new Vector2(0.5f, 1));
         over.Add(new Image("Back") { color = new Color(0.75f, 0.16f, 0.16f, 0.95f) }).Stretch();

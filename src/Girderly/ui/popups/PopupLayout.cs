@@ -26,6 +26,24 @@ public static class PopupLayout
         return popup;
     }
 
+    /// <summary>A column over a whole panel for its lines from the top, <paramref name="top"/> under the edge;
+    /// each line a row of its own (<see cref="Table.Row"/> between them).</summary>
+    public static Table TopRows(Group panel, float top)
+    {
+        var rows = panel.Add(new Table("Rows") { childAlignment = TextAnchor.UpperCenter, padding = new RectOffset(0, 0, top, 0) });
+        rows.Stretch();
+        return rows;
+    }
+
+    /// <summary>A row of buttons over a whole panel, side by side in its bottom middle, <paramref name="bottom"/>
+    /// above the edge and <paramref name="spacing"/> apart; a table that takes its buttons' sizes from its cells.</summary>
+    public static Table BottomRow(Group panel, string name, float spacing, float bottom = 22)
+    {
+        var row = panel.Add(new Table(name) { spacing = new Vector2(spacing, 0), childAlignment = TextAnchor.LowerCenter, padding = new RectOffset(0, 0, 0, bottom) });
+        row.Stretch();
+        return row;
+    }
+
     /// <summary>The states "Idle", "Open" and "Close" for a panel in a canvas group.</summary>
     public static UIAnimator Animator(CanvasGroup content)
     {

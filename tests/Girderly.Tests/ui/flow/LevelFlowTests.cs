@@ -1,4 +1,5 @@
 using Girderly.Engine;
+using Girderly.Engine.UI;
 using Girderly.Foundation;
 using Girderly.Progress;
 using Girderly.Tests.Simulation;
@@ -132,6 +133,31 @@ public sealed class LevelFlowTests : IDisposable
         Assert.False(f.Flow.tryAgainNormal!.active);
         Assert.True(f.Flow.tryAgainSanbox!.active);
         Assert.False(Directory.Exists(SavedBridgeFiles.LevelFolder("Workshop_42")));
+    }
+
+    [Fact]
+    public void A_sandbox_levels_popup_keeps_try_again_exit_and_the_result_where_a_campaign_levels_has_them()
+    {
+        f.P.Gm.GUILoadSolution();
+        f.P.T.Frames(2);
+        f.Flow.ShowLevelComplete(3, true, 0f);
+        f.Seconds(0.6f);
+        var content = f.Flow.levelCompletePopup!.popupContent!;
+        var exit = content.FindAllInChildren<Button>().Single(b => b.name == "Exit");
+        var (retry, exitAt, result, stars) = (f.Flow.tryAgainNormal!.screenRect, exit.screenRect, f.Flow.levelCompleteResult!.screenRect,
+            f.Flow.levelCompleteStarsPanel!.element.screenRect);
+        Assert.Equal(content.screenRect.xMin + content.screenRect.width / 2, exitAt.xMin + exitAt.width / 2, 2);
+
+        LevelManager.Instance.currentActiveLevel = new LevelEntry(43, "Sandbox_43", LevelCategory.Sandbox, "A bridge", "", LevelSourceKind.Scene, "");
+        f.Flow.ShowLevelComplete(1, false, 0f);
+        f.Seconds(0.6f);
+        // No stars, no next: what is left stands where it stood, the stars' room kept empty.
+        Assert.False(f.Flow.levelCompleteStarsPanel.element.active);
+        Assert.False(f.Flow.nextLevelButton!.active);
+        Assert.Equal(retry, f.Flow.tryAgainSanbox!.screenRect);
+        Assert.Equal(exitAt, exit.screenRect);
+        Assert.Equal(result, f.Flow.levelCompleteResult.screenRect);
+        Assert.True(result.yMax <= stars.yMin, "the result line is under the stars");
     }
 
     [Fact]
