@@ -15,6 +15,9 @@ public sealed class RaylibWindowHost : IDisposable
     public const int MinWidth = 320;
     public const int MinHeight = 200;
 
+    /// <summary>The exit code of a game that could not open its window: no display, or one it could not use.</summary>
+    public const int WindowFailedExitCode = 2;
+
     public const string NoDisplayMessage =
         "Girderly needs a graphical display, but neither DISPLAY nor WAYLAND_DISPLAY is set. " +
         "Start it from a desktop session (or under xvfb-run for unattended runs).";
@@ -77,8 +80,7 @@ public sealed class RaylibWindowHost : IDisposable
         }
         if (!Rl.Raylib.IsWindowReady())
         {
-            string display = Environment.GetEnvironmentVariable("DISPLAY") ?? Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") ?? "";
-            error = $"Girderly could not open a window on display '{display}'.";
+            error = $"Girderly could not open a window on display '{DisplayName()}'.";
             return null;
         }
         string? renderer = GraphicsProbe.CurrentRenderer();
@@ -107,9 +109,12 @@ public sealed class RaylibWindowHost : IDisposable
     {
         var flags = Rl.ConfigFlags.ResizableWindow | Rl.ConfigFlags.VSyncHint;
         Rl.Raylib.SetConfigFlags(multisampled ? flags | Rl.ConfigFlags.Msaa4xHint : flags);
-        Rl.Raylib.InitWindow(width, height, Title);
+        // A window that cannot be made ends the game inside this call (see WindowStartWatch), before Raylib crashes on it.
+        WindowStartWatch.Open(DisplayName(), () => Rl.Raylib.InitWindow(width, height, Title));
         return Rl.Raylib.IsWindowReady();
     }
+
+    private static string DisplayName() => Environment.GetEnvironmentVariable("DISPLAY") ?? Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") ?? "";
 
     private void PollWindow()
     {

@@ -159,7 +159,8 @@ public static partial class HudScreen
         for (int i = 0; i < tabs.Length; i++)
         {
             int tab = i + 1;
-            var button = panel.Add(TextButton("Tab" + tab, LocalizedTerms.Get(tabs[i]), new Vector2(140, 40), () => ui.OpenOptionTab(tab)));
+            // "SaveTab" and its kin: scripts and tests press the tabs by name.
+            var button = panel.Add(TextButton(char.ToUpperInvariant(tabs[i][0]) + tabs[i][1..] + "Tab", LocalizedTerms.Get(tabs[i]), new Vector2(140, 40), () => ui.OpenOptionTab(tab)));
             button.Place(new Vector2(0, 1), new Vector2(140, 40), new Vector2(28 + i * 152, -62), new Vector2(0, 1));
             var marker = button.Add(new Image("Selected") { color = AccentColorOf(), raycastTarget = false });
             marker.Place(new Vector2(0.5f, 0), new Vector2(140, 5), new Vector2(0, -7), new Vector2(0.5f, 0));
