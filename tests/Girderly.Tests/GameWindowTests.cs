@@ -4,8 +4,8 @@ using Girderly.Engine;
 namespace Girderly.Tests;
 
 /// <summary>Runs the built game as a separate process: in a window (the session's display, else a
-/// virtual one from xvfb-run) to take a screenshot, and without any display. It builds the test scene
-/// headless, on its own host, to learn where things should appear.</summary>
+/// virtual one of its own) to take a screenshot or press the interface by name, and without any display.
+/// It builds the test scene headless, on its own host, to learn where things should appear.</summary>
 public sealed class GameWindowTests
 {
     private static (int code, string stdout, string stderr) Run(bool withDisplay, params string[] gameArgs) =>
