@@ -98,8 +98,9 @@ public sealed class InputScript
             var words = line.Split([' ', '\t', '\r'], StringSplitOptions.RemoveEmptyEntries);
             if (words.Length == 0) continue;
             string? problem = script.ParseLine(words);
-            if (script.stepLines.Count < script.steps.Count) script.stepLines.Add("line " + (i + 1).ToString(CultureInfo.InvariantCulture) + ": " + lines[i].Trim());
-            if (problem is not null) script.Errors.Add("line " + (i + 1).ToString(CultureInfo.InvariantCulture) + ": " + lines[i].Trim() + " (" + problem + ")");
+            string where = "line " + (i + 1).ToString(CultureInfo.InvariantCulture) + ": " + lines[i].Trim();
+            if (script.stepLines.Count < script.steps.Count) script.stepLines.Add(where);
+            if (problem is not null) script.Errors.Add(where + " (" + problem + ")");
         }
         return script;
     }
