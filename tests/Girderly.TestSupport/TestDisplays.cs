@@ -41,7 +41,8 @@ public sealed partial class VirtualDisplay : IDisposable
     public static VirtualDisplay Start(int width, int height, params string[] extraArguments)
     {
         var psi = new ProcessStartInfo("Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (string a in (string[])["-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp", .. extraArguments]) psi.ArgumentList.Add(a);
+        // -noreset: a server resets when its last client leaves and meanwhile refuses new ones, and games come and go.
+        foreach (string a in (string[])["-displayfd", "1", "-noreset", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp", .. extraArguments]) psi.ArgumentList.Add(a);
         var process = Process.Start(psi) ?? throw new InvalidOperationException("could not start Xvfb");
         var display = new VirtualDisplay(process);
         process.ErrorDataReceived += (_, e) =>

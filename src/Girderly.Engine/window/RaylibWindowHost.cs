@@ -68,8 +68,21 @@ public sealed class RaylibWindowHost : IDisposable
     public static RaylibWindowHost? TryOpen(out string? error, int width = DefaultWidth, int height = DefaultHeight,
         Multisampling multisampling = Multisampling.Automatic)
     {
-        error = DisplayProbe.Problem();
+        error = DisplayProbe.Problem(hold: true);
         if (error is not null) return null;
+        try
+        {
+            return Open(out error, width, height, multisampling);
+        }
+        finally
+        {
+            DisplayProbe.Release();
+        }
+    }
+
+    private static RaylibWindowHost? Open(out string? error, int width, int height, Multisampling multisampling)
+    {
+        error = null;
         Rl.Raylib.SetTraceLogLevel(Rl.TraceLogLevel.Warning);
         bool multisampled = multisampling == Multisampling.On || (multisampling == Multisampling.Automatic && !GraphicsProbe.LikelySoftware());
         if (!OpenWindow(width, height, multisampled) && multisampled)
