@@ -8,8 +8,10 @@ namespace Girderly;
 
 public static class Program
 {
-    public const int NoDisplayExitCode = 2;
+    public const int NoDisplayExitCode = RaylibWindowHost.WindowFailedExitCode;
     public const int UsageExitCode = 64;
+    /// <summary>A scripted run whose script stopped short: an element it waited for or clicked was not shown.</summary>
+    public const int ScriptFailedExitCode = 3;
 
     private const string Usage = "usage: Girderly [--level NAME] [--level-list] [--test-scene] [--scene NAME] [--screenshot PATH] [--frames N] [--headless] [--script FILE] [--unlimited-materials] [--sandbox FILE] [--preload-next-on-win] [--size WIDTHxHEIGHT] [--multisampling auto|on|off] [--hide-hud]";
 
@@ -157,12 +159,26 @@ public static class Program
     }
 
     /// <summary>Plays the script into the host; a scripted run also prints the game's tracking events
-    /// (a win, a failure) to stdout, for whoever runs it unattended.</summary>
+    /// (a win, a failure) and the elements the script found to stdout, for whoever runs it unattended.
+    /// A script that stops short ends the run after that frame.</summary>
     private static void PlayScript(InputScript script, EngineHost host)
     {
         script.AttachTo(host);
+        script.Said += Console.WriteLine;
+        host.FrameStarting += () =>
+        {
+            if (script.Failure is not null) Application.Quit();
+        };
         Progress.TrackingManager.Current.EventLogged += (name, parameter, value) =>
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"event {name} {parameter}={value}"));
+    }
+
+    /// <summary>The run's exit code once its frames are done: the script's failure, when it stopped short, is told.</summary>
+    private static int ScriptOutcome(InputScript? script, int code)
+    {
+        if (script?.Failure is not { } failure) return code;
+        Console.Error.WriteLine($"Girderly: script stopped at {failure}");
+        return ScriptFailedExitCode;
     }
 
     private static System.Numerics.Vector2 V2(System.Numerics.Vector3 v) => new(v.X, v.Y);
@@ -173,8 +189,8 @@ public static class Program
         Screen.SetResolution(size.width, size.height);
         if (script is not null) PlayScript(script, host);
         open();
-        host.RunFrames(frames);
-        return 0;
+        host.RunUntil(() => script?.Failure is not null, frames);
+        return ScriptOutcome(script, 0);
     }
 
     private static int RunWindow(string? screenshot, int? frames, (int width, int height) size, Action open, InputScript? script, Multisampling multisampling)
@@ -201,16 +217,16 @@ public static class Program
         if (screenshot is null)
         {
             window.Run(frames);
-            return 0;
+            return ScriptOutcome(script, 0);
         }
         string path = Path.GetFullPath(screenshot);
         Exception? failure = window.RunAndScreenshot(frames ?? 60, path);
         if (failure is not null)
         {
             Console.Error.WriteLine($"Girderly: screenshot '{path}' failed: {failure.Message}");
-            return 1;
+            return ScriptOutcome(script, 1);
         }
         Console.WriteLine($"Screenshot written to {path}");
-        return 0;
+        return ScriptOutcome(script, 0);
     }
 }

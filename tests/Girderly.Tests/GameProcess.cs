@@ -4,15 +4,19 @@ using Girderly.Engine;
 namespace Girderly.Tests;
 
 /// <summary>Runs the built game as its own process, in a window (the session's display, else a virtual
-/// one from xvfb-run) or without any display. Every run gets fresh data and preferences folders, so no
-/// test touches a player's files; window runs take turns, because xvfb-run picks its display number
-/// racily when two start at once, and a run whose display was taken by another program is run again.</summary>
+/// one of the run's own) or without any display. Every run gets fresh data and preferences folders, so no
+/// test touches a player's files. Window runs go side by side, each on its own display; a game that could
+/// not open its window there is run once more on a fresh one.</summary>
 public static class GameProcess
 {
     public const int ScreenWidth = 1280;
     public const int ScreenHeight = 720;
 
-    private static readonly object WindowTurn = new();
+    /// <summary>Window runs at once at most: each game draws in software on every core, so a few side by
+    /// side finish sooner than all of them at once.</summary>
+    public static readonly int MaxWindowRuns = Math.Max(2, Environment.ProcessorCount / 3);
+
+    private static readonly SemaphoreSlim WindowSlots = new(MaxWindowRuns);
 
     /// <summary>The first 90 frames of a scripted campaign level: Escape closes its briefing and then the
     /// extra-budget offer the briefing leaves (or, where none came, does nothing), and the camera settles.</summary>
@@ -45,45 +49,17 @@ public static class GameProcess
         string home = Directory.CreateTempSubdirectory("girderly-run").FullName;
         try
         {
-            var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            bool virtualDisplay = window && !RaylibWindowHost.DisplayAvailable();
-            if (virtualDisplay)
-            {
-                psi.FileName = "xvfb-run";
-                // The search for a free display starts somewhere of its own: xvfb-run's default of 99 is where
-                // every other program on the machine starts too, and one whose lock file it cannot see collides.
-                foreach (string a in VirtualDisplayArguments("dotnet")) psi.ArgumentList.Add(a);
-            }
-            else
-            {
-                psi.FileName = "dotnet";
-            }
+            var psi = new ProcessStartInfo { FileName = "dotnet", RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
             psi.ArgumentList.Add(dll);
             foreach (string a in gameArgs) psi.ArgumentList.Add(a);
             psi.Environment[Application.DataDirVariable] = Path.Combine(home, "data");
             psi.Environment[Application.ConfigDirVariable] = Path.Combine(home, "config");
             foreach (var (name, value) in environment ?? new Dictionary<string, string>()) psi.Environment[name] = value;
-            if (!window)
-            {
-                psi.Environment.Remove("DISPLAY");
-                psi.Environment.Remove("WAYLAND_DISPLAY");
-                if (display is not null) psi.Environment["DISPLAY"] = display;
-            }
-            if (!window) return Start(psi);
-            lock (WindowTurn)
-            {
-                // Another program on the machine may take the display xvfb-run picked before the game opens it:
-                // then the run is made again, on a display searched for from elsewhere.
-                var result = Start(psi);
-                for (int retry = 0; retry < 4 && virtualDisplay && LostTheDisplay(result.stdout + result.stderr); retry++)
-                {
-                    // A machine busy starting displays of its own is given a moment.
-                    Thread.Sleep(TimeSpan.FromSeconds(retry + 1));
-                    psi.ArgumentList[2] = DisplaySearchStart();
-                    result = Start(psi);
-                }
-                return result;
-            }
+            if (window) return InWindow(psi);
+            psi.Environment.Remove("DISPLAY");
+            psi.Environment.Remove("WAYLAND_DISPLAY");
+            if (display is not null) psi.Environment["DISPLAY"] = display;
+            return Start(psi);
         }
         finally
         {
@@ -94,12 +70,12 @@ public static class GameProcess
     /// <summary>
     /// Runs several copies of a game at once, each in its own window on one display (the session's,
     /// else a single virtual one) with fresh folders: one display start for all instead of one each.
-    /// A batch that lost the race for a virtual display is run once more.
+    /// A batch where a game could not open its window is run once more, on a fresh display.
     /// </summary>
     public static (int code, string stdout, string stderr)[] RunManyInWindow(string dll, IReadOnlyList<string[]> runs)
     {
         var results = RunBatch(dll, runs);
-        if (results.Any(r => LostTheDisplay(r.stderr))) results = RunBatch(dll, runs);
+        if (results.Any(WindowDidNotOpen)) results = RunBatch(dll, runs);
         return results;
     }
 
@@ -120,18 +96,9 @@ public static class GameProcess
             script.Append("wait\n");
             string scriptPath = Path.Combine(home, "runs.sh");
             File.WriteAllText(scriptPath, script.ToString());
-            var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            if (RaylibWindowHost.DisplayAvailable())
-            {
-                psi.FileName = "sh";
-            }
-            else
-            {
-                psi.FileName = "xvfb-run";
-                foreach (string a in VirtualDisplayArguments("sh")) psi.ArgumentList.Add(a);
-            }
+            var psi = new ProcessStartInfo { FileName = "sh", RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
             psi.ArgumentList.Add(scriptPath);
-            var (batchCode, _, batchErr) = WithWindowTurn(psi);
+            var (batchCode, _, batchErr) = OnADisplay(psi);
             return Enumerable.Range(0, runs.Count).Select(i =>
             {
                 string dir = Path.Combine(home, i.ToString(System.Globalization.CultureInfo.InvariantCulture));
@@ -146,21 +113,36 @@ public static class GameProcess
         }
     }
 
-    /// <summary>xvfb-run's arguments for a virtual screen of the test size running <paramref name="program"/>; the third
-    /// is where the search for a free display starts.</summary>
-    private static string[] VirtualDisplayArguments(string program) =>
-        ["-a", "-n", DisplaySearchStart(), "-s", $"-screen 0 {ScreenWidth}x{ScreenHeight}x24", program];
-
-    private static string DisplaySearchStart() => Random.Shared.Next(200, 30000).ToString(System.Globalization.CultureInfo.InvariantCulture);
-
-    private static bool LostTheDisplay(string stderr) =>
-        stderr.Contains("Failed to open display", StringComparison.Ordinal) || stderr.Contains("could not connect to the display", StringComparison.Ordinal)
-        || stderr.Contains("xvfb-run: error", StringComparison.Ordinal) || stderr.Contains("Xvfb failed to start", StringComparison.Ordinal);
-
-    private static (int code, string stdout, string stderr) WithWindowTurn(ProcessStartInfo psi)
+    /// <summary>Runs a game (or a shell running games) in a window; when the game could not open it, once more on a fresh display.</summary>
+    private static (int code, string stdout, string stderr) InWindow(ProcessStartInfo psi)
     {
-        lock (WindowTurn) return Start(psi);
+        var result = OnADisplay(psi);
+        return WindowDidNotOpen(result) ? OnADisplay(psi) : result;
     }
+
+    /// <summary>Runs the process on the session's display, else on a virtual one of its own, once a window slot is free.</summary>
+    private static (int code, string stdout, string stderr) OnADisplay(ProcessStartInfo psi)
+    {
+        WindowSlots.Wait();
+        try
+        {
+            if (RaylibWindowHost.DisplayAvailable()) return Start(psi);
+            using var display = VirtualDisplay.Start(ScreenWidth, ScreenHeight);
+            psi.Environment["DISPLAY"] = display.Name;
+            psi.Environment.Remove("WAYLAND_DISPLAY");
+            return Start(psi);
+        }
+        finally
+        {
+            WindowSlots.Release();
+        }
+    }
+
+    /// <summary>A game that found no usable display (it says so and exits with 2), or that crashed in the
+    /// window library's start (a segmentation fault after GLFW's complaint).</summary>
+    public static bool WindowDidNotOpen((int code, string stdout, string stderr) result) =>
+        result.code == RaylibWindowHost.WindowFailedExitCode
+        || (result.code == 139 && (result.stdout + result.stderr).Contains("GLFW", StringComparison.Ordinal));
 
     private static string Quote(string s) => "'" + s.Replace("'", "'\\''", StringComparison.Ordinal) + "'";
 

@@ -4,8 +4,8 @@ using Girderly.Engine;
 namespace Girderly.Tests;
 
 /// <summary>Runs the built game as a separate process: in a window (the session's display, else a
-/// virtual one from xvfb-run) to take a screenshot, and without any display. It builds the test scene
-/// headless, on its own host, to learn where things should appear.</summary>
+/// virtual one of its own) to take a screenshot or press the interface by name, and without any display.
+/// It builds the test scene headless, on its own host, to learn where things should appear.</summary>
 public sealed class GameWindowTests
 {
     private static (int code, string stdout, string stderr) Run(bool withDisplay, params string[] gameArgs) =>
@@ -167,6 +167,94 @@ public sealed class GameWindowTests
         var (code, _, stderr) = GameProcess.RunWithoutDisplay(display, "--frames", "1");
         Assert.Equal(2, code);
         Assert.Contains($"could not connect to the display '{display}'", stderr);
+    }
+
+    [Fact]
+    public void ADisplayWithoutOpenGlIsReportedNotCrashedOn()
+    {
+        // GLFW makes no window there; the window library would go on and crash on the missing context.
+        using var display = VirtualDisplay.Start(GameProcess.ScreenWidth, GameProcess.ScreenHeight, "-extension", "GLX");
+        var (code, stdout, stderr) = GameProcess.RunWithoutDisplay(display.Name, "--frames", "5");
+        Assert.True(code == RaylibWindowHost.WindowFailedExitCode, $"exit {code}\n{stdout}\n{stderr}");
+        Assert.Contains($"could not open its window on display '{display.Name}': GLFW: Error: 65542 Description: GLX: GLX extension not found", stderr);
+        Assert.True(GameProcess.WindowDidNotOpen((code, stdout, stderr)));
+    }
+
+    /// <summary>The "shown NAME x y width height" lines of a scripted run, by name.</summary>
+    private static Dictionary<string, (float x, float y, float width, float height)> Shown(string stdout) =>
+        stdout.Split('\n').Select(l => l.Trim().Split(' ')).Where(w => w.Length == 6 && w[0] == "shown")
+            .ToDictionary(w => w[1], w =>
+            {
+                float F(int i) => float.Parse(w[i], System.Globalization.CultureInfo.InvariantCulture);
+                return (F(2), F(3), F(4), F(5));
+            });
+
+    [Fact]
+    public void TheOptionsPopupAndTheSavePageOpenByTheirButtonsNames()
+    {
+        string dir = Directory.CreateTempSubdirectory("girderly-options").FullName;
+        try
+        {
+            string script = Path.Combine(dir, "script.txt"), shot = Path.Combine(dir, "shot.png");
+            File.WriteAllText(script, GameProcess.DismissBriefing +
+                "click Options\nwait-for OptionsPopup/Panel 60\nclick SaveTab\nwait-for SavePanel/Box 60\nwait 20\n");
+            var (code, stdout, stderr) = Run(true, "--level", "Level_1", "--script", script, "--screenshot", shot, "--frames", "200");
+            Assert.True(code == 0, $"exit {code}\n{stdout}\n{stderr}");
+            Assert.Contains("clicked Options ", stdout);
+            Assert.Contains("clicked SaveTab ", stdout);
+            var shown = Shown(stdout);
+            Assert.True(shown.ContainsKey("OptionsPopup/Panel"), stdout);
+            var box = shown["SavePanel/Box"];
+            Assert.Equal((1000f, 600f), (box.width, box.height));
+
+            // The page's panel is on screen where the interface placed it: its margin left of the slot list in
+            // the panel's colour, the world just beside it not.
+            var png = PngImage.Read(File.ReadAllBytes(shot));
+            int left = (int)box.x, top = GameProcess.ScreenHeight - (int)(box.y + box.height);
+            var panel = UI.PopupLayout.PanelColor;
+            double Near(int x0, int x1) => Share(png, x0, top + 100, x1 - x0, (int)box.height - 200, p =>
+                Math.Abs(p.r - panel.r * 255) < 14 && Math.Abs(p.g - panel.g * 255) < 14 && Math.Abs(p.b - panel.b * 255) < 14);
+            Assert.True(Near(left + 3, left + 17) > 0.9, $"the save page's margin is not the panel's colour ({Near(left + 3, left + 17):0.00})");
+            Assert.True(Near(left - 30, left - 5) < 0.5, "the panel's colour reaches beyond the page");
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    private static double Share(PngImage png, int x0, int y0, int w, int h, Func<(byte r, byte g, byte b, byte a), bool> test)
+    {
+        int n = 0, hit = 0;
+        for (int y = y0; y < y0 + h; y++)
+        {
+            for (int x = x0; x < x0 + w; x++)
+            {
+                n++;
+                if (test(png[x, y])) hit++;
+            }
+        }
+        return (double)hit / n;
+    }
+
+    [Theory]
+    [InlineData("click NoSuchButton\n", "line 1: click NoSuchButton (no shown element 'NoSuchButton')")]
+    // The save page is built with the level but closed until its tab opens it.
+    [InlineData("wait-for SavePanel 30\n", "line 1: wait-for SavePanel 30 (not shown within 30 frames; one of that name is there but hidden)")]
+    public void AScriptThatCannotReachAnElementEndsTheRunWithItsLine(string text, string failure)
+    {
+        string script = Path.Combine(Path.GetTempPath(), "girderly-script-" + Guid.NewGuid().ToString("N") + ".txt");
+        File.WriteAllText(script, text);
+        try
+        {
+            var (code, stdout, stderr) = Run(false, "--headless", "--level", "Level_1", "--script", script, "--frames", "600");
+            Assert.True(code == Program.ScriptFailedExitCode, $"exit {code}\n{stdout}\n{stderr}");
+            Assert.Contains($"Girderly: script stopped at {failure}", stderr);
+        }
+        finally
+        {
+            File.Delete(script);
+        }
     }
 
     [Fact]

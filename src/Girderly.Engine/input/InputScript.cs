@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Girderly.Engine.UI;
 
 namespace Girderly.Engine;
 
@@ -16,7 +17,13 @@ namespace Girderly.Engine;
 /// key Z down | key 122 up | tap Z   a key by name or stored number; tap = down, then up next frame
 /// wheel 1.5           wheel movement
 /// dragworld 0 0 2.5 0 10   button down over the first point, 10 frames of moves to the second, held
+/// wait-for OptionsPopup 300   until that element is shown (at most 300 frames; 300 when left out)
+/// click Options       press at the shown element's centre, release the next frame
 /// </code>
+/// Elements are named as <see cref="Element.Find"/> takes them: a name, or a path of ancestors' names
+/// ("OptionsPopup/Close"), without spaces; the topmost shown one counts. A <c>wait-for</c> that runs out
+/// or a <c>click</c> on an element that is not shown, or is covered by another, stops the script with
+/// <see cref="Failure"/> set; what they found is said through <see cref="Said"/>.
 /// Lines that cannot be read are reported and skipped, never run. A script holds one step per
 /// command, whatever its counts: a drag's moves are made as it plays.
 /// </summary>
@@ -36,12 +43,24 @@ public sealed class InputScript
     private sealed record Wheel(float amount) : Step;
     private sealed record Tap(KeyCode key) : Step;
     private sealed record Drag(Vector2 from, Vector2 to, int frames) : Step;
+    private sealed record WaitFor(string name, int frames) : Step;
+    private sealed record Click(string name) : Step;
+    /// <summary>A click's first part: the pointer over the element and pressed.</summary>
+    private sealed record PressOn(string name) : Step;
+
+    /// <summary>Frames a <c>wait-for</c> waits when its line gives no count.</summary>
+    public const int DefaultWaitForFrames = 300;
 
     private readonly List<Step> steps = [];
+    /// <summary>Each step's line: its number and its text, for the failure's message.</summary>
+    private readonly List<string> stepLines = [];
     private int next;
     /// <summary>How far the command at <see cref="next"/> has run, in its own parts.</summary>
     private int part;
     private int waitLeft;
+    /// <summary>Frames the current <c>wait-for</c> has waited.</summary>
+    private int waitedFor;
+    private EngineHost? host;
 
     /// <summary>"line n: text (reason)" for every line that was skipped, or the reason a whole script was refused.</summary>
     public List<string> Errors { get; } = [];
@@ -50,6 +69,13 @@ public sealed class InputScript
     public Func<Vector2, Vector2>? worldToScreen { get; set; }
 
     public bool Finished => next >= steps.Count && waitLeft == 0;
+
+    /// <summary>Why the script stopped before its end ("line n: text (reason)"), or null while it plays or after it ran through.</summary>
+    public string? Failure { get; private set; }
+
+    /// <summary>A line for each element a <c>wait-for</c> saw shown ("shown NAME x y width height", its screen
+    /// rectangle in pixels from the bottom-left) and each <c>click</c> ("clicked NAME x y").</summary>
+    public event Action<string>? Said;
 
     /// <summary>Commands held, one per line read.</summary>
     public int CommandCount => steps.Count;
@@ -72,7 +98,9 @@ public sealed class InputScript
             var words = line.Split([' ', '\t', '\r'], StringSplitOptions.RemoveEmptyEntries);
             if (words.Length == 0) continue;
             string? problem = script.ParseLine(words);
-            if (problem is not null) script.Errors.Add("line " + (i + 1).ToString(CultureInfo.InvariantCulture) + ": " + lines[i].Trim() + " (" + problem + ")");
+            string where = "line " + (i + 1).ToString(CultureInfo.InvariantCulture) + ": " + lines[i].Trim();
+            if (script.stepLines.Count < script.steps.Count) script.stepLines.Add(where);
+            if (problem is not null) script.Errors.Add(where + " (" + problem + ")");
         }
         return script;
     }
@@ -136,6 +164,14 @@ public sealed class InputScript
                 else if (!TryInt(w[5], out int frames) || frames < 1 || frames > MaxWaitFrames) problem = DragRange;
                 else step = new Drag(from, to, frames);
                 break;
+            case "wait-for" when w.Length is 2 or 3:
+                if (w.Length == 2) step = new WaitFor(w[1], DefaultWaitForFrames);
+                else if (TryInt(w[2], out int limit) && limit >= 0 && limit <= MaxWaitFrames) step = new WaitFor(w[1], limit);
+                else problem = FrameRange;
+                break;
+            case "click" when w.Length == 2:
+                step = new Click(w[1]);
+                break;
             default:
                 problem = "unknown command or wrong number of words";
                 break;
@@ -171,7 +207,11 @@ public sealed class InputScript
     }
 
     /// <summary>Plays the script into the input, once per frame before the frame reads it.</summary>
-    public void AttachTo(EngineHost host) => host.FrameStarting += () => Advance(host.Input);
+    public void AttachTo(EngineHost host)
+    {
+        this.host = host;
+        host.FrameStarting += () => Advance(host.Input);
+    }
 
     /// <summary>Runs the commands of one frame.</summary>
     public void Advance(InputState input)
@@ -181,9 +221,15 @@ public sealed class InputScript
             waitLeft--;
             return;
         }
-        while (next < steps.Count)
+        while (next < steps.Count && Failure is null)
         {
             var step = steps[next];
+            if (step is WaitFor waitFor)
+            {
+                if (!AwaitElement(waitFor)) return;
+                next++;
+                continue;
+            }
             int at = part;
             if (at + 1 >= PartCount(step))
             {
@@ -213,26 +259,95 @@ public sealed class InputScript
                 case Wheel wheel:
                     input.AddWheel(wheel.amount);
                     break;
+                case PressOn press:
+                    if (!PressElement(press.name, input)) return;
+                    break;
             }
         }
     }
 
+    /// <summary>True once the element is shown (said so); false while the wait goes on this frame, or when it ran out.</summary>
+    private bool AwaitElement(WaitFor waitFor)
+    {
+        if (FindShown(waitFor.name) is { } shown)
+        {
+            waitedFor = 0;
+            var r = shown.screenRect;
+            Said?.Invoke(string.Create(CultureInfo.InvariantCulture, $"shown {waitFor.name} {r.x:0.#} {r.y:0.#} {r.width:0.#} {r.height:0.#}"));
+            return true;
+        }
+        if (waitedFor >= waitFor.frames) Fail($"not shown within {waitFor.frames} frames{HiddenNote(waitFor.name)}");
+        else waitedFor++;
+        return false;
+    }
+
+    /// <summary>The pointer to the element's centre, pressed; false (and the script failed) when it is not
+    /// shown or another element would take the press.</summary>
+    private bool PressElement(string name, InputState input)
+    {
+        if (FindShown(name) is not { } element)
+        {
+            Fail(host is null ? "no interface to search" : $"no shown element '{name}'{HiddenNote(name)}");
+            return false;
+        }
+        Vector2 centre = element.screenRect.center;
+        var hit = CanvasSystem.For(host!).Raycast(centre);
+        if (hit is not null && !Related(hit, element))
+        {
+            Fail($"'{name}' is covered by '{hit.name}' at its centre");
+            return false;
+        }
+        input.SetMousePosition(centre);
+        input.SetKey(KeyCode.Mouse0, true);
+        Said?.Invoke(string.Create(CultureInfo.InvariantCulture, $"clicked {name} {centre.X:0.#} {centre.Y:0.#}"));
+        return true;
+    }
+
+    /// <summary>One holds the other: a press on a button's label reaches the button, and one on a label reaches what holds it.</summary>
+    private static bool Related(Element a, Element b)
+    {
+        for (Element? e = a; e is not null; e = e.parent) if (ReferenceEquals(e, b)) return true;
+        for (Element? e = b; e is not null; e = e.parent) if (ReferenceEquals(e, a)) return true;
+        return false;
+    }
+
+    /// <summary>The element as it stands now: laid out first, since one shown since the last frame's layout has no place yet.</summary>
+    private Element? FindShown(string name)
+    {
+        if (host is null) return null;
+        var system = CanvasSystem.For(host);
+        foreach (var canvas in system.Canvases) canvas.UpdateLayout();
+        return system.FindElement(name);
+    }
+
+    private string HiddenNote(string name) =>
+        host is not null && CanvasSystem.For(host).HasHiddenElement(name) ? "; one of that name is there but hidden" : "";
+
+    private void Fail(string reason)
+    {
+        Failure = stepLines[next] + " (" + reason + ")";
+        waitLeft = 0;
+    }
+
     private static readonly Wait OneFrame = new(1);
     private static readonly Button Press = new(true);
+    private static readonly Button Release = new(false);
 
-    /// <summary>How many simple steps a command plays: a tap three, a drag two and two per frame.</summary>
+    /// <summary>How many simple steps a command plays: a tap and a click three, a drag two and two per frame.</summary>
     private static int PartCount(Step step) => step switch
     {
-        Tap => 3,
+        Tap or Click => 3,
         Drag drag => 2 + 2 * drag.frames,
         _ => 1,
     };
 
-    /// <summary>The simple step at index i of a command: a tap is key down, one frame, key up; a drag
+    /// <summary>The simple step at index i of a command: a tap is key down, one frame, key up (a click the
+    /// same with the pointer's button, pressed over its element); a drag
     /// is a move over its start, the press, and per frame one frame's wait and a move along it.</summary>
     private static Step PartOf(Step step, int i) => step switch
     {
         Tap tap => i == 1 ? OneFrame : new Key(tap.key, i == 0),
+        Click click => i switch { 0 => new PressOn(click.name), 1 => OneFrame, _ => Release },
         Drag drag => i switch
         {
             0 => new Move(drag.from, true),

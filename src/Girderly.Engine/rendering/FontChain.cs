@@ -17,7 +17,8 @@ public sealed class FontChain
 
     private static FontChain? defaultChain;
     private readonly List<FontFile> fonts;
-    private readonly Dictionary<int, int> pickCache = [];
+    // The default chain is the whole process's, and hosts on parallel threads measure text at once.
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<int, int> pickCache = [];
 
     public FontChain(IEnumerable<string> paths)
     {

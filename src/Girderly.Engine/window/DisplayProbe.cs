@@ -9,8 +9,13 @@ namespace Girderly.Engine;
 /// </summary>
 internal static unsafe class DisplayProbe
 {
-    /// <summary>Null when a window can be opened, else the reason it cannot.</summary>
-    public static string? Problem(Func<string, string?>? getEnv = null)
+    // The connection a check holds open for the window's start, and the library it came from.
+    private static IntPtr heldLibrary, heldConnection;
+
+    /// <summary>Null when a window can be opened, else the reason it cannot. With <paramref name="hold"/> the
+    /// connection stays open until <see cref="Release"/>: an X server resets when its last client leaves
+    /// (Xvfb unless told not to), and meanwhile refuses the window's own connection.</summary>
+    public static string? Problem(Func<string, string?>? getEnv = null, bool hold = false)
     {
         getEnv ??= Environment.GetEnvironmentVariable;
         string? display = getEnv("DISPLAY"), wayland = getEnv("WAYLAND_DISPLAY");
@@ -32,6 +37,12 @@ internal static unsafe class DisplayProbe
             IntPtr connection;
             fixed (byte* p = name) connection = open(p);
             if (connection == IntPtr.Zero) return $"Girderly could not connect to the display '{display}': is the X server running, and may this user use it?";
+            if (hold && heldConnection == IntPtr.Zero)
+            {
+                (heldLibrary, heldConnection) = (x11, connection);
+                x11 = IntPtr.Zero;
+                return null;
+            }
             close(connection);
             return null;
         }
@@ -41,7 +52,17 @@ internal static unsafe class DisplayProbe
         }
         finally
         {
-            NativeLibrary.Free(x11);
+            if (x11 != IntPtr.Zero) NativeLibrary.Free(x11);
         }
+    }
+
+    /// <summary>Closes the connection a check held, if any.</summary>
+    public static void Release()
+    {
+        if (heldConnection == IntPtr.Zero) return;
+        var close = (delegate* unmanaged<IntPtr, int>)NativeLibrary.GetExport(heldLibrary, "XCloseDisplay");
+        close(heldConnection);
+        NativeLibrary.Free(heldLibrary);
+        (heldLibrary, heldConnection) = (IntPtr.Zero, IntPtr.Zero);
     }
 }

@@ -15,6 +15,9 @@ public sealed class RaylibWindowHost : IDisposable
     public const int MinWidth = 320;
     public const int MinHeight = 200;
 
+    /// <summary>The exit code of a game that could not open its window: no display, or one it could not use.</summary>
+    public const int WindowFailedExitCode = 2;
+
     public const string NoDisplayMessage =
         "Girderly needs a graphical display, but neither DISPLAY nor WAYLAND_DISPLAY is set. " +
         "Start it from a desktop session (or under xvfb-run for unattended runs).";
@@ -65,8 +68,21 @@ public sealed class RaylibWindowHost : IDisposable
     public static RaylibWindowHost? TryOpen(out string? error, int width = DefaultWidth, int height = DefaultHeight,
         Multisampling multisampling = Multisampling.Automatic)
     {
-        error = DisplayProbe.Problem();
+        error = DisplayProbe.Problem(hold: true);
         if (error is not null) return null;
+        try
+        {
+            return Open(out error, width, height, multisampling);
+        }
+        finally
+        {
+            DisplayProbe.Release();
+        }
+    }
+
+    private static RaylibWindowHost? Open(out string? error, int width, int height, Multisampling multisampling)
+    {
+        error = null;
         Rl.Raylib.SetTraceLogLevel(Rl.TraceLogLevel.Warning);
         bool multisampled = multisampling == Multisampling.On || (multisampling == Multisampling.Automatic && !GraphicsProbe.LikelySoftware());
         if (!OpenWindow(width, height, multisampled) && multisampled)
@@ -77,8 +93,7 @@ public sealed class RaylibWindowHost : IDisposable
         }
         if (!Rl.Raylib.IsWindowReady())
         {
-            string display = Environment.GetEnvironmentVariable("DISPLAY") ?? Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") ?? "";
-            error = $"Girderly could not open a window on display '{display}'.";
+            error = $"Girderly could not open a window on display '{DisplayName()}'.";
             return null;
         }
         string? renderer = GraphicsProbe.CurrentRenderer();
@@ -107,9 +122,12 @@ public sealed class RaylibWindowHost : IDisposable
     {
         var flags = Rl.ConfigFlags.ResizableWindow | Rl.ConfigFlags.VSyncHint;
         Rl.Raylib.SetConfigFlags(multisampled ? flags | Rl.ConfigFlags.Msaa4xHint : flags);
-        Rl.Raylib.InitWindow(width, height, Title);
+        // A window that cannot be made ends the game inside this call (see WindowStartWatch), before Raylib crashes on it.
+        WindowStartWatch.Open(DisplayName(), () => Rl.Raylib.InitWindow(width, height, Title));
         return Rl.Raylib.IsWindowReady();
     }
+
+    private static string DisplayName() => Environment.GetEnvironmentVariable("DISPLAY") ?? Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") ?? "";
 
     private void PollWindow()
     {

@@ -68,6 +68,10 @@ public sealed class InputScriptTests : IDisposable
     [InlineData("dragworld 0 0 1 1 0", "frames must be 1 to 100000")]
     [InlineData("dragworld 0 0 1 1 100001", "frames must be 1 to 100000")]
     [InlineData("explode", "unknown command or wrong number of words")]
+    [InlineData("wait-for Ok -1", "frames must be 0 to 100000")]
+    [InlineData("wait-for Ok soon", "frames must be 0 to 100000")]
+    [InlineData("click", "unknown command or wrong number of words")]
+    [InlineData("click Save Page", "unknown command or wrong number of words")]
     public void UnreadableLinesAreReportedWithTheirReasonAndSkipped(string line, string reason)
     {
         var script = InputScript.Parse("down\n" + line + "\nup");
@@ -123,7 +127,7 @@ public sealed class InputScriptTests : IDisposable
     [Fact]
     public void GeneratedCommandLinesNeverThrow()
     {
-        string[] words = ["wait", "move", "moveworld", "down", "up", "key", "tap", "wheel", "dragworld", "1", "-3", "2.5", "Z", "122", "down", "up", "1e9", "NaN", "#"];
+        string[] words = ["wait", "wait-for", "click", "Ok", "move", "moveworld", "down", "up", "key", "tap", "wheel", "dragworld", "1", "-3", "2.5", "Z", "122", "down", "up", "1e9", "NaN", "#"];
         var gen = Gen.ArrayOf(Gen.ArrayOf(Gen.Elements(words)).Select(ws => string.Join(' ', ws)))
             .Select(lines => string.Join('\n', lines));
         FsCheck.Check.QuickThrowOnFailure(Prop.ForAll(gen.ToArbitrary(), text =>

@@ -161,7 +161,8 @@ public static partial class HudScreen
         for (int i = 0; i < tabs.Length; i++)
         {
             int tab = i + 1;
-            var button = TextButton("Tab" + tab, LocalizedTerms.Get(tabs[i]), new Vector2(140, 40), () => ui.OpenOptionTab(tab));
+            // "SaveTab" and its kin: scripts and tests press the tabs by name.
+            var button = TextButton(char.ToUpperInvariant(tabs[i][0]) + tabs[i][1..] + "Tab", LocalizedTerms.Get(tabs[i]), new Vector2(140, 40), () => ui.OpenOptionTab(tab));
             tabRow.AddCell(button).Size(140, 40);
             var marker = button.Add(new Image("Selected") { color = AccentColorOf(), raycastTarget = false });
             marker.Place(new Vector2(0.5f, 0), new Vector2(140, 5), new Vector2(0, -7), new Vector2(0.5f, 0));
