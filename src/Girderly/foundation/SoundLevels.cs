@@ -15,9 +15,6 @@ public sealed class SoundLevels
 
     public static SoundLevels For(EngineHost host) => host.GetService(() => new SoundLevels(host));
 
-    /// <summary>The settings' <c>sfxLevel</c>: at 0 or below no guarded sound effect plays at all.</summary>
-    public float SfxLevel { get; private set; } = 1f;
-
     /// <summary>Master level × effects level.</summary>
     public float SfxVolume { get; private set; } = 1f;
 
@@ -29,7 +26,6 @@ public sealed class SoundLevels
 
     public void Apply(float masterLevel, float sfxLevel, float musicLevel)
     {
-        SfxLevel = sfxLevel;
         SfxVolume = masterLevel * sfxLevel;
         MusicVolume = masterLevel * musicLevel;
         SoundLibrary.For(host).EffectsVolume = SfxVolume;

@@ -60,7 +60,8 @@ public sealed class GdSFXManager : Singleton<GdSFXManager>
     /// <summary>Plays <paramref name="key"/> once, unless the effects level is 0; an unknown key plays nothing.</summary>
     public void PlaySound(string key)
     {
-        if (SoundLevels.Current.SfxLevel <= 0f) return;
+        // The setting itself, so a switch in any options popup silences the very next sound.
+        if (SettingsManager.Instance.sfxLevel <= 0f) return;
         Sounds.Play(key);
     }
 

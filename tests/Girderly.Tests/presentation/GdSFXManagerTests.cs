@@ -20,7 +20,12 @@ public sealed class GdSFXManagerTests : IDisposable
 
     public void Dispose() => t.Dispose();
 
-    private static void EffectsLevel(float sfxLevel, float master = 1f) => SoundLevels.Current.Apply(master, sfxLevel, 1f);
+    // As the settings hold it: the guard reads the setting, the loudness is what the settings applied.
+    private static void EffectsLevel(float sfxLevel, float master = 1f)
+    {
+        SettingsManager.Instance.sfxLevel = sfxLevel;
+        SoundLevels.Current.Apply(master, sfxLevel, 1f);
+    }
 
     public static TheoryData<string, string> NamedOperations => new()
     {

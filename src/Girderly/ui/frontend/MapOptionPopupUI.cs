@@ -3,7 +3,7 @@ using Girderly.Foundation;
 
 namespace Girderly.UI;
 
-/// <summary>The world selection's options popup: music and sound-effect switches that store the settings at once.</summary>
+/// <summary>The world selection's options popup: music and sound-effect switches that act on what is heard at once.</summary>
 public sealed class MapOptionPopupUI : ElementBehaviour
 {
     public Toggle? musicToggle;
@@ -19,25 +19,7 @@ public sealed class MapOptionPopupUI : ElementBehaviour
 
     public void ClosePopup() => element.SetActive(false);
 
-    public void ToggleMusic()
-    {
-        var settings = SettingsManager.Instance;
-        settings.musicLevel = musicToggle is { isOn: true } ? settings.masterAudioLevel : 0f;
-        Save(settings);
-    }
+    public void ToggleMusic() => SoundSwitches.SetMusic(musicToggle is { isOn: true });
 
-    public void ToggleSFX()
-    {
-        var settings = SettingsManager.Instance;
-        float level = sfxToggle is { isOn: true } ? settings.masterAudioLevel : 0f;
-        // The player's volume reads back clamped.
-        settings.sfxLevel = Math.Clamp(level, 0f, 1f);
-        Save(settings);
-    }
-
-    private static void Save(SettingsManager settings)
-    {
-        settings.SaveChanges();
-        Messenger.Broadcast(GameStrings.Messages.OptionsSaved);
-    }
+    public void ToggleSFX() => SoundSwitches.SetEffects(sfxToggle is { isOn: true });
 }

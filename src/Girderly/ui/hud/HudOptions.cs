@@ -105,29 +105,9 @@ public sealed class HudOptions : Component
 
     public bool OptionsShowing => optionsPopupContainer is { active: true };
 
-    public void ToggleMusic()
-    {
-        var settings = SettingsManager.Instance;
-        float level = musicToggle?.isOn == true ? settings.masterAudioLevel : 0f;
-        SceneServices.Current.Optional<GdMusicManager>()?.PreviewNewVolume(level);
-        settings.musicLevel = level;
-        settings.SaveChanges();
-        Messenger.Broadcast(GameStrings.Messages.OptionsSaved);
-    }
+    public void ToggleMusic() => SoundSwitches.SetMusic(musicToggle?.isOn == true);
 
-    public void ToggleSFX()
-    {
-        var settings = SettingsManager.Instance;
-        float level = sfxToggle?.isOn == true ? settings.masterAudioLevel : 0f;
-        if (Sfx is { } sfx)
-        {
-            sfx.masterVolume = level;
-            level = sfx.masterVolume;
-        }
-        settings.sfxLevel = level;
-        settings.SaveChanges();
-        Messenger.Broadcast(GameStrings.Messages.OptionsSaved);
-    }
+    public void ToggleSFX() => SoundSwitches.SetEffects(sfxToggle?.isOn == true);
 
     public void ToggleSavePanel() => ToggleFilePanel(bars.savePanel, bars.loadPanel);
     public void ToggleLoadPanel() => ToggleFilePanel(bars.loadPanel, bars.savePanel);
