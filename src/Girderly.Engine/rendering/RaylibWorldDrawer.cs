@@ -250,7 +250,7 @@ internal sealed unsafe partial class RaylibWorldDrawer : IDisposable
         var (tex, bottomUp) = gpu.TextureFor(sr.texture);
         Matrix4x4 m = sr.transform.localToWorldMatrix;
         Vector3[] c = sr.LocalCorners();
-        Color col = sr.color * sr.ResolveTint();
+        Color col = Contrasted(sr.color * sr.ResolveTint(), sr);
         float u0 = sr.flipX ? 1 : 0, u1 = 1 - u0;
         // v at the sprite's bottom and top edges: image rows run from the top, render targets from the bottom.
         float vBottom = bottomUp ? 0 : 1, vTop = 1 - vBottom;
@@ -263,6 +263,19 @@ internal sealed unsafe partial class RaylibWorldDrawer : IDisposable
         Vertex(Vector3.Transform(c[2], m), col, u1, vTop);
         Vertex(Vector3.Transform(c[3], m), col, u1, vBottom);
         Rl.Rlgl.End();
+    }
+
+    private static readonly int ContrastId = Shader.PropertyToID("_Contrast");
+
+    /// <summary>Sprites are drawn unlit, without the shader: their material's contrast mutes them the way the
+    /// default shader mutes meshes (towards the same pale haze), so a dimmed scene dims its sprites too.</summary>
+    private static Color Contrasted(Color c, SpriteRenderer sr)
+    {
+        if (sr.sharedMaterial is not { } m || !m.HasProperty(ContrastId)) return c;
+        float contrast = Math.Clamp(sr.ResolveVector(ContrastId).X, 0f, 1f);
+        if (contrast >= 1f) return c;
+        static float Mute(float v, float haze, float k) => v + (haze - v) * 0.45f * (1f - k);
+        return new Color(Mute(c.r, 0.80f, contrast), Mute(c.g, 0.84f, contrast), Mute(c.b, 0.88f, contrast), c.a);
     }
 
     // ---- world text ----

@@ -133,7 +133,8 @@ public sealed class HydraulicControllerTool(BoundLevel level, BridgeRegistry reg
     public static void SetBridgeMaterialContrast(float value)
     {
         var templates = PrefabManager.Instance;
-        templates.defaultMaterial.SetFloat(GameStrings.Shader.Contrast, value);
+        templates.defaultColorMaterialBridge.SetFloat(GameStrings.Shader.Contrast, value);
+        templates.defaultAnchorMaterial.SetFloat(GameStrings.Shader.Contrast, value);
     }
 
     public void SetPistonContrast(float value)

@@ -73,7 +73,8 @@ public sealed class PrefabManager : Singleton<PrefabManager>
     public Material defaultTransparentMaterial = new(Shader.DefaultName) { name = "defaultTransparentMaterial", color = new Color(1f, 1f, 1f, 0.5f) };
     public Material defaultColorMaterial = new(Shader.DefaultName) { name = "defaultColorMaterial" };
     public Material defaultColorMaterialBridge = new(Shader.DefaultName) { name = "defaultColorMaterialBridge" };
-    public Material defaultAnchorMaterial = new(Shader.DefaultName) { name = "defaultAnchorMaterial" };
+    // Anchors are sprites with soft edges drawn over the banks they stand in: they go with the see-through things.
+    public Material defaultAnchorMaterial = new(Shader.DefaultName) { name = "defaultAnchorMaterial", renderQueue = Shader.TransparentQueue };
     /// <summary>The flat outline a ship or aircraft shows in the bridge plane while the player builds.</summary>
     public Material shipColliderMaterial = new(Shader.DefaultName) { name = "shipColliderMaterial", color = new Color(0.3f, 0.55f, 0.95f, 0.45f) };
     public PhysicsMaterial2D anchorBouncyMaterial = new("anchorBouncyMaterial", 0.3f, 0.4f);

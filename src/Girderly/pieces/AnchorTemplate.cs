@@ -13,8 +13,7 @@ public static class AnchorTemplate
     private static readonly Color Dark = Color.FromHex("#2B2F36");
     private static readonly Color Bolt = Color.FromHex("#F2F2EE");
 
-    // Only ever swapped between, never changed, so every running game shares them.
-    private static readonly Material NormalOutline = new(Shader.DefaultName) { name = "AnchorOutline" };
+    // Never changed, so every running game shares it; the normal look is the game's shared anchor material.
     private static readonly Material ReachableOutline = new(Shader.DefaultName) { name = "AnchorOutlineReachable", color = new Color(0.55f, 1f, 0.6f) };
 
     public static void Register() => Templates.Register(PieceKind.Anchor.Template, Build);
@@ -29,10 +28,11 @@ public static class AnchorTemplate
         pick.radius = PickRadius;
         pick.isTrigger = true;
         var anchor = root.AddComponent<AnchorBehaviourScript>();
+        var body = PrefabManager.Instance.defaultAnchorMaterial;
 
         anchor.editorObject = Child("EditorObject", root.transform, 0f);
-        Sprite(anchor.editorObject.transform, "Rim", AnchorSprites.Disc, 0.42f, Dark, -0.01f);
-        Sprite(anchor.editorObject.transform, "Face", AnchorSprites.Disc, 0.32f, Color.white, -0.02f);
+        Sprite(anchor.editorObject.transform, "Rim", AnchorSprites.Disc, 0.42f, Dark, -0.01f).sharedMaterial = body;
+        Sprite(anchor.editorObject.transform, "Face", AnchorSprites.Disc, 0.32f, Color.white, -0.02f).sharedMaterial = body;
 
         anchor.hingeObject = Child("Hinge", root.transform, -0.03f);
         var dynamicBolt = Sprite(anchor.hingeObject.transform, "DynamicBolt", AnchorSprites.Disc, 0.2f, anchor.dynamicAnchorColor, 0f);
@@ -40,21 +40,24 @@ public static class AnchorTemplate
         var staticBolt = Sprite(anchor.hingeObject.transform, "StaticBolt", AnchorSprites.Disc, 0.12f, Bolt, -0.005f);
         anchor.hingeObjectRenders = [dynamicBolt];
         anchor.hingeObjectStaticRenders = [staticPlate, staticBolt];
-        anchor.hingeMats = [NormalOutline, ReachableOutline];
-        foreach (var r in new Renderer[] { dynamicBolt, staticPlate, staticBolt }) r.sharedMaterial = NormalOutline;
+        anchor.hingeMats = [body, ReachableOutline];
+        foreach (var r in new Renderer[] { dynamicBolt, staticPlate, staticBolt }) r.sharedMaterial = body;
 
         anchor.ghostDot = Child("GhostDot", root.transform, -0.01f);
         Sprite(anchor.ghostDot.transform, "Dot", AnchorSprites.Disc, 0.14f, new Color(0.3f, 0.3f, 0.35f, 0.8f), 0f);
         anchor.ghostDot.SetActive(false);
 
         anchor.splitAnchor = Child("SplitAnchor", root.transform, -0.04f);
-        Sprite(anchor.splitAnchor.transform, "Left", AnchorSprites.HalfRing, 0.45f, anchor.dynamicAnchorColor, 0f).transform.localEulerAngles = new Vector3(0, 0, 90);
+        var left = Sprite(anchor.splitAnchor.transform, "Left", AnchorSprites.HalfRing, 0.45f, anchor.dynamicAnchorColor, 0f);
+        left.transform.localEulerAngles = new Vector3(0, 0, 90);
+        left.sharedMaterial = body;
         anchor.anchorRightRender = Sprite(anchor.splitAnchor.transform, "Right", AnchorSprites.HalfRing, 0.45f, anchor.dynamicAnchorColor, 0f);
+        anchor.anchorRightRender.sharedMaterial = body;
         anchor.anchorRightRender.transform.localEulerAngles = new Vector3(0, 0, -90);
         anchor.splitAnchor.SetActive(false);
 
         anchor.wireMeshObject = Child("WireMesh", root.transform, -0.01f);
-        Sprite(anchor.wireMeshObject.transform, "Wire", AnchorSprites.Ring, 0.4f, Color.white, 0f);
+        Sprite(anchor.wireMeshObject.transform, "Wire", AnchorSprites.Ring, 0.4f, Color.white, 0f).sharedMaterial = body;
         anchor.wireMeshObject.SetActive(false);
 
         anchor.editorHighlight = Child("EditorHighlight", root.transform, -0.05f);

@@ -159,7 +159,8 @@ public static class PieceTemplates
         var child = new GameObject(name, root.transform) { layer = root.layer };
         var renderer = child.AddComponent<MeshRenderer>();
         renderer.mesh = mesh;
-        renderer.sharedMaterial = PrefabManager.Instance.defaultMaterial;
+        // The bridge's shared material: the colour-blind setting and every contrast change reach it.
+        renderer.sharedMaterial = PrefabManager.Instance.defaultColorMaterialBridge;
         return child;
     }
 

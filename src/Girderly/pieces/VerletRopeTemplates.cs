@@ -32,7 +32,7 @@ public static class VerletRopeTemplates
         var go = new GameObject("Mesh", parent) { layer = LayerMask.NameToLayer(GameStrings.Layers.GameObjects) };
         var renderer = go.AddComponent<MeshRenderer>();
         renderer.mesh = mesh;
-        renderer.sharedMaterial = PrefabManager.Instance.defaultMaterial;
+        renderer.sharedMaterial = PrefabManager.Instance.defaultColorMaterialBridge;
         return go;
     }
 }

@@ -117,4 +117,33 @@ public sealed class HydraulicsControllerModeTests : IDisposable
         Assert.False(kit.Gm.HydraulicController.modeOn);
         Assert.Null(kit.Gm.hydraulicsControllerTarget);
     }
+
+    /// <summary>The contrast each drawn part of a piece or an anchor resolves, as the renderer reads it.</summary>
+    private static float[] DrawnContrast(Component part) =>
+        [.. part.GetComponentsInChildren<Renderer>().Select(r => r.ResolveFloat(GameStrings.Shader.Contrast))];
+
+    [Fact]
+    public void The_mode_dims_every_drawn_part_of_beams_and_anchors_and_leaving_it_restores_them()
+    {
+        var left = kit.Anchor(3f, 0f);
+        var right = kit.Anchor(5f, 1f);
+        var beam = kit.Piece(ObjectType.Segment, left, right);
+        var rope = kit.Piece(ObjectType.Rope, split, right);
+        kit.T.Frames(1);
+        Component[] parts = [beam, rope, left, split];
+        foreach (var part in parts) Assert.All(DrawnContrast(part), c => Assert.Equal(1f, c));
+
+        Hud.SetHydraulicToolEnabled(true);
+        Click(Hud.toolHydraulicsController);
+        foreach (var part in parts)
+        {
+            Assert.NotEmpty(DrawnContrast(part));
+            Assert.All(DrawnContrast(part), c => Assert.Equal(0f, c));
+        }
+        // The pistons stand out of the dimmed bridge.
+        Assert.Contains(1f, DrawnContrast(piston));
+
+        Click(Hud.hydraulicsController!.FindChild("BackToBuilding") as Button);
+        foreach (var part in parts) Assert.All(DrawnContrast(part), c => Assert.Equal(1f, c));
+    }
 }

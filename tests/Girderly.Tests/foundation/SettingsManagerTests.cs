@@ -76,6 +76,16 @@ public sealed class SettingsManagerTests : IDisposable
         s.SaveChanges();
         Restart();
         Assert.Equal(1f, PrefabManager.Instance.defaultColorMaterialBridge.GetFloat("_ColorBlind"));
+
+        // Every kind a player builds draws with it: each drawn part of a fresh piece reads the setting.
+        GameTemplates.RegisterAll();
+        foreach (var kind in new[] { PieceKind.Road, PieceKind.Segment, PieceKind.SegmentStrong, PieceKind.Piston, PieceKind.Rope, PieceKind.CableStrong })
+        {
+            var piece = PrefabManager.Instantiate(kind.Template)!;
+            var drawn = piece.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
+            Assert.NotEmpty(drawn);
+            Assert.All(drawn, r => Assert.Equal(1f, r.ResolveFloat("_ColorBlind")));
+        }
     }
 
     [Fact]
