@@ -59,8 +59,10 @@ internal static class BuiltinShaders
         uniform float _Contrast;
         uniform float _Stress;
         uniform vec4 _StressColor;
+        uniform vec4 _StressMidColor;
         uniform float _ColorBlind;
         uniform vec4 _ColorBlindStressColor;
+        uniform vec4 _ColorBlindStressMidColor;
         uniform float _Flash;
         uniform vec4 _FlashColor;
         uniform float _Alpha;
@@ -85,8 +87,13 @@ internal static class BuiltinShaders
             vec2 uv = vec2(fragTexCoord.x, mix(1.0 - fragTexCoord.y, fragTexCoord.y, u_TextureBottomUp));
             vec4 base = texture(texture0, uv) * fragColor * _Color;
             vec3 c = base.rgb * light;
-            vec3 stressColor = mix(_StressColor.rgb, _ColorBlindStressColor.rgb, clamp(_ColorBlind, 0.0, 1.0));
-            c = mix(c, stressColor, clamp(_Stress, 0.0, 1.0));
+            // Stress runs from the piece's own colour through a bright middle to the full limit colour, so
+            // even a brown or dark piece shows half its load plainly.
+            float blind = clamp(_ColorBlind, 0.0, 1.0);
+            vec3 stressMid = mix(_StressMidColor.rgb, _ColorBlindStressMidColor.rgb, blind);
+            vec3 stressFull = mix(_StressColor.rgb, _ColorBlindStressColor.rgb, blind);
+            float stress = clamp(_Stress, 0.0, 1.0);
+            c = stress < 0.5 ? mix(c, stressMid, stress * 2.0) : mix(stressMid, stressFull, stress * 2.0 - 1.0);
             c = applyContrast(c, _Contrast);
             c = mix(c, _FlashColor.rgb, clamp(_Flash, 0.0, 1.0));
             finalColor = vec4(c, base.a * clamp(_Alpha, 0.0, 1.0));
@@ -229,8 +236,10 @@ internal static class BuiltinShaders
         ShaderProperty.Float("_Contrast", 1f),
         ShaderProperty.Float("_Stress", 0f),
         ShaderProperty.Colour("_StressColor", new Color(0.9f, 0.08f, 0.05f)),
+        ShaderProperty.Colour("_StressMidColor", new Color(1f, 0.8f, 0.1f)),
         ShaderProperty.Float("_ColorBlind", 0f),
-        ShaderProperty.Colour("_ColorBlindStressColor", new Color(0.1f, 0.35f, 1f)),
+        ShaderProperty.Colour("_ColorBlindStressColor", new Color(0.1f, 0.1f, 0.5f)),
+        ShaderProperty.Colour("_ColorBlindStressMidColor", new Color(0.15f, 0.5f, 1f)),
         ShaderProperty.Float("_Flash", 0f),
         ShaderProperty.Colour("_FlashColor", Color.white),
         ShaderProperty.Float("_Alpha", 1f),
