@@ -26,7 +26,19 @@ public sealed class Canvas : Component
     /// <summary>The group that spans the screen; everything shown goes under it.</summary>
     public Group root => rootGroup;
 
-    public int sortingOrder { get; set; }
+    /// <summary>Changing it on an enabled canvas re-sorts the canvases at once (a modal raised over the rest).</summary>
+    public int sortingOrder
+    {
+        get => order;
+        set
+        {
+            if (order == value) return;
+            order = value;
+            if (isActiveAndEnabled) CanvasSystem.Current.Reorder();
+        }
+    }
+
+    private int order;
 
     public CanvasScaleMode scaleMode { get; set; } = CanvasScaleMode.ConstantPixelSize;
 

@@ -63,6 +63,8 @@ public sealed class CanvasSystem
 
     internal void Remove(Canvas c) => canvases.Remove(c);
 
+    internal void Reorder() => Sort();
+
     private void Sort()
     {
         var ordered = canvases.Select((c, i) => (c, i)).OrderBy(p => p.c.sortingOrder).ThenBy(p => p.i).Select(p => p.c).ToList();

@@ -17,6 +17,7 @@ public static class SaveLoadCanvas
         page.SetActive(false);
         page.Stretch();
         page.Add(new Image("Dim") { color = Color.black.WithAlpha(0.6f) }).Stretch();
+        page.AddBehaviour(new ModalLayer());
         // The title and the list of slots on the left; on the right the preview, the actions under it, the
         // auto-load switch and close at the bottom.
         var box = page.Add(new Table("Box"));

@@ -144,10 +144,13 @@ public static partial class HudScreen
 
     /// <summary>The options popup: tabs for settings, save, load and guides, the music and sound switches,
     /// and a close button; the save and load pages are the level flow's, shown in <c>optionsPages</c>.</summary>
+    private static readonly Color TabColor = new(0.24f, 0.27f, 0.34f);
+
     private static void BuildOptionsPopup(InGameUIManager ui, Group root)
     {
         var popup = root.Add(new Group("OptionsPopup"));
         popup.Stretch();
+        popup.AddBehaviour(new ModalLayer());
         popup.Add(new Image("Shade") { color = Color.black.WithAlpha(0.55f) }).Stretch();
         var panel = popup.Add(new Group("Panel"));
         panel.Place(new Vector2(0.5f, 0.5f), new Vector2(660, 440));
@@ -164,6 +167,9 @@ public static partial class HudScreen
             // "SaveTab" and its kin: scripts and tests press the tabs by name.
             var button = TextButton(char.ToUpperInvariant(tabs[i][0]) + tabs[i][1..] + "Tab", LocalizedTerms.Get(tabs[i]), new Vector2(140, 40), () => ui.OpenOptionTab(tab));
             tabRow.AddCell(button).Size(140, 40);
+            // Dark tabs on the dark panel: the labels are white when a tab is usable and greyed when not.
+            if (button.targetGraphic is Image back) back.color = TabColor;
+            if (button.FindInChildren<Label>() is { } label) label.color = Color.white;
             var marker = button.Add(new Image("Selected") { color = AccentColorOf(), raycastTarget = false });
             marker.Place(new Vector2(0.5f, 0), new Vector2(140, 5), new Vector2(0, -7), new Vector2(0.5f, 0));
             markers[i] = marker;

@@ -22,6 +22,7 @@ public static class PopupLayout
         var panel = content.Add(new Image("Panel") { color = PanelColor });
         panel.Stretch();
         var popup = root.AddBehaviour(new T { popupBG = bg, popupContent = content, popupCanvasGroup = content, popupAnim = Animator(content) });
+        root.AddBehaviour(new ModalLayer());
         root.SetActive(false);
         return popup;
     }

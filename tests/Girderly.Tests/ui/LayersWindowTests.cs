@@ -1,0 +1,68 @@
+using System.Globalization;
+using Girderly.Engine;
+
+namespace Girderly.Tests.Interface;
+
+/// <summary>What sits above what, in the window: a modal box covers and dims every other canvas's buttons
+/// and takes the pointer from them; the options popup's tabs read on their own background.</summary>
+public sealed class LayersWindowTests
+{
+    /// <summary>The rectangle a script's <c>wait-for</c> reported, in picture pixels (rows from the top).</summary>
+    private static Rect Shown(string stdout, string name)
+    {
+        var line = stdout.Split('\n').First(l => l.StartsWith("shown " + name + " ", StringComparison.Ordinal)).Split(' ');
+        float[] v = [.. line[2..6].Select(s => float.Parse(s, CultureInfo.InvariantCulture))];
+        return new Rect(v[0], GameProcess.ScreenHeight - v[1] - v[3], v[2], v[3]);
+    }
+
+    private static double Brightness(PngImage png, int x, int y)
+    {
+        var p = png[x, y];
+        return (p.r + p.g + p.b) / 3.0;
+    }
+
+    private static (int code, string stdout, string stderr, PngImage? png) Play(string dir, string name, string script)
+    {
+        string file = Path.Combine(dir, name + ".txt"), shot = Path.Combine(dir, name + ".png");
+        File.WriteAllText(file, GameProcess.DismissBriefing + script);
+        var (code, stdout, stderr) = GameProcess.RunInWindow("--level", "Level_2", "--script", file, "--screenshot", shot, "--frames", "260");
+        return (code, stdout, stderr, File.Exists(shot) ? PngImage.Read(File.ReadAllBytes(shot)) : null);
+    }
+
+    [Fact]
+    public void The_options_popup_dims_and_covers_the_hint_button_and_its_tabs_read_on_their_own_ground()
+    {
+        string dir = Directory.CreateTempSubdirectory("girderly-layers").FullName;
+        try
+        {
+            var (code, stdout, stderr, png) = Play(dir, "options",
+                "wait-for Hint\nclick Options\nwait-for OptionsPopup/Panel 60\nwait-for SaveTab\nwait-for LoadTab\nwait 30\n");
+            Assert.True(code == 0, $"exit {code}\n{stdout}\n{stderr}");
+            var hint = Shown(stdout, "Hint");
+            // The button's own light ground, left of its label: under the shade it is as dim as the rest.
+            double ground = Brightness(png!, (int)hint.x + 6, (int)(hint.y + hint.height / 2));
+            Assert.True(ground < 150, $"the hint button stays bright ({ground}) over the dimmed popup");
+
+            foreach (string tab in new[] { "SaveTab", "LoadTab" })
+            {
+                var r = Shown(stdout, tab);
+                double back = Brightness(png!, (int)r.x + 4, (int)r.y + 4);
+                int lit = 0;
+                for (int y = (int)r.y + 8; y < r.y + r.height - 8; y++)
+                {
+                    for (int x = (int)r.x + 20; x < r.x + r.width - 20; x++) if (Brightness(png!, x, y) > back + 100) lit++;
+                }
+                Assert.True(lit > 40, $"{tab}: only {lit} label pixels stand out of its ground ({back})");
+            }
+
+            // Under the popup the hint button takes no click: the script finds it covered and stops.
+            var covered = Play(dir, "covered", "click Options\nwait-for OptionsPopup/Panel 60\nwait 20\nclick Hint\n");
+            Assert.Equal(3, covered.code);
+            Assert.Contains("Hint", covered.stderr);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+}
