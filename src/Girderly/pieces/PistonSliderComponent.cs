@@ -35,6 +35,10 @@ public sealed class PistonSliderComponent : Component
 
     public override void Start() => TakeIconScale();
 
+    // The piston turns while it is drawn, dragged and run: the label is kept readable every frame, not only
+    // when the rate changes.
+    public override void LateUpdate() => UpdatePositionKeepingRate();
+
     private void TakeIconScale()
     {
         if (scaleTaken || !gearIcon.IsAlive()) return;

@@ -94,4 +94,21 @@ public sealed class ChooserAndBadgeTests : IDisposable
         // Drawn, a new piston contracts to half its length.
         Assert.Equal(PistonSliderComponent.NewPistonRate, piston.pistonSliderComponent.GetRate());
     }
+
+    [Theory]
+    [InlineData(30f)]
+    [InlineData(120f)]
+    [InlineData(180f)]
+    [InlineData(250f)]
+    [InlineData(300f)]
+    public void The_badge_label_reads_upright_whichever_way_the_piston_turns_after_it_was_drawn(float degrees)
+    {
+        var piston = (PistonBehaviourScript)kit.Piece(ObjectType.Piston, kit.Anchor(0f, 0f), kit.Anchor(3f, 0f));
+        kit.T.Frames(1);
+        // Turned as a run or a drag turns it, with no rate change in between.
+        piston.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * Mathf.Deg2Rad);
+        kit.T.Frames(1);
+        var up = Vector3.TransformNormal(Vector3.UnitY, piston.pistonSliderComponent!.gearPower!.transform.localToWorldMatrix);
+        Assert.True(up.Y > 0f, $"the label's top points {up} at {degrees} degrees");
+    }
 }
