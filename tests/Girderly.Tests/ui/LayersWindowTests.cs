@@ -58,7 +58,38 @@ public sealed class LayersWindowTests
             // Under the popup the hint button takes no click: the script finds it covered and stops.
             var covered = Play(dir, "covered", "click Options\nwait-for OptionsPopup/Panel 60\nwait 20\nclick Hint\n");
             Assert.Equal(3, covered.code);
-            Assert.Contains("Hint", covered.stderr);
+            Assert.Contains("'Hint' is covered by", covered.stderr);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    private const string NoHintsLeft = "click Hint\nwait 30\nwait-for UseHint\nclick UseHint\nwait-for NotificationBox/Dismiss 60\nwait 20\n";
+
+    [Fact]
+    public void The_no_hints_box_opens_over_the_hint_popup_and_nothing_beneath_it_takes_a_click()
+    {
+        string dir = Directory.CreateTempSubdirectory("girderly-layers").FullName;
+        try
+        {
+            // A first player owns no hints: using one says so in a box.
+            var (code, stdout, stderr, png) = Play(dir, "nohints", NoHintsLeft);
+            Assert.True(code == 0, $"exit {code}\n{stdout}\n{stderr}");
+            var ok = Shown(stdout, "NotificationBox/Dismiss");
+            var use = Shown(stdout, "UseHint");
+            double okGround = Brightness(png!, (int)ok.x + 6, (int)(ok.y + ok.height / 2));
+            double useGround = Brightness(png!, (int)use.x + 6, (int)(use.y + use.height / 2));
+            Assert.True(okGround > 200, $"the box's OK is covered or dimmed ({okGround})");
+            Assert.True(useGround < 150, $"the hint popup beneath stays bright ({useGround})");
+
+            foreach (string beneath in new[] { "UseHint", "Start" })
+            {
+                var covered = Play(dir, "covered" + beneath, NoHintsLeft + "click " + beneath + "\n");
+                Assert.True(covered.code == 3, $"{beneath} took a click under the box: exit {covered.code}\n{covered.stderr}");
+                Assert.Contains($"'{beneath}' is covered by", covered.stderr);
+            }
         }
         finally
         {

@@ -119,8 +119,14 @@ public static partial class HudScreen
 
     private static void BuildNotificationBox(InGameUIManager ui, Group root)
     {
+        // A modal box: its shade dims whatever is beneath (other popups too, as its canvas is lifted over
+        // theirs) and takes the pointer until the box is dismissed.
+        var shade = root.Add(new Image("NotificationShade") { color = Color.black.WithAlpha(0.45f) });
+        shade.Stretch();
+        shade.SetActive(false);
         var box = root.Add(new CanvasGroup("NotificationBox"));
         box.Place(new Vector2(0.5f, 0.5f), new Vector2(640, 190), new Vector2(0, 40));
+        box.AddBehaviour(new ModalLayer { shade = shade });
         var back = box.Add(new Image("Back") { color = BoxColor });
         back.Stretch();
         var text = box.Add(DefaultControls.Label("Text", "", 19f, Color.white));

@@ -16,11 +16,15 @@ public sealed class ModalLayer : ElementBehaviour
 
     private const int LastModalOrder = 999;
 
+    /// <summary>A dimming background of its own beside the box, shown exactly while the box is.</summary>
+    public Element? shade;
+
     private Canvas? raised;
     private int restoreOrder;
 
     public override void OnEnable()
     {
+        shade?.SetActive(true);
         if (element.canvas is not { } canvas) return;
         int top = FirstModalOrder - 1;
         foreach (var c in CanvasSystem.Current.Canvases)
@@ -34,6 +38,7 @@ public sealed class ModalLayer : ElementBehaviour
 
     public override void OnDisable()
     {
+        shade?.SetActive(false);
         if (raised is { } canvas) canvas.sortingOrder = restoreOrder;
         raised = null;
     }
