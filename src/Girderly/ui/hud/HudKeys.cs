@@ -49,7 +49,7 @@ public sealed class HudKeys : Component
         // One toggle a frame: Space is also the start-stop key by default.
         if (Up(KeyAction.StartStop) || Input.GetKeyUp(KeyCode.Space) && (bars.levelFailedPanel?.IsShowing == true || bars.levelCompletePanel?.IsShowing == true)) run.GUIStartStop();
         if (bars.IsSomePanelShowing()) return;
-        if (Input.GetKeyDown(KeyCode.Escape)) EscapeKey(gm);
+        if (Input.GetKeyDown(KeyCode.Escape)) EscapeKey(gm, bars);
         if (!NumberKeys() && ViewAndClipboardKeys()) return;
         if (!Input.GetKeyDown(KeyCode.Tab))
         {
@@ -64,7 +64,8 @@ public sealed class HudKeys : Component
         else if (tools.rotateLeftHeld) gm.ClipboardRotateStep(1f);
     }
 
-    private static void EscapeKey(GameManager gm)
+    /// <summary>Escape first lets go of what is in hand; with nothing in hand it asks whether to leave the level.</summary>
+    private static void EscapeKey(GameManager gm, HudBars bars)
     {
         if (gm.isDrawing)
         {
@@ -73,6 +74,7 @@ public sealed class HudKeys : Component
         }
         else if (gm.Select.SelectedObjectsCount > 0) gm.DeselectAllObjects();
         else if (gm.isPasting) gm.InterruptPasting(false);
+        else bars.ShowExitToMainMenuPanel(true);
     }
 
     private static bool Digit(int n) => Input.GetKeyDown(KeyCode.Alpha0 + n) || Input.GetKeyDown(KeyCode.Keypad0 + n);
