@@ -95,6 +95,9 @@ public static partial class HudScreen
         ui.buildPiston = Material(materials, "Hydraulic", "piston", "m_hydraulic", ui.SelectPiston);
         ui.buildCable = Material(materials, "Rope", "rope", "m_rope", ui.SelectRope);
         ui.buildCableStrong = Material(materials, "Cable", "cable", "m_cable", ui.SelectCableStrong);
+        // Only where the level offers it (materials unlimited); key 0 picks it too.
+        ui.buildSuspension = Material(materials, "Suspension", "suspension", "m_suspension", ui.SelectSuspension);
+        ui.buildSuspension.SetActive(false);
         FitStrip(materials);
 
         BuildClipboardPanel(ui, row);
