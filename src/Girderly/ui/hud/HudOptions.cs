@@ -178,6 +178,13 @@ public sealed class HudOptions : Component
         ratePanel?.SetActive(false);
     }
 
+    /// <summary>The bridge stored with a workshop level is loaded in place of the player's.</summary>
+    public void SolutionEmbedded()
+    {
+        ShowSolutionsPanel(false);
+        Controller?.ForceLoadWorkshopSolution();
+    }
+
     public void ShowAdsOnPress()
     {
         if (!IsTutorialLevel) SceneServices.Current.Optional<IAdvertisements>()?.ShowInterstitialAd(false);

@@ -90,5 +90,5 @@ public sealed partial class InGameUIManager
     public void ButtonClicked() => Options.ButtonClickedAt(Time.realtimeSinceStartup);
     public void ButtonClickedAt(float t) => Options.ButtonClickedAt(t);
     public void ShowSolutionsPanel(bool show) => Options.ShowSolutionsPanel(show);
-    public void SolutionEmbedded() => Options.ShowSolutionsPanel(false);
+    public void SolutionEmbedded() => Options.SolutionEmbedded();
 }
