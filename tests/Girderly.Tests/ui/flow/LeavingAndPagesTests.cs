@@ -134,6 +134,17 @@ public sealed class LeavingAndPagesTests : IDisposable
         Assert.False(Hud.levelInfoButton.interactable);
     }
 
+    [Fact]
+    public void The_solutions_panels_embedded_solution_builds_the_bridge_stored_with_the_level()
+    {
+        LevelManager.Instance.SetWorkshopPublishedSaveFile(Resources.LoadText("Solutions/Level_1_solution")!);
+        Hud.ShowSolutionsPanel(true);
+        Hud.SolutionEmbedded();
+        Assert.False(Hud.solutionsPanel!.active);
+        p.T.Frames(2);
+        Assert.InRange(p.PieceCount, 5, 200);
+    }
+
     private void TraceAcrossTheGap()
     {
         Hud.SelectLineTracer();
