@@ -61,6 +61,21 @@ public sealed class HudReadoutTests : IDisposable
     }
 
     [Fact]
+    public void OverBudgetStaysInSightBesideTheRunsStressGauge()
+    {
+        Ui.FirstSetBudget(1000);
+        Ui.UpdateBudgetSpent(1200);
+        var gauge = Ui.liveStressIndicator!;
+        gauge.AnimateShown(0f);
+        s.t.Frames(2);
+        var over = Ui.overBudgetPanel!;
+        Assert.True(over.active && gauge.container.active);
+        Assert.False(over.screenRect.Overlaps(gauge.container.screenRect), $"over budget {over.screenRect} under the gauge {gauge.container.screenRect}");
+        Assert.False(over.screenRect.Overlaps(Ui.topBar!.screenRect), "over budget under the top bar");
+        Assert.True(over.screenRect.xMax <= Screen.width);
+    }
+
+    [Fact]
     public void ABadgeShowsWhatIsLeftNegativesIncludedAndNoLimitHidesIt()
     {
         Ui.ShowResourceLimit(BrushType.BrushRoad, 7, 5);

@@ -19,6 +19,9 @@ public static partial class HudScreen
     public const float MaterialSize = 80f;
     public const float TopButtonSize = 52f;
 
+    // Half the shown stress gauge (its full size is the indicator's).
+    private const float StressGaugeHalfWidth = 100f;
+
     public static InGameUIManager Build(GameObject host)
     {
         host.SetActive(false);
@@ -150,7 +153,8 @@ public static partial class HudScreen
         ui.balanceLabel = DefaultControls.Label("BalanceLabel", "$ 0", 22f, GreenText);
         money.AddCell(ui.balanceLabel).Size(300, 30);
         var over = root.Add(new Group("OverBudget"));
-        over.Place(new Vector2(0.5f, 1), new Vector2(220, 30), new Vector2(0, -TopBarHeight - 4), new Vector2(0.5f, 1));
+        // Beside the run's stress gauge, which takes the middle under the bar: never hidden behind it.
+        over.Place(new Vector2(0.5f, 1), new Vector2(220, 30), new Vector2(StressGaugeHalfWidth + 12, -TopBarHeight - 8), new Vector2(0, 1));
         over.Add(new Image("Back") { color = new Color(0.75f, 0.16f, 0.16f, 0.95f) }).Stretch();
         over.Add(DefaultControls.Label("Text", LocalizedTerms.Get("over_budget"), 17f, Color.white)).Stretch();
         over.SetActive(false);
