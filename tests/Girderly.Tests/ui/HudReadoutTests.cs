@@ -60,6 +60,24 @@ public sealed class HudReadoutTests : IDisposable
         Assert.Equal(over, Ui.overBudgetPanel!.active);
     }
 
+    [Theory]
+    [InlineData(NotificationKind.NotEnoughHint)]
+    [InlineData(NotificationKind.CanOnlySplitJointWhenHydraulicsExist)]
+    [InlineData(NotificationKind.ZoomIntoSplitJoint)]
+    public void ANotificationsOkAndToggleStayInsideItsBox(NotificationKind kind)
+    {
+        Ui.ShowNotificationBox(kind, false);
+        s.t.Frames(2);
+        var box = Ui.notificationBox!.screenRect;
+        var ui = Ui.notificationBoxUI!;
+        foreach (var part in new[] { ui.dismissBtn!, ui.dontShowAgainObj! }.Where(e => e.activeInHierarchy))
+        {
+            var r = part.screenRect;
+            Assert.True(r.xMin >= box.xMin && r.xMax <= box.xMax && r.yMin >= box.yMin && r.yMax <= box.yMax, $"{part.name} {r} sticks out of the box {box}");
+        }
+        Assert.False(ui.dismissBtn!.screenRect.Overlaps(ui.dontShowAgainObj!.screenRect) && ui.dontShowAgainObj.activeInHierarchy);
+    }
+
     [Fact]
     public void OverBudgetStaysInSightBesideTheRunsStressGauge()
     {

@@ -126,7 +126,8 @@ public static partial class HudScreen
         shade.Stretch();
         shade.SetActive(false);
         var box = root.Add(new CanvasGroup("NotificationBox"));
-        box.Place(new Vector2(0.5f, 0.5f), new Vector2(640, 190), new Vector2(0, 40));
+        // Wide enough that OK, beside the do-not-show-again toggle, stays inside the box.
+        box.Place(new Vector2(0.5f, 0.5f), new Vector2(NotificationBoxWidth, 190), new Vector2(0, 40));
         box.AddBehaviour(new ModalLayer { shade = shade });
         var back = box.Add(new Image("Back") { color = BoxColor });
         back.Stretch();
@@ -152,6 +153,8 @@ public static partial class HudScreen
     /// <summary>The options popup: tabs for settings, save, load and guides, the music and sound switches,
     /// and a close button; the save and load pages are the level flow's, shown in <c>optionsPages</c>.</summary>
     private static readonly Color TabColor = new(0.24f, 0.27f, 0.34f);
+
+    private const float NotificationBoxWidth = 760f;
 
     private static void BuildOptionsPopup(InGameUIManager ui, Group root)
     {
