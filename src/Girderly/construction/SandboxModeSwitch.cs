@@ -121,6 +121,8 @@ public sealed class SandboxModeSwitch(Component host, BoundLevel level, BridgeRe
 
     /// <summary>At the end of the frame (removed pieces gone): the level's events in the node editor, the
     /// money spent again.</summary>
+    // Minimal form until "Sandbox scene model, object containers and the numbered labels overlay": the overlay's CheckAndResolveOverlaps, which parts the numbered labels
+    // after the switch, does not exist yet, so this step is left out.
     private IEnumerator PrepareBuildingModeAfterFrame()
     {
         yield return new WaitForEndOfFrame();
