@@ -67,7 +67,7 @@ public sealed class ClipboardGhostShow : Component
         gm.CopySelectedObjects(true);
         var clipboard = gm.clipboard;
         int fixedId = fixedAnchor.GetComponent<AnchorBehaviourScript>()!.objectID;
-        if (clipboard.anchorItems.FirstOrDefault(i => i.parameters.objID == fixedId) is not { } fixedItem) return;
+        if (clipboard.anchors.FirstOrDefault(i => i.parameters.objID == fixedId) is not { } fixedItem) return;
         // The ghost's copy of the top anchor on the fixed anchor itself.
         clipboard.ShiftContainerPosition(at - ClipboardGhostScene.TopOffset - new Vector2(fixedItem.transform.position.X, fixedItem.transform.position.Y));
         gm.UpdatePastePreview(false);

@@ -151,7 +151,10 @@ public static class GameScenes
         if (hideInterface) flow.GetComponent<Engine.UI.Canvas>()!.enabled = false;
         // A played sandbox level: the HUD's switch goes back to the editor; the save and load pages are its file menu.
         ui.Bars.switchToSandboxMode = () => SceneServices.Current.Optional<SandboxUIManager>()?.SwitchToEditor();
-        ui.Keys.sandboxFileMenuShowing = () => flow.SaveLoadPanelShowing;
+        var files = new GameObject("FileOperationsMenu").AddComponent<UI.Flow.FileOperationsMenu>();
+        files.savePanel = flow.savePanel?.element;
+        files.loadPanel = flow.loadPanel?.element;
+        ui.Keys.sandboxFileMenuShowing = files.IsShowing;
     }
 
     /// <summary>The level flow's panels over the game scene, its graph view on the description's node

@@ -170,7 +170,7 @@ public static class Program
             if (script.Failure is not null) Application.Quit();
         };
         Progress.TrackingManager.Current.EventLogged += (name, parameter, value) =>
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"event {name} {parameter}={value}"));
+            Console.WriteLine(parameter.Length == 0 ? "event " + name : string.Create(CultureInfo.InvariantCulture, $"event {name} {parameter}={value}"));
     }
 
     /// <summary>The run's exit code once its frames are done: the script's failure, when it stopped short, is told.</summary>

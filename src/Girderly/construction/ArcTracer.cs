@@ -25,6 +25,10 @@ public sealed class ArcTracer
     public Vector2 handleA, handleB;
 
     public bool mirrorHandles = true;
+
+    /// <summary>End A's outgoing and end B's incoming handle, as the handle markers drag them.</summary>
+    public ArcTracerHandle HandleA => new(this, false);
+    public ArcTracerHandle HandleB => new(this, true);
     public int shapePreset = 2;
     public int nodeCount;
     public float arcLength;

@@ -72,11 +72,12 @@ public sealed class BoundLevel
     private BackgroundManager? background;
     private WaterManager? water;
 
-    // Set on the scene component: the scene's lighting and sky. The water manager belongs to the level's
-    // water, found live once it is built.
+    // Set on the scene component: the scene's lighting and sky. The level water's manager belongs to the
+    // level's water, found live once it is built; the worlds' water colours are the scene's.
     public LightingManager? lightingManager { get => Live(lighting); set => lighting = value; }
     public BackgroundManager? backgroundManager { get => Live(background); set => background = value; }
-    public WaterManager? waterManager
+    public WorldWaterManager? waterManager => WorldWaterManager.FindLive();
+    public WaterManager? levelWaterManager
     {
         get => Live(water) ?? (water = SceneServices.Current.Optional<WaterManager>());
         set => water = value;

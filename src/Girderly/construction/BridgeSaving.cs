@@ -224,6 +224,7 @@ public sealed class BridgeSaving(Component host, BoundLevel level, BridgeRegistr
     /// <summary>The player's pieces and anchors go, the fixed anchors stay, the undo history empties.</summary>
     public void GUIReset()
     {
+        if (run.isSimulating) run.StopSimulation(true, true);
         draw.InterruptDrawing();
         foreach (var obj in registry.GetAllObjects(false, true).ToList()) delete.RemoveObject(obj, false, false, false);
         foreach (var a in registry.staticAnchors)
@@ -245,7 +246,8 @@ public sealed class BridgeSaving(Component host, BoundLevel level, BridgeRegistr
         foreach (var p in problems) Debug.LogWarning("A saved bridge record was skipped: " + p + ".");
         foreach (var a in registry.staticAnchors)
         {
-            if (a.IsAlive() && a.GetComponent<AnchorBehaviourScript>() is { } fixedAnchor) fixedAnchor.shouldSplitForDrawBridge = false;
+            // Split flags come only from the records; the toggle also puts the anchor's whole look back.
+            if (a.IsAlive() && a.GetComponent<AnchorBehaviourScript>() is { shouldSplitForDrawBridge: true } fixedAnchor) fixedAnchor.SetShouldSplitForDrawBridge();
         }
         foreach (var r in usable)
         {

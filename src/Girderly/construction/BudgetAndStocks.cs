@@ -222,19 +222,19 @@ public sealed class BudgetAndStocks(Component host, BoundLevel level, BridgeRegi
     {
         if (refreshFrame == Time.frameCount) return;
         refreshFrame = Time.frameCount;
-        host.StartCoroutine(RefreshBudgetAtEndOfFrameSequence());
+        host.StartCoroutine(RefreshBudgetAfterFrame());
     }
 
-    private IEnumerator RefreshBudgetAtEndOfFrameSequence()
+    private IEnumerator RefreshBudgetAfterFrame()
     {
         yield return new WaitForEndOfFrame();
         refreshFrame = -1;
         RefreshNow();
     }
 
-    public void RefreshBudgetAfterLoad() => host.StartCoroutine(RefreshBudgetAfterLoadSequence());
+    public void RefreshBudgetAfterLoad() => host.StartCoroutine(RefreshBudgetAndLimitsAfterFrame());
 
-    private IEnumerator RefreshBudgetAfterLoadSequence()
+    private IEnumerator RefreshBudgetAndLimitsAfterFrame()
     {
         yield return new WaitForEndOfFrame();
         budgetSpent = CalculateBudgetUsed();
@@ -256,9 +256,9 @@ public sealed class BudgetAndStocks(Component host, BoundLevel level, BridgeRegi
 
     /// <summary>A loaded bridge that uses more of a material than the level stocks lifts the stocks: the
     /// materials become unlimited, the interface returns to its defaults and the level offers every tool.</summary>
-    public void CheckResourcesAfterLoad() => host.StartCoroutine(CheckResourcesAfterLoadSequence());
+    public void CheckResourcesAfterLoad() => host.StartCoroutine(CheckMaterialStockAfterLoad());
 
-    private IEnumerator CheckResourcesAfterLoadSequence()
+    private IEnumerator CheckMaterialStockAfterLoad()
     {
         yield return new WaitForEndOfFrame();
         if (!AreWeOverResourced()) yield break;

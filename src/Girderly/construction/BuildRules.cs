@@ -61,15 +61,23 @@ public sealed class BuildRules(BoundLevel level, BridgeRegistry registry)
             LayerMask.GetMask(GameStrings.Layers.Road, GameStrings.Layers.BridgePieceShipCollider)).collider is not null;
     }
 
-    /// <summary>No collider of the building layers lies within 0.12 of the point.</summary>
-    public static bool IsPointFreeForAnchor(Vector2 point, GameObject? ignoredAnchor, bool allLayers)
+    /// <summary>No collider of the building layers lies within 0.12 of the point. An anchor being moved is
+    /// not blocked by its own parts or the pieces attached to it, nor, once the player works on another depth
+    /// than the first (<paramref name="workingDepth"/> not 0), by pieces of other depths.</summary>
+    public static bool IsPointFreeForAnchor(Vector2 point, GameObject? ignoredAnchor, bool allLayers, int workingDepth = 0)
     {
         int mask = allLayers
             ? LayerMask.GetMask(GameStrings.Layers.GameObjects, GameStrings.Layers.Anchors, GameStrings.Layers.Road, GameStrings.Layers.RoadCollider, GameStrings.Layers.CollidableEnv)
             : LayerMask.GetMask(GameStrings.Layers.Anchors, GameStrings.Layers.RoadCollider, GameStrings.Layers.CollidableEnv);
+        var attachedTo = ignoredAnchor?.GetComponent<AnchorBehaviourScript>();
         foreach (var c in Physics2D.OverlapCircleAll(point, 0.12f, mask))
         {
-            if (ignoredAnchor is null || !c.transform.IsChildOf(ignoredAnchor.transform)) return false;
+            if (!c.IsAlive()) continue;
+            if (ignoredAnchor is not null && c.transform.IsChildOf(ignoredAnchor.transform)) continue;
+            var piece = c.GetComponentInParent<BaseGamePiece>();
+            if (piece is not null && attachedTo is not null && attachedTo.IsObjectAttached(piece.gameObject)) continue;
+            if (piece is not null && workingDepth != 0 && piece.depth != workingDepth) continue;
+            return false;
         }
         return true;
     }

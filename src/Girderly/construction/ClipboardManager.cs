@@ -17,10 +17,17 @@ public sealed class ClipboardManager : Component
     public const float GhostAlpha = 0.6f;
 
     public bool snapEnabled = true;
-    public readonly List<ClipboardItem> anchorItems = [];
-    public readonly List<ClipboardItem> strutItems = [];
-    public readonly List<ClipboardItem> suspensionItems = [];
+    public readonly List<ClipboardItem> anchors = [];
+    public readonly List<ClipboardItem> struts = [];
+    public readonly List<ClipboardItem> suspensions = [];
     public GameObject? container;
+
+    /// <summary>The container under its own name: its placement, turn and mirroring are the group's.</summary>
+    public GameObject? groupContainer => container;
+
+    public List<ClipboardItem> GetAnchors() => anchors;
+    public List<ClipboardItem> GetStruts() => struts;
+    public List<ClipboardItem> GetSuspensions() => suspensions;
 
     public override void Start() => EnsureContainer();
 
@@ -33,7 +40,7 @@ public sealed class ClipboardManager : Component
     public ClipboardItem AddAnchor(Vector2 offset, ObjSaveDatas record)
     {
         var item = MakeItem(ClipboardAnchorTemplate, "ClipboardAnchor", offset, record);
-        anchorItems.Add(item);
+        anchors.Add(item);
         return item;
     }
 
@@ -44,7 +51,7 @@ public sealed class ClipboardManager : Component
         var s = item.transform.localScale;
         item.transform.localScale = new Vector3(length, s.Y, s.Z);
         ClipboardTemplates.TintStrut(item, PreviewPalette.Default.GetPreviewColor(BaseConnectingPiece.ObjectTypeToBrush(record.objType), GhostAlpha));
-        strutItems.Add(item);
+        struts.Add(item);
         return item;
     }
 
@@ -54,7 +61,7 @@ public sealed class ClipboardManager : Component
         go.transform.localPosition = new Vector3(offset, -0.1f);
         var item = go.AddComponent<ClipboardItem>();
         item.parameters = record;
-        suspensionItems.Add(item);
+        suspensions.Add(item);
         return item;
     }
 
@@ -70,7 +77,7 @@ public sealed class ClipboardManager : Component
 
     public void ClearClipboard()
     {
-        foreach (var list in new[] { anchorItems, strutItems, suspensionItems })
+        foreach (var list in new[] { anchors, struts, suspensions })
         {
             foreach (var item in list)
             {
@@ -83,7 +90,7 @@ public sealed class ClipboardManager : Component
         c.localRotation = System.Numerics.Quaternion.Identity;
     }
 
-    public bool DoesClipboardContainStuff() => anchorItems.Count > 0;
+    public bool DoesClipboardContainStuff() => anchors.Count > 0;
 
     public bool SetContainerPosition(float x, float y)
     {
@@ -130,5 +137,5 @@ public sealed class ClipboardManager : Component
         return s.X * s.Y < 0f;
     }
 
-    public int WillMergeCount() => anchorItems.Count(i => i.IsAlive() && i.WillMerge());
+    public int WillMergeCount() => anchors.Count(i => i.IsAlive() && i.WillMerge());
 }

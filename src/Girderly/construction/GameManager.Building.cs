@@ -45,7 +45,7 @@ public sealed partial class GameManager
     public bool CanConnectWithBrush(GameObject? anchorA, GameObject? anchorB, BrushType brush) => Rules.CanConnectWithBrush(anchorA, anchorB, brush);
     public bool IsPathClear(Vector2 from, Vector2 to, BrushType brush, bool showErrors) => Rules.IsPathClear(from, to, brush, showErrors);
     public bool IsLineBlocked(Vector2 from, Vector2 to) => BuildRules.IsLineBlocked(from, to);
-    public bool IsPointFreeForAnchor(Vector2 point, GameObject? ignoredAnchor, bool allLayers) => BuildRules.IsPointFreeForAnchor(point, ignoredAnchor, allLayers);
+    public bool IsPointFreeForAnchor(Vector2 point, GameObject? ignoredAnchor, bool allLayers) => BuildRules.IsPointFreeForAnchor(point, ignoredAnchor, allLayers, Builder.workingDepth);
     public Vector2 ClampToReach(bool noGridRetry, Vector2 target, Vector2 origin, float reach) => Rules.ClampToReach(noGridRetry, target, origin, reach);
     public Vector2 SnapRoadAngle(Vector2 origin, Vector2 target) => Rules.SnapRoadAngle(origin, target);
 

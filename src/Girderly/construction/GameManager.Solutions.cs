@@ -15,8 +15,10 @@ public sealed partial class GameManager
     public void ProcessGameSolution(List<ObjSaveDatas>? records, string hydraulicData, int step, List<ObjSaveDatas> originRecords) =>
         Solutions.ProcessGameSolution(records, hydraulicData, step, originRecords);
 
+    public IEnumerator BuildSolutionAnimated(List<ObjSaveDatas>? records, string hydraulicData, int step, List<ObjSaveDatas> originRecords) =>
+        Solutions.BuildSolutionAnimated(records, hydraulicData, step, originRecords);
     public IEnumerator BuildSolutionStepByStep(List<ObjSaveDatas>? records, string hydraulicData, int step, List<ObjSaveDatas> originRecords) =>
-        Solutions.BuildSolutionStepByStep(records, hydraulicData, step, originRecords);
+        BuildSolutionAnimated(records, hydraulicData, step, originRecords);
 
     public void HackCreateBridge(List<ObjSaveDatas> records, string hydraulicData) => Solutions.HackCreateBridge(records, hydraulicData);
 

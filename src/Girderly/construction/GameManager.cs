@@ -114,7 +114,8 @@ public sealed partial class GameManager : Singleton<GameManager>
 
     public LightingManager? lightingManager { get => Level.lightingManager; set => Level.lightingManager = value; }
     public BackgroundManager? backgroundManager { get => Level.backgroundManager; set => Level.backgroundManager = value; }
-    public WaterManager? waterManager { get => Level.waterManager; set => Level.waterManager = value; }
+    public WorldWaterManager? waterManager => Level.waterManager;
+    public WaterManager? levelWaterManager { get => Level.levelWaterManager; set => Level.levelWaterManager = value; }
 
     // The scene's managers; a call to one that is absent is skipped.
     internal static IGameInterface? GameInterface => SceneLookups.GameInterface;

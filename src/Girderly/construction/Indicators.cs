@@ -147,16 +147,3 @@ public sealed class LineTracerFillSlider
     public void UpdateLengthText() =>
         lengthText.text = maxLengthTerm + ": " + slider.value.ToString("0.0", CultureInfo.InvariantCulture) + "m";
 }
-
-/// <summary>Keeps a tooltip panel inside the canvas: pulled back from the right, left and top edges
-/// (there is no lower clamp).</summary>
-public static class FollowMousePointer
-{
-    public static Vector2 ClampToScreen(Vector2 s, float halfWidth, float halfHeight, float canvasWidth, float canvasHeight)
-    {
-        if (s.X + halfWidth > canvasWidth) s.X = canvasWidth - halfWidth;
-        else if (s.X - halfWidth < 0f) s.X = halfWidth;
-        if (s.Y + halfHeight > canvasHeight) s.Y = canvasHeight - halfHeight;
-        return s;
-    }
-}

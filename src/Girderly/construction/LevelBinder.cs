@@ -72,7 +72,7 @@ public sealed class LevelBinder(Component host, BoundLevel level, BridgeRegistry
         {
             SceneLookups.InterfaceFront?.HideAllForTransition(false);
             Messenger.Broadcast(GameStrings.Messages.WorldCreated);
-            host.StartCoroutine(SandboxStartSequence());
+            host.StartCoroutine(ResetTimeScaleAfterFrame());
             return;
         }
         if (!firstLoad)
@@ -112,19 +112,19 @@ public sealed class LevelBinder(Component host, BoundLevel level, BridgeRegistry
         {
             contrast.SetConstructionContrast(true);
             draw.HideSnapCursor();
-            host.StartCoroutine(PrepareForConstructionSequence());
+            host.StartCoroutine(AnnounceConstructionAfterFrame());
             SceneLookups.GameSpaceLabels?.ToggleVisibilityForItems(true);
         }
         Messenger.Broadcast(GameStrings.Messages.WorldCreated);
     }
 
-    private static IEnumerator SandboxStartSequence()
+    private static IEnumerator ResetTimeScaleAfterFrame()
     {
         yield return new WaitForEndOfFrame();
         Time.timeScale = 1f;
     }
 
-    private static IEnumerator PrepareForConstructionSequence()
+    private static IEnumerator AnnounceConstructionAfterFrame()
     {
         yield return new WaitForEndOfFrame();
         Messenger.Broadcast(GameStrings.Messages.PrepareForConstruction);
@@ -278,10 +278,10 @@ public sealed class LevelBinder(Component host, BoundLevel level, BridgeRegistry
         var entry = BoundLevel.CurrentEntry;
         if (level.TutorialActive || level.IsIntroLevel || level.IsSandboxLevel || !SettingsManager.Instance.autoload) return;
         if (entry is null || entry.sourceKind == LevelSourceKind.WorkshopItem) return;
-        host.StartCoroutine(AutoLoadSequence(entry.name, fromTransition));
+        host.StartCoroutine(AutoLoadLastSave(entry.name, fromTransition));
     }
 
-    private IEnumerator AutoLoadSequence(string levelName, bool fromTransition)
+    private IEnumerator AutoLoadLastSave(string levelName, bool fromTransition)
     {
         yield return new WaitForEndOfFrame();
         if (!UserProgressManager.Instance.HasAutoSaveFileForLevelName(levelName)) yield break;

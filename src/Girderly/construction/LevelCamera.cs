@@ -109,9 +109,9 @@ public sealed class LevelCamera(Component host, BoundLevel level, LevelContrast 
     private IEnumerable<Vector3> ActiveTerrain() =>
         level.levelGroup.IsAlive() ? level.levelGroup.GetComponentsInChildren<TerrainComponent>().Select(t => t.transform.position) : [];
 
-    public void CalculateWorldBoundAfterEndOfFrame() => host.StartCoroutine(WorldBoundsAfterEndOfFrameSequence());
+    public void CalculateWorldBoundAfterEndOfFrame() => host.StartCoroutine(RecalculateWorldBoundsAfterFrame());
 
-    private IEnumerator WorldBoundsAfterEndOfFrameSequence()
+    private IEnumerator RecalculateWorldBoundsAfterFrame()
     {
         yield return new WaitForEndOfFrame();
         CalculateWorldBounds(false);

@@ -100,7 +100,7 @@ public sealed class LevelSwapper(Component host, BoundLevel level, BudgetAndStoc
             return;
         }
         Messenger.Broadcast(GameStrings.Messages.PrepareForLevelTransition);
-        host.StartCoroutine(LevelTransitionNoticeSequence());
+        host.StartCoroutine(AnnounceLevelTransitionAfterFrame());
         binder.SetupLevel(false);
         float offset = MeasureLevelSwapOffset();
         level.previousLevelGroup.name = "OldLevel";
@@ -136,7 +136,7 @@ public sealed class LevelSwapper(Component host, BoundLevel level, BudgetAndStoc
         SceneLookups.InterfaceFront?.HideAllForTransition(true);
     }
 
-    private static IEnumerator LevelTransitionNoticeSequence()
+    private static IEnumerator AnnounceLevelTransitionAfterFrame()
     {
         yield return new WaitForEndOfFrame();
         Messenger.Broadcast(GameStrings.Messages.PrepareForLevelTransition);
@@ -187,7 +187,7 @@ public sealed class LevelSwapper(Component host, BoundLevel level, BudgetAndStoc
         {
             foreach (var body in part.gameObject.GetComponentsInChildren<Rigidbody2D>(includeInactive: true)) body.isKinematic = true;
         }
-        host.StartCoroutine(Slide(moved, Vector3.Zero, new Vector3(-offset, 0f, 0f), duration, FinishSlideOut));
+        host.StartCoroutine(SlideOldLevelOut(moved, Vector3.Zero, new Vector3(-offset, 0f, 0f), duration));
     }
 
     private void FinishSlideOut()
@@ -203,7 +203,7 @@ public sealed class LevelSwapper(Component host, BoundLevel level, BudgetAndStoc
     public void SlideInNewLevel(float offset, float duration)
     {
         var moved = LevelParts(level.levelGroup).ToList();
-        host.StartCoroutine(Slide(moved, new Vector3(offset, 0f, 0f), Vector3.Zero, duration, () => FinishSlideIn(moved)));
+        host.StartCoroutine(SlideNewLevelIn(moved, new Vector3(offset, 0f, 0f), Vector3.Zero, duration));
     }
 
     private void FinishSlideIn(List<Transform> moved)
@@ -243,6 +243,9 @@ public sealed class LevelSwapper(Component host, BoundLevel level, BudgetAndStoc
 
     /// <summary>Eases the objects from one place to another over the duration by each frame's unscaled time
     /// (at least a millisecond a frame), then runs the finish.</summary>
+    private IEnumerator SlideOldLevelOut(List<Transform> moved, Vector3 from, Vector3 to, float duration) => Slide(moved, from, to, duration, FinishSlideOut);
+    private IEnumerator SlideNewLevelIn(List<Transform> moved, Vector3 from, Vector3 to, float duration) => Slide(moved, from, to, duration, () => FinishSlideIn(moved));
+
     private static IEnumerator Slide(List<Transform> moved, Vector3 from, Vector3 to, float duration, Action finish)
     {
         float t = 0f;

@@ -92,7 +92,7 @@ public sealed class Pasting(BoundLevel level, BridgeRegistry registry, BudgetAnd
             else if (o.GetComponent<BaseConnectingPiece>() is { } piece) AddStrut(piece, offset, record, centre);
         }
         if (deselect) select.DeselectAllObjects();
-        if (clipboard.anchorItems.Count > 0) isPasting = true;
+        if (clipboard.anchors.Count > 0) isPasting = true;
         RefreshClipboardPanel();
         select.RefreshSelectionPanel();
         if (level.TutorialActive) Messenger.Broadcast(GameStrings.Messages.ClipboardCopy);
@@ -132,7 +132,7 @@ public sealed class Pasting(BoundLevel level, BridgeRegistry registry, BudgetAnd
     private static Vector2 WorldOf(ClipboardItem item) => new(item.transform.position.X, item.transform.position.Y);
 
     private ClipboardItem? ProducedAnchor(int id) =>
-        clipboard!.anchorItems.FirstOrDefault(i => i.IsAlive() && i.parameters.objID == id && i.pastedObject.IsAlive());
+        clipboard!.anchors.FirstOrDefault(i => i.IsAlive() && i.parameters.objID == id && i.pastedObject.IsAlive());
 
     /// <summary>Pastes the ghost where it floats: anchors merge or are made, then the struts and suspension
     /// bridges between them. One unaffordable piece pastes none, and the anchors made for them go again
@@ -142,7 +142,7 @@ public sealed class Pasting(BoundLevel level, BridgeRegistry registry, BudgetAnd
         if (!clipboard.IsAlive()) return;
         UndoSteps.StartUndoOperation();
         var madeAnchors = new List<GameObject>();
-        foreach (var item in clipboard.anchorItems.Where(i => i.IsAlive()))
+        foreach (var item in clipboard.anchors.Where(i => i.IsAlive()))
         {
             var p = WorldOf(item);
             item.pastedObject = registry.GetAnchorAtPoint(p, MergePrecision);
@@ -161,8 +161,8 @@ public sealed class Pasting(BoundLevel level, BridgeRegistry registry, BudgetAnd
             else Diagnostic("Can't create anchor during pasting, but couldn't merge either! " + p);
         }
         // A suspension's segments are its members, laid again by the pasted bridge itself.
-        var struts = Joined(clipboard.strutItems.Where(i => i.parameters.objType != ObjectType.SuspensionSegment));
-        var suspensions = Joined(clipboard.suspensionItems);
+        var struts = Joined(clipboard.struts.Where(i => i.parameters.objType != ObjectType.SuspensionSegment));
+        var suspensions = Joined(clipboard.suspensions);
         bool affordable = struts.All(s => budget.CanAffordPiece(BaseConnectingPiece.ObjectTypeToBrush(s.item.parameters.objType), Distance(s.a, s.b)))
             && suspensions.All(s => budget.CanAffordPiece(BrushType.BrushSuspension, Distance(s.a, s.b)));
         bool created = false;
@@ -225,10 +225,10 @@ public sealed class Pasting(BoundLevel level, BridgeRegistry registry, BudgetAnd
     private bool PasteSuspension(ClipboardItem item, ClipboardItem a, ClipboardItem b)
     {
         var r = item.parameters;
-        var member = clipboard!.anchorItems.FirstOrDefault(i => i.IsAlive() && i.parameters.parentID == r.objID && i != a && i != b);
+        var member = clipboard!.anchors.FirstOrDefault(i => i.IsAlive() && i.parameters.parentID == r.objID && i != a && i != b);
         float sag = SuspensionBridges.SagFromCentre(a.parameters.vOrigin, b.parameters.vOrigin, r.vOrigin, member?.parameters.vOrigin);
         if (clipboard.IsMirrored()) sag = -sag;
-        int segments = clipboard.strutItems.Count(i => i.IsAlive() && i.parameters.objType == ObjectType.SuspensionSegment && i.parameters.parentID == r.objID);
+        int segments = clipboard.struts.Count(i => i.IsAlive() && i.parameters.objType == ObjectType.SuspensionSegment && i.parameters.parentID == r.objID);
         float chord = Distance(a, b);
         // Pasted over itself, the bridge is there already (as a beam pasted over itself is).
         if (registry.PiecesJoining(a.pastedObject, b.pastedObject).Any(p => p.objectType == ObjectType.Suspension)) return false;
@@ -243,7 +243,7 @@ public sealed class Pasting(BoundLevel level, BridgeRegistry registry, BudgetAnd
 
     private bool IsEndOfCopiedSuspension(ClipboardItem item)
     {
-        var suspension = clipboard!.suspensionItems.FirstOrDefault(s => s.IsAlive() && s.parameters.objID == item.parameters.parentID);
+        var suspension = clipboard!.suspensions.FirstOrDefault(s => s.IsAlive() && s.parameters.objID == item.parameters.parentID);
         return suspension is not null && (item.parameters.objID == suspension.parameters.anchorAID || item.parameters.objID == suspension.parameters.anchorBID);
     }
 
@@ -280,7 +280,7 @@ public sealed class Pasting(BoundLevel level, BridgeRegistry registry, BudgetAnd
         ClipboardItem? nearestBad = null;
         GameObject? nearestAnchor = null;
         float nearest = 100f;
-        foreach (var item in clipboard.anchorItems.Where(i => i.IsAlive()))
+        foreach (var item in clipboard.anchors.Where(i => i.IsAlive()))
         {
             var p = WorldOf(item);
             if (BuildRules.IsPointFreeForAnchor(p, null, true)) item.SetNormal();
@@ -343,6 +343,8 @@ public sealed class Pasting(BoundLevel level, BridgeRegistry registry, BudgetAnd
         if (!force && (!isPasting || level.TutorialActive)) return;
         InterruptPasting();
         clipboard?.ClearClipboard();
+        // A box selection begun next starts where the pointer is, not where the last one began.
+        select.boxSelectStart = gestures.GetPosition(Input.mousePosition);
         RefreshClipboardPanel();
     }
 

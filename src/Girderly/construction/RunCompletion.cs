@@ -88,9 +88,9 @@ public sealed class RunCompletion(Component host, BoundLevel level, BridgeRegist
     }
 
     /// <summary>The title level behind the main menu: its bridge is built and run at once.</summary>
-    public void StartIntro() => host.StartCoroutine(IntroStartSequence());
+    public void StartIntro() => host.StartCoroutine(RunIntroBridge());
 
-    private IEnumerator IntroStartSequence()
+    private IEnumerator RunIntroBridge()
     {
         saving.GUILoadSolution();
         GameObject.FindObjectOfType<WaterShaderController>()?.SetHeightValue(1f);

@@ -68,7 +68,7 @@ public sealed class SandboxModeSwitch(Component host, BoundLevel level, BridgeRe
     /// <paramref name="startSimulation"/> the run starts at once.</summary>
     public void SwitchToBuildingMode(bool startSimulation)
     {
-        host.StartCoroutine(RefreshAfterBuildingModeSwitch());
+        host.StartCoroutine(PrepareBuildingModeAfterFrame());
         if (levelCamera.MainCameraOrNull() is { } camera)
         {
             levelCamera.previewSavedCameraPosition = camera.transform.position;
@@ -121,7 +121,9 @@ public sealed class SandboxModeSwitch(Component host, BoundLevel level, BridgeRe
 
     /// <summary>At the end of the frame (removed pieces gone): the level's events in the node editor, the
     /// money spent again.</summary>
-    private IEnumerator RefreshAfterBuildingModeSwitch()
+    // Minimal form until "Sandbox scene model, object containers and the numbered labels overlay": the overlay's CheckAndResolveOverlaps, which parts the numbered labels
+    // after the switch, does not exist yet, so this step is left out.
+    private IEnumerator PrepareBuildingModeAfterFrame()
     {
         yield return new WaitForEndOfFrame();
         if (SceneLookups.GameInterface?.GetNodeEditor() is { } editor)

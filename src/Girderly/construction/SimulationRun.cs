@@ -91,7 +91,7 @@ public sealed class SimulationRun(Component host, BoundLevel level, BridgeRegist
         isSimulating = true;
         GameRandom.Reseed(GameRandom.RunSeed);
         draw.HideSnapCursor();
-        host.StartCoroutine(CameraChangeSequence());
+        host.StartCoroutine(StartSimulationAfterDelay());
         if (showStress) SetStressDisplay(true);
         move.SetMovingHandlesVisible(false);
         splitJoints.SetSplitJointDisplay(false);
@@ -112,7 +112,7 @@ public sealed class SimulationRun(Component host, BoundLevel level, BridgeRegist
         level.Events?.PrepareForSimulation();
     }
 
-    private IEnumerator CameraChangeSequence()
+    private IEnumerator StartSimulationAfterDelay()
     {
         select.DeselectAllObjects();
         activatedPistonsByEvent.Clear();

@@ -21,10 +21,10 @@ public sealed class SolutionDrawing(Component host, BoundLevel level, BridgeRegi
     public void ProcessGameSolution(List<ObjSaveDatas>? records, string hydraulicData, int step, List<ObjSaveDatas> originRecords)
     {
         saving.GUIReset();
-        host.StartCoroutine(BuildSolutionStepByStep(records, hydraulicData, step, originRecords));
+        host.StartCoroutine(BuildSolutionAnimated(records, hydraulicData, step, originRecords));
     }
 
-    public IEnumerator BuildSolutionStepByStep(List<ObjSaveDatas>? records, string hydraulicData, int step, List<ObjSaveDatas> originRecords)
+    public IEnumerator BuildSolutionAnimated(List<ObjSaveDatas>? records, string hydraulicData, int step, List<ObjSaveDatas> originRecords)
     {
         SceneLookups.GameInterface?.ShowSolutionWaiting(true);
         if (records is null)
@@ -89,8 +89,11 @@ public sealed class SolutionDrawing(Component host, BoundLevel level, BridgeRegi
     }
 
     /// <summary>The bridge stored with a workshop level, built at the end of the frame.</summary>
-    public void ForceLoadWorkshopSolution() => host.StartCoroutine(saving.LoadSavedStringLater(() => LevelManager.Instance.GetWorkshopPublishedSaveFile()));
+    public void ForceLoadWorkshopSolution() => host.StartCoroutine(LoadWorkshopBridgeAfterFrame());
 
     /// <summary>The bridge of the replay the settings hold, built at the end of the frame.</summary>
-    public void ForceLoadReplaySolution() => host.StartCoroutine(saving.LoadSavedStringLater(() => SettingsManager.Instance.GetSaveFileFromReplay()));
+    public void ForceLoadReplaySolution() => host.StartCoroutine(LoadReplayBridgeAfterFrame());
+
+    private IEnumerator LoadWorkshopBridgeAfterFrame() => saving.LoadSavedStringLater(() => LevelManager.Instance.GetWorkshopPublishedSaveFile());
+    private IEnumerator LoadReplayBridgeAfterFrame() => saving.LoadSavedStringLater(() => SettingsManager.Instance.GetSaveFileFromReplay());
 }

@@ -28,6 +28,10 @@ public sealed class SplitJoints(BoundLevel level, BridgeRegistry registry, Camer
     /// <summary>Every connecting piece shows or hides its choosers.</summary>
     public void SetSplitJointDisplay(bool show)
     {
+        foreach (var a in registry.staticAnchors.Concat(registry.movableAnchors))
+        {
+            if (a.IsAlive() && a.GetComponent<AnchorBehaviourScript>() is { } anchor) anchor.SetSplitNumbersVisible(show && anchor.shouldSplitForDrawBridge);
+        }
         foreach (var obj in registry.GetAllConnectingObjects())
         {
             if (obj.IsAlive()) obj.GetComponent<BaseConnectingPiece>()?.SetVisibilityForSplitJointChoosers(show);
@@ -81,12 +85,12 @@ public sealed class SplitJoints(BoundLevel level, BridgeRegistry registry, Camer
         if (anchor.shouldSplitForDrawBridge) anchor.RefreshAppearance();
     }
 
-    /// <summary>A restored piece takes its record's piston rate and, at each split end, the recorded half
-    /// (or the one the anchor proposes when the record names none).</summary>
+    /// <summary>A restored piece takes its record's piston rate (a record without one leaves the piston's own)
+    /// and, at each split end, the recorded half (or the one the anchor proposes when the record names none).</summary>
     public static void RestorePieceHydraulics(GameObject? obj, ObjSaveDatas r)
     {
         if (obj?.GetComponent<BaseConnectingPiece>() is not { } piece) return;
-        if (piece is PistonBehaviourScript piston) piston.SetRate(r.pistonRate);
+        if (piece is PistonBehaviourScript piston && r.pistonRate != 0f) piston.SetRate(r.pistonRate);
         RestoreEnd(piece, piece.anchorA, r.splitAID);
         RestoreEnd(piece, piece.anchorB, r.splitBID);
     }

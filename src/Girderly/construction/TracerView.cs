@@ -13,6 +13,7 @@ public sealed class TracerView
     private const float NodeRadiusPixels = 6f;
 
     private readonly ArcTracer tracer;
+    public readonly LineTracerNode nodeLook = new();
     private readonly GuideLine curve, handleLineA, handleLineB;
 
     public TracerView(ArcTracer tracer, Transform parent)
@@ -45,10 +46,12 @@ public sealed class TracerView
             var p = camera.WorldToScreenPoint(new Vector3(w, LinesCanvasManager.OverlayDepth));
             return new Vector2(p.X, p.Y);
         }
+        var pointer = Input.mousePosition;
         foreach (var node in tracer.nodes)
         {
-            ScreenOverlay.DrawCircle(Screen(node), NodeRadiusPixels + 2f, new Color(0.1f, 0.2f, 0.45f, 0.9f));
-            ScreenOverlay.DrawCircle(Screen(node), NodeRadiusPixels, NodeColor);
+            var at = Screen(node);
+            ScreenOverlay.DrawCircle(at, NodeRadiusPixels + 2f, new Color(0.1f, 0.2f, 0.45f, 0.9f));
+            ScreenOverlay.DrawCircle(at, NodeRadiusPixels, nodeLook.ColorFor(Vector2.Distance(at, pointer) <= NodeRadiusPixels + 2f));
         }
         if (handles)
         {

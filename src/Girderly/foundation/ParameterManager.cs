@@ -32,7 +32,8 @@ public sealed class ParameterManager : Singleton<ParameterManager>
 
     private void FillDefaults()
     {
-        Set(ParameterKind.RoadBreakPoint, PieceKind.Road.BreakingPoint, 100, "Road BP");
+        // The road's record reads 1100; like every breaking point's record it is shown, not used.
+        Set(ParameterKind.RoadBreakPoint, 1100, 100, "Road BP");
         Set(ParameterKind.SegmentBreakPoint, PieceKind.Segment.BreakingPoint, 100, "Segment BP");
         Set(ParameterKind.RopeBreakPoint, PieceKind.Rope.BreakingPoint, 100, "Rope BP");
         Set(ParameterKind.SpringDampingRatio, 3, 0.1f, "SpringDampingRatio");

@@ -247,7 +247,9 @@ public sealed class SettingsManager : Singleton<SettingsManager>
     {
         int i = (int)action;
         if (i < 0 || i >= ActionCount) return 0;
-        if (keyCodes[i] <= 0 && DefaultKeyCodes[i] != 0) keyCodes[i] = DefaultKeyCodes[i];
+        // A stored 0 for drawing's own mouse actions means "no key" and stays.
+        bool keepsZero = keyCodes[i] == 0 && action is KeyAction.SelectDraw or KeyAction.DeleteStopDraw;
+        if (keyCodes[i] <= 0 && DefaultKeyCodes[i] != 0 && !keepsZero) keyCodes[i] = DefaultKeyCodes[i];
         return keyCodes[i];
     }
 

@@ -28,6 +28,12 @@ public sealed partial class AnchorBehaviourScript
         return shouldSplitForDrawBridge;
     }
 
+    /// <summary>Does nothing: the choosers beside the pieces show the split, not numbers on the anchor.</summary>
+    public void SetSplitNumbersVisible(bool visible) { }
+
+    /// <summary>Does nothing: the snap back is the phases' own (AttemptSnapBackFromDrawBridge).</summary>
+    public void SnapOnAnchorForDrawBridge() { }
+
     public void RefreshSplitJointChoosers()
     {
         bool visible = Hydraulics?.ShouldShowSplijtJoinChoosers() ?? false;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Girderly.Engine;
+using Girderly.Engine.UI;
 
 namespace Girderly.Pieces;
 
@@ -8,7 +9,7 @@ namespace Girderly.Pieces;
 /// holds (0 the anchor, 1 its clone) and cycles on a tap. It turns to face the anchor and stretches
 /// when it stands further out along a long piece.
 /// </summary>
-public sealed class JointSplitChooser : Component
+public sealed class JointSplitChooser : Component, IMouseHandler
 {
     public int index;
     public GameObject? connectedPiece;
@@ -41,6 +42,10 @@ public sealed class JointSplitChooser : Component
         index = maxIndex < index + 1 ? 0 : index + 1;
         UpdateSplitColor();
     }
+
+    // The pointer over the tab's collider highlights the piece the tab belongs to.
+    public void OnMouseEnter() => PointerEnter();
+    public void OnMouseExit() => PointerExit();
 
     public void PointerEnter()
     {

@@ -25,26 +25,13 @@ public sealed partial class PistonBehaviourScript
         PlaceAt(pinionB, b);
         if (isSimulating) return;
         float d = Vector2.Distance(a, b);
-        if (extender.IsAlive())
-        {
-            // The rod stands out of the far end by the rate's share of the length.
-            extender.transform.localPosition = new Vector3(0f, 0f, extender.transform.localPosition.Z);
-            ScaleExtenderToRate(d);
-        }
+        // The rod stands at the far end; its length is the slider's (SetExtenderLength).
+        if (extender.IsAlive()) extender.transform.localPosition = new Vector3(d / 2f, 0f, 0f);
         if (extenderPreview.IsAlive())
         {
             var s = extenderPreview.transform.localScale;
             extenderPreview.transform.localScale = new Vector3(2f * d, s.Y, s.Z);
         }
-    }
-
-    private void ScaleExtenderToRate(float length)
-    {
-        if (!extender.IsAlive()) return;
-        float rate = Rate;
-        float travel = rate > 1f ? rate * length : rate * length;
-        var s = extender.transform.localScale;
-        extender.transform.localScale = new Vector3(MathF.Max(0.01f, travel), s.Y, s.Z);
     }
 
     private static void PlaceAt(GameObject? go, Vector2 at)
@@ -112,7 +99,6 @@ public sealed partial class PistonBehaviourScript
     {
         if (!pistonSliderComponent.IsAlive()) return;
         pistonSliderComponent.SetRate(rate);
-        if (!isSimulating) ScaleExtenderToRate(GetLength());
     }
 
     public override void ResetPositionAndMaintainRate()
@@ -132,6 +118,12 @@ public sealed partial class PistonBehaviourScript
     }
 
     public void SetExtenderPreviewVisibility(bool visible) => SetShown(extenderPreview, visible);
+
+    /// <summary>Does nothing: a piston's direction comes from its rate.</summary>
+    public void ToggleInverseDirection() { }
+
+    /// <summary>Does nothing: a click on the piston does nothing either.</summary>
+    public void SnapOn() { }
 
     public void SetInverseDirection(bool value)
     {

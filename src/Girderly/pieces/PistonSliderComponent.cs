@@ -27,6 +27,9 @@ public sealed class PistonSliderComponent : Component
     public Color gearContractColor = new(0.3f, 0.62f, 0.95f, 1f);
     public Color gearExpandColor = new(0.95f, 0.45f, 0.2f, 1f);
     public Texture?[] gearBorderSprs = new Texture?[2];
+    // Set on the template for a drag slider the badge no longer offers; nothing reads them.
+    public Texture? leftArrowSprite;
+    public Texture? rightArrowSprite;
     public Vector2 dragOffset;
     public Vector3 gearIconScale = Vector3.One;
     public float dragRange = 1f;

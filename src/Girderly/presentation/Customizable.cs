@@ -1,18 +1,26 @@
 using Girderly.Engine;
+using Girderly.Engine.UI;
 
 namespace Girderly.Presentation;
 
 /// <summary>
-/// A carousel showing one of several items and the active one's name. The interface's next and
-/// previous buttons call <see cref="NextItem"/> and <see cref="PreviousItem"/>; both wrap round.
+/// A carousel showing one of several items and the active one's name. Its <see cref="Next"/> and
+/// <see cref="Previous"/> buttons step with <see cref="NextItem"/> and <see cref="PreviousItem"/>; both wrap round.
 /// </summary>
 public sealed class Customizable : Component
 {
+    public Button? Next;
+    public Button? Previous;
     public GameObject?[] Items = [];
     public TextMesh? ItemName;
     public int currentItem;
 
-    public override void Start() => InitializedItems();
+    public override void Start()
+    {
+        Next?.onClick.AddListener(() => NextItem());
+        Previous?.onClick.AddListener(() => PreviousItem());
+        InitializedItems();
+    }
 
     /// <summary>Shows the current item alone, with its name.</summary>
     public void InitializedItems()

@@ -116,6 +116,8 @@ public sealed class SandboxManager : Singleton<SandboxManager>, ISandboxEditor, 
     private Transform? Layout => levelContainer?.layoutContainer?.transform;
     private Transform? Events => levelContainer?.eventsContainer?.transform;
 
+    // Minimal form until "Sandbox scene model, object containers and the numbered labels overlay": the Contain* path wraps each object in a bare container, without the
+    // scene model's numbered labels and per-kind editing.
     public GameObject ContainTerrain(GameObject piece, TerrainPieceKind kind, int width, Vector3 position)
     {
         piece.GetComponent<TerrainComponent>()?.SetAlreadyHeightChanged(true);

@@ -11,6 +11,7 @@ namespace Girderly.Sandbox;
 /// the switches between its editing view and building. Until its panel exists, Tab goes to building and Enter
 /// builds and plays at once; the HUD's switch button (Tab too) comes back.
 /// </summary>
+// Minimal form until "Sandbox editor: input, vehicles with flags and checkpoints, level files and the mode switch": Tab and Enter stand in for the editor's own input and mode switch.
 public sealed class SandboxUIManager : Singleton<SandboxUIManager>, ISandboxEditorInterface
 {
     public bool sandboxEditorActive;

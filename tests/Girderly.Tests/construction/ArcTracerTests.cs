@@ -133,4 +133,22 @@ public sealed class ArcTracerTests
         t.IncreaseDensity();
         Assert.All(t.nodes, n => Assert.True(float.IsFinite(n.X) && float.IsFinite(n.Y)));
     }
+
+    [Fact]
+    public void A_handle_dragged_by_its_end_moves_its_tip_and_the_mirrored_other_end_follows()
+    {
+        var t = Traced(0, Vector2.Zero, new Vector2(10f, 0f));
+        var a = t.HandleA;
+        var b = t.HandleB;
+        Assert.Equal(Vector2.Zero, a.GetHandlePositionWorld());
+        Assert.Equal(new Vector2(10f, 0f), b.GetHandlePositionWorld());
+        Assert.Equal(new Vector2(1f, 1f), a.MoveHandleBy(new Vector2(1f, 1f)));
+        Assert.Equal(new Vector2(-1f, -1f), a.GetHandlePosition());
+        // Mirrored across the line between the ends: the curve stays symmetric.
+        Assert.Equal(-1f, b.GetHandlePosition().Y, 4);
+        Assert.Equal(1f, b.GetHandlePosition().X, 4);
+        b.MoveHandleTo(new Vector2(9f, -3f), true);
+        Assert.Equal(9f, b.GetHandlePositionWorld().X, 4);
+        Assert.Equal(-3f, b.GetHandlePositionWorld().Y, 4);
+    }
 }

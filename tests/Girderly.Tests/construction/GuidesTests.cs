@@ -116,7 +116,7 @@ public sealed class GuidesTests : IDisposable
     [InlineData(300f, 590f, 300f, 550f)]
     [InlineData(300f, -50f, 300f, -50f)]
     public void TooltipStaysInsideTheCanvas(float x, float y, float ex, float ey) =>
-        Assert.Equal(new Vector2(ex, ey), FollowMousePointer.ClampToScreen(new Vector2(x, y), 100f, 50f, 800f, 600f));
+        Assert.Equal(new Vector2(ex, ey), Girderly.UI.FollowMousePointer.ClampToScreen(new Vector2(x, y), 100f, 50f, 800f, 600f));
 
     [Fact]
     public void DistanceCircleGrowsToHalfInAFifthOfASecond()

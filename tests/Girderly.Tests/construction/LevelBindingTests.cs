@@ -311,8 +311,10 @@ public sealed class LevelBindingTests : IDisposable
         Assert.Equal(lights.GetSetting(LevelCategory.City).fillColor, lights.fillLight!.color);
         var sky = gm.backgroundManager!;
         Assert.Equal(sky.GetSetting(LevelCategory.City).topColor, sky.quad!.GetComponent<Renderer>()!.sharedMaterial!.GetColor(GameStrings.Shader.TopColor));
-        // The water manager is the level's own water's.
-        Assert.Same(GameObject.FindObjectOfType<Girderly.Presentation.WaterManager>(), gm.waterManager);
+        // The level water's manager is the level's own water's; the water colours are the scene's worlds'.
+        Assert.Same(GameObject.FindObjectOfType<Girderly.Presentation.WaterManager>(), gm.levelWaterManager);
+        Assert.NotNull(gm.levelWaterManager);
+        Assert.Same(GameObject.FindObjectOfType<Girderly.Presentation.WorldWaterManager>(), gm.waterManager);
         Assert.NotNull(gm.waterManager);
         Assert.NotNull(gm.stencilBufferQuadStart);
         Assert.NotNull(gm.stencilBufferQuadEnd);

@@ -212,14 +212,14 @@ public class LevelConfigJsonTests
     /// <summary>Level texts a player or another tool may write, what each loads as and the first warning given.</summary>
     public static TheoryData<string, Func<LevelConfig, object>, object, string?> Repairable => new()
     {
-        // Flags pair with vehicles by id: without ids each gets its own, the first the 0 a missing id always read as.
-        { "{\"targetFlags\":[{\"position\":{\"x\":1}},{\"position\":{\"x\":2}}]}", FlagIds, "0@1,1@2", "targetFlags[0]: no id; the target gets id 0" },
-        { "{\"targetFlags\":[{\"id\":0},{\"position\":{\"x\":2}},{\"id\":1}]}", FlagIds, "0@0,2@2,1@0", "targetFlags[1]: no id; the target gets id 2" },
+        // Flags pair with vehicles by id: a missing id reads as 0, as a vehicle's missing target does.
+        { "{\"targetFlags\":[{\"position\":{\"x\":1}},{\"position\":{\"x\":2}}]}", FlagIds, "0@1,0@2", null },
+        { "{\"targetFlags\":[{\"id\":0},{\"position\":{\"x\":2}},{\"id\":1}]}", FlagIds, "0@0,0@2,1@0", null },
         // Several flags of one target are kept as they are: each takes one vehicle of that target.
         { "{\"targetFlags\":[{\"id\":3},{\"id\":3,\"position\":{\"x\":5}}]}", FlagIds, "3@0,3@5", null },
-        // A checkpoint's id names it: a repeated or missing one is made unique, and no checkpoint is lost.
-        { "{\"checkpoints\":[{\"id\":5,\"targetId\":1},{\"id\":5,\"targetId\":1},{\"id\":0,\"targetId\":2}]}", CheckpointIds, "5>1,1>1,0>2", "checkpoints[1]: id 5 is used by an earlier entry; the entry gets id 1" },
-        { "{\"checkpoints\":[{\"targetId\":1},{\"targetId\":1}]}", CheckpointIds, "0>1,1>1", "checkpoints[0]: no id; the checkpoint gets id 0" },
+        // Checkpoints keep their ids as written, a missing one read as 0.
+        { "{\"checkpoints\":[{\"id\":5,\"targetId\":1},{\"id\":5,\"targetId\":1},{\"id\":0,\"targetId\":2}]}", CheckpointIds, "5>1,5>1,0>2", null },
+        { "{\"checkpoints\":[{\"targetId\":1},{\"targetId\":1}]}", CheckpointIds, "0>1,0>1", null },
         { "{\"anchorDatas\":[{\"position\":{\"x\":1}}]}", Anchors, "0@1,0", "anchorDatas[0]: no id; the anchor gets a fresh one" },
         // Numbers beyond the limits are clamped, naming the member.
         { "{\"anchorDatas\":[{\"id\":1,\"position\":{\"x\":2,\"y\":123456}}]}", Anchors, "1@2,100000", "anchorDatas[0].position.y: 123456 is beyond ±100000; clamped to 100000" },
@@ -325,13 +325,14 @@ public class LevelConfigJsonTests
         var c = result.Config!;
         Assert.Equal([1, 2, 0, 0, 0], c.anchorDatas.Select(a => a.id));
         Assert.Equal([1f, 2f], c.targetFlags.Select(f => f.position.X));
-        Assert.Equal([5, 0, 6], c.checkpoints.Select(x => x.id));
+        // Checkpoints keep their ids as written.
+        Assert.Equal([5, 5, 6], c.checkpoints.Select(x => x.id));
         var g = c.nodeSystemData!;
         Assert.Equal([0, 1, 2], g.groups.Select(x => x.id));
         Assert.False(g.GetGroup(1)!.IsCheckpoint);
         Assert.Equal([(0, 1), (1, 2)], g.connections.Select(x => (x.fromGroupID, x.toGroupID)));
         Assert.Equal(2, g.GetGroup(2)!.GetLeaf());
-        Assert.Equal(5, result.Warnings.Count);
+        Assert.Equal(4, result.Warnings.Count);
     }
 
     [Fact]

@@ -38,6 +38,8 @@ public sealed class ParameterManagerTests : IDisposable
         Assert.Equal(20f, p.GetParameterFloat(ParameterKind.SpringFrequency));
         Assert.Equal(900f, p.GetParameterFloat(ParameterKind.RoadBreakPoint));
         Assert.Equal("Strong Segment", p.parameters[3].label);
+        // The road's record reads 1100 (500 more after the change), whatever the road's fixed breaking point.
+        Assert.Equal(1600f, p.parameters[(int)ParameterKind.RoadBreakPoint].value);
         Assert.Null(p.parameters[7].label);
     }
 }

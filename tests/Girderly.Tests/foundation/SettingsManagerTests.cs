@@ -68,6 +68,16 @@ public sealed class SettingsManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_stored_0_for_the_drawing_mouse_actions_stays_while_other_actions_take_their_default()
+    {
+        var s = SettingsManager.Instance;
+        s.SetKeyCodeForAction(KeyAction.DeleteStopDraw, 0);
+        s.SetKeyCodeForAction(KeyAction.ToggleGrid, 0);
+        Assert.Equal(0, s.KeyCodeForKeyAction(KeyAction.DeleteStopDraw));
+        Assert.Equal((int)KeyCode.G, s.KeyCodeForKeyAction(KeyAction.ToggleGrid));
+    }
+
+    [Fact]
     public void ColourBlindSettingReachesTheBridgeMaterial()
     {
         var s = SettingsManager.Instance;

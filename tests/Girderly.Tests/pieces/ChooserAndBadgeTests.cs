@@ -111,4 +111,52 @@ public sealed class ChooserAndBadgeTests : IDisposable
         var up = Vector3.TransformNormal(Vector3.UnitY, piston.pistonSliderComponent!.gearPower!.transform.localToWorldMatrix);
         Assert.True(up.Y > 0f, $"the label's top points {up} at {degrees} degrees");
     }
+
+    [Fact]
+    public void The_pointer_over_a_shown_chooser_highlights_its_piece_until_it_leaves()
+    {
+        var (chooser, _, piece) = SplitPiece(3f);
+        kit.T.Frames(1);
+        // Zoomed in on a level's construction, where the choosers show.
+        kit.Gm.sandboxModeActive = false;
+        Camera.main!.orthographicSize = 3f;
+        kit.Gm.UpdateSplitJointDisplayForZoom(true);
+        kit.T.Frames(1);
+        Assert.True(chooser.isShown);
+        var input = kit.T.Host.Input;
+        // The pointer meets the world on the plane z = 0, where the chooser's collider lies.
+        var p = chooser.transform.position;
+        var at = Camera.main!.WorldToScreenPoint(new Vector3(p.X, p.Y, 0f));
+        input.SetMousePosition(new Vector2(at.X, at.Y));
+        kit.T.Frames(2);
+        Assert.True(piece.highlightObject!.activeSelf);
+        input.SetMousePosition(new Vector2(5f, 5f));
+        kit.T.Frames(2);
+        Assert.False(piece.highlightObject.activeSelf);
+
+        Camera.main.orthographicSize = 5f;
+        kit.Gm.UpdateSplitJointDisplayForZoom(true);
+        Assert.False(chooser.isShown);
+        input.SetMousePosition(new Vector2(at.X, at.Y));
+        kit.T.Frames(2);
+        Assert.False(piece.highlightObject.activeSelf);
+    }
+
+    [Fact]
+    public void Outside_a_run_the_rod_stands_at_the_far_end_whatever_the_rate()
+    {
+        var a = kit.Anchor(0f, 0f, fixedAnchor: true);
+        var b = kit.Anchor(3f, 0f);
+        var piston = (PistonBehaviourScript)kit.Piece(ObjectType.Piston, a, b);
+        kit.T.Frames(1);
+        var rod = piston.extender!.transform;
+        var lengthBefore = rod.localScale.X;
+        foreach (float rate in new[] { 0.5f, 0.8f, 1.5f })
+        {
+            piston.SetRate(rate);
+            piston.PlaceBodyAndPinions(false);
+            Assert.Equal(new Vector3(1.5f, 0f, 0f), rod.localPosition);
+            Assert.Equal(lengthBefore, rod.localScale.X);
+        }
+    }
 }

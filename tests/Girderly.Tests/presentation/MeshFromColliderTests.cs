@@ -45,6 +45,16 @@ public sealed class MeshFromColliderTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(false, new[] { 3, 2, 1, 1, 0, 3 })]
+    [InlineData(true, new[] { 0, 1, 2, 2, 3, 0 })]
+    public void TheEarsAreCutFromTheLastCornerOnAndComeOutReversed(bool clockwise, int[] expected)
+    {
+        Vector2[] square = [new(0, 0), new(1, 0), new(1, 1), new(0, 1)];
+        if (clockwise) Array.Reverse(square);
+        Assert.Equal(expected, new PolygonTriangulator(square).Triangulate());
+    }
+
     [Fact]
     public void AColliderGetsAFlatMeshOfItsMainOutline()
     {

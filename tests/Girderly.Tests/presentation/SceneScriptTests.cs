@@ -34,6 +34,24 @@ public sealed class SceneScriptTests : IDisposable
     }
 
     [Fact]
+    public void TheCarouselsButtonsStepIt()
+    {
+        var root = new GameObject("Carousel");
+        root.SetActive(false);
+        var carousel = root.AddComponent<Customizable>();
+        carousel.Items = [new GameObject("Hat"), new GameObject("Cap")];
+        carousel.Next = new Engine.UI.Button("Next");
+        carousel.Previous = new Engine.UI.Button("Previous");
+        root.SetActive(true);
+        t.Frames(1);
+        carousel.Next.onClick.Invoke();
+        Assert.Equal([false, true], carousel.Items.Select(i => i!.activeSelf));
+        carousel.Previous.onClick.Invoke();
+        carousel.Previous.onClick.Invoke();
+        Assert.Equal(1, carousel.currentItem);
+    }
+
+    [Fact]
     public void AParticleEffectRemovesItselfOnceItsLastParticleDied()
     {
         var go = new GameObject("Puff");

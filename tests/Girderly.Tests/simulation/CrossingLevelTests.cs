@@ -63,6 +63,32 @@ public sealed class CrossingLevelTests
         Assert.NotEqual(LevelResult.Win, p.Gm.levelResult);
     }
 
+    [Fact]
+    public void TwoCarsWithoutATargetAndTwoFlagsWithoutAnIdWinOnceBothArrive()
+    {
+        var level = Fixture("aircraft-over-deck");
+        level["airplaneEventDatas"] = new JsonArray();
+        var car = level["vehicleEventDatas"]![0]!.AsObject();
+        car.Remove("groupTarget");
+        // The second car starts on the far bank past the first car's flag, so each car meets one flag.
+        var second = car.DeepClone().AsObject();
+        second["position"]!["x"] = 15f;
+        level["vehicleEventDatas"]!.AsArray().Add(second);
+        level["targetFlags"] = new JsonArray(Flag(13f), Flag(20f));
+        using var p = Play(level, "two-cars-two-flags");
+        var cars = NodeEventManager.Instance.GetAllVehiclesInQueue().Select(v => v.GetComponent<EventVehicleScript>()!).ToList();
+        Assert.Equal(2, cars.Count);
+        int arrivedWhenWon = -1;
+        p.Run(60f, () =>
+        {
+            if (p.Won > 0 && arrivedWhenWon < 0) arrivedWhenWon = cars.Count(c => c.HasCompleted());
+        });
+        Assert.Equal(LevelResult.Win, p.Gm.levelResult);
+        Assert.Equal(2, arrivedWhenWon);
+    }
+
+    private static JsonObject Flag(float x) => new() { ["position"] = new JsonObject { ["x"] = x, ["y"] = 0.25f } };
+
     /// <summary>Where the piece stood in construction: halfway between its two anchors.</summary>
     private static float Centre(BaseConnectingPiece piece) =>
         (piece.anchorA!.GetComponent<AnchorBehaviourScript>()!.origin.X + piece.anchorB!.GetComponent<AnchorBehaviourScript>()!.origin.X) / 2f;

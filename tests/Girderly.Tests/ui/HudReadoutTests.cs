@@ -199,6 +199,27 @@ public sealed class HudReadoutTests : IDisposable
         front.DisplayErrorBoxWithText("shown");
         Assert.Equal("shown", ui.InfoBoxText);
     }
+
+    [Fact]
+    public void TheFrontsTutorialOperationsReachTheHudAndItsTwoArgumentBriefingDoesNothing()
+    {
+        using var t = new TestHost();
+        var ui = HudScreen.Build(new GameObject("Hud"));
+        var front = new GameObject("UIManager").AddComponent<UIManager>();
+        front.ShowInfoWithText("Drag from an anchor", Vector2.Zero, false, false, 0);
+        Assert.Equal("Drag from an anchor", ui.InfoBoxText);
+        front.HideInfoBox();
+        Assert.Null(ui.InfoBoxText);
+        front.ShowInfoBox();
+        Assert.Equal("Drag from an anchor", ui.InfoBoxText);
+        front.SetBrushState(BrushType.BrushSegment, false);
+        Assert.False(ui.buildIron!.interactable);
+        front.SetBrushState(BrushType.BrushSegment, true);
+        Assert.True(ui.buildIron.interactable);
+        front.ShowLevelDescription("a", "b");
+        Assert.Null(front.levelDescriptionShown);
+        Assert.Same(ui.buildRoad, ui.buildRoadOBtn!.element);
+    }
 }
 
 /// <summary>A level flow whose panels only show and hide; <see cref="covering"/> stands for its own panels.</summary>

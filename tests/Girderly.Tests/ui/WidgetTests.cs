@@ -28,6 +28,29 @@ public sealed class WidgetTests : IDisposable
     }
 
     [Theory]
+    [InlineData(1000f, 3f)]
+    [InlineData(-1000f, 3f)]
+    [InlineData(6f, 1000f)]
+    public void A_tooltip_shown_at_a_point_off_screen_is_pulled_back_inside_the_canvas(float x, float y)
+    {
+        Screen.SetResolution(1280, 720);
+        var host = f.Root.AddBehaviour(new TooltipComponent());
+        var tip = f.Root.Add(new Group("Tooltip"));
+        tip.Add(new Image("Panel")).Place(new Vector2(0.5f, 0.5f), new Vector2(200, 60));
+        tip.Add(new Label("Text"));
+        tip.SetActive(false);
+        host.tooltip = tip;
+        f.Frames();
+        host.ShowTooltipAt("far out", x, y, false);
+        f.Frames();
+        var panel = tip.FindInChildren<Image>()!.screenRect;
+        var canvas = f.Root.screenRect;
+        Assert.InRange(panel.xMin, canvas.xMin - 0.5f, canvas.xMax);
+        Assert.InRange(panel.xMax, canvas.xMin, canvas.xMax + 0.5f);
+        Assert.True(panel.yMax <= canvas.yMax + 0.5f, $"panel top {panel.yMax} over {canvas.yMax}");
+    }
+
+    [Theory]
     [InlineData(1584, 720, 0.8f)]
     [InlineData(960, 720, 0.6f)]
     [InlineData(1280, 720, 0.7f)]

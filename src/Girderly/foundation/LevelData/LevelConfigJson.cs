@@ -37,13 +37,13 @@ public static class LevelConfigJson
     private static readonly JsonRecord<TargetFlag> Flag = new(() => new TargetFlag(), m =>
     [
         m.Vector("position", r => r.position, (r, v) => r.position = v),
-        m.Id("id", r => r.id, (r, v) => r.id = v, LevelLimits.MaxId).WhenAbsent(r => r.id = LevelConfigRepair.MissingId),
+        m.Id("id", r => r.id, (r, v) => r.id = v, LevelLimits.MaxId).WhenAbsent(r => r.id = 0),
     ]);
 
     private static readonly JsonRecord<Checkpoint> CheckpointRecord = new(() => new Checkpoint(), m =>
     [
         m.Vector("position", r => r.position, (r, v) => r.position = v),
-        m.Id("id", r => r.id, (r, v) => r.id = v, LevelLimits.MaxId).WhenAbsent(r => r.id = LevelConfigRepair.MissingId),
+        m.Id("id", r => r.id, (r, v) => r.id = v, LevelLimits.MaxId).WhenAbsent(r => r.id = 0),
         m.Id("targetId", r => r.targetId, (r, v) => r.targetId = v, LevelLimits.MaxId),
         m.Id("triggerGroupId", r => r.triggerGroupId, (r, v) => r.triggerGroupId = v, LevelLimits.MaxGroupNumber),
         m.Bool("isStopPoint", r => r.isStopPoint, (r, v) => r.isStopPoint = v),

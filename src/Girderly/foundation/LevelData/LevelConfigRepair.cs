@@ -1,8 +1,7 @@
 namespace Girderly.Foundation;
 
 /// <summary>Repairs a freshly read level whose parts contradict each other, noting each repair: the
-/// builder and the scheduler assume unique ids and an acyclic event graph. No flag, checkpoint or vehicle
-/// is dropped for its id: an entry that lacks one, or repeats one that must be unique, gets a fresh one.</summary>
+/// builder and the scheduler assume unique anchor and group ids and an acyclic event graph.</summary>
 internal static class LevelConfigRepair
 {
     /// <summary>What the reader puts in an id the file does not give; never left in a repaired record.</summary>
@@ -11,11 +10,8 @@ internal static class LevelConfigRepair
     public static void Apply(LevelConfig config, JsonReadContext ctx)
     {
         RepairAnchorIds(config.anchorDatas, ctx);
-        // Flags may share a target id, each taking one vehicle of that target; only a missing one is given.
-        GiveMissingIds(config.targetFlags, f => f.id, (f, id) => f.id = id, "targetFlags", "target", ctx);
-        // A checkpoint's id names it (retrigger events and labels find it by its id), so it must be unique.
-        ReplaceRepeatedIds(config.checkpoints, c => c.id, (c, id) => c.id = id, "checkpoints", ctx);
-        GiveMissingIds(config.checkpoints, c => c.id, (c, id) => c.id = id, "checkpoints", "checkpoint", ctx);
+        // Flags and checkpoints keep their ids as written, a missing one read as 0: flags pair with vehicles
+        // by id, and a vehicle without a target drives to 0 as well.
 
         if (config.nodeSystemData is { } graph)
         {
@@ -43,55 +39,6 @@ internal static class LevelConfigRepair
                 a.id = 0;
             }
         }
-    }
-
-    /// <summary>Entries after the first with an id get the smallest id no other entry uses.</summary>
-    private static void ReplaceRepeatedIds<T>(List<T> list, Func<T, int> id, Action<T, int> setId, string name, JsonReadContext ctx)
-    {
-        var seen = new HashSet<int>();
-        var used = UsedIds(list, id);
-        int next = 0;
-        for (int i = 0; i < list.Count; i++)
-        {
-            int value = id(list[i]);
-            if (value == MissingId || seen.Add(value)) continue;
-            int fresh = NextFree(used, ref next);
-            setId(list[i], fresh);
-            ctx.Warnings.Add($"{name}[{i}]: id {value} is used by an earlier entry; the entry gets id {fresh}");
-        }
-    }
-
-    /// <summary>Entries without an id get, in list order, the smallest ids no other entry uses: a single
-    /// entry without one reads as 0, as a file without the member always did, and a second one is not
-    /// folded into the first.</summary>
-    private static void GiveMissingIds<T>(List<T> list, Func<T, int> id, Action<T, int> setId, string name, string what, JsonReadContext ctx)
-    {
-        var used = UsedIds(list, id);
-        int next = 0;
-        for (int i = 0; i < list.Count; i++)
-        {
-            if (id(list[i]) != MissingId) continue;
-            int fresh = NextFree(used, ref next);
-            setId(list[i], fresh);
-            ctx.Warnings.Add($"{name}[{i}]: no id; the {what} gets id {fresh}");
-        }
-    }
-
-    private static HashSet<int> UsedIds<T>(List<T> list, Func<T, int> id)
-    {
-        var used = new HashSet<int>();
-        foreach (var item in list)
-        {
-            if (id(item) != MissingId) used.Add(id(item));
-        }
-        return used;
-    }
-
-    private static int NextFree(HashSet<int> used, ref int next)
-    {
-        while (used.Contains(next)) next++;
-        used.Add(next);
-        return next;
     }
 
     private static void RepairGraph(NodeSystem graph, JsonReadContext ctx)

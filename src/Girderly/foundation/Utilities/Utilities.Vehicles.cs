@@ -37,11 +37,19 @@ public static partial class Utilities
 
     /// <summary>The vehicle's name in the current language; "Vehicle" for a type without one.</summary>
     public static string GetVehicleDisplayStringForVehicleType(VehicleType type) =>
-        (int)type >= 0 && (int)type < VehicleTable.Length ? Utilities.LocalizedTerm(VehicleTable[(int)type].term) : UnknownVehicleText;
+        (int)type >= 0 && (int)type < VehicleTable.Length ? Utilities.LocalizedTerm(VehicleTable[(int)type].term) : UnknownVehicle();
 
     /// <summary>The vehicle's weight as shown to the player, a number without a unit; "Vehicle" for a type without one.</summary>
     public static string GetVehicleWeightStringForVehicleType(VehicleType type) =>
-        (int)type >= 0 && (int)type < VehicleTable.Length ? VehicleTable[(int)type].weight : UnknownVehicleText;
+        (int)type >= 0 && (int)type < VehicleTable.Length ? VehicleTable[(int)type].weight : UnknownVehicle();
+
+    public const string MissingVehicleStringMessage = "Cannot find vehicle string!";
+
+    private static string UnknownVehicle()
+    {
+        if (GameConstants.debugMode) Debug.Log(MissingVehicleStringMessage);
+        return UnknownVehicleText;
+    }
 
     public static string GetShipDisplayStringForShipType(ShipType type) => Utilities.LocalizedTerm(type switch
     {

@@ -104,6 +104,7 @@ public sealed class LevelDescriptionPanel : ElementBehaviour
     }
 
     /// <summary>One box per group of the graph, in its order, lit while the group runs.</summary>
+    // Minimal form until "Node-graph event editor, the read-only graph viewer and the event palettes": the read-only graph viewer draws the groups and their links.
     private void RefreshGroups()
     {
         if (nodeEditor is null || graphView is null) return;

@@ -60,6 +60,14 @@ public sealed class HudBuildBar : Component
 
     public Button?[] MaterialButtons() => [buildRoad, buildIron, buildSteel, buildPiston, buildCable, buildCableStrong];
 
+    // The material buttons' looks (outline, stock badge), as the tutorials and the view options reach them.
+    public OutlineButton? buildRoadOBtn => Look(buildRoad);
+    public OutlineButton? buildIronOBtn => Look(buildIron);
+    public OutlineButton? buildSteelOBtn => Look(buildSteel);
+    public OutlineButton? buildPistonOBtn => Look(buildPiston);
+    public OutlineButton? buildCableOBtn => Look(buildCable);
+    public OutlineButton? buildCableStrongOBtn => Look(buildCableStrong);
+
     public Button? ButtonForBrush(BrushType brush) => brush switch
     {
         BrushType.BrushRoad => buildRoad,

@@ -83,6 +83,7 @@ public sealed class HudHydraulicsPanel : Component, IHydraulicsControllerPanel
 
     /// <summary>One button per phase event of the level, in the scheduler's order, named by its step; the
     /// event being edited shows selected, a click edits another.</summary>
+    // Minimal form until "Node-graph event editor, the read-only graph viewer and the event palettes": the event graph's editor takes the list's place there.
     public void ListPhaseEvents()
     {
         foreach (var (_, button) in phaseButtons) button.Destroy();

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Girderly.Construction;
 using Girderly.Engine;
 using Girderly.Foundation;
@@ -9,6 +10,9 @@ namespace Girderly.UI;
 /// flow's. Made before the HUD, it looks the HUD up at each call until it finds one, and does nothing meanwhile.</summary>
 public sealed class UIManager : Singleton<UIManager>, IGameInterfaceFront
 {
+    /// <summary>Written by the tutorial's interface-states step (the opposite of its show-tools setting); nothing reads it.</summary>
+    public bool forceHideToolsContainer;
+
     public InGameUIManager? inGameUI;
 
     /// <summary>The text the level description was last opened with.</summary>
@@ -42,6 +46,26 @@ public sealed class UIManager : Singleton<UIManager>, IGameInterfaceFront
     public void ResetToRoad() => UI?.ResetToRoad();
     public void ShowResourceLimit(BrushType brush, int used, int limit) => UI?.ShowResourceLimit(brush, used, limit);
     public void HideAllForTransition(bool animated) => UI?.HideAllForTransition(animated);
+    public void HideInfoBox() => UI?.HideInfoBox();
+    public void ToggleUndo(bool flag) => UI?.ToggleUndo(flag);
+    public void SetBrushState(BrushType brush, bool enabled) => UI?.SetBrushState(brush, enabled);
+    public void ToggleStartStop(bool flag) => UI?.ToggleStartStop(flag);
+    public void ShowInfoBox() => UI?.ShowInfoBox();
+    public void HighlightTools(bool flag) => UI?.HighlightTools(flag);
+    public void TogglePulseAnimationOnStartButton(bool on) => UI?.TogglePulseAnimationOnStartButton(on);
+    public void TogglePulseAnimationOnStopButton(bool on) => UI?.TogglePulseAnimationOnStopButton(on);
+    public void ManualSelectSegment() => UI?.ManualSelectSegment();
+
+    /// <summary>Does nothing: the controller opens the briefing with its own three arguments.</summary>
+    public void ShowLevelDescription(string a, string b) { }
+
+    public void ShowInGame() => UI?.ShowInGame();
+    /// <summary>The tutorial's info box, never raised.</summary>
+    public void ShowInfoWithText(string text, Vector2 position, bool animate, bool autoHide, int seconds) => UI?.ShowInfoWithText(text, position, animate, autoHide, seconds, false);
+    public void ButtonPressed(object? button, BrushType brush) => UI?.ButtonPressed(button, brush);
+    public void SetBudgetVisble(bool visible) => UI?.SetBudgetVisble(visible);
+    public void ToggleTools(bool flag) => UI?.ToggleTools(flag);
+    public void ResetToDefaults() => UI?.ResetToDefaults();
 
     /// <summary>The controller's own opening of the level description, the briefing of the level flow.</summary>
     void IGameInterfaceFront.ShowLevelDescription(string text, bool simulating, bool firstShow)

@@ -19,6 +19,8 @@ public sealed class TooltipComponent : ElementBehaviour
     {
         if (tooltip is Group g) tooltipLabel = g.FindInChildren<Label>(includeInactive: true);
         else if (tooltip is Label l) tooltipLabel = l;
+        // A tooltip placed at a point stays on screen.
+        if (tooltip is not null && tooltip.GetBehaviour<IPointerFollower>() is null) tooltip.AddBehaviour(new FollowMousePointer { referenceCanvas = tooltip.canvas });
     }
 
     public void ShowTooltip(string text, bool autoHide)

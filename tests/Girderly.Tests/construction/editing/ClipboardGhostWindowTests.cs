@@ -26,7 +26,7 @@ public sealed class ClipboardGhostWindowTests
         Assert.True(t.Host.RunUntil(() => GameManager.FindLive()?.GetComponent<ClipboardGhostShow>() is { placed: true }, 600));
         t.Frames(2);
         var gm = GameManager.FindLive()!;
-        return gm.clipboard!.anchorItems.Select(i =>
+        return gm.clipboard!.anchors.Select(i =>
         {
             var look = i.bad!.activeSelf ? Look.Bad : i.merge!.activeSelf ? Look.Merge : Look.Normal;
             var p = gm.mainCamera!.WorldToScreenPoint(i.transform.position with { Z = 0f });

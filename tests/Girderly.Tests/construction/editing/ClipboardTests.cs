@@ -57,7 +57,7 @@ public sealed class ClipboardTests : IDisposable
         gm.SelectObject(Anchor(0f, 0f));
         gm.CopySelectedObjects(true);
         Assert.False(gm.IsPasting());
-        Assert.Empty(gm.clipboard!.anchorItems);
+        Assert.Empty(gm.clipboard!.anchors);
     }
 
     [Fact]
@@ -101,7 +101,7 @@ public sealed class ClipboardTests : IDisposable
         Assert.True(gm.clipboard.IsFlipped());
         gm.InterruptPasting(false);
         Assert.False(gm.IsPasting());
-        Assert.Empty(gm.clipboard.anchorItems);
+        Assert.Empty(gm.clipboard.anchors);
         Assert.False(gm.clipboard.IsFlipped());
     }
     [Fact]
@@ -163,9 +163,9 @@ public sealed class ClipboardTests : IDisposable
         if (flipHorizontally) gm.ClipboardFlipHorizontal();
         if (flipVertically) gm.ClipboardFlipVertical();
         var shift = new Vector2(0f, 5f);
-        gm.clipboard!.container!.transform.position = new Vector3(gm.clipboard.anchorItems.Aggregate(Vector2.Zero, (v, i) => v + i.parameters.vOrigin) / gm.clipboard.anchorItems.Count + shift, -13f);
+        gm.clipboard!.container!.transform.position = new Vector3(gm.clipboard.anchors.Aggregate(Vector2.Zero, (v, i) => v + i.parameters.vOrigin) / gm.clipboard.anchors.Count + shift, -13f);
         s.t.Frames(1);
-        var ghostMembers = gm.clipboard.anchorItems.Where(i => i.parameters.parentID == bridge.objectID)
+        var ghostMembers = gm.clipboard.anchors.Where(i => i.parameters.parentID == bridge.objectID)
             .Select(i => new Vector2(i.transform.position.X, i.transform.position.Y)).ToList();
         gm.CreateFromClipboard();
         s.t.Frames(2);
@@ -211,12 +211,46 @@ public sealed class ClipboardTests : IDisposable
         var bridge = Suspension(s.FixedAnchor(0f, 0f), s.FixedAnchor(6f, 0f), 0.9f);
         gm.SelectObject(bridge.gameObject);
         gm.CopySelectedObjects(true);
-        var end = gm.clipboard!.anchorItems.First(i => i.parameters.objID == bridge.anchorA!.GetComponent<BaseGamePiece>()!.objectID);
+        var end = gm.clipboard!.anchors.First(i => i.parameters.objID == bridge.anchorA!.GetComponent<BaseGamePiece>()!.objectID);
         gm.clipboard.ShiftContainerPosition(Vector2.Zero - new Vector2(end.transform.position.X, end.transform.position.Y));
         gm.CreateFromClipboard();
         s.t.Frames(2);
         Assert.Single(gm.suspensions, x => x.IsAlive());
         Assert.Equal(bridge.segments.Count, gm.suspensionSegments.Count(x => x.IsAlive()));
         Assert.Equal(bridge.anchors.Count, gm.Registry.movableAnchors.Count(x => x.IsAlive()));
+    }
+
+    [Fact]
+    public void Leaving_pasting_empties_the_ghost_and_a_box_selection_starts_at_the_pointer()
+    {
+        var beam = Beam(Anchor(0f, 0f), Anchor(2f, 0f));
+        gm.SelectObject(beam);
+        gm.CopySelectedObjects(true);
+        Assert.Same(gm.clipboard!.container, gm.clipboard.groupContainer);
+        Assert.Equal(2, gm.clipboard.GetAnchors().Count);
+        Assert.Single(gm.clipboard.GetStruts());
+        Assert.Empty(gm.clipboard.GetSuspensions());
+        s.Input.SetMousePosition(s.ScreenOf(new Vector2(3f, -1f)));
+        s.t.Frames(1);
+        gm.InterruptPasting(true);
+        Assert.False(gm.IsPasting());
+        Assert.Empty(gm.clipboard.GetAnchors());
+        Assert.Equal(3f, gm.boxSelectStart.X, 2);
+        Assert.Equal(-1f, gm.boxSelectStart.Y, 2);
+    }
+
+    [Fact]
+    public void A_point_is_free_for_an_anchor_being_moved_despite_its_own_pieces_and_for_new_ones_on_another_depth()
+    {
+        var a = Anchor(0f, 0f);
+        var b = Anchor(2f, 0f);
+        Beam(a, b);
+        s.t.Frames(1);
+        var onBeam = new Vector2(1f, 0f);
+        Assert.False(gm.IsPointFreeForAnchor(onBeam, null, true));
+        Assert.True(BuildRules.IsPointFreeForAnchor(onBeam, a, true));
+        Assert.False(BuildRules.IsPointFreeForAnchor(onBeam, Anchor(0f, 2f), true));
+        gm.IncreaseWorkingDepth();
+        Assert.True(gm.IsPointFreeForAnchor(onBeam, null, true));
     }
 }
