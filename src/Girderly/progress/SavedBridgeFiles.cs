@@ -75,6 +75,20 @@ public static class SavedBridgeFiles
         return slots.ConvertAll(s => s.path);
     }
 
+    /// <summary>An auto-save that would not load is kept as "LastAutoSave.damaged", then ".damaged2", ...</summary>
+    public const string DamagedAutoSaveSuffix = ".damaged";
+
+    public static bool IsDamagedAutoSave(string path) =>
+        TrySplitLevelPath(path, out _, out string name) && name.StartsWith(AUTOSAVENAME + DamagedAutoSaveSuffix, StringComparison.Ordinal);
+
+    /// <summary>The level's damaged auto-saves in the order they were set aside.</summary>
+    public static List<string> DamagedAutoSavesForLevelName(string levelName)
+    {
+        var found = GetExistingCloudSaveFiles().FindAll(p => IsDamagedAutoSave(p) && TrySplitLevelPath(p, out string level, out _) && level == levelName);
+        // ".damaged" (number 1) first, then by number: "damaged10" after "damaged9".
+        return found.OrderBy(p => p.Length).ThenBy(p => p, StringComparer.Ordinal).ToList();
+    }
+
     public static bool HasAutoSaveFileForLevelName(string levelName) =>
         GetExistingCloudSaveFiles().Contains(GetAutoSaveSlotForLevelName(levelName));
 

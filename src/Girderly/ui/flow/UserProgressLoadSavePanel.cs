@@ -108,6 +108,8 @@ public sealed partial class UserProgressLoadSavePanel : ElementBehaviour
         else if (currentMode == LoadSavePanelMode.Load)
         {
             entries.Remove(EmptyEntry);
+            // Auto-saves that would not load, each kept aside, follow the auto-saves and can be deleted.
+            entries.InsertRange(0, SavedBridgeFiles.DamagedAutoSavesForLevelName(level));
             if (Progress.HasAutoSaveFileForLevelName(level)) entries.Insert(0, UserProgressManager.AUTOSAVENAME);
             if (SavedBridgeFiles.HasBudgetAutoSaveFileForLevelName(level)) entries.Insert(0, UserProgressManager.BUDGETAUTOSAVENAME);
         }
@@ -138,7 +140,8 @@ public sealed partial class UserProgressLoadSavePanel : ElementBehaviour
             for (int d = 0; d < entries.Count; d++)
             {
                 string entry = entries[d];
-                bool numbered = entry is not (EmptyEntry or UserProgressManager.AUTOSAVENAME or UserProgressManager.BUDGETAUTOSAVENAME);
+                bool numbered = entry is not (EmptyEntry or UserProgressManager.AUTOSAVENAME or UserProgressManager.BUDGETAUTOSAVENAME)
+                    && !SavedBridgeFiles.IsDamagedAutoSave(entry);
                 if (numbered) slotNumber++;
                 var row = MakeRow(d, entry, RowText(entry, slotNumber));
                 slotRows.Add(row);
@@ -164,12 +167,16 @@ public sealed partial class UserProgressLoadSavePanel : ElementBehaviour
         string numberedName = LocalizedTerms.slot + " " + slotNumber.ToString(CultureInfo.InvariantCulture);
         // A sandbox entry is the saved-bridge text itself, with no file and no date.
         string json = IsSandbox ? UserProgressManager.GetJSONFromSaveFileString(entry) : Progress.GetJSONStringForProgressFile(entry);
-        if (!SavedBridgeText.TryLoadLevelProgress(json, out _, out _))
+        if (SavedBridgeFiles.IsDamagedAutoSave(entry))
+        {
+            damagedEntries.Add(entry);
+            return LocalizedTerms.auto_save + " - " + LocalizedTerms.error;
+        }
+        if (!SavedBridgeText.TryLoadLevelProgress(json, out _, out string name, out _))
         {
             damagedEntries.Add(entry);
             return numberedName + " - " + LocalizedTerms.error;
         }
-        string name = SavedBridgeText.GetSaveFileNameFromJSON(json);
         if (name.Length == 0) name = numberedName;
         if (IsSandbox) return name;
         long time = Progress.GetTimeStampForCloudSaveFile(entry);
