@@ -122,7 +122,7 @@ public sealed class SettingsManager : Singleton<SettingsManager>
             {
                 string key = SettingsKeyMapRoot + ((KeyAction)i);
                 int stored = PlayerPrefs.HasKey(key) ? PlayerPrefs.GetInt(key, -1) : DefaultKeyCodes[i];
-                keyCodes[i] = stored <= 0 || NamesAKey(stored) ? stored : DefaultKeyCodes[i];
+                keyCodes[i] = NamesAKey(stored) ? stored : DefaultKeyCodes[i];
             }
         }
 

@@ -95,6 +95,8 @@ public static class SavedBridgeText
     {
         string json = CompressedText.GetJSONFromSaveFileString(encodedText);
         if (json.Length == 0 || !BridgeJson.TryRead(json, out var bridge, out _)) return "";
+        // Beyond the limits it does not load: renaming it would write a bridge the game refuses.
+        if (!TryLoadLevelProgress(json, out _, out _)) return "";
         string renamed;
         try
         {
