@@ -346,7 +346,13 @@ public static class ReaderFuzz
         _ = SavedBridgeCost.Calculate(records);
         if (!read) return problem.Length > 0 ? Verdict.Took(false) : Verdict.Fault("refused without a reason");
         if (records.Any(r => !float.IsFinite(r.vOrigin.X) || !float.IsFinite(r.vOrigin.Y) || !float.IsFinite(r.pistonRate))) return Verdict.Fault("a record is not finite");
-        if (!SavedBridgeText.TrySaveCampaignToString(records, name, hydraulic, out string encoded, out problem)) return Verdict.Fault("what it read does not save: " + problem);
+        if (!SavedBridgeText.TrySaveCampaignToString(records, name, hydraulic, out string encoded, out problem))
+        {
+            // Read at the very limit, its own text may come out a little longer: the save is refused with
+            // the reason and the file there kept, as for any bridge too large.
+            bool atTheLimit = json.Length > CompressedText.MaxDecompressedBytes / 2 && problem.Contains("a saved file may hold", StringComparison.Ordinal);
+            return atTheLimit ? Verdict.Took(true) : Verdict.Fault("what it read does not save: " + problem);
+        }
         string once = CompressedText.GetJSONFromSaveFileString(encoded);
         if (!SavedBridgeText.TryLoadLevelProgress(once, out var again, out problem)) return Verdict.Fault("what it saved does not read back: " + problem);
         string twice = SavedBridgeText.GetBridgeJson(again, SavedBridgeText.GetSaveFileNameFromJSON(once), SavedBridgeText.GetHydraulicControllerSaveStringForSolution(once));

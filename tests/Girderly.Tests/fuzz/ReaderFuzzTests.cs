@@ -59,7 +59,7 @@ public sealed class ReaderFuzzTests
         Assert.Contains("over 50 ms", ReaderFuzz.Run(slow, 1, 0, t.Folder).failures.Single());
         var greedy = new ReaderFuzz.Reader("greedy", [[1]], (d, r) => d, d =>
         {
-            for (int i = 0; i < 80; i++) Hoard.Add(new byte[1 << 20]);
+            for (int i = 0; i < 200; i++) Hoard.Add(new byte[1 << 20]);
             return ReaderFuzz.Verdict.Took(true);
         }, 16);
         Assert.Contains("the heap grew", ReaderFuzz.Run(greedy, 1, 0, t.Folder).failures.Single());
