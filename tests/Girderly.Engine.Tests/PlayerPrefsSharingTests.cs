@@ -38,9 +38,11 @@ public sealed class PlayerPrefsSharingTests : IDisposable
     private static void AnotherCopySaves(Action<Dictionary<string, PlayerPrefs.Entry>> change)
     {
         var values = new Dictionary<string, PlayerPrefs.Entry>(StringComparer.Ordinal);
-        foreach (var (k, e) in System.Text.Json.JsonDocument.Parse(File.ReadAllText(FilePath)).RootElement.EnumerateObject()
-            .Select(p => (p.Name, new PlayerPrefs.Entry(PlayerPrefs.Kind.Int, p.Value.GetProperty("value").GetString()!))))
-            values[k] = e;
+        foreach (var p in System.Text.Json.JsonDocument.Parse(File.ReadAllText(FilePath)).RootElement.EnumerateObject())
+        {
+            var kind = Enum.Parse<PlayerPrefs.Kind>(p.Value.GetProperty("type").GetString()!, ignoreCase: true);
+            values[p.Name] = new PlayerPrefs.Entry(kind, p.Value.GetProperty("value").GetString()!);
+        }
         change(values);
         File.WriteAllText(FilePath, PlayerPrefs.Store.ToText(values));
     }
