@@ -19,7 +19,7 @@ public static class Program
         ["look"] = _ => LookBenchmark.Run(),
         ["physics"] = _ => PhysicsBenchmark.Run(),
         ["sound"] = _ => SoundBenchmark.Run(),
-        ["fuzz"] = _ => FuzzBenchmark.Run(),
+        ["fuzz"] = FuzzBenchmark.Run,
         ["verlet"] = _ => VerletBenchmark.Run(),
         ["frontend"] = _ => FrontEndBenchmark.Run(),
         ["step"] = StepBenchmark.Run,

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
@@ -48,7 +49,17 @@ public static class PlayerPrefs
         /// <summary>Far more than any preferences; a longer file is not ours.</summary>
         public const int MaxFileChars = 4 * 1024 * 1024;
 
+        /// <summary>How long a save waits for another copy of the game to finish its own.</summary>
+        public static readonly TimeSpan LockWait = TimeSpan.FromSeconds(2);
+
+        // Text as it is, so that accented text takes one character each and the file stays under the cap.
+        private static readonly JsonSerializerOptions WriteOptions = new() { WriteIndented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
         private Dictionary<string, Entry>? entries;
+        /// <summary>The keys this copy set (an entry) or deleted (null) since it read or saved the file:
+        /// only these are written over what another copy of the game saved meanwhile.</summary>
+        private readonly Dictionary<string, Entry?> changes = new(StringComparer.Ordinal);
+        private bool clearedAll;
         private string? loadedFrom;
         private bool dirty;
         private bool keepUnreadableFile;
@@ -71,14 +82,22 @@ public static class PlayerPrefs
         public void Set(string key, Entry entry)
         {
             Entries[key] = entry;
+            changes[key] = entry;
             dirty = true;
         }
 
-        public void Delete(string key) => dirty |= Entries.Remove(key);
+        public void Delete(string key)
+        {
+            if (!Entries.Remove(key)) return;
+            changes[key] = null;
+            dirty = true;
+        }
 
         public void DeleteAll()
         {
             Entries.Clear();
+            changes.Clear();
+            clearedAll = true;
             dirty = true;
         }
 
@@ -97,14 +116,35 @@ public static class PlayerPrefs
                 ReportWriteFailure($"Preferences are not saved: the unreadable file {path} is kept as it is.");
                 return;
             }
-            var root = new JsonObject();
-            foreach (var (key, e) in current.OrderBy(p => p.Key, StringComparer.Ordinal))
+            using var held = SafeFile.TryLockBeside(path, LockWait);
+            if (held is null)
             {
-                root[key] = new JsonObject { ["type"] = e.Kind.ToString().ToLowerInvariant(), ["value"] = e.Text };
+                ReportWriteFailure($"Preferences are not saved now: another copy of the game is saving {path}; the next save tries again.");
+                return;
+            }
+            var merged = MergedWithFile(path, current);
+            string text;
+            try
+            {
+                text = ToText(merged);
+            }
+            catch (Exception e) when (e is InvalidOperationException or ArgumentException)
+            {
+                // A lone surrogate in a value: no JSON text holds it.
+                ReportWriteFailure($"Preferences are not saved: a value cannot be written ({e.Message}); {path} keeps what it had.");
+                return;
+            }
+            if (text.Length > MaxFileChars)
+            {
+                ReportWriteFailure($"Preferences are not saved: they would take {text.Length} characters, more than the {MaxFileChars} the game reads back; {path} keeps what it had.");
+                return;
             }
             try
             {
-                SafeFile.WriteAllText(path, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+                SafeFile.WriteAllText(path, text);
+                entries = merged;
+                changes.Clear();
+                clearedAll = false;
                 dirty = false;
                 writeFailureReported = false;
             }
@@ -112,6 +152,32 @@ public static class PlayerPrefs
             {
                 ReportWriteFailure($"Preferences could not be saved to {path} ({e.Message}); the game goes on with the settings it has.");
             }
+        }
+
+        /// <summary>What another copy of the game saved since this one read the file, with this copy's own
+        /// changes over it; this copy's values alone after it deleted everything or when the file is gone
+        /// or no longer reads.</summary>
+        private Dictionary<string, Entry> MergedWithFile(string path, Dictionary<string, Entry> current)
+        {
+            if (clearedAll || !File.Exists(path)) return new Dictionary<string, Entry>(current, StringComparer.Ordinal);
+            var merged = new Dictionary<string, Entry>(StringComparer.Ordinal);
+            if (!TryRead(path, merged, out _)) return new Dictionary<string, Entry>(current, StringComparer.Ordinal);
+            foreach (var (key, change) in changes)
+            {
+                if (change is { } entry) merged[key] = entry;
+                else merged.Remove(key);
+            }
+            return merged;
+        }
+
+        internal static string ToText(Dictionary<string, Entry> values)
+        {
+            var root = new JsonObject();
+            foreach (var (key, e) in values.OrderBy(p => p.Key, StringComparer.Ordinal))
+            {
+                root[key] = new JsonObject { ["type"] = e.Kind.ToString().ToLowerInvariant(), ["value"] = e.Text };
+            }
+            return root.ToJsonString(WriteOptions);
         }
 
         private void ReportWriteFailure(string message)
@@ -124,6 +190,8 @@ public static class PlayerPrefs
         public void Reload()
         {
             entries = null;
+            changes.Clear();
+            clearedAll = false;
             dirty = false;
         }
 
@@ -132,6 +200,8 @@ public static class PlayerPrefs
             string path = FilePath;
             loadedFrom = path;
             dirty = false;
+            changes.Clear();
+            clearedAll = false;
             keepUnreadableFile = false;
             writeFailureReported = false;
             entries = new Dictionary<string, Entry>(StringComparer.Ordinal);

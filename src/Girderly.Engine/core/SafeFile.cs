@@ -49,6 +49,47 @@ public static class SafeFile
         }
     }
 
+    /// <summary>Takes "path.lock" beside a file, for a read, merge and write that another copy of the game
+    /// must not come between; dispose it to let go. Waits up to <paramref name="wait"/> while another copy
+    /// holds it, then gives null (the caller tries again later). A folder where no lock can be made at all
+    /// (read-only, missing) gives a lock that holds nothing: the write then fails and says why on its own.</summary>
+    public static IDisposable? TryLockBeside(string path, TimeSpan wait)
+    {
+        string lockPath = path + ".lock";
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (true)
+        {
+            // A link planted there is never opened: it could lead anywhere.
+            if (IsLink(lockPath)) return NothingHeld.Instance;
+            try
+            {
+                string? dir = Path.GetDirectoryName(lockPath);
+                if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+                // The file stays: deleting it would let a third copy lock a new file while one holds the old.
+                // Read only: a lock file left by an earlier run also locks on a read-only disk.
+                return new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.Read, FileShare.None);
+            }
+            catch (IOException) when (File.Exists(lockPath))
+            {
+                if (waited.Elapsed >= wait) return null;
+                Thread.Sleep(5);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                return NothingHeld.Instance;
+            }
+        }
+    }
+
+    private sealed class NothingHeld : IDisposable
+    {
+        public static readonly NothingHeld Instance = new();
+
+        public void Dispose()
+        {
+        }
+    }
+
     /// <summary>"." + the file's name + "." + a random token + ".tmp", in the target's folder.</summary>
     private static string TemporaryPathFor(string path)
     {
@@ -208,10 +249,14 @@ public static class SafeFile
 
     /// <summary>Moves an unreadable file aside as "name.bad" (or "name.bad2", ...) and returns the new path.
     /// Throws the file system's error when the folder does not allow it (read-only, full).</summary>
-    public static string MoveAside(string path)
+    public static string MoveAside(string path) => MoveAside(path, ".bad");
+
+    /// <summary>Moves the file aside as path + suffix, numbered from 2 when that is taken, so that nothing
+    /// set aside before is lost; returns the new path.</summary>
+    public static string MoveAside(string path, string suffix)
     {
-        string target = path + ".bad";
-        for (int n = 2; Occupied(target); n++) target = path + ".bad" + n;
+        string target = path + suffix;
+        for (int n = 2; Occupied(target); n++) target = path + suffix + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
         File.Move(path, target);
         return target;
     }

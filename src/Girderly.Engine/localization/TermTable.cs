@@ -103,8 +103,9 @@ public sealed class TermTable
                 continue;
             }
             char next = cell[++i];
-            sb.Append(next switch { 'n' => '\n', 't' => '\t', '\\' => '\\', _ => next });
-            if (next is not ('n' or 't' or '\\')) sb.Insert(sb.Length - 1, '\\');
+            // An unknown escape stays as written, backslash and all.
+            if (next is not ('n' or 't' or '\\')) sb.Append('\\');
+            sb.Append(next switch { 'n' => '\n', 't' => '\t', _ => next });
         }
         return sb.ToString();
     }

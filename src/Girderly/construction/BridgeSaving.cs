@@ -23,7 +23,7 @@ public sealed class BridgeSaving(Component host, BoundLevel level, BridgeRegistr
     }
 
     public const string NoRecordsMessage = "No parameters found when attempting save!";
-    public const string DamagedSuffix = ".damaged";
+    public const string DamagedSuffix = SavedBridgeFiles.DamagedAutoSaveSuffix;
     public const string UnreadableMessage = "The saved bridge could not be read: ";
 
     private static UserProgressManager Progress => UserProgressManager.Instance;
@@ -121,7 +121,7 @@ public sealed class BridgeSaving(Component host, BoundLevel level, BridgeRegistr
         string json = Progress.GetJSONStringForProgressFile(path);
         if (!ReadOrRefuse(json, out var records))
         {
-            if (Path.GetFileName(path) == UserProgressManager.AUTOSAVENAME && File.Exists(path)) File.Move(path, path + DamagedSuffix, true);
+            if (Path.GetFileName(path) == UserProgressManager.AUTOSAVENAME && File.Exists(path)) SafeFile.MoveAside(path, DamagedSuffix);
             return false;
         }
         GUIReset();

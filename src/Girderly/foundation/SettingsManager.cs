@@ -121,7 +121,8 @@ public sealed class SettingsManager : Singleton<SettingsManager>
             for (int i = 0; i < ActionCount; i++)
             {
                 string key = SettingsKeyMapRoot + ((KeyAction)i);
-                keyCodes[i] = PlayerPrefs.HasKey(key) ? PlayerPrefs.GetInt(key, -1) : DefaultKeyCodes[i];
+                int stored = PlayerPrefs.HasKey(key) ? PlayerPrefs.GetInt(key, -1) : DefaultKeyCodes[i];
+                keyCodes[i] = NamesAKey(stored) ? stored : DefaultKeyCodes[i];
             }
         }
 
@@ -294,6 +295,10 @@ public sealed class SettingsManager : Singleton<SettingsManager>
         if (i < 0 || i >= ActionCount || action == KeyAction.MouseRotate) return "EMPTY";
         return Localization.GetText(LabelTerms[i]) ?? LabelTerms[i];
     }
+
+    /// <summary>A mouse button by its number (0 to 6) or a key the game knows; a stored code that names
+    /// neither would leave its action with no key.</summary>
+    private static bool NamesAKey(int code) => code is >= 0 and <= 6 || Enum.IsDefined((KeyCode)code);
 
     public static int DefaultKeyCodeForAction(KeyAction action) =>
         (int)action >= 0 && (int)action < ActionCount ? DefaultKeyCodes[(int)action] : 0;

@@ -246,6 +246,9 @@ public sealed partial class LevelLoader : Singleton<LevelLoader>
     /// <summary>The sandbox file of a player's level name, cleaned; none (and an error) when nothing usable is left.</summary>
     public string? SandboxFilePath(string? name)
     {
+        // "a/b", "a:b" and "a\0b" would all clean to the file of "ab" and overwrite it.
+        if (name is not null && name.Any(c => c is '/' or '\\' or ':' or < ' ' or '\x7f'))
+            return Refuse("'" + name + "' holds a separator or a control character, so it cannot be used as a sandbox file name.");
         string? cleaned = Utilities.CleanFileName(name);
         if (cleaned is null) return Refuse("'" + name + "' cannot be used as a sandbox file name.");
         return Path.Combine(SandboxFolder, cleaned + sandboxLayoutExtension);

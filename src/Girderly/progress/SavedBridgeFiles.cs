@@ -75,6 +75,20 @@ public static class SavedBridgeFiles
         return slots.ConvertAll(s => s.path);
     }
 
+    /// <summary>An auto-save that would not load is kept as "LastAutoSave.damaged", then ".damaged2", ...</summary>
+    public const string DamagedAutoSaveSuffix = ".damaged";
+
+    public static bool IsDamagedAutoSave(string path) =>
+        TrySplitLevelPath(path, out _, out string name) && name.StartsWith(AUTOSAVENAME + DamagedAutoSaveSuffix, StringComparison.Ordinal);
+
+    /// <summary>The level's damaged auto-saves in the order they were set aside.</summary>
+    public static List<string> DamagedAutoSavesForLevelName(string levelName)
+    {
+        var found = GetExistingCloudSaveFiles().FindAll(p => IsDamagedAutoSave(p) && TrySplitLevelPath(p, out string level, out _) && level == levelName);
+        // ".damaged" (number 1) first, then by number: "damaged10" after "damaged9".
+        return found.OrderBy(p => p.Length).ThenBy(p => p, StringComparer.Ordinal).ToList();
+    }
+
     public static bool HasAutoSaveFileForLevelName(string levelName) =>
         GetExistingCloudSaveFiles().Contains(GetAutoSaveSlotForLevelName(levelName));
 
@@ -188,6 +202,60 @@ public static class SavedBridgeFiles
 
     public static string GetDisplayNameForCloudSaveFile(string fullFilePath) =>
         SavedBridgeText.GetSaveFileNameFromJSON(GetJSONStringForProgressFile(fullFilePath));
+
+    /// <summary>What the load page shows of a slot: whether it loads, its display name, its date.</summary>
+    public readonly record struct SlotSummary(bool Readable, string Name, long TimeStamp);
+
+    // Kept per file and its length and time of writing: a page opened again reads only what changed.
+    private static readonly Dictionary<string, (long length, DateTime written, SlotSummary summary)> Summaries = new(StringComparer.Ordinal);
+    private const int MaxSummaries = 4096;
+
+    /// <summary>The slot's summary, read from the file only when it changed since it was last read.</summary>
+    public static SlotSummary GetSlotSummary(string fullFilePath)
+    {
+        long length;
+        DateTime written;
+        try
+        {
+            var info = new FileInfo(fullFilePath);
+            if (!info.Exists) return new SlotSummary(false, "", 0);
+            length = info.Length;
+            written = info.LastWriteTimeUtc;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return new SlotSummary(false, "", 0);
+        }
+        lock (Summaries)
+        {
+            if (Summaries.TryGetValue(fullFilePath, out var kept) && kept.length == length && kept.written == written) return kept.summary;
+        }
+        bool readable = SavedBridgeText.TryLoadLevelProgress(GetJSONStringForProgressFile(fullFilePath), out _, out string name, out _);
+        var summary = new SlotSummary(readable, name, (written - DateTime.UnixEpoch).Ticks / TimeSpan.TicksPerSecond);
+        lock (Summaries)
+        {
+            if (Summaries.Count >= MaxSummaries) Summaries.Clear();
+            Summaries[fullFilePath] = (length, written, summary);
+        }
+        return summary;
+    }
+
+    /// <summary>True when the slot's summary is kept and the file has not changed since.</summary>
+    public static bool HasCurrentSlotSummary(string fullFilePath)
+    {
+        try
+        {
+            var info = new FileInfo(fullFilePath);
+            lock (Summaries)
+            {
+                return info.Exists && Summaries.TryGetValue(fullFilePath, out var kept) && kept.length == info.Length && kept.written == info.LastWriteTimeUtc;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return false;
+        }
+    }
 
     /// <summary>Rewrites the file with a new display name. A file that cannot be read is left as it is.</summary>
     public static bool SetDisplayNameForCloudSaveFile(string fullFilePath, string? newName)

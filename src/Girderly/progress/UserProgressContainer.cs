@@ -77,6 +77,39 @@ public sealed class UserProgressContainer
         if (!HasUnlockableBeenUnlocked(name)) unlockDatas.Add(new UnlockData(name));
     }
 
+    /// <summary>Takes in what another copy of the game saved: a level won or a thing unlocked in either
+    /// stays, the better mark and the larger count win; the current world and the rating answer stay this
+    /// copy's unless it has none.</summary>
+    public void MergeFrom(UserProgressContainer other)
+    {
+        isPlayedBefore |= other.isPlayedBefore;
+        isPlayedSandboxBefore |= other.isPlayedSandboxBefore;
+        winsNumber = Math.Max(winsNumber, other.winsNumber);
+        if (lastVersionRated == 0) lastVersionRated = other.lastVersionRated;
+        var index = new Dictionary<string, int>(StringComparer.Ordinal);
+        for (int i = 0; i < levelDatas.Count; i++) index.TryAdd(levelDatas[i].levelName ?? "", i);
+        foreach (var theirs in other.levelDatas)
+        {
+            if (!index.TryGetValue(theirs.levelName ?? "", out int i))
+            {
+                index[theirs.levelName ?? ""] = levelDatas.Count;
+                levelDatas.Add(theirs);
+                continue;
+            }
+            var ours = levelDatas[i];
+            levelDatas[i] = ours with
+            {
+                state = ours.state >= theirs.state ? ours.state : theirs.state,
+                hintUsedCount = Math.Max(ours.hintUsedCount, theirs.hintUsedCount),
+            };
+        }
+        var unlocked = new HashSet<string?>(unlockDatas.Select(u => u.unlockableName), StringComparer.Ordinal);
+        foreach (var u in other.unlockDatas)
+        {
+            if (unlocked.Add(u.unlockableName)) unlockDatas.Add(u);
+        }
+    }
+
     /// <summary>The record as compact JSON, members in field order.</summary>
     public string GETJsonRepresentation() => UserProgressJson.Write(this);
 

@@ -15,7 +15,12 @@ public sealed class UserProgressStore
 {
     public const string PROGRESS_FILE_NAME = "/GameProgress.bytes";
 
+    /// <summary>How long a save waits for another copy of the game to finish its own.</summary>
+    public static readonly TimeSpan LockWait = TimeSpan.FromSeconds(2);
+
     private readonly Func<IEnumerable<string>> migrationLevelNames;
+    /// <summary>The record was replaced or deleted on purpose: the next write does not take in the file's.</summary>
+    private bool replacesFile;
     private readonly int buildNumber;
     private bool writesBlocked;
     private bool writeFailureReported;
@@ -114,6 +119,15 @@ public sealed class UserProgressStore
             Debug.LogWarning("Progress is not saved: the unreadable progress file could not be moved aside and would be lost.");
             return false;
         }
+        // Another copy of the game on the same folder saves its wins too: read, merge and write as one.
+        using var held = SafeFile.TryLockBeside(ProgressFilePath, LockWait);
+        if (held is null)
+        {
+            ReportWriteFailure("Progress is not saved now: another copy of the game is saving it; the next frame tries again.");
+            needsSaving = true;
+            return false;
+        }
+        if (!replacesFile && !TakeInFileOnDisk(progress)) return false;
         if (!CompressedText.TryGetCompressedBase64String(progress.GETJsonRepresentation(), out string text, out string problem))
         {
             ReportWriteFailure($"Progress is not saved: {problem}, and it would not read back. The progress file keeps what it had.");
@@ -124,6 +138,7 @@ public sealed class UserProgressStore
         {
             SafeFile.WriteAllText(ProgressFilePath, text);
             writeFailureReported = false;
+            replacesFile = false;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
@@ -131,6 +146,23 @@ public sealed class UserProgressStore
             ReportWriteFailure($"Progress could not be saved to {ProgressFilePath} ({e.Message}); the game goes on with the progress it has.");
             return false;
         }
+    }
+
+    /// <summary>Merges into the record what the file holds now (what another copy of the game saved since
+    /// this one read it). A file that no longer reads is set aside first; false when it cannot be and so
+    /// must not be written over.</summary>
+    private bool TakeInFileOnDisk(UserProgressContainer record)
+    {
+        string path = ProgressFilePath;
+        long length = SavedBridgeFiles.GetFileLength(path);
+        if (length <= 0) return true;
+        if (TryReadProgressFile(path, length, out UserProgressContainer? onDisk, out string problem))
+        {
+            record.MergeFrom(onDisk!);
+            return true;
+        }
+        SetAsideUnreadableFile(path, problem);
+        return !writesBlocked;
     }
 
     /// <summary>Once until a write succeeds again: a read-only folder would otherwise fill the log.</summary>
@@ -352,6 +384,7 @@ public sealed class UserProgressStore
             return false;
         }
         progress = parsed;
+        replacesFile = true;
         return true;
     }
 
@@ -371,6 +404,7 @@ public sealed class UserProgressStore
         }
         SavedBridgeFiles.DeleteAllSaveFiles();
         progress = new UserProgressContainer();
+        replacesFile = true;
         MarkChanged();
     }
 }

@@ -48,16 +48,28 @@ public static class SavedBridgeText
 
     /// <summary>The records of a saved bridge's JSON; false and the reason when it cannot be read or is
     /// beyond the limits.</summary>
-    public static bool TryLoadLevelProgress(string? jsonText, out List<ObjSaveDatas> records, out string problem)
+    public static bool TryLoadLevelProgress(string? jsonText, out List<ObjSaveDatas> records, out string problem) =>
+        TryLoadLevelProgress(jsonText, out records, out _, out problem);
+
+    /// <summary>As above, with the display name from the same reading (a listing reads each file once).</summary>
+    public static bool TryLoadLevelProgress(string? jsonText, out List<ObjSaveDatas> records, out string saveName, out string problem)
     {
         records = [];
+        saveName = "";
         if (!BridgeJson.TryRead(jsonText, out var bridge, out problem)) return false;
         if (BridgeLimits.RefuseRecords(bridge!.Records) is { } limit)
         {
             problem = limit;
             return false;
         }
+        // Nothing would be built from it, and loading it would clear the bridge that stands.
+        if (bridge.Records.Count > 0 && !bridge.Records.Exists(r => r.objType is >= ObjectType.Anchor and < ObjectType.Count))
+        {
+            problem = "it holds only records of unknown kinds";
+            return false;
+        }
         records = bridge.Records;
+        saveName = bridge.Name;
         return true;
     }
 
@@ -83,6 +95,8 @@ public static class SavedBridgeText
     {
         string json = CompressedText.GetJSONFromSaveFileString(encodedText);
         if (json.Length == 0 || !BridgeJson.TryRead(json, out var bridge, out _)) return "";
+        // Beyond the limits it does not load: renaming it would write a bridge the game refuses.
+        if (!TryLoadLevelProgress(json, out _, out _)) return "";
         string renamed;
         try
         {

@@ -24,8 +24,29 @@ public static partial class Utilities
     public static string? CleanFileName(string? text)
     {
         string cleaned = CleanInput(text);
-        while (Encoding.UTF8.GetByteCount(cleaned) > MaxFileNameBytes) cleaned = cleaned[..^1];
+        cleaned = cleaned[..Utf8PrefixLength(cleaned, MaxFileNameBytes)];
         return SafeFile.IsSafeFileName(cleaned) ? cleaned : null;
+    }
+
+    /// <summary>How many characters of the text fit in that many UTF-8 bytes, in one pass; a character
+    /// pair is kept or cut whole.</summary>
+    private static int Utf8PrefixLength(string text, int maxBytes)
+    {
+        int bytes = 0;
+        for (int i = 0; i < text.Length; i++)
+        {
+            int width = text[i] switch { < (char)0x80 => 1, < (char)0x800 => 2, _ => 3 };
+            int chars = 1;
+            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+            {
+                width = 4;
+                chars = 2;
+            }
+            if (bytes + width > maxBytes) return i;
+            bytes += width;
+            i += chars - 1;
+        }
+        return text.Length;
     }
 
     public static string GenerateRandomString(int length, Random? random = null)

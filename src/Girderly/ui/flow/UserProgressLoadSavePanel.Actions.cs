@@ -16,6 +16,7 @@ public sealed partial class UserProgressLoadSavePanel
             return;
         }
         selectedSlot = label;
+        ReadRowNow(label.name);
         ClearRowHighlights();
         if (label.parent is { } row) SetRowHighlight(row, true);
         buttonDelete?.SetActive(true);

@@ -48,6 +48,10 @@ public sealed partial class UserProgressLoadSavePanel : ElementBehaviour
     public string selectedFile = "";
     /// <summary>The entries that could not be read when the list was built.</summary>
     public readonly HashSet<string> damagedEntries = [];
+    /// <summary>Rows whose files are read at the next frames: the first screenfuls are read as the list
+    /// opens, so a thousand slots do not hold up the page.</summary>
+    private readonly List<(Label label, string entry, int slotNumber)> unread = [];
+    public const int RowsReadAtOnce = 24;
     private bool started;
 
     private static GameManager? Controller => SceneServices.Current.Optional<GameManager>();
@@ -108,6 +112,8 @@ public sealed partial class UserProgressLoadSavePanel : ElementBehaviour
         else if (currentMode == LoadSavePanelMode.Load)
         {
             entries.Remove(EmptyEntry);
+            // Auto-saves that would not load, each kept aside, follow the auto-saves and can be deleted.
+            entries.InsertRange(0, SavedBridgeFiles.DamagedAutoSavesForLevelName(level));
             if (Progress.HasAutoSaveFileForLevelName(level)) entries.Insert(0, UserProgressManager.AUTOSAVENAME);
             if (SavedBridgeFiles.HasBudgetAutoSaveFileForLevelName(level)) entries.Insert(0, UserProgressManager.BUDGETAUTOSAVENAME);
         }
@@ -123,7 +129,26 @@ public sealed partial class UserProgressLoadSavePanel : ElementBehaviour
         foreach (var row in slotRows) row.Destroy();
         slotRows.Clear();
         damagedEntries.Clear();
+        unread.Clear();
         BuildFileList();
+    }
+
+    /// <summary>Reads the files of a few more rows each frame until every row shows its slot.</summary>
+    public override void Update()
+    {
+        int count = Math.Min(RowsReadAtOnce, unread.Count);
+        foreach (var (label, entry, slotNumber) in unread.GetRange(0, count)) label.text = RowText(entry, slotNumber, readNow: true);
+        unread.RemoveRange(0, count);
+    }
+
+    /// <summary>The row of the entry shows what its file holds (a row not read yet is read now).</summary>
+    private void ReadRowNow(string entry)
+    {
+        int i = unread.FindIndex(u => u.entry == entry);
+        if (i < 0) return;
+        var (label, _, slotNumber) = unread[i];
+        unread.RemoveAt(i);
+        label.text = RowText(entry, slotNumber, readNow: true);
     }
 
     private void BuildFileList()
@@ -138,10 +163,13 @@ public sealed partial class UserProgressLoadSavePanel : ElementBehaviour
             for (int d = 0; d < entries.Count; d++)
             {
                 string entry = entries[d];
-                bool numbered = entry is not (EmptyEntry or UserProgressManager.AUTOSAVENAME or UserProgressManager.BUDGETAUTOSAVENAME);
+                bool numbered = entry is not (EmptyEntry or UserProgressManager.AUTOSAVENAME or UserProgressManager.BUDGETAUTOSAVENAME)
+                    && !SavedBridgeFiles.IsDamagedAutoSave(entry);
                 if (numbered) slotNumber++;
-                var row = MakeRow(d, entry, RowText(entry, slotNumber));
+                bool readNow = d < RowsReadAtOnce || IsSandbox || !numbered || SavedBridgeFiles.HasCurrentSlotSummary(entry);
+                var row = MakeRow(d, entry, RowText(entry, slotNumber, readNow));
                 slotRows.Add(row);
+                if (!readNow && NameLabel(row) is { } label) unread.Add((label, entry, slotNumber));
             }
         }
         if (listView is not null)
@@ -153,7 +181,7 @@ public sealed partial class UserProgressLoadSavePanel : ElementBehaviour
 
     /// <summary>The row's name: a term for the special entries; a slot's display name, or the "slot" term and
     /// its number, then its date; a damaged slot says so.</summary>
-    private string RowText(string entry, int slotNumber)
+    private string RowText(string entry, int slotNumber, bool readNow)
     {
         switch (entry)
         {
@@ -162,18 +190,24 @@ public sealed partial class UserProgressLoadSavePanel : ElementBehaviour
             case UserProgressManager.BUDGETAUTOSAVENAME: return LocalizedTerms.Get("budget");
         }
         string numberedName = LocalizedTerms.slot + " " + slotNumber.ToString(CultureInfo.InvariantCulture);
+        if (SavedBridgeFiles.IsDamagedAutoSave(entry))
+        {
+            damagedEntries.Add(entry);
+            return LocalizedTerms.auto_save + " - " + LocalizedTerms.error;
+        }
+        if (!readNow) return numberedName;
         // A sandbox entry is the saved-bridge text itself, with no file and no date.
-        string json = IsSandbox ? UserProgressManager.GetJSONFromSaveFileString(entry) : Progress.GetJSONStringForProgressFile(entry);
-        if (!SavedBridgeText.TryLoadLevelProgress(json, out _, out _))
+        var summary = IsSandbox
+            ? new SavedBridgeFiles.SlotSummary(SavedBridgeText.TryLoadLevelProgress(UserProgressManager.GetJSONFromSaveFileString(entry), out _, out string sandboxName, out _), sandboxName, 0)
+            : SavedBridgeFiles.GetSlotSummary(entry);
+        if (!summary.Readable)
         {
             damagedEntries.Add(entry);
             return numberedName + " - " + LocalizedTerms.error;
         }
-        string name = SavedBridgeText.GetSaveFileNameFromJSON(json);
-        if (name.Length == 0) name = numberedName;
+        string name = summary.Name.Length == 0 ? numberedName : summary.Name;
         if (IsSandbox) return name;
-        long time = Progress.GetTimeStampForCloudSaveFile(entry);
-        return time >= 1 ? name + " - " + DateText(time) : name;
+        return summary.TimeStamp >= 1 ? name + " - " + DateText(summary.TimeStamp) : name;
     }
 
     public string DateText(long unixSeconds) =>
