@@ -86,17 +86,33 @@ public sealed class EngineHost : IDisposable
     public void AddFixedStepModule(IFixedStepModule module) => fixedModules.Add(module);
 
     private readonly Dictionary<Type, object> liveCache = [];
+    private readonly HashSet<Type> missing = [];
+    private long missingAt = -1;
 
     /// <summary>The live object of the loaded scenes that is (or implements) <typeparamref name="T"/>, or null.
-    /// Never creates one. The last answer is kept until it is destroyed, so a lookup per frame stays cheap.</summary>
+    /// Never creates one. The last answer is kept until it is destroyed, and a miss until a component appears,
+    /// so a lookup per frame never walks the scene.</summary>
     public T? FindLive<T>() where T : class
     {
         if (liveCache.TryGetValue(typeof(T), out var kept) && (kept is not EngineObject o || o.IsAlive())) return (T)kept;
+        if (missingAt != World.Appearances)
+        {
+            missing.Clear();
+            missingAt = World.Appearances;
+        }
+        if (missing.Contains(typeof(T))) return null;
         var found = World.FindObjectsOfType<T>(includeInactive: false).FirstOrDefault();
-        if (found is null) liveCache.Remove(typeof(T));
+        if (found is null)
+        {
+            liveCache.Remove(typeof(T));
+            missing.Add(typeof(T));
+        }
         else liveCache[typeof(T)] = found;
         return found;
     }
+
+    /// <summary>Searches that walked the whole scene since the host began (a frame of play should make none).</summary>
+    public long WholeSceneSearches => World.WholeSceneSearches;
 
     public T GetService<T>(Func<T> create) where T : class
     {

@@ -40,6 +40,7 @@ internal sealed class World
         if (!c.awoken)
         {
             c.awoken = true;
+            Appearances++;
             Call(c, static x => x.Awake());
             if (c.destroyed || !c.gameObject.activeInHierarchy) return;
         }
@@ -228,8 +229,15 @@ internal sealed class World
         toStart.RemoveAll(c => c.destroyed);
     }
 
+    /// <summary>Components that have appeared (woken) since the host began: a lookup's remembered miss is stale once it moves.</summary>
+    public long Appearances { get; private set; }
+
+    /// <summary>Searches that walked every object of the scene (by type or by tag) since the host began.</summary>
+    public long WholeSceneSearches { get; private set; }
+
     public IEnumerable<GameObject> FindWithTag(string tag)
     {
+        WholeSceneSearches++;
         foreach (var go in objects)
         {
             if (!go.destroyed && go.tag == tag && go.activeInHierarchy) yield return go;
@@ -238,6 +246,7 @@ internal sealed class World
 
     public IEnumerable<T> FindObjectsOfType<T>(bool includeInactive) where T : class
     {
+        WholeSceneSearches++;
         foreach (var go in objects)
         {
             if (go.destroyed || (!includeInactive && !go.activeInHierarchy)) continue;
