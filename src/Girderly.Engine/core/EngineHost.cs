@@ -114,6 +114,16 @@ public sealed class EngineHost : IDisposable
     /// <summary>Searches that walked the whole scene since the host began (a frame of play should make none).</summary>
     public long WholeSceneSearches => World.WholeSceneSearches;
 
+    /// <summary>The host's <typeparamref name="T"/>, made from the host on first use; a static
+    /// <paramref name="create"/> makes asking for it allocate nothing.</summary>
+    public T GetService<T>(Func<EngineHost, T> create) where T : class
+    {
+        if (Services.TryGetValue(typeof(T), out var s)) return (T)s;
+        var made = create(this);
+        Services[typeof(T)] = made;
+        return made;
+    }
+
     public T GetService<T>(Func<T> create) where T : class
     {
         if (Services.TryGetValue(typeof(T), out var s)) return (T)s;
@@ -149,7 +159,7 @@ public sealed class EngineHost : IDisposable
             try
             {
                 World.RunFixedUpdate();
-                foreach (var m in fixedModules) RunGuarded(() => m.Step(Time.FixedStep));
+                foreach (var m in fixedModules) RunGuarded(static m => m.Step(Time.FixedStep), m);
             }
             finally
             {
@@ -165,10 +175,10 @@ public sealed class EngineHost : IDisposable
         World.RunUpdate();
         World.ResumeSequences(Sequence.WaitKind.NextFrame);
         if (AfterUpdate is not null) RunGuarded(AfterUpdate);
-        RunGuarded(() => Physics.StepTriggers(this));
+        RunGuarded(static host => Physics.StepTriggers(host), this);
         World.RunLateUpdate();
         if (BeforeRender is not null) RunGuarded(BeforeRender);
-        RunGuarded(Renderer.RenderFrame);
+        RunGuarded(static r => r.RenderFrame(), Renderer);
         World.ResumeSequences(Sequence.WaitKind.EndOfFrame);
         World.ProcessDestruction();
         Input.EndFrame();
@@ -193,6 +203,19 @@ public sealed class EngineHost : IDisposable
 
     /// <summary>Tells every component that the application paused or resumed.</summary>
     public void SetPaused(bool paused) => World.BroadcastPause(paused);
+
+    /// <summary>Runs <paramref name="a"/> on <paramref name="state"/>, logging what it throws; a static callback allocates nothing per frame.</summary>
+    private static void RunGuarded<TState>(Action<TState> a, TState state)
+    {
+        try
+        {
+            a(state);
+        }
+        catch (Exception e)
+        {
+            Debug.LogException(e);
+        }
+    }
 
     private static void RunGuarded(Action a)
     {

@@ -13,7 +13,7 @@ public sealed class SoundLevels
 
     public static SoundLevels Current => For(EngineHost.Current);
 
-    public static SoundLevels For(EngineHost host) => host.GetService(() => new SoundLevels(host));
+    public static SoundLevels For(EngineHost host) => host.GetService(static h => new SoundLevels(h));
 
     /// <summary>The settings' <c>sfxLevel</c>: at 0 or below no guarded sound effect plays at all.</summary>
     public float SfxLevel { get; private set; } = 1f;
