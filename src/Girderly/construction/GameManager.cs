@@ -91,7 +91,7 @@ public sealed partial class GameManager : Singleton<GameManager>
 
         Builder.Connect(Rules, LevelCamera);
         Rules.Connect(GridSnapping, BoardTouch);
-        LevelCamera.Connect(GridSnapping, Run, SplitJoints);
+        LevelCamera.Connect(GridSnapping, Run, SplitJoints, BoardTouch);
         CameraGestures.Connect(Run);
         GridSnapping.Connect(Run);
         Run.Connect(Select, Draw, Move, SplitJoints, Pasting, BoardTouch, InputLoop);

@@ -21,6 +21,8 @@ public interface IGameInterface
     void SetHydraulicToolEnabled(bool enabled);
     bool IsHydraulicControllerAvailable();
     void ShowLineTracerPanel(bool visible, bool extraTools);
+    /// <summary>The tracer's panel cleared: the trace ends and the brush goes back to the material (move and select stay).</summary>
+    void LineTracerClear();
     void LineTracerSetShape(int shape);
     void LineTracerStartDrawing();
     void LineTracerSetFillMinMax(float min, float max);

@@ -16,10 +16,12 @@ public sealed class LevelCamera(Component host, BoundLevel level, LevelContrast 
     private GridSnapping gridSnapping = null!;
     private SimulationRun run = null!;
     private SplitJoints splitJoints = null!;
+    private BoardTouch boardTouch = null!;
 
     /// <summary>The parts built after this one that it works with, handed over once the controller has built them all.</summary>
-    internal void Connect(GridSnapping gridSnapping, SimulationRun run, SplitJoints splitJoints)
+    internal void Connect(GridSnapping gridSnapping, SimulationRun run, SplitJoints splitJoints, BoardTouch boardTouch)
     {
+        this.boardTouch = boardTouch;
         this.gridSnapping = gridSnapping;
         this.run = run;
         this.splitJoints = splitJoints;
@@ -151,7 +153,8 @@ public sealed class LevelCamera(Component host, BoundLevel level, LevelContrast 
     }
 
     /// <summary>The camera has turned back into the construction view: the grid shows, the pieces go to
-    /// editor mode and the split choosers follow the zoom again. The line tracer's return is not refreshed yet.</summary>
+    /// editor mode, the split choosers follow the zoom again and a line traced before the run comes back with its
+    /// panel (its tools open when the tracer is still the brush).</summary>
     public void OnConstructionCameraArrived()
     {
         if (cameraMode != GameMode.Editing) return;
@@ -159,6 +162,10 @@ public sealed class LevelCamera(Component host, BoundLevel level, LevelContrast 
         registry.SetAllPiecesToEditorMode();
         // The sandbox editor's view keeps the bridge dimmed, without choosers (as its wheel zoom does).
         if (!level.sandboxModeActive) splitJoints.UpdateSplitJointDisplayForZoom(false);
+        if (SceneLookups.Lines?.LineTracerSetVisibilityForSimulation(true) == true)
+        {
+            SceneLookups.GameInterface?.ShowLineTracerPanel(true, boardTouch.brushType == BrushType.BrushLineTracer);
+        }
     }
 
     /// <summary>The default run view: raised and turned, looking at the middle of the level.</summary>

@@ -184,12 +184,18 @@ public sealed class LineTracerTool(Component host, BoundLevel level, BridgeRegis
         if (brush is BrushType.BrushSegment or BrushType.BrushSegmentStrong) draw.AutoTriangulate(anchor, brush);
     }
 
+    /// <summary>The interface's clear ends the trace and gives the brush back to the material, so the next
+    /// drag builds; a tutorial also hides the panel and the live measure itself.</summary>
     private void FinishFill()
     {
         isFillingLine = false;
-        SceneLookups.Lines?.LineTracerClear();
-        SceneLookups.GameInterface?.ShowLineTracerPanel(false, true);
+        var ui = SceneLookups.GameInterface;
+        ui?.LineTracerClear();
         Messenger.Broadcast(GameStrings.Messages.FinishedFilling);
+        if (!level.TutorialActive) return;
+        ui?.ShowLineTracerPanel(false, true);
+        SceneLookups.Lines?.LineTracerClear();
+        ui?.HideLiveMeasure();
     }
 
     /// <summary>The refused node gets the error rings and the error sound.</summary>

@@ -176,17 +176,8 @@ internal sealed class MessageTable
                     continue;
                 case OperandType.InlineNone:
                     break;
-                case OperandType.ShortInlineI or OperandType.ShortInlineVar:
-                    il.Offset += 1;
-                    break;
-                case OperandType.InlineVar:
-                    il.Offset += 2;
-                    break;
-                case OperandType.InlineI8 or OperandType.InlineR:
-                    il.Offset += 8;
-                    break;
                 default:
-                    il.Offset += 4;
+                    il.Offset += TypeDependencies.OperandSize(op.OperandType);
                     break;
             }
             if (op == OpCodes.Dup)

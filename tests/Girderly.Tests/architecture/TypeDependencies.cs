@@ -41,6 +41,16 @@ internal static class TypeDependencies
         .Select(f => (OpCode)f.GetValue(null)!)
         .ToDictionary(o => o.Value);
 
+    /// <summary>The bytes of an operand of fixed size (all but a switch's table).</summary>
+    internal static int OperandSize(OperandType type) => type switch
+    {
+        OperandType.InlineNone => 0,
+        OperandType.ShortInlineBrTarget or OperandType.ShortInlineI or OperandType.ShortInlineVar => 1,
+        OperandType.InlineVar => 2,
+        OperandType.InlineI8 or OperandType.InlineR => 8,
+        _ => 4,
+    };
+
     /// <summary>The full name of the type, or of the outermost type it is nested in.</summary>
     public static string OutermostName(MetadataReader reader, TypeDefinitionHandle handle)
     {
@@ -132,17 +142,8 @@ internal static class TypeDependencies
                         break;
                     case OperandType.InlineNone:
                         break;
-                    case OperandType.ShortInlineBrTarget or OperandType.ShortInlineI or OperandType.ShortInlineVar:
-                        il.Offset += 1;
-                        break;
-                    case OperandType.InlineVar:
-                        il.Offset += 2;
-                        break;
-                    case OperandType.InlineI8 or OperandType.InlineR:
-                        il.Offset += 8;
-                        break;
                     default:
-                        il.Offset += 4;
+                        il.Offset += TypeDependencies.OperandSize(OpCodesByValue[code].OperandType);
                         break;
                 }
             }

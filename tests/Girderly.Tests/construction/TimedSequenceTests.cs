@@ -167,6 +167,7 @@ public sealed class SolutionAndIntroSequenceTests
         public void SetHydraulicToolEnabled(bool enabled) { }
         public bool IsHydraulicControllerAvailable() => false;
         public void ShowLineTracerPanel(bool visible, bool extraTools) { }
+        public void LineTracerClear() { }
         public void LineTracerSetShape(int shape) { }
         public void LineTracerStartDrawing() { }
         public void LineTracerSetFillMinMax(float min, float max) { }

@@ -68,7 +68,7 @@ public sealed class WindowTracerTests
         return found;
     }
 
-    private static bool IsCurve(PngImage png, int x, int y)
+    internal static bool IsCurve(PngImage png, int x, int y)
     {
         var (r, g, b, _) = png[x, y];
         var c = TracerView.CurveColor;

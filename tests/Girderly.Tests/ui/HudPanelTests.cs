@@ -154,15 +154,74 @@ public sealed class HudPanelTests : IDisposable
     }
 
     [Fact]
-    public void TheSpeedButtonCyclesFastSlowNormal()
+    public void TheSpeedButtonCyclesFastSlowNormalAndItsLabelShowsTheSpeedInForce()
     {
         var scales = new List<float>();
+        var labels = new List<string>();
         for (int i = 0; i < 3; i++)
         {
             Ui.ToggleSpeeds();
             scales.Add(Time.timeScale);
+            labels.Add(Ui.speedLabel!.text);
         }
         Assert.Equal([3f, 0.3f, 1f], scales);
+        Assert.Equal(["300%", "30%", "100%"], labels);
+    }
+
+    [Fact]
+    public void TheStartButtonsDropDownOpensWithARunOutsideTutorialsAndClosesWithTheStop()
+    {
+        s.FixedAnchor(0f, 0f);
+        s.t.Frames(1);
+        var dropdown = Ui.startDropdown!;
+        Assert.Same(Ui.simulationControls, dropdown.dropdown);
+        Assert.False(dropdown.IsOpen());
+        Ui.StartPressed();
+        s.t.Frames(30);
+        Assert.True(dropdown.IsOpen());
+        Assert.Equal(1f, Ui.simulationControls!.localScale.Y, 3);
+        Assert.True(s.t.Host.RunUntil(() => !s.gm.cameraAnimating, 300));
+        Ui.StopPressed();
+        s.t.Frames(30);
+        Assert.False(dropdown.IsOpen());
+
+        LevelManager.Instance.Flow.currentActiveLevel = new LevelEntry { name = "T", category = LevelCategory.Tutorial };
+        Assert.True(s.t.Host.RunUntil(() => !s.gm.cameraAnimating, 300));
+        Ui.StartPressed();
+        s.t.Frames(30);
+        Assert.True(s.gm.isSimulating);
+        Assert.False(dropdown.IsOpen());
+    }
+
+    [Fact]
+    public void TheSuspensionBridgesButtonShowsOnlyWhereTheLevelOffersItAndChoosesIt()
+    {
+        Assert.False(Ui.buildSuspension!.active);
+        Ui.AddDrawingTool(BrushType.BrushRoad);
+        Assert.False(Ui.buildSuspension.active);
+        Ui.AddDrawingTool(BrushType.BrushSuspension);
+        Assert.True(Ui.buildSuspension.active);
+        Ui.buildSuspension.onClick.Invoke();
+        Assert.Equal(BrushType.BrushSuspension, s.gm.brushType);
+        Ui.SelectRoad();
+        Assert.Equal(BrushType.BrushRoad, s.gm.brushType);
+        Ui.ResetDrawingTools();
+        Assert.False(Ui.buildSuspension.active);
+    }
+
+    [Fact]
+    public void TheRatingDialogOnTheRatePanelSendsTheChosenStars()
+    {
+        Ui.ShowRatePanel(true);
+        s.t.Frames(1);
+        var dialog = Ui.ratePanel!.GetBehaviour<UI.Flow.RatePopup>()!;
+        Assert.False(dialog.submitBtn!.active);
+        ((Engine.UI.Button)Ui.ratePanel.Find("Star4")!).onClick.Invoke();
+        Assert.Equal([UI.Flow.RatePopup.FullStar, UI.Flow.RatePopup.FullStar, UI.Flow.RatePopup.FullStar, UI.Flow.RatePopup.FullStar, UI.Flow.RatePopup.EmptyStar],
+            dialog.rateBtnImgs.Select(i => i!.svg));
+        ((Engine.UI.Button)Ui.ratePanel.Find("Submit")!).onClick.Invoke();
+        Assert.Contains(("rating_submit", "rating_count", (object)4), s.tracked);
+        Assert.False(Ui.ratePanel.active);
     }
 
     [Fact]
@@ -268,5 +327,26 @@ public sealed class HudPanelTests : IDisposable
         Assert.Null(Ui.ArrowPlace);
         Ui.HighlightBrushType(BrushType.BrushDelete, true);
         Assert.Null(Ui.ArrowPlace);
+    }
+
+    public static TheoryData<string> HighlightsTurnedOff => new() { "brush", "tool above", "tool below" };
+
+    [Theory]
+    [MemberData(nameof(HighlightsTurnedOff))]
+    public void AHighlightTurnedOffHidesTheArrowOnItsTarget(string highlight)
+    {
+        Action<bool> call = highlight switch
+        {
+            "brush" => on => Ui.HighlightBrushType(BrushType.BrushRoad, on),
+            "tool above" => on => Ui.HighlightToolType(TracerTool.Undo, on, false),
+            _ => on => Ui.HighlightToolType(TracerTool.Undo, on, true),
+        };
+        call(true);
+        Assert.NotNull(Ui.ArrowPlace);
+        call(false);
+        Assert.Null(Ui.ArrowPlace);
+        Assert.False(Ui.pointerArrow!.active);
+        // Parked on its target all the same, not bobbing.
+        Assert.Equal(highlight == "brush" ? "Road" : "Undo", Ui.pointerArrow.parent!.name);
     }
 }

@@ -209,6 +209,7 @@ internal sealed class FakeFlow : Component, ILevelFlow
     public void ShowTutorialCompletePanel() { }
     public void ShowSolutionWaiting(bool show) { }
     public void ShowSaveLoadPanel(bool show, bool load) { }
+    public void ShowExitToMainMenuPanel(bool show) { }
     public void EnableHintView(bool on) { }
     public void ShowExtraBudgetIngame(bool on) { }
 }

@@ -18,4 +18,10 @@ public interface IFlowHud
     void ShowSimulationControls(bool simulating);
     void ShowNotificationBox(NotificationKind kind, bool autoFade);
     void ShowRatePanel(bool show);
+    /// <summary>The option popup shuts with the save or load page it holds.</summary>
+    void CloseOptionPopup();
+    /// <summary>The level info button usable as the level allows (not in tutorials).</summary>
+    void UpdateLevelInfoButton();
+    /// <summary>The start button's drop-down of run controls opened or closed.</summary>
+    void ToggleStartDropdown(bool open);
 }

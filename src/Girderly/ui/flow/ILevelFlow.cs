@@ -38,6 +38,8 @@ public interface ILevelFlow
     void EnableHintView(bool show);
     void ShowExtraBudgetIngame(bool show);
     void ShowSaveLoadPanel(bool show, bool load);
+    /// <summary>The question whether to leave the level for the menus.</summary>
+    void ShowExitToMainMenuPanel(bool show);
     /// <summary>A flow panel covers the board (briefing, result, hint, extra budget, save and load, advert card).</summary>
     bool IsSomePanelShowing();
 }

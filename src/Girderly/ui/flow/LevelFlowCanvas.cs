@@ -168,22 +168,32 @@ public static class LevelFlowCanvas
         tutorial.SetActive(false);
         flow.tutorialCompletePanel = tutorial;
 
-        var exit = root.Add(new Group("ExitConfirmPanel"));
-        exit.Stretch();
-        exit.Add(new Image("Background") { color = Color.black.WithAlpha(0.6f) }).Stretch();
-        var box = exit.Add(new Table("Box") { childAlignment = TextAnchor.UpperCenter, padding = new RectOffset(0, 0, 20, 24) });
+        flow.exitMainMenuConfirmPanel = ConfirmPanel(root, "ExitConfirmPanel", LocalizedTerms.Get("ui_confirm_exit"), flow.Exit, () => flow.ShowExitToMainMenuPanel(false));
+        flow.quitConfirmPanel = ConfirmPanel(root, "QuitConfirmPanel", LocalizedTerms.Get("confirm_quit"), flow.QuitConfirm, flow.QuitCancel);
+    }
+
+    /// <summary>A yes/no question over a dimmed screen, hidden until asked; Escape answers no and Return yes.</summary>
+    private static Group ConfirmPanel(Group root, string name, string question, Action yes, Action no)
+    {
+        var panel = root.Add(new Group(name));
+        panel.Stretch();
+        panel.Add(new Image("Background") { color = Color.black.WithAlpha(0.6f) }).Stretch();
+        var box = panel.Add(new Table("Box") { childAlignment = TextAnchor.UpperCenter, padding = new RectOffset(0, 0, 20, 24) });
         box.Place(new Vector2(0.5f, 0.5f), new Vector2(440, 180));
         box.Add(new Image("Panel") { color = PopupLayout.PanelColor }).Stretch();
-        box.AddCell(DefaultControls.Label("Text", LocalizedTerms.Get("ui_confirm_exit"), 24f)).Size(400, 60);
+        box.AddCell(DefaultControls.Label("Text", question, 24f)).Size(400, 60);
         box.Row();
         box.AddCell().ExpandY();
         box.Row();
         var answers = ButtonRow("Buttons", 20);
         box.AddCell(answers);
-        answers.AddCell(DefaultControls.Button("Yes", LocalizedTerms.Get("yes"), new Vector2(140, 48), flow.Exit)).Size(140, 48);
-        answers.AddCell(DefaultControls.Button("No", LocalizedTerms.Get("no"), new Vector2(140, 48), () => flow.ShowExitToMainMenuPanel(false))).Size(140, 48);
-        exit.SetActive(false);
-        flow.exitMainMenuConfirmPanel = exit;
+        var yesButton = DefaultControls.Button("Yes", LocalizedTerms.Get("yes"), new Vector2(140, 48), yes);
+        var noButton = DefaultControls.Button("No", LocalizedTerms.Get("no"), new Vector2(140, 48), no);
+        answers.AddCell(yesButton).Size(140, 48);
+        answers.AddCell(noButton).Size(140, 48);
+        panel.AddBehaviour(new ConfirmQuitPanel { yesButton = yesButton, noButton = noButton });
+        panel.SetActive(false);
+        return panel;
     }
 
     /// <summary>The room between the two buttons of a two-button popup.</summary>

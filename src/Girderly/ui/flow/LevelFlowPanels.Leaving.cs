@@ -14,6 +14,7 @@ public sealed partial class LevelFlowPanels
     public void NextLevelPressed()
     {
         Controller?.SaveToAutoSaveSlot();
+        Hud?.ToggleStartDropdown(false);
         SceneServices.Current.Optional<GdSFXManager>()?.PlayDialogOpen();
         var entry = Level;
         if (entry is null || entry.category != LevelCategory.Tutorial || entry.id == -1)
@@ -84,11 +85,14 @@ public sealed partial class LevelFlowPanels
 
     public void QuitConfirm()
     {
+        quitConfirmPanel?.SetActive(false);
         Controller?.SaveToAutoSaveSlot();
         UserProgressManager.Instance.SaveUserProgress(true);
         isQuitting = true;
         Application.Quit();
     }
+
+    public void QuitCancel() => quitConfirmPanel?.SetActive(false);
 
     public override void OnApplicationQuit()
     {

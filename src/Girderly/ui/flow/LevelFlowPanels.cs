@@ -37,6 +37,7 @@ public sealed partial class LevelFlowPanels : Singleton<LevelFlowPanels>, ILevel
     public Element? groupBtnTutFailed;
     public Element? tutorialCompletePanel;
     public Element? exitMainMenuConfirmPanel;
+    public Element? quitConfirmPanel;
     public HintPanels? hints;
     public UserProgressLoadSavePanel? savePanel;
     public UserProgressLoadSavePanel? loadPanel;
@@ -55,6 +56,7 @@ public sealed partial class LevelFlowPanels : Singleton<LevelFlowPanels>, ILevel
     public bool IsSomePanelShowing() =>
         Shown(levelDescriptionPopup) && levelDescriptionPanel is { normalMode: true } || Shown(levelCompletePopup) || Shown(levelFailedPopup)
         || tutorialCompletePanel is { activeInHierarchy: true } || exitMainMenuConfirmPanel is { activeInHierarchy: true }
+        || quitConfirmPanel is { activeInHierarchy: true }
         || hints?.IsSomePanelShowing() == true || SaveLoadPanelShowing || RewardedVideoCard.Showing;
 
     /// <summary>The save or the load page is open (in a sandbox level, its file menu).</summary>
@@ -132,6 +134,7 @@ public sealed partial class LevelFlowPanels : Singleton<LevelFlowPanels>, ILevel
             hud?.ActivateBars();
             hud?.SlideInBuildBar(0.3f);
         }
+        hud?.UpdateLevelInfoButton();
         if (offerExtraBudget && (Controller?.budgetAvailable ?? 0) > 0 && GdAdsManager.Instance?.IsVideoLoaded() == true
             && Category is not (LevelCategory.Tutorial or LevelCategory.Sandbox))
         {

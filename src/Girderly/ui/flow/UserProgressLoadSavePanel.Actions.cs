@@ -175,6 +175,11 @@ public sealed partial class UserProgressLoadSavePanel
         settings.SaveChanges();
     }
 
-    /// <summary>The page closes with what it did (the option popup holding it, where the HUD has one).</summary>
-    private void CloseHost() => element.SetActive(false);
+    /// <summary>The page closes with what it did, and so does the option popup holding it where the HUD has one:
+    /// building takes input again at once.</summary>
+    private void CloseHost()
+    {
+        element.SetActive(false);
+        SceneServices.Current.Optional<IFlowHud>()?.CloseOptionPopup();
+    }
 }

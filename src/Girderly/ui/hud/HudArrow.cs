@@ -59,11 +59,13 @@ public sealed class HudArrow : Component
         Tween.To(() => arrow.anchoredPosition, p => arrow.anchoredPosition = p, to, ArrowBobSeconds).SetLoops(-1, LoopType.Yoyo).SetTarget(arrow);
     }
 
-    private void PointAt(Group target, Vector2 at, float degrees, Vector2? bob)
+    /// <summary>Parks the arrow on the target and places it; it shows only when asked (a highlight turned off
+    /// still moves it there, hidden).</summary>
+    private void PointAt(Group target, Vector2 at, float degrees, Vector2? bob, bool shown = true)
     {
         if (pointerArrow is not { } arrow) return;
         ParkArrow(target);
-        arrow.SetActive(true);
+        arrow.SetActive(shown);
         arrow.anchoredPosition = at;
         TurnArrow(degrees);
         if (bob is { } to) BobArrow(to);
@@ -72,14 +74,14 @@ public sealed class HudArrow : Component
     public void HighlightBrushType(BrushType brush, bool show)
     {
         if (buildBar.ButtonForBrush(brush) is not { } button) return;
-        PointAt(button, new Vector2(0, 30), -90f, show ? new Vector2(0, 40) : null);
+        PointAt(button, new Vector2(0, 30), -90f, show ? new Vector2(0, 40) : null, show);
     }
 
     public void HighlightToolType(TracerTool tool, bool show, bool below)
     {
         if (buildBar.ButtonForTracerTool(tool) is not Group target) return;
         if (show && below) PointAt(target, new Vector2(0, -30), 90f, new Vector2(0, -40));
-        else PointAt(target, new Vector2(0, 30), -90f, show ? new Vector2(0, 40) : null);
+        else PointAt(target, new Vector2(0, 30), -90f, show ? new Vector2(0, 40) : null, show);
     }
 
     public void HighlightSidePanelTool(ClipboardOperation op)

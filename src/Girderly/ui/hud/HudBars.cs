@@ -210,6 +210,8 @@ public sealed class HudBars : Component, IGameInterface, IFlowHud, ILevelTransit
 
     public void ShowSolutionWaiting(bool show) => CurrentFlow?.ShowSolutionWaiting(show);
 
+    public void ShowExitToMainMenuPanel(bool show) => CurrentFlow?.ShowExitToMainMenuPanel(show);
+
     // ---- sandbox switch ----
 
     public void ShowSandboxSwitchButton(bool show) => switchToSandboxModeButton?.SetActive(show);
@@ -227,12 +229,19 @@ public sealed class HudBars : Component, IGameInterface, IFlowHud, ILevelTransit
 
     void IFlowHud.ShowSimulationControls(bool simulating) => run.ShowSimulationControls(simulating);
     void IFlowHud.ShowRatePanel(bool show) => options.ShowRatePanel(show);
+    void IFlowHud.UpdateLevelInfoButton() => buildBar.UpdateLevelInfoButton();
+    void IFlowHud.ToggleStartDropdown(bool open) => run.startDropdown?.ToggleToState(open);
+    void IFlowHud.CloseOptionPopup()
+    {
+        if (options.OptionsShowing) options.CloseOptionPopup();
+    }
     public void ShowNotificationBox(NotificationKind kind, bool autoFade) => readouts.ShowNotificationBox(kind, autoFade);
 
     void ILevelTransitionInterface.ToggleStartStopGUI() => run.ToggleStartStopGUI();
     // A played sandbox level's save and load pages are its file menu, which keeps its own buttons.
     void ILevelTransitionInterface.RefreshSandboxSaveLoadButtons() { }
     void ILevelTransitionInterface.ClearLineTracerState() => tools.LineTracerClear();
+    void IGameInterface.LineTracerClear() => tools.LineTracerClear();
 
     void IGameInterface.ToggleClipboardPanel(bool show) => tools.ToggleClipboardPanel(show);
     void IGameInterface.SetHighestStress(float value) => readouts.SetHighestStress(value);

@@ -12,6 +12,9 @@ namespace Girderly.UI;
 public sealed class HudBuildBar : Component
 {
     public Button? buildRoad, buildIron, buildSteel, buildPiston, buildCable, buildCableStrong;
+    /// <summary>The suspension bridge's button, shown only where the level offers it; it is not one of the
+    /// six materials (no stock, no number key of its own but 0, no tutorial arrow).</summary>
+    public Button? buildSuspension;
     public Button? toolUndo, toolRedo, toolClear;
     public Button? toolLineTracer, toolHydraulicsController, toolMove, toolSelect;
     public Button? optionWeight, optionAutoTriangulate, optionAutoDraw, optionGrid;
@@ -104,6 +107,14 @@ public sealed class HudBuildBar : Component
         Look(button)?.SetHighlighted(true);
     }
 
+    public void SelectSuspension()
+    {
+        Controller?.GUIBrushSuspension();
+        ButtonPressed(null, BrushType.BrushSuspension);
+        ClearToolHighlights();
+        Look(buildSuspension)?.SetHighlighted(true);
+    }
+
     public void SelectLineTracer()
     {
         if (SecondPress(BrushType.BrushLineTracer)) return;
@@ -160,7 +171,7 @@ public sealed class HudBuildBar : Component
     public void ClearToolHighlights()
     {
         foreach (var b in MaterialButtons()) Look(b)?.SetHighlighted(false);
-        foreach (var b in new Element?[] { toolLineTracer, tools.lineTracerEdit, toolHydraulicsController, toolMove, toolSelect }) Look(b)?.SetHighlighted(false);
+        foreach (var b in new Element?[] { buildSuspension, toolLineTracer, tools.lineTracerEdit, toolHydraulicsController, toolMove, toolSelect }) Look(b)?.SetHighlighted(false);
     }
 
     // ---- availability ----
@@ -172,6 +183,8 @@ public sealed class HudBuildBar : Component
     {
         drawingTools.Add(brush);
         if (ButtonForBrush(brush) is { } b) b.interactable = true;
+        // Unlimited materials offer the suspension bridge without naming it among the level's tools.
+        if (brush == BrushType.BrushSuspension || Controller?.IsResourceAvailable(BrushType.BrushSuspension) == true) buildSuspension?.SetActive(true);
     }
 
     public void SetBrushState(BrushType brush, bool enabled)
@@ -188,6 +201,7 @@ public sealed class HudBuildBar : Component
         {
             if (b is not null) b.interactable = false;
         }
+        buildSuspension?.SetActive(false);
         UpdateUndoRedoState();
     }
 

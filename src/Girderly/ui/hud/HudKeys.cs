@@ -13,6 +13,7 @@ public sealed class HudKeys : Component
     /// <summary>The sandbox file menu is open over a played sandbox level (its keys are its own).</summary>
     public Func<bool>? sandboxFileMenuShowing;
     public bool tabHandledThisFrame;
+    private bool panelShownLastFrame;
     public Group? materialHotkeyInfoBox;
 
     private HudBars bars = null!;
@@ -48,8 +49,11 @@ public sealed class HudKeys : Component
         if (gm.levelParameters.IsAlive() && gm.levelParameters.isIntro) return;
         // One toggle a frame: Space is also the start-stop key by default.
         if (Up(KeyAction.StartStop) || Input.GetKeyUp(KeyCode.Space) && (bars.levelFailedPanel?.IsShowing == true || bars.levelCompletePanel?.IsShowing == true)) run.GUIStartStop();
-        if (bars.IsSomePanelShowing()) return;
-        if (Input.GetKeyDown(KeyCode.Escape)) EscapeKey(gm);
+        // An Escape that shut a panel this frame (whichever read it first) must not also ask to leave.
+        bool panelShownBefore = panelShownLastFrame;
+        panelShownLastFrame = bars.IsSomePanelShowing();
+        if (panelShownLastFrame) return;
+        if (Input.GetKeyDown(KeyCode.Escape)) EscapeKey(gm, bars, mayAskToLeave: !panelShownBefore);
         if (!NumberKeys() && ViewAndClipboardKeys()) return;
         if (!Input.GetKeyDown(KeyCode.Tab))
         {
@@ -64,7 +68,8 @@ public sealed class HudKeys : Component
         else if (tools.rotateLeftHeld) gm.ClipboardRotateStep(1f);
     }
 
-    private static void EscapeKey(GameManager gm)
+    /// <summary>Escape first lets go of what is in hand; with nothing in hand it asks whether to leave the level.</summary>
+    private static void EscapeKey(GameManager gm, HudBars bars, bool mayAskToLeave)
     {
         if (gm.isDrawing)
         {
@@ -73,6 +78,7 @@ public sealed class HudKeys : Component
         }
         else if (gm.Select.SelectedObjectsCount > 0) gm.DeselectAllObjects();
         else if (gm.isPasting) gm.InterruptPasting(false);
+        else if (mayAskToLeave) bars.ShowExitToMainMenuPanel(true);
     }
 
     private static bool Digit(int n) => Input.GetKeyDown(KeyCode.Alpha0 + n) || Input.GetKeyDown(KeyCode.Keypad0 + n);
@@ -81,12 +87,12 @@ public sealed class HudKeys : Component
     private bool NumberKeys()
     {
         var gm = Controller;
-        // 0: the suspension bridge, where materials are unlimited (it has no button).
+        // 0: the suspension bridge, where materials are unlimited (its button shows only there).
         if (Digit(0))
         {
             if (gm is not null && gm.IsResourceAvailable(BrushType.BrushSuspension))
             {
-                gm.GUIBrushSuspension();
+                buildBar.SelectSuspension();
                 PlayMaterialSelectSFX();
             }
             return true;

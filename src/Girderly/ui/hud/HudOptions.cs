@@ -96,8 +96,10 @@ public sealed class HudOptions : Component
 
     public void CloseOptionPopup()
     {
-        if (openOptionTab == 3) ToggleLoadPanel();
-        else if (openOptionTab == 2) ToggleSavePanel();
+        // The page of the open tab shuts with the popup; one already closed (saved, loaded or shut by its own
+        // Close) stays closed rather than flipping open again.
+        if (openOptionTab == 3) { if (bars.loadPanel?.IsShowing == true) ToggleLoadPanel(); }
+        else if (openOptionTab == 2) { if (bars.savePanel?.IsShowing == true) ToggleSavePanel(); }
         else if (openOptionTab == 1) Sfx?.PlayDialogClose();
         optionsPopupContainer?.SetActive(false);
         if (Controller is { isPaused: true, isSimulating: true }) run.TogglePause();
@@ -174,6 +176,13 @@ public sealed class HudOptions : Component
     {
         SceneServices.Current.Optional<UserProgressManager>()?.SetLastVersionRated(version);
         ratePanel?.SetActive(false);
+    }
+
+    /// <summary>The bridge stored with a workshop level is loaded in place of the player's.</summary>
+    public void SolutionEmbedded()
+    {
+        ShowSolutionsPanel(false);
+        Controller?.ForceLoadWorkshopSolution();
     }
 
     public void ShowAdsOnPress()

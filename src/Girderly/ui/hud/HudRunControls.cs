@@ -16,6 +16,8 @@ public sealed class HudRunControls : Component, IPauseButton, IBridgeLoadInterfa
     /// <summary>The drag speed control and the camera presets, shown while the simulation runs.</summary>
     public Group? simulationControls;
     public Label? speedLabel;
+    /// <summary>The start button's drop-down: the run's controls drop open under it when a run starts.</summary>
+    public OptionsDropdownButton? startDropdown;
 
     public SpeedMode speedMode = SpeedMode.Normal;
     public int speedPercent = 100;
@@ -67,11 +69,13 @@ public sealed class HudRunControls : Component, IPauseButton, IBridgeLoadInterfa
             bars.switchToSandboxModeButton?.SetActive(false);
             readouts.highestStress = 0f;
             readouts.liveStressIndicator?.AnimateIn();
+            if (!IsTutorialLevel) startDropdown?.ToggleToState(true);
         }
         else
         {
             pauseOutline?.SetHighlighted(false);
             readouts.liveStressIndicator?.AnimateOut();
+            startDropdown?.ToggleToState(false);
         }
         buttonStart?.SetActive(!simulating);
         buttonStop?.SetActive(simulating);
@@ -131,7 +135,11 @@ public sealed class HudRunControls : Component, IPauseButton, IBridgeLoadInterfa
             SpeedMode.Fast => (SpeedMode.Slow, 0.3f),
             _ => (SpeedMode.Normal, 1f),
         };
+        // The label tells the speed now in force, so the next press's slow-down comes as no surprise.
+        if (speedLabel is not null) speedLabel.text = SpeedText(Time.timeScale);
     }
+
+    public static string SpeedText(float timeScale) => (int)MathF.Round(timeScale * 100f) + "%";
 
     public void SpeedSliderValueChanged(float value) => Controller?.SetTimeScale(value * 0.1f);
 

@@ -3,6 +3,7 @@ using Girderly.Construction;
 using Girderly.Engine;
 using Girderly.Engine.UI;
 using Girderly.Foundation;
+using Girderly.UI.Flow;
 using static Girderly.UI.Hud.HudWidgets;
 
 namespace Girderly.UI.Hud;
@@ -233,15 +234,31 @@ public static partial class HudScreen
     /// <summary>The rating prompt, the developer panel with the built-in solution, and the hidden solutions panel.</summary>
     private static void BuildServicePanels(InGameUIManager ui, Group root)
     {
+        // The five-star dialog: a tap on a star chooses that many, Submit sends the answer; later asks again.
         var rate = root.Add(new Group("RatePanel"));
-        rate.Place(new Vector2(0.5f, 0.5f), new Vector2(480, 220));
+        rate.Place(new Vector2(0.5f, 0.5f), new Vector2(480, 250));
         rate.Add(new Image("Back") { color = PopupLayout.PanelColor }).Stretch();
-        PopupLayout.TopRows(rate, 12).AddCell(DefaultControls.Label("Title", LocalizedTerms.Get("rate_title"), 24f, Color.white)).Size(440, 40);
-        var answers = PopupLayout.BottomRow(rate, "Buttons", 10, 24);
-        foreach (var (term, act) in new (string, Action)[] { ("rate_yes", ui.RateYes), ("rate_later", ui.RateLater), ("rate_no", ui.RateNo) })
+        var rows = PopupLayout.TopRows(rate, 12);
+        rows.AddCell(DefaultControls.Label("Title", LocalizedTerms.Get("rate_title"), 24f, Color.white)).Size(440, 40);
+        rows.Row();
+        var starRow = new Table("Stars") { spacing = new Vector2(8, 0) };
+        rows.AddCell(starRow).Pad(14, 0, 0, 0);
+        var dialog = new RatePopup();
+        for (int i = 0; i < dialog.rateBtnImgs.Length; i++)
         {
-            answers.AddCell(TextButton(term, LocalizedTerms.Get(term), new Vector2(140, 46), act)).Size(140, 46);
+            int stars = i + 1;
+            var button = TextButton("Star" + stars, "", new Vector2(56, 56), () => dialog.RateGame(stars));
+            var picture = button.Add(new Image("Picture") { svg = RatePopup.EmptyStar, preserveAspect = true, raycastTarget = false });
+            picture.Stretch(6, 6, 6, 6);
+            dialog.rateBtnImgs[i] = picture;
+            starRow.AddCell(button).Size(56, 56);
         }
+        var answers = PopupLayout.BottomRow(rate, "Buttons", 10, 20);
+        answers.AddCell(TextButton("rate_later", LocalizedTerms.Get("rate_later"), new Vector2(140, 46), ui.RateLater)).Size(140, 46);
+        var submit = TextButton("Submit", LocalizedTerms.Get("rate_yes"), new Vector2(140, 46), dialog.SubmitRate);
+        answers.AddCell(submit).Size(140, 46);
+        dialog.submitBtn = submit;
+        rate.AddBehaviour(dialog);
         rate.SetActive(false);
         ui.ratePanel = rate;
 

@@ -95,6 +95,9 @@ public static partial class HudScreen
         ui.buildPiston = Material(materials, "Hydraulic", "piston", "m_hydraulic", ui.SelectPiston);
         ui.buildCable = Material(materials, "Rope", "rope", "m_rope", ui.SelectRope);
         ui.buildCableStrong = Material(materials, "Cable", "cable", "m_cable", ui.SelectCableStrong);
+        // Only where the level offers it (materials unlimited); key 0 picks it too.
+        ui.buildSuspension = Material(materials, "Suspension", "suspension", "m_suspension", ui.SelectSuspension);
+        ui.buildSuspension.SetActive(false);
         FitStrip(materials);
 
         BuildClipboardPanel(ui, row);
@@ -131,6 +134,7 @@ public static partial class HudScreen
         left.sizeDelta = Vector2.Zero;
         left.pivot = new Vector2(0, 0.5f);
         left.anchoredPosition = Vector2.Zero;
+        TopButton(left, "ExitLevel", "exit", "exit", () => ui.ShowExitToMainMenuPanel(true));
         ui.levelInfoButton = TopButton(left, "LevelInfo", "info", "level_info", () => ui.SetLevelDescriptionVisibility(true));
         TopButton(left, "Options", "options", "options", ui.OpenOptionPopup);
         ui.toolUndo = TopButton(left, "Undo", "undo", "undo", ui.ToolUndo);
@@ -195,5 +199,6 @@ public static partial class HudScreen
         group.Add(Sized(IconButton("CameraRight", "cam_right", 46, ui.CameraPresetRight), 46));
         group.SetActive(false);
         ui.simulationControls = group;
+        ui.startDropdown = ui.buttonStart?.AddBehaviour(new OptionsDropdownButton { dropdown = group });
     }
 }

@@ -12,6 +12,7 @@ public sealed partial class InGameUIManager
     public Button? buttonPause { get => Run.buttonPause; set => Run.buttonPause = value; }
     public Group? simulationControls { get => Run.simulationControls; set => Run.simulationControls = value; }
     public Label? speedLabel { get => Run.speedLabel; set => Run.speedLabel = value; }
+    public OptionsDropdownButton? startDropdown { get => Run.startDropdown; set => Run.startDropdown = value; }
     public SpeedMode speedMode { get => Run.speedMode; set => Run.speedMode = value; }
     public int speedPercent { get => Run.speedPercent; set => Run.speedPercent = value; }
 
@@ -89,5 +90,5 @@ public sealed partial class InGameUIManager
     public void ButtonClicked() => Options.ButtonClickedAt(Time.realtimeSinceStartup);
     public void ButtonClickedAt(float t) => Options.ButtonClickedAt(t);
     public void ShowSolutionsPanel(bool show) => Options.ShowSolutionsPanel(show);
-    public void SolutionEmbedded() => Options.ShowSolutionsPanel(false);
+    public void SolutionEmbedded() => Options.SolutionEmbedded();
 }

@@ -12,6 +12,7 @@ public sealed partial class InGameUIManager
     public Button? buildPiston { get => BuildBar.buildPiston; set => BuildBar.buildPiston = value; }
     public Button? buildCable { get => BuildBar.buildCable; set => BuildBar.buildCable = value; }
     public Button? buildCableStrong { get => BuildBar.buildCableStrong; set => BuildBar.buildCableStrong = value; }
+    public Button? buildSuspension { get => BuildBar.buildSuspension; set => BuildBar.buildSuspension = value; }
     public Button? toolUndo { get => BuildBar.toolUndo; set => BuildBar.toolUndo = value; }
     public Button? toolRedo { get => BuildBar.toolRedo; set => BuildBar.toolRedo = value; }
     public Button? toolClear { get => BuildBar.toolClear; set => BuildBar.toolClear = value; }
@@ -38,6 +39,7 @@ public sealed partial class InGameUIManager
     public void SelectPiston() => BuildBar.SelectPiston();
     public void SelectRope() => BuildBar.SelectRope();
     public void SelectCableStrong() => BuildBar.SelectCableStrong();
+    public void SelectSuspension() => BuildBar.SelectSuspension();
     public void SelectLineTracer() => BuildBar.SelectLineTracer();
     public void SelectMoveTool() => BuildBar.SelectMoveTool();
     public void SelectSelectionTool() => BuildBar.SelectSelectionTool();

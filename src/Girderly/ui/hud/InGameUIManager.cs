@@ -129,6 +129,7 @@ public sealed partial class InGameUIManager : Singleton<InGameUIManager>
     public void SwitchToSandboxMode() => Bars.SwitchToSandboxMode();
     public void ShowPleaseWaitPanel(bool show) => Bars.ShowPleaseWaitPanel(show);
     public void ShowSolutionWaiting(bool show) => Bars.ShowSolutionWaiting(show);
+    public void ShowExitToMainMenuPanel(bool show) => Bars.ShowExitToMainMenuPanel(show);
 
     /// <summary>The HUD shows no level title: the briefing carries it.</summary>
     public void SetLevelTitleString(string title) { }

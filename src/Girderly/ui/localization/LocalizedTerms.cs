@@ -39,6 +39,7 @@ public static partial class LocalizedTerms
     public static string m_hydraulic => Get("m_hydraulic");
     public static string m_rope => Get("m_rope");
     public static string m_cable => Get("m_cable");
+    public static string m_suspension => Get("m_suspension");
     public static string t_vintage_city => Get("t_vintage_city");
     public static string t_small_town => Get("t_small_town");
     public static string t_caribbean_city => Get("t_caribbean_city");

@@ -21,6 +21,9 @@ public sealed class RecordingHud : Component, IFlowHud
     public void ShowSimulationControls(bool simulating) => calls.Add(simulating ? "Simulating" : "Construction");
     public void ShowNotificationBox(NotificationKind kind, bool autoFade) => notifications.Add(kind);
     public void ShowRatePanel(bool show) => calls.Add("Rate");
+    public void CloseOptionPopup() => calls.Add("CloseOptions");
+    public void UpdateLevelInfoButton() => calls.Add("UpdateLevelInfo");
+    public void ToggleStartDropdown(bool open) => calls.Add(open ? "DropdownOpen" : "DropdownClosed");
 }
 
 /// <summary>An advertising platform with an interstitial always ready, counting what it shows; its
