@@ -20,7 +20,7 @@ namespace Girderly.Bench;
 internal static class StartupBenchmark
 {
     public const string ChildFlag = "--child";
-    private const int Rounds = 5;
+    private const int Rounds = 3;
 
     public static void RunLevels(string[] args) => Compare("run", args, "simulated s per s", "F1");
 
@@ -30,11 +30,11 @@ internal static class StartupBenchmark
         Compare("load", args, "ms", "F1");
     }
 
-    /// <summary>Every shipped level with a reference bridge.</summary>
+    /// <summary>Every shipped campaign level with a reference bridge.</summary>
     private static string[] ShippedLevels()
     {
         using var host = EngineHost.CreateHeadless();
-        return [.. Girderly.ReferenceStrokes.LevelStrokes.Levels()];
+        return [.. Girderly.ReferenceStrokes.LevelStrokes.Levels().Where(l => Resources.Exists(GameStrings.LevelsCampaignFolder + "/" + l))];
     }
 
     private static void Compare(string kind, string[] args, string unit, string format)
