@@ -24,8 +24,10 @@ internal sealed class GeneratedBridge : IDisposable
     private readonly ScratchFolders folders = new();
     private readonly bool ownsHost;
 
-    /// <summary>Opens the level for a bridge of about <paramref name="pieces"/> pieces; <see cref="Build"/> builds it.</summary>
-    public GeneratedBridge(int pieces, EngineHost? host = null)
+    /// <summary>Opens the level for a bridge of about <paramref name="pieces"/> pieces; <see cref="Build"/> builds it.
+    /// <paramref name="vehiclesOnTheBridge"/> spreads the five vehicles along the deck (as a player's run has
+    /// them all on the bridge at once) instead of queueing them on the bank, where the last ones fall.</param></summary>
+    public GeneratedBridge(int pieces, EngineHost? host = null, bool vehiclesOnTheBridge = false)
     {
         ownsHost = host is null;
         Bays = Math.Max(1, (pieces + 1) / 4);
@@ -33,7 +35,7 @@ internal sealed class GeneratedBridge : IDisposable
         GameStart.RegisterContent();
         Directory.CreateDirectory(LevelLoader.SandboxFolder);
         string file = Path.Combine(LevelLoader.SandboxFolder, "generated.txt");
-        File.WriteAllText(file, Level(Bays).GETJsonRepresentation());
+        File.WriteAllText(file, Level(Bays, vehiclesOnTheBridge).GETJsonRepresentation());
         var settings = SettingsManager.Instance;
         if (!settings.HasPlayedBefore()) settings.SetAsPlayedBefore();
         LevelManager.Instance.LoadLevelExplicit(new LevelEntry(1000, file, LevelCategory.Other, "Generated", "", LevelSourceKind.WorkshopItem, ""));
@@ -45,7 +47,7 @@ internal sealed class GeneratedBridge : IDisposable
 
     public int Length => (int)(Bays * Bay);
 
-    private static LevelConfig Level(int bays)
+    private static LevelConfig Level(int bays, bool vehiclesOnTheBridge)
     {
         float length = bays * Bay;
         var level = new LevelConfig { levelName = "Generated", themeSetSandbox = true, themeType = ThemeType.City };
@@ -59,7 +61,11 @@ internal sealed class GeneratedBridge : IDisposable
         }
         level.AddTargetFlag(new Vector2(length + 6f, 0.25f), 0);
         VehicleType[] kinds = [VehicleType.CityCar_01, VehicleType.Van, VehicleType.Truck, VehicleType.SchoolBus, VehicleType.CityCar_02];
-        for (int v = 0; v < kinds.Length; v++) level.AddVehicleEvent(kinds[v], new Vector2(-4f - 6f * v, 0.5f), 0, 0, 1f, false, 0f, 1f, 0f, false);
+        for (int v = 0; v < kinds.Length; v++)
+        {
+            float x = vehiclesOnTheBridge ? length * (v + 0.5f) / kinds.Length : -4f - 6f * v;
+            level.AddVehicleEvent(kinds[v], new Vector2(x, 0.5f), 0, 0, 1f, false, 0f, 1f, 0f, false);
+        }
         return level;
     }
 
@@ -93,6 +99,18 @@ internal sealed class GeneratedBridge : IDisposable
     {
         Gm.StartUndoOperation();
         return Gm.CreateConnectingPiece(a, b, brush, true, -1, false, true) is null ? 0 : 1;
+    }
+
+    /// <summary>Closes the level's briefing with Escape, as a player does, and turns down the extra budget it then offers.</summary>
+    public void DismissBriefing()
+    {
+        Host.Input.SetKey(KeyCode.Escape, true);
+        Host.RunFrames(1);
+        Host.Input.SetKey(KeyCode.Escape, false);
+        // The offer opens animated and shuts only once it stands.
+        Host.RunFrames(31);
+        if (Girderly.UI.Flow.LevelFlowPanels.FindLive()?.hints is { extraBudgetPopup.element.activeInHierarchy: true } hints) hints.CloseExtraBudgetPopup();
+        Host.RunFrames(30);
     }
 
     /// <summary>Starts the run with the controller's own call and lets the camera move finish.</summary>

@@ -13,20 +13,33 @@ namespace Girderly.Bench;
 /// of this bench (its first load or run is the cold figure, the ones after it in the same process the
 /// warm), once as built by `dotnet build` (compiled as it runs) and once published ahead of time as the
 /// play command publishes the game; the two take turns. `runs` plays each shipped level's reference
-/// bridge to its win and prints simulated seconds per second; `load` reads and builds each shipped level.
+/// bridge to its win and prints simulated seconds per second; `load` opens each shipped level as the game
+/// does (from the open call to the end of its first frame with the scene, the HUD and the briefing up) and,
+/// beside it, only reads and builds the level.
 /// </summary>
 internal static class StartupBenchmark
 {
     public const string ChildFlag = "--child";
-    private const int Rounds = 5;
+    private const int Rounds = 3;
 
     public static void RunLevels(string[] args) => Compare("run", args, "simulated s per s", "F1");
 
-    public static void RunLoads(string[] args) => Compare("load", args, "ms", "F1");
+    public static void RunLoads(string[] args)
+    {
+        Compare("open", args, "ms", "F1");
+        Compare("load", args, "ms", "F1");
+    }
+
+    /// <summary>Every shipped campaign level with a reference bridge.</summary>
+    private static string[] ShippedLevels()
+    {
+        using var host = EngineHost.CreateHeadless();
+        return [.. Girderly.ReferenceStrokes.LevelStrokes.Levels().Where(l => Resources.Exists(GameStrings.LevelsCampaignFolder + "/" + l))];
+    }
 
     private static void Compare(string kind, string[] args, string unit, string format)
     {
-        string[] levels = args.Length > 0 ? args : ReferenceBridges.Levels.Select(l => "Level_" + l).ToArray();
+        string[] levels = args.Length > 0 ? args : ShippedLevels();
         var builds = new List<(string name, string program, string[] prefix)>
         {
             ("compiled as it runs", "dotnet", [typeof(StartupBenchmark).Assembly.Location]),
@@ -97,25 +110,29 @@ internal static class StartupBenchmark
     public static int Child(string[] args)
     {
         string kind = args[0], level = args[1];
-        var (first, again) = kind == "run" ? RunTwice(level) : LoadRepeatedly(level);
+        var (first, again) = kind switch
+        {
+            "run" => RunTwice(level),
+            "open" => OpenRepeatedly(level),
+            _ => LoadRepeatedly(level),
+        };
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"result {first:R} {again:R}"));
         return 0;
     }
 
     private static (double, double) RunTwice(string level)
     {
-        int number = int.Parse(level["Level_".Length..], CultureInfo.InvariantCulture);
-        double first = PlayOnce(level, number);
+        double first = PlayOnce(level);
         var again = new Figures("");
-        for (int i = 0; i < 2; i++) again.Add(PlayOnce(level, number));
+        for (int i = 0; i < 2; i++) again.Add(PlayOnce(level));
         return (first, again.Median);
     }
 
     /// <summary>Simulated seconds per second of one run of the level's reference bridge to its outcome.</summary>
-    private static double PlayOnce(string level, int number)
+    private static double PlayOnce(string level)
     {
         using var p = new LevelPlayer(level);
-        ReferenceBridges.Build(p, number);
+        ReferenceBridges.Build(p, level);
         var watch = Stopwatch.StartNew();
         p.Run(90f);
         return p.OutcomeFrames * LevelPlayer.Frame / watch.Elapsed.TotalSeconds;
@@ -141,6 +158,38 @@ internal static class StartupBenchmark
         }
         return (first, again.Median);
     }
+
+    /// <summary>Milliseconds from the open call to the end of the level's first frame with the game scene, the
+    /// HUD and the briefing up: the first open in the process, then the median of five more.</summary>
+    private static (double, double) OpenRepeatedly(string level)
+    {
+        using var folders = new ScratchFolders();
+        using var host = EngineHost.CreateHeadless();
+        GameStart.RegisterContent();
+        double first = 0;
+        var again = new Figures("");
+        for (int i = 0; i < 6; i++)
+        {
+            var watch = Stopwatch.StartNew();
+            GameStart.OpenLevel(level);
+            int frames = 0;
+            do
+            {
+                host.Step(1f / 60f);
+                frames++;
+            }
+            while (!BriefingUp() && frames < 600);
+            if (!BriefingUp()) throw new InvalidOperationException($"{level}: no briefing after {frames} frames");
+            double ms = watch.Elapsed.TotalMilliseconds;
+            if (i == 0) first = ms;
+            else again.Add(ms);
+        }
+        return (first, again.Median);
+    }
+
+    private static bool BriefingUp() =>
+        Girderly.UI.InGameUIManager.FindLive() is not null
+        && Girderly.UI.Flow.LevelFlowPanels.FindLive() is { levelDescriptionPopup.element.activeInHierarchy: true };
 
     private static GameObject? LoadAndBuild(string resource)
     {

@@ -12,7 +12,10 @@ namespace Girderly.Bench;
 /// (every FixedUpdate, the engine's physics layer, the frame around it); the other steps only its Aether
 /// world, in the engine's substeps and iterations. Prints, per bridge size, the ratio of the two per
 /// block pair as median and range (by each thread's processor time, which a busy machine disturbs least,
-/// and by the wall clock), both times, and the library's own share of the game's step.
+/// and by the wall clock), both times, and the library's own share of the game's step. The level is met as
+/// a player meets it: briefing closed, HUD up, its five vehicles on the bridge and every body left to sleep
+/// or wake as the game leaves it; the bench prints what it found, and the managed bytes a steady frame
+/// allocates in construction and in the run.
 /// </summary>
 internal static class StepBenchmark
 {
@@ -37,14 +40,16 @@ internal static class StepBenchmark
         var cpuRatio = new Figures("");
         double[] gameBlock = new double[Blocks], libraryInGame = new double[Blocks], aloneBlock = new double[Blocks];
         double[] gameCpu = new double[Blocks], aloneCpu = new double[Blocks];
-        int built = 0, bodies = 0, joints = 0, broken = 0;
+        int built = 0, bodies = 0, joints = 0, broken = 0, awake = 0;
+        string meeting = "";
+        double buildBytes = 0, runBytes = 0;
         using var gameTurn = new SemaphoreSlim(0);
         using var aloneTurn = new SemaphoreSlim(0);
         using var done = new SemaphoreSlim(0);
 
         var gameThread = new Thread(() =>
         {
-            using var level = Prepare(pieces, out built);
+            using var level = Prepare(pieces, out built, out meeting, out buildBytes);
             var world = PhysicsWorld2D.Current;
             bodies = world.bodies.Count;
             joints = world.joints.Count;
@@ -66,12 +71,14 @@ internal static class StepBenchmark
                 libraryInGame[b] = inLibrary * 1000.0 / Stopwatch.Frequency * 2 / StepsPerBlock;
                 done.Release();
             }
+            runBytes = BytesPerFrame(level.Host);
             broken = level.Pieces.Count(p => p.isBroken);
+            awake = world.bodies.Count(b => b.body is { Awake: true });
         }, 64 * 1024 * 1024);
 
         var aloneThread = new Thread(() =>
         {
-            using var level = Prepare(pieces, out _);
+            using var level = Prepare(pieces, out _, out _, out _);
             var fixedStep = AetherAlone.FixedStep(PhysicsWorld2D.Current.world);
             done.Release();
             for (int b = 0; b < Blocks; b++)
@@ -110,7 +117,10 @@ internal static class StepBenchmark
             cpuRatio.Add(gameCpu[b] / aloneCpu[b]);
         }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"step: {built} pieces, {bodies} bodies, {joints} joints, 5 vehicles ({broken} pieces broke)"));
+            $"step: {built} pieces, {bodies} bodies ({awake} awake at the end), {joints} joints, {broken} pieces broke"));
+        Console.WriteLine($"  as played: {meeting}");
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"  managed bytes a frame: {buildBytes:0} in construction, {runBytes:0} in the run"));
         Console.WriteLine($"  game step / library step, processor time: {cpuRatio}");
         Console.WriteLine($"  the same by the wall clock:             {ratio}");
         Console.WriteLine($"  game fixed step, wall clock:            {game}");
@@ -118,16 +128,33 @@ internal static class StepBenchmark
         Console.WriteLine($"  library alone, wall clock:              {alone}");
     }
 
-    /// <summary>Builds and starts the generated level, lets it settle past the gravity ramp and keeps
-    /// every body awake, as traffic over the whole bridge would.</summary>
-    private static GeneratedBridge Prepare(int pieces, out int built)
+    /// <summary>Opens the generated level with its vehicles on the bridge, closes the briefing, builds the
+    /// bridge, starts the run and lets it settle past the gravity ramp; says what a player would see.</summary>
+    private static GeneratedBridge Prepare(int pieces, out int built, out string meeting, out double buildBytes)
     {
-        var level = new GeneratedBridge(pieces);
+        var level = new GeneratedBridge(pieces, vehiclesOnTheBridge: true);
+        level.DismissBriefing();
         built = level.Build();
         level.Host.RunFrames(2);
+        buildBytes = BytesPerFrame(level.Host);
         level.StartRun();
-        foreach (var body in GameObject.FindObjectsOfType<Rigidbody2D>()) body.sleepMode = RigidbodySleepMode2D.NeverSleep;
         for (int i = 0; i < Warmup; i++) level.Host.Step(Time.FixedStep);
+        var flow = Girderly.UI.Flow.LevelFlowPanels.FindLive();
+        var hud = Girderly.UI.InGameUIManager.FindLive();
+        int onDeck = GameObject.FindObjectsOfType<Girderly.Simulation.EventVehicleScript>()
+            .Count(v => v.transform.position.X > 0f && v.transform.position.X < level.Length && v.transform.position.Y > -1f);
+        meeting = $"briefing {(flow?.IsSomePanelShowing() == true ? "SHOWING" : "closed")}, HUD {(hud?.isActiveAndEnabled == true ? "up" : "MISSING")}, " +
+            $"{onDeck} of 5 vehicles on the bridge, bodies sleep as the game lets them";
         return level;
+    }
+
+    /// <summary>Managed bytes this thread allocates per frame over a steady minute of frames.</summary>
+    private static double BytesPerFrame(EngineHost host)
+    {
+        const int Frames = 60;
+        host.RunFrames(5);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.RunFrames(Frames);
+        return (GC.GetAllocatedBytesForCurrentThread() - before) / (double)Frames;
     }
 }

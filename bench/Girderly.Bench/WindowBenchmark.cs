@@ -7,8 +7,10 @@ namespace Girderly.Bench;
 /// <summary>
 /// A frame in the real window (under `xvfb-run` without a display) with the generated bridge running:
 /// the main thread's time per frame, split into the physics layer's steps, the drawing and the rest (the
-/// game's logic and the engine's frame). Frame pacing is off, so no frame waits for the screen; each frame
-/// is stepped as 1/60 s. Arguments: the bridge's size (1,000 pieces) and a path for a screenshot of the view.
+/// game's logic and the engine's frame), by the wall clock and by the main thread's processor time. Frame
+/// pacing is off, so no frame waits for the screen; each frame is stepped as 1/60 s. Then the memory the process
+/// holds with the level and, after the front end has opened, on the main menu. Arguments: the bridge's size
+/// (1,000 pieces) and a path for a screenshot of the view.
 /// </summary>
 internal static class WindowBenchmark
 {
@@ -64,15 +66,19 @@ internal static class WindowBenchmark
         var physicsMs = new Figures("ms");
         var drawingMs = new Figures("ms");
         var logicMs = new Figures("ms");
+        var cpuMs = new Figures("ms");
         var frame = new Stopwatch();
         for (int f = 0; f < Warmup + Measured; f++)
         {
             physics.Reset();
             drawing.watch.Reset();
+            double cpu = ThreadClock.Milliseconds();
             frame.Restart();
             host.Step(1f / 60f);
             frame.Stop();
+            cpu = ThreadClock.Milliseconds() - cpu;
             if (f < Warmup) continue;
+            cpuMs.Add(cpu);
             total.Add(frame.Elapsed.TotalMilliseconds);
             physicsMs.Add(physics.Elapsed.TotalMilliseconds);
             drawingMs.Add(drawing.watch.Elapsed.TotalMilliseconds);
@@ -84,9 +90,26 @@ internal static class WindowBenchmark
             host.Step(1f / 60f);
         }
         Console.WriteLine($"window: {built} pieces, {Screen.width}x{Screen.height}, {Measured} frames, renderer {window.RendererName}, multisampling {(window.Multisampled ? "on" : "off")}");
+        Console.WriteLine($"  main thread processor time per frame: {cpuMs}");
         Console.WriteLine($"  main thread per frame: {total}");
         Console.WriteLine($"  of it drawing:         {drawingMs}");
         Console.WriteLine($"  of it physics:         {physicsMs}");
         Console.WriteLine($"  of it the rest:        {logicMs}");
+        Console.WriteLine($"  memory with the level:  {Memory()}");
+        Girderly.GameStart.RegisterContent();
+        Girderly.GameStart.OpenFrontEnd();
+        host.RunFrames(600);
+        Console.WriteLine($"  memory on the main menu ({SceneManager.GetActiveScene().name}): {Memory()}");
+    }
+
+    /// <summary>Resident memory and the part of it that is the managed heap; the rest is native: the runtime and
+    /// its compiled code, the window library's textures and glyph atlases, and sound buffers.</summary>
+    private static string Memory()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        using var self = Process.GetCurrentProcess();
+        double resident = self.WorkingSet64 / 1048576.0, managed = GC.GetTotalMemory(false) / 1048576.0;
+        return string.Create(CultureInfo.InvariantCulture, $"{resident:F0} MB resident, of it {managed:F0} MB managed heap, {resident - managed:F0} MB native");
     }
 }

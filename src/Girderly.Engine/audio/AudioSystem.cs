@@ -24,7 +24,7 @@ public sealed class AudioSystem : IDisposable
         host.AfterUpdate += Tick;
     }
 
-    public static AudioSystem For(EngineHost host) => host.GetService(() => new AudioSystem(host));
+    public static AudioSystem For(EngineHost host) => host.GetService(static h => new AudioSystem(h));
 
     public static AudioSystem Current => For(EngineHost.Current);
 

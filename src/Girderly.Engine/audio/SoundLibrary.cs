@@ -21,7 +21,7 @@ public sealed class SoundLibrary
         random = new Random(seed);
     }
 
-    public static SoundLibrary For(EngineHost host) => host.GetService(() => new SoundLibrary(AudioSystem.For(host), 12345));
+    public static SoundLibrary For(EngineHost host) => host.GetService(static h => new SoundLibrary(AudioSystem.For(h), 12345));
 
     public static SoundLibrary Current => For(EngineHost.Current);
 

@@ -86,16 +86,42 @@ public sealed class EngineHost : IDisposable
     public void AddFixedStepModule(IFixedStepModule module) => fixedModules.Add(module);
 
     private readonly Dictionary<Type, object> liveCache = [];
+    private readonly HashSet<Type> missing = [];
+    private long missingAt = -1;
 
     /// <summary>The live object of the loaded scenes that is (or implements) <typeparamref name="T"/>, or null.
-    /// Never creates one. The last answer is kept until it is destroyed, so a lookup per frame stays cheap.</summary>
+    /// Never creates one. The last answer is kept until it is destroyed, and a miss until a component appears,
+    /// so a lookup per frame never walks the scene.</summary>
     public T? FindLive<T>() where T : class
     {
         if (liveCache.TryGetValue(typeof(T), out var kept) && (kept is not EngineObject o || o.IsAlive())) return (T)kept;
+        if (missingAt != World.Appearances)
+        {
+            missing.Clear();
+            missingAt = World.Appearances;
+        }
+        if (missing.Contains(typeof(T))) return null;
         var found = World.FindObjectsOfType<T>(includeInactive: false).FirstOrDefault();
-        if (found is null) liveCache.Remove(typeof(T));
+        if (found is null)
+        {
+            liveCache.Remove(typeof(T));
+            missing.Add(typeof(T));
+        }
         else liveCache[typeof(T)] = found;
         return found;
+    }
+
+    /// <summary>Searches that walked the whole scene since the host began (a frame of play should make none).</summary>
+    public long WholeSceneSearches => World.WholeSceneSearches;
+
+    /// <summary>The host's <typeparamref name="T"/>, made from the host on first use; a static
+    /// <paramref name="create"/> makes asking for it allocate nothing.</summary>
+    public T GetService<T>(Func<EngineHost, T> create) where T : class
+    {
+        if (Services.TryGetValue(typeof(T), out var s)) return (T)s;
+        var made = create(this);
+        Services[typeof(T)] = made;
+        return made;
     }
 
     public T GetService<T>(Func<T> create) where T : class
@@ -133,7 +159,7 @@ public sealed class EngineHost : IDisposable
             try
             {
                 World.RunFixedUpdate();
-                foreach (var m in fixedModules) RunGuarded(() => m.Step(Time.FixedStep));
+                foreach (var m in fixedModules) RunGuarded(static m => m.Step(Time.FixedStep), m);
             }
             finally
             {
@@ -149,10 +175,10 @@ public sealed class EngineHost : IDisposable
         World.RunUpdate();
         World.ResumeSequences(Sequence.WaitKind.NextFrame);
         if (AfterUpdate is not null) RunGuarded(AfterUpdate);
-        RunGuarded(() => Physics.StepTriggers(this));
+        RunGuarded(static host => Physics.StepTriggers(host), this);
         World.RunLateUpdate();
         if (BeforeRender is not null) RunGuarded(BeforeRender);
-        RunGuarded(Renderer.RenderFrame);
+        RunGuarded(static r => r.RenderFrame(), Renderer);
         World.ResumeSequences(Sequence.WaitKind.EndOfFrame);
         World.ProcessDestruction();
         Input.EndFrame();
@@ -177,6 +203,19 @@ public sealed class EngineHost : IDisposable
 
     /// <summary>Tells every component that the application paused or resumed.</summary>
     public void SetPaused(bool paused) => World.BroadcastPause(paused);
+
+    /// <summary>Runs <paramref name="a"/> on <paramref name="state"/>, logging what it throws; a static callback allocates nothing per frame.</summary>
+    private static void RunGuarded<TState>(Action<TState> a, TState state)
+    {
+        try
+        {
+            a(state);
+        }
+        catch (Exception e)
+        {
+            Debug.LogException(e);
+        }
+    }
 
     private static void RunGuarded(Action a)
     {

@@ -40,6 +40,7 @@ internal sealed class World
         if (!c.awoken)
         {
             c.awoken = true;
+            Appearances++;
             Call(c, static x => x.Awake());
             if (c.destroyed || !c.gameObject.activeInHierarchy) return;
         }
@@ -75,9 +76,30 @@ internal sealed class World
         toStart.RemoveAll(c => c.started || c.destroyed);
     }
 
-    public void RunFixedUpdate() => RunList(fixedUpdates, static c => c.FixedUpdate());
-    public void RunUpdate() => RunList(updates, static c => c.Update());
-    public void RunLateUpdate() => RunList(lateUpdates, static c => c.LateUpdate());
+    public void RunFixedUpdate() => RunList<FixedUpdateCall>(fixedUpdates);
+    public void RunUpdate() => RunList<UpdateCall>(updates);
+    public void RunLateUpdate() => RunList<LateUpdateCall>(lateUpdates);
+
+    /// <summary>One per-frame callback, as a type: the pass calls it directly, with no delegate per component.</summary>
+    private interface IFrameCallback
+    {
+        static abstract void Run(Component c);
+    }
+
+    private readonly struct FixedUpdateCall : IFrameCallback
+    {
+        public static void Run(Component c) => c.FixedUpdate();
+    }
+
+    private readonly struct UpdateCall : IFrameCallback
+    {
+        public static void Run(Component c) => c.Update();
+    }
+
+    private readonly struct LateUpdateCall : IFrameCallback
+    {
+        public static void Run(Component c) => c.LateUpdate();
+    }
 
     public void BroadcastPause(bool paused)
     {
@@ -96,12 +118,27 @@ internal sealed class World
         }
     }
 
-    private static void RunList(List<Component> list, Action<Component> callback)
+    /// <summary>Runs the callback of every started, enabled component of <paramref name="list"/> as it stood
+    /// when the pass began. One guard covers the pass and is entered again after a throw, so a callback that
+    /// throws is logged and ends only itself, as each callback's own guard would.</summary>
+    private static void RunList<TCall>(List<Component> list) where TCall : IFrameCallback
     {
-        for (int i = 0, n = list.Count; i < n; i++)
+        int i = 0, n = list.Count;
+        while (i < n)
         {
-            var c = list[i];
-            if (c.started && c.enableCalled && !c.destroyed) Call(c, callback);
+            try
+            {
+                for (; i < n; i++)
+                {
+                    var c = list[i];
+                    if (c.started && c.enableCalled && !c.destroyed) TCall.Run(c);
+                }
+            }
+            catch (Exception e)
+            {
+                Debug.LogException(e);
+                i++;
+            }
         }
     }
 
@@ -228,8 +265,15 @@ internal sealed class World
         toStart.RemoveAll(c => c.destroyed);
     }
 
+    /// <summary>Components that have appeared (woken) since the host began: a lookup's remembered miss is stale once it moves.</summary>
+    public long Appearances { get; private set; }
+
+    /// <summary>Searches that walked every object of the scene (by type or by tag) since the host began.</summary>
+    public long WholeSceneSearches { get; private set; }
+
     public IEnumerable<GameObject> FindWithTag(string tag)
     {
+        WholeSceneSearches++;
         foreach (var go in objects)
         {
             if (!go.destroyed && go.tag == tag && go.activeInHierarchy) yield return go;
@@ -238,6 +282,7 @@ internal sealed class World
 
     public IEnumerable<T> FindObjectsOfType<T>(bool includeInactive) where T : class
     {
+        WholeSceneSearches++;
         foreach (var go in objects)
         {
             if (go.destroyed || (!includeInactive && !go.activeInHierarchy)) continue;

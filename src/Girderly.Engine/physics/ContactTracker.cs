@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics;
@@ -121,8 +122,8 @@ internal sealed class ContactTracker
         Vector2 rel = useImpact && s.impactStamp == s.seenStamp
             ? s.impactVelocity
             : RelativeVelocity(s.a.attachedRigidbody?.body, s.b.attachedRigidbody?.body, centre);
-        var points = s.points.Count == 0 ? [] : s.points.ToArray();
-        return new Snapshot(points, s.normal, rel);
+        // The pair's own list: nothing steps the world while this step's events are sent.
+        return new Snapshot(s.points, s.normal, rel);
     }
 
     private static Vector2 Position(Collider2D c) => c.IsAlive() ? c.transform.position.XY() : Vector2.Zero;
@@ -173,12 +174,12 @@ internal sealed class ContactTracker
 
     private void SendTrigger(Collider2D receiver, Collider2D other, Phase phase)
     {
-        if (!CollectHandlers<ITriggerHandler2D>(receiver)) return;
+        if (!CollectHandlers<ITriggerHandler2D>(receiver, phase)) return;
         foreach (var c in handlers)
         {
             if (!c.IsAlive() || !c.gameObject.activeInHierarchy) continue;
             var h = (ITriggerHandler2D)c;
-            Call(() =>
+            try
             {
                 switch (phase)
                 {
@@ -186,17 +187,21 @@ internal sealed class ContactTracker
                     case Phase.Stay: h.OnTriggerStay2D(other); break;
                     default: h.OnTriggerExit2D(other); break;
                 }
-            });
+            }
+            catch (Exception ex)
+            {
+                Debug.LogException(ex);
+            }
         }
     }
 
     private void SendCollision(Collider2D receiver, Collider2D other, Phase phase, Snapshot data, bool fromA)
     {
-        if (!CollectHandlers<ICollisionHandler2D>(receiver)) return;
+        if (!CollectHandlers<ICollisionHandler2D>(receiver, phase)) return;
         // The snapshot is seen from the pair's A: flip for B, so the normal points into the receiver.
         Vector2 normal = fromA ? -data.Normal : data.Normal;
         Vector2 rel = fromA ? data.Relative : -data.Relative;
-        ContactPoint2D[] points = phase == Phase.Exit ? [] : new ContactPoint2D[data.Points.Length];
+        ContactPoint2D[] points = phase == Phase.Exit ? [] : new ContactPoint2D[data.Points.Count];
         for (int i = 0; i < points.Length; i++)
         {
             points[i] = new ContactPoint2D
@@ -213,7 +218,7 @@ internal sealed class ContactTracker
         {
             if (!c.IsAlive() || !c.gameObject.activeInHierarchy) continue;
             var h = (ICollisionHandler2D)c;
-            Call(() =>
+            try
             {
                 switch (phase)
                 {
@@ -221,49 +226,55 @@ internal sealed class ContactTracker
                     case Phase.Stay: h.OnCollisionStay2D(collision); break;
                     default: h.OnCollisionExit2D(collision); break;
                 }
-            });
+            }
+            catch (Exception ex)
+            {
+                Debug.LogException(ex);
+            }
         }
     }
 
     /// <summary>Fills <see cref="handlers"/> with the receivers on the collider's object and on
-    /// its rigidbody's object; false when there are none.</summary>
-    private bool CollectHandlers<T>(Collider2D receiver) where T : class
+    /// its rigidbody's object; false when there are none. A stay goes only to types that write their
+    /// own stay method: the interface's is empty, and a contact that lasts would build its collision
+    /// every step for nothing.</summary>
+    private bool CollectHandlers<T>(Collider2D receiver, Phase phase) where T : class
     {
         handlers.Clear();
         if (!receiver.IsAlive()) return false;
         var own = receiver.gameObject;
-        AddHandlers<T>(own);
+        AddHandlers<T>(own, phase);
         var bodyObject = receiver.attachedRigidbody?.gameObject;
-        if (bodyObject is not null && bodyObject != own) AddHandlers<T>(bodyObject);
+        if (bodyObject is not null && bodyObject != own) AddHandlers<T>(bodyObject, phase);
         return handlers.Count > 0;
     }
 
-    private void AddHandlers<T>(GameObject go) where T : class
+    private void AddHandlers<T>(GameObject go, Phase phase) where T : class
     {
         if (!go.IsAlive() || !go.activeInHierarchy) return;
         foreach (var c in go.Components)
         {
-            if (c is T && !c.destroyed) handlers.Add(c);
+            if (c is T && !c.destroyed && (phase != Phase.Stay || WritesOwnStay<T>(c.GetType()))) handlers.Add(c);
         }
     }
 
-    private static void Call(Action a)
+    private static readonly ConcurrentDictionary<(Type, Type), bool> OwnStay = new();
+
+    private static bool WritesOwnStay<T>(Type type) => OwnStay.GetOrAdd((type, typeof(T)), static key =>
     {
-        try
+        var map = key.Item1.GetInterfaceMap(key.Item2);
+        for (int i = 0; i < map.InterfaceMethods.Length; i++)
         {
-            a();
+            if (map.InterfaceMethods[i].Name.EndsWith("Stay2D", StringComparison.Ordinal)) return map.TargetMethods[i].DeclaringType != key.Item2;
         }
-        catch (Exception e)
-        {
-            Debug.LogException(e);
-        }
-    }
+        return true;
+    });
 
     private readonly record struct PairKey(Collider2D A, Collider2D B);
 
     private enum Phase { Enter, Stay, Exit }
 
-    private readonly record struct Snapshot(Vector2[] Points, Vector2 Normal, Vector2 Relative);
+    private readonly record struct Snapshot(List<Vector2> Points, Vector2 Normal, Vector2 Relative);
 
     private readonly record struct ContactEvent(PairState State, Phase Phase, Snapshot Data);
 

@@ -104,10 +104,10 @@ public sealed partial class PhysicsWorld2D : IFixedStepModule, IDisposable
     /// <summary>The physics world of the current host, made and hooked into its fixed steps on first use.</summary>
     public static PhysicsWorld2D Current => For(EngineHost.Current);
 
-    public static PhysicsWorld2D For(EngineHost host) => host.GetService(() =>
+    public static PhysicsWorld2D For(EngineHost host) => host.GetService(static h =>
     {
         var made = new PhysicsWorld2D();
-        host.AddFixedStepModule(made);
+        h.AddFixedStepModule(made);
         return made;
     });
 
@@ -152,7 +152,7 @@ public sealed partial class PhysicsWorld2D : IFixedStepModule, IDisposable
             {
                 j.pendingQueued = false;
                 if (!j.registered) continue;
-                Guard(j.TryBuild);
+                Guard(static j => j.TryBuild(), j);
                 if (j.joint is null && !j.idleQueued)
                 {
                     j.idleQueued = true;
@@ -170,7 +170,7 @@ public sealed partial class PhysicsWorld2D : IFixedStepModule, IDisposable
         foreach (var rb in list)
         {
             rb.dirtyQueued = false;
-            if (rb.body is not null) Guard(rb.SyncFromTransform);
+            if (rb.body is not null) Guard(static rb => rb.SyncFromTransform(), rb);
         }
     }
 
@@ -183,8 +183,21 @@ public sealed partial class PhysicsWorld2D : IFixedStepModule, IDisposable
             foreach (var c in list)
             {
                 c.dirtyQueued = false;
-                if (c.registered) Guard(c.Refresh);
+                if (c.registered) Guard(static c => c.Refresh(), c);
             }
+        }
+    }
+
+    /// <summary>Runs <paramref name="a"/> on <paramref name="state"/>, logging what it throws; a static callback allocates nothing.</summary>
+    private static void Guard<TState>(Action<TState> a, TState state)
+    {
+        try
+        {
+            a(state);
+        }
+        catch (Exception e)
+        {
+            Debug.LogException(e);
         }
     }
 
@@ -292,8 +305,8 @@ public sealed partial class PhysicsWorld2D : IFixedStepModule, IDisposable
         var jointList = invalidJoints.ToArray();
         becameInvalid.Clear();
         invalidJoints.Clear();
-        foreach (var j in jointList) Guard(j.RaiseBecameInvalid);
-        foreach (var rb in list) Guard(rb.RaiseBecameInvalid);
+        foreach (var j in jointList) Guard(static j => j.RaiseBecameInvalid(), j);
+        foreach (var rb in list) Guard(static rb => rb.RaiseBecameInvalid(), rb);
     }
 
     private void WriteTransforms()

@@ -42,8 +42,8 @@ public sealed class Camera : Component
     {
         get
         {
-            var all = RenderWorld.Current.ActiveCameras();
-            return all.FirstOrDefault(c => c.CompareTag(MainCameraTag)) ?? all.FirstOrDefault();
+            var world = RenderWorld.Current;
+            return world.FirstActiveCamera(MainCameraTag) ?? world.FirstActiveCamera(null);
         }
     }
 

@@ -59,5 +59,19 @@ internal sealed class RenderWorld
         return list.OrderBy(c => c.depth).ToList();
     }
 
+    /// <summary>The first of <see cref="ActiveCameras"/> with <paramref name="tag"/> (any when null), found
+    /// without building the list: asked many times a frame.</summary>
+    public Camera? FirstActiveCamera(string? tag)
+    {
+        Camera? best = null;
+        foreach (var c in cameras)
+        {
+            if (!c.IsAlive() || !c.isActiveAndEnabled || (tag is not null && !c.CompareTag(tag))) continue;
+            // Lowest depth first; ties keep creation order.
+            if (best is null || c.depth < best.depth) best = c;
+        }
+        return best;
+    }
+
     public IEnumerable<Light> ActiveLights() => lights.Where(l => l.IsAlive() && l.isActiveAndEnabled);
 }

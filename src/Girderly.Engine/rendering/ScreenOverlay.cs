@@ -32,10 +32,10 @@ public static class ScreenOverlay
         public int clipDepth;
     }
 
-    private static State Of(EngineHost host) => host.GetService(() =>
+    private static State Of(EngineHost host) => host.GetService(static h =>
     {
         var s = new State();
-        host.FrameStarting += () =>
+        h.FrameStarting += () =>
         {
             s.commands.Clear();
             s.clipDepth = 0;

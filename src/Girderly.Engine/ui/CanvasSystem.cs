@@ -12,6 +12,7 @@ namespace Girderly.Engine.UI;
 public sealed class CanvasSystem
 {
     private readonly List<Canvas> canvases = [];
+    private readonly List<Canvas> frameCanvases = [];
     private readonly List<IImmediateGui> immediate = [];
     private readonly List<FocusScope> scopes = [];
     private readonly EngineHost host;
@@ -30,7 +31,7 @@ public sealed class CanvasSystem
 
     public static CanvasSystem Current => For(EngineHost.Current);
 
-    public static CanvasSystem For(EngineHost host) => host.GetService(() => new CanvasSystem(host));
+    public static CanvasSystem For(EngineHost host) => host.GetService(static h => new CanvasSystem(h));
 
     /// <summary>Where every canvas of the host draws (the overlay in a window, nothing headless).</summary>
     public ICanvasDrawer drawer { get; set; }
@@ -65,11 +66,25 @@ public sealed class CanvasSystem
 
     internal void Reorder() => Sort();
 
+    /// <summary>A stable insertion sort in place: ties keep their order, the short list is nearly always
+    /// sorted already, and a frame allocates nothing for it.</summary>
     private void Sort()
     {
-        var ordered = canvases.Select((c, i) => (c, i)).OrderBy(p => p.c.sortingOrder).ThenBy(p => p.i).Select(p => p.c).ToList();
-        canvases.Clear();
-        canvases.AddRange(ordered);
+        for (int i = 1; i < canvases.Count; i++)
+        {
+            var c = canvases[i];
+            int j = i - 1;
+            for (; j >= 0 && canvases[j].sortingOrder > c.sortingOrder; j--) canvases[j + 1] = canvases[j];
+            canvases[j + 1] = c;
+        }
+    }
+
+    /// <summary>The canvases as they stood when a pass began (a pass may add or remove some), in a list kept for it.</summary>
+    private List<Canvas> Snapshot()
+    {
+        frameCanvases.Clear();
+        frameCanvases.AddRange(canvases);
+        return frameCanvases;
     }
 
     /// <summary>The element holding the keyboard (an input field being edited), or null.</summary>
@@ -105,17 +120,17 @@ public sealed class CanvasSystem
     private void BeforeUpdate()
     {
         Sort();
-        foreach (var c in canvases.ToArray()) c.UpdateLayout();
+        foreach (var c in Snapshot()) c.UpdateLayout();
         if (selected is not null && selectedElement is null) Select(null);
         Pointer.Process(host.Input);
-        foreach (var c in canvases.ToArray()) c.root.UpdateBehaviours();
+        foreach (var c in Snapshot()) c.root.UpdateBehaviours();
         World.Process(host.Input, over: host.Input.IsOverInterface(host.Input.mousePosition));
     }
 
     private void BeforeRender()
     {
         Sort();
-        foreach (var c in canvases.ToArray())
+        foreach (var c in Snapshot())
         {
             c.UpdateLayout();
             c.DrawTo(drawer);

@@ -157,10 +157,10 @@ public partial class Element
             if (!b.started)
             {
                 b.started = true;
-                ElementBehaviour.Guard(b.Start);
+                ElementBehaviour.Guard(static x => x.Start(), b);
                 if (!b.isActiveAndEnabled) continue;
             }
-            ElementBehaviour.Guard(b.Update);
+            ElementBehaviour.Guard(static x => x.Update(), b);
         }
         if (this is not Group g) return;
         // Children may be added or removed by the behaviours they run.

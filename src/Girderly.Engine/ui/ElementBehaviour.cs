@@ -49,6 +49,19 @@ public abstract class ElementBehaviour
     public T? GetBehaviour<T>() where T : class => element.GetBehaviour<T>();
     public T? GetBehaviourInParent<T>() where T : class => element.GetBehaviourInParent<T>();
 
+    /// <summary>Runs a behaviour's callback, logging what it throws; a static callback allocates nothing per call.</summary>
+    internal static void Guard<TState>(Action<TState> a, TState state)
+    {
+        try
+        {
+            a(state);
+        }
+        catch (Exception e)
+        {
+            Debug.LogException(e);
+        }
+    }
+
     internal static void Guard(Action a)
     {
         try

@@ -4,7 +4,7 @@ namespace Girderly.Foundation;
 
 /// <summary>Base of every scene-wide manager: one shared instance per manager type and host, found in the
 /// loaded scenes or created as "&lt;Type&gt;Container" on first use. A destroyed instance counts as
-/// absent, so the next call searches again.</summary>
+/// absent; the host's lookup finds the next, walking the scene for a miss only after something new appeared.</summary>
 public abstract class Singleton<T> : Component where T : Component, new()
 {
     /// <summary>The instance kept for one host (a service of the host, so parallel hosts keep their own).</summary>
@@ -21,7 +21,7 @@ public abstract class Singleton<T> : Component where T : Component, new()
         {
             var kept = Stored;
             if (kept.instance.IsAlive()) return kept.instance;
-            kept.instance = GameObject.FindObjectOfType<T>();
+            kept.instance = EngineHost.Current.FindLive<T>();
             if (!kept.instance.IsAlive())
             {
                 var go = new GameObject(typeof(T).Name + "Container");
@@ -32,13 +32,13 @@ public abstract class Singleton<T> : Component where T : Component, new()
         }
     }
 
-    /// <summary>The live instance, searched for in the loaded scenes when none is stored; never creates one
+    /// <summary>The live instance, else the one the host's lookup finds; never creates one
     /// (for code that must not bring a manager into a scene that has none).</summary>
     public static T? FindLive()
     {
         var kept = Stored;
         if (kept.instance.IsAlive()) return kept.instance;
-        var found = GameObject.FindObjectOfType<T>();
+        var found = EngineHost.Current.FindLive<T>();
         if (found.IsAlive()) kept.instance = found;
         return found;
     }

@@ -13,7 +13,7 @@ public sealed class SoundLevels
 
     public static SoundLevels Current => For(EngineHost.Current);
 
-    public static SoundLevels For(EngineHost host) => host.GetService(() => new SoundLevels(host));
+    public static SoundLevels For(EngineHost host) => host.GetService(static h => new SoundLevels(h));
 
     /// <summary>Master level × effects level.</summary>
     public float SfxVolume { get; private set; } = 1f;

@@ -35,6 +35,28 @@ public sealed class ContactTests : PhysicsScene
         public void OnCollisionEnter2D(Collision2D c) => Enters++;
     }
 
+    /// <summary>Hears stays through its base class's method (stays go only to types that write one).</summary>
+    private class StayListener : Component, ICollisionHandler2D
+    {
+        public readonly List<int> StayPoints = [];
+        public void OnCollisionStay2D(Collision2D c) => StayPoints.Add(c.contacts.Length);
+    }
+
+    private sealed class InheritedStayListener : StayListener;
+
+    [Fact]
+    public void A_resting_contact_stays_with_its_points_for_a_handler_whose_base_class_listens()
+    {
+        Ground();
+        var box = DynamicBox("box", new Vector2(0f, 0.6f), Vector2.One);
+        var inherited = box.gameObject.AddComponent<InheritedStayListener>();
+        var counter = box.gameObject.AddComponent<Counter>();
+        Seconds(1f);
+        Assert.Equal(1, counter.Enters);
+        Assert.NotEmpty(inherited.StayPoints);
+        Assert.All(inherited.StayPoints, n => Assert.InRange(n, 1, 8));
+    }
+
     [Fact]
     public void TriggerReportsEnterStayAndExitToBothSides()
     {
