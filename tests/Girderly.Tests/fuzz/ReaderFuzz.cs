@@ -250,7 +250,7 @@ public static class ReaderFuzz
     }
 
     /// <summary>The check, timed by the thread's own processor time (a busy machine's waits for a core and
-    /// other threads' collections left out) and weighed. A slow input is tried twice more and its best time kept. The heap is weighed (after a full collection, so that only
+    /// other threads' collections left out) and weighed. A slow input is tried twice more and its best time kept. The heap is weighed (between full collections, so that only
     /// what the read keeps counts) only when the read allocated more than is allowed, since only then can it
     /// have grown beyond that.</summary>
     private static Verdict Measured(Reader reader, byte[] input)
@@ -262,7 +262,6 @@ public static class ReaderFuzz
         double best = double.MaxValue;
         for (int attempt = 0; attempt < 3 && best > budgetMs; attempt++)
         {
-            long heapBefore = GC.GetTotalMemory(forceFullCollection: false);
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             double started = Girderly.Bench.ThreadClock.Milliseconds();
             try
@@ -274,14 +273,29 @@ public static class ReaderFuzz
                 return Verdict.Fault("threw " + e);
             }
             best = Math.Min(best, Girderly.Bench.ThreadClock.Milliseconds() - started);
-            if (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore > memoryBudget
-                && GC.GetTotalMemory(forceFullCollection: true) - heapBefore is var grown && grown > memoryBudget)
+            if (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore > memoryBudget && KeptByAnotherRead(reader, input) is var grown && grown > memoryBudget)
             {
                 return Verdict.Fault($"the heap grew by {grown} bytes, over {memoryBudget}");
             }
             if (verdict.Failure is not null) return verdict;
         }
         return best > budgetMs ? Verdict.Fault(FormattableString.Invariant($"took {best:F0} ms, over {budgetMs:F0} ms")) : verdict;
+    }
+
+    /// <summary>What one more read keeps on the heap, weighed between two full collections: the heap taken
+    /// before the first read held other threads' garbage, which a full collection would count as shrinkage.</summary>
+    private static long KeptByAnotherRead(Reader reader, byte[] input)
+    {
+        long before = GC.GetTotalMemory(forceFullCollection: true);
+        try
+        {
+            reader.Check(input);
+        }
+        catch (Exception)
+        {
+            // The first read did not throw; a second that does keeps nothing worth weighing.
+        }
+        return GC.GetTotalMemory(forceFullCollection: true) - before;
     }
 
     // ---- the readers' checks ----
