@@ -102,7 +102,12 @@ public static class LevelSelectCanvas
         panel.Place(anchor, new Vector2(72, 72), offset, anchor);
         var button = panel.Add(DefaultControls.Button(name, "", new Vector2(72, 72), click));
         button.Stretch();
-        button.Add(new Image("Icon") { svg = icon, preserveAspect = true, raycastTarget = false }).Stretch(4, 4, 4, 4);
+        // The round icon is the whole button, and it takes the button's tint, so an arrow that leads nowhere
+        // reads as greyed out rather than as a live button on a pale square.
+        ((Image)button.targetGraphic!).color = Color.clear;
+        var iconImage = button.Add(new Image("Icon") { svg = icon, preserveAspect = true, raycastTarget = false });
+        iconImage.Stretch(4, 4, 4, 4);
+        button.targetGraphic = iconImage;
         return panel;
     }
 
@@ -114,7 +119,8 @@ public static class LevelSelectCanvas
         bg.Stretch();
         var content = popupRoot.Add(new CanvasGroup("Content"));
         content.Place(new Vector2(0.5f, 0.5f), PopupSize);
-        content.Add(new Image("Panel") { color = PopupLayout.PanelColor }).Stretch();
+        // Opaque: the cubes must not show through the level's details.
+        content.Add(new Image("Panel") { color = PopupLayout.PanelColor.WithAlpha(1f) }).Stretch();
         // The level's name, stars and budget from the top; Play at the bottom, the modifiers over it when earned.
         var rows = content.Add(new Table("Rows") { childAlignment = TextAnchor.UpperCenter, padding = new RectOffset(0, 0, 20, 24) });
         rows.Stretch();
@@ -137,6 +143,7 @@ public static class LevelSelectCanvas
         var close = content.Add(DefaultControls.Button("Close", "", new Vector2(40, 40), popup.ClosePopup));
         close.Place(new Vector2(1, 1), new Vector2(40, 40), new Vector2(-8, -8), new Vector2(1, 1));
         close.Add(new Image("Icon") { svg = "UI/Icons/close.svg", preserveAspect = true, raycastTarget = false }).Stretch(6, 6, 6, 6);
+        popupRoot.AddBehaviour(new ModalLayer());
         popupRoot.SetActive(false);
         return popup;
     }

@@ -13,7 +13,7 @@ public static class LevelSelectScene
     public const float CubeScale = 40f;
     public const float CubeSize = 0.06f;
     public const float ColumnSpacing = 3.6f;
-    public const float RowSpacing = 3.4f;
+    public const float RowSpacing = 4.0f;
     public static readonly Vector3 WorldCentre = new(0f, 3.4f, 0f);
 
     private static readonly Color[] PlatformColors =
@@ -73,7 +73,7 @@ public static class LevelSelectScene
     {
         var centre = new Vector3(CampaignWorlds.Spacing * world, 0f, 0f) + WorldCentre;
         var platform = new GameObject("Platform" + world);
-        platform.transform.position = centre + new Vector3(0f, -RowSpacing * 1.6f, 1.5f);
+        platform.transform.position = centre + new Vector3(0f, -RowSpacing * 1.5f, 1.5f);
         var platformRenderer = platform.AddComponent<MeshRenderer>();
         platformRenderer.mesh = MeshBuilder.Box(new Vector3(ColumnSpacing * 5.5f, 0.6f, 9f), PlatformColors[world]);
         platformRenderer.sharedMaterial = platformMaterial;
@@ -83,7 +83,8 @@ public static class LevelSelectScene
         for (int i = 0; i < CampaignWorlds.LevelsPerWorld; i++)
         {
             int row = i / 5, column = i % 5;
-            var local = new Vector3((column - 2) * ColumnSpacing, (1 - row) * RowSpacing, row * 1.2f);
+            // One upright wall of rows: rows set back from each other would overlap on screen from this camera.
+            var local = new Vector3((column - 2) * ColumnSpacing, (1 - row) * RowSpacing, 0f);
             BuildCube(group.transform, i, local, cubeMaterial);
         }
         return group;

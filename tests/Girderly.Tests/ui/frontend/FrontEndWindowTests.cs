@@ -63,8 +63,36 @@ public sealed class FrontEndWindowTests
         var before = Shot("select", "--scene", "LevelSelect", "--frames", "20");
         var popup = Shot("popup", "--scene", "LevelSelect", "--script", "wait 20\nmove 640 51\nwait 2\ndown\nwait 3\nup\nwait 40\n", "--frames", "80");
         // The first cube is the open one, orange; the popup's panel then covers the middle and dims the rest.
-        Assert.True(before[355, 290].r > 200 && before[355, 290].b < 120, $"cube {before[355, 290]}");
+        Assert.True(before[370, 260].r > 200 && before[370, 260].b < 120, $"cube {before[370, 260]}");
         Assert.True(Near(popup[640, 400], 33, 38, 51, 16), $"panel {popup[640, 400]}");
         Assert.True(popup[1000, 600].b < before[1000, 600].b - 80, "the background is dimmed");
+    }
+    [Fact]
+    public void TheLevelPopupHidesTheCubesTheRowsStandApartAndAFreshPlayersArrowsAreGreyed()
+    {
+        var select = Shot("select", "--scene", "LevelSelect", "--frames", "40");
+        // Between the middle column's cubes the sky shows: no row covers the one under it.
+        foreach (var (top, bottom) in new[] { (302, 326), (426, 434) })
+        {
+            bool sky = false;
+            for (int y = top; y <= bottom; y++) sky |= select[640, y].b > select[640, y].r + 60;
+            Assert.True(sky, $"no sky between the rows at y {top}..{bottom}");
+        }
+        // Only level 1 is open, so neither arrow leads anywhere: neither shows its dark ring.
+        foreach (int x in new[] { 24, 1184 })
+        {
+            int darkest = int.MaxValue;
+            for (int y = 324; y < 396; y++)
+            {
+                for (int i = x; i < x + 72; i++) darkest = Math.Min(darkest, select[i, y].r + select[i, y].g + select[i, y].b);
+            }
+            Assert.True(darkest > 250, $"the arrow at x {x} looks live (darkest {darkest})");
+        }
+
+        var popup = Shot("popup", "--scene", "LevelSelect", "--script", "wait 20\nclick Play\nwait 40\n", "--frames", "80");
+        // Down the panel's left margin, across the edges of cubes 1, 6 and 11 behind it, one flat colour.
+        var panel = popup[440, 230];
+        for (int y = 230; y < 500; y++) Assert.Equal(panel, popup[440, y]);
+        Assert.True(Near(panel, 33, 38, 51, 4), $"panel {panel}");
     }
 }
