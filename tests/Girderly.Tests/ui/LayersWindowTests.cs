@@ -96,4 +96,31 @@ public sealed class LayersWindowTests
             Directory.Delete(dir, recursive: true);
         }
     }
+    [Fact]
+    public void The_start_buttons_tooltip_reads_over_the_runs_camera_buttons()
+    {
+        string dir = Directory.CreateTempSubdirectory("girderly-layers").FullName;
+        try
+        {
+            // The pointer stays on the button that became Stop for two seconds of the run; its tooltip comes up
+            // under it, where the camera buttons stand.
+            string file = Path.Combine(dir, "run.txt"), shot = Path.Combine(dir, "run.png");
+            File.WriteAllText(file, GameProcess.DismissBriefing + "click Start\nwait 120\nwait-for Tooltip\n");
+            var (code, stdout, stderr) = GameProcess.RunInWindow("--level", "Level_1", "--script", file, "--screenshot", shot, "--frames", "250");
+            Assert.True(code == 0, $"exit {code}\n{stdout}\n{stderr}");
+            var png = PngImage.Read(File.ReadAllBytes(shot));
+            var tip = Shown(stdout, "Tooltip");
+            // The label's upper half, above the camera icons' light parts: lit only when the box is drawn on top.
+            int lit = 0;
+            for (int y = (int)tip.y + 8; y < tip.y + 16; y++)
+            {
+                for (int x = (int)tip.x + 10; x < tip.x + tip.width - 10; x++) if (Brightness(png, x, y) > 180) lit++;
+            }
+            Assert.True(lit > 20, $"only {lit} lit label pixels: the tooltip is a bare box behind the camera buttons");
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
 }

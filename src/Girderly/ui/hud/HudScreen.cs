@@ -31,7 +31,6 @@ public static partial class HudScreen
         var ui = InGameUIManager.AddTo(host);
         ui.uiCanvas = canvas;
         var root = canvas.root;
-        AddTooltipHost(root);
         BuildBuildBar(ui, root);
         BuildTopBar(ui, root);
         BuildSimulationControls(ui, root);
@@ -41,6 +40,8 @@ public static partial class HudScreen
         BuildOptionsPopup(ui, root);
         BuildConfirmClear(ui, root);
         BuildServicePanels(ui, root);
+        // Over every panel: a tooltip drawn first would sit behind the run's camera buttons as a bare box.
+        AddTooltipHost(root);
         ui.pointerArrow = root.Add(new Image("PointerArrow") { raycastTarget = false, preserveAspect = true, sizeDelta = new Vector2(54, 54) });
         ui.pointerArrow.SetActive(false);
         host.SetActive(true);
