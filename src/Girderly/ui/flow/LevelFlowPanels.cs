@@ -186,6 +186,8 @@ public sealed partial class LevelFlowPanels : Singleton<LevelFlowPanels>, ILevel
     {
         if (Controller is not { } gm || !gm.CanStartSimulation() || Hud?.InfoPanelSwallowShown == true) return;
         if (SaveLoadPanelShowing || ShouldBlockSpaceBar) return;
+        // A question about leaving waits for its answer: the start key must not run or stop the level behind it.
+        if (exitMainMenuConfirmPanel is { activeInHierarchy: true } || quitConfirmPanel is { activeInHierarchy: true }) return;
         if (gm.isSimulating) StopPressed();
         else StartPressed();
     }

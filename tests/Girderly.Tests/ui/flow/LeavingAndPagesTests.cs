@@ -53,6 +53,28 @@ public sealed class LeavingAndPagesTests : IDisposable
     }
 
     [Fact]
+    public void Space_neither_starts_nor_stops_the_run_while_a_question_about_leaving_is_up()
+    {
+        Hud.ActivateBars();
+        p.T.Frames(1);
+        foreach (var (question, running) in new[] { (Flow.exitMainMenuConfirmPanel!, false), (Flow.quitConfirmPanel!, false), (Flow.exitMainMenuConfirmPanel!, true) })
+        {
+            if (running != p.Gm.isSimulating)
+            {
+                Press(KeyCode.Space);
+                Assert.True(p.T.Host.RunUntil(() => p.Gm.isSimulating == running, 120), $"the run did not {(running ? "start" : "stop")}");
+            }
+            question.SetActive(true);
+            Press(KeyCode.Space);
+            p.T.Frames(30);
+            Assert.Equal(running, p.Gm.isSimulating);
+            Assert.True(question.activeInHierarchy, $"{question.name} went away on Space");
+            question.SetActive(false);
+            p.T.Frames(1);
+        }
+    }
+
+    [Fact]
     public void Escape_first_lets_go_of_a_piece_being_drawn()
     {
         p.Gm.GUIBrushRoad();
