@@ -159,6 +159,7 @@ public sealed partial class GameManager : Singleton<GameManager>
         var services = SceneServices.Current;
         services.Provide(this);
         services.Provide(LevelCamera);
+        services.Provide<ILevelLayout>(LevelCamera);
         services.Provide(Run);
         services.Provide(BoardTouch);
         services.Provide(Solutions);

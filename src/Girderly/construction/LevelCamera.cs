@@ -3,6 +3,7 @@ using System.Numerics;
 using Girderly.Engine;
 using Girderly.Foundation;
 using Girderly.LevelBuilding;
+using Girderly.Presentation;
 
 namespace Girderly.Construction;
 
@@ -11,7 +12,7 @@ namespace Girderly.Construction;
 /// and default), the first view of a new level, the presets during a run and the framing for a sandbox
 /// preview picture. Each change of view fades the level's contrast with it.
 /// </summary>
-public sealed class LevelCamera(Component host, BoundLevel level, LevelContrast contrast, BridgeRegistry registry)
+public sealed class LevelCamera(Component host, BoundLevel level, LevelContrast contrast, BridgeRegistry registry) : ILevelLayout
 {
     private GridSnapping gridSnapping = null!;
     private SimulationRun run = null!;

@@ -4,6 +4,13 @@ using Girderly.Foundation;
 
 namespace Girderly.Presentation;
 
+/// <summary>The level's reach as the game scene's controller measures it from its bound level.</summary>
+public interface ILevelLayout
+{
+    float GetLayoutHeightOffset();
+    float GetLayoutWidth();
+}
+
 /// <summary>
 /// Drifts clouds slowly to the right above the level: they come in groups of two to four a few
 /// seconds apart, with long pauses between groups, fade in where they appear and fade out once
@@ -31,6 +38,7 @@ public sealed class CloudManager : Component
     private readonly Random random = new(0x5C10D);
     private readonly HashSet<GameObject> leaving = [];
     private bool listening;
+    private bool skyLaidOut;
 
     public override void Start()
     {
@@ -39,7 +47,19 @@ public sealed class CloudManager : Component
         Messenger.AddListener(GameStrings.Messages.Start, OnSimulationStart);
         Messenger.AddListener(GameStrings.Messages.Stop, OnSimulationStop);
         listening = true;
-        (layoutHeightOffset, layoutWidth) = LayoutExtent();
+    }
+
+    /// <summary>Reads the controller's layout on the first frame rather than at start: the manager starts
+    /// before the level is bound, when the controller would still report 0. Without a controller the
+    /// fields keep what they hold.</summary>
+    private void LayOutSky()
+    {
+        skyLaidOut = true;
+        if (SceneServices.Current.Optional<ILevelLayout>() is { } layout)
+        {
+            layoutHeightOffset = layout.GetLayoutHeightOffset();
+            layoutWidth = layout.GetLayoutWidth();
+        }
         transform.localPosition = new Vector3(0f, layoutHeightOffset + 8f, 0f);
         SpawnInitialSky();
     }
@@ -55,21 +75,6 @@ public sealed class CloudManager : Component
     private void OnSimulationStart() => moving = true;
 
     private void OnSimulationStop() => moving = false;
-
-    /// <summary>The level's terrain reach: its highest top (not below 0) and its rightmost piece (0 without terrain).</summary>
-    public static (float heightOffset, float width) LayoutExtent()
-    {
-        float height = 0f, width = 0f;
-        bool any = false;
-        foreach (var terrain in GameObject.FindObjectsOfType<TerrainComponent>())
-        {
-            var p = terrain.transform.position;
-            height = MathF.Max(height, p.Y);
-            width = any ? MathF.Max(width, p.X) : p.X;
-            any = true;
-        }
-        return (height, any ? width : 0f);
-    }
 
     private void SpawnInitialSky()
     {
@@ -105,6 +110,7 @@ public sealed class CloudManager : Component
 
     public override void Update()
     {
+        if (!skyLaidOut) LayOutSky();
         if (!moving) return;
         float dt = Time.deltaTime;
         float leaveX = layoutWidth + LeaveMargin;

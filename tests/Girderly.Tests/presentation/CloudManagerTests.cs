@@ -41,6 +41,25 @@ public sealed class CloudManagerTests : IDisposable
         Assert.Contains(fresh.name, PresentationTemplates.Clouds);
     }
 
+    private sealed class Layout(float height, float width) : ILevelLayout
+    {
+        public float GetLayoutHeightOffset() => height;
+        public float GetLayoutWidth() => width;
+    }
+
+    [Fact]
+    public void TheSkyHangsOverTheReachTheControllerReportsOnceTheLevelIsBound()
+    {
+        var manager = new GameObject("Clouds").AddComponent<CloudManager>();
+        manager.cloudTemplates = [.. PresentationTemplates.Clouds];
+        // The level is bound after the manager was made, before its first frame.
+        SceneServices.Current.Provide<ILevelLayout>(new Layout(3.5f, 40f));
+        t.Frames(1);
+        Assert.Equal((3.5f, 40f), (manager.layoutHeightOffset, manager.layoutWidth));
+        Assert.Equal(11.5f, manager.transform.position.Y);
+        Assert.NotEmpty(manager.clouds);
+    }
+
     [Fact]
     public void ACloudPastTheLayoutFadesOutAndIsGone()
     {
