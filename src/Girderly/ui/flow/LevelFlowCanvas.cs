@@ -27,10 +27,11 @@ public static class LevelFlowCanvas
         BuildDescription(root, flow);
         BuildComplete(root, flow);
         BuildFailed(root, flow, hints);
-        BuildTutorialAndExit(root, flow);
+        BuildTutorialComplete(root, flow);
         HintsCanvas.Build(root, hints);
         flow.savePanel = SaveLoadCanvas.Build(root, LoadSavePanelMode.Save);
         flow.loadPanel = SaveLoadCanvas.Build(root, LoadSavePanelMode.Load);
+        BuildLeavingQuestions(root, flow);
         return flow;
     }
 
@@ -154,7 +155,7 @@ public static class LevelFlowCanvas
         flow.levelFailedPopup = popup;
     }
 
-    private static void BuildTutorialAndExit(Group root, LevelFlowPanels flow)
+    private static void BuildTutorialComplete(Group root, LevelFlowPanels flow)
     {
         // The title, the line and the button stacked in the middle of the screen (a little above it).
         var tutorial = root.Add(new Table("TutorialCompletePanel") { childAlignment = TextAnchor.MiddleCenter, padding = new RectOffset(0, 0, 5, 0) });
@@ -167,7 +168,11 @@ public static class LevelFlowCanvas
         tutorial.AddCell(DefaultControls.Button("Close", LocalizedTerms.Get("ui_ok"), new Vector2(160, 50), flow.CloseTutorialCompletePanel)).Size(160, 50).Pad(0, 0, 25, 0);
         tutorial.SetActive(false);
         flow.tutorialCompletePanel = tutorial;
+    }
 
+    /// <summary>The questions before leaving, built last so that they draw over the hints and the pages.</summary>
+    private static void BuildLeavingQuestions(Group root, LevelFlowPanels flow)
+    {
         flow.exitMainMenuConfirmPanel = ConfirmPanel(root, "ExitConfirmPanel", LocalizedTerms.Get("ui_confirm_exit"), flow.Exit, () => flow.ShowExitToMainMenuPanel(false));
         flow.quitConfirmPanel = ConfirmPanel(root, "QuitConfirmPanel", LocalizedTerms.Get("confirm_quit"), flow.QuitConfirm, flow.QuitCancel);
     }
@@ -192,6 +197,8 @@ public static class LevelFlowCanvas
         answers.AddCell(yesButton).Size(140, 48);
         answers.AddCell(noButton).Size(140, 48);
         panel.AddBehaviour(new ConfirmQuitPanel { yesButton = yesButton, noButton = noButton });
+        // Asked over everything: the HUD beneath dims with the screen and takes no clicks.
+        panel.AddBehaviour(new ModalLayer());
         panel.SetActive(false);
         return panel;
     }

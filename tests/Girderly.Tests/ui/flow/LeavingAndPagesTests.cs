@@ -75,6 +75,27 @@ public sealed class LeavingAndPagesTests : IDisposable
     }
 
     [Fact]
+    public void The_question_before_leaving_covers_the_hint_button()
+    {
+        Hud.ActivateBars();
+        p.T.Frames(1);
+        var hint = Flow.gameObject.GetComponent<Canvas>()!.root.Find("HintView/Hint")!;
+        Assert.True(hint.activeInHierarchy);
+        Flow.ShowExitToMainMenuPanel(true);
+        p.T.Frames(2);
+        // What the pointer meets over the hint is the question's dimmed screen, drawn above it.
+        var top = CanvasSystem.Current.Raycast(hint.screenRect.center);
+        Assert.NotNull(top);
+        Assert.True(IsWithin(top!, Flow.exitMainMenuConfirmPanel!), $"the pointer meets {top!.name} over the hint");
+    }
+
+    private static bool IsWithin(Element element, Element ancestor)
+    {
+        for (var e = element; e is not null; e = e.parent) if (ReferenceEquals(e, ancestor)) return true;
+        return false;
+    }
+
+    [Fact]
     public void Escape_first_lets_go_of_a_piece_being_drawn()
     {
         p.Gm.GUIBrushRoad();
