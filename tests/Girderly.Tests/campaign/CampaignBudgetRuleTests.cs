@@ -29,3 +29,50 @@ public sealed class CampaignBudgetRuleTests
         Assert.Throws<ArgumentOutOfRangeException>(() => CampaignLevels.Margin(LevelCategory.Tutorial));
     }
 }
+
+/// <summary>The checks' own yardsticks on small fixtures: the plain truss they build and the graph walk they use.</summary>
+public sealed class CampaignYardstickTests
+{
+    [Fact]
+    public void The_plain_truss_spans_each_pair_of_neighbouring_deck_anchors_and_props_nothing_from_below()
+    {
+        var file = new LevelConfig
+        {
+            anchorDatas =
+            [
+                new AnchorData { id = 1, position = new(16, 0) }, new AnchorData { id = 2, position = new(1.8f, -4.5f) },
+                new AnchorData { id = 3, position = new(0, 0) }, new AnchorData { id = 4, position = new(30, 0) },
+                new AnchorData { id = 5, position = new(-1, 4) },
+            ],
+            vehicleEventDatas = [new VehicleEventData { position = new(-6, 0.5f) }],
+        };
+        file.budgetResources.budgetSegments = 0;
+        var trusses = BridgeTrial.PlainTruss(file)!.Commands.Cast<ReferenceStrokes.Truss>().ToList();
+        Assert.Equal(
+            [(new System.Numerics.Vector2(0, 0), new System.Numerics.Vector2(16, 0), 8), (new(16, 0), new(30, 0), 7)],
+            trusses.Select(t => (t.From, t.To, t.Panels)));
+        // Without wood the cheapest beam the level offers is steel.
+        Assert.All(trusses, t => Assert.Equal((1.75f, ReferenceStrokes.StrokeTool.Road, ReferenceStrokes.StrokeTool.Steel, ReferenceStrokes.StrokeTool.Steel), (t.Height, t.Deck, t.Top, t.Web)));
+        // A level with one bank at the road's height has nothing to span.
+        file.anchorDatas.RemoveAll(a => a.id is 1 or 4);
+        Assert.Null(BridgeTrial.PlainTruss(file));
+    }
+
+    [Fact]
+    public void A_group_that_no_connection_leads_to_from_group_0_or_a_checkpoint_is_unreached()
+    {
+        var graph = new NodeSystem();
+        graph.CreateNewGroup(0);
+        graph.CreateNewGroup(1);
+        graph.CreateNewGroup(2).IsCheckpoint = true;
+        graph.CreateNewGroup(3);
+        graph.CreateNewGroup(4);
+        graph.CreateNewConnection(0, 1);
+        graph.CreateNewConnection(2, 3);
+        // 4 leads on to 1 but nothing leads to 4.
+        graph.CreateNewConnection(4, 1);
+        Assert.Equal([4], CampaignLevelTests.UnreachedGroups(graph));
+        graph.CreateNewConnection(3, 4);
+        Assert.Empty(CampaignLevelTests.UnreachedGroups(graph));
+    }
+}
