@@ -51,4 +51,22 @@ public sealed class CampaignFramingTests
         Assert.Equal(100f - halfWidth, float.Parse(off.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture), 0.01f);
         Assert.EndsWith("off the screen (above)", problems[2]);
     }
+
+    [Fact]
+    public void A_start_vehicle_counts_by_both_ends_of_its_body_not_its_middle()
+    {
+        var file = CampaignLevels.Load("Level_4")!;
+        using var view = new LevelFraming("Level_4", WindowShape.Wide);
+        var ends = view.VehicleEnds().ToList();
+        Assert.Equal(2 * file.vehicleEventDatas.Count, ends.Count);
+        foreach (var pair in ends.Chunk(2))
+        {
+            Assert.EndsWith("its left end", pair[0].What);
+            Assert.EndsWith("its right end", pair[1].What);
+            float length = pair[1].At.X - pair[0].At.X;
+            // A car is a few metres long, a truck longer; the middle the file gives lies between the ends.
+            Assert.InRange(length, 1.5f, 12f);
+            Assert.Contains(file.vehicleEventDatas, v => v.position.X > pair[0].At.X && v.position.X < pair[1].At.X);
+        }
+    }
 }
