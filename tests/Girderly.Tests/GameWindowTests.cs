@@ -275,7 +275,9 @@ public sealed class GameWindowTests
         Assert.Equal(Program.UsageExitCode, code);
         Assert.Contains($"no playable level '{level}'", stderr);
         Assert.Contains("Level_1, Level_2, Level_3, Level_4, Level_5, Level_6", stderr);
-        Assert.Equal(["Level_1", "Level_2", "Level_3", "Level_4", "Level_5", "Level_6", "Intro_Scene"], GameStartPlayableLevels());
+        // The campaign levels that have a level file, in table order, then the title.
+        string[] campaign = [.. Enumerable.Range(1, 6).Concat(Enumerable.Range(31, 15)).Select(n => $"Level_{n}")];
+        Assert.Equal([.. campaign, "Intro_Scene"], GameStartPlayableLevels());
     }
 
     private static List<string> GameStartPlayableLevels()
