@@ -15,7 +15,9 @@ public sealed class BriefingTermsTests : IDisposable
     /// <summary>The built resources with a term table of their rows and these added.</summary>
     public BriefingTermsTests()
     {
-        string terms = resources.Read(Localization.TableResource).TrimEnd('\n');
+        // The shipped levels' own rows are left out, so that these stand alone and level 3 has none.
+        string terms = string.Join('\n', resources.Read(Localization.TableResource).TrimEnd('\n').Split('\n')
+            .Where(row => !row.StartsWith("level_name_", StringComparison.Ordinal) && !row.StartsWith("level_goal_", StringComparison.Ordinal)));
         string Row(string key, string english, string french) => "\n" + key + "\t" + english + "\t" + french + new string('\t', 9);
         terms += Row("level_name_1", "Over the river", "Au-dessus de la rivière") + Row("level_goal_1", "Get the car to the flag.", "")
             + Row("level_name_2", "Two banks", "Deux rives");

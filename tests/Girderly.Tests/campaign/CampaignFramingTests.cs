@@ -22,12 +22,18 @@ public sealed class CampaignFramingTests
         return data;
     }
 
+    /// <summary>Every level and shape opened once, on parallel threads, the first time a row asks.</summary>
+    private static readonly Lazy<IReadOnlyDictionary<(string level, string shape), IReadOnlyList<string>>> All = new(() =>
+        CampaignRuns.OnThreads(
+            CampaignLevels.WithContent().Where(e => !CampaignLevels.NotYetReauthored.Contains(e.name)).SelectMany(e => WindowShape.All.Select(s => (e.name, s.Name))),
+            row => LevelFraming.Check(row.Item1, WindowShape.All.Single(s => s.Name == row.Item2))));
+
     [Theory]
     [MemberData(nameof(LevelsAndShapes))]
     [MemberData(nameof(WaitingLevelsAndShapes), Skip = CampaignLevels.WaitingReason)]
     public void The_first_view_shows_every_vehicle_flag_and_anchor_clear_of_the_bars(string level, string shape)
     {
-        var problems = LevelFraming.Check(level, WindowShape.All.Single(s => s.Name == shape));
+        var problems = All.Value[(level, shape)];
         Assert.True(problems.Count == 0, $"{level} at {shape}:\n" + string.Join("\n", problems));
     }
 
