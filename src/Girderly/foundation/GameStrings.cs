@@ -11,18 +11,16 @@ public static partial class GameStrings
 
     public static class Messages
     {
-        [NobodySends("only a tutorial step set to send this name sends it"), NobodyListens("the tutorial step that pulses the tools listens while it is shown")]
+        [NobodySends("only a tutorial step set to send this name sends it")]
         public const string ToolsToggled = "ToolsToggled";
         [NobodyListens("a tutorial step waits for it")]
         public const string BrushSelected = "BrushSelected";
         public const string Start = "Start";
         public const string Stop = "Stop";
-        [NobodyListens("the tutorial step that restricts connections checks on it")]
         public const string CheckTutorialSteps = "CheckTutorialSteps";
         [NobodyListens("the tutorial's selection step checks on it")]
         public const string CheckTutorialStepSelectArea = "CheckTutorialStepSelectArea";
         public const string PrepareForLevelTransition = "PrepareForLevelTransition";
-        [NobodyListens("the tutorial steps that restrict or wait for connections listen")]
         public const string AnchorsConnected = "AnchorsConnected";
         [NobodyListens("only a tutorial step set to wait for this name hears it")]
         public const string AnchorSplit = "AnchorSplit";
@@ -59,7 +57,6 @@ public static partial class GameStrings
         public const string PerformUnlockables = "PerformUnlockables";
         [NobodySends("only a tutorial step set to send this name sends it; the game interrupts drawing by a call")]
         public const string InterruptDrawing = "InterruptDrawing";
-        [NobodyListens("the tutorial's info box waits for it")]
         public const string InfoPanelClicked = "InfoPanelClicked";
         public const string FadeOutSplashScreen = "FadeOutSplashScreen";
         [NobodyListens("only a tutorial step set to wait for this name hears it")]

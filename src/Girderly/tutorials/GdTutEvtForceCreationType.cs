@@ -30,7 +30,8 @@ public sealed class GdTutEvtForceCreationType : GdTutEvt
 
     public override void ShowEvent()
     {
-        listeners.Listen(GameStrings.Messages.AnchorsConnected, ConnectionCallback);
+        Messenger.AddListener(GameStrings.Messages.AnchorsConnected, ConnectionCallback);
+        listeners.Held(GameStrings.Messages.AnchorsConnected, () => Messenger.RemoveListener(GameStrings.Messages.AnchorsConnected, ConnectionCallback));
         listenerRemoved = false;
     }
 

@@ -71,8 +71,10 @@ public sealed class GdTutEvtInfoBox : GdTutEvt
         else Interface?.ShowInfoWithText(text, Vector2.Zero, playSound, false, 2f, swallowTouches);
         if (hideDuringSimulation)
         {
-            listeners.Listen(GameStrings.Messages.Start, Hide);
-            listeners.Listen(GameStrings.Messages.Stop, Show);
+            Messenger.AddListener(GameStrings.Messages.Start, Hide);
+            listeners.Held(GameStrings.Messages.Start, () => Messenger.RemoveListener(GameStrings.Messages.Start, Hide));
+            Messenger.AddListener(GameStrings.Messages.Stop, Show);
+            listeners.Held(GameStrings.Messages.Stop, () => Messenger.RemoveListener(GameStrings.Messages.Stop, Show));
         }
         if (autoHide)
         {
@@ -82,7 +84,8 @@ public sealed class GdTutEvtInfoBox : GdTutEvt
         if (swallowTouches)
         {
             Interface?.EnabledInfoBoxSwallow(true);
-            listeners.Listen(GameStrings.Messages.InfoPanelClicked, InfoPanelClicked);
+            Messenger.AddListener(GameStrings.Messages.InfoPanelClicked, InfoPanelClicked);
+            listeners.Held(GameStrings.Messages.InfoPanelClicked, () => Messenger.RemoveListener(GameStrings.Messages.InfoPanelClicked, InfoPanelClicked));
         }
     }
 

@@ -35,8 +35,10 @@ public abstract class GdTutEvtLineBetween : GdTutEvt
             line.Recolour(CurrentBrush);
             line.Drawn = true;
         }
-        listeners.Listen(GameStrings.Messages.Start, () => SetDrawn(false));
-        listeners.Listen(GameStrings.Messages.Stop, () => SetDrawn(true));
+        Messenger.AddListener(GameStrings.Messages.Start, HideLine);
+        listeners.Held(GameStrings.Messages.Start, () => Messenger.RemoveListener(GameStrings.Messages.Start, HideLine));
+        Messenger.AddListener(GameStrings.Messages.Stop, ShowLine);
+        listeners.Held(GameStrings.Messages.Stop, () => Messenger.RemoveListener(GameStrings.Messages.Stop, ShowLine));
     }
 
     public override void HideEvent()
@@ -46,6 +48,10 @@ public abstract class GdTutEvtLineBetween : GdTutEvt
         line = null;
         listeners.StopAll();
     }
+
+    private void HideLine() => SetDrawn(false);
+
+    private void ShowLine() => SetDrawn(true);
 
     private void SetDrawn(bool drawn)
     {

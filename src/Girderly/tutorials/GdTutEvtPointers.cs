@@ -21,7 +21,8 @@ public sealed class GdTutEvtPulsateStart : GdTutEvt
     public override void ShowEvent()
     {
         Interface?.TogglePulseAnimationOnStartButton(true);
-        listeners.Listen(GameStrings.Messages.Start, StopPulsing);
+        Messenger.AddListener(GameStrings.Messages.Start, StopPulsing);
+        listeners.Held(GameStrings.Messages.Start, () => Messenger.RemoveListener(GameStrings.Messages.Start, StopPulsing));
     }
 
     public override void HideEvent() => StopPulsing();
@@ -38,7 +39,11 @@ public sealed class GdTutEvtPulsateFailTryAgain : GdTutEvt
 {
     private readonly TutorialListeners listeners = new();
 
-    public override void ShowEvent() => listeners.Listen(GameStrings.Messages.LevelFailed, LevelFailed);
+    public override void ShowEvent()
+    {
+        Messenger.AddListener(GameStrings.Messages.LevelFailed, LevelFailed);
+        listeners.Held(GameStrings.Messages.LevelFailed, () => Messenger.RemoveListener(GameStrings.Messages.LevelFailed, LevelFailed));
+    }
 
     public override void HideEvent()
     {
@@ -58,7 +63,8 @@ public sealed class GdTutEvtPulsateTools : GdTutEvt
     public override void ShowEvent()
     {
         Front?.HighlightTools(true);
-        listeners.Listen(GameStrings.Messages.ToolsToggled, ToolsToggled);
+        Messenger.AddListener(GameStrings.Messages.ToolsToggled, ToolsToggled);
+        listeners.Held(GameStrings.Messages.ToolsToggled, () => Messenger.RemoveListener(GameStrings.Messages.ToolsToggled, ToolsToggled));
     }
 
     public override void HideEvent() => Front?.HighlightTools(false);

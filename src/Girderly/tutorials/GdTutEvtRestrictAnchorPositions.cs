@@ -35,15 +35,19 @@ public sealed class GdTutEvtRestrictAnchorPositions : GdTutEvt
 
     public override void ShowEvent()
     {
-        listeners.Listen(GameStrings.Messages.AnchorsConnected, Connection);
+        Messenger.AddListener(GameStrings.Messages.AnchorsConnected, Connection);
+        listeners.Held(GameStrings.Messages.AnchorsConnected, () => Messenger.RemoveListener(GameStrings.Messages.AnchorsConnected, Connection));
         if (line.IsAlive())
         {
             line!.Recolour(CurrentBrush);
             line.Drawn = true;
         }
-        listeners.Listen(GameStrings.Messages.Start, HideLine);
-        listeners.Listen(GameStrings.Messages.Stop, ShowLine);
-        listeners.Listen(GameStrings.Messages.CheckTutorialSteps, CheckAllConnected);
+        Messenger.AddListener(GameStrings.Messages.Start, HideLine);
+        listeners.Held(GameStrings.Messages.Start, () => Messenger.RemoveListener(GameStrings.Messages.Start, HideLine));
+        Messenger.AddListener(GameStrings.Messages.Stop, ShowLine);
+        listeners.Held(GameStrings.Messages.Stop, () => Messenger.RemoveListener(GameStrings.Messages.Stop, ShowLine));
+        Messenger.AddListener(GameStrings.Messages.CheckTutorialSteps, CheckAllConnected);
+        listeners.Held(GameStrings.Messages.CheckTutorialSteps, () => Messenger.RemoveListener(GameStrings.Messages.CheckTutorialSteps, CheckAllConnected));
     }
 
     public override void HideEvent()

@@ -42,9 +42,12 @@ public sealed class GdTutEvtRestrictSuspensionAnchors : GdTutEvt
         line = TutorialGuideLine.Make("LineBau", transform, discrete: true);
         line.SetPoints(anchorPairs.SelectMany(p => new[] { p.first.transform.position, p.second.transform.position }).ToList());
         line.Drawn = true;
-        listeners.Listen(GameStrings.Messages.AnchorsConnected, Connection);
-        listeners.Listen(GameStrings.Messages.Start, () => SetLineDrawn(false));
-        listeners.Listen(GameStrings.Messages.Stop, () => SetLineDrawn(true));
+        Messenger.AddListener(GameStrings.Messages.AnchorsConnected, Connection);
+        listeners.Held(GameStrings.Messages.AnchorsConnected, () => Messenger.RemoveListener(GameStrings.Messages.AnchorsConnected, Connection));
+        Messenger.AddListener(GameStrings.Messages.Start, HideLine);
+        listeners.Held(GameStrings.Messages.Start, () => Messenger.RemoveListener(GameStrings.Messages.Start, HideLine));
+        Messenger.AddListener(GameStrings.Messages.Stop, ShowLine);
+        listeners.Held(GameStrings.Messages.Stop, () => Messenger.RemoveListener(GameStrings.Messages.Stop, ShowLine));
     }
 
     public override void HideEvent()
@@ -100,6 +103,10 @@ public sealed class GdTutEvtRestrictSuspensionAnchors : GdTutEvt
         else if (!anchorPairs.Any(p => (p.first == piece.anchorA && p.second == piece.anchorB) || (p.first == piece.anchorB && p.second == piece.anchorA))) gm.GUIUndo();
         if (anchorPairs.Count(p => gm.AlreadyConnected(p.first, p.second)) == anchorPairs.Count) NextStep();
     }
+
+    private void HideLine() => SetLineDrawn(false);
+
+    private void ShowLine() => SetLineDrawn(true);
 
     private void SetLineDrawn(bool drawn)
     {

@@ -1,35 +1,30 @@
-using Girderly.Foundation;
-
 namespace Girderly.Tutorials;
 
 /// <summary>
-/// The no-argument messages a step listens to while shown, kept as delegates so the same one is removed;
-/// listening twice to one name keeps one listener.
+/// How to stop each listener a step added while shown, by the message's name. The steps add and remove their
+/// listeners themselves with the message constants (the message table reads those calls); this only keeps
+/// the removals so a hide takes away exactly what the show added.
 /// </summary>
 public sealed class TutorialListeners
 {
-    private readonly List<(string name, MessengerCallback listener)> held = [];
+    private readonly List<(string name, Action remove)> held = [];
 
-    public void Listen(string name, MessengerCallback listener)
-    {
-        if (held.Any(h => h.name == name && h.listener == listener)) return;
-        held.Add((name, listener));
-        Messenger.AddListener(name, listener);
-    }
+    public void Held(string name, Action remove) => held.Add((name, remove));
 
     public void Stop(string name)
     {
         foreach (var h in held.Where(h => h.name == name).ToList())
         {
-            Messenger.RemoveListener(h.name, h.listener);
             held.Remove(h);
+            h.remove();
         }
     }
 
     public void StopAll()
     {
-        foreach (var (name, listener) in held) Messenger.RemoveListener(name, listener);
+        var all = held.ToList();
         held.Clear();
+        foreach (var h in all) h.remove();
     }
 
     public bool IsListening(string name) => held.Any(h => h.name == name);
