@@ -16,6 +16,9 @@ public abstract class GdTutEvt : Component
     public float delay;
     public bool showing;
 
+    /// <summary>Where the description put this event ("steps[2].events[0]"), for the loader's messages.</summary>
+    public string where = "";
+
     public virtual void PrepareEvent() { }
 
     /// <summary>Asked before a piece is made; must not change anything.</summary>

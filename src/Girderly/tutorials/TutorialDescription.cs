@@ -38,18 +38,16 @@ public static class TutorialDescription
     /// description is faulty (the level then plays without its tutorial).</summary>
     public static TutorialManager? Build(string json, Transform levelRoot, out string? error)
     {
-        GameObject? made = null;
         try
         {
             using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { MaxDepth = 32 });
-            made = BuildChecked(doc.RootElement, levelRoot, out var manager);
+            BuildChecked(doc.RootElement, levelRoot, out var manager);
             error = null;
             return manager;
         }
         catch (Exception e) when (e is JsonException or TutorialDataException or InvalidOperationException or FormatException or ArgumentException)
         {
-            if (made is not null) EngineObject.DestroyImmediate(made);
-            else DestroyPartial(levelRoot);
+            DestroyPartial(levelRoot);
             error = e is TutorialDataException ? e.Message : "tutorial description is not readable JSON: " + e.Message;
             return null;
         }
@@ -73,17 +71,30 @@ public static class TutorialDescription
     {
         foreach (var child in levelRoot.Children.ToList())
         {
-            if (child.gameObject.GetComponent<PartialTutorial>() is not null) EngineObject.DestroyImmediate(child.gameObject);
+            if (child.gameObject.GetComponent<PartialTutorial>() is { } partial)
+            {
+                foreach (var c in partial.attached) EngineObject.DestroyImmediate(c);
+                partial.attached.Clear();
+                EngineObject.DestroyImmediate(child.gameObject);
+            }
         }
     }
 
-    /// <summary>Marks the object a build is filling, so a fault can take it away again.</summary>
-    private sealed class PartialTutorial : Component;
+    /// <summary>Marks the object a build is filling, so a fault can take it away again with what it attached.</summary>
+    private sealed class PartialTutorial : Component
+    {
+        public readonly List<Component> attached = [];
+
+        public override void OnDestroy()
+        {
+            foreach (var c in attached) EngineObject.DestroyImmediate(c);
+        }
+    }
 
     private static GameObject BuildChecked(JsonElement root, Transform levelRoot, out TutorialManager manager)
     {
         Expect(root, JsonValueKind.Object, "the description");
-        Known(root, "the description", "tutorialActive", "constrainsExist", "objects", "steps");
+        Known(root, "the description", "tutorialActive", "constrainsExist", "objects", "steps", "attach");
         var go = new GameObject("TutorialManager", levelRoot) { tag = GameStrings.Tags.TutorialManager };
         go.AddComponent<PartialTutorial>();
         // Built inactive, so no component starts before the whole description has been read.
@@ -117,15 +128,47 @@ public static class TutorialDescription
         {
             Expect(steps, JsonValueKind.Array, "steps");
             int i = 0;
-            foreach (var s in steps.EnumerateArray()) BuildStep(s, container.transform, $"steps[{i++}]", named, levelRoot, inactive);
+            foreach (var s in steps.EnumerateArray()) BuildStep(s, container.transform, $"steps[{i++}]", new Scope(named, levelRoot, null), inactive);
         }
+        var scope = new Scope(named, levelRoot, container.transform);
+        if (root.TryGetProperty("attach", out var attach))
+        {
+            Expect(attach, JsonValueKind.Array, "attach");
+            int i = 0;
+            foreach (var a in attach.EnumerateArray()) Attach(a, $"attach[{i++}]", scope, go);
+        }
+        foreach (var evt in container.GetComponentsInChildren<GdTutEvt>(true)) TutorialChecks.Check(evt);
         foreach (var o in inactive) o.SetActive(false);
         EngineObject.DestroyImmediate(go.GetComponent<PartialTutorial>());
         go.SetActive(true);
         return go;
     }
 
-    private static void BuildStep(JsonElement s, Transform parent, string where, Dictionary<string, GameObject> named, Transform levelRoot, List<GameObject> inactive)
+    /// <summary>Where object references are looked up: the description's objects, the level's, then the steps.</summary>
+    private sealed record Scope(Dictionary<string, GameObject> Named, Transform Level, Transform? Steps);
+
+    /// <summary>Components the description puts on the level's own objects (an anchor's split component).</summary>
+    private static readonly Dictionary<string, Type> Attachable = new(StringComparer.Ordinal)
+    {
+        [nameof(GdTutAnchorSplitComponent)] = typeof(GdTutAnchorSplitComponent),
+        [nameof(GdTutSplitJointChooser)] = typeof(GdTutSplitJointChooser),
+    };
+
+    private static void Attach(JsonElement a, string where, Scope scope, GameObject tutorial)
+    {
+        Expect(a, JsonValueKind.Object, where);
+        string kind = String(a, "kind", where) ?? throw new TutorialDataException($"{where} has no kind");
+        if (!Attachable.TryGetValue(kind, out var type)) throw new TutorialDataException($"{where}: '{kind}' cannot be attached");
+        if (!a.TryGetProperty("on", out var on)) throw new TutorialDataException($"{where} says not on what");
+        var target = (GameObject)Value(on, typeof(GameObject), where + ".on", scope)!;
+        var component = target.AddComponent(type);
+        // Taken away with the tutorial when a later fault leaves it out.
+        tutorial.GetComponent<PartialTutorial>()!.attached.Add(component);
+        SetFields(a, component, type, kind, where, scope, "on");
+        if (component is GdTutAnchorSplitComponent split) split.enabled = false;
+    }
+
+    private static void BuildStep(JsonElement s, Transform parent, string where, Scope scope, List<GameObject> inactive)
     {
         Expect(s, JsonValueKind.Object, where);
         Known(s, where, "name", "tag", "active", "events", "children");
@@ -140,33 +183,38 @@ public static class TutorialDescription
         {
             Expect(events, JsonValueKind.Array, where + ".events");
             int i = 0;
-            foreach (var e in events.EnumerateArray()) BuildEvent(e, go, $"{where}.events[{i++}]", named, levelRoot);
+            foreach (var e in events.EnumerateArray()) BuildEvent(e, go, $"{where}.events[{i++}]", scope);
         }
         if (s.TryGetProperty("children", out var children))
         {
             Expect(children, JsonValueKind.Array, where + ".children");
             int i = 0;
-            foreach (var c in children.EnumerateArray()) BuildStep(c, go.transform, $"{where}.children[{i++}]", named, levelRoot, inactive);
+            foreach (var c in children.EnumerateArray()) BuildStep(c, go.transform, $"{where}.children[{i++}]", scope, inactive);
         }
     }
 
-    private static void BuildEvent(JsonElement e, GameObject on, string where, Dictionary<string, GameObject> named, Transform levelRoot)
+    private static void BuildEvent(JsonElement e, GameObject on, string where, Scope scope)
     {
         Expect(e, JsonValueKind.Object, where);
         string kind = String(e, "kind", where) ?? throw new TutorialDataException($"{where} has no kind");
         if (!Kinds.TryGetValue(kind, out var type)) throw new TutorialDataException($"{where}: unknown step kind '{kind}'");
         var evt = (GdTutEvt)on.AddComponent(type);
-        foreach (var p in e.EnumerateObject())
-        {
-            if (p.NameEquals("kind")) continue;
-            var field = type.GetField(p.Name, BindingFlags.Public | BindingFlags.Instance);
-            if (field is null || field.IsInitOnly || RuntimeFields.Contains(p.Name)) throw new TutorialDataException($"{where}: {kind} has no field '{p.Name}' to set");
-            field.SetValue(evt, Value(p.Value, field.FieldType, $"{where}.{p.Name}", named, levelRoot));
-        }
-        TutorialChecks.Check(evt, where);
+        evt.where = where;
+        SetFields(e, evt, type, kind, where, scope);
     }
 
-    private static object? Value(JsonElement v, Type type, string where, Dictionary<string, GameObject> named, Transform levelRoot)
+    private static void SetFields(JsonElement e, Component target, Type type, string kind, string where, Scope scope, string skip = "kind")
+    {
+        foreach (var p in e.EnumerateObject())
+        {
+            if (p.NameEquals("kind") || p.NameEquals(skip)) continue;
+            var field = type.GetField(p.Name, BindingFlags.Public | BindingFlags.Instance);
+            if (field is null || field.IsInitOnly || RuntimeFields.Contains(p.Name) || field.Name == nameof(GdTutEvt.where)) throw new TutorialDataException($"{where}: {kind} has no field '{p.Name}' to set");
+            field.SetValue(target, Value(p.Value, field.FieldType, $"{where}.{p.Name}", scope));
+        }
+    }
+
+    private static object? Value(JsonElement v, Type type, string where, Scope scope)
     {
         if (type == typeof(bool)) return v.ValueKind is JsonValueKind.True or JsonValueKind.False ? v.GetBoolean() : throw Wrong(where, "true or false");
         if (type == typeof(float)) return v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out float f) && float.IsFinite(f) ? f : throw Wrong(where, "a number");
@@ -195,8 +243,19 @@ public static class TutorialDescription
         }
         if (type == typeof(GameObject))
         {
-            string name = v.ValueKind == JsonValueKind.String ? v.GetString()! : throw Wrong(where, "an object's name");
-            return named.GetValueOrDefault(name) ?? FindByName(levelRoot, name) ?? throw new TutorialDataException($"{where}: no object named '{name}'");
+            if (v.ValueKind == JsonValueKind.Array)
+            {
+                var at = Vector(v, where);
+                return AnchorAt(scope.Level, new Vector2(at.X, at.Y)) ?? throw new TutorialDataException($"{where}: no anchor of the level at ({at.X}, {at.Y})");
+            }
+            string name = v.ValueKind == JsonValueKind.String ? v.GetString()! : throw Wrong(where, "an object's name or an anchor's [x, y]");
+            return scope.Named.GetValueOrDefault(name) ?? FindByName(scope.Level, name) ?? throw new TutorialDataException($"{where}: no object named '{name}'");
+        }
+        if (type == typeof(GdTutEvt))
+        {
+            string name = v.ValueKind == JsonValueKind.String ? v.GetString()! : throw Wrong(where, "a step's name");
+            var step = scope.Steps is null ? null : FindByName(scope.Steps, name);
+            return step?.GetComponent<GdTutEvt>() ?? throw new TutorialDataException($"{where}: no step named '{name}' with an event");
         }
         throw new TutorialDataException($"{where} cannot be set from a description");
     }
@@ -219,6 +278,12 @@ public static class TutorialDescription
         return n.Count >= min && n.Count <= max ? n.ToArray() : throw Wrong(where, $"a list of {min} to {max} numbers");
     }
 
+    /// <summary>The level's anchor at a point (to a hundredth).</summary>
+    private static GameObject? AnchorAt(Transform level, Vector2 at) =>
+        level.gameObject.GetComponentsInChildren<Transform>(true)
+            .Select(t => t.gameObject)
+            .FirstOrDefault(g => g.tag == GameStrings.Tags.Anchor && Vector2.Distance(new Vector2(g.transform.position.X, g.transform.position.Y), at) < 0.01f);
+
     internal static GameObject? FindByName(Transform under, string name)
     {
         foreach (var child in under.Children)
@@ -228,6 +293,8 @@ public static class TutorialDescription
         }
         return null;
     }
+
+    private static readonly Scope NoScope = new([], null!, null);
 
     private static TutorialDataException Wrong(string where, string expected) => new($"{where} must be {expected}");
 
@@ -245,8 +312,8 @@ public static class TutorialDescription
     }
 
     private static bool Bool(JsonElement o, string name, string where, bool fallback) =>
-        o.TryGetProperty(name, out var v) ? (bool)Value(v, typeof(bool), $"{where}.{name}", [], null!)! : fallback;
+        o.TryGetProperty(name, out var v) ? (bool)Value(v, typeof(bool), $"{where}.{name}", NoScope)! : fallback;
 
     private static string? String(JsonElement o, string name, string where) =>
-        o.TryGetProperty(name, out var v) ? (string?)Value(v, typeof(string), $"{where}.{name}", [], null!) : null;
+        o.TryGetProperty(name, out var v) ? (string?)Value(v, typeof(string), $"{where}.{name}", NoScope) : null;
 }
