@@ -139,7 +139,10 @@ public static class TutorialDescription
         }
         foreach (var evt in container.GetComponentsInChildren<GdTutEvt>(true)) TutorialChecks.Check(evt);
         foreach (var o in inactive) o.SetActive(false);
-        EngineObject.DestroyImmediate(go.GetComponent<PartialTutorial>());
+        // Built whole: what it attached stays.
+        var partial = go.GetComponent<PartialTutorial>()!;
+        partial.attached.Clear();
+        EngineObject.DestroyImmediate(partial);
         go.SetActive(true);
         return go;
     }

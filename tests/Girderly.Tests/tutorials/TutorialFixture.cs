@@ -14,6 +14,14 @@ internal sealed class TutorialFixture : IDisposable
 
     public GameManager gm => s.gm;
 
+    /// <summary>A fixed anchor of the level, where descriptions find anchors by their place.</summary>
+    public GameObject Anchor(float x, float y)
+    {
+        var a = s.FixedAnchor(x, y);
+        a.transform.SetParent(level.transform);
+        return a;
+    }
+
     /// <summary>One step a string: a list of event objects, e.g. <c>{"kind": "GdTutEvtInfoBox"}</c>.</summary>
     public TutorialManager Start(bool constrains, params string[] steps)
     {
