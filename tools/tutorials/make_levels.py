@@ -28,6 +28,10 @@ def finish(key):
     return step("Start", {"kind": "GdTutEvtPulsateStart"}, ui(disableSimulation=False), {"kind": "GdTutEvtPulsateFailTryAgain"},
                 info(key), {"kind": "GdTutEvtTutorialComplete"}, tagged=False)
 
+def ropes(pairs): return restrict(pairs, "BrushRope", "Rope")
+def steel(pairs): return restrict(pairs, "BrushSegmentStrong", "SegmentStrong")
+def pick(brush): return {"kind": "GdTutEvtWaitForBrushSelection", "brushType": brush}
+
 def chain(xs, y=0.0): return [[xs[i], y, xs[i + 1], y] for i in range(len(xs) - 1)]
 
 LESSONS = {
@@ -54,6 +58,31 @@ LESSONS = {
         step("TopChord", beams([[0, 2, 1, 3.5], [1, 3.5, 3, 3.5], [3, 3.5, 5, 3.5], [5, 3.5, 7, 3.5], [7, 3.5, 9, 3.5]]), info("t_tut_13", otherSide=True)),
         step("Zigzag", {"kind": "GdTutEvtRestrictSuspensionAnchors", "context": "Tutorial4"}, info("t_tut_14", otherSide=True), tagged=False),
         finish("t_tut_15"),
+    ]),
+    # Ropes from two high anchors hold the road up.
+    "Tutorial_04": (level("Tutorial_04", 0.0, 10.0, 9000, roads=5, ropes=4, extra_anchors=[(0.0, 4.0), (10.0, 4.0)]), [
+        step("Road", roads(chain([0, 2, 4, 6, 8, 10])), ui(disableSimulation=True), info("t_tut_16", 1.0)),
+        step("PickRope", pick("BrushRope"), info("t_tut_17"), tagged=False),
+        step("Hang", ropes([[0, 4, 2, 0], [0, 4, 4, 0], [10, 4, 8, 0], [10, 4, 6, 0]]), info("t_tut_18")),
+        step("Look", {"kind": "GdTutEvtBroadcastCallback", "broadcastString": "TutorialZoomIn"}, info("t_tut_19"), tagged=False),
+        finish("t_tut_20"),
+    ]),
+    # Steel reaches twice as far as wood: two steel triangles over the road, joined at the top.
+    "Tutorial_05": (level("Tutorial_05", 0.0, 8.0, 16000, roads=4, strong=7), [
+        step("Road", roads(chain([0, 2, 4, 6, 8])), ui(disableSimulation=True), info("t_tut_21", 1.0)),
+        step("PickSteel", pick("BrushSegmentStrong"), info("t_tut_22"), tagged=False),
+        step("Arch", steel([[0, 0, 2, 2], [2, 2, 2, 0], [2, 2, 4, 0], [4, 0, 6, 2], [6, 2, 6, 0], [6, 2, 8, 0]]), info("t_tut_23")),
+        step("Top", {"kind": "GdTutEvtWaitForConnectionBetweenAnchorPoints", "posA": [2, 2], "posB": [6, 2], "pieceType": "BrushSegmentStrong"},
+             {"kind": "GdTutEvtLineBetweenPositions", "start": [2, 2], "end": [6, 2]}, info("t_tut_24"), tagged=True),
+        finish("t_tut_25"),
+    ]),
+    # The last lesson puts it together: a truss under the road, then the way into the campaign.
+    "Tutorial_06": (level("Tutorial_06", 0.0, 8.0, 9000, roads=4, segments=11), [
+        step("Road", roads(chain([0, 2, 4, 6, 8])), ui(disableSimulation=True), info("t_tut_26", 1.0)),
+        step("PickWood", pick("BrushSegment"), info("t_tut_27"), tagged=False),
+        step("Below", beams([[0, 0, 1, -1.5], [1, -1.5, 2, 0], [2, 0, 3, -1.5], [3, -1.5, 4, 0], [4, 0, 5, -1.5], [5, -1.5, 6, 0], [6, 0, 7, -1.5], [7, -1.5, 8, 0],
+                              [1, -1.5, 3, -1.5], [3, -1.5, 5, -1.5], [5, -1.5, 7, -1.5]]), info("t_tut_28")),
+        finish("t_tut_29"),
     ]),
 }
 

@@ -55,6 +55,14 @@ internal sealed class ScriptedPlayer(TestHost t, GameManager gm)
             case "key":
                 Key(Enum.Parse<KeyCode>(w[1]));
                 break;
+            case "zoom":
+                for (int i = 0; i < 40 && gm.mainCamera!.orthographicSize >= 3.5f; i++)
+                {
+                    Input.AddWheel(1f);
+                    t.Frames(2);
+                }
+                t.Frames(10);
+                break;
             case "undo":
                 Key((KeyCode)SettingsManager.Instance.KeyCodeForKeyAction(KeyAction.UndoKey));
                 break;
@@ -97,6 +105,13 @@ public sealed class TutorialLevelPlayTests : IDisposable
         { "Tutorial_03", ["stroke 0 2 2 2", "stroke 2 2 4 2", "stroke 4 2 6 2", "stroke 6 2 8 2", "stroke 8 2 10 2", "key Alpha2",
             "stroke 0 2 1 3.5", "stroke 1 3.5 3 3.5", "stroke 3 3.5 5 3.5", "stroke 5 3.5 7 3.5", "stroke 7 3.5 9 3.5",
             "stroke 1 3.5 2 2", "stroke 2 2 3 3.5", "stroke 3 3.5 4 2", "stroke 4 2 5 3.5", "stroke 5 3.5 6 2", "stroke 6 2 7 3.5", "stroke 7 3.5 8 2", "stroke 8 2 9 3.5", "stroke 9 3.5 10 2"] },
+        { "Tutorial_04", ["stroke 0 0 2 0", "stroke 2 0 4 0", "stroke 4 0 6 0", "stroke 6 0 8 0", "stroke 8 0 10 0", "key Alpha5",
+            "stroke 0 4 2 0", "stroke 0 4 4 0", "stroke 10 4 8 0", "stroke 10 4 6 0", "zoom"] },
+        { "Tutorial_05", ["stroke 0 0 2 0", "stroke 2 0 4 0", "stroke 4 0 6 0", "stroke 6 0 8 0", "key Alpha3",
+            "stroke 0 0 2 2", "stroke 2 2 2 0", "stroke 2 2 4 0", "stroke 4 0 6 2", "stroke 6 2 6 0", "stroke 6 2 8 0", "stroke 2 2 6 2"] },
+        { "Tutorial_06", ["stroke 0 0 2 0", "stroke 2 0 4 0", "stroke 4 0 6 0", "stroke 6 0 8 0", "key Alpha2",
+            "stroke 0 0 1 -1.5", "stroke 1 -1.5 2 0", "stroke 2 0 3 -1.5", "stroke 3 -1.5 4 0", "stroke 4 0 5 -1.5", "stroke 5 -1.5 6 0", "stroke 6 0 7 -1.5", "stroke 7 -1.5 8 0",
+            "stroke 1 -1.5 3 -1.5", "stroke 3 -1.5 5 -1.5", "stroke 5 -1.5 7 -1.5"] },
     };
 
     [Theory]
