@@ -133,6 +133,9 @@ public sealed class TutorialLevelPlayTests : IDisposable
         Assert.True(t.Host.RunUntil(() => won, 60 * 40), $"{level}: the car did not reach the flag");
         Assert.Equal(1, completes);
         Assert.True(UI.Flow.LevelFlowPanels.FindLive()?.tutorialCompletePanel is { activeInHierarchy: true });
+        // Winning the last one records the tutorial as done, so later starts go on to the campaign.
+        Assert.Equal(level == "Tutorial_06", LevelManager.Instance.HasCompletedTutorial());
+        Assert.Equal(level == "Tutorial_06" ? "Level_1" : "Tutorial_0" + (level[^1] - '0' + 1), LevelManager.Instance.GetNextLevelName());
     }
 
     [Fact]
