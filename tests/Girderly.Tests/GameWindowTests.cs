@@ -275,7 +275,8 @@ public sealed class GameWindowTests
         Assert.Equal(Program.UsageExitCode, code);
         Assert.Contains($"no playable level '{level}'", stderr);
         Assert.Contains("Level_1, Level_2, Level_3, Level_4, Level_5, Level_6", stderr);
-        Assert.Equal(["Level_1", "Level_2", "Level_3", "Level_4", "Level_5", "Level_6", "Intro_Scene"], GameStartPlayableLevels());
+        Assert.Equal(["Tutorial_01", "Tutorial_02", "Tutorial_03", "Tutorial_04", "Tutorial_05", "Tutorial_06",
+            "Level_1", "Level_2", "Level_3", "Level_4", "Level_5", "Level_6", "Intro_Scene"], GameStartPlayableLevels());
     }
 
     private static List<string> GameStartPlayableLevels()

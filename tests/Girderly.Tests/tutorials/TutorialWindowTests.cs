@@ -30,6 +30,26 @@ public sealed class TutorialWindowTests
         return (n[0], Height - n[1] - n[3], n[2], n[3]);
     }
 
+    /// <summary>The lessons with their text in the left box, which keeps a raised deck in view.</summary>
+    private static string BoxOf(string level) => level == "Tutorial_03" ? "InfoPanelLeft" : "InfoPanel";
+
+    /// <summary>The box holds light text on its dark back.</summary>
+    private static void AssertTextInBox(PngImage png, (int x, int y, int w, int h) box, string level)
+    {
+        var (bx, by, bw, bh) = box;
+        int light = 0, dark = 0;
+        for (int y = by; y < by + bh; y++)
+        {
+            for (int x = bx; x < bx + bw; x++)
+            {
+                var (r, g, b, _) = png[x, y];
+                if (r > 200 && g > 200 && b > 200) light++;
+                else if (r < 60 && g < 60 && b < 60) dark++;
+            }
+        }
+        Assert.True(light > 200 && dark > bw * bh / 2, $"{level}: info box with {light} light and {dark} dark pixels");
+    }
+
     private static string Script(string text, string dir)
     {
         string path = Path.Combine(dir, "play.script");
@@ -48,19 +68,7 @@ public sealed class TutorialWindowTests
         Assert.True(first.code == 0, $"exit {first.code}\n{first.stdout}\n{first.stderr}");
         var png = PngImage.Read(File.ReadAllBytes(shot));
 
-        // The box holds light text on its dark back.
-        var (bx, by, bw, bh) = Shown(first.stdout, "InfoPanel");
-        int light = 0, dark = 0;
-        for (int y = by; y < by + bh; y++)
-        {
-            for (int x = bx; x < bx + bw; x++)
-            {
-                var (r, g, b, _) = png[x, y];
-                if (r > 200 && g > 200 && b > 200) light++;
-                else if (r < 60 && g < 60 && b < 60) dark++;
-            }
-        }
-        Assert.True(light > 300 && dark > bw * bh / 2, $"info box: {light} light, {dark} dark pixels");
+        AssertTextInBox(png, Shown(first.stdout, "InfoPanel"), "Tutorial_01");
 
         // Along the guide from (0, 0) to (2, 0) grey dashes and the sky between them alternate.
         var ((x0, row), (x1, _)) = (guide[0], guide[1]);
@@ -95,5 +103,62 @@ public sealed class TutorialWindowTests
             """, t.Folder));
         Assert.True(play.code == 0, $"exit {play.code}\n{play.stdout}\n{play.stderr}");
         Assert.Contains("event game_scene_win", play.stdout);
+    }
+
+    /// <summary>A lesson's moves as a script of the window: strokes dragged over the level, keys tapped.</summary>
+    private static string ScriptOf(string[] moves)
+    {
+        var lines = new List<string> { "wait-for InfoPanel 300", "wait 20" };
+        foreach (var move in moves)
+        {
+            var w = move.Split(' ');
+            switch (w[0])
+            {
+                case "stroke":
+                    lines.Add("wait 30");
+                    lines.Add($"dragworld {w[1]} {w[2]} {w[3]} {w[4]} 10");
+                    lines.Add("up");
+                    break;
+                case "key":
+                    lines.Add("tap " + w[1]);
+                    break;
+                case "undo":
+                    lines.Add("wait 20");
+                    lines.Add("tap " + (KeyCode)Girderly.Foundation.SettingsManager.Instance.KeyCodeForKeyAction(Girderly.Foundation.KeyAction.UndoKey));
+                    break;
+                case "zoom":
+                    for (int i = 0; i < 12; i++) lines.AddRange(["wheel 1", "wait 2"]);
+                    break;
+            }
+        }
+        lines.AddRange(["wait 40", "tap Space", "wait 1100"]);
+        return string.Join("\n", lines) + "\n";
+    }
+
+    [Fact]
+    public void Every_tutorial_is_won_in_the_window_by_its_moves_and_shows_its_first_text_and_guide()
+    {
+        using var t = new TestHost();
+        var lessons = TutorialLevelPlayTests.Lessons.Select(row => ((string)row[0], (string[])row[1])).ToList();
+        var runs = new List<string[]>();
+        foreach (var (level, moves) in lessons)
+        {
+            string dir = Path.Combine(t.Folder, level);
+            Directory.CreateDirectory(dir);
+            runs.Add(["--level", level, "--frames", "150", "--screenshot", Path.Combine(dir, "first.png"), "--script", Script($"wait-for {BoxOf(level)} 140\n", dir)]);
+            string playDir = Path.Combine(dir, "play");
+            Directory.CreateDirectory(playDir);
+            runs.Add(["--level", level, "--frames", (600 + moves.Length * 45 + 1200).ToString(CultureInfo.InvariantCulture), "--script", Script(ScriptOf(moves), playDir)]);
+        }
+        var results = GameProcess.RunManyInWindow(GameProcess.GameDll(), runs);
+        for (int i = 0; i < lessons.Count; i++)
+        {
+            var (level, _) = lessons[i];
+            var (shotResult, play) = (results[2 * i], results[2 * i + 1]);
+            Assert.True(shotResult.code == 0, $"{level}: exit {shotResult.code}\n{shotResult.stderr}");
+            var png = PngImage.Read(File.ReadAllBytes(Path.Combine(t.Folder, level, "first.png")));
+            AssertTextInBox(png, Shown(shotResult.stdout, BoxOf(level)), level);
+            Assert.True(play.code == 0 && play.stdout.Contains("event game_scene_win", StringComparison.Ordinal), $"{level}: not won in the window\n{play.stdout}\n{play.stderr}");
+        }
     }
 }
