@@ -106,17 +106,17 @@ public sealed class TutorialWindowTests
     }
 
     /// <summary>A lesson's moves as a script of the window: strokes dragged over the level, keys tapped.</summary>
-    private static string ScriptOf(string[] moves)
+    private static string ScriptOf(string level, string[] moves)
     {
-        var lines = new List<string> { "wait-for InfoPanel 300", "wait 20" };
+        var lines = new List<string> { $"wait-for {BoxOf(level)} 300", "wait 20" };
         foreach (var move in moves)
         {
             var w = move.Split(' ');
             switch (w[0])
             {
                 case "stroke":
-                    lines.Add("wait 30");
-                    lines.Add($"dragworld {w[1]} {w[2]} {w[3]} {w[4]} 10");
+                    lines.Add("wait 12");
+                    lines.Add($"dragworld {w[1]} {w[2]} {w[3]} {w[4]} 8");
                     lines.Add("up");
                     break;
                 case "key":
@@ -131,34 +131,39 @@ public sealed class TutorialWindowTests
                     break;
             }
         }
-        lines.AddRange(["wait 40", "tap Space", "wait 1100"]);
+        lines.AddRange(["wait 30", "tap Space", "wait 800"]);
         return string.Join("\n", lines) + "\n";
     }
 
     [Fact]
-    public void Every_tutorial_is_won_in_the_window_by_its_moves_and_shows_its_first_text_and_guide()
+    public void Every_tutorial_s_first_step_shows_its_text_in_the_window()
     {
         using var t = new TestHost();
-        var lessons = TutorialLevelPlayTests.Lessons.Select(row => ((string)row[0], (string[])row[1])).ToList();
-        var runs = new List<string[]>();
-        foreach (var (level, moves) in lessons)
+        var levels = TutorialLevelPlayTests.Lessons.Select(row => (string)row[0]).ToList();
+        var runs = levels.Select(level =>
         {
             string dir = Path.Combine(t.Folder, level);
             Directory.CreateDirectory(dir);
-            runs.Add(["--level", level, "--frames", "150", "--screenshot", Path.Combine(dir, "first.png"), "--script", Script($"wait-for {BoxOf(level)} 140\n", dir)]);
-            string playDir = Path.Combine(dir, "play");
-            Directory.CreateDirectory(playDir);
-            runs.Add(["--level", level, "--frames", (600 + moves.Length * 45 + 1200).ToString(CultureInfo.InvariantCulture), "--script", Script(ScriptOf(moves), playDir)]);
-        }
+            return new[] { "--level", level, "--frames", "150", "--screenshot", Path.Combine(dir, "first.png"), "--script", Script($"wait-for {BoxOf(level)} 140\n", dir) };
+        }).ToList();
         var results = GameProcess.RunManyInWindow(GameProcess.GameDll(), runs);
-        for (int i = 0; i < lessons.Count; i++)
+        for (int i = 0; i < levels.Count; i++)
         {
-            var (level, _) = lessons[i];
-            var (shotResult, play) = (results[2 * i], results[2 * i + 1]);
-            Assert.True(shotResult.code == 0, $"{level}: exit {shotResult.code}\n{shotResult.stderr}");
-            var png = PngImage.Read(File.ReadAllBytes(Path.Combine(t.Folder, level, "first.png")));
-            AssertTextInBox(png, Shown(shotResult.stdout, BoxOf(level)), level);
-            Assert.True(play.code == 0 && play.stdout.Contains("event game_scene_win", StringComparison.Ordinal), $"{level}: not won in the window\n{play.stdout}\n{play.stderr}");
+            Assert.True(results[i].code == 0, $"{levels[i]}: exit {results[i].code}\n{results[i].stderr}");
+            var png = PngImage.Read(File.ReadAllBytes(Path.Combine(t.Folder, levels[i], "first.png")));
+            AssertTextInBox(png, Shown(results[i].stdout, BoxOf(levels[i])), levels[i]);
         }
+    }
+
+    public static TheoryData<string> Levels => new(TutorialLevelPlayTests.Lessons.Select(row => (string)row[0]));
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Each_tutorial_is_won_in_the_window_by_strokes_and_keys(string level)
+    {
+        using var t = new TestHost();
+        var moves = TutorialLevelPlayTests.Lessons.Select(row => ((string)row[0], (string[])row[1])).Single(l => l.Item1 == level).Item2;
+        var play = GameProcess.RunInWindow("--level", level, "--frames", (300 + moves.Length * 25 + 900).ToString(CultureInfo.InvariantCulture), "--script", Script(ScriptOf(level, moves), t.Folder));
+        Assert.True(play.code == 0 && play.stdout.Contains("event game_scene_win", StringComparison.Ordinal), $"{level}: not won in the window\n{play.stdout}\n{play.stderr}");
     }
 }
