@@ -47,6 +47,15 @@ public static class MusicTracks
     /// <summary>The sound-scape of the city theme, built once per process; it loops without a seam.</summary>
     public static AudioClip SoundscapeCity => BuiltSoundscape.Value;
 
+    /// <summary>Starts synthesizing the playlist and the sound-scape on worker threads, so that the first level
+    /// finds them made: the game calls it at start-up, while the logo and the menu show. Asking for them before
+    /// it is done waits for the rest.</summary>
+    public static Task PrepareInBackground() => Task.Run(() =>
+    {
+        _ = BuiltTracks.Value;
+        _ = BuiltSoundscape.Value;
+    });
+
     /// <summary>Synthesizes every track afresh (each on its own thread: they share nothing).</summary>
     public static IReadOnlyList<AudioClip> BuildTracks()
     {
