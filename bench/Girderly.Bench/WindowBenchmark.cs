@@ -55,6 +55,9 @@ internal static class WindowBenchmark
         var backend = window.Backend;
         var drawing = new TimedRenderer(backend);
         host.Renderer = drawing;
+        // As the game starts: its music is made in the background (done here before the level, as it is by the
+        // time a player has come through the logo and the menu).
+        Girderly.Presentation.MusicTracks.PrepareInBackground().Wait();
 
         using var level = new GeneratedBridge(size, host);
         int built = level.Build();

@@ -38,14 +38,7 @@ public static class MusicTracks
     private const int BeatsPerBar = 4;
     private const float TailSeconds = 2f;
 
-    private static readonly Lazy<IReadOnlyList<AudioClip>> BuiltTracks = new(() =>
-    {
-        var tracks = BuildTracks();
-        // Each track's four stems (some 120 MB in all) are garbage now: give their memory back to the system,
-        // which an ordinary collection would keep committed for later allocations.
-        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        return tracks;
-    });
+    private static readonly Lazy<IReadOnlyList<AudioClip>> BuiltTracks = new(BuildTracks);
     private static readonly Lazy<AudioClip> BuiltSoundscape = new(BuildSoundscapeCity);
 
     /// <summary>The playlist, built once per process.</summary>
@@ -61,6 +54,9 @@ public static class MusicTracks
     {
         _ = BuiltTracks.Value;
         _ = BuiltSoundscape.Value;
+        // Each track's four stems (some 120 MB in all) are garbage now: give their memory back to the system,
+        // which an ordinary collection would keep committed for later allocations. Once, at start-up.
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     });
 
     /// <summary>Synthesizes every track afresh (each on its own thread: they share nothing).</summary>
