@@ -30,6 +30,8 @@ public sealed class SandboxUIManager : Singleton<SandboxUIManager>, ISandboxEdit
     public void SwitchToSandboxMode()
     {
         SetEditorActive(true);
+        SceneServices.Current.Optional<SandboxManager>()?.SwitchToSandboxMode();
+        SceneServices.Current.Optional<SandboxUIGameSpaceUI>()?.SwitchToSandboxMode();
         editorEnteredFrame = Time.frameCount;
     }
 
@@ -62,16 +64,10 @@ public sealed class SandboxUIManager : Singleton<SandboxUIManager>, ISandboxEdit
     {
         if (SceneServices.Current.Optional<GameManager>() is not { } gm || !sandboxEditorActive) return;
         SetEditorActive(false);
+        // The live objects first: the run may start at once and must meet them.
+        SceneServices.Current.Optional<SandboxManager>()?.SwitchToBuildingMode(false);
+        SceneServices.Current.Optional<SandboxUIGameSpaceUI>()?.SwitchToBuildingMode();
         gm.SwitchToBuildingMode(play);
-        StartCoroutine(WaterReadyAfterFrame());
-    }
-
-    /// <summary>The water containers do not rebuild their live water on the switch yet: the water stands as
-    /// it was, so it is announced ready at the end of the frame, which lets the HUD's switch back work.</summary>
-    private static IEnumerator WaterReadyAfterFrame()
-    {
-        yield return new WaitForEndOfFrame();
-        Messenger.Broadcast(GameStrings.Messages.WaterBodyCreated);
     }
 
     /// <summary>Back to the editor from building; not during a run, whose switch button is hidden.</summary>
