@@ -8,6 +8,8 @@ namespace Girderly.Sandbox;
 /// <summary>The editable container of a fixed anchor; an anchor inside one is saved at the container's place.</summary>
 public sealed class SandboxAnchorContainer : SandboxContainer, IAnchorContainer
 {
+    public override BlueprintKind BlueprintKind => BlueprintKind.Anchor;
+
     public Vector3 Position => transform.position;
 
     public override bool CanBeFlipped() => false;
@@ -17,7 +19,7 @@ public sealed class SandboxAnchorContainer : SandboxContainer, IAnchorContainer
     public override void Start()
     {
         base.Start();
-        CreateOutline(SandboxTemplates.AnchorOutline);
+        CreateOutline(BlueprintPrefabManager.Instance.anchor);
     }
 
     public override void SwitchToSandboxMode()

@@ -11,7 +11,7 @@ namespace Girderly.Sandbox;
 /// its blueprint outline stands for it while the level is edited. The capability queries tell the editor
 /// what the player may do with it; each kind overrides what differs.
 /// </summary>
-public class SandboxContainer : Component
+public class SandboxContainer : Component, IBlueprintHolder
 {
     public GameObject? child;
     public GameObject? numberIndicator;
@@ -21,6 +21,9 @@ public class SandboxContainer : Component
     private bool deleted;
 
     public bool IsDeleted => deleted;
+
+    /// <summary>What the outline's fill shows the object as.</summary>
+    public virtual BlueprintKind BlueprintKind => BlueprintKind.Other;
 
     public override void Start() => gameObject.layer = LayerMask.NameToLayer(GameStrings.Layers.SandboxContainerCollider);
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Girderly.Construction;
 using Girderly.Engine;
 using Girderly.Foundation;
 
@@ -29,7 +30,7 @@ public sealed class SandboxLayoutContainer : SandboxContainer
     public override void Start()
     {
         base.Start();
-        if (CreateOutline(SandboxTemplates.Layout) is { } outline)
+        if (CreateOutline(BlueprintPrefabManager.Instance.layout) is { } outline)
         {
             float x = terrainType switch { TerrainPieceKind.Start => -BankOutlineOffset, TerrainPieceKind.End => BankOutlineOffset, _ => 0f };
             outline.transform.localPosition = new Vector3(x, 0f, 0f);

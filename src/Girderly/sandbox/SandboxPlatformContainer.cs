@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Girderly.Construction;
 using Girderly.Engine;
 using Girderly.Foundation;
 
@@ -22,7 +23,7 @@ public sealed class SandboxPlatformContainer : SandboxSceneryContainter
     {
         base.Start();
         sceneryType = SandboxObjectKind.Platform;
-        CreateOutline(SandboxTemplates.SceneryPlatform);
+        CreateOutline(BlueprintPrefabManager.Instance.sceneryPlatform);
         Scaler()?.UpdateWithParentScale(transform.localScale.Y);
         StartCoroutine(KeepOutlineThicknessAfterFrame());
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Girderly.Construction;
 using Girderly.Foundation;
 
 namespace Girderly.Sandbox;
@@ -13,7 +14,7 @@ public sealed class SandboxRampContainer : SandboxSceneryContainter
     {
         base.Start();
         sceneryType = SandboxObjectKind.Ramp;
-        CreateOutline(SandboxTemplates.SceneryRamp);
+        CreateOutline(BlueprintPrefabManager.Instance.sceneryRamp);
     }
 
     public override Vector2 AdjustPosition(Vector2 p) => p;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Girderly.Construction;
 using Girderly.Engine;
 using Girderly.Foundation;
 
@@ -16,7 +17,7 @@ public sealed class SandboxRockContainer : SandboxSceneryContainter
     {
         base.Start();
         sceneryType = SandboxObjectKind.Rock_1;
-        CreateOutline(SandboxTemplates.SceneryRock1);
+        CreateOutline(BlueprintPrefabManager.Instance.sceneryRock1);
     }
 
     public override Vector2 AdjustPosition(Vector2 p)

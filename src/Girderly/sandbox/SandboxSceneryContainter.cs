@@ -1,3 +1,4 @@
+using Girderly.Construction;
 using Girderly.Foundation;
 
 namespace Girderly.Sandbox;
@@ -16,6 +17,6 @@ public class SandboxSceneryContainter : SandboxContainer
     {
         base.Start();
         HideChild();
-        if (sceneryType == SandboxObjectKind.HotAirBalloon) CreateOutline(SandboxTemplates.SceneryHotAirBalloon);
+        if (sceneryType == SandboxObjectKind.HotAirBalloon) CreateOutline(BlueprintPrefabManager.Instance.sceneryHotAirBalloon);
     }
 }

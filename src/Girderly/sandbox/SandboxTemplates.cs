@@ -13,15 +13,6 @@ namespace Girderly.Sandbox;
 /// </summary>
 public static class SandboxTemplates
 {
-    private const string Blueprints = "Blueprints/";
-    public const string AnchorOutline = Blueprints + "anchor";
-    public const string Layout = Blueprints + "layout";
-    public const string WaterOutline = Blueprints + "water";
-    public const string SceneryPlatform = Blueprints + "sceneryPlatform";
-    public const string SceneryRamp = Blueprints + "sceneryRamp";
-    public const string SceneryRock1 = Blueprints + "sceneryRock1";
-    public const string SceneryHotAirBalloon = Blueprints + "sceneryHotAirBalloon";
-
     // The props' object names, by which a loaded prop finds its container.
     public const string PlatformName = "PlatformBase2";
     public const string RampName = "Ramp";
@@ -49,26 +40,37 @@ public static class SandboxTemplates
         Templates.Register(p.topArch, parent => BuildProp("TopArch", Arch(), parent, solid: false));
         Templates.Register(p.hotAirBalloon, parent => BuildProp(BalloonName, Balloon, parent, solid: false));
 
-        Templates.Register(AnchorOutline, parent => Outline("anchor", Circle(Vector2.Zero, 0.35f, 12), parent, BlueprintKind.Anchor));
+        var b = BlueprintPrefabManager.Instance;
+        Templates.Register(b.anchor, parent => Outline(b.anchor, parent, o => o.AddComponent<CircleCollider2D>().radius = 0.35f));
         // The terrain's own ground line replaces this square when the piece's container starts.
-        Templates.Register(Layout, parent => Outline("layout", [new(-2f, -5f), new(2f, -5f), new(2f, 0f), new(-2f, 0f)], parent, BlueprintKind.Other));
+        Templates.Register(b.layout, parent => Polygon(b.layout, [new(-2f, -5f), new(2f, -5f), new(2f, 0f), new(-2f, 0f)], parent));
         // One unit wide from the water line down to the level's base line: its container's scale is the world's width.
-        Templates.Register(WaterOutline, parent => Outline("water",
-            [new(0f, LayoutShape.Bottom), new(1f, LayoutShape.Bottom), new(1f, WaterShaderController.SurfaceY), new(0f, WaterShaderController.SurfaceY)], parent, BlueprintKind.Water));
-        Templates.Register(SceneryPlatform, parent => Outline("sceneryPlatform", PlatformShape, parent, BlueprintKind.Other));
-        Templates.Register(SceneryRamp, parent => Outline("sceneryRamp", RampShape, parent, BlueprintKind.Other));
-        Templates.Register(SceneryRock1, parent => Outline("sceneryRock1", Rock, parent, BlueprintKind.Other));
-        Templates.Register(SceneryHotAirBalloon, parent => Outline("sceneryHotAirBalloon", Balloon, parent, BlueprintKind.Other));
+        Templates.Register(b.water, parent => Outline(b.water, parent, o =>
+        {
+            o.AddComponent<PolygonCollider2D>().SetPath(0, [new(0f, LayoutShape.Bottom), new(1f, LayoutShape.Bottom), new(1f, WaterShaderController.SurfaceY), new(0f, WaterShaderController.SurfaceY)]);
+            // The water line itself, in the water's colour.
+            o.AddComponent<EdgeCollider2D>().points = [new(0f, WaterShaderController.SurfaceY), new(1f, WaterShaderController.SurfaceY)];
+        }));
+        Templates.Register(b.sceneryPlatform, parent => Polygon(b.sceneryPlatform, PlatformShape, parent));
+        Templates.Register(b.sceneryRamp, parent => Polygon(b.sceneryRamp, RampShape, parent));
+        Templates.Register(b.sceneryRock1, parent => Polygon(b.sceneryRock1, Rock, parent));
+        Templates.Register(b.sceneryHotAirBalloon, parent => Polygon(b.sceneryHotAirBalloon, Balloon, parent));
     }
 
-    private static GameObject Outline(string name, Vector2[] points, Transform? parent, BlueprintKind kind)
+    /// <summary>A blueprint is drawn from its colliders, which meet nothing: their layer is the containers' own.</summary>
+    private static GameObject Outline(string template, Transform? parent, Action<GameObject> colliders)
     {
-        var go = new GameObject("Blueprint_" + name, parent);
-        var maker = go.AddComponent<BlueprintLineMaker>();
-        maker.blueprintKind = kind;
-        maker.AddOutline(points, true);
+        var go = new GameObject("Blueprint_" + template[(template.LastIndexOf('/') + 1)..], parent)
+        {
+            layer = LayerMask.NameToLayer(GameStrings.Layers.SandboxContainerCollider),
+        };
+        colliders(go);
+        go.AddComponent<BlueprintLineMaker>();
         return go;
     }
+
+    private static GameObject Polygon(string template, Vector2[] points, Transform? parent) =>
+        Outline(template, parent, o => o.AddComponent<PolygonCollider2D>().SetPath(0, points));
 
     private static Color PropColour => ThemePalette.For(ThemeType.Sandbox).prop;
 

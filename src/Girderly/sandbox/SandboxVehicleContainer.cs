@@ -1,9 +1,12 @@
+using Girderly.Construction;
 using Girderly.Simulation;
 
 namespace Girderly.Sandbox;
 
 public sealed class SandboxVehicleContainer : SandboxContainer
 {
+    public override BlueprintKind BlueprintKind => BlueprintKind.Vehicles;
+
     public int targetId;
 
     public override void FlipHorizontal()

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Girderly.Construction;
 using Girderly.Engine;
 using Girderly.Foundation;
 using Girderly.Presentation;
@@ -13,6 +14,8 @@ namespace Girderly.Sandbox;
 /// </summary>
 public sealed class SandboxWaterContainer : SandboxContainer
 {
+    public override BlueprintKind BlueprintKind => BlueprintKind.Water;
+
     public const float LiveWaterDelay = 0.2f;
 
     public GameObject? liveWater;
@@ -30,7 +33,7 @@ public sealed class SandboxWaterContainer : SandboxContainer
     public override void Start()
     {
         base.Start();
-        CreateOutline(SandboxTemplates.WaterOutline);
+        CreateOutline(BlueprintPrefabManager.Instance.water);
     }
 
     /// <summary>Follows the world's width, unclamped.</summary>
