@@ -76,6 +76,7 @@ public sealed partial class SandboxManager : Singleton<SandboxManager>, ISandbox
         var loader = LevelLoader.Instance;
         var record = string.IsNullOrEmpty(path) ? null
             : loader.MakeLevelConfigForSandboxLevel(new LevelEntry { name = path, sourceKind = LevelSourceKind.JSON }, true);
+        if (record is not null) SandboxFileCheck.Apply(record, path!);
         var root = record is null ? null : loader.LoadFromLevelConfig(record, false, true);
         if (root is null)
         {
