@@ -85,6 +85,90 @@ public sealed partial class SandboxManager
         return container;
     }
 
+    /// <summary>A vehicle event of the kind in its container; none when the event's template gives nothing.
+    /// The group is the caller's to set on the event.</summary>
+    public GameObject? CreateSandboxVehicle(VehicleType type, int group)
+    {
+        var vehicle = LevelObjects.CreateVehicle(type);
+        if (vehicle is null) return null;
+        var container = Wrap<SandboxVehicleContainer>("SandboxVehicleContainer", vehicle, eventsParent);
+        container.vehicleType = type;
+        if (vehicle.GetComponentInChildren<EventVehicleScript>(includeInactive: true) is { } script) script.vehicleType = type;
+        vehicles.Add(container);
+        return container.gameObject;
+    }
+
+    public GameObject? CreateSandboxShip(ShipType type, int group)
+    {
+        var ship = LevelObjects.CreateShip(type);
+        if (ship is null) return null;
+        var container = Wrap<SandboxShipContainer>("ShipContainer", ship, eventsParent);
+        container.shipType = type;
+        ships.Add(container);
+        return container.gameObject;
+    }
+
+    public GameObject? CreateSandboxAirplane(AirplaneType type, int group)
+    {
+        var plane = LevelObjects.CreateAirplane(type);
+        if (plane is null) return null;
+        var container = Wrap<SandboxAirplaneContainer>("ShipContainer", plane, eventsParent);
+        container.airplaneType = type;
+        airplanes.Add(container);
+        return container.gameObject;
+    }
+
+    /// <summary>A checkpoint with the next free checkpoint id.</summary>
+    public GameObject? CreateSandboxCheckpoint()
+    {
+        var checkpoint = LevelObjects.CreateCheckpoint();
+        if (checkpoint is null) return null;
+        int id = GetNextCheckpointId();
+        var container = Wrap<SandboxCheckpointContainer>("CheckpointContainer", checkpoint, layoutParent);
+        if (container.Flag is { } flag) flag.checkpointId = id;
+        checkpoints.Add(container);
+        return container.gameObject;
+    }
+
+    public GameObject? CreateSandboxTargetFlag()
+    {
+        var flag = PrefabManager.Instantiate(PrefabManager.Instance.targetFlag);
+        if (flag is null) return null;
+        flag.transform.position = Vector3.Zero;
+        var container = Wrap<SandboxTargetFlagContainer>("TargetFlagContainer", flag, layoutParent);
+        targetFlags.Add(container);
+        return container.gameObject;
+    }
+
+    /// <summary>After a load: each vehicle finds its flag (the last of its id) and its checkpoints, and the
+    /// pairs, ships and aircraft are labelled.</summary>
+    public void MatchUpVehicleToFlagsAferLoad()
+    {
+        foreach (var vehicle in vehicles)
+        {
+            int id = vehicle.GetComponentInChildren<EventVehicleScript>(includeInactive: true)?.targetId ?? vehicle.targetId;
+            var flag = targetFlags.OfType<SandboxTargetFlagContainer>().LastOrDefault(f => f.GetComponentInChildren<ColoredFlagTarget>(includeInactive: true)?.targetId == id);
+            if (flag is not null)
+            {
+                var colour = Utilities.GetColoredFlagTarget(id);
+                string label = (id + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+                flag.CreateNumberIndicator(label, true, colour);
+                vehicle.CreateNumberIndicator(label, false, colour);
+                vehicle.targetFlag = flag;
+            }
+            foreach (var checkpoint in checkpoints.Where(c => c.Flag?.targetId == id)) vehicle.AddCheckpoint(checkpoint, id);
+        }
+        foreach (var other in ships.Concat(airplanes)) other.CreateNumberIndicator("1", false, Color.clear);
+    }
+
+    public Vector3 GetBestPositionForNewVehicle() => (startLayout.IsAlive() ? startLayout.transform.position : Vector3.Zero) + new Vector3(-2f, 0.1f, 0f);
+
+    public Vector3 GetBestPositionForNewFlag() => (endLayout.IsAlive() ? endLayout.transform.localPosition : new Vector3(worldWidth, 0f, 0f)) + new Vector3(2f, 0f, 0f);
+
+    public Vector3 GetBestPositionForNewShip() => new((endLayout.IsAlive() ? endLayout.transform.position.X : worldWidth) * 0.5f, 0f, 0f);
+
+    public Vector3 GetBestPositionForNewAirplane() => GetBestPositionForNewShip() + new Vector3(0f, 5f, 0f);
+
     /// <summary>The container of a prop of the kind; none for the kinds the sandbox does not offer or a missing template.</summary>
     public GameObject? CreateSandboxScenery(SandboxObjectKind kind)
     {
@@ -158,11 +242,11 @@ public sealed partial class SandboxManager
         if (kind == EditableObjectKind.Anchor) return WrapAnchor(content).gameObject;
         SandboxContainer container = kind switch
         {
-            EditableObjectKind.Ship => Listed(ships, Wrap<SandboxContainer>("SandboxShipContainer", content, eventsParent)),
-            EditableObjectKind.Airplane => Listed(airplanes, Wrap<SandboxContainer>("SandboxAirplaneContainer", content, eventsParent)),
+            EditableObjectKind.Ship => Listed(ships, Wrap<SandboxShipContainer>("SandboxShipContainer", content, eventsParent)),
+            EditableObjectKind.Airplane => Listed(airplanes, Wrap<SandboxAirplaneContainer>("SandboxAirplaneContainer", content, eventsParent)),
             EditableObjectKind.PistonEvent => Listed(pistonEvents, Wrap<SandboxContainer>("SandboxPistonEventContainer", content, eventsParent)),
             EditableObjectKind.RetriggerEvent => Listed(retriggers, Wrap<SandboxContainer>("SandboxRetriggerEventContainer", content, eventsParent)),
-            EditableObjectKind.TargetFlag => Listed(targetFlags, Wrap<SandboxContainer>("SandboxTargetFlagContainer", content, layoutParent)),
+            EditableObjectKind.TargetFlag => Listed(targetFlags, Wrap<SandboxTargetFlagContainer>("SandboxTargetFlagContainer", content, layoutParent)),
             EditableObjectKind.Checkpoint => Listed(checkpoints, Wrap<SandboxCheckpointContainer>("SandboxCheckpointContainer", content, layoutParent)),
             EditableObjectKind.CustomShape => Listed(customShapes, Wrap<SandboxContainer>("SandboxCustomShapeContainer", content, layoutParent)),
             EditableObjectKind.Scenery => Listed(sceneryObjects, WrapScenery(content)),
@@ -293,6 +377,7 @@ public sealed partial class SandboxManager
         var container = o.GetComponent<SandboxContainer>();
         if (container is null) return;
         targetFlags.Remove(container);
+        SceneServices.Current.Optional<SandboxUIManager>()?.DestroyingContainer(o);
         anchors.Remove((container as SandboxAnchorContainer)!);
         vehicles.Remove((container as SandboxVehicleContainer)!);
         pistonEvents.Remove(container);

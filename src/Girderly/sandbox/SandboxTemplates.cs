@@ -55,6 +55,88 @@ public static class SandboxTemplates
         Templates.Register(b.sceneryRamp, parent => Polygon(b.sceneryRamp, RampShape, parent));
         Templates.Register(b.sceneryRock1, parent => Polygon(b.sceneryRock1, Rock, parent));
         Templates.Register(b.sceneryHotAirBalloon, parent => Polygon(b.sceneryHotAirBalloon, Balloon, parent));
+        RegisterEventOutlines(b);
+    }
+
+    // The flag on its pole; a checkpoint is a post with a plain, stop or turning sign.
+    private static readonly Vector2[] Pole = [new(-0.05f, 0f), new(0.05f, 0f), new(0.05f, 2.2f), new(-0.05f, 2.2f)];
+    private static readonly Vector2[] Pennant = [new(0.05f, 2.2f), new(1.1f, 1.85f), new(0.05f, 1.5f)];
+
+    private static void RegisterEventOutlines(BlueprintPrefabManager b)
+    {
+        Templates.Register(b.flagNormal, parent => Outline(b.flagNormal, parent, o =>
+        {
+            o.AddComponent<PolygonCollider2D>().SetPath(0, Pole);
+            o.AddComponent<EdgeCollider2D>().points = [.. Pennant, Pennant[0]];
+        }));
+        Templates.Register(b.checkpoint, parent => Checkpoint(b.checkpoint, parent, o => o.AddComponent<CircleCollider2D>().radius = 0.35f));
+        Templates.Register(b.checkpointStop, parent => Checkpoint(b.checkpointStop, parent, o =>
+            o.AddComponent<EdgeCollider2D>().points = [.. Circle(Vector2.Zero, 0.4f, 8), Circle(Vector2.Zero, 0.4f, 8)[0]]));
+        Templates.Register(b.checkpointReverse, parent => Checkpoint(b.checkpointReverse, parent, o =>
+            o.AddComponent<EdgeCollider2D>().points = [new(0.4f, 0.25f), new(-0.4f, 0.25f), new(-0.2f, 0.45f), new(-0.4f, 0.25f), new(-0.2f, 0.05f), new(-0.4f, 0.25f),
+                new(-0.4f, -0.25f), new(0.4f, -0.25f), new(0.2f, -0.05f), new(0.4f, -0.25f), new(0.2f, -0.45f)]));
+        for (var v = VehicleType.CityCar_01; v <= VehicleType.PickupCar; v++)
+        {
+            var (length, height, wheel) = VehicleSize(v);
+            string name = BlueprintPrefabManager.GetPrefabForVehicleType(v)!;
+            Templates.Register(name, parent => Vehicle(name, length, height, wheel, parent));
+        }
+        for (var ship = ShipType.TugBoat; ship < ShipType.Count; ship++)
+        {
+            float length = ship switch { ShipType.TugBoatSmall => 3f, ShipType.ContainerShip => 9f, ShipType.Yacht => 6f, _ => 4.5f };
+            string name = BlueprintPrefabManager.GetPrefabForShipType(ship)!;
+            Templates.Register(name, parent => Polygon(name, Hull(length), parent));
+        }
+        for (var plane = AirplaneType.Biplane; plane < AirplaneType.Count; plane++)
+        {
+            string name = BlueprintPrefabManager.GetPrefabForAirshipType(plane)!;
+            Vector2[] shape = plane switch
+            {
+                AirplaneType.Blimp => Circle(new Vector2(0f, 0f), 1f, 16).Select(p => new Vector2(p.X * 2.5f, p.Y)).ToArray(),
+                AirplaneType.Helicopter => [new(-1.2f, -0.5f), new(1f, -0.5f), new(1.3f, 0f), new(0.8f, 0.5f), new(-0.6f, 0.5f), new(-1.2f, 0.1f), new(-2.8f, 0.2f), new(-2.8f, 0f)],
+                _ => [new(-1.8f, -0.2f), new(1.4f, -0.3f), new(1.8f, 0f), new(1.4f, 0.3f), new(-1.4f, 0.3f), new(-1.8f, 0.8f), new(-2f, 0.8f)],
+            };
+            Templates.Register(name, parent => Polygon(name, shape, parent));
+        }
+    }
+
+    private static GameObject Checkpoint(string template, Transform? parent, Action<GameObject> sign) => Outline(template, parent, o =>
+    {
+        o.AddComponent<PolygonCollider2D>().SetPath(0, [new(-0.05f, 0f), new(0.05f, 0f), new(0.05f, 1.6f), new(-0.05f, 1.6f)]);
+        var head = new GameObject("Sign", o.transform) { layer = o.layer };
+        head.transform.localPosition = new Vector3(0f, 2f, 0f);
+        sign(head);
+    });
+
+    /// <summary>Length, body height and wheel radius of a vehicle's outline, by its size.</summary>
+    private static (float length, float height, float wheel) VehicleSize(VehicleType v) => v switch
+    {
+        VehicleType.Scooter or VehicleType.Bicycle or VehicleType.Chopper => (1.4f, 0.6f, 0.3f),
+        VehicleType.MiniCar or VehicleType.RoundCar or VehicleType.TukTuk => (1.6f, 0.8f, 0.3f),
+        VehicleType.SchoolBus or VehicleType.LondonBus => (4f, 1.6f, 0.5f),
+        VehicleType.Truck or VehicleType.ConcreteMixerTruck or VehicleType.MonsterTruck or VehicleType.Tank => (3.2f, 1.3f, 0.5f),
+        VehicleType.Van or VehicleType.PickupCar or VehicleType.StationWagon => (2.4f, 1f, 0.35f),
+        _ => (2f, 0.8f, 0.35f),
+    };
+
+    /// <summary>A body on two wheels, its cab raised over the back two thirds, facing right.</summary>
+    private static GameObject Vehicle(string template, float length, float height, float wheel, Transform? parent) => Outline(template, parent, o =>
+    {
+        float h = length / 2f, y = wheel;
+        o.AddComponent<PolygonCollider2D>().SetPath(0,
+            [new(-h, y), new(h, y), new(h, y + height * 0.55f), new(h * 0.35f, y + height * 0.6f), new(h * 0.1f, y + height), new(-h * 0.8f, y + height), new(-h, y + height * 0.6f)]);
+        foreach (float x in new[] { -h * 0.6f, h * 0.6f })
+        {
+            var w = new GameObject("Wheel", o.transform) { layer = o.layer };
+            w.transform.localPosition = new Vector3(x, wheel, 0f);
+            w.AddComponent<CircleCollider2D>().radius = wheel;
+        }
+    });
+
+    private static Vector2[] Hull(float length)
+    {
+        float h = length / 2f;
+        return [new(-h * 0.85f, -0.6f), new(h * 0.8f, -0.6f), new(h, 0.3f), new(h * 0.3f, 0.3f), new(h * 0.2f, 1.1f), new(-h * 0.4f, 1.1f), new(-h * 0.5f, 0.3f), new(-h, 0.3f)];
     }
 
     /// <summary>A blueprint is drawn from its colliders, which meet nothing: their layer is the containers' own.</summary>
