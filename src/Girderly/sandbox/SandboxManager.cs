@@ -112,6 +112,8 @@ public sealed partial class SandboxManager : Singleton<SandboxManager>, ISandbox
             StartCoroutine(PlaceSplitChoosersAfterLoad(gm));
         }
         gm.SetThemeFromSandbox(loadedConfig.themeType);
+        // A loaded file's vehicles find their flags and checkpoints again, with their labels.
+        if (currentFileName is not null) MatchUpVehicleToFlagsAferLoad();
         gm.SwitchToSandboxMode();
     }
 

@@ -150,7 +150,8 @@ public sealed class SandboxUIManager : Singleton<SandboxUIManager>, ISandboxEdit
     public void SaveDeclineOverwrite() => panels?.ShowOverwrite(false);
 
     /// <summary>Loads the file of the name; a file that cannot be used leaves the level being edited.</summary>
-    public bool LoadLayout(string name) => SceneServices.Current.Optional<SandboxManager>()?.LoadLevelFile(name) == true;
+    public bool LoadLayout(string name) =>
+        SceneServices.Current.Optional<SandboxManager>()?.LoadLevelFile(string.IsNullOrWhiteSpace(name) ? emptyFileName : name) == true;
 
     /// <summary>A new, empty layout: the sandbox opens on its own scene again.</summary>
     public void NewLayout()

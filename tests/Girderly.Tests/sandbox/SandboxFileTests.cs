@@ -74,6 +74,35 @@ public sealed class SandboxFileTests : IDisposable
     }
 
     [Fact]
+    public void AVehicleWithItsFlagAndCheckpointsComesBackPairedAndLabelled()
+    {
+        var model = OpenNewLevel();
+        var editor = SandboxUIManager.Instance;
+        var vehicle = editor.AddVehicleWithFlag(VehicleType.CityCar_01)!;
+        vehicle.targetId = 3;
+        vehicle.GetComponentInChildren<Girderly.Simulation.EventVehicleScript>(includeInactive: true)!.targetId = 3;
+        vehicle.targetFlag!.GetComponentInChildren<Girderly.Simulation.ColoredFlagTarget>(includeInactive: true)!.targetId = 3;
+        for (int i = 0; i < 3; i++)
+        {
+            var c = editor.AddCheckpointToVehicle(vehicle)!;
+            c.MoveToPosition(new System.Numerics.Vector2(2f + i, 1f), true);
+        }
+        editor.AddShip(ShipType.TugBoat);
+        model.SaveCurrentLayoutToFilePath("pairs", false, false);
+
+        var loaded = OpenNewLevel("pairs");
+        var back = Assert.Single(loaded.vehicles);
+        Assert.Equal("4", back.GetNumberIndicaitorString());
+        Assert.Equal("4", back.targetFlag!.GetNumberIndicaitorString());
+        Assert.Equal(["4.1", "4.2", "4.3"], back.checkpointObjects.Select(c => c.GetNumberIndicaitorString()));
+        // In the order they stand in the file.
+        Assert.Equal([2f, 3f, 4f], back.checkpointObjects.Select(c => c.transform.position.X));
+        back.SetOrderCheckpoints(true);
+        Assert.Equal("#4.1", back.checkpointObjects[0].GetNumberIndicaitorString());
+        Assert.Equal("1", Assert.Single(loaded.ships).GetNumberIndicaitorString());
+    }
+
+    [Fact]
     public void AFileThatCannotBeReadLeavesTheEditedLevelAndTheFileAsTheyWere()
     {
         var model = OpenNewLevel();

@@ -121,4 +121,45 @@ public sealed class SandboxWindowTests : IDisposable
         var (br, bg, bb, _) = building[(int)inWater.X, (int)inWater.Y];
         Assert.True(Math.Abs(er - br) + Math.Abs(eg - bg) + Math.Abs(eb - bb) > 60, $"no live water at {inWater}");
     }
+
+    /// <summary>Placing a car with its flag and two checkpoints, a ship and a piece of ground by the palette.</summary>
+    private const string PlaceObjects = "wait 40\nclick PaletteVehicle\nwait 2\nclick PaletteCheckpoint\nwait 2\nclick PaletteCheckpoint\nwait 2\n"
+        + "click PaletteShip\nwait 2\nclick PaletteMiddleTerrain\nwait 10\n";
+
+    [Fact]
+    public void ALevelEditedWithTheMouseIsSavedClearedLoadedBackBuiltOnAndRun()
+    {
+        WriteSandboxFile();
+        string script = PlaceObjects
+            + "click SandboxSave\nwait 5\nclick SandboxNew\nwait-for SandboxLoad\nwait 30\nclick SandboxLoad\nwait-for SandboxBuild\nwait 60\n"
+            + "tap Tab\nwait 60\ndragworld 0 0 2 0 10\nup\nwait 10\nclick Start\nwait 90\ntap Space\nwait 60\ntap Tab\nwait 60\n";
+        var back = Shot("edit-round", script, 560);
+        var saved = LevelConfigJson.Read(File.ReadAllText(Path.Combine(DataFolder, LevelLoader.sandboxLayoutFolder, "empty.txt"))).Config!;
+        Assert.Single(saved.vehicleEventDatas);
+        Assert.Single(saved.targetFlags);
+        Assert.Equal(2, saved.checkpoints.Count);
+        Assert.Single(saved.shipEventDatas);
+        Assert.Equal(2, saved.terrainLayouts.Count(l => l.layoutType == TerrainPieceKind.Middle));
+        // Back in the editor: the chalk outlines over the level, the palette up again.
+        Assert.True(BrightestAcross(back, new Vector2(75, GameProcess.ScreenHeight - 100)) > 600, "no palette after returning to the editor");
+    }
+
+    [Fact]
+    public void AnEditedSceneShowsTheCarItsFlagAndTheCheckpointsLabelled()
+    {
+        var shot = Shot("edited", PlaceObjects, 70, "fresh");
+        File.Copy(Path.Combine(folder, "edited.png"), Path.Combine(Path.GetTempPath(), "girderly-sandbox-edited.png"), true);
+        // The pair's labels are drawn in the pair's colour over the flag past the end bank.
+        var flag = Pixel(new Vector2(12f, 2.5f), "fresh");
+        bool coloured = false;
+        for (int dy = -30; dy <= 30 && !coloured; dy += 2)
+        {
+            for (int dx = -10; dx <= 10 && !coloured; dx += 2)
+            {
+                var (r, g, b, _) = shot[(int)flag.X + dx, (int)flag.Y + dy];
+                coloured = r > 180 && g > 130 && b < 120;
+            }
+        }
+        Assert.True(coloured, $"no label in the pair's colour near {flag}");
+    }
 }
