@@ -31,7 +31,8 @@ public sealed class SandboxEditorInput : Component
     public Vector2? dragAreaOrigin;
     public Vector2 dragAreaScale;
     /// <summary>Asked before Delete acts: the save panel or a selected connection keep the selection.</summary>
-    public Func<bool> canDeleteSelection = () => true;
+    public Func<bool> canDeleteSelection = () =>
+        SceneServices.Current.Optional<SandboxUIManager>() is not { } ui || (ui.panels?.SavePanelShowing != true && !ui.NodeEditorCanvas.AnySelectedConnections());
 
     private static SandboxManager? Model => SceneServices.Current.Optional<SandboxManager>();
 

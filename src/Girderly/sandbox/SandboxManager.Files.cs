@@ -32,7 +32,11 @@ public sealed partial class SandboxManager
         var config = new LevelConfig();
         var ui = SceneServices.Current.Optional<SandboxUIManager>();
         int Amount(ResourceKind kind) => ui?.GetAmountForResource(kind) ?? 0;
-        config.nodeSystemData = loadedConfig?.nodeSystemData;
+        if (ui is not null)
+        {
+            ui.UpdateGroupIDsOnEvents();
+            config.nodeSystemData = ui.GetNodeSystem();
+        }
         config.levelName = SandboxLevelName;
         var b = config.budgetResources;
         b.budgetMoney = Amount(ResourceKind.Budget);

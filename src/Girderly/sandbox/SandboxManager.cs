@@ -113,7 +113,11 @@ public sealed partial class SandboxManager : Singleton<SandboxManager>, ISandbox
         }
         gm.SetThemeFromSandbox(loadedConfig.themeType);
         // A loaded file's vehicles find their flags and checkpoints again, with their labels.
-        if (currentFileName is not null) MatchUpVehicleToFlagsAferLoad();
+        if (currentFileName is not null)
+        {
+            MatchUpVehicleToFlagsAferLoad();
+            SceneServices.Current.Optional<SandboxUIManager>()?.NodeEditorCanvas.LoadLevelConfig(loadedConfig);
+        }
         gm.SwitchToSandboxMode();
     }
 

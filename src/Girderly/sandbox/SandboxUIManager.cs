@@ -21,6 +21,11 @@ public sealed class SandboxUIManager : Singleton<SandboxUIManager>, ISandboxEdit
     private readonly Dictionary<ResourceKind, int> amounts = [];
     private SandboxEditorInput? input;
 
+    private readonly ChainedGroupsCanvas chainedGroups = new();
+
+    /// <summary>The event graph editor's canvas the scene provides, else the chain of groups kept here.</summary>
+    public ISandboxNodeEditorCanvas NodeEditorCanvas => SceneServices.Current.Optional<ISandboxNodeEditorCanvas>() ?? chainedGroups;
+
     /// <summary>The editor's own panels, when the scene has built them.</summary>
     public SandboxEditorPanels? panels;
 
@@ -73,7 +78,15 @@ public sealed class SandboxUIManager : Singleton<SandboxUIManager>, ISandboxEdit
     public void SetContainerSelected(GameObject o, bool on) => EditorInput.SetContainerSelected(o, on);
     public void DeselectCurrentContainer() => EditorInput.DeselectCurrentContainer();
     public void DeselectAllContainers() => EditorInput.DeselectAllContainers();
-    public void DestroyingContainer(GameObject o) => EditorInput.DestroyingContainer(o);
+    public void DestroyingContainer(GameObject o)
+    {
+        EditorInput.DestroyingContainer(o);
+        NodeEditorCanvas.ContainerBeingDestroyed(o);
+    }
+
+    public void UpdateGroupIDsOnEvents() => NodeEditorCanvas.UpdateGroupIDsOnEvents();
+
+    public NodeSystem? GetNodeSystem() => NodeEditorCanvas.GenerateNodeSystem();
     public bool IsDragging() => EditorInput.draggingObject.IsAlive();
     public void SetDraggingSprite(DragType kind) => EditorInput.draggingSprite = kind;
 
@@ -182,6 +195,9 @@ public sealed class SandboxUIManager : Singleton<SandboxUIManager>, ISandboxEdit
     {
         if (SceneServices.Current.Optional<GameManager>() is not { } gm || !sandboxModeActive) return;
         EditorInput.DeselectCurrentContainer();
+        NodeEditorCanvas.UpdateGroupIDsOnEvents();
+        NodeEditorCanvas.InterruptConnectionPreview();
+        NodeEditorCanvas.StopDraggingEvent();
         panels?.Show(false);
         SetEditorActive(false);
         // The live objects first: the run may start at once and must meet them.

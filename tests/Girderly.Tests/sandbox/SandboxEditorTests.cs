@@ -236,4 +236,49 @@ public sealed class SandboxEditorTests : IDisposable
         Assert.False(anchor.IsAlive());
         Assert.Empty(model.anchors);
     }
+
+    /// <summary>A graph editor as the sandbox meets it: a connection selected, and a graph of its own.</summary>
+    private sealed class GraphCanvas : ISandboxNodeEditorCanvas
+    {
+        public int groupIdUpdates;
+        public bool connectionSelected;
+        public readonly List<GameObject> destroyed = [];
+        public NodeSystem graph = new();
+
+        public void UpdateGroupIDsOnEvents() => groupIdUpdates++;
+        public NodeSystem? GenerateNodeSystem() => graph;
+        public void ClearCanvas() { }
+        public void LoadLevelConfig(LevelConfig config) { }
+        public bool AnySelectedConnections() => connectionSelected;
+        public void ContainerBeingDestroyed(GameObject container) => destroyed.Add(container);
+        public void OnDropFromWorld(Vector2 worldPoint) { }
+        public void StopDraggingEvent() { }
+        public void InterruptConnectionPreview() { }
+    }
+
+    [Fact]
+    public void TheGraphEditorTheSceneProvidesWritesTheGroupsAndASelectedConnectionKeepsDeleteFromTheLevel()
+    {
+        var (model, editor) = OpenNewLevel();
+        var canvas = new GraphCanvas();
+        canvas.graph.CreateNewGroup(0);
+        canvas.graph.CreateNewGroup(5);
+        SceneServices.Current.Provide<ISandboxNodeEditorCanvas>(canvas);
+        var anchor = model.CreateSandboxAnchor()!;
+        t.Frames(1);
+        var record = model.MakeLelConfig();
+        Assert.Equal(1, canvas.groupIdUpdates);
+        Assert.Equal([0, 5], record.nodeSystemData!.groups.Select(g => g.id));
+
+        editor.SetContainerSelected(anchor, true);
+        canvas.connectionSelected = true;
+        t.Host.Input.SetKey(KeyCode.Delete, true);
+        t.Frames(1);
+        t.Host.Input.SetKey(KeyCode.Delete, false);
+        t.Frames(1);
+        Assert.True(anchor.IsAlive());
+        canvas.connectionSelected = false;
+        editor.EditorInput.DeleteSelection();
+        Assert.Equal([anchor], canvas.destroyed);
+    }
 }
