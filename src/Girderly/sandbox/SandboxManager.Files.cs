@@ -174,6 +174,27 @@ public sealed partial class SandboxManager
         return (path!, record);
     }
 
+    /// <summary>Deletes a sandbox file by its full path; only a ".txt" file directly in the sandbox folder,
+    /// any other path is refused with a message.</summary>
+    public static bool DeleteSandboxLayout(string fullPath)
+    {
+        if (LevelLoader.Instance.ConfineToSandboxFolder(fullPath) is not { } path || !File.Exists(path)) return false;
+        try
+        {
+            File.Delete(path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError("The sandbox file " + path + " could not be deleted: " + e.Message);
+            return false;
+        }
+    }
+
+    /// <summary>A file picked from the list by its full path loads like one picked by its name, from the sandbox folder only.</summary>
+    public bool LoadSlotClickedForFileName(string fullPath) =>
+        LevelLoader.Instance.ConfineToSandboxFolder(fullPath) is { } path && LoadLevelFile(Path.GetFileNameWithoutExtension(path));
+
     /// <summary>The amounts a level-sharing service would show, as a JSON object.</summary>
     public string GetSubmissionMetadata()
     {

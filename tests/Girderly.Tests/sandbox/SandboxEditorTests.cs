@@ -229,6 +229,14 @@ public sealed class SandboxEditorTests : IDisposable
         Assert.True(editor.sandboxModeActive);
 
         CanvasSystem.Current.Select(null);
+        // Shift+Tab is no switch either.
+        t.Host.Input.SetKey(KeyCode.LeftShift, true);
+        t.Host.Input.SetKey(KeyCode.Tab, true);
+        t.Frames(1);
+        t.Host.Input.SetKey(KeyCode.Tab, false);
+        t.Host.Input.SetKey(KeyCode.LeftShift, false);
+        t.Frames(1);
+        Assert.True(editor.sandboxModeActive);
         t.Host.Input.SetKey(KeyCode.Delete, true);
         t.Frames(1);
         t.Host.Input.SetKey(KeyCode.Delete, false);

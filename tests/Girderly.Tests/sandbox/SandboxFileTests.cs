@@ -103,6 +103,51 @@ public sealed class SandboxFileTests : IDisposable
     }
 
     [Fact]
+    public void SavingOverAFileAsksFirstAndOnlyAYesRewritesIt()
+    {
+        var model = OpenNewLevel();
+        var editor = SandboxUIManager.Instance;
+        editor.SaveAs("twice");
+        string path = Path.Combine(LevelLoader.SandboxFolder, "twice.txt");
+        string first = File.ReadAllText(path);
+        Assert.False(editor.panels!.OverwriteShowing);
+
+        model.CreateSandboxAnchor();
+        editor.SaveAs("twice");
+        Assert.True(editor.panels.OverwriteShowing);
+        editor.SaveDeclineOverwrite();
+        Assert.False(editor.panels.OverwriteShowing);
+        Assert.Equal(first, File.ReadAllText(path));
+
+        editor.SaveAs("twice");
+        editor.SaveConfirmOverwrite();
+        var saved = ReadBack(path);
+        Assert.Single(saved.anchorDatas);
+        Assert.Single(saved.saveFiles);
+    }
+
+    [Theory]
+    [InlineData("../outside.txt")]
+    [InlineData("/tmp/girderly-outside.txt")]
+    [InlineData("kept.json")]
+    [InlineData("sub/kept.txt")]
+    public void FilesAreDeletedAndLoadedByPathOnlyFromTheSandboxFolder(string given)
+    {
+        var model = OpenNewLevel();
+        string path = Path.IsPathRooted(given) ? given : Path.Combine(LevelLoader.SandboxFolder, given);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, File.ReadAllText(model.SaveCurrentLayoutToFilePath("good", false, true)));
+        Assert.False(SandboxManager.DeleteSandboxLayout(path));
+        Assert.False(model.LoadSlotClickedForFileName(path));
+        Assert.True(File.Exists(path));
+        File.Delete(path);
+
+        string good = Path.Combine(LevelLoader.SandboxFolder, "good.txt");
+        Assert.True(SandboxManager.DeleteSandboxLayout(good));
+        Assert.False(File.Exists(good));
+    }
+
+    [Fact]
     public void AFileThatCannotBeReadLeavesTheEditedLevelAndTheFileAsTheyWere()
     {
         var model = OpenNewLevel();
