@@ -148,7 +148,6 @@ public sealed class SandboxWindowTests : IDisposable
     public void AnEditedSceneShowsTheCarItsFlagAndTheCheckpointsLabelled()
     {
         var shot = Shot("edited", PlaceObjects, 70, "fresh");
-        File.Copy(Path.Combine(folder, "edited.png"), Path.Combine(Path.GetTempPath(), "girderly-sandbox-edited.png"), true);
         // The pair's labels are drawn in the pair's colour over the flag past the end bank.
         var flag = Pixel(new Vector2(12f, 2.5f), "fresh");
         bool coloured = false;
