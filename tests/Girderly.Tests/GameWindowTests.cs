@@ -266,7 +266,7 @@ public sealed class GameWindowTests
     }
 
     [Theory]
-    [InlineData("Level_9")]   // in the table, but nothing to build it from
+    [InlineData("Level_120")] // in the table, but nothing to build it from
     [InlineData("level_1")]   // names are matched exactly
     [InlineData("Bridge")]
     public void ALevelThatCannotBeOpenedIsRefusedWithThePlayableOnes(string level)
@@ -275,8 +275,12 @@ public sealed class GameWindowTests
         Assert.Equal(Program.UsageExitCode, code);
         Assert.Contains($"no playable level '{level}'", stderr);
         Assert.Contains("Level_1, Level_2, Level_3, Level_4, Level_5, Level_6", stderr);
-        Assert.Equal(["Tutorial_01", "Tutorial_02", "Tutorial_03", "Tutorial_04", "Tutorial_05", "Tutorial_06",
-            "Level_1", "Level_2", "Level_3", "Level_4", "Level_5", "Level_6", "Intro_Scene"], GameStartPlayableLevels());
+        var playable = GameStartPlayableLevels();
+        // The tutorials, then the campaign's levels in table order (the first world's all there), then the title level.
+        Assert.Equal(Enumerable.Range(1, 6).Select(n => "Tutorial_0" + n), playable.Take(6));
+        Assert.Equal(Enumerable.Range(1, 15).Select(n => "Level_" + n), playable.Skip(6).Take(15));
+        Assert.DoesNotContain("Level_120", playable);
+        Assert.Equal("Intro_Scene", playable[^1]);
     }
 
     private static List<string> GameStartPlayableLevels()
