@@ -21,8 +21,7 @@ public static class SolutionsCommand
     /// <summary>The title level never wins: its bridge holds when its traffic has crossed this often.</summary>
     private const int TitleCrossings = 3;
 
-    private static readonly string SourceResources = Path.Combine(RepoPaths.Root, "src", "Girderly", "Resources");
-    private static string SolutionsFolder => Path.Combine(SourceResources, "Solutions");
+    private static string SolutionsFolder => Path.Combine(ContentPaths.SourceResources, "Solutions");
 
     public static int Run(IReadOnlyList<string> levels, bool check, TextWriter output)
     {
@@ -122,5 +121,5 @@ public static class SolutionsCommand
     }
 
     // A host's end puts the resources back to the build's copy.
-    private static void UseSourceResources() => Application.resourcesPath = SourceResources;
+    private static void UseSourceResources() => Application.resourcesPath = ContentPaths.SourceResources;
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Girderly.Construction;
 using Girderly.Engine;
+using Girderly.Foundation;
 using Girderly.UI;
 
 namespace Girderly.ReferenceStrokes;
@@ -43,7 +44,7 @@ public static class LevelStrokes
     public static void Draw(StrokeScript script, GameManager gm, StrokeHand hand)
     {
         StrokeTool? picked = null;
-        foreach (var command in script.Commands)
+        foreach (var command in StrokeFile.Expanded(script.Commands))
         {
             switch (command)
             {
@@ -69,6 +70,17 @@ public static class LevelStrokes
     }
 
     private static string Show(Vector2 p) => string.Create(CultureInfo.InvariantCulture, $"{p.X},{p.Y}");
+
+    /// <summary>The build bar's brush for a material.</summary>
+    public static BrushType BrushOf(StrokeTool tool) => tool switch
+    {
+        StrokeTool.Road => BrushType.BrushRoad,
+        StrokeTool.Wood => BrushType.BrushSegment,
+        StrokeTool.Steel => BrushType.BrushSegmentStrong,
+        StrokeTool.Hydraulic => BrushType.BrushPiston,
+        StrokeTool.Rope => BrushType.BrushRope,
+        _ => BrushType.BrushCableStrong,
+    };
 
     private static void Pick(GameManager gm, StrokeTool tool)
     {

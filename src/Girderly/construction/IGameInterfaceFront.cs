@@ -13,6 +13,8 @@ public interface IGameInterfaceFront
     void SetLevelDescriptionTitle(string text);
     void SetLevelDescriptionBudget(string text);
     void SetLevelDescriptionMaterials(string text);
+    /// <summary>What the level asks, under its title; empty hides the line.</summary>
+    void SetLevelDescriptionGoal(string text);
     void DisplayErrorBoxWithText(string text);
     void DisplayNoMoreMoney();
     void DisplayNoMorePieces(string material);

@@ -245,7 +245,12 @@ public sealed class LevelBinder(Component host, BoundLevel level, BridgeRegistry
         front?.SetLevelDescriptionTitle(title);
         front?.SetLevelDescriptionBudget(budgetText);
         front?.SetLevelDescriptionMaterials(materials);
+        front?.SetLevelDescriptionGoal(LevelDescriptionGoal());
     }
+
+    /// <summary>The line that says what a campaign level asks; empty for other levels and where it is not written.</summary>
+    public static string LevelDescriptionGoal() =>
+        BoundLevel.CurrentEntry is { sourceKind: LevelSourceKind.JSON or LevelSourceKind.Scene } entry ? LevelBriefingTerms.Goal(entry) : "";
 
     /// <summary>The level description's title, budget and materials lines.</summary>
     public (string title, string budget, string materials) LevelDescriptionTexts()
@@ -260,10 +265,10 @@ public sealed class LevelBinder(Component host, BoundLevel level, BridgeRegistry
                 title = entry.displayName;
                 break;
             case LevelSourceKind.JSON:
-                title = Utilities.LocalizedTerm("level") + " " + entry.id.ToString(CultureInfo.InvariantCulture);
+                title = LevelBriefingTerms.Title(entry);
                 break;
             case LevelSourceKind.Scene:
-                title = Utilities.LocalizedTerm("level") + " " + entry.id.ToString(CultureInfo.InvariantCulture);
+                title = LevelBriefingTerms.Title(entry);
                 budgetText = level.levelParameters?.GetDescriptionBudget() ?? budgetText;
                 break;
         }

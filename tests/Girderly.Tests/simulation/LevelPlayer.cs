@@ -150,8 +150,9 @@ public sealed class LevelPlayer : IDisposable
 
     public List<BaseConnectingPiece> Pieces => Gm.GetAllConnectingObjects().Select(o => o.GetComponent<BaseConnectingPiece>()!).ToList();
 
-    /// <summary>Presses the start key and runs until the level is won or fails, or the time is up.</summary>
-    public void Run(float seconds, Action? everyFrame = null)
+    /// <summary>Presses the start key and runs until the level is won or fails, <paramref name="stopWhen"/> holds,
+    /// or the time is up.</summary>
+    public void Run(float seconds, Action? everyFrame = null, Func<bool>? stopWhen = null)
     {
         T.Frames(1, 1f);
         Input.SetKey((KeyCode)SettingsManager.Instance.KeyCodeForKeyAction(KeyAction.StartStop), true);
@@ -162,7 +163,7 @@ public sealed class LevelPlayer : IDisposable
         T.Host.RunUntil(() =>
         {
             everyFrame?.Invoke();
-            return Won > 0 || Gm.levelResult == LevelResult.Fail;
+            return Won > 0 || Gm.levelResult == LevelResult.Fail || stopWhen?.Invoke() == true;
         }, (int)MathF.Ceiling(seconds / Frame), Frame);
         OutcomeFrames = Time.frameCount - started;
     }

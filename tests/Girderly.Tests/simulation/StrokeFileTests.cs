@@ -28,7 +28,7 @@ public sealed class StrokeFileTests
 
     public static TheoryData<string, string> BadFiles => new()
     {
-        { "road 0,0 2,0\nbeam 0,0 2,0", "x.txt:2: unknown command 'beam' (expected road, wood, steel, hydraulic, rope, cable, split or rate)" },
+        { "road 0,0 2,0\nbeam 0,0 2,0", "x.txt:2: unknown command 'beam' (expected road, wood, steel, hydraulic, rope, cable, split, rate or truss)" },
         { "\n\nwood 0,0", "x.txt:3: wood needs at least two points to drag between" },
         { "cable 0,0 2;0", "x.txt:1: '2;0' is not a point x,y (numbers within ±10000)" },
         { "rope 0,0 1,2,3", "x.txt:1: '1,2,3' is not a point x,y (numbers within ±10000)" },
@@ -41,6 +41,13 @@ public sealed class StrokeFileTests
         { "rate 0,1 contract 140", "x.txt:1: '140' is not a whole percentage from 0 to 100" },
         { "rate 0,1 contract -5", "x.txt:1: '-5' is not a whole percentage from 0 to 100" },
         { "# only a comment\n\n", "x.txt: holds no strokes" },
+        { "truss 0,0", "x.txt:1: truss takes two points and then pairs of a word and a value: truss x,y x,y [panels N] [height H] [deck TOOL] [top TOOL] [web TOOL]" },
+        { "truss 0,0 8,0 panels", "x.txt:1: truss takes two points and then pairs of a word and a value: truss x,y x,y [panels N] [height H] [deck TOOL] [top TOOL] [web TOOL]" },
+        { "truss 4,0 4,0", "x.txt:1: a truss needs two different points" },
+        { "truss 0,0 8,0 panels 0", "x.txt:1: '0' is not a panel count from 1 to 200" },
+        { "truss 0,0 8,0 height 0", "x.txt:1: '0' is not a height in metres (not 0)" },
+        { "truss 0,0 8,0 top gold", "x.txt:1: 'gold' is not a material (road, wood, steel, hydraulic, rope, cable)" },
+        { "truss 0,0 8,0 depth 2", "x.txt:1: unknown truss word 'depth': truss x,y x,y [panels N] [height H] [deck TOOL] [top TOOL] [web TOOL]" },
     };
 
     [Theory]
@@ -49,6 +56,41 @@ public sealed class StrokeFileTests
     {
         var e = Assert.Throws<StrokeFileException>(() => StrokeFile.Parse(text, "x.txt"));
         Assert.Equal(message, e.Message);
+    }
+
+    [Fact]
+    public void A_truss_line_draws_as_the_strokes_of_the_hand_written_truss_it_stands_for()
+    {
+        // The first 20 commands of Level_3's file spell out its road deck and wooden Warren truss over 20 m.
+        string written = string.Join('\n', File.ReadAllLines(Path.Combine(RepoPaths.Root, "src", "Girderly", "Resources", "ReferenceStrokes", "Level_3.txt"))
+            .Where(l => l.Length > 0 && l[0] != '#').Take(20));
+        var byHand = StrokeFile.Parse(written, "x.txt").Cast<Drag>().Select(d => (d.Tool, string.Join(' ', d.Points))).ToList();
+        var truss = Assert.IsType<Truss>(Assert.Single(StrokeFile.Parse("truss 0,0 20,0", "x.txt")));
+        Assert.Equal((10, 1.75f, StrokeTool.Road, StrokeTool.Wood, StrokeTool.Wood), (truss.Panels, truss.Height, truss.Deck, truss.Top, truss.Web));
+        Assert.Equal(byHand, StrokeFile.Expanded([truss]).Cast<Drag>().Select(d => (d.Tool, string.Join(' ', d.Points))).ToList());
+        // Every word set, and the line it writes reads back as the same truss.
+        var set = Assert.IsType<Truss>(Assert.Single(StrokeFile.Parse("truss -2,1 10,1 panels 4 height -1.5 deck wood top steel web rope", "x.txt")));
+        Assert.Equal(new Truss(1, new(-2, 1), new(10, 1), 4, -1.5f, StrokeTool.Wood, StrokeTool.Steel, StrokeTool.Rope), set);
+        Assert.Equal(set, StrokeFile.Parse(set.ToLine(), "x.txt").Single());
+        var drags = set.Expand();
+        Assert.Equal([new(-2, 1), new(1, 1), new(4, 1), new(7, 1), new(10, 1)], drags[0].Points);
+        Assert.Equal([new(-2, 1), new(-0.5f, -0.5f), new(1, 1)], drags[1].Points);
+        Assert.Equal(1 + 4 + 3, drags.Count);
+    }
+
+    [Fact]
+    public void The_cheapest_bridge_found_is_recorded_in_a_header_line_that_drawing_ignores()
+    {
+        const string strokes = "# Level 9: a short span.\ntruss 0,0 8,0\n";
+        Assert.Null(StrokeFile.RecordedCheapest(strokes));
+        string once = StrokeFile.WithCheapest(strokes, 12345, "(height 1.5, 4 panels, top wood, web wood)");
+        Assert.Equal("# cheapest 12345 (height 1.5, 4 panels, top wood, web wood)\n" + strokes, once);
+        Assert.Equal(12345, StrokeFile.RecordedCheapest(once));
+        // Found again: the line is replaced where it stands, not added twice.
+        string again = StrokeFile.WithCheapest(once, 9000, "");
+        Assert.Equal("# cheapest 9000\n" + strokes, again);
+        // The header is a comment: the commands stay the same, one line further down.
+        Assert.Equal(StrokeFile.Parse(strokes, "x.txt").Select(c => c with { Line = c.Line + 1 }), StrokeFile.Parse(again, "x.txt"));
     }
 
     [Fact]

@@ -256,6 +256,7 @@ internal sealed class FakeFlow : Component, ILevelFlow
     public void SetLevelDescriptionTitle(string text) { }
     public void SetLevelDescriptionBudget(string text) { }
     public void SetLevelDescriptionMaterials(string text) { }
+    public void SetLevelDescriptionGoal(string text) { }
     public void StartPressed() { }
     public void StopPressed() { }
     public void GUIStartStop() { }

@@ -20,6 +20,7 @@ public interface ILevelFlow
     void SetLevelDescriptionTitle(string text);
     void SetLevelDescriptionBudget(string text);
     void SetLevelDescriptionMaterials(string text);
+    void SetLevelDescriptionGoal(string text);
     void StartPressed();
     void StopPressed();
     void GUIStartStop();

@@ -27,6 +27,7 @@ public sealed class LevelDescriptionPanel : ElementBehaviour
     public Element? bottomContainer;
     public Element? closeBtnSimulate;
     public Label? descriptionTitle;
+    public Label? descriptionGoal;
     public Label? descriptionBudget;
     public Label? descriptionMaterials;
     public Group? nodeEditor;
@@ -83,6 +84,13 @@ public sealed class LevelDescriptionPanel : ElementBehaviour
     public void SetLevelDescriptionBudget(string text) => SetText(descriptionBudget, "<#dddddd>" + LocalizedTerms.budget_title + ":</color> " + text);
 
     public void SetLevelDescriptionMaterials(string text) => SetText(descriptionMaterials, "<#dddddd>" + LocalizedTerms.materials + ":</color> " + text);
+
+    /// <summary>The line under the title saying what the level asks; an empty one is hidden.</summary>
+    public void SetLevelDescriptionGoal(string text)
+    {
+        SetText(descriptionGoal, text);
+        descriptionGoal?.SetActive(text.Length > 0);
+    }
 
     private static void SetText(Label? label, string text)
     {

@@ -45,10 +45,12 @@ public static class LevelFlowCanvas
         blocks.Place(new Vector2(0.5f, 0.5f), LevelDescriptionPanel.NormalSize);
         var frame = blocks.Add(new Image("Frame") { color = LevelDescriptionPanel.ContainerColor });
         frame.Stretch();
-        // The title, budget, materials and author lines, one under another in the top of the briefing.
+        // The title, goal, budget, materials and author lines, one under another in the top of the briefing.
         var info = blocks.Add(new Table("Info") { childAlignment = TextAnchor.UpperCenter, padding = new RectOffset(0, 0, 10, 0) });
         info.Stretch(20, 180, 20, 10);
         var title = InfoLine(info, DefaultControls.Label("Title", "", 32f), 46, 0);
+        var goal = InfoLine(info, DefaultControls.Label("Goal", "", 20f, Dim), 28, 2);
+        goal.SetActive(false);
         var budget = InfoLine(info, DefaultControls.Label("Budget", "", 22f), 32, 14);
         var materials = InfoLine(info, DefaultControls.Label("Materials", "", 20f), 32, 6);
         var author = InfoLine(info, DefaultControls.Label("Author", "", 18f, Dim), 28, 6);
@@ -59,7 +61,7 @@ public static class LevelFlowCanvas
         bottom.Place(new Vector2(0.5f, 0), new Vector2(600, 60), new Vector2(0, 14), new Vector2(0.5f, 0));
         var panel = popupRoot.AddBehaviour(new LevelDescriptionPanel
         {
-            container = blocks, containerImage = frame, infoContainer = info, bottomContainer = bottom, descriptionTitle = title, descriptionBudget = budget,
+            container = blocks, containerImage = frame, infoContainer = info, bottomContainer = bottom, descriptionTitle = title, descriptionGoal = goal, descriptionBudget = budget,
             descriptionMaterials = materials, nodeEditor = graph, background = bg, flow = flow,
         });
         bottom.AddCell(DefaultControls.Button("Build", LocalizedTerms.Get("build"), new Vector2(200, 50), () => flow.HideLevelDescription(true))).Size(200, 50);

@@ -160,6 +160,8 @@ public sealed partial class LevelFlowPanels : Singleton<LevelFlowPanels>, ILevel
     public void SetLevelDescriptionBudget(string text) => levelDescriptionPanel?.SetLevelDescriptionBudget(text);
     public void SetLevelDescriptionMaterials(string text) => levelDescriptionPanel?.SetLevelDescriptionMaterials(text);
 
+    public void SetLevelDescriptionGoal(string text) => levelDescriptionPanel?.SetLevelDescriptionGoal(text);
+
     // ---- start and stop ----
 
     private bool Refused(GameManager gm) => gm.cameraAnimating || !gm.CanStartSimulation() || Hud?.InfoPanelSwallowShown == true;

@@ -34,6 +34,7 @@ public sealed class UIManager : Singleton<UIManager>, IGameInterfaceFront
     public void HighlightBrushType(BrushType brush, bool show) => UI?.HighlightBrushType(brush, show);
     public void SetLevelDescriptionMaterials(string text) => Flow?.SetLevelDescriptionMaterials(text);
     public void SetLevelDescriptionBudget(string text) => Flow?.SetLevelDescriptionBudget(text);
+    public void SetLevelDescriptionGoal(string text) => Flow?.SetLevelDescriptionGoal(text);
     public void UpdateBudgetSpent(int spent) => UI?.UpdateBudgetSpent(spent);
     public void EnableTutorialMode(bool on) => UI?.EnableTutorialMode(on);
     /// <summary>Always hides itself after two seconds.</summary>

@@ -1,0 +1,64 @@
+using Girderly.Engine;
+using Girderly.Tests.Simulation;
+using Girderly.UI.Flow;
+
+namespace Girderly.Tests.Campaign;
+
+/// <summary>
+/// A campaign level's briefing names the level and says what it asks, from the term table's "level_name_N" and
+/// "level_goal_N" rows in the current language; a level without them keeps its plain number and no goal line.
+/// </summary>
+public sealed class BriefingTermsTests : IDisposable
+{
+    private readonly string resources = Path.Combine(Path.GetTempPath(), "girderly-terms-" + Guid.NewGuid().ToString("N"));
+
+    /// <summary>The built resources, every folder linked, with a term table of their rows and these added.</summary>
+    public BriefingTermsTests()
+    {
+        string built = Application.resourcesPath;
+        Directory.CreateDirectory(Path.Combine(resources, "Localization"));
+        foreach (string entry in Directory.GetFileSystemEntries(built).Where(e => Path.GetFileName(e) != "Localization"))
+        {
+            string link = Path.Combine(resources, Path.GetFileName(entry));
+            if (Directory.Exists(entry)) Directory.CreateSymbolicLink(link, entry);
+            else File.CreateSymbolicLink(link, entry);
+        }
+        string terms = File.ReadAllText(Path.Combine(built, Localization.TableResource)).TrimEnd('\n');
+        string Row(string key, string english, string french) => "\n" + key + "\t" + english + "\t" + french + new string('\t', 9);
+        terms += Row("level_name_1", "Over the river", "Au-dessus de la rivière") + Row("level_goal_1", "Get the car to the flag.", "")
+            + Row("level_name_2", "Two banks", "Deux rives");
+        File.WriteAllText(Path.Combine(resources, Localization.TableResource), terms + "\n");
+    }
+
+    public void Dispose()
+    {
+        Application.ResetPaths();
+        try { Directory.Delete(resources, recursive: true); } catch (IOException) { }
+    }
+
+    private (string title, string goal, bool goalShown) Briefing(string level, string language)
+    {
+        var host = new TestHost();
+        Application.resourcesPath = resources;
+        // The game speaks the system's language.
+        SystemLanguage.Override = language;
+        LevelPlayer p;
+        try { p = new LevelPlayer(level, host); }
+        finally { SystemLanguage.Override = null; }
+        using var _ = p;
+        var panel = LevelFlowPanels.FindLive()!.levelDescriptionPanel!;
+        return (panel.descriptionTitle!.text, panel.descriptionGoal!.text, panel.descriptionGoal.active);
+    }
+
+    [Theory]
+    [InlineData("Level_1", "English", "Level 1: Over the river", "Get the car to the flag.")]
+    // A cell not yet translated reads in English.
+    [InlineData("Level_1", "French", "Niveau 1: Au-dessus de la rivière", "Get the car to the flag.")]
+    [InlineData("Level_2", "French", "Niveau 2: Deux rives", "")]
+    [InlineData("Level_3", "English", "Level 3", "")]
+    public void The_briefing_shows_the_levels_name_and_goal_in_the_current_language(string level, string language, string title, string goal)
+    {
+        var seen = Briefing(level, language);
+        Assert.Equal((title, goal, goal.Length > 0), seen);
+    }
+}
