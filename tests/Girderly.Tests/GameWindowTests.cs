@@ -275,7 +275,10 @@ public sealed class GameWindowTests
         Assert.Equal(Program.UsageExitCode, code);
         Assert.Contains($"no playable level '{level}'", stderr);
         Assert.Contains("Level_1, Level_2, Level_3, Level_4, Level_5, Level_6", stderr);
-        Assert.Equal(["Level_1", "Level_2", "Level_3", "Level_4", "Level_5", "Level_6", "Intro_Scene"], GameStartPlayableLevels());
+        // The campaign's other authored levels follow the first six; the title level comes last.
+        var playable = GameStartPlayableLevels();
+        Assert.Equal(["Level_1", "Level_2", "Level_3", "Level_4", "Level_5", "Level_6"], playable.Take(6));
+        Assert.Equal("Intro_Scene", playable[^1]);
     }
 
     private static List<string> GameStartPlayableLevels()

@@ -22,7 +22,9 @@ public sealed class LocalizedTermsTests : IDisposable
         Assert.Empty(table.Problems);
         Assert.Equal(Localization.Languages, table.Languages);
         var names = Accessors().Select(p => p.Name).ToHashSet();
-        Assert.Equal(table.Keys.Order(StringComparer.Ordinal), names.Order(StringComparer.Ordinal));
+        // A campaign level's name and goal are looked up by its number (LevelBriefingTerms), not through an accessor.
+        var accessed = table.Keys.Where(k => !System.Text.RegularExpressions.Regex.IsMatch(k, @"^level_(name|goal)_\d+$"));
+        Assert.Equal(accessed.Order(StringComparer.Ordinal), names.Order(StringComparer.Ordinal));
         foreach (var p in Accessors())
         {
             string english = (string)p.GetValue(null)!;
