@@ -15,6 +15,7 @@ public static class Program
         ["interface"] = _ => InterfaceBenchmark.Run(),
         ["hud"] = _ => HudBenchmark.Run(),
         ["levels"] = _ => LevelsBenchmark.Run(),
+        ["levels-solved"] = _ => SolvedLevelsBenchmark.Run(),
         ["swap"] = _ => SwapBenchmark.Run(),
         ["look"] = _ => LookBenchmark.Run(),
         ["physics"] = _ => PhysicsBenchmark.Run(),

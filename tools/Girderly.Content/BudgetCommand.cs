@@ -33,7 +33,7 @@ public static partial class BudgetCommand
         var variants = BudgetSearch.Variants(reference);
         int played = 0;
         var started = DateTime.UtcNow;
-        var best = BudgetSearch.Cheapest(level, variants, (v, o) =>
+        var best = BudgetSearch.Cheapest(level, variants, ContentPaths.SourceResources, (v, o) =>
         {
             played++;
             if (verbose) output.WriteLine($"  {v.EstimatedCost,7} {v.Note}: {o}");

@@ -10,36 +10,24 @@ namespace Girderly.Tests.Campaign;
 /// </summary>
 public sealed class BriefingTermsTests : IDisposable
 {
-    private readonly string resources = Path.Combine(Path.GetTempPath(), "girderly-terms-" + Guid.NewGuid().ToString("N"));
+    private readonly LinkedResources resources = new("Localization");
 
-    /// <summary>The built resources, every folder linked, with a term table of their rows and these added.</summary>
+    /// <summary>The built resources with a term table of their rows and these added.</summary>
     public BriefingTermsTests()
     {
-        string built = Application.resourcesPath;
-        Directory.CreateDirectory(Path.Combine(resources, "Localization"));
-        foreach (string entry in Directory.GetFileSystemEntries(built).Where(e => Path.GetFileName(e) != "Localization"))
-        {
-            string link = Path.Combine(resources, Path.GetFileName(entry));
-            if (Directory.Exists(entry)) Directory.CreateSymbolicLink(link, entry);
-            else File.CreateSymbolicLink(link, entry);
-        }
-        string terms = File.ReadAllText(Path.Combine(built, Localization.TableResource)).TrimEnd('\n');
+        string terms = resources.Read(Localization.TableResource).TrimEnd('\n');
         string Row(string key, string english, string french) => "\n" + key + "\t" + english + "\t" + french + new string('\t', 9);
         terms += Row("level_name_1", "Over the river", "Au-dessus de la rivière") + Row("level_goal_1", "Get the car to the flag.", "")
             + Row("level_name_2", "Two banks", "Deux rives");
-        File.WriteAllText(Path.Combine(resources, Localization.TableResource), terms + "\n");
+        resources.Write(Localization.TableResource, terms + "\n");
     }
 
-    public void Dispose()
-    {
-        Application.ResetPaths();
-        try { Directory.Delete(resources, recursive: true); } catch (IOException) { }
-    }
+    public void Dispose() => resources.Dispose();
 
     private (string title, string goal, bool goalShown) Briefing(string level, string language)
     {
         var host = new TestHost();
-        Application.resourcesPath = resources;
+        Application.resourcesPath = resources.Folder;
         // The game speaks the system's language.
         SystemLanguage.Override = language;
         LevelPlayer p;

@@ -22,12 +22,18 @@ public sealed class CampaignFramingTests
         return data;
     }
 
+    /// <summary>Every level and shape opened once, on parallel threads, the first time a row asks.</summary>
+    private static readonly Lazy<IReadOnlyDictionary<(string level, string shape), IReadOnlyList<string>>> All = new(() =>
+        CampaignRuns.OnThreads(
+            CampaignLevels.WithContent().Where(e => !CampaignLevels.NotYetReauthored.Contains(e.name)).SelectMany(e => WindowShape.All.Select(s => (e.name, s.Name))),
+            row => LevelFraming.Check(row.Item1, WindowShape.All.Single(s => s.Name == row.Item2))));
+
     [Theory]
     [MemberData(nameof(LevelsAndShapes))]
     [MemberData(nameof(WaitingLevelsAndShapes), Skip = CampaignLevels.WaitingReason)]
     public void The_first_view_shows_every_vehicle_flag_and_anchor_clear_of_the_bars(string level, string shape)
     {
-        var problems = LevelFraming.Check(level, WindowShape.All.Single(s => s.Name == shape));
+        var problems = All.Value[(level, shape)];
         Assert.True(problems.Count == 0, $"{level} at {shape}:\n" + string.Join("\n", problems));
     }
 
@@ -50,5 +56,23 @@ public sealed class CampaignFramingTests
         float halfWidth = 640f * 2f * view.Camera.orthographicSize / 720f;
         Assert.Equal(100f - halfWidth, float.Parse(off.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture), 0.01f);
         Assert.EndsWith("off the screen (above)", problems[2]);
+    }
+
+    [Fact]
+    public void A_start_vehicle_counts_by_both_ends_of_its_body_not_its_middle()
+    {
+        var file = CampaignLevels.Load("Level_4")!;
+        using var view = new LevelFraming("Level_4", WindowShape.Wide);
+        var ends = view.VehicleEnds().ToList();
+        Assert.Equal(2 * file.vehicleEventDatas.Count, ends.Count);
+        foreach (var pair in ends.Chunk(2))
+        {
+            Assert.EndsWith("its left end", pair[0].What);
+            Assert.EndsWith("its right end", pair[1].What);
+            float length = pair[1].At.X - pair[0].At.X;
+            // A car is a few metres long, a truck longer; the middle the file gives lies between the ends.
+            Assert.InRange(length, 1.5f, 12f);
+            Assert.Contains(file.vehicleEventDatas, v => v.position.X > pair[0].At.X && v.position.X < pair[1].At.X);
+        }
     }
 }

@@ -52,7 +52,6 @@ public sealed class CampaignLevelTests
         var read = LevelConfigJson.Read(text);
         Assert.True(read.Succeeded && read.Warnings.Count == 0, $"{level}: {read.Error} {string.Join("; ", read.Warnings)}");
         Assert.Equal(text, LevelConfigJson.Write(read.Config!));
-        Assert.False(read.Config!.godMode, $"{level} is in god mode");
     }
 
     [Theory]
@@ -93,6 +92,7 @@ public sealed class CampaignLevelTests
         Assert.True(run.HighestStress < BridgeTrial.StressLimit, seen);
         Assert.True(run.Cost <= run.Budget, seen);
         Assert.False(run.UnlimitedBudget || run.UnlimitedMaterials || run.OverStock, seen);
+        Assert.False(CampaignLevels.Load(level)!.godMode, $"{level} is in god mode");
     }
 
     [Theory]

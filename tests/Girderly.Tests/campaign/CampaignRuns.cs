@@ -41,18 +41,24 @@ public static class CampaignRuns
 
     private static IReadOnlyDictionary<string, LevelRuns> PlayAll()
     {
-        var levels = CampaignLevels.WithContent().Select(e => e.name).ToList();
         var scale = ScaleLevels();
-        var results = new ConcurrentDictionary<string, LevelRuns>();
+        return OnThreads(CampaignLevels.WithContent().Select(e => e.name), level => Play(level, scale.Contains(level)));
+    }
+
+    /// <summary>Each item worked on threads of their own (each game in its own host), as many as half the processors,
+    /// from 2 to 8; a failure names its item.</summary>
+    public static IReadOnlyDictionary<TItem, TResult> OnThreads<TItem, TResult>(IEnumerable<TItem> items, Func<TItem, TResult> work) where TItem : notnull
+    {
+        var results = new ConcurrentDictionary<TItem, TResult>();
         var failures = new ConcurrentQueue<Exception>();
-        var queue = new ConcurrentQueue<string>(levels);
+        var queue = new ConcurrentQueue<TItem>(items);
         int threads = Math.Clamp(Environment.ProcessorCount / 2, 2, 8);
         var workers = Enumerable.Range(0, threads).Select(_ => new Thread(() =>
         {
-            while (queue.TryDequeue(out string? level))
+            while (queue.TryDequeue(out var item))
             {
-                try { results[level] = Play(level, scale.Contains(level)); }
-                catch (Exception e) { failures.Enqueue(new InvalidOperationException(level + ": " + e.Message, e)); }
+                try { results[item] = work(item); }
+                catch (Exception e) { failures.Enqueue(new InvalidOperationException(item + ": " + e.Message, e)); }
             }
         }, 64 * 1024 * 1024)).ToList();
         workers.ForEach(w => w.Start());

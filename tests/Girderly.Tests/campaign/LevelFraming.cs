@@ -60,7 +60,25 @@ public sealed class LevelFraming : IDisposable
     {
         var file = CampaignLevels.Load(level) ?? throw new InvalidOperationException($"{level} has no level file");
         using var view = new LevelFraming(level, shape);
-        return view.Problems(MustShow(file));
+        return view.Problems(MustShow(file).Concat(view.VehicleEnds()));
+    }
+
+    /// <summary>Both ends of each start vehicle's body as the level shows it (its drawn parts' bounds, at their
+    /// middle height), so that a vehicle is on screen whole, not only its middle.</summary>
+    public IEnumerable<(string What, Vector2 At)> VehicleEnds()
+    {
+        var ends = new List<(string, Vector2)>();
+        foreach (var vehicle in GameObject.FindObjectsOfType<global::Girderly.Simulation.EventVehicleScript>().OrderBy(v => v.transform.position.X))
+        {
+            var body = vehicle.GetVehicleObject();
+            var parts = body?.GetComponentsInChildren<Renderer>().Select(r => r.bounds).Where(b => b.size != Vector3.Zero).ToList();
+            if (parts is not { Count: > 0 }) continue;
+            var all = parts.Aggregate((a, b) => a.Encapsulate(b));
+            string name = $"the {vehicle.vehicleType} starting at {Show(new Vector2(vehicle.transform.position.X, vehicle.transform.position.Y))}";
+            ends.Add(($"{name}: its left end", new Vector2(all.min.X, all.center.Y)));
+            ends.Add(($"{name}: its right end", new Vector2(all.max.X, all.center.Y)));
+        }
+        return ends;
     }
 
     /// <summary>The start vehicles, flags and fixed anchors of a level file, named for messages.</summary>

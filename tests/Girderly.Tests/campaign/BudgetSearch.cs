@@ -3,9 +3,7 @@ using System.Numerics;
 using Girderly.Construction;
 using Girderly.Foundation;
 using Girderly.ReferenceStrokes;
-using Girderly.Tests.Campaign;
-
-namespace Girderly.Content;
+namespace Girderly.Tests.Campaign;
 
 /// <summary>One bridge the budget search tries: the reference strokes with their trusses changed, what was changed,
 /// and what it would cost as drawn (one piece per leg).</summary>
@@ -56,8 +54,10 @@ public static class BudgetSearch
     }
 
     /// <summary>Plays the variants cheapest first, a batch at a time on parallel threads, and stops once a clean win
-    /// is cheaper than any variant left. Returns the cheapest clean win (or null) and how many were played.</summary>
-    public static (BridgeVariant variant, TrialOutcome outcome)? Cheapest(string level, IReadOnlyList<BridgeVariant> variants, Action<BridgeVariant, TrialOutcome>? tried = null)
+    /// is cheaper than any variant left. Returns the cheapest clean win within the level's stocks, or null.</summary>
+    /// <param name="resources">The resources folder the trials play from (each thread sets its own).</param>
+    public static (BridgeVariant variant, TrialOutcome outcome)? Cheapest(string level, IReadOnlyList<BridgeVariant> variants, string resources,
+        Action<BridgeVariant, TrialOutcome>? tried = null)
     {
         int threads = Math.Clamp(Environment.ProcessorCount / 2, 2, 8);
         (BridgeVariant variant, TrialOutcome outcome)? best = null;
@@ -69,7 +69,7 @@ public static class BudgetSearch
             var failures = new Exception?[batch.Count];
             var workers = batch.Select((v, i) => new Thread(() =>
             {
-                try { outcomes[i] = BridgeTrial.Play(level, v.Script, ContentPaths.SourceResources, anyBudget: true); }
+                try { outcomes[i] = BridgeTrial.Play(level, v.Script, resources, anyBudget: true); }
                 catch (Exception e) { failures[i] = e; }
             }, 64 * 1024 * 1024)).ToList();
             workers.ForEach(w => w.Start());
