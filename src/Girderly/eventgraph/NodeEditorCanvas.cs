@@ -137,10 +137,14 @@ public sealed partial class NodeEditorCanvas : Component, Simulation.IEventGraph
 
     private static Texture? PictureOf(GameObject o)
     {
-        if (o.GetComponentInChildren<Simulation.EventVehicleScript>(includeInactive: true) is { } v) return PrefabManager.GetSpriteForCar(v.vehiclePrefab ?? "");
+        // A template is named by its path; the kind is its last part, and an unknown kind shows the first car.
+        if (o.GetComponentInChildren<Simulation.EventVehicleScript>(includeInactive: true) is { } v)
+            return PrefabManager.GetSpriteForCar(LastPart(v.vehiclePrefab)) ?? Utilities.GetSpriteForVehicleType(VehicleType.CityCar_01);
         if (o.GetComponentInChildren<Simulation.EventShip>(includeInactive: true) is { } s) return PrefabManager.GetSpriteForShip(s.ModelName);
         return Utilities.GetSpriteForHydraulicEvent();
     }
+
+    private static string LastPart(string? path) => path is null ? "" : path[(path.LastIndexOf('/') + 1)..];
 
     public NodeSystem GenerateNodeSystem()
     {
