@@ -238,7 +238,7 @@ public sealed partial class NodeEditorCanvas
         if (icon.mode == NodeEditorEventMode.HydraulicController)
         {
             ClearAllSelections();
-            hydraulicsTargetPicked?.Invoke(icon.gameEventObject);
+            (hydraulicsTargetPicked ?? PickForController)(icon.gameEventObject);
             icon.isSelected = true;
             icon.UpdateColors();
             return;
@@ -275,6 +275,28 @@ public sealed partial class NodeEditorCanvas
             icon.icon.color = icon.icon.color.WithAlpha(1f);
             if (icon.nodeEditorGroup?.groupBG is { } bg) bg.color = NodeEditorGroup.colorBGHydraulic;
         }
+    }
+
+    public void LeaveHydraulicControllerMode()
+    {
+        foreach (var icon in events)
+        {
+            icon.mode = NodeEditorEventMode.Normal;
+            icon.isSelected = false;
+            icon.UpdateColors();
+            icon.alpha = 1f;
+            icon.icon.color = icon.icon.color.WithAlpha(1f);
+        }
+        foreach (var g in groups)
+        {
+            if (g.groupBG is { } bg) bg.color = NodeEditorGroup.colorBGNormal;
+        }
+    }
+
+    private static void PickForController(GameObject? phase)
+    {
+        SceneServices.Current.Optional<Construction.GameManager>()?.SetHydraulicsControllerTarget(phase);
+        SceneServices.Current.Optional<Presentation.GdSFXManager>()?.PlayMaterialSelectSound();
     }
 
     // ---- the running simulation ----

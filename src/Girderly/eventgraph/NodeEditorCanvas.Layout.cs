@@ -187,6 +187,29 @@ public sealed partial class NodeEditorCanvas
 
     public Element? Rect => root;
 
+    /// <summary>The graph's drawing sits in that place, scaled down to fit it (never enlarged) and centred on its height.</summary>
+    public void ShowIn(Group place, float margin)
+    {
+        if (root.parent != place)
+        {
+            // A new place shows the plain graph; the hydraulic controller's panel switches its view on again.
+            LeaveHydraulicControllerMode();
+            place.Add(root);
+        }
+        root.SetActive(true);
+        var size = GetSize(1f);
+        float s0 = scale.X <= 0 ? 1f : scale.X;
+        float top = GetHighestNode() / s0;
+        var room = place.rect.size - new Vector2(2 * margin, 2 * margin);
+        if (room.X <= 0 || room.Y <= 0) return;
+        // The heads stand 70 in and a group is 90 wide: room on both sides of the columns.
+        float width = size.X / s0 + 200f, height = MathF.Max(1f, size.Y / s0);
+        float fit = MathF.Min(1f, MathF.Min(room.X / width, room.Y / height));
+        scale = new Vector2(fit, fit);
+        root.anchorMin = root.anchorMax = new Vector2(0f, 0.5f);
+        root.anchoredPosition = new Vector2(margin + 20f * fit, (height / 2f - top) * fit);
+    }
+
     /// <summary>Nothing on the canvas answers the pointer but the phase icons of the hydraulic controller's view.</summary>
     public void SetReadOnly() => editable = false;
 }

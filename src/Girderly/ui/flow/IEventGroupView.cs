@@ -6,11 +6,8 @@ public interface IEventGroupView
 {
     IEnumerable<(int id, string label, bool running)> GroupsShown { get; }
     IEnumerable<(int from, int to)> ConnectionsShown { get; }
-    /// <summary>The graph's element, which the panel shows in its node editor's place; none for a view that draws nothing.</summary>
-    Engine.UI.Element? Rect { get; }
-    /// <summary>The graph's width and height on the canvas at its base scale, and its highest point.</summary>
-    System.Numerics.Vector2 GetSize(float scaleFactor);
-    float GetHighestNode();
+    /// <summary>Shows the graph's drawing inside that place, scaled down to fit it; a view that draws nothing does nothing.</summary>
+    void ShowIn(Engine.UI.Group place, float margin);
     void ShowStuff(bool show);
     void SimulationClear();
     void SimulationStartGroup(int groupId);

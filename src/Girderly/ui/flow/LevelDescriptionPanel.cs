@@ -107,23 +107,9 @@ public sealed class LevelDescriptionPanel : ElementBehaviour
         RefreshGroups();
     }
 
-    /// <summary>The graph's drawing sits in the node editor's place, scaled down to fit it and centred on its height.</summary>
     private void RefreshGroups()
     {
-        if (nodeEditor is null || graphView?.Rect is not { } graph) return;
-        if (graph.parent != nodeEditor) nodeEditor.Add(graph);
-        graph.SetActive(true);
-        var size = graphView.GetSize(1f);
-        float top = graphView.GetHighestNode();
-        var room = nodeEditor.rect.size - new Vector2(2 * GraphMargin, 2 * GraphMargin);
-        if (room.X <= 0 || room.Y <= 0) return;
-        float scale = graph.localScale.X <= 0 ? 1f : graph.localScale.X;
-        // Size and top come at the graph's own scale; fitting them shrinks, never enlarges.
-        float width = size.X / scale + 200f, height = MathF.Max(1f, size.Y / scale);
-        float fit = MathF.Min(1f, MathF.Min(room.X / width, room.Y / height));
-        graph.localScale = new Vector2(fit, fit);
-        graph.anchorMin = graph.anchorMax = new Vector2(0f, 0.5f);
-        graph.anchoredPosition = new Vector2(GraphMargin + 20f * fit, (height / 2f - top / scale) * fit);
+        if (nodeEditor is not null) graphView?.ShowIn(nodeEditor, GraphMargin);
     }
 
     public override void OnDestroy()

@@ -79,9 +79,7 @@ public sealed class BriefingTests : IDisposable
         public readonly SortedSet<int> running = [];
         public IEnumerable<(int id, string label, bool running)> GroupsShown => new[] { 0, 2, 5 }.Select(id => (id, "", running.Contains(id)));
         public IEnumerable<(int from, int to)> ConnectionsShown => [(0, 2), (2, 5)];
-        public Engine.UI.Element? Rect => null;
-        public System.Numerics.Vector2 GetSize(float scaleFactor) => System.Numerics.Vector2.Zero;
-        public float GetHighestNode() => 0f;
+        public void ShowIn(Engine.UI.Group place, float margin) { }
         public void ShowStuff(bool show) { }
         public void SimulationClear() => running.Clear();
         public void SimulationStartGroup(int groupId) => running.Add(groupId);
