@@ -200,6 +200,8 @@ public sealed partial class NodeEditorCanvas
         var size = GetSize(1f);
         float s0 = scale.X <= 0 ? 1f : scale.X;
         float top = GetHighestNode() / s0;
+        // A place shown this frame has not been laid out yet.
+        if (place.rect.width <= 0 || place.rect.height <= 0) Engine.UI.Canvas.ForceUpdateCanvases();
         var room = place.rect.size - new Vector2(2 * margin, 2 * margin);
         if (room.X <= 0 || room.Y <= 0) return;
         // The heads stand 70 in and a group is 90 wide: room on both sides of the columns.
