@@ -266,7 +266,7 @@ public sealed class GameWindowTests
     }
 
     [Theory]
-    [InlineData("Level_9")]   // in the table, but nothing to build it from
+    [InlineData("Level_120")] // in the table, but nothing to build it from
     [InlineData("level_1")]   // names are matched exactly
     [InlineData("Bridge")]
     public void ALevelThatCannotBeOpenedIsRefusedWithThePlayableOnes(string level)
@@ -275,7 +275,11 @@ public sealed class GameWindowTests
         Assert.Equal(Program.UsageExitCode, code);
         Assert.Contains($"no playable level '{level}'", stderr);
         Assert.Contains("Level_1, Level_2, Level_3, Level_4, Level_5, Level_6", stderr);
-        Assert.Equal(["Level_1", "Level_2", "Level_3", "Level_4", "Level_5", "Level_6", "Intro_Scene"], GameStartPlayableLevels());
+        var playable = GameStartPlayableLevels();
+        // The campaign's levels in table order (the first world's all there), then the title level.
+        Assert.Equal(Enumerable.Range(1, 15).Select(n => "Level_" + n), playable.Take(15));
+        Assert.DoesNotContain("Level_120", playable);
+        Assert.Equal("Intro_Scene", playable[^1]);
     }
 
     private static List<string> GameStartPlayableLevels()

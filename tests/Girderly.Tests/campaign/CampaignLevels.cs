@@ -9,9 +9,9 @@ namespace Girderly.Tests.Campaign;
 /// </summary>
 public static class CampaignLevels
 {
-    /// <summary>Shipped levels authored before the framing rule and the world's idea; their checks of those two
+    /// <summary>Shipped levels authored before the framing rule and the world's idea (the drawbridge, once Level_6, now the first Vikings level); their checks of those two
     /// rules wait until they are re-authored (empty this list then).</summary>
-    public static readonly IReadOnlySet<string> NotYetReauthored = new HashSet<string> { "Level_1", "Level_2", "Level_3", "Level_4", "Level_5", "Level_6" };
+    public static readonly IReadOnlySet<string> NotYetReauthored = new HashSet<string> { "Level_61" };
 
     public const string WaitingReason = "not yet re-authored for the framing rule and the world's idea (CampaignLevels.NotYetReauthored)";
 

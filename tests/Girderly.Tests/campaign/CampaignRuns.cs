@@ -37,7 +37,7 @@ public static class CampaignRuns
 
     /// <summary>The first level of each world that has content: its solution is also played three times as fast.</summary>
     public static IReadOnlySet<string> ScaleLevels() =>
-        CampaignLevels.WithContent().GroupBy(e => e.category).Select(g => g.First().name).ToHashSet();
+        CampaignLevels.WithContent().Where(e => !CampaignLevels.NotYetReauthored.Contains(e.name)).GroupBy(e => e.category).Select(g => g.First().name).ToHashSet();
 
     private static IReadOnlyDictionary<string, LevelRuns> PlayAll()
     {

@@ -26,7 +26,7 @@ public sealed class LevelBindingTests : IDisposable
         Assert.Equal([1, 2], gm.staticAnchors.Select(a => a.GetComponent<AnchorBehaviourScript>()!.objectID));
         Assert.All(gm.staticAnchors, a => Assert.Equal(-11f, a.transform.position.Z));
         Assert.Empty(gm.movableAnchors);
-        Assert.Equal(9500, gm.budgetAvailable);
+        Assert.Equal(11000, gm.budgetAvailable);
         Assert.Equal([BrushRoad, BrushSegment, BrushMove, BrushDelete], InGameUIManager.Instance.drawingTools);
         Assert.Equal("User", gm.userGroup!.name);
         Assert.Equal(BrushType.BrushRoad, gm.brushType);

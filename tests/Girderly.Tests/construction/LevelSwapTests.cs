@@ -322,9 +322,9 @@ public sealed class LevelSwapTests : IDisposable
     // The last level before the sandbox: there is no next level.
     [InlineData("Level_120")]
     // The next level is a level file this build does not have.
-    [InlineData("Level_9")]
+    [InlineData("Level_118")]
     // The next level is a scene this build does not have.
-    [InlineData("Level_11")]
+    [InlineData("Level_85")]
     public void WithoutANextLevelToBuildThereIsNoPreloadAndRunsStillStart(string current)
     {
         var gm = LevelViewKit.OpenLevel(t, GameStart.FirstCampaignLevel);

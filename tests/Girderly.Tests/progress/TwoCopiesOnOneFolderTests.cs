@@ -23,7 +23,7 @@ public sealed class TwoCopiesOnOneFolderTests : IDisposable
     {
         var sb = new StringBuilder(GameProcess.DismissBriefing);
         StrokeTool? picked = null;
-        foreach (var drag in LevelStrokes.Load(level).Commands.OfType<Drag>())
+        foreach (var drag in StrokeFile.Expanded(LevelStrokes.Load(level).Commands).OfType<Drag>())
         {
             if (picked != drag.Tool) sb.Append(drag.Tool == StrokeTool.Road ? "tap Alpha1\n" : "tap Alpha2\n");
             picked = drag.Tool;

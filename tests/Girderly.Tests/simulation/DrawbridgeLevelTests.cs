@@ -12,7 +12,7 @@ namespace Girderly.Tests.Simulation;
 /// the leaf on the split bank anchor, the second lowers it until it snaps shut, and the truck crosses.</summary>
 public sealed class DrawbridgeLevelTests
 {
-    public const string Level = "Level_6";
+    public const string Level = "Level_61";
 
     /// <summary>The leaf: a four-bay steel truss over the gap, a piston from the tower to its first top node
     /// set to 80 %, and the far bank's anchor split by a double tap so the leaf holds its clone (the level's

@@ -15,7 +15,7 @@ public sealed class ShippedLevelSolutionTests
 
     /// <summary>Frames from the start key to the win of each reference bridge, as measured; its shipped solution
     /// file, loaded at once, wins on the same frame.</summary>
-    internal static readonly Dictionary<int, int> WinFrames = new() { [1] = 698, [2] = 751, [3] = 896, [4] = 1693, [5] = 832 };
+    internal static readonly Dictionary<int, int> WinFrames = new() { [1] = 560, [2] = 614, [3] = 760, [4] = 1279, [5] = 683 };
 
     [Theory]
     [MemberData(nameof(Levels))]

@@ -124,7 +124,7 @@ public sealed class StrokeFileTests
     public void Every_shipped_strokes_file_reads_and_its_level_ships_its_solution_under_each_name()
     {
         var levels = LevelStrokes.Levels();
-        Assert.Contains("Level_6", levels);
+        Assert.Contains(DrawbridgeLevelTests.Level, levels);
         Assert.Contains(Girderly.Foundation.GameConstants.mainMenuLevel, levels);
         foreach (string level in levels)
         {

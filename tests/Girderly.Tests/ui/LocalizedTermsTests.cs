@@ -12,6 +12,9 @@ public sealed class LocalizedTermsTests : IDisposable
 
     public void Dispose() => t.Dispose();
 
+    // A campaign level's name and goal are looked up by its number when its briefing opens, not through an accessor.
+    private static bool IsLevelBriefingKey(string key) => System.Text.RegularExpressions.Regex.IsMatch(key, "^level_(name|goal)_[0-9]+$");
+
     private static PropertyInfo[] Accessors() =>
         typeof(LocalizedTerms).GetProperties(BindingFlags.Public | BindingFlags.Static).Where(p => p.PropertyType == typeof(string)).ToArray();
 
@@ -22,7 +25,7 @@ public sealed class LocalizedTermsTests : IDisposable
         Assert.Empty(table.Problems);
         Assert.Equal(Localization.Languages, table.Languages);
         var names = Accessors().Select(p => p.Name).ToHashSet();
-        Assert.Equal(table.Keys.Order(StringComparer.Ordinal), names.Order(StringComparer.Ordinal));
+        Assert.Equal(table.Keys.Where(k => !IsLevelBriefingKey(k)).Order(StringComparer.Ordinal), names.Order(StringComparer.Ordinal));
         foreach (var p in Accessors())
         {
             string english = (string)p.GetValue(null)!;
