@@ -33,6 +33,8 @@ public sealed partial class NodeEditorCanvas
 
     public override void Update()
     {
+        pointer = root.ScreenToLocal(Input.mousePosition);
+        foreach (var g in groups) g.SetKnobsShown(editable);
         if (draggingEvent is not null) return;
         if (previewActive)
         {
@@ -347,6 +349,40 @@ public sealed partial class NodeEditorCanvas
             icon.isHovered = false;
             icon.UpdateColors();
         });
+    }
+
+    private void WireGroup(NodeEditorGroup group)
+    {
+        var trigger = group.element.GetOrAddTrigger();
+        trigger.Add(EventTriggerType.Drop, _ => OnDropOnGroup(group));
+        trigger.Add(EventTriggerType.PointerEnter, _ => group.MouseEnter());
+        trigger.Add(EventTriggerType.PointerExit, _ => group.MouseExit());
+        var box = group.outline.GetOrAddTrigger();
+        box.Add(EventTriggerType.BeginDrag, _ => { });
+        box.Add(EventTriggerType.Drag, e =>
+        {
+            if (editable) group.OnDrag(e.delta / new Vector2(MathF.Max(1e-3f, root.pixelScale.X), MathF.Max(1e-3f, root.pixelScale.Y)));
+        });
+        WireKnob(group, group.outputKnob, NodeEditorHandleSide.Output);
+        if (group.inputKnob is { } input) WireKnob(group, input, NodeEditorHandleSide.Input);
+    }
+
+    private void WireKnob(NodeEditorGroup group, Image knob, NodeEditorHandleSide side)
+    {
+        var trigger = knob.GetOrAddTrigger();
+        trigger.Add(EventTriggerType.BeginDrag, e => StartNewConnectionPreviewFrom(group, root.ScreenToLocal(knob.screenRect.center), side));
+        trigger.Add(EventTriggerType.Drag, _ => { });
+        // The drop on a group comes right after the drag ends; a release anywhere else only ends the preview.
+        trigger.Add(EventTriggerType.EndDrag, _ =>
+        {
+            if (isActiveAndEnabled) StartCoroutine(InterruptPreviewAfterFrame());
+        });
+    }
+
+    private System.Collections.IEnumerator InterruptPreviewAfterFrame()
+    {
+        yield return new WaitForEndOfFrame();
+        InterruptConnectionPreview();
     }
 
     private void WireConnection(NodeEditorConnection connection)

@@ -44,6 +44,7 @@ public sealed partial class NodeEditorCanvas : Component, Simulation.IEventGraph
     {
         root.anchorMin = root.anchorMax = new Vector2(0.5f, 0.5f);
         root.sizeDelta = Vector2.Zero;
+        root.GetOrAddTrigger().Add(EventTriggerType.Drop, _ => OnDrop());
         baseScale = root.localScale;
         CreatePreviewCurve();
         EnsureStartGroup();
@@ -63,7 +64,11 @@ public sealed partial class NodeEditorCanvas : Component, Simulation.IEventGraph
         startGroup.id = 0;
         startGroup.canvas = this;
         groups.Insert(0, startGroup);
-        if (startGroup.element.parent is null) root.Add(startGroup.element);
+        if (startGroup.element.parent is null)
+        {
+            root.Add(startGroup.element);
+            WireGroup(startGroup);
+        }
         startGroup.element.SetActive(true);
     }
 
@@ -193,6 +198,7 @@ public sealed partial class NodeEditorCanvas : Component, Simulation.IEventGraph
     {
         var group = new NodeEditorGroup(type) { canvas = this };
         root.Add(group.element);
+        WireGroup(group);
         group.SetPosition(NewGroupPosition.X, NewGroupPosition.Y);
         group.id = id > 0 ? id : NextGroupId;
         groups.Add(group);

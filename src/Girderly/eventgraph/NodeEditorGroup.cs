@@ -43,6 +43,9 @@ public sealed class NodeEditorGroup : NodeEditorObject
     public readonly Label? insideLabel;
     public readonly Image leftHandleImg;
     public readonly Image rightHandleImg;
+    /// <summary>The knobs a new connection is dragged from: out of the group on the right, into it on the left (plain groups only).</summary>
+    public readonly Image outputKnob;
+    public readonly Image? inputKnob;
 
     public NodeEditorGroup(NodeEditorGroupType type)
     {
@@ -72,6 +75,13 @@ public sealed class NodeEditorGroup : NodeEditorObject
         rightHandleImg = element.Add(new Image("OutputHandle") { color = colorHandleNormal, raycastTarget = false });
         rightHandleImg.Place(new Vector2(1f, 0.5f), new Vector2(10, 10), new Vector2(-2.5f, 0));
         rightHandleImg.SetActive(false);
+        outputKnob = element.Add(new Image("OutputKnob") { svg = "UI/Icons/EventGraph/handle.svg", raycastTarget = true });
+        outputKnob.Place(new Vector2(1f, 0.5f), new Vector2(18, 18), new Vector2(12, 0));
+        if (type == NodeEditorGroupType.Normal)
+        {
+            inputKnob = element.Add(new Image("InputKnob") { svg = "UI/Icons/EventGraph/handle.svg", raycastTarget = true });
+            inputKnob.Place(new Vector2(0f, 0.5f), new Vector2(18, 18), new Vector2(-12, 0));
+        }
         element.anchorMin = element.anchorMax = new Vector2(0f, 0.5f);
         element.pivot = new Vector2(0.5f, 1f);
         element.sizeDelta = new Vector2(Width, minimumHeight);
@@ -83,6 +93,13 @@ public sealed class NodeEditorGroup : NodeEditorObject
     public float height => element.sizeDelta.Y;
 
     public void SetPosition(float x, float y) => element.anchoredPosition = new Vector2(x, y);
+
+    /// <summary>The knobs show only where the graph can be edited.</summary>
+    public void SetKnobsShown(bool shown)
+    {
+        outputKnob.SetActive(shown);
+        inputKnob?.SetActive(shown);
+    }
 
     /// <summary>The room the layout gives the group: its box and the number above it.</summary>
     public int GetHeight() => (int)MathF.Round(height + 55f);
