@@ -13,7 +13,7 @@ namespace Girderly.EventGraph;
 /// show it read-only, lit group by group while the run goes.
 /// </summary>
 public sealed partial class NodeEditorCanvas : Component, Simulation.IEventGraphView, Construction.INodeEditorCanvas,
-    UI.Flow.IEventGroupView, Construction.IHydraulicsEventEditor, UI.INodeEditorLayout
+    UI.Flow.IEventGroupView, Construction.IHydraulicsEventEditor, UI.INodeEditorLayout, Sandbox.ISandboxNodeEditorCanvas
 {
     public const float ColumnWidth = 160f;
     public const float FirstColumnX = 100f;
@@ -94,6 +94,19 @@ public sealed partial class NodeEditorCanvas : Component, Simulation.IEventGraph
         RelabelGroups();
         AlignGroups();
     }
+
+    /// <summary>The sandbox level's events, list by list in the editor's order: vehicles, ships, aircraft, phases, retriggers.</summary>
+    void Sandbox.ISandboxNodeEditorCanvas.LoadLevelConfig(LevelConfig config)
+    {
+        var scene = SceneServices.Current.Optional<Sandbox.SandboxManager>();
+        IEnumerable<Sandbox.SandboxContainer> containers = scene is null ? [] :
+            [.. scene.vehicles, .. scene.ships, .. scene.airplanes, .. scene.pistonEvents, .. scene.retriggers];
+        LoadLevelConfig(config, containers.Where(c => c.IsAlive()).Select(c => c.gameObject));
+    }
+
+    NodeSystem? Sandbox.ISandboxNodeEditorCanvas.GenerateNodeSystem() => GenerateNodeSystem();
+
+    void Sandbox.ISandboxNodeEditorCanvas.OnDropFromWorld(Vector2 worldPoint) => OnDropFromWorld(worldPoint);
 
     /// <summary>The chain 0 → 1 → … → highest order + 1 for a record without a graph; none without events.</summary>
     public static NodeSystem? MakeChainGraph(LevelConfig config)

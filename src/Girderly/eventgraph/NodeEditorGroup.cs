@@ -271,8 +271,8 @@ public sealed class NodeEditorGroup : NodeEditorObject
         for (int i = 0; i < events.Count; i++)
         {
             string text = events.Count == 1 ? labelText : labelText + "." + Foundation.Utilities.IntToLetters(i + 1).ToLowerInvariant();
-            if (events[i].gameEventObject.IsAlive() && events[i].gameEventObject!.GetComponentInChildren<IEventNumberDisplay>(includeInactive: true) is { } display)
-                display.UpdateNumberIndicator(text);
+            if (events[i].gameEventObject.IsAlive() && events[i].gameEventObject!.GetComponentInChildren<Sandbox.SandboxContainer>(includeInactive: true) is { } container)
+                container.UpdateNumberIndicator(text);
         }
     }
 
@@ -312,10 +312,4 @@ public sealed class NodeEditorGroup : NodeEditorObject
         SetPosition(position.X + delta.X, position.Y + delta.Y);
         foreach (var r in connectionRecords) r.connection.Redraw();
     }
-}
-
-/// <summary>The world object of an event that shows its group's number (the sandbox's containers do).</summary>
-public interface IEventNumberDisplay
-{
-    void UpdateNumberIndicator(string text);
 }
