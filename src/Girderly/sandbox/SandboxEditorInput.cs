@@ -234,10 +234,11 @@ public sealed class SandboxEditorInput : Component
             DragType.TargetFlag => model.CreateSandboxTargetFlag(),
             DragType.Ramp => model.CreateSandboxRamp(),
             DragType.Platform => model.CreateSandboxPlatform(),
+            DragType.CustomShape => model.CreateSandboxCustomShape(theme),
             _ => null,
         };
         if (made is null) return null;
-        if (kind is DragType.TerrainAnchor or DragType.HotAirBalloon) made.transform.position = new Vector3(p, 0f);
+        if (kind is DragType.TerrainAnchor or DragType.HotAirBalloon or DragType.CustomShape) made.transform.position = new Vector3(p, 0f);
         if (kind == DragType.MiddleTerrain) made.transform.position = new Vector3(p.X, 0f, 0f);
         if (kind == DragType.TerrainAnchor && made.GetComponent<SandboxContainer>()?.child is { } anchor)
         {

@@ -20,6 +20,7 @@ public sealed class SandboxEditorPanels : ElementBehaviour
     public Group? overwritePanel;
     public Group? palette;
     public Group? files;
+    public CustomShapeMakerUI? shapeMaker;
 
     public bool SavePanelShowing => false;
     public bool OverwriteShowing => overwritePanel is { active: true };
@@ -36,6 +37,7 @@ public sealed class SandboxEditorPanels : ElementBehaviour
         panels.palette = BuildPalette(root);
         (panels.files, panels.fileName) = BuildFiles(root);
         panels.overwritePanel = BuildOverwrite(root);
+        panels.shapeMaker = CustomShapeMakerUI.Build(root);
         controller.panels = panels;
         return panels;
     }
@@ -48,6 +50,9 @@ public sealed class SandboxEditorPanels : ElementBehaviour
         ("PaletteRamp", "Ramp", () => MakeInView(DragType.Ramp)),
         ("PaletteRock", "Rock", () => MakeInView(DragType.Rock)),
         ("PaletteHotAirBalloon", "Balloon", () => MakeInView(DragType.HotAirBalloon)),
+        ("PaletteCustomShape", "Shape", () => MakeInView(DragType.CustomShape)),
+        ("PaletteShapeEdit", "Edit shape", () => Controller?.EditSelectedShape()),
+        ("PaletteShapeMaker", "Regular shape", () => Controller?.panels?.shapeMaker?.Show()),
         ("PaletteVehicle", "Car + flag", () => Controller?.AddVehicleWithFlag(VehicleType.CityCar_01)),
         ("PaletteCheckpoint", "Checkpoint", AddCheckpointToLatestVehicle),
         ("PaletteShip", "Ship", () => Controller?.AddShip(ShipType.TugBoat)),
@@ -123,6 +128,7 @@ public sealed class SandboxEditorPanels : ElementBehaviour
         palette?.SetActive(shown);
         files?.SetActive(shown);
         if (!shown) overwritePanel?.SetActive(false);
+        if (!shown) shapeMaker?.Cancel();
     }
 
     public void ShowOverwrite(bool shown) => overwritePanel?.SetActive(shown);
