@@ -38,6 +38,14 @@ public sealed class SandboxEditorInput : Component
 
     private static bool Editing => SceneServices.Current.Optional<SandboxUIManager>() is { sandboxModeActive: true, editingShape: false };
 
+    /// <summary>A shape whose nodes are edited takes the presses on its nodes and sides, whichever part sees the frame first.</summary>
+    private static bool ShapeHoldsPointer()
+    {
+        if (Model is not { } model) return false;
+        var p = GetPosition(Input.mousePosition);
+        return model.customShapes.OfType<SandboxCustomShapeContainer>().Any(c => c.Shape?.HoldsPointer(p) == true);
+    }
+
     /// <summary>A text field is being typed in: its keys are its own.</summary>
     public static bool TypingInField() => CanvasSystem.Current.selectedElement is InputField;
 
@@ -55,7 +63,7 @@ public sealed class SandboxEditorInput : Component
 
     public override void Update()
     {
-        if (!Editing) return;
+        if (!Editing || ShapeHoldsPointer()) return;
         if (DeletePressed() && canDeleteSelection()) DeleteSelection();
         int touches = Input.touchCount;
         if (touches == 2) TwoTouches(Input.GetTouch(0), Input.GetTouch(1));

@@ -249,20 +249,30 @@ public sealed class SandboxCustomShape : Component
             lastPressTime = now;
             return true;
         }
+        if (EdgeNear(p) is not { } hit) return false;
+        Host?.SetEditingShape(true);
+        var inserted = InsertNodeOnEdge(hit.edge, hit.q);
+        if (inserted is null) return false;
+        draggedNode = highlightedNode = inserted;
+        grabOffset = p - hit.q;
+        SetNodeMaterial(inserted, materialHighlighted);
+        return true;
+    }
+
+    /// <summary>The first side within reach of the pointer, with the closest point on it.</summary>
+    private (ShapeEdge edge, Vector2 q)? EdgeNear(Vector2 p)
+    {
         foreach (var edge in shapeEdges)
         {
             var q = ClosestPointOnSegment(Flat(edge.startNode.transform.position), Flat(edge.endNode.transform.position), p);
-            if (Vector2.Distance(p, q) >= HitRadius) continue;
-            Host?.SetEditingShape(true);
-            var inserted = InsertNodeOnEdge(edge, q);
-            if (inserted is null) return false;
-            draggedNode = highlightedNode = inserted;
-            grabOffset = p - q;
-            SetNodeMaterial(inserted, materialHighlighted);
-            return true;
+            if (Vector2.Distance(p, q) < HitRadius) return (edge, q);
         }
-        return false;
+        return null;
     }
+
+    /// <summary>True while the shape's editing has the pointer: a node is dragged, or a press at
+    /// <paramref name="p"/> would take a node or a side. The editor leaves such a pointer alone.</summary>
+    public bool HoldsPointer(Vector2 p) => editing && (draggedNode.IsAlive() || NodeAt(p) is not null || EdgeNear(p) is not null);
 
     private GameObject? NodeAt(Vector2 p)
     {
