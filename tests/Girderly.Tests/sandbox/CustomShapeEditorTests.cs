@@ -38,6 +38,7 @@ public sealed class CustomShapeEditorTests : IDisposable
         t.Frames(1);
         var shape = container.Shape!;
         Assert.True(shape.editing);
+        Assert.All(shape.nodes, n => Assert.True(n.activeInHierarchy && MathF.Abs(n.transform.lossyScale.X - SandboxCustomShape.NodeSize) < 1e-3f, $"{n.transform.lossyScale}"));
         return shape;
     }
 
@@ -257,6 +258,11 @@ public sealed class CustomShapeEditorTests : IDisposable
         Assert.Equal((true, 42f, false, 5, 1f), (s.isDynamic, s.GetShapeMass(), s.collideWithRoad, s.edgeCount, s.radius));
         Assert.Equal(drawn, s.GetNodePositions(true));
         Assert.True(s.editable);
+        var (_, editorBack) = (loaded, SandboxUIManager.Instance);
+        editorBack.EditorInput.SetContainerSelected(back.gameObject, true);
+        editorBack.EditSelectedShape();
+        t.Frames(1);
+        Assert.All(s.nodes, n => Assert.True(n.activeInHierarchy && MathF.Abs(n.transform.lossyScale.Y - SandboxCustomShape.NodeSize) < 1e-3f, $"{n.transform.lossyScale}"));
 
         // The same record in a played level: the shape stands alone, without handles.
         var config = LevelConfigJson.Read(File.ReadAllText(path)).Config!;

@@ -354,6 +354,8 @@ public sealed class SandboxCustomShape : Component
         node.SetActive(true);
         node.name = "n" + nodes.Count;
         node.transform.SetParent(transform, true);
+        // A shape first shown for editing builds its nodes after SetEditing: they take the handle size here too.
+        GiveWorldSize(node);
         SetNodeMaterial(node, materialNormal);
         return node;
     }
