@@ -50,7 +50,7 @@ public sealed class SandboxEditorPanels : ElementBehaviour
         ("PaletteRamp", "Ramp", () => MakeInView(DragType.Ramp)),
         ("PaletteRock", "Rock", () => MakeInView(DragType.Rock)),
         ("PaletteHotAirBalloon", "Balloon", () => MakeInView(DragType.HotAirBalloon)),
-        ("PaletteCustomShape", "Shape", () => MakeInView(DragType.CustomShape)),
+        ("PaletteCustomShape", "Shape", MakeShapeInView),
         ("PaletteShapeEdit", "Edit shape", () => Controller?.EditSelectedShape()),
         ("PaletteShapeMaker", "Regular shape", () => Controller?.panels?.shapeMaker?.Show()),
         ("PaletteVehicle", "Car + flag", () => Controller?.AddVehicleWithFlag(VehicleType.CityCar_01)),
@@ -106,12 +106,21 @@ public sealed class SandboxEditorPanels : ElementBehaviour
     }
 
     /// <summary>The palette's object in the middle of the view, on the grid as a drag there would put it.</summary>
-    private static void MakeInView(DragType kind)
+    private static GameObject? MakeInView(DragType kind)
     {
-        if (Controller is not { } controller) return;
+        if (Controller is not { } controller) return null;
         var p = SandboxEditorInput.GetPosition(new Vector2(Screen.width / 2f, Screen.height / 2f));
         var made = controller.EditorInput.MakeFromPalette(kind, p);
         if (made?.GetComponent<SandboxContainer>() is { } c && (c.CanMoveX() || c.CanMoveY())) c.MoveToPosition(c.AdjustPosition(p), true);
+        return made;
+    }
+
+    /// <summary>A new shape comes selected, so "Edit shape" and "Regular shape" act on it at once.</summary>
+    private static void MakeShapeInView()
+    {
+        if (MakeInView(DragType.CustomShape) is not { } made || Controller is not { } controller) return;
+        controller.EditorInput.DeselectCurrentContainer();
+        controller.EditorInput.SetContainerSelected(made, true);
     }
 
     /// <summary>The selected vehicle's, else the newest vehicle's route gets a checkpoint.</summary>

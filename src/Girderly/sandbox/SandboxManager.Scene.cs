@@ -377,6 +377,8 @@ public sealed partial class SandboxManager
     public void ChangeTheme(ThemeType theme)
     {
         foreach (var layout in GetAllLayouts()) layout.ChangeTheme(theme);
+        var colour = Utilities.GetTerrainColorForTheme(theme);
+        foreach (var container in customShapes) (container as SandboxCustomShapeContainer)?.Shape?.SetColor(colour);
     }
 
     /// <summary>The live objects show, and the water is made (its waves on with <paramref name="withWaterHeight"/>).</summary>

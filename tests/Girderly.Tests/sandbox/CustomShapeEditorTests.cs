@@ -215,6 +215,21 @@ public sealed class CustomShapeEditorTests : IDisposable
     }
 
     [Fact]
+    public void AShapeFromThePaletteComesSelectedAndTakesTheGroundColourOfANewTheme()
+    {
+        var (model, editor) = OpenLevel();
+        ((Engine.UI.Button)editor.panels!.palette!.Find("PaletteCustomShape")!).onClick.Invoke();
+        t.Frames(2);
+        var container = Assert.IsType<SandboxCustomShapeContainer>(Assert.Single(model.customShapes));
+        Assert.Equal([container.gameObject], editor.EditorInput.selectedContainers);
+        var shape = container.Shape!;
+        Assert.Equal((6, 1f), (shape.edgeCount, shape.radius));
+        Assert.Equal(Utilities.GetTerrainColorForTheme(ThemeType.Sandbox), shape.materialMesh!.color);
+        editor.ThemeChanged(ThemeType.Vikings);
+        Assert.Equal(Utilities.GetTerrainColorForTheme(ThemeType.Vikings), shape.materialMesh.color);
+    }
+
+    [Fact]
     public void EscapeClosesTheMakerPanelAndLeavesTheShape()
     {
         var (model, editor) = OpenLevel();
