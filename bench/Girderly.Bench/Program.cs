@@ -33,6 +33,7 @@ public static class Program
         ["fingerprint"] = FingerprintBenchmark.Run,
         ["saveload"] = _ => SaveLoadBenchmark.Run(),
         ["shapes"] = _ => ShapesBenchmark.Run(),
+        ["eventgraph"] = _ => EventGraphBenchmark.Run(),
     };
 
     /// <summary>Left out of a run without names: they need a display or start processes of their own.</summary>
