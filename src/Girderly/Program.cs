@@ -95,6 +95,7 @@ public static class Program
         }
 
         GameStart.RegisterContent();
+        _ = Presentation.MusicTracks.PrepareInBackground();
         BridgeDemoScene.Register();
         BridgePreviewScene.Register();
         ClipboardGhostScene.Register();

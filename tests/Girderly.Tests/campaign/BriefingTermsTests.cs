@@ -20,7 +20,8 @@ public sealed class BriefingTermsTests : IDisposable
             .Where(row => !row.StartsWith("level_name_", StringComparison.Ordinal) && !row.StartsWith("level_goal_", StringComparison.Ordinal)));
         string Row(string key, string english, string french) => "\n" + key + "\t" + english + "\t" + french + new string('\t', 9);
         terms += Row("level_name_1", "Over the river", "Au-dessus de la rivière") + Row("level_goal_1", "Get the car to the flag.", "")
-            + Row("level_name_2", "Two banks", "Deux rives");
+            + Row("level_name_2", "Two banks", "Deux rives")
+            + Row("level_goal_4", "Carry the car and then the heavy truck over sixteen metres of open water on struts from the low anchors of both banks.", "");
         resources.Write(Localization.TableResource, terms + "\n");
     }
 
@@ -50,5 +51,23 @@ public sealed class BriefingTermsTests : IDisposable
     {
         var seen = Briefing(level, language);
         Assert.Equal((title, goal, goal.Length > 0), seen);
+    }
+
+    [Fact]
+    public void A_goal_longer_than_the_panel_wraps_and_pushes_the_budget_down()
+    {
+        var host = new TestHost();
+        Application.resourcesPath = resources.Folder;
+        using var p = new LevelPlayer("Level_4", host);
+        p.T.Frames(3);
+        var panel = LevelFlowPanels.FindLive()!.levelDescriptionPanel!;
+        var goal = panel.descriptionGoal!;
+        var budget = panel.descriptionBudget!;
+        Assert.True(goal.active);
+        Assert.InRange(goal.rect.width, 1f, 560f);
+        // Two lines of 20-unit text, and the budget line starts under the goal's last line.
+        Assert.True(goal.rect.height >= 40f, $"goal {goal.rect.height} high");
+        Assert.True(budget.screenRect.yMax <= goal.screenRect.yMin + 0.5f || budget.screenRect.yMin >= goal.screenRect.yMax - 0.5f,
+            $"budget {budget.screenRect} overlaps goal {goal.screenRect}");
     }
 }

@@ -49,7 +49,11 @@ public static class LevelFlowCanvas
         var info = blocks.Add(new Table("Info") { childAlignment = TextAnchor.UpperCenter, padding = new RectOffset(0, 0, 10, 0) });
         info.Stretch(20, 180, 20, 10);
         var title = InfoLine(info, DefaultControls.Label("Title", "", 32f), 46, 0);
-        var goal = InfoLine(info, DefaultControls.Label("Goal", "", 20f, Dim), 28, 2);
+        // A goal may run to two lines in the longer languages: it wraps at the lines' width and the row grows.
+        var goal = DefaultControls.Label("Goal", "", 20f, Dim);
+        goal.wrap = true;
+        info.AddCell(goal).Width(560).MinHeight(28).Pad(0, 0, 2, 0);
+        info.Row();
         goal.SetActive(false);
         var budget = InfoLine(info, DefaultControls.Label("Budget", "", 22f), 32, 14);
         var materials = InfoLine(info, DefaultControls.Label("Materials", "", 20f), 32, 6);
