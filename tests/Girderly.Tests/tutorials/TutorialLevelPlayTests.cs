@@ -139,6 +139,18 @@ public sealed class TutorialLevelPlayTests : IDisposable
     }
 
     [Fact]
+    public void The_highest_stress_of_a_run_the_tutorial_starts_is_that_run_s_own()
+    {
+        var (_, _, player) = Open("Tutorial_01");
+        var hud = InGameUIManager.FindLive()!;
+        hud.highestStress = 5f; // what an earlier run would have left
+        foreach (var move in new[] { "stroke 0 0 2 0", "stroke 2 0 4 0", "stroke 4 0 6 0" }) player.Play(move);
+        player.Key(KeyCode.Space);
+        Assert.True(t.Host.RunUntil(() => won, 60 * 40));
+        Assert.InRange(hud.highestStress, 0.01f, 1f);
+    }
+
+    [Fact]
     public void The_first_tutorial_refuses_a_piece_off_the_guide_and_points_at_start_until_it_is_pressed()
     {
         var (gm, manager, player) = Open("Tutorial_01");
