@@ -126,7 +126,7 @@ public sealed class TutorialLevelPlayTests : IDisposable
         { "Tutorial_03", ["stroke 0 0 2 0", "stroke 2 0 4 0", "stroke 4 0 6 0", "stroke 6 0 8 0", "key Alpha2",
             "stroke 0 0 1 1.5", "stroke 1 1.5 2 0", "stroke 2 0 3 1.5", "stroke 3 1.5 4 0", "stroke 4 0 5 1.5", "stroke 5 1.5 6 0", "stroke 6 0 7 1.5", "stroke 7 1.5 8 0",
             "stroke 1 1.5 3 1.5", "stroke 3 1.5 5 1.5", "stroke 5 1.5 7 1.5",
-            "click Select", "stroke 0.3 0.8 7.7 2.2", "key D", "undo", "key Alpha7", "stroke 0 0 8 0", "key Alpha8", "wait 30"] },
+            "click Select", "stroke 0.3 0.8 7.7 2.2", "key D", "undo", "key Alpha7", "stroke 0 0 8 0", "wait 20", "key Alpha8", "wait 30"] },
         { "Tutorial_04", ["stroke 0 2 2 2", "stroke 2 2 4 2", "stroke 4 2 6 2", "stroke 6 2 8 2", "stroke 8 2 10 2", "key Alpha2",
             "stroke 0 2 1 3.5", "stroke 1 3.5 3 3.5", "stroke 3 3.5 5 3.5", "stroke 5 3.5 7 3.5", "stroke 7 3.5 9 3.5",
             "stroke 1 3.5 2 2", "stroke 2 2 3 3.5", "stroke 3 3.5 4 2", "stroke 4 2 5 3.5", "stroke 5 3.5 6 2", "stroke 6 2 7 3.5", "stroke 7 3.5 8 2", "stroke 8 2 9 3.5", "stroke 9 3.5 10 2"] },
