@@ -32,6 +32,7 @@ public static class Program
         ["window"] = WindowBenchmark.Run,
         ["fingerprint"] = FingerprintBenchmark.Run,
         ["saveload"] = _ => SaveLoadBenchmark.Run(),
+        ["eventgraph"] = _ => EventGraphBenchmark.Run(),
     };
 
     /// <summary>Left out of a run without names: they need a display or start processes of their own.</summary>

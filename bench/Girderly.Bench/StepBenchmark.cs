@@ -43,6 +43,7 @@ internal static class StepBenchmark
         int built = 0, bodies = 0, joints = 0, broken = 0, awake = 0;
         string meeting = "";
         double buildBytes = 0, runBytes = 0;
+        string runAllocations = "";
         using var gameTurn = new SemaphoreSlim(0);
         using var aloneTurn = new SemaphoreSlim(0);
         using var done = new SemaphoreSlim(0);
@@ -72,6 +73,7 @@ internal static class StepBenchmark
                 done.Release();
             }
             runBytes = BytesPerFrame(level.Host);
+            using (var sampler = new AllocationSampler()) runAllocations = sampler.Sample(() => level.Host.RunFrames(3000));
             broken = level.Pieces.Count(p => p.isBroken);
             awake = world.bodies.Count(b => b.body is { Awake: true });
         }, 64 * 1024 * 1024);
@@ -121,6 +123,7 @@ internal static class StepBenchmark
         Console.WriteLine($"  as played: {meeting}");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"  managed bytes a frame: {buildBytes:0} in construction, {runBytes:0} in the run"));
+        Console.WriteLine($"    the run's, sampled by type: {runAllocations}");
         Console.WriteLine($"  game step / library step, processor time: {cpuRatio}");
         Console.WriteLine($"  the same by the wall clock:             {ratio}");
         Console.WriteLine($"  game fixed step, wall clock:            {game}");

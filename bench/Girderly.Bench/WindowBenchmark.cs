@@ -55,6 +55,9 @@ internal static class WindowBenchmark
         var backend = window.Backend;
         var drawing = new TimedRenderer(backend);
         host.Renderer = drawing;
+        // As the game starts: its music is made in the background (done here before the level, as it is by the
+        // time a player has come through the logo and the menu).
+        Girderly.Presentation.MusicTracks.PrepareInBackground().Wait();
 
         using var level = new GeneratedBridge(size, host);
         int built = level.Build();
@@ -110,6 +113,34 @@ internal static class WindowBenchmark
         GC.WaitForPendingFinalizers();
         using var self = Process.GetCurrentProcess();
         double resident = self.WorkingSet64 / 1048576.0, managed = GC.GetTotalMemory(false) / 1048576.0;
-        return string.Create(CultureInfo.InvariantCulture, $"{resident:F0} MB resident, of it {managed:F0} MB managed heap, {resident - managed:F0} MB native");
+        double committed = GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0;
+        return string.Create(CultureInfo.InvariantCulture, $"{resident:F0} MB resident, of it {managed:F0} MB managed heap ({committed:F0} MB committed by the collector), {resident - committed:F0} MB the rest")
+            + "\n    resident by mapping: " + ResidentByMapping();
+    }
+
+    /// <summary>The process's resident memory by what holds it (/proc/self/smaps): each library's file, the
+    /// managed heap's and the native allocator's anonymous memory, the stacks; the largest first.</summary>
+    private static string ResidentByMapping()
+    {
+        const string Smaps = "/proc/self/smaps";
+        if (!File.Exists(Smaps)) return "not readable here";
+        var byName = new Dictionary<string, long>();
+        string current = "anonymous";
+        foreach (var line in File.ReadLines(Smaps))
+        {
+            if (line.Length > 0 && char.IsAsciiHexDigit(line[0]) && line.Contains('-'))
+            {
+                var parts = line.Split(' ', 6, StringSplitOptions.RemoveEmptyEntries);
+                current = parts.Length >= 6 ? Path.GetFileName(parts[5].Trim()) : "anonymous";
+                if (current.Length == 0) current = parts[5].Trim();
+            }
+            else if (line.StartsWith("Rss:", StringComparison.Ordinal))
+            {
+                long kb = long.Parse(line.AsSpan(4).Trim().TrimEnd("kB").Trim(), CultureInfo.InvariantCulture);
+                byName[current] = byName.GetValueOrDefault(current) + kb;
+            }
+        }
+        return string.Join(", ", byName.OrderByDescending(p => p.Value).Take(8)
+            .Select(p => string.Create(CultureInfo.InvariantCulture, $"{p.Key} {p.Value / 1024.0:F0} MB")));
     }
 }

@@ -18,5 +18,6 @@ public static class GameTemplates
         Presentation.PresentationTemplates.Register();
         ConstructionTemplates.Register();
         ClipboardTemplates.Register();
+        Sandbox.SandboxTemplates.Register();
     }
 }

@@ -13,7 +13,7 @@ public static class Program
     /// <summary>A scripted run whose script stopped short: an element it waited for or clicked was not shown.</summary>
     public const int ScriptFailedExitCode = 3;
 
-    private const string Usage = "usage: Girderly [--level NAME] [--level-list] [--test-scene] [--scene NAME] [--screenshot PATH] [--frames N] [--headless] [--script FILE] [--unlimited-materials] [--sandbox FILE] [--preload-next-on-win] [--size WIDTHxHEIGHT] [--multisampling auto|on|off] [--hide-hud]";
+    private const string Usage = "usage: Girderly [--level NAME] [--level-list] [--test-scene] [--scene NAME] [--screenshot PATH] [--frames N] [--headless] [--script FILE] [--unlimited-materials] [--sandbox FILE] [--size WIDTHxHEIGHT] [--multisampling auto|on|off] [--hide-hud]";
 
     public static int Main(string[] args)
     {
@@ -26,7 +26,6 @@ public static class Program
         string? scene = null;
         string? scriptPath = null;
         string? sandboxFile = null;
-        bool preloadNextOnWin = false;
         bool unlimitedMaterials = false;
         (int width, int height) size = (RaylibWindowHost.DefaultWidth, RaylibWindowHost.DefaultHeight);
         var multisampling = Multisampling.Automatic;
@@ -58,9 +57,6 @@ public static class Program
                     break;
                 case "--sandbox" when i + 1 < args.Length:
                     sandboxFile = args[++i];
-                    break;
-                case "--preload-next-on-win":
-                    preloadNextOnWin = true;
                     break;
                 case "--unlimited-materials":
                     unlimitedMaterials = true;
@@ -95,6 +91,7 @@ public static class Program
         }
 
         GameStart.RegisterContent();
+        _ = Presentation.MusicTracks.PrepareInBackground();
         BridgeDemoScene.Register();
         BridgePreviewScene.Register();
         ClipboardGhostScene.Register();
@@ -117,15 +114,6 @@ public static class Program
             : level is not null ? () => GameStart.OpenLevel(level, unlimitedMaterials)
             : sandboxFile is not null ? () => GameStart.OpenSandboxFile(sandboxFile)
             : GameStart.OpenFrontEnd;
-        if (preloadNextOnWin)
-        {
-            var openFirst = open;
-            open = () =>
-            {
-                LevelSwapPreview.AddToEveryGameScene();
-                openFirst();
-            };
-        }
         return headless ? RunHeadless(frames ?? 60, size, open, script) : RunWindow(screenshot, frames, size, open, script, multisampling);
     }
 

@@ -276,8 +276,9 @@ public sealed class GameWindowTests
         Assert.Contains($"no playable level '{level}'", stderr);
         Assert.Contains("Level_1, Level_2, Level_3, Level_4, Level_5, Level_6", stderr);
         var playable = GameStartPlayableLevels();
-        // The campaign's levels in table order (the first world's all there), then the title level.
-        Assert.Equal(Enumerable.Range(1, 15).Select(n => "Level_" + n), playable.Take(15));
+        // The tutorials, then the campaign's levels in table order (the first world's all there), then the title level.
+        Assert.Equal(Enumerable.Range(1, 6).Select(n => "Tutorial_0" + n), playable.Take(6));
+        Assert.Equal(Enumerable.Range(1, 15).Select(n => "Level_" + n), playable.Skip(6).Take(15));
         Assert.DoesNotContain("Level_120", playable);
         Assert.Equal("Intro_Scene", playable[^1]);
     }

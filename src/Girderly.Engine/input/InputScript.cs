@@ -14,6 +14,9 @@ namespace Girderly.Engine;
 /// move 640 360        pointer to a screen point (pixels, origin bottom-left)
 /// moveworld 1.5 2     pointer over a world point (through the host's camera mapping)
 /// down | up           left button
+/// rdown | rup         right button
+/// pinch 640 360 100 200 10   two fingers about a screen point, 100 pixels apart, spread to 200 over 10 frames, lifted the frame after
+/// pan2 640 360 10 0 5        two fingers (100 pixels apart across) about a point, moved together by (10, 0) over 5 frames, then lifted
 /// key Z down | key 122 up | tap Z   a key by name or stored number; tap = down, then up next frame
 /// wheel 1.5           wheel movement
 /// dragworld 0 0 2.5 0 10   button down over the first point, 10 frames of moves to the second, held
@@ -47,6 +50,17 @@ public sealed class InputScript
     private sealed record Click(string name) : Step;
     /// <summary>A click's first part: the pointer over the element and pressed.</summary>
     private sealed record PressOn(string name) : Step;
+    private sealed record RightButton(bool down) : Step;
+    /// <summary>Two fingers about a centre, their distance going from one span to another (a pinch) or
+    /// kept while the centre moves by an offset (a two-finger pan).</summary>
+    private sealed record TwoFingers(Vector2 centre, float fromSpan, float toSpan, Vector2 offset, int frames) : Step;
+    private sealed record PlaceFingers(Vector2 first, Vector2 second) : Step;
+    private sealed record LiftFingers : Step;
+
+    /// <summary>The fingers the two-finger commands use, apart from any a test puts down itself.</summary>
+    public const int FirstScriptFinger = 100;
+    /// <summary>How far apart a two-finger pan's fingers are, across.</summary>
+    public const float PanFingerSpan = 100f;
 
     /// <summary>Frames a <c>wait-for</c> waits when its line gives no count.</summary>
     public const int DefaultWaitForFrames = 300;
@@ -145,6 +159,22 @@ public sealed class InputScript
                 break;
             case "up" when w.Length == 1:
                 step = new Button(false);
+                break;
+            case "rdown" when w.Length == 1:
+                step = new RightButton(true);
+                break;
+            case "rup" when w.Length == 1:
+                step = new RightButton(false);
+                break;
+            case "pinch" when w.Length == 6:
+                if (!TryPoint(w[1], w[2], out var centre) || !TryPoint(w[3], w[4], out var spans) || spans.X < 0f || spans.Y < 0f) problem = PointRange + ", spans not negative";
+                else if (!TryInt(w[5], out int pinchFrames) || pinchFrames < 1 || pinchFrames > MaxWaitFrames) problem = DragRange;
+                else step = new TwoFingers(centre, spans.X, spans.Y, Vector2.Zero, pinchFrames);
+                break;
+            case "pan2" when w.Length == 6:
+                if (!TryPoint(w[1], w[2], out var panCentre) || !TryPoint(w[3], w[4], out var offset)) problem = PointRange;
+                else if (!TryInt(w[5], out int panFrames) || panFrames < 1 || panFrames > MaxWaitFrames) problem = DragRange;
+                else step = new TwoFingers(panCentre, PanFingerSpan, PanFingerSpan, offset, panFrames);
                 break;
             case "key" when w.Length == 3:
                 if (!TryKey(w[1], out var k)) problem = "no such key";
@@ -253,6 +283,17 @@ public sealed class InputScript
                 case Button button:
                     input.SetKey(KeyCode.Mouse0, button.down);
                     break;
+                case RightButton button:
+                    input.SetKey(KeyCode.Mouse1, button.down);
+                    break;
+                case PlaceFingers fingers:
+                    input.SetFinger(FirstScriptFinger, fingers.first);
+                    input.SetFinger(FirstScriptFinger + 1, fingers.second);
+                    break;
+                case LiftFingers:
+                    input.ReleaseFinger(FirstScriptFinger);
+                    input.ReleaseFinger(FirstScriptFinger + 1);
+                    break;
                 case Key key:
                     input.SetKey(key.key, key.down);
                     break;
@@ -338,6 +379,7 @@ public sealed class InputScript
     {
         Tap or Click => 3,
         Drag drag => 2 + 2 * drag.frames,
+        TwoFingers two => 3 + 2 * two.frames,
         _ => 1,
     };
 
@@ -355,6 +397,24 @@ public sealed class InputScript
             _ when i % 2 == 0 => OneFrame,
             _ => new Move(Vector2.Lerp(drag.from, drag.to, (i - 1) / 2 / (float)drag.frames), true),
         },
+        TwoFingers two => i switch
+        {
+            0 => Fingers(two, 0f),
+            _ when i == 1 + 2 * two.frames => OneFrame,
+            _ when i == 2 + 2 * two.frames => Lift,
+            _ when i % 2 == 1 => OneFrame,
+            _ => Fingers(two, i / 2 / (float)two.frames),
+        },
         _ => step,
     };
+
+    private static readonly LiftFingers Lift = new();
+
+    /// <summary>The two fingers a fraction of the way through a two-finger command, side by side across its centre.</summary>
+    private static PlaceFingers Fingers(TwoFingers two, float t)
+    {
+        var centre = two.centre + two.offset * t;
+        float half = float.Lerp(two.fromSpan, two.toSpan, t) / 2f;
+        return new PlaceFingers(centre - new Vector2(half, 0f), centre + new Vector2(half, 0f));
+    }
 }

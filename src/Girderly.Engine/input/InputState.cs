@@ -211,6 +211,8 @@ public sealed class InputState
 
     private void CollectFingers(float now)
     {
+        // Without fingers, nothing to walk: walking a sorted dictionary allocates its stack.
+        if (fingers.Count == 0) return;
         var gone = new List<int>();
         foreach (var (id, f) in fingers)
         {

@@ -252,8 +252,11 @@ internal sealed class ContactTracker
     private void AddHandlers<T>(GameObject go, Phase phase) where T : class
     {
         if (!go.IsAlive() || !go.activeInHierarchy) return;
-        foreach (var c in go.Components)
+        // By index: the components come as a read-only list, whose enumerator would be boxed.
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c is T && !c.destroyed && (phase != Phase.Stay || WritesOwnStay<T>(c.GetType()))) handlers.Add(c);
         }
     }

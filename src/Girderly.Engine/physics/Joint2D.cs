@@ -170,11 +170,20 @@ public abstract class Joint2D : Component
     {
         var j = joint;
         if (j is null || world is null) return;
-        world.Run(() =>
+        // Outside the step the settings go straight on: a motor changing its speed every frame makes no closure.
+        if (!world.world.IsLocked)
         {
-            if (joint == j) ApplySettings(j);
-        });
+            ApplySettings(j);
+            return;
+        }
+        ApplySettingsAfterStep(world, j);
     }
+
+    // Apart, so the closure is made only here: captured locals are allocated where their scope begins.
+    private void ApplySettingsAfterStep(PhysicsWorld2D w, Joint j) => w.Run(() =>
+    {
+        if (joint == j) ApplySettings(j);
+    });
 
     /// <summary>Subclasses call this when the joint must be made again.</summary>
     protected void Rebuild()

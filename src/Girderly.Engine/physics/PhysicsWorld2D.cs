@@ -265,12 +265,7 @@ public sealed partial class PhysicsWorld2D : IFixedStepModule, IDisposable
             contacts.AfterSubstep();
         }
 
-        foreach (var rb in bodies)
-        {
-            RemoveIfInvalid(rb);
-            rb.AfterFixedStep();
-        }
-        WriteTransforms();
+        FinishStep();
         stepCount++;
 
         Flush();
@@ -281,7 +276,7 @@ public sealed partial class PhysicsWorld2D : IFixedStepModule, IDisposable
 
     private void RemoveIfInvalid(Rigidbody2D rb)
     {
-        if (rb.invalid || rb.body is not { Enabled: true } b || IsFinite(b)) return;
+        if (!WillBeRemoved(rb)) return;
         becameInvalid.Add(rb);
         rb.RemoveFromSimulationAsInvalid();
     }
@@ -309,7 +304,10 @@ public sealed partial class PhysicsWorld2D : IFixedStepModule, IDisposable
         foreach (var rb in list) Guard(static rb => rb.RaiseBecameInvalid(), rb);
     }
 
-    private void WriteTransforms()
+    /// <summary>One pass after the step, parents first: each body ends its moves and writes its transform.
+    /// A body that went NaN or infinite is left for a pass in the bodies' own order, so the bodies and joints
+    /// taken out are reported in that order; its removal changes no other body's pose.</summary>
+    private void FinishStep()
     {
         if (writeOrderStale)
         {
@@ -319,16 +317,35 @@ public sealed partial class PhysicsWorld2D : IFixedStepModule, IDisposable
             writeOrder.Sort((a, b) => Depth(a.transform).CompareTo(Depth(b.transform)));
             writeOrderStale = false;
         }
+        bool someInvalid = false;
         writingTransforms = true;
         try
         {
-            foreach (var rb in writeOrder) rb.WriteTransform();
+            foreach (var rb in writeOrder)
+            {
+                if (WillBeRemoved(rb))
+                {
+                    someInvalid = true;
+                    continue;
+                }
+                rb.AfterFixedStep();
+                rb.WriteTransform();
+            }
         }
         finally
         {
             writingTransforms = false;
         }
+        if (!someInvalid) return;
+        foreach (var rb in bodies)
+        {
+            if (!WillBeRemoved(rb)) continue;
+            RemoveIfInvalid(rb);
+            rb.AfterFixedStep();
+        }
     }
+
+    private static bool WillBeRemoved(Rigidbody2D rb) => !rb.invalid && rb.body is { Enabled: true } b && !IsFinite(b);
 
     private static int Depth(Transform t)
     {

@@ -11,11 +11,15 @@ public sealed partial class Rigidbody2D
     {
         var b = body;
         if (b is null || world is null) return;
-        world.Run(() =>
-        {
-            if (body == b) action(b);
-        });
+        if (!world.world.IsLocked) action(b);
+        else WithBodyAfterStep(world, b, action);
     }
+
+    // Apart, so the closure is made only when the world is locked: captured locals are allocated where their scope begins.
+    private void WithBodyAfterStep(PhysicsWorld2D w, Body b, Action<Body> action) => w.Run(() =>
+    {
+        if (body == b) action(b);
+    });
 
     internal static BodyType ToAether(RigidbodyType2D t) => t switch
     {

@@ -16,6 +16,9 @@ public static class Screen
     /// <summary>Dots per inch of the display; 96 when it reports none.</summary>
     public static float dpi => State.dpi;
 
+    /// <summary>What the display reports (a headless host has no display to ask); 0 or less: it reports none.</summary>
+    public static void SetDpi(float value) => State.dpi = value;
+
     /// <summary>Sets the size (headless) or asks the window to take that size.</summary>
     public static void SetResolution(int width, int height)
     {

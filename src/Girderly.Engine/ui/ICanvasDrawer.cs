@@ -8,6 +8,7 @@ public interface ICanvasDrawer
 {
     void DrawRect(Rect rect, Color color);
     void DrawTexture(Rect rect, Texture texture, Color tint, Rect uv);
+    void DrawLine(Vector2 from, Vector2 to, Color color, float thickness);
     void DrawText(string text, Vector2 position, float size, Color color, TextAnchor anchor, TextAlignment alignment, float maxWidth);
     void PushClip(Rect rect);
     void PopClip();
@@ -18,6 +19,7 @@ public sealed class OverlayCanvasDrawer : ICanvasDrawer
 {
     public void DrawRect(Rect rect, Color color) => ScreenOverlay.DrawRect(rect, color);
     public void DrawTexture(Rect rect, Texture texture, Color tint, Rect uv) => ScreenOverlay.DrawTexture(rect, texture, tint, uv);
+    public void DrawLine(Vector2 from, Vector2 to, Color color, float thickness) => ScreenOverlay.DrawLine(from, to, color, thickness);
 
     public void DrawText(string text, Vector2 position, float size, Color color, TextAnchor anchor, TextAlignment alignment, float maxWidth) =>
         ScreenOverlay.DrawText(text, position, size, color, anchor, alignment, maxWidth);
@@ -33,6 +35,7 @@ public sealed class NullCanvasDrawer : ICanvasDrawer
 
     public void DrawRect(Rect rect, Color color) => calls++;
     public void DrawTexture(Rect rect, Texture texture, Color tint, Rect uv) => calls++;
+    public void DrawLine(Vector2 from, Vector2 to, Color color, float thickness) => calls++;
     public void DrawText(string text, Vector2 position, float size, Color color, TextAnchor anchor, TextAlignment alignment, float maxWidth) => calls++;
     public void PushClip(Rect rect) => calls++;
     public void PopClip() => calls++;

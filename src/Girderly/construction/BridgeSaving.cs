@@ -232,6 +232,10 @@ public sealed class BridgeSaving(Component host, BoundLevel level, BridgeRegistr
             if (a.IsAlive()) a.GetComponent<AnchorBehaviourScript>()?.DetachAllObjects();
         }
         SceneServices.Current.Optional<UndoQueueBehaviourScript>()?.ClearQueue();
+        if (level.tutorialManager is { } kept && (kept.TutorialActive || kept.ConstrainsExist) && level.levelGroup.IsAlive())
+        {
+            SceneTree.FindChildrenWithTag(GameStrings.Tags.TutorialManager, level.levelGroup!.transform, true).FirstOrDefault()?.GetComponent<ITutorial>()?.ResetTutorial();
+        }
         budget.budgetSpent = 0;
         budget.ShowBudget();
     }

@@ -94,7 +94,7 @@ public sealed partial class GameManager : Singleton<GameManager>
         LevelCamera.Connect(GridSnapping, Run, SplitJoints, BoardTouch);
         CameraGestures.Connect(Run);
         GridSnapping.Connect(Run);
-        Run.Connect(Select, Draw, Move, SplitJoints, Pasting, BoardTouch, InputLoop);
+        Run.Connect(Select, Draw, Move, SplitJoints, Pasting, BoardTouch, InputLoop, Solutions);
         Undo.Connect(Saving, Select, Delete, Draw, LineTracer, BoardTouch);
         Saving.Connect(Delete, Draw);
         Clearing.Connect(Select);

@@ -57,7 +57,7 @@ public sealed class GridSnapping(BoundLevel level, LevelCamera levelCamera, Came
     }
 
     /// <summary>The point snapped to the quarter grid when grid snapping is on (or forced), each coordinate
-    /// separately and symmetric about zero, then rounded to hundredths.</summary>
+    /// separately and symmetric about zero: always a whole multiple of a quarter.</summary>
     public Vector2 SnapToGrid(Vector2 point, bool force)
     {
         if (!gridSnap && !force) return point;
@@ -66,8 +66,8 @@ public sealed class GridSnapping(BoundLevel level, LevelCamera levelCamera, Came
 
     public static Vector2 SnapPointToGrid(Vector2 point)
     {
-        float x = SnapCoordinate(point.X), y = SnapCoordinate(point.Y);
-        return new Vector2(RoundHundredths(x), RoundHundredths(y));
+        // Whole quarters are exact in binary, so snapped points equal the points a level authors.
+        return new Vector2(SnapCoordinate(point.X), SnapCoordinate(point.Y));
     }
 
     private static float SnapCoordinate(float v)
@@ -79,8 +79,6 @@ public sealed class GridSnapping(BoundLevel level, LevelCamera levelCamera, Came
         float steps = MathF.Round((a - whole) / GridStep, MidpointRounding.ToEven);
         return sign * (whole + GridStep * steps);
     }
-
-    private static float RoundHundredths(float v) => 1f / 100f * MathF.Round(v * 100f, MidpointRounding.ToEven);
 
     /// <summary>Where the background grid stands for a camera at (x, y): it jumps in steps of 100 units.</summary>
     public static Vector3 GridPositionForCamera(float x, float y)

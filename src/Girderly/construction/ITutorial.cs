@@ -21,6 +21,8 @@ public interface ITutorial
     void StartTutorial();
     /// <summary>The level was won and the next one is being built: the guide lets go.</summary>
     void StopTutorial();
+    /// <summary>The player cleared the level, loaded a bridge or took a hint: the guide starts over at its first step.</summary>
+    void ResetTutorial();
     bool CanConnectPoints(Vector2 from, Vector2 to, BrushType brush);
 
     /// <summary>The player cycled this split chooser; a tutorial marker on it ends its step.</summary>

@@ -159,7 +159,8 @@ public sealed class InputLoop(BoundLevel level, LevelCamera levelCamera, CameraG
     private void MouseWheelStep()
     {
         float a = Input.mouseScrollDelta;
-        if (a == 0f) return;
+        // In the sandbox's editing view the editor zooms by its own steps.
+        if (a == 0f || level.sandboxModeActive) return;
         idleTime = 0f;
         if (levelCamera.MainCameraOrNull() is not { } camera) return;
         if (camera.orthographic)

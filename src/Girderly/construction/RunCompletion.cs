@@ -44,6 +44,8 @@ public sealed class RunCompletion(Component host, BoundLevel level, BridgeRegist
         {
             if (marksCount) mark = RecordCompletionMarks(entry.name);
             if (entry.category != LevelCategory.Tutorial) UserProgressManager.Instance.IncreaseWinCount();
+            // The last tutorial won leads into the campaign: later starts must not send the player back to it.
+            if (entry.name == GameConstants.tutorialLevels[5]) LevelManager.Instance.SetTutorialCompleted();
             if (level.levelParameters.IsAlive() && level.levelParameters.isTutorial) swap.PreloadNextLevel();
         }
         Messenger.Broadcast(GameStrings.Messages.LevelWon);

@@ -120,9 +120,7 @@ public sealed class SandboxModeSwitch(Component host, BoundLevel level, BridgeRe
     }
 
     /// <summary>At the end of the frame (removed pieces gone): the level's events in the node editor, the
-    /// money spent again.</summary>
-    // Minimal form until "Sandbox scene model, object containers and the numbered labels overlay": the overlay's CheckAndResolveOverlaps, which parts the numbered labels
-    // after the switch, does not exist yet, so this step is left out.
+    /// money spent again, the labels that landed on one spot parted.</summary>
     private IEnumerator PrepareBuildingModeAfterFrame()
     {
         yield return new WaitForEndOfFrame();
@@ -134,6 +132,7 @@ public sealed class SandboxModeSwitch(Component host, BoundLevel level, BridgeRe
         }
         budget.budgetSpent = budget.CalculateBudgetUsed();
         budget.ShowBudget();
+        SceneLookups.GameSpaceLabels?.CheckAndResolveOverlaps();
     }
 
     /// <summary>The editor's budget and stocks become the level's. The suspension amount is not used, and the

@@ -21,10 +21,12 @@ public sealed class SimulationRun(Component host, BoundLevel level, BridgeRegist
     private Pasting pasting = null!;
     private BoardTouch boardTouch = null!;
     private InputLoop inputLoop = null!;
+    private SolutionDrawing solutions = null!;
 
     /// <summary>The parts built after this one that it works with, handed over once the controller has built them all.</summary>
-    internal void Connect(SelectTool select, DrawTool draw, MoveTool move, SplitJoints splitJoints, Pasting pasting, BoardTouch boardTouch, InputLoop inputLoop)
+    internal void Connect(SelectTool select, DrawTool draw, MoveTool move, SplitJoints splitJoints, Pasting pasting, BoardTouch boardTouch, InputLoop inputLoop, SolutionDrawing solutions)
     {
+        this.solutions = solutions;
         this.select = select;
         this.draw = draw;
         this.move = move;
@@ -53,6 +55,8 @@ public sealed class SimulationRun(Component host, BoundLevel level, BridgeRegist
     {
         if (level.tutorialManager is { TutorialActive: true, DisableSimulation: true }) return false;
         if (level.isPreloading || level.levelSwapSliding) return false;
+        // A hint still drawing its bridge would go on placing pieces, and then rebuild them all, under a run.
+        if (solutions.isBuildingSolution) return false;
         if (level.IsSandboxLevel && SceneLookups.SandboxEditor is { } editor) return editor.CanStartSimulation();
         return !levelCamera.cameraAnimating;
     }

@@ -11,43 +11,34 @@ public static partial class GameStrings
 
     public static class Messages
     {
-        [NobodySends("only a tutorial step set to send this name sends it"), NobodyListens("the tutorial step that pulses the tools listens while it is shown")]
         public const string ToolsToggled = "ToolsToggled";
-        [NobodyListens("a tutorial step waits for it")]
         public const string BrushSelected = "BrushSelected";
         public const string Start = "Start";
         public const string Stop = "Stop";
-        [NobodyListens("the tutorial step that restricts connections checks on it")]
         public const string CheckTutorialSteps = "CheckTutorialSteps";
-        [NobodyListens("the tutorial's selection step checks on it")]
         public const string CheckTutorialStepSelectArea = "CheckTutorialStepSelectArea";
         public const string PrepareForLevelTransition = "PrepareForLevelTransition";
-        [NobodyListens("the tutorial steps that restrict or wait for connections listen")]
         public const string AnchorsConnected = "AnchorsConnected";
         [NobodyListens("only a tutorial step set to wait for this name hears it")]
         public const string AnchorSplit = "AnchorSplit";
         [NobodySends("only a tutorial step set to send this name sends it")]
         public const string TutorialStepComplete = "TutorialStepComplete";
-        [NobodySends("the tutorial's last step sends it when the level is won"), NobodyListens("the tutorial's announcement; nothing needs to hear it")]
+        [NobodyListens("the tutorial's announcement; nothing needs to hear it")]
         public const string TutorialComplete = "TutorialComplete";
-        [NobodyListens("only a tutorial step set to wait for this name hears it")]
         public const string DrawbridgeActivate = "DrawbridgeActivate";
         public const string DrawbridgeCompletedActivate = "DrawbridgeCompletedActivate";
         public const string DrawbridgeCompletedPhase1 = "DrawbridgeCompletedPhase1";
         [NobodySends("the controller reports every finished phase as phase one")]
         public const string DrawbridgeCompletedPhase2 = "DrawbridgeCompletedPhase2";
-        [NobodyListens("only a tutorial step set to wait for this name hears it")]
         public const string JointBroken = "JointBroken";
         public const string LevelFailed = "LevelFailed";
         public const string LevelWon = "LevelWon";
         [NobodySends("kept in the table; wins are counted without a message"), NobodyListens("kept in the table; wins are counted without a message")]
         public const string IncreaseWinCount = "IncreaseWinCount";
-        [NobodySends("nothing in the game sends it; a tutorial step set to send this name may")]
         public const string SandboxHideAllHighliters = "SandboxHideAllHighliters";
         [NobodySends("nothing in the game sends it; a tutorial step set to send this name may")]
         public const string SandboxHideAllHighlitersExcept = "SandboxHideAllHighlitersExcept";
         public const string LevelDescriptionDismissed = "LevelDescriptionDismissed";
-        [NobodyListens("only a tutorial step set to wait for this name hears it")]
         public const string LevelFinishedLoading = "LevelFinishedLoading";
         public const string WorldCreated = "WorldCreated";
         public const string WorldDestroyed = "WorldDestroyed";
@@ -57,33 +48,21 @@ public static partial class GameStrings
         public const string PrepareForConstruction = "PrepareForConstruction";
         [NobodyListens("nothing is unlocked by it")]
         public const string PerformUnlockables = "PerformUnlockables";
-        [NobodySends("only a tutorial step set to send this name sends it; the game interrupts drawing by a call")]
         public const string InterruptDrawing = "InterruptDrawing";
-        [NobodyListens("the tutorial's info box waits for it")]
         public const string InfoPanelClicked = "InfoPanelClicked";
         public const string FadeOutSplashScreen = "FadeOutSplashScreen";
-        [NobodyListens("only a tutorial step set to wait for this name hears it")]
         public const string OptionsSaved = "OptionsSaved";
         public const string WaterBodyCreated = "WaterBodyCreated";
-        [NobodyListens("only a tutorial step set to wait for this name hears it")]
         public const string Pause = "Pause";
-        [NobodyListens("only a tutorial step set to wait for this name hears it")]
         public const string Unpause = "Unpause";
-        [NobodyListens("a tutorial step waits for it")]
         public const string Delete = "Delete";
-        [NobodyListens("the tutorial's tracer step waits for it")]
         public const string LineTraced = "LineTraced";
-        [NobodyListens("only a tutorial step set to wait for this name hears it")]
         public const string FinishedFilling = "FinishedFilling";
-        [NobodyListens("only a tutorial step set to wait for this name hears it")]
         public const string FinishedFlip = "FinishedFlip";
-        [NobodyListens("the tutorial's paste steps wait for it")]
         public const string ClipboardPasted = "ClipboardPasted";
-        [NobodySends("a failed paste shows its error marker instead"), NobodyListens("the tutorial's paste step shows its error text on it")]
+        [NobodySends("a failed paste shows its error marker instead")]
         public const string ClipboardPastedFail = "ClipboardPastedFail";
-        [NobodyListens("the tutorial's clipboard alignment step waits for it")]
         public const string ClipboardTutorialAlignmentCorrect = "ClipboardTutorialAlignmentCorrect";
-        [NobodyListens("the tutorial's undo step waits for it")]
         public const string Undo = "Undo";
         [NobodySends("this game records no pictures of a run")]
         public const string WillTakeGIFSnapshot = "WillTakeGIFSnapshot";
@@ -97,17 +76,12 @@ public static partial class GameStrings
         public const string PlayerPrefsPlayedSadnboxBefore = "PlayerPrefsPlayedSadnboxBefore";
         [NobodySends("the language is set once at start, nothing sends it")]
         public const string LanguageChanged = "LanguageChanged";
-        [NobodyListens("a tutorial step set to wait for this name ends on it")]
         public const string TutorialCycleSplit = "TutorialCycleSplit";
-        [NobodyListens("a tutorial step waits for it")]
         public const string ClipboardCopy = "ClipboardCopy";
-        [NobodyListens("the tutorial's flip step waits for it")]
         public const string FlipHorizontal = "FlipHorizontal";
-        [NobodyListens("the tutorial's flip step waits for it")]
         public const string FlipVertical = "FlipVertical";
         [NobodySends("kept in the table; nothing uses it"), NobodyListens("kept in the table; nothing uses it")]
         public const string PistonExpansionTutorial = "PistonExpansionTutorial";
-        [NobodyListens("a tutorial step set to wait for this name ends on it")]
         public const string TutorialZoomIn = "TutorialZoomIn";
     }
 

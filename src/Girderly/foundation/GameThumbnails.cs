@@ -5,8 +5,8 @@ namespace Girderly.Foundation;
 /// <summary>
 /// The pictures of vehicles, ships, aircraft and the hydraulic event that the interface shows by index
 /// (<see cref="PrefabManager.gameThumbs"/>): 0 to 21 road vehicles, 22 to 27 ships, 28 to 30 aircraft,
-/// 31 the hydraulic event. Minimal form until the interface draws its own: one plain white silhouette
-/// per kind, which an image tints.
+/// 31 the hydraulic event: each kind's white picture (UI/Icons/Vehicles/KIND.svg), which an image tints;
+/// a picture that cannot be drawn leaves its family's plain silhouette in its place.
 /// </summary>
 public static class GameThumbnails
 {
@@ -16,7 +16,34 @@ public static class GameThumbnails
     public const int HydraulicEvent = 31;
     private const int Size = 64;
 
+    public const string Folder = "UI/Icons/Vehicles/";
+
+    /// <summary>The kind each picture shows, by index: the name of its file.</summary>
+    public static string[] KindNames()
+    {
+        var names = new string[Count];
+        for (int t = 0; t <= (int)VehicleType.CityCar_Bike; t++)
+        {
+            if (Utilities.GetSpriteIndexForVehicleType((VehicleType)t) is { } i) names[i] = ((VehicleType)t).ToString();
+        }
+        for (int t = 0; t < (int)ShipType.Count; t++) names[Utilities.GetSpriteIndexForShipType((ShipType)t)] = ((ShipType)t).ToString();
+        for (int t = 0; t < (int)AirplaneType.Count; t++) names[Utilities.GetSpriteIndexForAirplaneType((AirplaneType)t)] = ((AirplaneType)t).ToString();
+        names[HydraulicEvent] = "HydraulicPhase";
+        return names;
+    }
+
     public static Texture2D[] Create()
+    {
+        var thumbs = Silhouettes();
+        var names = KindNames();
+        for (int i = 0; i < Count; i++)
+        {
+            if (Engine.UI.SvgTextures.Current.Get(Folder + names[i] + ".svg", Size, Size) is { } picture) thumbs[i] = picture;
+        }
+        return thumbs;
+    }
+
+    private static Texture2D[] Silhouettes()
     {
         var car = Draw("CarThumbnail", (x, y) => Box(x, y, 6, 22, 58, 38) || Box(x, y, 18, 38, 44, 50) || Disc(x, y, 18, 20, 8) || Disc(x, y, 46, 20, 8));
         var ship = Draw("ShipThumbnail", (x, y) => (y is >= 16 and < 30 && x >= 4 + (30 - y) / 2 && x < 60 - (30 - y) / 2) || Box(x, y, 20, 30, 44, 42) || Box(x, y, 28, 42, 34, 52));

@@ -108,6 +108,9 @@ public sealed class CloudManager : Component
         return cloud;
     }
 
+    // Apart from the loop, whose every pass would otherwise make this closure for its cloud.
+    private void FadeOut(GameObject cloud) => Fade(cloud, 1f, 0f, () => Remove(cloud));
+
     public override void Update()
     {
         if (!skyLaidOut) LayOutSky();
@@ -120,7 +123,7 @@ public sealed class CloudManager : Component
             var p = cloud.transform.localPosition;
             p.X += driftSpeed * dt;
             cloud.transform.localPosition = p;
-            if (p.X > leaveX && leaving.Add(cloud)) Fade(cloud, 1f, 0f, () => Remove(cloud));
+            if (p.X > leaveX && leaving.Add(cloud)) FadeOut(cloud);
         }
         clouds.RemoveAll(c => !c.IsAlive());
         spawnTimer -= dt;

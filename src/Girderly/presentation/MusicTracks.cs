@@ -47,6 +47,18 @@ public static class MusicTracks
     /// <summary>The sound-scape of the city theme, built once per process; it loops without a seam.</summary>
     public static AudioClip SoundscapeCity => BuiltSoundscape.Value;
 
+    /// <summary>Starts synthesizing the playlist and the sound-scape on worker threads, so that the first level
+    /// finds them made: the game calls it at start-up, while the logo and the menu show. Asking for them before
+    /// it is done waits for the rest.</summary>
+    public static Task PrepareInBackground() => Task.Run(() =>
+    {
+        _ = BuiltTracks.Value;
+        _ = BuiltSoundscape.Value;
+        // Each track's four stems (some 120 MB in all) are garbage now: give their memory back to the system,
+        // which an ordinary collection would keep committed for later allocations. Once, at start-up.
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+    });
+
     /// <summary>Synthesizes every track afresh (each on its own thread: they share nothing).</summary>
     public static IReadOnlyList<AudioClip> BuildTracks()
     {

@@ -9,34 +9,62 @@ using Girderly.Pieces;
 namespace Girderly.Sandbox;
 
 /// <summary>
-/// The sandbox editor's manager, as far as level building and loading need it: it wraps the objects of a
-/// level built for editing in the editor's containers and keeps the level's terrain containers.
+/// The model of the level the player builds in the sandbox: one list per kind of placed object, each
+/// object wrapped in its container; the world's width; the factories that make each kind; the switch of
+/// every container between the editing view (outlines) and building (the live objects); and clearing.
 /// </summary>
-public sealed class SandboxManager : Singleton<SandboxManager>, ISandboxEditor, ISandboxBridgeSaves
+public sealed partial class SandboxManager : Singleton<SandboxManager>, ISandboxEditor, ISandboxBridgeSaves
 {
+    public const float DefaultWorldWidth = 10f;
+    public const int WorldWidthStep = 2;
+    /// <summary>The world's width stays within these, whether stepped or set by dragging the end bank.</summary>
+    public const float MinWorldWidth = 2f;
+    public const float MaxWorldWidth = 64f;
+
     public GameObject? levelRoot;
     public LevelContainer? levelContainer;
+    public Transform? layoutParent;
+    public Transform? eventsParent;
     public string? currentFileName;
     public LevelConfig? loadedConfig;
     public ulong customLevelId;
-    public readonly List<SandboxContainer> containers = [];
+    public float worldWidth = DefaultWorldWidth;
+    public SandboxWaterContainer? mainWaterBody;
     public SandboxLayoutContainer? startLayout;
     public SandboxLayoutContainer? endLayout;
     public readonly List<SandboxLayoutContainer> middleLayouts = [];
+    public readonly List<SandboxAnchorContainer> anchors = [];
+    public readonly List<SandboxContainer> sceneryObjects = [];
+    public readonly List<SandboxContainer> pistonEvents = [];
+    public readonly List<SandboxVehicleContainer> vehicles = [];
+    public readonly List<SandboxContainer> ships = [];
+    public readonly List<SandboxContainer> airplanes = [];
+    public readonly List<SandboxContainer> retriggers = [];
+    public readonly List<SandboxContainer> targetFlags = [];
+    public readonly List<SandboxCheckpointContainer> checkpoints = [];
+    public readonly List<SandboxContainer> customShapes = [];
+
+    /// <summary>Every container of the level, the water among them.</summary>
+    public IReadOnlyList<SandboxContainer> containers =>
+        mainWaterBody.IsAlive() ? [.. GetAllObjects(), mainWaterBody] : GetAllObjects();
 
     /// <summary>A sandbox level is about to be built: find its root and forget the last file.</summary>
     public void NewLevelLoading()
     {
-        levelRoot = GameObject.FindWithTag(GameStrings.Tags.Level);
-        levelContainer = levelRoot?.GetComponent<LevelContainer>();
+        FindLevel();
         if (levelContainer?.levelParameters is { } parameters) parameters.isSandbox = true;
         currentFileName = null;
         loadedConfig = null;
         customLevelId = 0;
-        containers.Clear();
-        middleLayouts.Clear();
-        startLayout = null;
-        endLayout = null;
+        ForgetAll();
+    }
+
+    private void FindLevel()
+    {
+        levelRoot = GameObject.FindWithTag(GameStrings.Tags.Level);
+        levelContainer = levelRoot?.GetComponent<LevelContainer>();
+        layoutParent = levelContainer?.layoutContainer?.transform ?? GameObject.FindWithTag(GameStrings.Tags.Layout)?.transform;
+        eventsParent = levelContainer?.eventsContainer?.transform ?? GameObject.FindWithTag(GameStrings.Tags.Events)?.transform;
     }
 
     public void SetThemeOnLoad(ThemeType theme) => SceneServices.Current.Optional<SandboxUIManager>()?.SetThemeOnLoad(theme);
@@ -48,11 +76,13 @@ public sealed class SandboxManager : Singleton<SandboxManager>, ISandboxEditor, 
         var loader = LevelLoader.Instance;
         var record = string.IsNullOrEmpty(path) ? null
             : loader.MakeLevelConfigForSandboxLevel(new LevelEntry { name = path, sourceKind = LevelSourceKind.JSON }, true);
+        if (record is not null) SandboxFileCheck.Apply(record, path!);
         var root = record is null ? null : loader.LoadFromLevelConfig(record, false, true);
         if (root is null)
         {
             record = LevelLoader.createNewLevelConfig();
             loader.LoadEmptyLevel(true);
+            LoadDefaultScene();
         }
         else
         {
@@ -82,6 +112,12 @@ public sealed class SandboxManager : Singleton<SandboxManager>, ISandboxEditor, 
             StartCoroutine(PlaceSplitChoosersAfterLoad(gm));
         }
         gm.SetThemeFromSandbox(loadedConfig.themeType);
+        // A loaded file's vehicles find their flags and checkpoints again, with their labels.
+        if (currentFileName is not null)
+        {
+            MatchUpVehicleToFlagsAferLoad();
+            SceneServices.Current.Optional<SandboxUIManager>()?.NodeEditorCanvas.LoadLevelConfig(loadedConfig);
+        }
         gm.SwitchToSandboxMode();
     }
 
@@ -104,66 +140,4 @@ public sealed class SandboxManager : Singleton<SandboxManager>, ISandboxEditor, 
         if (at >= 0) loadedConfig.saveFiles[at] = bridge;
     }
 
-    private T Container<T>(string name, GameObject content, Transform? parent) where T : SandboxContainer, new()
-    {
-        var go = new GameObject(name, parent ?? levelContainer?.layoutContainer?.transform ?? levelRoot?.transform);
-        var container = go.AddComponent<T>();
-        content.transform.SetParent(go.transform, false);
-        containers.Add(container);
-        return container;
-    }
-
-    private Transform? Layout => levelContainer?.layoutContainer?.transform;
-    private Transform? Events => levelContainer?.eventsContainer?.transform;
-
-    // Minimal form until "Sandbox scene model, object containers and the numbered labels overlay": the Contain* path wraps each object in a bare container, without the
-    // scene model's numbered labels and per-kind editing.
-    public GameObject ContainTerrain(GameObject piece, TerrainPieceKind kind, int width, Vector3 position)
-    {
-        piece.GetComponent<TerrainComponent>()?.SetAlreadyHeightChanged(true);
-        var container = Container<SandboxLayoutContainer>("SandboxLayoutContainer", piece, Layout);
-        container.terrain = piece;
-        switch (kind)
-        {
-            case TerrainPieceKind.Start: startLayout = container; break;
-            case TerrainPieceKind.End: endLayout = container; break;
-            default: middleLayouts.Add(container); break;
-        }
-        if (kind == TerrainPieceKind.Middle) container.SetTerrainWidth(width);
-        container.MoveToPosition(position, true);
-        return container.gameObject;
-    }
-
-    public GameObject ContainVehicle(GameObject vehicle, bool flipped, int targetId, float rotation)
-    {
-        var container = Container<SandboxVehicleContainer>("SandboxVehicleContainer", vehicle, Events);
-        if (flipped) container.FlipHorizontal();
-        container.targetId = targetId;
-        if (rotation != 0f) container.SetRotation(rotation);
-        return container.gameObject;
-    }
-
-    public GameObject Contain(GameObject content, EditableObjectKind kind)
-    {
-        SandboxContainer container = kind switch
-        {
-            EditableObjectKind.Ship => Container<SandboxContainer>("SandboxShipContainer", content, Events),
-            EditableObjectKind.Airplane => Container<SandboxContainer>("SandboxAirplaneContainer", content, Events),
-            EditableObjectKind.PistonEvent => Container<SandboxContainer>("SandboxPistonEventContainer", content, Events),
-            EditableObjectKind.RetriggerEvent => Container<SandboxContainer>("SandboxRetriggerEventContainer", content, Events),
-            EditableObjectKind.Anchor => Container<SandboxAnchorContainer>("SandboxAnchorContainer", content, Layout),
-            EditableObjectKind.TargetFlag => Container<SandboxContainer>("SandboxTargetFlagContainer", content, Layout),
-            EditableObjectKind.Checkpoint => Container<SandboxCheckpointContainer>("SandboxCheckpointContainer", content, Layout),
-            EditableObjectKind.CustomShape => Container<SandboxContainer>("SandboxCustomShapeContainer", content, Layout),
-            EditableObjectKind.Scenery => Container<SandboxContainer>("SandboxSceneryContainer", content, Layout),
-            _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, null),
-        };
-        (container as SandboxCheckpointContainer)?.UpdateBlueprint();
-        // The level's own anchors are fixed ones, as the play variant makes them.
-        if (kind == EditableObjectKind.Anchor) content.GetComponent<AnchorBehaviourScript>()?.SetKinematic(true);
-        return container.gameObject;
-    }
-
-    public void ContainWater(GameObject water, int width) =>
-        Container<SandboxWaterContainer>("SandboxWaterContainer", water, Layout).SetWidth(width);
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using Girderly.Construction;
 using Girderly.Engine;
 using Girderly.Foundation;
@@ -6,23 +5,54 @@ using Girderly.Foundation;
 namespace Girderly.Sandbox;
 
 /// <summary>
-/// The sandbox editor's interface, as far as loading a level and the game's two modes need it: its theme,
-/// the budget and stocks of the level loaded (the editor's panel will let the player change them), and
-/// the switches between its editing view and building. Until its panel exists, Tab goes to building and Enter
-/// builds and plays at once; the HUD's switch button (Tab too) comes back.
+/// The sandbox editor's controller: its editing state and input (in <see cref="SandboxEditorInput"/>), its
+/// theme, the budget and stocks of the level, the objects the palette and its commands add, its file flows
+/// (save by name with a confirmation to overwrite, load, new layout) and the switches between editing and
+/// building. Tab goes to building and Enter builds and plays at once; the HUD's switch button (Tab too) comes back.
 /// </summary>
-// Minimal form until "Sandbox editor: input, vehicles with flags and checkpoints, level files and the mode switch": Tab and Enter stand in for the editor's own input and mode switch.
 public sealed class SandboxUIManager : Singleton<SandboxUIManager>, ISandboxEditorInterface
 {
-    public bool sandboxEditorActive;
-    public ThemeType selectedTheme = ThemeType.Sandbox;
-    private readonly Dictionary<ResourceKind, int> amounts = [];
+    public const string emptyFileName = "empty";
 
-    public bool SandboxEditorActive => sandboxEditorActive;
+    public bool sandboxModeActive;
+    public bool editingShape;
+    public ThemeType selectedTheme = ThemeType.Sandbox;
+    public string saveAsFileName = emptyFileName;
+    private readonly Dictionary<ResourceKind, int> amounts = [];
+    private SandboxEditorInput? input;
+
+    private readonly ChainedGroupsCanvas chainedGroups = new();
+
+    /// <summary>The event graph editor's canvas the scene provides, else the chain of groups kept here.</summary>
+    public ISandboxNodeEditorCanvas NodeEditorCanvas => SceneServices.Current.Optional<ISandboxNodeEditorCanvas>() ?? chainedGroups;
+
+    /// <summary>The editor's own panels, when the scene has built them.</summary>
+    public SandboxEditorPanels? panels;
+
+    /// <summary>The controller's name for the editor being up, as the pieces read it.</summary>
+    public bool sandboxEditorActive => sandboxModeActive;
+
+    public bool SandboxEditorActive => sandboxModeActive;
+
+    public SandboxEditorInput EditorInput => input ??= gameObject.GetComponent<SandboxEditorInput>() ?? gameObject.AddComponent<SandboxEditorInput>();
+
+    public override void Awake() => _ = EditorInput;
 
     public void SetThemeOnLoad(ThemeType theme) => selectedTheme = theme;
 
-    public bool CanStartSimulation() => !sandboxEditorActive;
+    /// <summary>A theme picked: every piece is rebuilt in it and the world takes its look.</summary>
+    public void ThemeChanged(ThemeType theme)
+    {
+        selectedTheme = theme;
+        SceneServices.Current.Optional<SandboxManager>()?.ChangeTheme(theme);
+        SceneServices.Current.Optional<GameManager>()?.SetThemeFromSandbox(theme);
+    }
+
+    public bool IsSandboxModeActive() => sandboxModeActive;
+
+    public bool CanStartSimulation() => !sandboxModeActive && panels?.SavePanelShowing != true;
+
+    public void SetEditingShape(bool editing) => editingShape = editing;
 
     /// <summary>The frame the editor last took over: the Tab that brought it back must not leave it again.</summary>
     private int editorEnteredFrame = -1;
@@ -30,14 +60,117 @@ public sealed class SandboxUIManager : Singleton<SandboxUIManager>, ISandboxEdit
     public void SwitchToSandboxMode()
     {
         SetEditorActive(true);
+        SceneServices.Current.Optional<SandboxManager>()?.SwitchToSandboxMode();
+        SceneServices.Current.Optional<SandboxUIGameSpaceUI>()?.SwitchToSandboxMode();
+        panels?.Show(true);
         editorEnteredFrame = Time.frameCount;
     }
 
     /// <summary>The controller keeps its own copy: the pistons read it for their wire view in the editor.</summary>
     private void SetEditorActive(bool active)
     {
-        sandboxEditorActive = active;
+        sandboxModeActive = active;
         if (SceneServices.Current.Optional<GameManager>() is { } gm) gm.sandboxEditorActive = active;
+    }
+
+    // ---- selection, forwarded to the input ----
+
+    public void SetContainerSelected(GameObject o, bool on) => EditorInput.SetContainerSelected(o, on);
+    public void DeselectCurrentContainer() => EditorInput.DeselectCurrentContainer();
+    public void DeselectAllContainers() => EditorInput.DeselectAllContainers();
+    public void DestroyingContainer(GameObject o)
+    {
+        EditorInput.DestroyingContainer(o);
+        NodeEditorCanvas.ContainerBeingDestroyed(o);
+    }
+
+    public void UpdateGroupIDsOnEvents() => NodeEditorCanvas.UpdateGroupIDsOnEvents();
+
+    public NodeSystem? GetNodeSystem() => NodeEditorCanvas.GenerateNodeSystem();
+    public bool IsDragging() => EditorInput.draggingObject.IsAlive();
+    public void SetDraggingSprite(DragType kind) => EditorInput.draggingSprite = kind;
+
+    // ---- objects the editor's commands add ----
+
+    /// <summary>A vehicle of the kind at the start bank with its flag past the end bank, both labelled with
+    /// the pair's number in the pair's colour.</summary>
+    public SandboxVehicleContainer? AddVehicleWithFlag(VehicleType type)
+    {
+        if (SceneServices.Current.Optional<SandboxManager>() is not { } model) return null;
+        int id = model.GetGroupIdForNewVehicleFlagPair();
+        var vehicle = model.CreateSandboxVehicle(type, 0)?.GetComponent<SandboxVehicleContainer>();
+        if (vehicle is null) return null;
+        var flag = model.CreateSandboxTargetFlag()?.GetComponent<SandboxTargetFlagContainer>();
+        vehicle.targetId = id;
+        if (vehicle.GetComponentInChildren<Simulation.EventVehicleScript>(includeInactive: true) is { } script) script.targetId = id;
+        vehicle.transform.position = model.GetBestPositionForNewVehicle();
+        var colour = Utilities.GetColoredFlagTarget(id);
+        string label = (id + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (flag is not null)
+        {
+            flag.transform.position = model.GetBestPositionForNewFlag();
+            if (flag.GetComponentInChildren<Simulation.ColoredFlagTarget>(includeInactive: true) is { } target) target.targetId = id;
+            flag.CreateNumberIndicator(label, true, colour);
+            vehicle.targetFlag = flag;
+        }
+        vehicle.CreateNumberIndicator(label, false, colour);
+        return vehicle;
+    }
+
+    /// <summary>A checkpoint on the vehicle's route, where a new flag would go.</summary>
+    public SandboxCheckpointContainer? AddCheckpointToVehicle(SandboxVehicleContainer vehicle)
+    {
+        if (SceneServices.Current.Optional<SandboxManager>() is not { } model) return null;
+        var checkpoint = model.CreateSandboxCheckpoint()?.GetComponent<SandboxCheckpointContainer>();
+        if (checkpoint is null) return null;
+        checkpoint.transform.position = model.GetBestPositionForNewFlag();
+        if (checkpoint.Flag is { } flag) flag.targetId = vehicle.targetId;
+        vehicle.AddCheckpoint(checkpoint, vehicle.targetId);
+        return checkpoint;
+    }
+
+    public SandboxContainer? AddShip(ShipType type)
+    {
+        if (SceneServices.Current.Optional<SandboxManager>() is not { } model) return null;
+        var ship = model.CreateSandboxShip(type, 0)?.GetComponent<SandboxContainer>();
+        if (ship is null) return null;
+        ship.transform.position = model.GetBestPositionForNewShip();
+        ship.CreateNumberIndicator("1", false, Color.clear);
+        return ship;
+    }
+
+    // ---- files ----
+
+    /// <summary>Saves under the name; a name that has a file already asks first (the panel's yes saves).</summary>
+    public void SaveAs(string name)
+    {
+        if (SceneServices.Current.Optional<SandboxManager>() is not { } model) return;
+        saveAsFileName = string.IsNullOrWhiteSpace(name) ? emptyFileName : name;
+        if (model.SaveNeedsConfirmation(saveAsFileName) && panels is not null)
+        {
+            panels.ShowOverwrite(true);
+            return;
+        }
+        model.SaveCurrentLayoutToFilePath(saveAsFileName, false, false);
+    }
+
+    public void SaveConfirmOverwrite()
+    {
+        panels?.ShowOverwrite(false);
+        SceneServices.Current.Optional<SandboxManager>()?.SaveCurrentLayoutToFilePath(saveAsFileName, false, false);
+    }
+
+    public void SaveDeclineOverwrite() => panels?.ShowOverwrite(false);
+
+    /// <summary>Loads the file of the name; a file that cannot be used leaves the level being edited.</summary>
+    public bool LoadLayout(string name) =>
+        SceneServices.Current.Optional<SandboxManager>()?.LoadLevelFile(string.IsNullOrWhiteSpace(name) ? emptyFileName : name) == true;
+
+    /// <summary>A new, empty layout: the sandbox opens on its own scene again.</summary>
+    public void NewLayout()
+    {
+        SceneServices.Current.Optional<SandboxUIGameSpaceUI>()?.Clear();
+        LevelManager.Instance.LoadSandboxWithLayoutAtPath("");
     }
 
     public int GetAmountForResource(ResourceKind kind) => amounts.GetValueOrDefault(kind);
@@ -60,35 +193,43 @@ public sealed class SandboxUIManager : Singleton<SandboxUIManager>, ISandboxEdit
     /// <summary>The editor's switch to building, or to building and playing at once.</summary>
     public void SwitchToBuilding(bool play)
     {
-        if (SceneServices.Current.Optional<GameManager>() is not { } gm || !sandboxEditorActive) return;
+        if (SceneServices.Current.Optional<GameManager>() is not { } gm || !sandboxModeActive) return;
+        EditorInput.DeselectCurrentContainer();
+        NodeEditorCanvas.UpdateGroupIDsOnEvents();
+        NodeEditorCanvas.InterruptConnectionPreview();
+        NodeEditorCanvas.StopDraggingEvent();
+        panels?.Show(false);
         SetEditorActive(false);
+        // The live objects first: the run may start at once and must meet them.
+        SceneServices.Current.Optional<SandboxManager>()?.SwitchToBuildingMode(false);
+        SceneServices.Current.Optional<SandboxUIGameSpaceUI>()?.SwitchToBuildingMode();
         gm.SwitchToBuildingMode(play);
-        StartCoroutine(WaterReadyAfterFrame());
-    }
-
-    /// <summary>The water containers do not rebuild their live water on the switch yet: the water stands as
-    /// it was, so it is announced ready at the end of the frame, which lets the HUD's switch back work.</summary>
-    private static IEnumerator WaterReadyAfterFrame()
-    {
-        yield return new WaitForEndOfFrame();
-        Messenger.Broadcast(GameStrings.Messages.WaterBodyCreated);
     }
 
     /// <summary>Back to the editor from building; not during a run, whose switch button is hidden.</summary>
     public void SwitchToEditor()
     {
-        if (SceneServices.Current.Optional<GameManager>() is not { } gm || sandboxEditorActive || gm.isSimulating || gm.IsCameraAnimating()) return;
+        if (SceneServices.Current.Optional<GameManager>() is not { } gm || sandboxModeActive || gm.isSimulating || gm.IsCameraAnimating()) return;
         gm.SwitchToSandboxMode();
     }
 
     public override void Update()
     {
-        if (SceneServices.Current.Optional<GameManager>() is not { } gm || !gm.IsSandbox()) return;
+        if (SceneServices.Current.Optional<GameManager>() is not { } gm || !gm.IsSandbox() || !sandboxModeActive) return;
+        // A field being typed in keeps Tab and Enter; Shift+Tab is not the switch.
+        if (SandboxEditorInput.TypingInField()) return;
+        if (panels?.OverwriteShowing == true)
+        {
+            if (Input.GetKeyDown(KeyCode.Return)) SaveConfirmOverwrite();
+            else if (Input.GetKeyDown(KeyCode.Escape)) SaveDeclineOverwrite();
+            return;
+        }
+        bool shift = Input.GetKey(KeyCode.LeftShift) || Input.GetKey(KeyCode.RightShift);
         if (Input.GetKeyDown(KeyCode.Tab))
         {
-            if (sandboxEditorActive && editorEnteredFrame != Time.frameCount) SwitchToBuilding(false);
+            if (!shift && editorEnteredFrame != Time.frameCount) SwitchToBuilding(false);
         }
-        else if (Input.GetKeyDown(KeyCode.Return) && sandboxEditorActive)
+        else if (Input.GetKeyDown(KeyCode.Return))
         {
             SwitchToBuilding(true);
         }

@@ -41,6 +41,44 @@ public sealed class InputScriptTests : IDisposable
     }
 
     [Fact]
+    public void APinchSpreadsTwoFingersAboutItsCentreAndLiftsThem()
+    {
+        var script = InputScript.Parse("pinch 640 360 100 200 2");
+        Assert.Empty(script.Errors);
+        script.AttachTo(t.Host);
+        var spans = new List<(int, float, float)>();
+        for (int i = 0; i < 4; i++)
+        {
+            t.Frames(1);
+            var touches = Enumerable.Range(0, Input.touchCount).Select(Input.GetTouch).ToList();
+            spans.Add((touches.Count(f => f.phase is not TouchPhase.Ended), touches.Count == 2 ? touches[1].position.X - touches[0].position.X : 0f,
+                touches.Count == 2 ? (touches[0].position.X + touches[1].position.X) / 2f : 0f));
+        }
+        Assert.Equal([(2, 100f, 640f), (2, 150f, 640f), (2, 200f, 640f), (0, 200f, 640f)], spans);
+        Assert.True(script.Finished);
+        t.Frames(1);
+        Assert.Equal(0, Input.touchCount);
+    }
+
+    [Fact]
+    public void ATwoFingerPanMovesBothFingersTogetherAndTheRightButtonIsItsOwn()
+    {
+        var script = InputScript.Parse("pan2 300 200 10 -4 2\nrdown\nwait 1\nrup");
+        Assert.Empty(script.Errors);
+        script.AttachTo(t.Host);
+        t.Frames(3);
+        var ends = Enumerable.Range(0, 2).Select(Input.GetTouch).Select(f => f.position).ToList();
+        Assert.Equal([new Vector2(260f, 196f), new Vector2(360f, 196f)], ends);
+        // The fingers lift and the right button goes down in the next frame.
+        t.Frames(1);
+        Assert.Equal(0, Enumerable.Range(0, Input.touchCount).Count(i => Input.GetTouch(i).phase is not TouchPhase.Ended));
+        Assert.True(Input.GetKey(KeyCode.Mouse1));
+        Assert.False(Input.GetKey(KeyCode.Mouse0));
+        t.Frames(1);
+        Assert.False(Input.GetKey(KeyCode.Mouse1));
+    }
+
+    [Fact]
     public void WorldPointsGoThroughTheMapping()
     {
         var script = InputScript.Parse("dragworld 0 0 2 1 4");
@@ -56,6 +94,8 @@ public sealed class InputScriptTests : IDisposable
     }
 
     [Theory]
+    [InlineData("pinch 0 0 -5 10 3", "coordinates must be finite numbers below 1e7, spans not negative")]
+    [InlineData("pan2 0 0 1 1 0", "frames must be 1 to 100000")]
     [InlineData("wait -1", "frames must be 0 to 100000")]
     [InlineData("wait 1000001", "frames must be 0 to 100000")]
     [InlineData("move 1", "unknown command or wrong number of words")]

@@ -94,6 +94,7 @@ public sealed class RecordingDrawer : ICanvasDrawer
 
     public void DrawRect(Rect rect, Color color) => calls.Add(("rect", rect, color, null, default));
     public void DrawTexture(Rect rect, Texture texture, Color tint, Rect uv) => calls.Add(("texture", rect, tint, texture.name, default));
+    public void DrawLine(Vector2 from, Vector2 to, Color color, float thickness) => calls.Add(("line", Rect.MinMaxRect(from.X, from.Y, to.X, to.Y), color, null, from));
 
     public void DrawText(string text, Vector2 position, float size, Color color, TextAnchor anchor, TextAlignment alignment, float maxWidth) =>
         calls.Add(("text", new Rect(position.X, position.Y, maxWidth, size), color, text, position));

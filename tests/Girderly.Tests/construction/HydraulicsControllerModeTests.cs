@@ -10,8 +10,8 @@ using Button = Girderly.Engine.UI.Button;
 
 namespace Girderly.Tests.Construction;
 
-/// <summary>The HUD's hydraulics-controller panel over a real controller: the mode follows the panel, its list
-/// picks the phase event, a tap includes or excludes a piston or split anchor, select all and none.</summary>
+/// <summary>The HUD's hydraulics-controller panel over a real controller: the mode follows the panel, its event
+/// graph picks the phase event, a tap includes or excludes a piston or split anchor, select all and none.</summary>
 public sealed class HydraulicsControllerModeTests : IDisposable
 {
     private readonly BridgeKit kit = new();
@@ -54,8 +54,20 @@ public sealed class HydraulicsControllerModeTests : IDisposable
         kit.T.Frames(1);
     }
 
-    private Button PhaseButton(int index) => Hud.phaseButtons[index].button;
-    private bool PhaseShownSelected(int index) => PhaseButton(index).GetBehaviour<OutlineButton>()!.highlighted;
+    private EventGraph.NodeEditorCanvas Graph => Hud.nodeEditor!.GetComponent<EventGraph.NodeEditorCanvas>()!;
+
+    private List<EventGraph.NodeEditorEvent> PhaseIcons() => [.. Graph.events.Where(e => e.IsEventPiston())];
+
+    private EventGraph.NodeEditorEvent PhaseIcon(int index) => PhaseIcons()[index];
+
+    private bool PhaseShownSelected(int index) => PhaseIcon(index).isSelected;
+
+    private void Click(EventGraph.NodeEditorEvent icon)
+    {
+        Assert.Equal(EventGraph.NodeEditorEventMode.HydraulicController, icon.mode);
+        Graph.SelectEvent(icon);
+        kit.T.Frames(1);
+    }
 
     [Fact]
     public void The_panel_turns_the_mode_on_lists_the_phases_and_a_tap_excludes_a_piece_from_the_one_picked()
@@ -68,12 +80,13 @@ public sealed class HydraulicsControllerModeTests : IDisposable
         Assert.True(tool.modeOn);
         Assert.True(Hud.hydraulicsController!.active);
         Assert.False(Hud.bottomBar!.active);
-        Assert.Equal([first, second], Hud.phaseButtons.Select(b => b.phase));
+        Assert.Equal([first, second], PhaseIcons().Select(i => i.gameEventObject));
+        Assert.Same(Hud.phaseEventList, Graph.root.parent);
         Assert.Null(kit.Gm.hydraulicsControllerTarget);
         Assert.False(Hud.hydraulicsControllerOperationsPanel!.active);
         Assert.Equal(TouchMode.Pan, tool.Press(new Vector2(0f, 1.5f)));
 
-        Click(PhaseButton(1));
+        Click(PhaseIcon(1));
         Assert.Same(second, kit.Gm.hydraulicsControllerTarget);
         Assert.True(PhaseShownSelected(1));
         Assert.False(PhaseShownSelected(0));
@@ -94,7 +107,7 @@ public sealed class HydraulicsControllerModeTests : IDisposable
         Click(Hud.hydraulicsControllerOperationsPanel.FindChild("SelectNone") as Button);
         Assert.False(events.DoesEventObjectActivateSegmentId(second, piston.objectID));
         Assert.True(events.DoesEventObjectActivateSegmentId(first, split.objectID));
-        Click(PhaseButton(0));
+        Click(PhaseIcon(0));
         Assert.Same(first, kit.Gm.hydraulicsControllerTarget);
         Assert.True(PhaseShownSelected(0));
 

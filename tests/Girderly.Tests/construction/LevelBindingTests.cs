@@ -299,7 +299,7 @@ public sealed class LevelBindingTests : IDisposable
         // The start group, then the two vehicles' groups in a chain, one vehicle in each.
         Assert.Equal([0, 1, 2], canvas.groups.Select(g => g.id));
         Assert.Equal([0, 1, 1], canvas.groups.Select(g => g.events.Count));
-        Assert.Equal([(0, 1), (1, 2)], canvas.connections);
+        Assert.Equal([(0, 1), (1, 2)], canvas.ConnectionsShown);
     }
 
     [Fact]

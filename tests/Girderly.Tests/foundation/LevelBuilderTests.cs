@@ -179,7 +179,8 @@ public sealed class LevelBuilderTests : IDisposable
         config.AddTerrainLayout(null, Vector2.Zero, TerrainPieceKind.Start, 0, 4, null);
         config.AddTerrainLayout(null, new Vector2(30.6f, 0f), TerrainPieceKind.End, 77, 4, null);
         config.AddShipEvent((ShipType)99, new Vector2(5f, -5f), 0, 0f);
-        config.AddScenery(SandboxObjectKind.Ramp, new Vector2(2f, 0f), Vector2.One);
+        // Every prop kind has its template now: a kind out of range has none.
+        config.AddScenery((SandboxObjectKind)99, new Vector2(2f, 0f), Vector2.One);
         config.AddAnchorAtPosition(Vector2.Zero, 1);
         var warnings = new List<string>();
         void Listen(LogLevel level, string message)
@@ -203,7 +204,7 @@ public sealed class LevelBuilderTests : IDisposable
         [
             "The level's terrainLayouts[1] (End piece 77, theme City) has no template and is left out.",
             "The level's shipEventDatas[0] (ship 99) has no template and is left out.",
-            "The level's sceneryObjects[0] (scenery Ramp) has no template and is left out.",
+            "The level's sceneryObjects[0] (scenery 99) has no template and is left out.",
         ], warnings);
     }
 }

@@ -69,7 +69,7 @@ public sealed class DrawbridgeWindowTests
 
     /// <summary>Clicks where a 1280 × 720 window shows them (from its top left): the piston's badge opens its
     /// popup and the slider takes it from 40 % to 80 %; the popup shuts; the controller button opens the panel
-    /// in the build bar's place and its second phase event is picked.</summary>
+    /// in the build bar's place and its second phase event is picked in the panel's event graph.</summary>
     [Fact]
     public void The_badge_popup_and_the_controller_panel_act_on_the_loaded_bridge()
     {
@@ -81,13 +81,14 @@ public sealed class DrawbridgeWindowTests
         Assert.True(Count(popup, 944, 230, 1264, 450, (r, g, b) => r < 40 && g < 40 && b < 50) > 20000, "no popup");
         Assert.True(Count(popup, 1100, 300, 1180, 340, (r, g, b) => b > 200 && r < 120) > 50, "the contract toggle is off");
 
-        script = GameProcess.DismissBriefing + Click(1050, 660) + Click(142, 666);
+        // The panel shows the level's graph: groups 0 to 4, the phases in groups 2 and 3.
+        script = GameProcess.DismissBriefing + Click(1050, 660) + Click(265, 653);
         var panel = Play(script, 186);
         bool orange(byte r, byte g, byte b) => r > 220 && g is > 120 and < 200 && b < 80;
-        // The second phase's button shows picked (orange behind its icon), the first does not (its icon has a
-        // little orange of its own); the road button (under the panel) is gone.
-        int picked = Count(panel, 110, 634, 174, 698, orange), other = Count(panel, 36, 634, 100, 698, orange);
-        Assert.True(picked > 800 && other < 300, $"{picked} orange pixels on the picked phase's button, {other} on the other");
+        bool picked(byte r, byte g, byte b) => r > 220 && g is > 180 and < 230 && b < 90;
+        // The second phase's icon shows picked (framed in yellow), the first does not; the road button (under the panel) is gone.
+        int second = Count(panel, 244, 632, 286, 674, picked), first = Count(panel, 184, 632, 226, 674, picked);
+        Assert.True(second > 200 && first < 20, $"{second} yellow pixels on the picked phase's icon, {first} on the other");
         Assert.True(Count(panel, 200, 630, 258, 690, orange) < 50, "the build bar still shows");
         // The piston that phase drives is highlighted in yellow.
         Assert.True(Count(panel, 340, 170, 450, 300, (r, g, b) => r > 220 && g > 180 && b < 90) > 300, "the piston is not highlighted");

@@ -251,7 +251,10 @@ public sealed class SchedulerTests : IDisposable
     [Fact]
     public void The_read_only_node_editor_shows_the_graph_its_events_and_checkpoint_labels()
     {
-        var car = k.Event(1);
+        // A phase event (a plain event of no kind the viewer pictures gets no icon).
+        var car = new GameObject("Phase", k.Events.transform).AddComponent<EventActivatePistons>();
+        car.order = 1;
+        k.Event(1);
         var cp = k.Flag(FlagKind.Checkpoint, 0, triggerGroup: 5);
         var label = new GameObject("Label").AddComponent<NumberItemFlag>();
         label.textMeshChild = label.gameObject.AddComponent<TextMesh>();
@@ -266,10 +269,10 @@ public sealed class SchedulerTests : IDisposable
         k.Scheduler.PopulateNodeEditor(editor, force: false);
         Assert.True(editor.activeSelf);
         Assert.Equal([0, 1, 5], canvas.groups.Select(g => g.id));
-        Assert.Equal([car.gameObject], canvas.GroupWithId(1)!.events);
-        Assert.Equal("", canvas.GroupWithId(5)!.label);
+        Assert.Equal([car.gameObject], canvas.GroupWithId(1)!.events.Select(e => e.gameEventObject));
+        Assert.Equal("", canvas.GroupWithId(5)!.insideText);
         k.Test.Frames(1);
-        Assert.Equal("1.1", canvas.GroupWithId(5)!.label);
+        Assert.Equal("1.1", canvas.GroupWithId(5)!.insideText);
 
         // Filled once; again only when forced.
         k.Scheduler.SetNodeSystem(SimulationKit.Graph([0, 1], [(0, 1)]));

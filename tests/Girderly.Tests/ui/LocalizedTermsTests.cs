@@ -59,12 +59,15 @@ public sealed class LocalizedTermsTests : IDisposable
         Localization.CurrentLanguage = "German";
         Assert.Equal("Budget", LocalizedTerms.budget_title);
         Assert.Equal("Stahl", LocalizedTerms.m_steel);
-        // The tutorial texts are written in English only for now: other languages show the English text.
-        Assert.Equal("", Localization.Table.Cell("t_tut_01", "German"));
+        // An empty cell shows the English text (every shipped term is now written in every language).
+        var sparse = TermTable.Parse("Key\tEnglish\tGerman\nhello\tHello\t\n");
+        Assert.Equal("", sparse.Cell("hello", "German"));
+        Assert.Equal("Hello", sparse.Text("hello", "German"));
         Localization.CurrentLanguage = "English";
         string english = LocalizedTerms.t_tut_01;
         Localization.CurrentLanguage = "German";
-        Assert.Equal(english, LocalizedTerms.t_tut_01);
+        Assert.NotEqual(english, LocalizedTerms.t_tut_01);
+        Assert.StartsWith("Willkommen", LocalizedTerms.t_tut_01);
         Localization.CurrentLanguage = "Japanese";
         Assert.Equal("鋼鉄", LocalizedTerms.m_steel);
         Assert.Equal("", LocalizedTerms.Get("no_such_term"));

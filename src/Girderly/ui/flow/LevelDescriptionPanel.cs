@@ -7,19 +7,16 @@ using Girderly.Foundation;
 namespace Girderly.UI.Flow;
 
 /// <summary>
-/// The level's briefing: title, budget, materials, author line and a read-only row of the level's event
-/// groups. In its normal form it stands in the middle before building starts; in its node-editor-only form
+/// The level's briefing: title, budget, materials, author line and the level's event graph, read-only. In its normal form it stands in the middle before building starts; in its node-editor-only form
 /// it is a small translucent strip at the top left that lights each group while the run runs it.
 /// </summary>
 public sealed class LevelDescriptionPanel : ElementBehaviour
 {
     public static readonly Color ContainerColor = new(0.15f, 0.15f, 0.15f, 1f);
-    public static readonly Color GroupColor = new(0.32f, 0.35f, 0.42f, 1f);
-    public static readonly Color RunningGroupColor = new(0.98f, 0.72f, 0.2f, 1f);
     public static readonly Vector2 NormalSize = new(640, 400);
     public static readonly Vector2 NodeOnlySize = new(420, 86);
-    public const float GroupBoxWidth = 64f;
-    public const float GroupBoxSpacing = 14f;
+    /// <summary>Room left round the graph inside the node editor's place.</summary>
+    public const float GraphMargin = 8f;
 
     public Group? container;
     public Image? containerImage;
@@ -38,7 +35,6 @@ public sealed class LevelDescriptionPanel : ElementBehaviour
     /// <summary>Set by the flow that owns the panel; Space and Escape ask it to hide the briefing.</summary>
     public LevelFlowPanels? flow;
 
-    private readonly List<(int id, Group box, Image fill)> groupBoxes = [];
     private bool listening;
 
     public void SetNormal()
@@ -111,32 +107,9 @@ public sealed class LevelDescriptionPanel : ElementBehaviour
         RefreshGroups();
     }
 
-    /// <summary>One box per group of the graph, in its order, lit while the group runs.</summary>
-    // Minimal form until "Node-graph event editor, the read-only graph viewer and the event palettes": the read-only graph viewer draws the groups and their links.
     private void RefreshGroups()
     {
-        if (nodeEditor is null || graphView is null) return;
-        var groups = graphView.GroupsShown.ToList();
-        if (groups.Count != groupBoxes.Count || groups.Where((g, i) => g.id != groupBoxes[i].id).Any()) RebuildGroups(groups);
-        for (int i = 0; i < groups.Count; i++) groupBoxes[i].fill.color = groups[i].running ? RunningGroupColor : GroupColor;
-    }
-
-    private void RebuildGroups(List<(int id, string label, bool running)> groups)
-    {
-        // The node editor is a table of one row (see the level flow's canvas).
-        var row = (Table)nodeEditor!;
-        row.ClearCells();
-        groupBoxes.Clear();
-        for (int i = 0; i < groups.Count; i++)
-        {
-            var box = new Group("Group" + groups[i].id.ToString(CultureInfo.InvariantCulture));
-            row.AddCell(box).Size(GroupBoxWidth, 36);
-            var fill = box.Add(new Image("Fill") { color = GroupColor, raycastTarget = false });
-            fill.Stretch();
-            string name = groups[i].id == 0 ? "▶" : groups[i].label.Length > 0 ? groups[i].label : groups[i].id.ToString(CultureInfo.InvariantCulture);
-            box.Add(DefaultControls.Label("Label", name, 16f, Color.white)).Stretch();
-            groupBoxes.Add((groups[i].id, box, fill));
-        }
+        if (nodeEditor is not null) graphView?.ShowIn(nodeEditor, GraphMargin);
     }
 
     public override void OnDestroy()

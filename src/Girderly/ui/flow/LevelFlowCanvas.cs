@@ -60,7 +60,7 @@ public static class LevelFlowCanvas
         var author = InfoLine(info, DefaultControls.Label("Author", "", 18f, Dim), 28, 6);
         author.SetActive(false);
         // The level's event groups side by side in the middle (the panel places the row itself by its form).
-        var graph = blocks.Add(new Table("NodeEditor") { childAlignment = TextAnchor.MiddleCenter, spacing = new Vector2(LevelDescriptionPanel.GroupBoxSpacing, 0) });
+        var graph = blocks.Add(new Group("NodeEditor") { clipChildren = true });
         var bottom = blocks.Add(new Table("Bottom") { childAlignment = TextAnchor.MiddleCenter });
         bottom.Place(new Vector2(0.5f, 0), new Vector2(600, 60), new Vector2(0, 14), new Vector2(0.5f, 0));
         var panel = popupRoot.AddBehaviour(new LevelDescriptionPanel

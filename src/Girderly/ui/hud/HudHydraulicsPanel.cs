@@ -8,18 +8,17 @@ using static Girderly.UI.HudLookups;
 
 namespace Girderly.UI;
 
-/// <summary>The hydraulic controller panel in place of the whole build bar: the level's phase events to pick
-/// from (the event graph's editor will take the list's place), select all and none once one is picked, and
-/// the fitting of a node editor into its container.</summary>
+/// <summary>The hydraulic controller panel in place of the whole build bar: the level's event graph, read-only,
+/// in which a click on a phase event picks it; select all and none once one is picked; and the fitting of a
+/// node editor into its container.</summary>
 public sealed class HudHydraulicsPanel : Component, IHydraulicsControllerPanel
 {
-    public const float PhaseButtonSize = 64f;
-    public const float PhaseButtonGap = 10f;
+    /// <summary>Room round the graph inside the panel.</summary>
+    public const float GraphMargin = 4f;
 
     public Group? hydraulicsController, hydraulicsControllerOperationsPanel;
-    /// <summary>Where the panel lists the phase events, one button each.</summary>
+    /// <summary>Where the panel shows the level's event graph.</summary>
     public Group? phaseEventList;
-    public readonly List<(GameObject phase, Button button)> phaseButtons = [];
     public bool hydraulicToolEnabled;
 
     /// <summary>The level description's node editor; the scene hands it in.</summary>
@@ -81,36 +80,16 @@ public sealed class HudHydraulicsPanel : Component, IHydraulicsControllerPanel
         ListPhaseEvents();
     }
 
-    /// <summary>One button per phase event of the level, in the scheduler's order, named by its step; the
-    /// event being edited shows selected, a click edits another.</summary>
-    // Minimal form until "Node-graph event editor, the read-only graph viewer and the event palettes": the event graph's editor takes the list's place there.
+    /// <summary>The level's events as they stand now, refilled into the graph and shown in the panel; only the
+    /// phase events answer the pointer there, and a click on one edits it.</summary>
     public void ListPhaseEvents()
     {
-        foreach (var (_, button) in phaseButtons) button.Destroy();
-        phaseButtons.Clear();
-        if (phaseEventList is null || !Showing || Controller is not { } gm) return;
-        var events = gm.Events;
-        var phases = gm.HydraulicController.PhaseEvents();
-        for (int i = 0; i < phases.Count; i++)
-        {
-            var phase = phases[i];
-            string step = events?.GetEventFlagString(phase) ?? (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
-            var button = phaseEventList.Add(HudWidgets.IconButton("Phase" + step, "hydraulics", PhaseButtonSize, () => PickPhaseEvent(phase), step));
-            button.Place(new Vector2(0, 1), new Vector2(PhaseButtonSize, PhaseButtonSize), new Vector2(i * (PhaseButtonSize + PhaseButtonGap), 0), new Vector2(0, 1));
-            phaseButtons.Add((phase, button));
-        }
-        ShowPhaseTarget(gm.hydraulicsControllerTarget);
-    }
-
-    public void PickPhaseEvent(GameObject phase)
-    {
-        Controller?.SetHydraulicsControllerTarget(phase);
-        Sfx?.PlayMaterialSelectSound();
-    }
-
-    private void ShowPhaseTarget(GameObject? target)
-    {
-        foreach (var (phase, button) in phaseButtons) Look(button)?.SetHighlighted(phase == target);
+        if (phaseEventList is null || !Showing || nodeEditor is null) return;
+        SceneServices.Current.Optional<Simulation.NodeEventManager>()?.PopulateNodeEditor(nodeEditor, force: true);
+        ResizeNodeEditorContainerCampaign(nodeEditor, true);
+        if (nodeEditor.GetComponentInChildren<INodeEditorLayout>(includeInactive: true) is not { } layout) return;
+        layout.ShowIn(phaseEventList, GraphMargin);
+        nodeEditor.GetComponentInChildren<IHydraulicsEventEditor>(includeInactive: true)?.EnableHydraulicControllerMode();
     }
 
     public void HydraulicControllerSelectAll(bool include) => hydraulicControllerSelectAll?.Invoke(include);
@@ -127,7 +106,6 @@ public sealed class HudHydraulicsPanel : Component, IHydraulicsControllerPanel
     public void SetHydraulicContrllerOperationsPanelVisible(bool show)
     {
         hydraulicsControllerOperationsPanel?.SetActive(show && Showing);
-        ShowPhaseTarget(Controller?.hydraulicsControllerTarget);
     }
 
     /// <summary>Fits the node editor below the container: anchored at the container's top centre, its layout

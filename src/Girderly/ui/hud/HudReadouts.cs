@@ -112,7 +112,7 @@ public sealed class HudReadouts : Component
 
     // ---- info boxes ----
 
-    public void ShowInfoWithText(string text, Vector2 position, bool animate, bool autoHide, int seconds, bool raised)
+    public void ShowInfoWithText(string text, Vector2 position, bool animate, bool autoHide, float seconds, bool raised)
     {
         if (infoPanel is not { } box) return;
         box.SetActive(true);
@@ -129,7 +129,7 @@ public sealed class HudReadouts : Component
         if (!string.IsNullOrEmpty(text)) infoPanelText?.SetText(LineBreaks(text), raised);
     }
 
-    public void ShowLeftInfoWithText(string text, Vector2 position, bool animate, bool autoHide, int seconds)
+    public void ShowLeftInfoWithText(string text, Vector2 position, bool animate, bool autoHide, float seconds)
     {
         if (infoPanelLeft is not { } box) return;
         box.SetActive(true);

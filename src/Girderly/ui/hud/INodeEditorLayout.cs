@@ -12,4 +12,6 @@ public interface INodeEditorLayout
     Element? Rect { get; }
     /// <summary>Nothing in the editor answers the pointer any more.</summary>
     void SetReadOnly();
+    /// <summary>Shows the graph inside that place, scaled down to fit it.</summary>
+    void ShowIn(Group place, float margin);
 }

@@ -50,8 +50,8 @@ public sealed partial class InGameUIManager
     public void DismissErrorBox() => Readouts.DismissErrorBox();
     public string? InfoBoxText => Readouts.InfoBoxText;
 
-    public void ShowInfoWithText(string text, Vector2 position, bool animate, bool autoHide, int seconds, bool raised) => Readouts.ShowInfoWithText(text, position, animate, autoHide, seconds, raised);
-    public void ShowLeftInfoWithText(string text, Vector2 position, bool animate, bool autoHide, int seconds) => Readouts.ShowLeftInfoWithText(text, position, animate, autoHide, seconds);
+    public void ShowInfoWithText(string text, Vector2 position, bool animate, bool autoHide, float seconds, bool raised) => Readouts.ShowInfoWithText(text, position, animate, autoHide, seconds, raised);
+    public void ShowLeftInfoWithText(string text, Vector2 position, bool animate, bool autoHide, float seconds) => Readouts.ShowLeftInfoWithText(text, position, animate, autoHide, seconds);
     public void ShowInfoBox() => Readouts.ShowInfoBox();
     public void HideInfoBox() => Readouts.HideInfoBox();
     public void EnabledInfoBoxSwallow(bool on) => Readouts.EnabledInfoBoxSwallow(on);

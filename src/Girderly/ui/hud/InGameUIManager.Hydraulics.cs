@@ -9,7 +9,6 @@ public sealed partial class InGameUIManager
     public Group? hydraulicsController { get => Hydraulics.hydraulicsController; set => Hydraulics.hydraulicsController = value; }
     public Group? hydraulicsControllerOperationsPanel { get => Hydraulics.hydraulicsControllerOperationsPanel; set => Hydraulics.hydraulicsControllerOperationsPanel = value; }
     public Group? phaseEventList { get => Hydraulics.phaseEventList; set => Hydraulics.phaseEventList = value; }
-    public List<(GameObject phase, Button button)> phaseButtons => Hydraulics.phaseButtons;
     public bool hydraulicToolEnabled { get => Hydraulics.hydraulicToolEnabled; set => Hydraulics.hydraulicToolEnabled = value; }
     public GameObject? nodeEditor { get => Hydraulics.nodeEditor; set => Hydraulics.nodeEditor = value; }
     public bool nodeEditorLocked { get => Hydraulics.nodeEditorLocked; set => Hydraulics.nodeEditorLocked = value; }

@@ -67,7 +67,7 @@ public sealed class InterfaceServices : Component, IInterfaceServices, Girderly.
         infoShown = true;
         infoSwallow = swallow;
         infoText = HudReadouts.LineBreaks(text);
-        if (Hud is { } hud) hud.ShowInfoWithText(text, position, playSound, timedHide, (int)MathF.Ceiling(seconds), swallow);
+        if (Hud is { } hud) hud.ShowInfoWithText(text, position, playSound, timedHide, seconds, swallow);
         else if (playSound) SceneServices.Current.Optional<GdSFXManager>()?.PlayInfoBoxSound();
         StopCoroutine(hideInfo);
         hideInfo = timedHide ? StartCoroutine(HideAfter(seconds, () => infoShown = false)) : null;
@@ -77,7 +77,7 @@ public sealed class InterfaceServices : Component, IInterfaceServices, Girderly.
     {
         leftInfoShown = true;
         leftInfoText = HudReadouts.LineBreaks(text);
-        if (Hud is { } hud) hud.ShowLeftInfoWithText(text, position, playSound, timedHide, (int)MathF.Ceiling(seconds));
+        if (Hud is { } hud) hud.ShowLeftInfoWithText(text, position, playSound, timedHide, seconds);
         else if (playSound) SceneServices.Current.Optional<GdSFXManager>()?.PlayInfoBoxSound();
         StopCoroutine(hideLeftInfo);
         hideLeftInfo = timedHide ? StartCoroutine(HideAfter(seconds, () => leftInfoShown = false)) : null;

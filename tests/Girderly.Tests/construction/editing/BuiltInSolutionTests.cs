@@ -60,6 +60,25 @@ public sealed class BuiltInSolutionTests
     }
 
     [Fact]
+    public void The_run_waits_until_a_drawn_solution_stands_whole()
+    {
+        using var p = new LevelPlayer("Level_4");
+        SolutionsManager.FindLive()!.ShowSolution(4, SolutionsManager.FullMode);
+        p.T.Frames(3);
+        // Space and the start button while the hint still draws: nothing starts.
+        p.Gm.GUIStartStop();
+        p.Gm.StartSimulation();
+        p.T.Frames(2);
+        Assert.False(p.Gm.isSimulating);
+        Assert.True(p.Gm.Solutions.isBuildingSolution);
+        p.T.Host.RunUntil(() => !p.Gm.Solutions.isBuildingSolution, 3000, LevelPlayer.Frame);
+        p.T.Frames(2);
+        p.Run(90f);
+        Assert.Equal(1, p.Won);
+        Assert.All(p.Pieces, x => Assert.False(x.isBroken));
+    }
+
+    [Fact]
     public void The_hint_builds_the_left_half_of_the_free_anchors_and_the_pieces_between_them()
     {
         using var p = new LevelPlayer("Level_1");

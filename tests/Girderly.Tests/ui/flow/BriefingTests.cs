@@ -79,6 +79,7 @@ public sealed class BriefingTests : IDisposable
         public readonly SortedSet<int> running = [];
         public IEnumerable<(int id, string label, bool running)> GroupsShown => new[] { 0, 2, 5 }.Select(id => (id, "", running.Contains(id)));
         public IEnumerable<(int from, int to)> ConnectionsShown => [(0, 2), (2, 5)];
+        public void ShowIn(Engine.UI.Group place, float margin) { }
         public void ShowStuff(bool show) { }
         public void SimulationClear() => running.Clear();
         public void SimulationStartGroup(int groupId) => running.Add(groupId);
@@ -95,12 +96,34 @@ public sealed class BriefingTests : IDisposable
         Messenger.Broadcast(GameStrings.Messages.NodeManagerGroupStart, 5);
         f.P.T.Frames(1);
         Assert.Equal([2, 5], groups.running);
-        var fills = Panel.nodeEditor!.Children.Select(c => ((Engine.UI.Group)c).Children.OfType<Engine.UI.Image>().First().color).ToList();
-        Assert.Equal([LevelDescriptionPanel.GroupColor, LevelDescriptionPanel.RunningGroupColor, LevelDescriptionPanel.RunningGroupColor], fills);
         Messenger.Broadcast(GameStrings.Messages.NodeManagerGroupEnd, 2);
         Assert.Equal([5], groups.running);
         // The normal form shows no run.
         f.Flow.SetLevelDescriptionVisibility(true);
         Assert.Empty(groups.running);
+    }
+
+    [Fact]
+    public void The_small_form_shows_the_graph_read_only_and_lights_the_running_group_on_its_canvas()
+    {
+        var canvas = new GameObject("NodeEditor").AddComponent<EventGraph.NodeEditorCanvas>();
+        var graph = new NodeSystem();
+        foreach (int id in new[] { 0, 1, 2 }) graph.CreateNewGroup(id);
+        graph.CreateNewConnection(0, 1);
+        graph.CreateNewConnection(1, 2);
+        canvas.LoadNodeSystem(graph);
+        canvas.AlignGroups();
+        Panel.graphView = canvas;
+        f.Flow.ShowLevelDescription("", true, false);
+        Messenger.Broadcast(GameStrings.Messages.NodeManagerGroupStart, 2);
+        f.P.T.Frames(1);
+        Assert.Same(Panel.nodeEditor, canvas.root.parent);
+        Assert.Equal([false, false, true], canvas.groups.Select(g => g.simulating));
+        Assert.Equal(EventGraph.NodeEditorGroup.colorSimulate, canvas.FindGroup(2)!.outline.color);
+        Assert.Equal(EventGraph.NodeEditorGroup.colorNormal, canvas.FindGroup(1)!.outline.color);
+        // The lit group's incoming arrow runs too.
+        Assert.Equal([false, true], canvas.connections.Select(c => c.simulating));
+        // The graph fits inside the panel's node editor.
+        Assert.True(canvas.root.localScale.X is > 0f and <= 1f);
     }
 }

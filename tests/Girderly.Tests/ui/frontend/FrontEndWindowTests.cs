@@ -2,8 +2,8 @@ using Girderly.Engine;
 
 namespace Girderly.Tests.Interface;
 
-/// <summary>The front end in the real window: a first start reaches the main menu with the level behind it,
-/// and the world selection opens its level popup on a click on Play.</summary>
+/// <summary>The front end in the real window: a first start goes from the logo to the first tutorial, the
+/// main menu shows with its level behind it, and the world selection opens its level popup on a click on Play.</summary>
 public sealed class FrontEndWindowTests
 {
     private static PngImage Shot(string name, params string[] args)
@@ -34,13 +34,16 @@ public sealed class FrontEndWindowTests
         Math.Abs(p.r - r) < tolerance && Math.Abs(p.g - g) < tolerance && Math.Abs(p.b - b) < tolerance;
 
     [Fact]
-    public void AFirstStartGoesFromTheLogoToTheMainMenuOverItsLevel()
+    public void AFirstStartGoesFromTheLogoToTheFirstTutorialAndTheMenuShowsOverItsLevel()
     {
         var logo = Shot("logo", "--frames", "60");
         // Half-way through the fade-in: the dark splash, the logo's gold truss coming up.
         Assert.True(Near(logo[100, 100], 18, 20, 28, 12), $"{logo[100, 100]}");
 
-        var menu = Shot("menu", "--frames", "420");
+        // The first tutorial's text comes up (the script stops the game when it does not).
+        Shot("tutorial", "--frames", "600", "--script", "wait-for InfoPanel 580\n");
+
+        var menu = Shot("menu", "--level", "Intro_Scene", "--frames", "420");
         // The logo has gone: sky above, the title bridge's dark deck across the gap with the orange title
         // plaque under it, the orange Campaign button along the bottom, the level's banks at the sides.
         var sky = menu[1000, 60];

@@ -64,7 +64,9 @@ public sealed class LevelPopupTests : IDisposable
         var record = LevelConfig.LoadLevelConfigFromJSON(Resources.LoadText("LevelsCampaign/Level_1"))!;
         Assert.Equal(record.budgetResources.budgetMoney, m.BudgetFor(1));
         Assert.True(m.BudgetFor(1) > 0);
-        Assert.Equal(0, m.BudgetFor(60));
+        // A campaign level whose file is not written yet reads 0.
+        var unwritten = new LevelTable().Levels.First(e => LevelTable.IsLevelCampaign(e) && !Resources.Exists("LevelsCampaign/" + e.name));
+        Assert.Equal(0, m.BudgetFor(unwritten.id));
     }
 
     [Theory]

@@ -60,12 +60,12 @@ public sealed class MainMenuTests : IDisposable
     }
 
     [Fact]
-    public void CampaignWhoseNextTutorialIsNotInTheBuildOpensTheWorldSelection()
+    public void CampaignOfANewPlayerOpensTheFirstTutorial()
     {
-        // A new player with no tutorial level shipped must still reach the campaign's first level.
         Menu(0).Campaign();
         g.Seconds(1f);
-        Assert.Equal(LevelSelectScene.Name, SceneManager.GetActiveScene().name);
+        Assert.Equal(GameConstants.gameScene, SceneManager.GetActiveScene().name);
+        Assert.Equal("Tutorial_01", FrontEndGame.Levels.currentActiveLevel?.name);
         Assert.Equal("", FrontEndGame.Levels.missingLevelName);
     }
 

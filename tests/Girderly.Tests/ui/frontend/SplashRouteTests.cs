@@ -14,14 +14,13 @@ public sealed class SplashRouteTests : IDisposable
     private static GameObject? Logo => GameObject.Find("LogoSplash");
 
     [Fact]
-    public void AFirstRunMarksThePlayerAndAsksForTheFirstTutorialWhichOpensTheMenuWhileItIsMissing()
+    public void AFirstRunMarksThePlayerAndOpensTheFirstTutorial()
     {
         GameStart.OpenFrontEnd();
         Assert.True(g.RunUntil(() => FrontEndGame.Levels.currentActiveLevel is not null, 10f));
         Assert.True(PlayerPrefs.HasKey(GameStrings.Messages.PlayerPrefsPlayerBefore));
-        // The tutorial levels are not in this build: the request is recorded and the menu stands in.
-        Assert.Equal("Tutorial_01", FrontEndGame.Levels.missingLevelName);
-        Assert.Equal(GameConstants.mainMenuLevel, FrontEndGame.Levels.currentActiveLevel!.name);
+        Assert.Equal("", FrontEndGame.Levels.missingLevelName);
+        Assert.Equal("Tutorial_01", FrontEndGame.Levels.currentActiveLevel!.name);
     }
 
     [Fact]

@@ -1,0 +1,33 @@
+using System.Numerics;
+using Girderly.Engine;
+using Girderly.Foundation;
+
+namespace Girderly.Sandbox;
+
+/// <summary>The event graph editor's canvas as the sandbox editor calls it; the graph editor implements it
+/// and the scene provides it.</summary>
+public interface ISandboxNodeEditorCanvas
+{
+    /// <summary>Each group's id becomes the order of the events in it.</summary>
+    void UpdateGroupIDsOnEvents();
+
+    /// <summary>The graph record of the canvas, for the level file and the event scheduler.</summary>
+    NodeSystem? GenerateNodeSystem();
+
+    void ClearCanvas();
+
+    /// <summary>The canvas shows the level record's graph.</summary>
+    void LoadLevelConfig(LevelConfig config);
+
+    bool AnySelectedConnections();
+
+    /// <summary>A placed object goes: its events leave the canvas.</summary>
+    void ContainerBeingDestroyed(GameObject container);
+
+    /// <summary>An event dragged from the canvas was let go over the level at this world point.</summary>
+    void OnDropFromWorld(Vector2 worldPoint);
+
+    void StopDraggingEvent();
+
+    void InterruptConnectionPreview();
+}

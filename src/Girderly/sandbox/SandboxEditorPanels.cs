@@ -1,0 +1,129 @@
+using System.Numerics;
+using Girderly.Engine;
+using Girderly.Engine.UI;
+using Girderly.Foundation;
+using Girderly.UI;
+
+namespace Girderly.Sandbox;
+
+/// <summary>
+/// The editor's panels while the level is edited: a palette of one button per kind of object down the left,
+/// a file bar at the top (the name to save under, save, load, a new layout) and the question before a save
+/// overwrites a file. Every element is named for scripts and tests.
+/// </summary>
+// Minimal form until "Sandbox side panel, palette drag widgets and file browser": one button per kind, each
+// making its object in the middle of the view, and the level loaded by the name typed.
+public sealed class SandboxEditorPanels : ElementBehaviour
+{
+    public const int SortingOrder = 40;
+    public InputField? fileName;
+    public Group? overwritePanel;
+    public Group? palette;
+    public Group? files;
+
+    public bool SavePanelShowing => false;
+    public bool OverwriteShowing => overwritePanel is { active: true };
+
+    private static SandboxUIManager? Controller => SceneServices.Current.Optional<SandboxUIManager>();
+
+    public static SandboxEditorPanels Build(SandboxUIManager controller)
+    {
+        var canvas = controller.gameObject.AddComponent<Canvas>();
+        canvas.scaleMode = CanvasScaleMode.ScaleWithScreenSize;
+        canvas.sortingOrder = SortingOrder;
+        var root = canvas.root;
+        var panels = root.AddBehaviour(new SandboxEditorPanels());
+        panels.palette = BuildPalette(root);
+        (panels.files, panels.fileName) = BuildFiles(root);
+        panels.overwritePanel = BuildOverwrite(root);
+        controller.panels = panels;
+        return panels;
+    }
+
+    private static readonly (string name, string text, Action make)[] PaletteItems =
+    [
+        ("PaletteAnchor", "Anchor", () => MakeInView(DragType.TerrainAnchor)),
+        ("PaletteMiddleTerrain", "Ground", () => MakeInView(DragType.MiddleTerrain)),
+        ("PalettePlatform", "Platform", () => MakeInView(DragType.Platform)),
+        ("PaletteRamp", "Ramp", () => MakeInView(DragType.Ramp)),
+        ("PaletteRock", "Rock", () => MakeInView(DragType.Rock)),
+        ("PaletteHotAirBalloon", "Balloon", () => MakeInView(DragType.HotAirBalloon)),
+        ("PaletteVehicle", "Car + flag", () => Controller?.AddVehicleWithFlag(VehicleType.CityCar_01)),
+        ("PaletteCheckpoint", "Checkpoint", AddCheckpointToLatestVehicle),
+        ("PaletteShip", "Ship", () => Controller?.AddShip(ShipType.TugBoat)),
+        ("PaletteDelete", "Delete", () => Controller?.EditorInput.DeleteSelection()),
+    ];
+
+    private static Group BuildPalette(Group root)
+    {
+        var column = root.Add(new Table("SandboxPalette") { childAlignment = TextAnchor.UpperLeft, padding = new RectOffset(10, 0, 80, 0) });
+        column.Stretch();
+        foreach (var (name, text, make) in PaletteItems)
+        {
+            column.AddCell(DefaultControls.Button(name, text, new Vector2(130, 40), make)).Size(130, 40).Pad(0, 0, 0, 6);
+            column.Row();
+        }
+        return column;
+    }
+
+    private static (Group, InputField) BuildFiles(Group root)
+    {
+        var bar = root.Add(new Table("SandboxFiles") { childAlignment = TextAnchor.UpperCenter, spacing = new Vector2(8, 0), padding = new RectOffset(0, 0, 12, 0) });
+        bar.Stretch();
+        var field = DefaultControls.InputField("SandboxFileName", new Vector2(220, 40), "level name");
+        bar.AddCell(field).Size(220, 40);
+        bar.AddCell(DefaultControls.Button("SandboxSave", "Save", new Vector2(100, 40), () => Controller?.SaveAs(field.text))).Size(100, 40);
+        bar.AddCell(DefaultControls.Button("SandboxLoad", "Load", new Vector2(100, 40), () => Controller?.LoadLayout(field.text))).Size(100, 40);
+        bar.AddCell(DefaultControls.Button("SandboxNew", "New", new Vector2(100, 40), () => Controller?.NewLayout())).Size(100, 40);
+        bar.AddCell(DefaultControls.Button("SandboxBuild", "Build (Tab)", new Vector2(130, 40), () => Controller?.SwitchToBuilding(false))).Size(130, 40);
+        return (bar, field);
+    }
+
+    private static Group BuildOverwrite(Group root)
+    {
+        var panel = root.Add(new Group("SandboxOverwritePanel"));
+        panel.Stretch();
+        panel.Add(new Image("Background") { color = Color.black.WithAlpha(0.6f) }).Stretch();
+        var box = panel.Add(new Table("Box") { childAlignment = TextAnchor.UpperCenter, padding = new RectOffset(0, 0, 20, 24) });
+        box.Place(new Vector2(0.5f, 0.5f), new Vector2(440, 180));
+        box.Add(new Image("Panel") { color = PopupLayout.PanelColor }).Stretch();
+        box.AddCell(DefaultControls.Label("Text", "A level of that name exists. Overwrite it?", 22f)).Size(400, 60);
+        box.Row();
+        box.AddCell().ExpandY();
+        box.Row();
+        var answers = new Table("Buttons") { spacing = new Vector2(20, 0) };
+        box.AddCell(answers);
+        answers.AddCell(DefaultControls.Button("OverwriteYes", "Yes", new Vector2(140, 48), () => Controller?.SaveConfirmOverwrite())).Size(140, 48);
+        answers.AddCell(DefaultControls.Button("OverwriteNo", "No", new Vector2(140, 48), () => Controller?.SaveDeclineOverwrite())).Size(140, 48);
+        panel.AddBehaviour(new ModalLayer());
+        panel.SetActive(false);
+        return panel;
+    }
+
+    /// <summary>The palette's object in the middle of the view, on the grid as a drag there would put it.</summary>
+    private static void MakeInView(DragType kind)
+    {
+        if (Controller is not { } controller) return;
+        var p = SandboxEditorInput.GetPosition(new Vector2(Screen.width / 2f, Screen.height / 2f));
+        var made = controller.EditorInput.MakeFromPalette(kind, p);
+        if (made?.GetComponent<SandboxContainer>() is { } c && (c.CanMoveX() || c.CanMoveY())) c.MoveToPosition(c.AdjustPosition(p), true);
+    }
+
+    /// <summary>The selected vehicle's, else the newest vehicle's route gets a checkpoint.</summary>
+    private static void AddCheckpointToLatestVehicle()
+    {
+        if (Controller is not { } controller || SceneServices.Current.Optional<SandboxManager>() is not { } model) return;
+        var vehicle = controller.EditorInput.selectedContainers.Select(o => o.IsAlive() ? o.GetComponent<SandboxVehicleContainer>() : null).LastOrDefault(v => v is not null)
+            ?? model.vehicles.LastOrDefault(v => v.IsAlive());
+        if (vehicle is not null) controller.AddCheckpointToVehicle(vehicle);
+    }
+
+    public void Show(bool shown)
+    {
+        palette?.SetActive(shown);
+        files?.SetActive(shown);
+        if (!shown) overwritePanel?.SetActive(false);
+    }
+
+    public void ShowOverwrite(bool shown) => overwritePanel?.SetActive(shown);
+}
