@@ -324,7 +324,7 @@ public sealed class LevelSwapTests : IDisposable
     // The next level is a level file this build does not have.
     [InlineData("Level_118")]
     // The next level is a scene this build does not have.
-    [InlineData("Level_85")]
+    [InlineData("Level_64")]
     public void WithoutANextLevelToBuildThereIsNoPreloadAndRunsStillStart(string current)
     {
         var gm = LevelViewKit.OpenLevel(t, GameStart.FirstCampaignLevel);
