@@ -4,6 +4,7 @@ using Girderly.Foundation;
 using Girderly.Progress;
 using Girderly.ReferenceStrokes;
 using Girderly.Tests;
+using Girderly.Tests.Campaign;
 using Girderly.Tests.Simulation;
 
 namespace Girderly.Content;
@@ -83,7 +84,10 @@ public static class SolutionsCommand
         p.Run(RunSeconds);
         int broken = p.Pieces.Count(x => x.isBroken);
         if (p.Won != 1 || broken > 0) return $"not won after {p.OutcomeFrames} frames ({p.Gm.levelResult}, {broken} of {pieces} pieces broken)";
-        summary = $"won after {p.OutcomeFrames} frames, {pieces} pieces, cost {cost} of {budget}";
+        float stress = p.Pieces.Select(x => x.GetMaxStressPerceivedPercentage()).DefaultIfEmpty(0f).Max();
+        // A win that comes that close to breaking is no solution the campaign's checks accept.
+        if (stress >= BridgeTrial.StressLimit) return $"won after {p.OutcomeFrames} frames, but at highest stress {stress:0.000} (the limit is {BridgeTrial.StressLimit})";
+        summary = $"won after {p.OutcomeFrames} frames, {pieces} pieces, cost {cost} of {budget}, highest stress {stress:0.000}";
         return null;
     }
 

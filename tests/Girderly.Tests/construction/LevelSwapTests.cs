@@ -322,9 +322,9 @@ public sealed class LevelSwapTests : IDisposable
     // The last level before the sandbox: there is no next level.
     [InlineData("Level_120")]
     // The next level is a level file this build does not have.
-    [InlineData("Level_89")]
+    [InlineData("Level_73")]
     // The next level is a scene this build does not have.
-    [InlineData("Level_85")]
+    [InlineData("Level_72")]
     public void WithoutANextLevelToBuildThereIsNoPreloadAndRunsStillStart(string current)
     {
         var gm = LevelViewKit.OpenLevel(t, GameStart.FirstCampaignLevel);
