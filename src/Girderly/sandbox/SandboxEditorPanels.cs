@@ -20,6 +20,8 @@ public sealed class SandboxEditorPanels : ElementBehaviour
     public Group? overwritePanel;
     public Group? palette;
     public Group? files;
+    /// <summary>The event graph's window, shown only while the level is edited.</summary>
+    public Element? nodeEditor;
 
     public bool SavePanelShowing => false;
     public bool OverwriteShowing => overwritePanel is { active: true };
@@ -122,6 +124,7 @@ public sealed class SandboxEditorPanels : ElementBehaviour
     {
         palette?.SetActive(shown);
         files?.SetActive(shown);
+        nodeEditor?.SetActive(shown);
         if (!shown) overwritePanel?.SetActive(false);
     }
 
