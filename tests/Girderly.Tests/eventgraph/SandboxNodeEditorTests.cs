@@ -1,6 +1,7 @@
 using Girderly.Engine;
 using Girderly.EventGraph;
 using Girderly.Foundation;
+using Girderly.LevelBuilding;
 using Girderly.Sandbox;
 
 namespace Girderly.Tests.NodeGraph;
@@ -82,6 +83,38 @@ public sealed class SandboxNodeEditorTests : IDisposable
         t.Host.Input.SetKey(KeyCode.Delete, false);
         Assert.Empty(canvas.connections);
         Assert.Equal("-", canvas.groups.Single(g => g.id == 1).GetLabel());
+    }
+
+    [Fact]
+    public void ALoadedCheckpointFindsItsVehicleTheGroupItTriggersAndTheEventThatResumesIt()
+    {
+        var config = Tests.Foundation.BuildingFixtures.Config("sandbox-city.txt");
+        config.AddVehicleEvent(VehicleType.CityCar_01, new System.Numerics.Vector2(-2, 0.1f), 1, 0, 1f, false, 0f, 1f, 0f, false);
+        config.AddCheckpoint(new System.Numerics.Vector2(8, 0), 0, 0, 2, true, false, false, 1f);
+        config.AddRetriggerEvent(0, 3, 0, 0f);
+        var graph = new NodeSystem();
+        foreach (int id in new[] { 0, 1, 2, 3 }) graph.CreateNewGroup(id).IsCheckpoint = id == 2;
+        graph.CreateNewConnection(0, 1);
+        graph.CreateNewConnection(2, 3);
+        config.nodeSystemData = graph;
+        Directory.CreateDirectory(LevelLoader.SandboxFolder);
+        File.WriteAllText(Path.Combine(LevelLoader.SandboxFolder, "paired.txt"), config.GETJsonRepresentation());
+        Screen.SetResolution(1280, 720);
+        GameStart.RegisterContent();
+        GameStart.OpenSandboxFile("paired");
+        t.Frames(2);
+        var canvas = Assert.IsType<NodeEditorCanvas>(SceneServices.Current.Optional<ISandboxNodeEditorCanvas>());
+        var model = SandboxManager.FindLive()!;
+
+        var checkpoint = Assert.Single(model.checkpoints);
+        Assert.Same(model.vehicles.Single(), checkpoint.parentVehicleContainer);
+        Assert.Same(canvas.FindGroup(2), checkpoint.GetTriggerSequenceNodeEditorGroup());
+        Assert.True(checkpoint.IsStopVehicle());
+        Assert.Same(model.retriggers.Single().gameObject, checkpoint.GetResumeNodeEditorEvent()!.WorldObject);
+        // The group and the resume icon show the checkpoint's own label.
+        string label = checkpoint.GetNumberIndicaitorString();
+        Assert.NotEqual("", label);
+        Assert.Equal(label, canvas.FindGroup(2)!.insideText);
     }
 
     [Fact]
