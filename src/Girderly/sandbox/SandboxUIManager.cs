@@ -190,6 +190,16 @@ public sealed class SandboxUIManager : Singleton<SandboxUIManager>, ISandboxEdit
 
     public int GetAmountForResource(ResourceKind kind) => amounts.GetValueOrDefault(kind);
 
+    public void SetAmountForResource(ResourceKind kind, int amount) => amounts[kind] = amount;
+
+    /// <summary>The budget and stocks panel, opened and closed from the file bar.</summary>
+    public void OpenResourcesPanel(bool open)
+    {
+        if (panels?.resources is not { } resources) return;
+        if (open) resources.UpdateProperties();
+        resources.element.SetActive(open);
+    }
+
     /// <summary>The budget and stocks of a loaded level, as its level parameters take them: a negative
     /// budget is 0 (no limit), a negative count 99. The record holds no suspension amount.</summary>
     public void SetAmountsFromLevelConfig(LevelConfig config)
