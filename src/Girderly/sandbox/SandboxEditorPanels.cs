@@ -41,7 +41,7 @@ public sealed class SandboxEditorPanels : ElementBehaviour
         (panels.files, panels.fileName) = BuildFiles(root);
         panels.resources = BuildResources(root, controller);
         panels.sidePanel = new SandboxUISidePanel(controller);
-        root.Add(panels.sidePanel.element).Place(new Vector2(1f, 0.5f), new Vector2(200, 150), new Vector2(-12, 60), new Vector2(1f, 0.5f));
+        root.Add(panels.sidePanel.element).Place(new Vector2(1f, 1f), new Vector2(200, 150), new Vector2(-12, -64), new Vector2(1f, 1f));
         panels.overwritePanel = BuildOverwrite(root);
         controller.panels = panels;
         return panels;
@@ -90,7 +90,8 @@ public sealed class SandboxEditorPanels : ElementBehaviour
     private static SandboxUIResourcesEditor BuildResources(Group root, SandboxUIManager controller)
     {
         var resources = new SandboxUIResourcesEditor(controller);
-        root.Add(resources.element).Place(new Vector2(1f, 1f), new Vector2(470, 330), new Vector2(-12, -64), new Vector2(1f, 1f));
+        // Left of the side panel.
+        root.Add(resources.element).Place(new Vector2(1f, 1f), new Vector2(470, 330), new Vector2(-224, -64), new Vector2(1f, 1f));
         resources.element.SetActive(false);
         return resources;
     }
