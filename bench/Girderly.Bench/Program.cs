@@ -32,6 +32,7 @@ public static class Program
         ["window"] = WindowBenchmark.Run,
         ["fingerprint"] = FingerprintBenchmark.Run,
         ["saveload"] = _ => SaveLoadBenchmark.Run(),
+        ["shapes"] = _ => ShapesBenchmark.Run(),
         ["eventgraph"] = _ => EventGraphBenchmark.Run(),
     };
 

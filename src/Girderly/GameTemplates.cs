@@ -14,6 +14,7 @@ public static class GameTemplates
         PieceTemplates.Register();
         LevelTemplates.Register();
         LayoutTemplates.Register();
+        CustomShapeTemplate.Register();
         Simulation.SimulationTemplates.Register();
         Presentation.PresentationTemplates.Register();
         ConstructionTemplates.Register();

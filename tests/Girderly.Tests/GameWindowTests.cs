@@ -266,7 +266,7 @@ public sealed class GameWindowTests
     }
 
     [Theory]
-    [InlineData("Level_120")] // in the table, but nothing to build it from
+    [InlineData("Level_90")] // in the table, but nothing to build it from
     [InlineData("level_1")]   // names are matched exactly
     [InlineData("Bridge")]
     public void ALevelThatCannotBeOpenedIsRefusedWithThePlayableOnes(string level)
@@ -279,7 +279,7 @@ public sealed class GameWindowTests
         // The tutorials, then the campaign's levels in table order (the first world's all there), then the title level.
         Assert.Equal(Enumerable.Range(1, 6).Select(n => "Tutorial_0" + n), playable.Take(6));
         Assert.Equal(Enumerable.Range(1, 15).Select(n => "Level_" + n), playable.Skip(6).Take(15));
-        Assert.DoesNotContain("Level_120", playable);
+        Assert.DoesNotContain("Level_90", playable);
         Assert.Equal("Intro_Scene", playable[^1]);
     }
 

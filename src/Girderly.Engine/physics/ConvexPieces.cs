@@ -22,14 +22,18 @@ internal static class ConvexPieces
             AddConvex(v, density, into);
             return;
         }
-        List<Vertices> parts;
-        try
+        List<Vertices> parts = [];
+        // Bayazit recurses without end on an outline whose sides cross: such an outline goes to ear clipping alone.
+        if (v.IsSimple())
         {
-            parts = Triangulate.ConvexPartition(v, TriangulationAlgorithm.Bayazit, true, 0.001f);
-        }
-        catch (Exception)
-        {
-            parts = [];
+            try
+            {
+                parts = Triangulate.ConvexPartition(v, TriangulationAlgorithm.Bayazit, true, 0.001f);
+            }
+            catch (Exception)
+            {
+                parts = [];
+            }
         }
         if (parts.Count == 0 || Math.Abs(TotalArea(parts) - v.GetArea()) > 0.01f * v.GetArea())
         {

@@ -43,6 +43,11 @@ public static class Physics2D
     /// <summary>Eases gravity in from 0 to full over the first second of a run and keeps bodies awake until the run has settled.</summary>
     public static void StartGravityRamp() => PhysicsWorld2D.Current.StartGravityRamp();
 
+    /// <summary>The physics library's regular polygon: <paramref name="sides"/> corners (at least 3) evenly on
+    /// the unit circle, counter-clockwise from (1, 0).</summary>
+    public static Vector2[] RegularPolygon(int sides) =>
+        nkast.Aether.Physics2D.Common.PolygonTools.CreateCircle(1f, Math.Max(3, sides)).Select(v => new Vector2(v.X, v.Y)).ToArray();
+
     public static Collider2D? OverlapPoint(Vector2 point, int layerMask = AllLayers) =>
         PhysicsQueries.OverlapPoint(World, point, layerMask).FirstOrDefault();
 

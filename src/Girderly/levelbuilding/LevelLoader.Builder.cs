@@ -336,8 +336,8 @@ public sealed partial class LevelLoader
                     shape.SetColliderPoints(s.shapePoints);
                     shape.SetCollideWithRoad(s.isCollideWithRoad);
                     shape.SetColor(Utilities.GetTerrainColorForTheme(config.themeType));
-                    shape.edgeCount = s.edgeCount;
-                    shape.radius = s.radius;
+                    shape.SetEdgeCount(s.edgeCount);
+                    shape.SetRadius(s.radius);
                 }
                 if (layout is not null) go.transform.SetParent(layout, true);
             }

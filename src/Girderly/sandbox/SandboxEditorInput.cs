@@ -38,6 +38,14 @@ public sealed class SandboxEditorInput : Component
 
     private static bool Editing => SceneServices.Current.Optional<SandboxUIManager>() is { sandboxModeActive: true, editingShape: false };
 
+    /// <summary>A shape whose nodes are edited takes the presses on its nodes and sides, whichever part sees the frame first.</summary>
+    private static bool ShapeHoldsPointer()
+    {
+        if (Model is not { } model) return false;
+        var p = GetPosition(Input.mousePosition);
+        return model.customShapes.OfType<SandboxCustomShapeContainer>().Any(c => c.Shape?.HoldsPointer(p) == true);
+    }
+
     /// <summary>A text field is being typed in: its keys are its own.</summary>
     public static bool TypingInField() => CanvasSystem.Current.selectedElement is InputField;
 
@@ -55,7 +63,7 @@ public sealed class SandboxEditorInput : Component
 
     public override void Update()
     {
-        if (!Editing) return;
+        if (!Editing || ShapeHoldsPointer()) return;
         if (DeletePressed() && canDeleteSelection()) DeleteSelection();
         int touches = Input.touchCount;
         if (touches == 2) TwoTouches(Input.GetTouch(0), Input.GetTouch(1));
@@ -234,10 +242,11 @@ public sealed class SandboxEditorInput : Component
             DragType.TargetFlag => model.CreateSandboxTargetFlag(),
             DragType.Ramp => model.CreateSandboxRamp(),
             DragType.Platform => model.CreateSandboxPlatform(),
+            DragType.CustomShape => model.CreateSandboxCustomShape(theme),
             _ => null,
         };
         if (made is null) return null;
-        if (kind is DragType.TerrainAnchor or DragType.HotAirBalloon) made.transform.position = new Vector3(p, 0f);
+        if (kind is DragType.TerrainAnchor or DragType.HotAirBalloon or DragType.CustomShape) made.transform.position = new Vector3(p, 0f);
         if (kind == DragType.MiddleTerrain) made.transform.position = new Vector3(p.X, 0f, 0f);
         if (kind == DragType.TerrainAnchor && made.GetComponent<SandboxContainer>()?.child is { } anchor)
         {

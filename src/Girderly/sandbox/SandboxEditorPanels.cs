@@ -24,6 +24,7 @@ public sealed class SandboxEditorPanels : ElementBehaviour
     public Element? nodeEditor;
     public SandboxUIResourcesEditor? resources;
     public SandboxUISidePanel? sidePanel;
+    public CustomShapeMakerUI? shapeMaker;
 
     public bool SavePanelShowing => false;
     public bool OverwriteShowing => overwritePanel is { active: true };
@@ -43,6 +44,7 @@ public sealed class SandboxEditorPanels : ElementBehaviour
         panels.sidePanel = new SandboxUISidePanel(controller);
         root.Add(panels.sidePanel.element).Place(new Vector2(1f, 1f), new Vector2(200, 150), new Vector2(-12, -64), new Vector2(1f, 1f));
         panels.overwritePanel = BuildOverwrite(root);
+        panels.shapeMaker = CustomShapeMakerUI.Build(root);
         controller.panels = panels;
         return panels;
     }
@@ -55,6 +57,9 @@ public sealed class SandboxEditorPanels : ElementBehaviour
         ("PaletteRamp", "Ramp", () => MakeInView(DragType.Ramp)),
         ("PaletteRock", "Rock", () => MakeInView(DragType.Rock)),
         ("PaletteHotAirBalloon", "Balloon", () => MakeInView(DragType.HotAirBalloon)),
+        ("PaletteCustomShape", "Shape", MakeShapeInView),
+        ("PaletteShapeEdit", "Edit shape", () => Controller?.EditSelectedShape()),
+        ("PaletteShapeMaker", "Regular shape", () => Controller?.panels?.shapeMaker?.Show()),
         ("PaletteVehicle", "Car + flag", () => Controller?.AddVehicleWithFlag(VehicleType.CityCar_01)),
         ("PaletteCheckpoint", "Checkpoint", AddCheckpointToLatestVehicle),
         ("PaletteShip", "Ship", () => Controller?.AddShip(ShipType.TugBoat)),
@@ -123,12 +128,21 @@ public sealed class SandboxEditorPanels : ElementBehaviour
     }
 
     /// <summary>The palette's object in the middle of the view, on the grid as a drag there would put it.</summary>
-    private static void MakeInView(DragType kind)
+    private static GameObject? MakeInView(DragType kind)
     {
-        if (Controller is not { } controller) return;
+        if (Controller is not { } controller) return null;
         var p = SandboxEditorInput.GetPosition(new Vector2(Screen.width / 2f, Screen.height / 2f));
         var made = controller.EditorInput.MakeFromPalette(kind, p);
         if (made?.GetComponent<SandboxContainer>() is { } c && (c.CanMoveX() || c.CanMoveY())) c.MoveToPosition(c.AdjustPosition(p), true);
+        return made;
+    }
+
+    /// <summary>A new shape comes selected, so "Edit shape" and "Regular shape" act on it at once.</summary>
+    private static void MakeShapeInView()
+    {
+        if (MakeInView(DragType.CustomShape) is not { } made || Controller is not { } controller) return;
+        controller.EditorInput.DeselectCurrentContainer();
+        controller.EditorInput.SetContainerSelected(made, true);
     }
 
     /// <summary>The selected vehicle's, else the newest vehicle's route gets a checkpoint.</summary>
@@ -150,6 +164,7 @@ public sealed class SandboxEditorPanels : ElementBehaviour
         {
             overwritePanel?.SetActive(false);
             resources?.element.SetActive(false);
+            shapeMaker?.Cancel();
         }
     }
 

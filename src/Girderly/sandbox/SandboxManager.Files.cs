@@ -104,7 +104,7 @@ public sealed partial class SandboxManager
         {
             if (shape.GetComponentInChildren<SandboxCustomShape>(includeInactive: true) is not { } c) continue;
             var s = shape.transform.localScale;
-            config.AddCustomShape(At(shape), new Vector2(s.X, s.Y), c.isDynamic, c.shapeMass, [.. c.colliderPoints], c.collideWithRoad, c.edgeCount, c.radius);
+            config.AddCustomShape(At(shape), new Vector2(s.X, s.Y), c.isDynamic, c.GetShapeMass(), [.. c.GetNodePositions(true)], c.collideWithRoad, c.edgeCount, c.radius);
         }
         return config;
     }

@@ -256,11 +256,34 @@ public sealed partial class SandboxManager
             EditableObjectKind.RetriggerEvent => Listed(retriggers, Wrap<SandboxContainer>("SandboxRetriggerEventContainer", content, eventsParent)),
             EditableObjectKind.TargetFlag => Listed(targetFlags, Wrap<SandboxTargetFlagContainer>("SandboxTargetFlagContainer", content, layoutParent)),
             EditableObjectKind.Checkpoint => Listed(checkpoints, Wrap<SandboxCheckpointContainer>("SandboxCheckpointContainer", content, layoutParent)),
-            EditableObjectKind.CustomShape => Listed(customShapes, Wrap<SandboxContainer>("SandboxCustomShapeContainer", content, layoutParent)),
+            EditableObjectKind.CustomShape => Listed(customShapes, WrapCustomShape(content)),
             EditableObjectKind.Scenery => Listed(sceneryObjects, WrapScenery(content)),
             _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, null),
         };
         (container as SandboxCheckpointContainer)?.UpdateBlueprint();
+        return container.gameObject;
+    }
+
+    /// <summary>A shape in the editor has node handles; the loader's outline comes after and keeps them.</summary>
+    private SandboxCustomShapeContainer WrapCustomShape(GameObject shapeObject)
+    {
+        var container = Wrap<SandboxCustomShapeContainer>("CustomShapeContainer", shapeObject, layoutParent);
+        if (container.Shape is { } shape)
+        {
+            shape.SetEditable(true);
+            shape.edgeCount = 6;
+            shape.radius = 1f;
+        }
+        return container;
+    }
+
+    /// <summary>A new six-cornered shape in the colour of the theme's ground.</summary>
+    public GameObject? CreateSandboxCustomShape(ThemeType theme)
+    {
+        if (LevelObjects.CreateCustomShape() is not { } shapeObject) return null;
+        var container = Listed(customShapes, WrapCustomShape(shapeObject));
+        container.transform.position = Vector3.Zero;
+        container.Shape?.SetColor(Utilities.GetTerrainColorForTheme(theme));
         return container.gameObject;
     }
 
@@ -362,6 +385,8 @@ public sealed partial class SandboxManager
     public void ChangeTheme(ThemeType theme)
     {
         foreach (var layout in GetAllLayouts()) layout.ChangeTheme(theme);
+        var colour = Utilities.GetTerrainColorForTheme(theme);
+        foreach (var container in customShapes) (container as SandboxCustomShapeContainer)?.Shape?.SetColor(colour);
     }
 
     /// <summary>The live objects show, and the water is made (its waves on with <paramref name="withWaterHeight"/>).</summary>

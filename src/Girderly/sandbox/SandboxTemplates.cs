@@ -54,6 +54,8 @@ public static class SandboxTemplates
         Templates.Register(b.sceneryPlatform, parent => Polygon(b.sceneryPlatform, PlatformShape, parent));
         Templates.Register(b.sceneryRamp, parent => Polygon(b.sceneryRamp, RampShape, parent));
         Templates.Register(b.sceneryRock1, parent => Polygon(b.sceneryRock1, Rock, parent));
+        // The shape's container sets the outline to the shape's own nodes once they are built.
+        Templates.Register(b.customShape, parent => Polygon(b.customShape, Physics2D.RegularPolygon(6), parent));
         Templates.Register(b.sceneryHotAirBalloon, parent => Polygon(b.sceneryHotAirBalloon, Balloon, parent));
         RegisterEventOutlines(b);
     }

@@ -10,7 +10,7 @@ namespace Girderly.Sandbox;
 /// (save by name with a confirmation to overwrite, load, new layout) and the switches between editing and
 /// building. Tab goes to building and Enter builds and plays at once; the HUD's switch button (Tab too) comes back.
 /// </summary>
-public sealed class SandboxUIManager : Singleton<SandboxUIManager>, ISandboxEditorInterface
+public sealed class SandboxUIManager : Singleton<SandboxUIManager>, ISandboxEditorInterface, IShapeEditingHost
 {
     public const string emptyFileName = "empty";
 
@@ -51,6 +51,25 @@ public sealed class SandboxUIManager : Singleton<SandboxUIManager>, ISandboxEdit
     public bool CanStartSimulation() => !sandboxModeActive && panels?.SavePanelShowing != true;
 
     public void SetEditingShape(bool editing) => editingShape = editing;
+
+    /// <summary>The shape containers among the selection.</summary>
+    private IEnumerable<SandboxCustomShapeContainer> SelectedShapes() =>
+        EditorInput.selectedContainers.Where(o => o.IsAlive()).Select(o => o.GetComponent<SandboxCustomShapeContainer>()).OfType<SandboxCustomShapeContainer>();
+
+    /// <summary>The maker panel's regular polygon for the selected shape.</summary>
+    public void CustomShapeApply(int edgeCount, float radius)
+    {
+        foreach (var shape in SelectedShapes()) shape.ApplyShape(edgeCount, radius);
+    }
+
+    /// <summary>The selected shape's nodes shown for editing, or put away when they already are.</summary>
+    public void EditSelectedShape()
+    {
+        if (SelectedShapes().LastOrDefault() is not { Shape: { } shape } container) return;
+        bool on = !shape.editing;
+        container.SetEditing(on);
+        SetEditingShape(on);
+    }
 
     /// <summary>The frame the editor last took over: the Tab that brought it back must not leave it again.</summary>
     private int editorEnteredFrame = -1;
@@ -245,7 +264,7 @@ public sealed class SandboxUIManager : Singleton<SandboxUIManager>, ISandboxEdit
     {
         if (SceneServices.Current.Optional<GameManager>() is not { } gm || !gm.IsSandbox() || !sandboxModeActive) return;
         // A field being typed in keeps Tab and Enter; Shift+Tab is not the switch.
-        if (SandboxEditorInput.TypingInField()) return;
+        if (SandboxEditorInput.TypingInField() || panels?.shapeMaker?.TakesKeys == true) return;
         if (panels?.OverwriteShowing == true)
         {
             if (Input.GetKeyDown(KeyCode.Return)) SaveConfirmOverwrite();

@@ -11,7 +11,7 @@ public static class CampaignLevels
 {
     /// <summary>Shipped levels authored before the framing rule and the world's idea (the drawbridge, once Level_6, now the first Vikings level); their checks of those two
     /// rules wait until they are re-authored (empty this list then).</summary>
-    public static readonly IReadOnlySet<string> NotYetReauthored = new HashSet<string> { "Level_61" };
+    public static readonly IReadOnlySet<string> NotYetReauthored = new HashSet<string> { };
 
     public const string WaitingReason = "not yet re-authored for the framing rule and the world's idea (CampaignLevels.NotYetReauthored)";
 

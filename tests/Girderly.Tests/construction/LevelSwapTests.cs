@@ -322,7 +322,7 @@ public sealed class LevelSwapTests : IDisposable
     // The last level before the sandbox: there is no next level.
     [InlineData("Level_120")]
     // The next level is a level file this build does not have.
-    [InlineData("Level_118")]
+    [InlineData("Level_89")]
     // The next level is a scene this build does not have.
     [InlineData("Level_85")]
     public void WithoutANextLevelToBuildThereIsNoPreloadAndRunsStillStart(string current)

@@ -53,7 +53,7 @@ public sealed class DrawbridgeLevelTests
     }
 
     /// <summary>Frames from the start key to the win, as measured: runs are deterministic.</summary>
-    private const int WinFrames = 1546;
+    private const int WinFrames = 1399;
 
     [Fact]
     public void The_shipped_solution_restores_the_split_the_choosers_and_the_rate_and_wins()

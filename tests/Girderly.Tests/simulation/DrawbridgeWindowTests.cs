@@ -81,15 +81,15 @@ public sealed class DrawbridgeWindowTests
         Assert.True(Count(popup, 944, 230, 1264, 450, (r, g, b) => r < 40 && g < 40 && b < 50) > 20000, "no popup");
         Assert.True(Count(popup, 1100, 300, 1180, 340, (r, g, b) => b > 200 && r < 120) > 50, "the contract toggle is off");
 
-        // The panel shows the level's graph: groups 0 to 4, the phases in groups 2 and 3.
-        script = GameProcess.DismissBriefing + Click(1050, 660) + Click(265, 653);
+        // The panel shows the level's graph: groups 0 to 4, the first phase in group 2 under the fishing boat, the second in group 3.
+        script = GameProcess.DismissBriefing + Click(1050, 660) + Click(207, 660);
         var panel = Play(script, 186);
         bool orange(byte r, byte g, byte b) => r > 220 && g is > 120 and < 200 && b < 80;
         bool picked(byte r, byte g, byte b) => r > 220 && g is > 180 and < 230 && b < 90;
         // The second phase's icon shows picked (framed in yellow), the first does not; the road button (under the panel) is gone.
-        int second = Count(panel, 244, 632, 286, 674, picked), first = Count(panel, 184, 632, 226, 674, picked);
+        int second = Count(panel, 190, 640, 226, 682, picked), first = Count(panel, 146, 658, 178, 686, picked);
         Assert.True(second > 200 && first < 20, $"{second} yellow pixels on the picked phase's icon, {first} on the other");
-        Assert.True(Count(panel, 200, 630, 258, 690, orange) < 50, "the build bar still shows");
+        Assert.True(Count(panel, 226, 630, 258, 690, orange) < 50, "the build bar still shows");
         // The piston that phase drives is highlighted in yellow.
         Assert.True(Count(panel, 340, 170, 450, 300, (r, g, b) => r > 220 && g > 180 && b < 90) > 300, "the piston is not highlighted");
     }

@@ -113,6 +113,30 @@ public sealed class TutorialDescriptionTests : IDisposable
         Assert.True(points > 0);
     }
 
+    [Fact]
+    public void Every_tutorial_text_is_shown_by_exactly_one_lesson_and_written_in_every_language()
+    {
+        var shownBy = new Dictionary<string, List<string>>();
+        foreach (string name in TutorialScenes.Shipped())
+        {
+            var (_, tutorial) = TutorialScenes.Split(Resources.LoadText(TutorialDescription.Folder + "/" + name)!)!.Value;
+            var m = TutorialDescription.Build(tutorial, level.transform, out var error);
+            Assert.True(m is not null, name + ": " + error);
+            foreach (var box in m!.GetComponentsInChildren<GdTutEvtInfoBox>(true))
+            {
+                if (!shownBy.TryGetValue(box.localizedKey, out var levels)) shownBy[box.localizedKey] = levels = [];
+                levels.Add(name);
+            }
+            EngineObject.DestroyImmediate(m.gameObject);
+        }
+        var keys = Enumerable.Range(1, 36).Select(i => $"t_tut_{i:00}").ToList();
+        Assert.Equal(keys, shownBy.Keys.Order());
+        Assert.All(shownBy, kv => Assert.Single(kv.Value));
+        var rows = Resources.LoadText(Localization.TableResource)!.Split('\n').Select(l => l.Split('\t')).Where(r => keys.Contains(r[0])).ToList();
+        Assert.Equal(36, rows.Count);
+        Assert.All(rows, r => Assert.True(r.Length == 12 && r.Skip(1).All(c => c.Trim().Length > 0), r[0] + " lacks a language"));
+    }
+
     [Theory]
     [InlineData(0.75f)]
     [InlineData(-2.25f)]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Girderly.Construction;
 using Girderly.Engine;
+using Girderly.Engine.UI;
 using Girderly.Foundation;
 using Girderly.Tests.Construction;
 using Girderly.Tutorials;
@@ -42,7 +43,21 @@ internal sealed class ScriptedPlayer(TestHost t, GameManager gm)
         t.Frames(1);
     }
 
-    /// <summary>Plays one line of a lesson's moves: "road x1 y1 x2 y2" (a stroke), "key NAME", "undo".</summary>
+    /// <summary>A click on the shown interface element of that name, at its centre.</summary>
+    public void Click(string name)
+    {
+        t.Frames(10);
+        var system = CanvasSystem.For(t.Host);
+        foreach (var canvas in system.Canvases) canvas.UpdateLayout();
+        var element = system.FindElement(name) ?? throw new InvalidOperationException("no element " + name);
+        Input.SetMousePosition(element.screenRect.center);
+        Input.SetKey(KeyCode.Mouse0, true);
+        t.Frames(1);
+        Input.SetKey(KeyCode.Mouse0, false);
+        t.Frames(1);
+    }
+
+    /// <summary>Plays one line of a lesson's moves: "road x1 y1 x2 y2" (a stroke), "key NAME", "click NAME", "wait FRAMES", "undo", "zoom".</summary>
     public void Play(string move)
     {
         var w = move.Split(' ');
@@ -62,6 +77,12 @@ internal sealed class ScriptedPlayer(TestHost t, GameManager gm)
                     t.Frames(2);
                 }
                 t.Frames(10);
+                break;
+            case "click":
+                Click(w[1]);
+                break;
+            case "wait":
+                t.Frames(int.Parse(w[1], System.Globalization.CultureInfo.InvariantCulture));
                 break;
             case "undo":
                 Key((KeyCode)SettingsManager.Instance.KeyCodeForKeyAction(KeyAction.UndoKey));
@@ -102,16 +123,17 @@ public sealed class TutorialLevelPlayTests : IDisposable
         { "Tutorial_02", ["stroke 0 0 2 0", "stroke 2 0 4 0", "stroke 4 0 6 0", "key Alpha2",
             "stroke 0 0 1 1.5", "stroke 1 1.5 2 0", "stroke 2 0 3 1.5", "stroke 3 1.5 4 0", "stroke 4 0 5 1.5", "stroke 5 1.5 6 0", "stroke 1 1.5 3 1.5", "stroke 3 1.5 5 1.5",
             "undo", "stroke 3 1.5 5 1.5"] },
-        { "Tutorial_03", ["stroke 0 2 2 2", "stroke 2 2 4 2", "stroke 4 2 6 2", "stroke 6 2 8 2", "stroke 8 2 10 2", "key Alpha2",
+        { "Tutorial_03", ["stroke 0 0 2 0", "stroke 2 0 4 0", "stroke 4 0 6 0", "stroke 6 0 8 0", "key Alpha2",
+            "stroke 0 0 1 1.5", "stroke 1 1.5 2 0", "stroke 2 0 3 1.5", "stroke 3 1.5 4 0", "stroke 4 0 5 1.5", "stroke 5 1.5 6 0", "stroke 6 0 7 1.5", "stroke 7 1.5 8 0",
+            "stroke 1 1.5 3 1.5", "stroke 3 1.5 5 1.5", "stroke 5 1.5 7 1.5",
+            "click Select", "stroke 0.3 0.8 7.7 2.2", "key D", "undo", "key Alpha7", "stroke 0 0 8 0", "wait 20", "key Alpha8", "wait 30"] },
+        { "Tutorial_04", ["stroke 0 2 2 2", "stroke 2 2 4 2", "stroke 4 2 6 2", "stroke 6 2 8 2", "stroke 8 2 10 2", "key Alpha2",
             "stroke 0 2 1 3.5", "stroke 1 3.5 3 3.5", "stroke 3 3.5 5 3.5", "stroke 5 3.5 7 3.5", "stroke 7 3.5 9 3.5",
             "stroke 1 3.5 2 2", "stroke 2 2 3 3.5", "stroke 3 3.5 4 2", "stroke 4 2 5 3.5", "stroke 5 3.5 6 2", "stroke 6 2 7 3.5", "stroke 7 3.5 8 2", "stroke 8 2 9 3.5", "stroke 9 3.5 10 2"] },
-        { "Tutorial_04", ["stroke 0 0 2 0", "stroke 2 0 4 0", "stroke 4 0 6 0", "stroke 6 0 8 0", "stroke 8 0 10 0", "key Alpha5",
-            "stroke 0 4 2 0", "stroke 0 4 4 0", "stroke 10 4 8 0", "stroke 10 4 6 0", "zoom"] },
         { "Tutorial_05", ["stroke 0 0 2 0", "stroke 2 0 4 0", "stroke 4 0 6 0", "stroke 6 0 8 0", "key Alpha3",
-            "stroke 0 0 2 2", "stroke 2 2 2 0", "stroke 2 2 4 0", "stroke 4 0 6 2", "stroke 6 2 6 0", "stroke 6 2 8 0", "stroke 2 2 6 2"] },
-        { "Tutorial_06", ["stroke 0 0 2 0", "stroke 2 0 4 0", "stroke 4 0 6 0", "stroke 6 0 8 0", "key Alpha2",
-            "stroke 0 0 1 -1.5", "stroke 1 -1.5 2 0", "stroke 2 0 3 -1.5", "stroke 3 -1.5 4 0", "stroke 4 0 5 -1.5", "stroke 5 -1.5 6 0", "stroke 6 0 7 -1.5", "stroke 7 -1.5 8 0",
-            "stroke 1 -1.5 3 -1.5", "stroke 3 -1.5 5 -1.5", "stroke 5 -1.5 7 -1.5"] },
+            "stroke 0 0 2 2", "stroke 2 2 2 0", "stroke 2 2 4 0", "stroke 4 0 6 2", "stroke 6 2 6 0", "stroke 6 2 8 0", "stroke 2 2 6 2", "zoom"] },
+        { "Tutorial_06", ["stroke 0 0 2 0", "stroke 2 0 4 0", "stroke 4 0 6 0", "stroke 6 0 8 0", "stroke 8 0 10 0", "key Alpha5",
+            "stroke 0 4 2 0", "stroke 0 4 4 0", "stroke 10 4 8 0", "stroke 10 4 6 0"] },
     };
 
     [Theory]
@@ -136,6 +158,18 @@ public sealed class TutorialLevelPlayTests : IDisposable
         // Winning the last one records the tutorial as done, so later starts go on to the campaign.
         Assert.Equal(level == "Tutorial_06", LevelManager.Instance.HasCompletedTutorial());
         Assert.Equal(level == "Tutorial_06" ? "Level_1" : "Tutorial_0" + (level[^1] - '0' + 1), LevelManager.Instance.GetNextLevelName());
+    }
+
+    [Fact]
+    public void The_highest_stress_of_a_run_the_tutorial_starts_is_that_run_s_own()
+    {
+        var (_, _, player) = Open("Tutorial_01");
+        var hud = InGameUIManager.FindLive()!;
+        hud.highestStress = 5f; // what an earlier run would have left
+        foreach (var move in new[] { "stroke 0 0 2 0", "stroke 2 0 4 0", "stroke 4 0 6 0" }) player.Play(move);
+        player.Key(KeyCode.Space);
+        Assert.True(t.Host.RunUntil(() => won, 60 * 40));
+        Assert.InRange(hud.highestStress, 0.01f, 1f);
     }
 
     [Fact]

@@ -31,7 +31,7 @@ public sealed class TutorialWindowTests
     }
 
     /// <summary>The lessons with their text in the left box, which keeps a raised deck in view.</summary>
-    private static string BoxOf(string level) => level == "Tutorial_03" ? "InfoPanelLeft" : "InfoPanel";
+    private static string BoxOf(string level) => level == "Tutorial_04" ? "InfoPanelLeft" : "InfoPanel";
 
     /// <summary>The box holds light text on its dark back.</summary>
     private static void AssertTextInBox(PngImage png, (int x, int y, int w, int h) box, string level)
@@ -121,6 +121,13 @@ public sealed class TutorialWindowTests
                     break;
                 case "key":
                     lines.Add("tap " + w[1]);
+                    break;
+                case "click":
+                    lines.Add("wait 20");
+                    lines.Add("click " + w[1]);
+                    break;
+                case "wait":
+                    lines.Add(move);
                     break;
                 case "undo":
                     lines.Add("wait 20");

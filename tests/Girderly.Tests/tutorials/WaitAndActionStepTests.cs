@@ -116,6 +116,50 @@ public sealed class WaitAndActionStepTests : IDisposable
         Assert.True(f.manager.disableSelect);
     }
 
+    /// <summary>Copies a chain of wooden beams over five anchors at x 6 to 10 (the copy's centre is x 8), pasting mode on.</summary>
+    private void CopyFiveAnchorChain()
+    {
+        SettingsManager.Instance.autoDraw = false;
+        f.gm.unlimitedMaterials = true;
+        var anchors = Enumerable.Range(6, 5).Select(x => f.gm.CreateAnchorAtPosition(new Vector2(x, 0f), false, false, -1)).ToList();
+        for (int i = 0; i < 4; i++) f.gm.SelectObject(f.gm.CreateConnectingPiece(anchors[i], anchors[i + 1], BrushType.BrushSegment, false, -1, false, false)!);
+        f.gm.CopySelectedObjects(true);
+        Assert.True(f.gm.IsPasting());
+    }
+
+    private void PlaceGhost(float x, float y)
+    {
+        f.gm.clipboard!.container!.transform.position = new Vector3(x, y, -13f);
+        f.s.t.Frames(1);
+        f.gm.UpdatePastePreview(false);
+    }
+
+    [Theory]
+    [InlineData(8f, false)]
+    [InlineData(8.01f, true)]
+    public void Five_merging_anchors_complete_the_alignment_only_right_of_x_eight(float x, bool completes)
+    {
+        CopyFiveAnchorChain();
+        f.Start(false, "{\"kind\": \"GdTutEvtWaitForClipboardAlignment\"}", Empty);
+        PlaceGhost(x, 0f);
+        Assert.Equal(5, f.gm.clipboard!.WillMergeCount());
+        Assert.Equal(completes ? 1 : 0, f.manager.ShownStep);
+    }
+
+    [Theory]
+    [InlineData("{\"kind\": \"GdTutEvtWaitForPaste\"}")]
+    [InlineData("{\"kind\": \"GdTutEvtWaitForAction\", \"actionType\": \"Paste\"}")]
+    public void The_awaited_paste_ends_the_step_and_pasting_mode(string wait)
+    {
+        CopyFiveAnchorChain();
+        f.Start(false, wait, Empty);
+        PlaceGhost(8f, 3f);
+        f.gm.CreateFromClipboard();
+        Assert.Equal(8, f.gm.GetAllConnectingObjects().Count);
+        Assert.Equal(1, f.manager.ShownStep);
+        Assert.False(f.gm.IsPasting());
+    }
+
     [Fact]
     public void Another_brush_and_a_refused_undo_complete_nothing()
     {

@@ -99,7 +99,7 @@ public sealed class BuiltInSolutionTests
     public void A_level_without_a_solution_shows_nothing()
     {
         using var p = new LevelPlayer("Level_1");
-        SolutionsManager.FindLive()!.ShowSolution(99, SolutionsManager.FullMode);
+        SolutionsManager.FindLive()!.ShowSolution(999, SolutionsManager.FullMode);
         p.T.Frames(5);
         Assert.False(p.Gm.Solutions.isBuildingSolution);
         Assert.Equal(0, p.PieceCount);

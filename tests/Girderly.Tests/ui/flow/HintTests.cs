@@ -97,7 +97,7 @@ public sealed class HintTests : IDisposable
     public void A_level_without_a_built_in_solution_charges_nothing_and_hides_the_hint_view()
     {
         var level = LevelManager.Instance.currentActiveLevel!;
-        LevelManager.Instance.currentActiveLevel = new LevelEntry(99, level.name, level.category, "", "", level.sourceKind, "");
+        LevelManager.Instance.currentActiveLevel = new LevelEntry(999, level.name, level.category, "", "", level.sourceKind, "");
         HintPanels.HintsOwned = 3;
         H.EnableHintView(true);
         H.ShowSolution();

@@ -82,13 +82,13 @@ public sealed class MainMenuTests : IDisposable
     [Fact]
     public void AMenuThatOpensInPlaceOfAMissingLevelSaysWhichOne()
     {
-        FrontEndGame.Levels.LoadLevelByName("Level_120", false);
+        FrontEndGame.Levels.LoadLevelByName("Level_90", false);
         Assert.Equal(GameConstants.mainMenuLevel, FrontEndGame.Levels.currentActiveLevel!.name);
         g.t.Frames(3);
         // The menu's level, opened in the game scene in its place.
         var menu = GameObject.FindObjectOfType<MainMenuUIController>()!;
         Assert.True(menu.missingLevelNote!.active);
-        Assert.Contains("Level_120", menu.missingLevelNote.text);
+        Assert.Contains("Level_90", menu.missingLevelNote.text);
         // A level that is there clears the note.
         FrontEndGame.Levels.LoadLevelByName("Level_2", false);
         Assert.Equal("", FrontEndGame.Levels.missingLevelName);
