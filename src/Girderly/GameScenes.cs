@@ -24,7 +24,7 @@ public static class GameScenes
         SceneManager.Register(GameConstants.gameScene, BuildGameScene);
         CampaignScenes.RegisterAll();
         Tutorials.TutorialScenes.RegisterAll();
-        SceneManager.Register(GameConstants.sandboxLevel, _ => SandboxScene.Build());
+        SceneManager.Register(GameConstants.sandboxLevel, _ => SandboxScene.Build(SandboxNodeEditor.Build));
         RegisterFrontEnd();
     }
 

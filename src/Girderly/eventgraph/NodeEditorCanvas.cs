@@ -102,6 +102,24 @@ public sealed partial class NodeEditorCanvas : Component, Simulation.IEventGraph
         IEnumerable<Sandbox.SandboxContainer> containers = scene is null ? [] :
             [.. scene.vehicles, .. scene.ships, .. scene.airplanes, .. scene.pistonEvents, .. scene.retriggers];
         LoadLevelConfig(config, containers.Where(c => c.IsAlive()).Select(c => c.gameObject));
+        if (scene is not null) PairCheckpoints(scene);
+    }
+
+    /// <summary>Each loaded checkpoint finds its vehicle, the checkpoint group it triggers and the retrigger
+    /// icons that resume its vehicle.</summary>
+    public void PairCheckpoints(Sandbox.SandboxManager scene)
+    {
+        foreach (var checkpoint in scene.checkpoints.Where(c => c.IsAlive()))
+        {
+            if (checkpoint.Flag is not { } flag) continue;
+            checkpoint.SetParentVehicleContainer(scene.vehicles.FirstOrDefault(v => v.IsAlive()
+                && v.GetComponentInChildren<Simulation.EventScript>(includeInactive: true)?.targetId == flag.targetId) ?? checkpoint.parentVehicleContainer);
+            if (flag.triggerGroupID > 0 && groups.Find(g => g.id == flag.triggerGroupID && g.groupType == NodeEditorGroupType.Checkpoint) is { } group)
+                checkpoint.SetTriggerSequenceNodeEditorGroup(group);
+            foreach (var icon in events.Where(e => e.gameEventObject.IsAlive()
+                && e.gameEventObject!.GetComponentInChildren<Simulation.EventRetrigger>(includeInactive: true)?.checkpointId == flag.checkpointId).ToList())
+                checkpoint.SetResumeNodeEditorEvent(icon);
+        }
     }
 
     NodeSystem? Sandbox.ISandboxNodeEditorCanvas.GenerateNodeSystem() => GenerateNodeSystem();

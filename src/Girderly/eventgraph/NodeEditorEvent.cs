@@ -6,7 +6,7 @@ namespace Girderly.EventGraph;
 
 /// <summary>The icon of one event inside a group (or loose on the canvas): the event's picture, its world
 /// object and, for a retrigger, its checkpoint's number.</summary>
-public sealed class NodeEditorEvent : NodeEditorObject
+public sealed class NodeEditorEvent : NodeEditorObject, Sandbox.ISandboxEventIcon
 {
     public const float IconSize = 64f;
 
@@ -19,6 +19,8 @@ public sealed class NodeEditorEvent : NodeEditorObject
     public readonly Image outline;
     public readonly Label? retriggerLabel;
     public GameObject? gameEventObject;
+
+    GameObject? Sandbox.ISandboxEventIcon.WorldObject => gameEventObject;
     public NodeEditorEventMode mode = NodeEditorEventMode.Normal;
     public NodeEditorGroup? nodeEditorGroup;
     /// <summary>How much the icon shows: a half-faded icon cannot be picked in the hydraulic controller's view.</summary>

@@ -7,7 +7,7 @@ namespace Girderly.EventGraph;
 /// <summary>One node of the event graph: a box of the events that start together, its input handle on the
 /// left, its output handle on the right, its number above it and, for a checkpoint's head, the checkpoint's
 /// number inside. Its position is its top centre on the canvas.</summary>
-public sealed class NodeEditorGroup : NodeEditorObject
+public sealed class NodeEditorGroup : NodeEditorObject, Sandbox.ISandboxEventGroup
 {
     public const int eventHeight = 80;
     public const int eventSpacing = 0;
@@ -26,6 +26,8 @@ public sealed class NodeEditorGroup : NodeEditorObject
 
     public readonly NodeEditorGroupType groupType;
     public int id;
+
+    int Sandbox.ISandboxEventGroup.GroupId => id;
     public int branch = -1;
     public int leaf = -1;
     public readonly List<GroupConnectionRecord> connectionRecords = [];

@@ -31,3 +31,17 @@ public interface ISandboxNodeEditorCanvas
 
     void InterruptConnectionPreview();
 }
+
+/// <summary>A group of the event graph as a checkpoint that triggers it holds it.</summary>
+public interface ISandboxEventGroup
+{
+    int GroupId { get; }
+    void SetCheckpointText(string text);
+}
+
+/// <summary>An event icon of the graph as a checkpoint that resumes its vehicle through it holds it.</summary>
+public interface ISandboxEventIcon
+{
+    GameObject? WorldObject { get; }
+    void SetRetriggerText(string text);
+}

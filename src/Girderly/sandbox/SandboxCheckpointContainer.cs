@@ -11,6 +11,10 @@ public sealed class SandboxCheckpointContainer : SandboxContainer
 {
     public int blueprintUpdates;
     public SandboxVehicleContainer? parentVehicleContainer;
+    /// <summary>The graph's checkpoint group this checkpoint starts when its vehicle reaches it.</summary>
+    public ISandboxEventGroup? triggerSequenceGroup;
+    /// <summary>The graph's retrigger icon that sends the vehicle on after it stopped here.</summary>
+    public ISandboxEventIcon? resumeEvent;
 
     public override BlueprintKind BlueprintKind => BlueprintKind.Vehicles;
     public override bool CanBeFlipped() => false;
@@ -45,6 +49,44 @@ public sealed class SandboxCheckpointContainer : SandboxContainer
         bool shown = !blueprintOutline.IsAlive() || blueprintOutline.activeSelf;
         if (blueprintOutline.IsAlive()) DestroyImmediate(blueprintOutline);
         CreateOutline(outline)?.SetActive(shown);
+    }
+
+    public void SetParentVehicleContainer(SandboxVehicleContainer? vehicle) => parentVehicleContainer = vehicle;
+
+    public ISandboxEventGroup? GetTriggerSequenceNodeEditorGroup() => triggerSequenceGroup;
+
+    public ISandboxEventIcon? GetResumeNodeEditorEvent() => resumeEvent;
+
+    public bool IsTrigger() => triggerSequenceGroup is not null;
+
+    public bool IsStopVehicle() => resumeEvent is not null;
+
+    /// <summary>The group shows the checkpoint's label, and the flag starts the group when reached.</summary>
+    public void SetTriggerSequenceNodeEditorGroup(ISandboxEventGroup group)
+    {
+        triggerSequenceGroup = group;
+        group.SetCheckpointText(GetNumberIndicaitorString());
+        if (Flag is { } flag) flag.triggerGroupID = group.GroupId;
+    }
+
+    /// <summary>The icon shows the checkpoint's label; its event resumes this checkpoint's vehicle.</summary>
+    public void SetResumeNodeEditorEvent(ISandboxEventIcon icon)
+    {
+        resumeEvent = icon;
+        icon.SetRetriggerText(GetNumberIndicaitorString());
+        if (!icon.WorldObject.IsAlive()) return;
+        if (icon.WorldObject!.GetComponentInChildren<EventScript>(includeInactive: true) is { } e
+            && parentVehicleContainer?.GetComponentInChildren<EventScript>(includeInactive: true) is { } vehicleEvent)
+            e.targetId = vehicleEvent.targetId;
+        if (icon.WorldObject.GetComponentInChildren<EventRetrigger>(includeInactive: true) is { } retrigger && Flag is { } flag)
+            retrigger.checkpointId = flag.checkpointId;
+    }
+
+    /// <summary>The resume icon carries the checkpoint's label too.</summary>
+    public override void UpdateNumberIndicator(string text)
+    {
+        base.UpdateNumberIndicator(text);
+        resumeEvent?.SetRetriggerText(GetNumberIndicaitorString());
     }
 
     /// <summary>Its vehicle numbers the rest again.</summary>

@@ -32,7 +32,7 @@ public sealed class SandboxEditorInput : Component
     public Vector2 dragAreaScale;
     /// <summary>Asked before Delete acts: the save panel or a selected connection keep the selection.</summary>
     public Func<bool> canDeleteSelection = () =>
-        SceneServices.Current.Optional<SandboxUIManager>() is not { } ui || (ui.panels?.SavePanelShowing != true && !ui.NodeEditorCanvas.AnySelectedConnections());
+        SceneServices.Current.Optional<SandboxUIManager>() is not { } ui || (ui.panels?.SavePanelShowing != true && ui.NodeEditorCanvas?.AnySelectedConnections() != true);
 
     private static SandboxManager? Model => SceneServices.Current.Optional<SandboxManager>();
 

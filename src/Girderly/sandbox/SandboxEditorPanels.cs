@@ -20,6 +20,10 @@ public sealed class SandboxEditorPanels : ElementBehaviour
     public Group? overwritePanel;
     public Group? palette;
     public Group? files;
+    /// <summary>The event graph's window, shown only while the level is edited.</summary>
+    public Element? nodeEditor;
+    public SandboxUIResourcesEditor? resources;
+    public SandboxUISidePanel? sidePanel;
     public CustomShapeMakerUI? shapeMaker;
 
     public bool SavePanelShowing => false;
@@ -36,6 +40,9 @@ public sealed class SandboxEditorPanels : ElementBehaviour
         var panels = root.AddBehaviour(new SandboxEditorPanels());
         panels.palette = BuildPalette(root);
         (panels.files, panels.fileName) = BuildFiles(root);
+        panels.resources = BuildResources(root, controller);
+        panels.sidePanel = new SandboxUISidePanel(controller);
+        root.Add(panels.sidePanel.element).Place(new Vector2(1f, 1f), new Vector2(200, 150), new Vector2(-12, -64), new Vector2(1f, 1f));
         panels.overwritePanel = BuildOverwrite(root);
         panels.shapeMaker = CustomShapeMakerUI.Build(root);
         controller.panels = panels;
@@ -80,8 +87,23 @@ public sealed class SandboxEditorPanels : ElementBehaviour
         bar.AddCell(DefaultControls.Button("SandboxSave", "Save", new Vector2(100, 40), () => Controller?.SaveAs(field.text))).Size(100, 40);
         bar.AddCell(DefaultControls.Button("SandboxLoad", "Load", new Vector2(100, 40), () => Controller?.LoadLayout(field.text))).Size(100, 40);
         bar.AddCell(DefaultControls.Button("SandboxNew", "New", new Vector2(100, 40), () => Controller?.NewLayout())).Size(100, 40);
+        bar.AddCell(DefaultControls.Button("SandboxResources", "Budget", new Vector2(100, 40), ToggleResources)).Size(100, 40);
         bar.AddCell(DefaultControls.Button("SandboxBuild", "Build (Tab)", new Vector2(130, 40), () => Controller?.SwitchToBuilding(false))).Size(130, 40);
         return (bar, field);
+    }
+
+    private static SandboxUIResourcesEditor BuildResources(Group root, SandboxUIManager controller)
+    {
+        var resources = new SandboxUIResourcesEditor(controller);
+        // Left of the side panel.
+        root.Add(resources.element).Place(new Vector2(1f, 1f), new Vector2(470, 330), new Vector2(-224, -64), new Vector2(1f, 1f));
+        resources.element.SetActive(false);
+        return resources;
+    }
+
+    private static void ToggleResources()
+    {
+        if (Controller is { panels.resources: { } resources } controller) controller.OpenResourcesPanel(!resources.element.active);
     }
 
     private static Group BuildOverwrite(Group root)
@@ -136,9 +158,24 @@ public sealed class SandboxEditorPanels : ElementBehaviour
     {
         palette?.SetActive(shown);
         files?.SetActive(shown);
-        if (!shown) overwritePanel?.SetActive(false);
-        if (!shown) shapeMaker?.Cancel();
+        nodeEditor?.SetActive(shown);
+        sidePanel?.element.SetActive(shown);
+        if (!shown)
+        {
+            overwritePanel?.SetActive(false);
+            resources?.element.SetActive(false);
+            shapeMaker?.Cancel();
+        }
     }
 
     public void ShowOverwrite(bool shown) => overwritePanel?.SetActive(shown);
+
+    /// <summary>The side panel edits the one selected object, or none.</summary>
+    public override void Update()
+    {
+        if (sidePanel is null || Controller is not { } controller) return;
+        var selected = controller.EditorInput.selectedContainers;
+        var one = selected.Count == 1 && selected[0].IsAlive() ? selected[0] : null;
+        if (one != sidePanel.editingContainer) sidePanel.SetEditingContainer(one);
+    }
 }

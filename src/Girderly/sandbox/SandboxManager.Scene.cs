@@ -118,6 +118,14 @@ public sealed partial class SandboxManager
         return container.gameObject;
     }
 
+    /// <summary>A phase event in its container, for the event graph; the group is the caller's to set.</summary>
+    public GameObject? CreateSandboxPistonEvent(int group) =>
+        LevelObjects.CreatePistonEvent() is { } piston ? Contain(piston, EditableObjectKind.PistonEvent) : null;
+
+    /// <summary>A retrigger (resume) event in its container, for a checkpoint that stops its vehicle.</summary>
+    public GameObject? CreateSandboxRetriggerEvent(int group) =>
+        LevelObjects.CreateRetriggerEvent() is { } retrigger ? Contain(retrigger, EditableObjectKind.RetriggerEvent) : null;
+
     /// <summary>A checkpoint with the next free checkpoint id.</summary>
     public GameObject? CreateSandboxCheckpoint()
     {

@@ -116,7 +116,7 @@ public sealed partial class SandboxManager : Singleton<SandboxManager>, ISandbox
         if (currentFileName is not null)
         {
             MatchUpVehicleToFlagsAferLoad();
-            SceneServices.Current.Optional<SandboxUIManager>()?.NodeEditorCanvas.LoadLevelConfig(loadedConfig);
+            SceneServices.Current.Optional<SandboxUIManager>()?.NodeEditorCanvas?.LoadLevelConfig(loadedConfig);
         }
         gm.SwitchToSandboxMode();
     }

@@ -7,10 +7,12 @@ namespace Girderly.Sandbox;
 /// level flow names (a new level without one), and the editor's panels.</summary>
 public static class SandboxScene
 {
-    public static void Build()
+    /// <param name="addEventGraph">Builds the event graph's window into the panels and provides its canvas,
+    /// before the level file is opened.</param>
+    public static void Build(Action<SandboxUIManager, SandboxEditorPanels> addEventGraph)
     {
         var controller = new GameObject("SandboxUIManager").AddComponent<SandboxUIManager>();
-        SandboxEditorPanels.Build(controller);
+        addEventGraph(controller, SandboxEditorPanels.Build(controller));
         var manager = new GameObject("SandboxManager").AddComponent<SandboxManager>();
         manager.OpenLevelFile(LevelManager.Instance.sandboxLayoutFilePath);
     }

@@ -21,10 +21,8 @@ public sealed class SandboxUIManager : Singleton<SandboxUIManager>, ISandboxEdit
     private readonly Dictionary<ResourceKind, int> amounts = [];
     private SandboxEditorInput? input;
 
-    private readonly ChainedGroupsCanvas chainedGroups = new();
-
-    /// <summary>The event graph editor's canvas the scene provides, else the chain of groups kept here.</summary>
-    public ISandboxNodeEditorCanvas NodeEditorCanvas => SceneServices.Current.Optional<ISandboxNodeEditorCanvas>() ?? chainedGroups;
+    /// <summary>The event graph editor's canvas, which the sandbox scene provides.</summary>
+    public ISandboxNodeEditorCanvas? NodeEditorCanvas => SceneServices.Current.Require<ISandboxNodeEditorCanvas>();
 
     /// <summary>The editor's own panels, when the scene has built them.</summary>
     public SandboxEditorPanels? panels;
@@ -100,12 +98,12 @@ public sealed class SandboxUIManager : Singleton<SandboxUIManager>, ISandboxEdit
     public void DestroyingContainer(GameObject o)
     {
         EditorInput.DestroyingContainer(o);
-        NodeEditorCanvas.ContainerBeingDestroyed(o);
+        NodeEditorCanvas?.ContainerBeingDestroyed(o);
     }
 
-    public void UpdateGroupIDsOnEvents() => NodeEditorCanvas.UpdateGroupIDsOnEvents();
+    public void UpdateGroupIDsOnEvents() => NodeEditorCanvas?.UpdateGroupIDsOnEvents();
 
-    public NodeSystem? GetNodeSystem() => NodeEditorCanvas.GenerateNodeSystem();
+    public NodeSystem? GetNodeSystem() => NodeEditorCanvas?.GenerateNodeSystem();
     public bool IsDragging() => EditorInput.draggingObject.IsAlive();
     public void SetDraggingSprite(DragType kind) => EditorInput.draggingSprite = kind;
 
@@ -158,6 +156,23 @@ public sealed class SandboxUIManager : Singleton<SandboxUIManager>, ISandboxEdit
         return ship;
     }
 
+    public SandboxContainer? AddAirplane(AirplaneType type)
+    {
+        if (SceneServices.Current.Optional<SandboxManager>() is not { } model) return null;
+        var plane = model.CreateSandboxAirplane(type, -1)?.GetComponent<SandboxContainer>();
+        if (plane is null) return null;
+        plane.transform.position = model.GetBestPositionForNewAirplane();
+        plane.CreateNumberIndicator("1", false, Color.clear);
+        return plane;
+    }
+
+    // The event graph's makers: an event dragged into the graph gets its world object here.
+    public GameObject? CreateVehicleEventOfType(VehicleType type) => AddVehicleWithFlag(type)?.gameObject;
+    public GameObject? CreateShipEventOfType(ShipType type) => AddShip(type)?.gameObject;
+    public GameObject? CreateAirplaneEventOfType(AirplaneType type) => AddAirplane(type)?.gameObject;
+    public GameObject? CreatePistonEvent() => SceneServices.Current.Optional<SandboxManager>()?.CreateSandboxPistonEvent(-1);
+    public GameObject? CreateRetriggerEvent() => SceneServices.Current.Optional<SandboxManager>()?.CreateSandboxRetriggerEvent(-1);
+
     // ---- files ----
 
     /// <summary>Saves under the name; a name that has a file already asks first (the panel's yes saves).</summary>
@@ -194,6 +209,16 @@ public sealed class SandboxUIManager : Singleton<SandboxUIManager>, ISandboxEdit
 
     public int GetAmountForResource(ResourceKind kind) => amounts.GetValueOrDefault(kind);
 
+    public void SetAmountForResource(ResourceKind kind, int amount) => amounts[kind] = amount;
+
+    /// <summary>The budget and stocks panel, opened and closed from the file bar.</summary>
+    public void OpenResourcesPanel(bool open)
+    {
+        if (panels?.resources is not { } resources) return;
+        if (open) resources.UpdateProperties();
+        resources.element.SetActive(open);
+    }
+
     /// <summary>The budget and stocks of a loaded level, as its level parameters take them: a negative
     /// budget is 0 (no limit), a negative count 99. The record holds no suspension amount.</summary>
     public void SetAmountsFromLevelConfig(LevelConfig config)
@@ -214,9 +239,12 @@ public sealed class SandboxUIManager : Singleton<SandboxUIManager>, ISandboxEdit
     {
         if (SceneServices.Current.Optional<GameManager>() is not { } gm || !sandboxModeActive) return;
         EditorInput.DeselectCurrentContainer();
-        NodeEditorCanvas.UpdateGroupIDsOnEvents();
-        NodeEditorCanvas.InterruptConnectionPreview();
-        NodeEditorCanvas.StopDraggingEvent();
+        if (NodeEditorCanvas is { } graph)
+        {
+            graph.UpdateGroupIDsOnEvents();
+            graph.InterruptConnectionPreview();
+            graph.StopDraggingEvent();
+        }
         panels?.Show(false);
         SetEditorActive(false);
         // The live objects first: the run may start at once and must meet them.
