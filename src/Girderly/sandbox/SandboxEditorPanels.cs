@@ -18,6 +18,10 @@ public sealed class SandboxEditorPanels : ElementBehaviour
     public const int SortingOrder = 40;
     public InputField? fileName;
     public Group? overwritePanel;
+    /// <summary>The level files to load, rename or delete, behind the file bar's Load.</summary>
+    public Group? loadPanel;
+    public SandboxFilePanelContainer? filePanel;
+    public SandboxUIFileBrowser? fileBrowser;
     public Group? palette;
     public Group? files;
     /// <summary>The event graph's window, shown only while the level is edited.</summary>
@@ -28,6 +32,7 @@ public sealed class SandboxEditorPanels : ElementBehaviour
 
     public bool SavePanelShowing => false;
     public bool OverwriteShowing => overwritePanel is { active: true };
+    public bool LoadPanelShowing => loadPanel is { activeInHierarchy: true };
 
     private static SandboxUIManager? Controller => SceneServices.Current.Optional<SandboxUIManager>();
 
@@ -44,6 +49,7 @@ public sealed class SandboxEditorPanels : ElementBehaviour
         panels.sidePanel = new SandboxUISidePanel(controller);
         root.Add(panels.sidePanel.element).Place(new Vector2(1f, 1f), new Vector2(200, 150), new Vector2(-12, -64), new Vector2(1f, 1f));
         panels.overwritePanel = BuildOverwrite(root);
+        panels.BuildLoadPanel(root, controller);
         panels.shapeMaker = CustomShapeMakerUI.Build(root);
         controller.panels = panels;
         return panels;
@@ -85,7 +91,7 @@ public sealed class SandboxEditorPanels : ElementBehaviour
         var field = DefaultControls.InputField("SandboxFileName", new Vector2(220, 40), "level name");
         bar.AddCell(field).Size(220, 40);
         bar.AddCell(DefaultControls.Button("SandboxSave", "Save", new Vector2(100, 40), () => Controller?.SaveAs(field.text))).Size(100, 40);
-        bar.AddCell(DefaultControls.Button("SandboxLoad", "Load", new Vector2(100, 40), () => Controller?.LoadLayout(field.text))).Size(100, 40);
+        bar.AddCell(DefaultControls.Button("SandboxLoad", "Load", new Vector2(100, 40), () => Controller?.OpenLoadPanel())).Size(100, 40);
         bar.AddCell(DefaultControls.Button("SandboxNew", "New", new Vector2(100, 40), () => Controller?.NewLayout())).Size(100, 40);
         bar.AddCell(DefaultControls.Button("SandboxResources", "Budget", new Vector2(100, 40), ToggleResources)).Size(100, 40);
         bar.AddCell(DefaultControls.Button("SandboxBuild", "Build (Tab)", new Vector2(130, 40), () => Controller?.SwitchToBuilding(false))).Size(130, 40);
@@ -127,6 +133,25 @@ public sealed class SandboxEditorPanels : ElementBehaviour
         return panel;
     }
 
+    private void BuildLoadPanel(Group root, SandboxUIManager controller)
+    {
+        var panel = root.Add(new Group("SandboxLoadPanel"));
+        panel.Stretch();
+        panel.Add(new Image("Background") { color = Color.black.WithAlpha(0.6f) }).Stretch();
+        var box = panel.Add(new Table("Box") { childAlignment = TextAnchor.UpperLeft, spacing = new Vector2(0, 10), padding = new RectOffset(24, 24, 18, 18) });
+        box.Place(new Vector2(0.5f, 0.5f), new Vector2(940, 540));
+        box.Add(new Image("Panel") { color = PopupLayout.PanelColor }).Stretch();
+        filePanel = new SandboxFilePanelContainer("SandboxFilePanel", new Vector2(890, 400));
+        box.AddCell(filePanel.element);
+        box.Row();
+        fileBrowser = SandboxUIFileBrowser.Build(filePanel.blueprint, controller);
+        filePanel.bridge.Add(DefaultControls.Label("BridgesHint", LocalizedTerms.sbt_bridges_in_building, 20f)).Stretch();
+        box.AddCell(DefaultControls.Button("LoadPanelClose", LocalizedTerms.cancel, new Vector2(160, 44), () => Controller?.LoadPanelCancel())).Size(160, 44).Align(TextAnchor.MiddleRight);
+        panel.AddBehaviour(new ModalLayer());
+        panel.SetActive(false);
+        loadPanel = panel;
+    }
+
     /// <summary>The palette's object in the middle of the view, on the grid as a drag there would put it.</summary>
     private static GameObject? MakeInView(DragType kind)
     {
@@ -163,6 +188,7 @@ public sealed class SandboxEditorPanels : ElementBehaviour
         if (!shown)
         {
             overwritePanel?.SetActive(false);
+            loadPanel?.SetActive(false);
             resources?.element.SetActive(false);
             shapeMaker?.Cancel();
         }

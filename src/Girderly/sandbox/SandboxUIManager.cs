@@ -200,6 +200,29 @@ public sealed class SandboxUIManager : Singleton<SandboxUIManager>, ISandboxEdit
     public bool LoadLayout(string name) =>
         SceneServices.Current.Optional<SandboxManager>()?.LoadLevelFile(string.IsNullOrWhiteSpace(name) ? emptyFileName : name) == true;
 
+    /// <summary>The list of level files; it reads the folder each time it opens.</summary>
+    public void OpenLoadPanel()
+    {
+        SceneServices.Current.Optional<Presentation.GdSFXManager>()?.PlayDialogOpen();
+        panels?.loadPanel?.SetActive(true);
+        panels?.filePanel?.SelectBlueprint();
+    }
+
+    public void LoadPanelCancel()
+    {
+        if (panels?.LoadPanelShowing == true) panels.loadPanel!.SetActive(false);
+    }
+
+    /// <summary>A row of the list loads its file; one that cannot be used leaves the level being edited and the list open.</summary>
+    public bool LoadSlotClickedForFileName(string fullPath, bool keepName)
+    {
+        if (SceneServices.Current.Optional<SandboxManager>()?.LoadSlotClickedForFileName(fullPath) != true) return false;
+        LoadPanelCancel();
+        return true;
+    }
+
+    public bool DeleteSandboxLayout(string fullPath) => SandboxManager.DeleteSandboxLayout(fullPath);
+
     /// <summary>A new, empty layout: the sandbox opens on its own scene again.</summary>
     public void NewLayout()
     {
