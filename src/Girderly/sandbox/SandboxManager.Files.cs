@@ -46,8 +46,8 @@ public sealed partial class SandboxManager
         b.budgetRopes = Amount(ResourceKind.Cable);
         b.budgetCables = Amount(ResourceKind.CableStrong);
         b.budgetPistons = Amount(ResourceKind.Hydraulic);
-        config.godMode = loadedConfig?.godMode ?? false;
-        config.hydraulicControl = loadedConfig?.hydraulicControl ?? false;
+        config.godMode = ui?.IsGodModeEnabled() ?? false;
+        config.hydraulicControl = ui?.IsHydroControllerEnabled() ?? false;
         config.themeType = ui?.selectedTheme ?? ThemeType.Sandbox;
         config.themeSetSandbox = true;
         config.customLevelID = customLevelId;

@@ -36,7 +36,25 @@ public sealed class SandboxUIManager : Singleton<SandboxUIManager>, ISandboxEdit
 
     public override void Awake() => _ = EditorInput;
 
-    public void SetThemeOnLoad(ThemeType theme) => selectedTheme = theme;
+    public void SetThemeOnLoad(ThemeType theme)
+    {
+        selectedTheme = theme;
+        panels?.sidePanel?.ShowThemeOnLoad(theme);
+    }
+
+    public ThemeType GetTheme() => selectedTheme;
+
+    // The level's switches live on the side panel; without it (a scene without panels) they are off.
+    public bool IsGodModeEnabled() => panels?.sidePanel?.IsGodModeEnabled() ?? false;
+    public bool IsHydroControllerEnabled() => panels?.sidePanel?.IsHydroControllerEnabled() ?? false;
+    public float GetGravity() => panels?.sidePanel?.GetGravitySliderValue() ?? 1f;
+
+    /// <summary>A loaded level's god mode and hydraulic controller, shown on the side panel.</summary>
+    public void SetSwitchesFromLevelConfig(LevelConfig config)
+    {
+        panels?.sidePanel?.SetGodModeEnabled(config.godMode);
+        panels?.sidePanel?.SetHydroControllerEnabled(config.hydraulicControl);
+    }
 
     /// <summary>A theme picked: every piece is rebuilt in it and the world takes its look.</summary>
     public void ThemeChanged(ThemeType theme)
@@ -270,6 +288,7 @@ public sealed class SandboxUIManager : Singleton<SandboxUIManager>, ISandboxEdit
         }
         panels?.Show(false);
         SetEditorActive(false);
+        SceneServices.Current.Optional<ParameterManager>()?.SetGodMode(IsGodModeEnabled());
         // The live objects first: the run may start at once and must meet them.
         SceneServices.Current.Optional<SandboxManager>()?.SwitchToBuildingMode(false);
         SceneServices.Current.Optional<SandboxUIGameSpaceUI>()?.SwitchToBuildingMode();
