@@ -203,5 +203,6 @@ public sealed class SandboxEditorPanels : ElementBehaviour
         var selected = controller.EditorInput.selectedContainers;
         var one = selected.Count == 1 && selected[0].IsAlive() ? selected[0] : null;
         if (one != sidePanel.editingContainer) sidePanel.SetEditingContainer(one);
+        else if (controller.IsDragging()) sidePanel.UpdateProperties();
     }
 }

@@ -56,6 +56,12 @@ public sealed class SandboxUISidePanel
         box.AddCell(createPanel).Align(TextAnchor.UpperLeft).Pad(0, 0, 10, 0);
 
         AddTitle(createPanel, "SelectedTitle", LocalizedTerms.sbt_selected_object);
+        AddRow(SandboxPropertyKind.Rotation, LocalizedTerms.sbt_rotation, 15f);
+        AddRow(SandboxPropertyKind.Width, LocalizedTerms.sbt_width, 0.5f);
+        AddRow(SandboxPropertyKind.Speed, LocalizedTerms.sbt_speed, 0.1f, 0.01f);
+        AddRow(SandboxPropertyKind.Weight, LocalizedTerms.sbt_weight, 0.1f, 0.01f);
+        AddRow(SandboxPropertyKind.Delay, LocalizedTerms.sbt_time_delay, 0.1f);
+        AddRow(SandboxPropertyKind.ShapeMass, LocalizedTerms.sbt_mass, 1f);
         editShapeButton = AddButton("EditShape", LocalizedTerms.sbt_edit_shape, EditCustomShapePressed);
         changeShapeButton = AddButton("ChangeShape", LocalizedTerms.sbt_change_shape, CalculateCustomShapePressed);
         deleteButton = AddButton("SideDelete", LocalizedTerms.delete, DeletePressed);
@@ -70,6 +76,17 @@ public sealed class SandboxUISidePanel
     {
         table.AddCell(DefaultControls.Label(name, text, 18f, Color.white, TextAnchor.MiddleLeft)).Size(ControlWidth, 26);
         table.Row();
+    }
+
+    /// <summary>The numeric rows of the selected object, shown for the objects that have their property.</summary>
+    public readonly List<SandboxPropertyEditor> propertyRows = [];
+
+    private void AddRow(SandboxPropertyKind kind, string title, float step, float enterMultiplier = 1f)
+    {
+        var row = SandboxPropertyEditor.Build(kind, title, step, enterMultiplier, ControlWidth);
+        createPanel.AddCell(row).Size(ControlWidth, 58);
+        createPanel.Row();
+        propertyRows.Add(row.GetBehaviour<SandboxPropertyEditor>()!);
     }
 
     private Button AddButton(string name, string text, Action press)
@@ -151,6 +168,22 @@ public sealed class SandboxUISidePanel
         editShapeButton.SetActive(shape);
         changeShapeButton.SetActive(shape);
         deleteButton.interactable = container is not null && container.CanBeDeleted();
+        foreach (var row in propertyRows)
+        {
+            row.SetContainer(container is null ? null : editingContainer);
+            row.element.SetActive(container is not null && SandboxPropertyEditor.Applies(row.property, container));
+            row.UpdateProperty();
+        }
+    }
+
+    /// <summary>The shown rows read the object again, as a drag moves it.</summary>
+    public void UpdateProperties()
+    {
+        if (!editingContainer.IsAlive()) return;
+        foreach (var row in propertyRows)
+        {
+            if (row.element.active) row.UpdateProperty();
+        }
     }
 
     private SandboxContainer? Container() =>
