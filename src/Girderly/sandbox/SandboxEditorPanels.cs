@@ -47,7 +47,7 @@ public sealed class SandboxEditorPanels : ElementBehaviour
         (panels.files, panels.fileName) = BuildFiles(root);
         panels.resources = BuildResources(root, controller);
         panels.sidePanel = new SandboxUISidePanel(controller);
-        root.Add(panels.sidePanel.element).Place(new Vector2(1f, 1f), new Vector2(SandboxUISidePanel.Width, 640), new Vector2(-12, -64), new Vector2(1f, 1f));
+        root.Add(panels.sidePanel.element).Place(new Vector2(1f, 1f), new Vector2(SandboxUISidePanel.Width, SandboxUISidePanel.SwitchesHeight), new Vector2(-12, -64), new Vector2(1f, 1f));
         panels.overwritePanel = BuildOverwrite(root);
         panels.BuildLoadPanel(root, controller);
         panels.shapeMaker = CustomShapeMakerUI.Build(root);

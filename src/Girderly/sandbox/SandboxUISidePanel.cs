@@ -18,6 +18,8 @@ public sealed class SandboxUISidePanel
 {
     public const float Width = 230f;
     private const float ControlWidth = Width - 20f;
+    public const float SwitchesHeight = 260f;
+    public const float FullHeight = 600f;
 
     public readonly Group element = new("SandboxSidePanel");
     public readonly Dropdown themeDropdown = new("ThemeDropdown");
@@ -164,6 +166,8 @@ public sealed class SandboxUISidePanel
     {
         var container = Container();
         createPanel.SetActive(container is not null);
+        // Without an object the panel ends below the level's switches.
+        element.sizeDelta = new Vector2(element.sizeDelta.X, container is null ? SwitchesHeight : FullHeight);
         bool shape = container is SandboxCustomShapeContainer;
         editShapeButton.SetActive(shape);
         changeShapeButton.SetActive(shape);
