@@ -8,11 +8,12 @@ namespace Girderly.Sandbox;
 
 /// <summary>
 /// The editor's panels while the level is edited: a palette of one button per kind of object down the left,
-/// a file bar at the top (the name to save under, save, load, a new layout) and the question before a save
-/// overwrites a file. Every element is named for scripts and tests.
+/// a file bar at the top (the name to save under, save, the list of level files to load, a new layout), the
+/// question before a save overwrites a file, the budget panel and the side panel. Every element is named for
+/// scripts and tests.
 /// </summary>
-// Minimal form until "Sandbox side panel, palette drag widgets and file browser": one button per kind, each
-// making its object in the middle of the view, and the level loaded by the name typed.
+// Minimal form until "Sandbox panels: file browser, resources, side panel, property editors, palette drag and
+// order strip" brings the palette's drag widgets: one button per kind, each making its object in the middle of the view.
 public sealed class SandboxEditorPanels : ElementBehaviour
 {
     public const int SortingOrder = 40;
