@@ -80,7 +80,12 @@ public sealed class SandboxPropertyEditor : ElementBehaviour
         _ => false,
     };
 
-    public void SetContainer(GameObject? o) => containerObject = o;
+    /// <summary>A new object lets go of a held button: its steps were meant for the last one.</summary>
+    public void SetContainer(GameObject? o)
+    {
+        if (o != containerObject) plusHeld = minusHeld = false;
+        containerObject = o;
+    }
 
     public void ButtonPlus(bool pressed) => Press(ref plusHeld, pressed, +1);
 

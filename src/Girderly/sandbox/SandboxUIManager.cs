@@ -231,7 +231,8 @@ public sealed class SandboxUIManager : Singleton<SandboxUIManager>, ISandboxEdit
         if (panels?.LoadPanelShowing == true) panels.loadPanel!.SetActive(false);
     }
 
-    /// <summary>A row of the list loads its file; one that cannot be used leaves the level being edited and the list open.</summary>
+    /// <summary>A row of the list loads its file; one that cannot be used leaves the level being edited and the
+    /// list open. The file loaded is always the one saved to next: every row keeps its name.</summary>
     public bool LoadSlotClickedForFileName(string fullPath, bool keepName)
     {
         if (SceneServices.Current.Optional<SandboxManager>()?.LoadSlotClickedForFileName(fullPath) != true) return false;

@@ -177,6 +177,11 @@ public sealed class SandboxPropertyRowTests : IDisposable
         Assert.Equal(5f, vehicle.GetDelay(), 4);
         row.Tick(0.31f);
         Assert.Equal(5.1f, vehicle.GetDelay(), 4);
+
+        // Another object selected while the button is held: the row lets go and the new object is left as it is.
+        var ship = Select(editor, editor.AddShip(ShipType.TugBoat)!.gameObject).GetComponent<SandboxContainer>()!;
+        row.Tick(1f);
+        Assert.Equal((0f, 5.1f), (ship.GetDelay(), MathF.Round(vehicle.GetDelay(), 4)));
     }
 
     [Theory]
