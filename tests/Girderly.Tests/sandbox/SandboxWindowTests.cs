@@ -156,7 +156,7 @@ public sealed class SandboxWindowTests : IDisposable
         other.AddCheckpoint(new Vector2(8f, 0f), 0, 0, -1, false, false, false, 1f);
         string path = Path.Combine(DataFolder, LevelLoader.sandboxLayoutFolder, "empty.txt");
         File.WriteAllText(path, other.GETJsonRepresentation());
-        string script = "wait 40\nclick SandboxNew\nwait 30\nclick SandboxLoad\nwait 60\ntap Tab\nwait 60\ntap Tab\nwait 60\n"
+        string script = "wait 40\nclick SandboxNew\nwait 30\nclick SandboxLoad\nwait-for File_empty/Load\nclick File_empty/Load\nwait 60\ntap Tab\nwait 60\ntap Tab\nwait 60\n"
             + "click SandboxSave\nwait-for SandboxOverwritePanel\ntap Return\nwait 10\n";
         var shot = Shot("new-then-load", script, 400);
         // Saved back over itself: the loaded level once, its bridge once, no trace of the new layout.
