@@ -27,6 +27,7 @@ internal static class StartupBenchmark
     public static void RunLoads(string[] args)
     {
         Compare("open", args, "ms", "F1");
+        Compare("open-unwarmed", args, "ms", "F1");
         Compare("load", args, "ms", "F1");
     }
 
@@ -113,7 +114,8 @@ internal static class StartupBenchmark
         var (first, again) = kind switch
         {
             "run" => RunTwice(level),
-            "open" => OpenRepeatedly(level),
+            "open" => OpenRepeatedly(level, warmUp: true),
+            "open-unwarmed" => OpenRepeatedly(level, warmUp: false),
             _ => LoadRepeatedly(level),
         };
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"result {first:R} {again:R}"));
@@ -161,14 +163,16 @@ internal static class StartupBenchmark
 
     /// <summary>Milliseconds from the open call to the end of the level's first frame with the game scene, the
     /// HUD and the briefing up: the first open in the process, then the median of five more. Start-up is done
-    /// as the game does it, the music it synthesizes in the background included, before the open call: a
-    /// player reaches a level through the logo and the menu, seconds after start.</summary>
-    private static (double, double) OpenRepeatedly(string level)
+    /// as the game does it, the music it synthesizes in the background and (unless <paramref name="warmUp"/> is
+    /// false) the thrown-away open of <see cref="LevelWarmUp"/> included, before the open call: a player reaches
+    /// a level through the logo and the menu, seconds after start.</summary>
+    private static (double, double) OpenRepeatedly(string level, bool warmUp)
     {
         using var folders = new ScratchFolders();
         using var host = EngineHost.CreateHeadless();
         GameStart.RegisterContent();
         Girderly.Presentation.MusicTracks.PrepareInBackground().Wait();
+        if (warmUp) LevelWarmUp.PrepareInBackground().Wait();
         double first = 0;
         var again = new Figures("");
         for (int i = 0; i < 6; i++)

@@ -21,16 +21,42 @@ internal static class WindowBenchmark
         public void Step(float seconds) => at();
     }
 
-    private sealed class TimedRenderer(IRenderBackend inner) : IRenderBackend
+    /// <summary>A stopwatch that also sums the main thread's processor time between its starts and stops.</summary>
+    private sealed class Span
     {
         public readonly Stopwatch watch = new();
+        public double processorMs;
+        private double startedAt;
+
+        public void Start()
+        {
+            startedAt = ThreadClock.Milliseconds();
+            watch.Start();
+        }
+
+        public void Stop()
+        {
+            watch.Stop();
+            processorMs += ThreadClock.Milliseconds() - startedAt;
+        }
+
+        public void Reset()
+        {
+            watch.Reset();
+            processorMs = 0;
+        }
+    }
+
+    private sealed class TimedRenderer(IRenderBackend inner) : IRenderBackend
+    {
+        public readonly Span span = new();
         public bool CloseRequested => inner.CloseRequested;
 
         public void RenderFrame()
         {
-            watch.Start();
+            span.Start();
             inner.RenderFrame();
-            watch.Stop();
+            span.Stop();
         }
 
         public void Dispose() => inner.Dispose();
@@ -48,7 +74,7 @@ internal static class WindowBenchmark
             return;
         }
         var host = window.Host;
-        var physics = new Stopwatch();
+        var physics = new Span();
         host.AddFixedStepModule(new Stamp(physics.Start));
         _ = PhysicsWorld2D.For(host);
         host.AddFixedStepModule(new Stamp(physics.Stop));
@@ -70,11 +96,13 @@ internal static class WindowBenchmark
         var drawingMs = new Figures("ms");
         var logicMs = new Figures("ms");
         var cpuMs = new Figures("ms");
+        var physicsCpuMs = new Figures("ms");
+        var drawingCpuMs = new Figures("ms");
         var frame = new Stopwatch();
         for (int f = 0; f < Warmup + Measured; f++)
         {
             physics.Reset();
-            drawing.watch.Reset();
+            drawing.span.Reset();
             double cpu = ThreadClock.Milliseconds();
             frame.Restart();
             host.Step(1f / 60f);
@@ -82,10 +110,12 @@ internal static class WindowBenchmark
             cpu = ThreadClock.Milliseconds() - cpu;
             if (f < Warmup) continue;
             cpuMs.Add(cpu);
+            physicsCpuMs.Add(physics.processorMs);
+            drawingCpuMs.Add(drawing.span.processorMs);
             total.Add(frame.Elapsed.TotalMilliseconds);
-            physicsMs.Add(physics.Elapsed.TotalMilliseconds);
-            drawingMs.Add(drawing.watch.Elapsed.TotalMilliseconds);
-            logicMs.Add((frame.Elapsed - physics.Elapsed - drawing.watch.Elapsed).TotalMilliseconds);
+            physicsMs.Add(physics.watch.Elapsed.TotalMilliseconds);
+            drawingMs.Add(drawing.span.watch.Elapsed.TotalMilliseconds);
+            logicMs.Add((frame.Elapsed - physics.watch.Elapsed - drawing.span.watch.Elapsed).TotalMilliseconds);
         }
         if (screenshot is not null)
         {
@@ -94,6 +124,8 @@ internal static class WindowBenchmark
         }
         Console.WriteLine($"window: {built} pieces, {Screen.width}x{Screen.height}, {Measured} frames, renderer {window.RendererName}, multisampling {(window.Multisampled ? "on" : "off")}");
         Console.WriteLine($"  main thread processor time per frame: {cpuMs}");
+        Console.WriteLine($"  of it drawing:                      {drawingCpuMs}");
+        Console.WriteLine($"  of it physics:                      {physicsCpuMs}");
         Console.WriteLine($"  main thread per frame: {total}");
         Console.WriteLine($"  of it drawing:         {drawingMs}");
         Console.WriteLine($"  of it physics:         {physicsMs}");

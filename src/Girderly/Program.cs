@@ -114,6 +114,9 @@ public static class Program
             : level is not null ? () => GameStart.OpenLevel(level, unlimitedMaterials)
             : sandboxFile is not null ? () => GameStart.OpenSandboxFile(sandboxFile)
             : GameStart.OpenFrontEnd;
+        // A player comes through the logo and the menu to a level: time enough to make its first open cheap.
+        bool frontEnd = scene is null && !testScene && !levelList && level is null && sandboxFile is null;
+        if (frontEnd && !headless) _ = LevelWarmUp.PrepareInBackground();
         return headless ? RunHeadless(frames ?? 60, size, open, script) : RunWindow(screenshot, frames, size, open, script, multisampling);
     }
 

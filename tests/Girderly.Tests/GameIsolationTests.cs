@@ -63,4 +63,27 @@ public sealed class GameIsolationTests
         Assert.Equal((0.25f, 0.5f), (one.CameraMove, two.CameraMove));
         Assert.Equal((0f, 1f), (one.Contrast, two.Contrast));
     }
+
+    [Fact]
+    public void TheStartUpWarmUpOpensTheFirstLevelOnItsOwnThreadAndLeavesThisGameAsItWas()
+    {
+        using var t = new TestHost();
+        SceneManager.Register("WarmUpIsolation", _ => new GameObject("mine"));
+        SceneManager.LoadScene("WarmUpIsolation");
+        t.Frames(1);
+        var host = EngineHost.Current;
+        string data = Application.persistentDataPath;
+
+        var warmUp = LevelWarmUp.PrepareInBackground();
+        // Waited for on this thread: this game's host is this thread's.
+        Assert.True(SpinWait.SpinUntil(() => warmUp.IsCompleted, TimeSpan.FromMinutes(2)), "the warm-up did not end");
+        Assert.True(warmUp is { IsCompletedSuccessfully: true, Result: true }, "the warm-up's level never showed its briefing");
+
+        Assert.Same(host, EngineHost.Current);
+        Assert.Equal(data, Application.persistentDataPath);
+        t.Frames(1);
+        Assert.Equal("WarmUpIsolation", SceneManager.GetActiveScene().name);
+        Assert.Null(Girderly.UI.InGameUIManager.FindLive());
+        Assert.NotNull(GameObject.Find("mine"));
+    }
 }

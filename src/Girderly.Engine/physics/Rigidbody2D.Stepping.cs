@@ -134,7 +134,7 @@ public sealed partial class Rigidbody2D
             if (force != Vector2.Zero) b.ApplyForce(force.ToAether(), b.WorldCenter);
             if (pendingTorque != 0f) b.ApplyTorque(pendingTorque);
         }
-        if (b.BodyType == BodyType.Static || remainingSeconds <= 0f) return;
+        if (b.BodyType == BodyType.Static || remainingSeconds <= 0f || placeOnly) return;
         if (hasMoveRotation)
         {
             float delta = Pose2D.NormalizeAngle(rotationTarget - b.Rotation);
@@ -172,7 +172,7 @@ public sealed partial class Rigidbody2D
         var b = body;
         if (b is null || invalid || (!hasMovePosition && !hasMoveRotation))
         {
-            hasMovePosition = hasMoveRotation = false;
+            hasMovePosition = hasMoveRotation = placeOnly = false;
             return;
         }
         var p = hasMovePosition ? moveTarget.ToAether() : b.Position;
@@ -181,7 +181,9 @@ public sealed partial class Rigidbody2D
         // A move does not leave the body coasting on the speed it needed to get there.
         if (hasMovePosition) b.LinearVelocity = velocityBeforeMove.ToAether();
         if (hasMoveRotation) b.AngularVelocity = angularVelocityBeforeMove;
-        hasMovePosition = hasMoveRotation = false;
+        // Awake, a kinematic body is an island of its own in every substep, even standing still.
+        if (placeOnly && b.BodyType == BodyType.Kinematic && b.Awake) b.Awake = false;
+        hasMovePosition = hasMoveRotation = placeOnly = false;
     }
 
     /// <summary>Writes the body's pose to the object's transform when it changed.</summary>

@@ -45,6 +45,8 @@ public sealed partial class Rigidbody2D : Component
     private bool hasMoveRotation;
     private float rotationTarget;
     private Vector2 velocityBeforeMove;
+    // The pending move lands at the step's end without the solver carrying the body there.
+    private bool placeOnly;
     private float angularVelocityBeforeMove;
 
     /// <summary>Raised once when the body's position or speed became NaN or infinite and the
@@ -320,6 +322,7 @@ public sealed partial class Rigidbody2D : Component
         if (!target.IsFinite()) return;
         hasMovePosition = true;
         moveTarget = target;
+        placeOnly = false;
     }
 
     /// <summary>Turns the body to an angle in degrees during the next fixed step, the short way round.</summary>
@@ -328,6 +331,20 @@ public sealed partial class Rigidbody2D : Component
         if (!float.IsFinite(degrees)) return;
         hasMoveRotation = true;
         rotationTarget = degrees * Mathf.Deg2Rad;
+        placeOnly = false;
+    }
+
+    /// <summary>Puts the body at a position and an angle in degrees when the next fixed step ends, without
+    /// the solver carrying it there or sweeping it through what lies between. A kinematic body placed so is
+    /// left asleep, so the step spends nothing on it: for bodies that only mark where their object is, such
+    /// as a piece's trigger box between its anchors.</summary>
+    public void PlaceAtStepEnd(Vector2 target, float degrees)
+    {
+        if (!target.IsFinite() || !float.IsFinite(degrees)) return;
+        hasMovePosition = hasMoveRotation = true;
+        moveTarget = target;
+        rotationTarget = degrees * Mathf.Deg2Rad;
+        placeOnly = true;
     }
 
     public void AddForce(Vector2 force, ForceMode2D mode = ForceMode2D.Force)

@@ -96,10 +96,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IOffscreenRende
 
     private void PrepareText(RenderWorld world, IReadOnlyList<OverlayCommand> overlay)
     {
-        foreach (var r in world.ActiveRenderers())
-        {
-            if (r is TextMesh tm) fonts.Require(tm.text);
-        }
+        foreach (var tm in world.ActiveTextMeshes()) fonts.Require(tm.text);
         foreach (var c in overlay)
         {
             if (c.kind == OverlayCommandKind.Text) fonts.Require(c.text);

@@ -6,6 +6,8 @@ internal sealed class RenderWorld
 {
     private readonly List<Renderer> renderers = [];
     private readonly HashSet<Renderer> rendererSet = [];
+    // The few text meshes apart: their glyphs are made ready before each frame without a walk of every renderer.
+    private readonly List<TextMesh> textMeshes = [];
     private readonly List<Camera> cameras = [];
     private readonly List<Light> lights = [];
 
@@ -14,12 +16,16 @@ internal sealed class RenderWorld
 
     public void Add(Renderer r)
     {
-        if (rendererSet.Add(r)) renderers.Add(r);
+        if (!rendererSet.Add(r)) return;
+        renderers.Add(r);
+        if (r is TextMesh tm) textMeshes.Add(tm);
     }
 
     public void Remove(Renderer r)
     {
-        if (rendererSet.Remove(r)) renderers.Remove(r);
+        if (!rendererSet.Remove(r)) return;
+        renderers.Remove(r);
+        if (r is TextMesh tm) textMeshes.Remove(tm);
     }
 
     public void Add(Camera c)
@@ -43,6 +49,16 @@ internal sealed class RenderWorld
         {
             var r = renderers[i];
             if (r.IsAlive() && r.isActiveAndEnabled) yield return r;
+        }
+    }
+
+    /// <summary>The text meshes among <see cref="ActiveRenderers"/>, in the same order.</summary>
+    public IEnumerable<TextMesh> ActiveTextMeshes()
+    {
+        for (int i = 0; i < textMeshes.Count; i++)
+        {
+            var t = textMeshes[i];
+            if (t.IsAlive() && t.isActiveAndEnabled) yield return t;
         }
     }
 

@@ -27,6 +27,8 @@ public sealed class RaylibWindowHost : IDisposable
     private readonly FocusPause focusPause = new();
     private int appliedFrameRate = 60;
     private int appliedVSync = 1;
+    // Frames left before the memory the last scene left behind is given back (0: none due).
+    private int framesToGiveBack;
 
     public EngineHost Host { get; }
     public RaylibRenderBackend Backend { get; }
@@ -46,7 +48,14 @@ public sealed class RaylibWindowHost : IDisposable
         Backend = new RaylibRenderBackend(Host);
         Host.Renderer = Backend;
         Host.FrameStarting += PollWindow;
+        Host.Scenes.SceneLoaded += OnSceneLoaded;
         PollWindow();
+    }
+
+    // After the new scene's first frame is drawn, while it fades in, not inside the open itself.
+    private void OnSceneLoaded(Scene scene, LoadSceneMode mode)
+    {
+        if (mode == LoadSceneMode.Single) framesToGiveBack = 2;
     }
 
     /// <summary>True when an X11 or Wayland display is named in the environment.</summary>
@@ -131,6 +140,7 @@ public sealed class RaylibWindowHost : IDisposable
 
     private void PollWindow()
     {
+        if (framesToGiveBack > 0 && --framesToGiveBack == 0) MemoryRelease.GiveBack();
         var screen = Screen.Of(Host);
         if (screen.resizeRequested)
         {
@@ -189,6 +199,7 @@ public sealed class RaylibWindowHost : IDisposable
         if (closed) return;
         closed = true;
         Host.FrameStarting -= PollWindow;
+        Host.Scenes.SceneLoaded -= OnSceneLoaded;
         Host.Dispose();
         Rl.Raylib.CloseWindow();
     }

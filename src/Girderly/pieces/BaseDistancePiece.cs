@@ -10,7 +10,7 @@ namespace Girderly.Pieces;
 /// steel struts, ropes, strong cables and suspension segments. Each physics step the joint's reaction
 /// force is held against the breaking point; the piece also snaps when its ends are pulled more than
 /// one percent beyond the length they had when the run started. The piece's own kinematic body is
-/// carried between the anchors each frame.
+/// placed between the anchors at the end of each step.
 /// </summary>
 public abstract class BaseDistancePiece : BaseConnectingPiece
 {
@@ -147,11 +147,9 @@ public abstract class BaseDistancePiece : BaseConnectingPiece
         if (throughBody && rb2D.IsAlive())
         {
             // A piece whose anchors are at rest stays where it is, and the bodies around it may sleep.
+            // Placed rather than driven: the trigger box only marks where the piece is.
             if (Vector2.DistanceSquared(rb2D.position, mid) > 1e-12f || MathF.Abs(Mathf.DeltaAngle(rb2D.rotation, angle)) > 1e-4f)
-            {
-                rb2D.MovePosition(mid);
-                rb2D.MoveRotation(angle);
-            }
+                rb2D.PlaceAtStepEnd(mid, angle);
         }
         else
         {

@@ -3,8 +3,9 @@ using Girderly.Engine;
 
 namespace Girderly.Tests.Engine.Physics;
 
-/// <summary>Kinematic bodies carried by move-position and move-rotation, as the verlet rope's sticks and the
-/// pieces between their anchors are: the move waits for the next physics step and then lands exactly.</summary>
+/// <summary>Kinematic bodies carried by move-position and move-rotation, as the verlet rope's sticks are, or placed
+/// at the step's end, as the pieces' trigger boxes between their anchors are: the move waits for the next physics
+/// step and then lands exactly.</summary>
 public sealed class KinematicMoveTests : PhysicsScene
 {
     [Fact]
@@ -50,6 +51,37 @@ public sealed class KinematicMoveTests : PhysicsScene
         Steps(2);
         Assert.Equal(new Vector2(1f, 1f), body.position);
         Assert.Equal(0f, body.rotation);
+    }
+
+    [Fact]
+    public void APlacedTriggerLandsWhereItWasPutAndSleepsWhereAMovedOneStaysAwake()
+    {
+        // Two trigger boxes like a piece's between its anchors: one carried by moves, one placed.
+        var moved = Body(Obj("moved", new Vector2(0f, 5f)), RigidbodyType2D.Kinematic);
+        var placed = Body(Obj("placed", new Vector2(0f, 8f)), RigidbodyType2D.Kinematic);
+        foreach (var b in new[] { moved, placed }) Box(b.gameObject, new Vector2(1f, 0.2f)).isTrigger = true;
+        Steps(1);
+
+        for (int i = 1; i <= 5; i++)
+        {
+            moved.MovePosition(new Vector2(0.1f * i, 5f));
+            moved.MoveRotation(2f * i);
+            placed.PlaceAtStepEnd(new Vector2(0.1f * i, 8f), 2f * i);
+            Steps(1);
+            Assert.Equal(new Vector2(0.1f * i, 8f), placed.position);
+            Assert.Equal(new Vector2(0.1f * i, 8f), new Vector2(placed.transform.position.X, placed.transform.position.Y));
+            Assert.Equal(2f * i, placed.rotation, 1e-4f);
+            Assert.True(placed.IsSleeping(), $"placed body awake after step {i}");
+            Assert.True(moved.IsAwake(), $"moved body asleep after step {i}");
+        }
+        Assert.Equal(Vector2.Zero, placed.velocity);
+
+        // A move asked for after a placement is a move again: the solver carries the body and it wakes.
+        placed.PlaceAtStepEnd(new Vector2(1f, 8f), 0f);
+        placed.MovePosition(new Vector2(2f, 8f));
+        Steps(1);
+        Assert.True(placed.IsAwake());
+        Assert.Equal(2f, placed.position.X, 1e-4f);
     }
 
     private sealed class NearVector(float tolerance) : IEqualityComparer<Vector2>
