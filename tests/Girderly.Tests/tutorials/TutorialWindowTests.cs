@@ -145,10 +145,13 @@ public sealed class TutorialWindowTests
                     break;
             }
         }
-        // The drawbridge's car waits for the leaf to go up and down: about 20 s from the start to the flag.
-        lines.AddRange(["wait 30", "tap Space", "wait 1500"]);
+        lines.AddRange(["wait 30", "tap Space", $"wait {RunFrames(level) - 100}"]);
         return string.Join("\n", lines) + "\n";
     }
+
+    /// <summary>Frames the run gets after the start: the drawbridge's car waits for the leaf to go up and down,
+    /// about 20 s from the start to the flag.</summary>
+    private static int RunFrames(string level) => level == "Tutorial_05" ? 1600 : 900;
 
     [Fact]
     public void Every_tutorial_s_first_step_shows_its_text_in_the_window()
@@ -178,7 +181,7 @@ public sealed class TutorialWindowTests
     {
         using var t = new TestHost();
         var moves = TutorialLevelPlayTests.Lessons.Select(row => ((string)row[0], (string[])row[1])).Single(l => l.Item1 == level).Item2;
-        var play = GameProcess.RunInWindow("--level", level, "--frames", (300 + moves.Length * 30 + 1600).ToString(CultureInfo.InvariantCulture), "--script", Script(ScriptOf(level, moves), t.Folder));
+        var play = GameProcess.RunInWindow("--level", level, "--frames", (300 + moves.Length * 25 + RunFrames(level)).ToString(CultureInfo.InvariantCulture), "--script", Script(ScriptOf(level, moves), t.Folder));
         Assert.True(play.code == 0 && play.stdout.Contains("event game_scene_win", StringComparison.Ordinal), $"{level}: not won in the window\n{play.stdout}\n{play.stderr}");
     }
 }
