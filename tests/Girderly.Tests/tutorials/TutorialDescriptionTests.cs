@@ -88,16 +88,29 @@ public sealed class TutorialDescriptionTests : IDisposable
         Assert.Single(level.transform.Children);
     }
 
+    /// <summary>A shipped lesson's tutorial built over stand-ins for its level's fixed anchors, which its steps
+    /// may name by position (the drawbridge's split anchor).</summary>
+    private TutorialManager BuildShipped(string name)
+    {
+        var (levelText, tutorial) = TutorialScenes.Split(Resources.LoadText(TutorialDescription.Folder + "/" + name)!)!.Value;
+        foreach (var a in LevelConfig.LoadLevelConfigFromJSON(levelText)!.anchorDatas)
+        {
+            new GameObject("Anchor", level.transform) { tag = GameStrings.Tags.Anchor }.transform.position = new Vector3(a.position, 0f);
+        }
+        var m = TutorialDescription.Build(tutorial, level.transform, out var error);
+        Assert.True(m is not null, name + ": " + error);
+        foreach (var anchor in level.transform.Children.Where(c => c.gameObject.name == "Anchor").ToList()) EngineObject.DestroyImmediate(anchor.gameObject);
+        return m!;
+    }
+
     [Fact]
     public void Every_authored_point_of_every_tutorial_is_on_the_snapping_grid()
     {
         int points = 0;
         foreach (string name in TutorialScenes.Shipped())
         {
-            var (_, tutorial) = TutorialScenes.Split(Resources.LoadText(TutorialDescription.Folder + "/" + name)!)!.Value;
-            var m = TutorialDescription.Build(tutorial, level.transform, out var error);
-            Assert.True(m is not null, name + ": " + error);
-            foreach (var step in m!.GetComponentsInChildren<GdTutEvtRestrictAnchorPositions>(true))
+            var m = BuildShipped(name);
+            foreach (var step in m.GetComponentsInChildren<GdTutEvtRestrictAnchorPositions>(true))
             {
                 foreach (var c in step.allowedConnections)
                 {
@@ -119,10 +132,8 @@ public sealed class TutorialDescriptionTests : IDisposable
         var shownBy = new Dictionary<string, List<string>>();
         foreach (string name in TutorialScenes.Shipped())
         {
-            var (_, tutorial) = TutorialScenes.Split(Resources.LoadText(TutorialDescription.Folder + "/" + name)!)!.Value;
-            var m = TutorialDescription.Build(tutorial, level.transform, out var error);
-            Assert.True(m is not null, name + ": " + error);
-            foreach (var box in m!.GetComponentsInChildren<GdTutEvtInfoBox>(true))
+            var m = BuildShipped(name);
+            foreach (var box in m.GetComponentsInChildren<GdTutEvtInfoBox>(true))
             {
                 if (!shownBy.TryGetValue(box.localizedKey, out var levels)) shownBy[box.localizedKey] = levels = [];
                 levels.Add(name);
@@ -131,7 +142,8 @@ public sealed class TutorialDescriptionTests : IDisposable
         }
         var keys = Enumerable.Range(1, 36).Select(i => $"t_tut_{i:00}").ToList();
         Assert.Equal(keys, shownBy.Keys.Order());
-        Assert.All(shownBy, kv => Assert.Single(kv.Value));
+        // A lesson may show one text in several steps (a brush's pick and its pieces).
+        Assert.All(shownBy, kv => Assert.Single(kv.Value.Distinct()));
         var rows = Resources.LoadText(Localization.TableResource)!.Split('\n').Select(l => l.Split('\t')).Where(r => keys.Contains(r[0])).ToList();
         Assert.Equal(36, rows.Count);
         Assert.All(rows, r => Assert.True(r.Length == 12 && r.Skip(1).All(c => c.Trim().Length > 0), r[0] + " lacks a language"));

@@ -117,10 +117,12 @@ public sealed class TutorialWindowTests
                 case "stroke":
                     lines.Add("wait 12");
                     lines.Add($"dragworld {w[1]} {w[2]} {w[3]} {w[4]} 8");
+                    // A key or a pointer move in the frame of the release would come before the release itself.
                     lines.Add("up");
+                    lines.Add("wait 2");
                     break;
                 case "key":
-                    lines.Add("tap " + w[1]);
+                    lines.AddRange(["wait 10", "tap " + w[1]]);
                     break;
                 case "click":
                     lines.Add("wait 20");
@@ -133,14 +135,23 @@ public sealed class TutorialWindowTests
                     lines.Add("wait 20");
                     lines.Add("tap " + (KeyCode)Girderly.Foundation.SettingsManager.Instance.KeyCodeForKeyAction(Girderly.Foundation.KeyAction.UndoKey));
                     break;
+                case "tap" or "doubletap":
+                    lines.AddRange(["wait 20", $"moveworld {w[1]} {w[2]}", "wait 2", "down", "up"]);
+                    if (w[0] == "doubletap") lines.AddRange(["wait 3", "down", "up"]);
+                    break;
                 case "zoom":
+                    if (w.Length == 3) lines.AddRange([$"moveworld {w[1]} {w[2]}", "wait 2"]);
                     for (int i = 0; i < 12; i++) lines.AddRange(["wheel 1", "wait 2"]);
                     break;
             }
         }
-        lines.AddRange(["wait 30", "tap Space", "wait 800"]);
+        lines.AddRange(["wait 30", "tap Space", $"wait {RunFrames(level) - 100}"]);
         return string.Join("\n", lines) + "\n";
     }
+
+    /// <summary>Frames the run gets after the start: the drawbridge's car waits for the leaf to go up and down,
+    /// about 20 s from the start to the flag.</summary>
+    private static int RunFrames(string level) => level == "Tutorial_05" ? 1600 : 900;
 
     [Fact]
     public void Every_tutorial_s_first_step_shows_its_text_in_the_window()
@@ -170,7 +181,7 @@ public sealed class TutorialWindowTests
     {
         using var t = new TestHost();
         var moves = TutorialLevelPlayTests.Lessons.Select(row => ((string)row[0], (string[])row[1])).Single(l => l.Item1 == level).Item2;
-        var play = GameProcess.RunInWindow("--level", level, "--frames", (300 + moves.Length * 25 + 900).ToString(CultureInfo.InvariantCulture), "--script", Script(ScriptOf(level, moves), t.Folder));
+        var play = GameProcess.RunInWindow("--level", level, "--frames", (300 + moves.Length * 25 + RunFrames(level)).ToString(CultureInfo.InvariantCulture), "--script", Script(ScriptOf(level, moves), t.Folder));
         Assert.True(play.code == 0 && play.stdout.Contains("event game_scene_win", StringComparison.Ordinal), $"{level}: not won in the window\n{play.stdout}\n{play.stderr}");
     }
 }
