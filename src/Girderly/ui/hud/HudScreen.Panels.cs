@@ -16,7 +16,7 @@ public static partial class HudScreen
         ui.bezierToolsRoot = root;
         ui.lineTracerEdit = Tool(root, "TracerEdit", "tracer", "bt_tracing_tool", ui.SelectLineTracer);
         ui.lineTracerFill = Tool(root, "TracerFill", "fill", "fill", ui.LineTracerFill, LocalizedTerms.Get("fill"));
-        ui.lineTracerTangents = Tool(root, "TracerTangents", "tangents", "t_tut_24", ui.LineTracerToggleTangetLock, "");
+        ui.lineTracerTangents = Tool(root, "TracerTangents", "tangents", "locked_tangents", ui.LineTracerToggleTangetLock, "");
         ui.lineTracerShapes = Tool(root, "TracerShapes", "shape_curved", "sbt_change_shape", ui.LineTracerToggleShape, "");
         ui.tracerShapeIcon = ui.lineTracerShapes.FindChild("Icon") as Image;
         ui.lineTracerFlip = Tool(root, "TracerFlip", "flip", "bt_flip_curve", ui.LineTracerFlip, LocalizedTerms.Get("bt_flip"));
