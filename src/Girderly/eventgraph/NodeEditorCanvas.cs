@@ -124,6 +124,31 @@ public sealed partial class NodeEditorCanvas : Component, Simulation.IEventGraph
 
     NodeSystem? Sandbox.ISandboxNodeEditorCanvas.GenerateNodeSystem() => GenerateNodeSystem();
 
+    Sandbox.ISandboxEventGroup Sandbox.ISandboxNodeEditorCanvas.CreateNewCheckpointGroup() => CreateNewCheckpointGroup();
+
+    Sandbox.ISandboxEventIcon Sandbox.ISandboxNodeEditorCanvas.CreateNewCheckpointRetriggerEvent() => CreateNewCheckpointRetriggerEvent();
+
+    void Sandbox.ISandboxNodeEditorCanvas.DestroyGroup(Sandbox.ISandboxEventGroup group)
+    {
+        if (group is NodeEditorGroup g && groups.Contains(g))
+        {
+            DestroyGroup(g);
+            RelabelGroups();
+        }
+    }
+
+    void Sandbox.ISandboxNodeEditorCanvas.DestroyEventAndEmptyGroup(Sandbox.ISandboxEventIcon icon)
+    {
+        if (icon is not NodeEditorEvent e || !events.Contains(e)) return;
+        var group = FindGroupOfEvent(e);
+        DestroyEvent(e);
+        if (group is not null && group.events.Count == 0 && group != startGroup)
+        {
+            DestroyGroup(group);
+            RelabelGroups();
+        }
+    }
+
     void Sandbox.ISandboxNodeEditorCanvas.OnDropFromWorld(Vector2 worldPoint) => OnDropFromWorld(worldPoint);
 
     /// <summary>The chain 0 → 1 → … → highest order + 1 for a record without a graph; none without events.</summary>

@@ -39,6 +39,7 @@ public static class SandboxNodeEditor
         ghostLayer.Add(ghost.image);
         foreach (var icon in picker.pages.Values.SelectMany(p => p)) WireGhost(icon, canvas, window, ghostLayer);
         panels.nodeEditor = window.element;
+        panels.eventEditor = SandboxUIEventEditor.Build(controller, root).element;
         var services = SceneServices.Current;
         services.Provide<ISandboxNodeEditorCanvas>(canvas);
         services.Provide<INodeEditorEventFactory>(new SandboxEventFactory(controller));

@@ -30,6 +30,17 @@ public interface ISandboxNodeEditorCanvas
     void StopDraggingEvent();
 
     void InterruptConnectionPreview();
+
+    /// <summary>A new checkpoint group, which a checkpoint starts when its vehicle reaches it.</summary>
+    ISandboxEventGroup CreateNewCheckpointGroup();
+
+    /// <summary>A new retrigger event in a group of its own, which resumes a stopped vehicle.</summary>
+    ISandboxEventIcon CreateNewCheckpointRetriggerEvent();
+
+    void DestroyGroup(ISandboxEventGroup group);
+
+    /// <summary>The icon leaves the graph, and its group with it when no event is left there.</summary>
+    void DestroyEventAndEmptyGroup(ISandboxEventIcon icon);
 }
 
 /// <summary>A group of the event graph as a checkpoint that triggers it holds it.</summary>

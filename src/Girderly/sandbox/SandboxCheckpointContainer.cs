@@ -61,6 +61,13 @@ public sealed class SandboxCheckpointContainer : SandboxContainer
 
     public bool IsStopVehicle() => resumeEvent is not null;
 
+    /// <summary>A reverse mark counts only while a resume event sends the vehicle on.</summary>
+    public bool IsReverseVehicle() => resumeEvent is not null && Flag is { checkpointReverse: true };
+
+    public bool IsChangeSpeed() => Flag is { checkpointChangeSpeed: true };
+
+    public float GetChangeSpeedAmount() => Flag?.checkpointChangeSpeedAmount ?? 1f;
+
     /// <summary>The group shows the checkpoint's label, and the flag starts the group when reached.</summary>
     public void SetTriggerSequenceNodeEditorGroup(ISandboxEventGroup group)
     {

@@ -23,6 +23,8 @@ public sealed class SandboxEditorPanels : ElementBehaviour
     public Group? files;
     /// <summary>The event graph's window, shown only while the level is edited.</summary>
     public Element? nodeEditor;
+    /// <summary>The event popup of sliders and toggles, shown only while the level is edited.</summary>
+    public Element? eventEditor;
     public SandboxUIResourcesEditor? resources;
     public SandboxUISidePanel? sidePanel;
     public CustomShapeMakerUI? shapeMaker;
@@ -198,6 +200,7 @@ public sealed class SandboxEditorPanels : ElementBehaviour
         palette?.SetActive(shown);
         files?.SetActive(shown);
         nodeEditor?.SetActive(shown);
+        eventEditor?.SetActive(shown);
         sidePanel?.element.SetActive(shown);
         if (!shown)
         {

@@ -173,6 +173,64 @@ public sealed class SandboxUIManager : Singleton<SandboxUIManager>, ISandboxEdit
     public GameObject? CreatePistonEvent() => SceneServices.Current.Optional<SandboxManager>()?.CreateSandboxPistonEvent(-1);
     public GameObject? CreateRetriggerEvent() => SceneServices.Current.Optional<SandboxManager>()?.CreateSandboxRetriggerEvent(-1);
 
+    // ---- checkpoint options, as the event popup sets them ----
+
+    /// <summary>A new checkpoint on the vehicle's route; the popup lists it at once.</summary>
+    public void CreateCheckpointOnEvent(GameObject vehicle)
+    {
+        if (vehicle.GetComponent<SandboxVehicleContainer>() is not { } v) return;
+        AddCheckpointToVehicle(v);
+        RefreshEditPanel();
+    }
+
+    /// <summary>On, the checkpoint starts a checkpoint group of its own in the graph; off, that group goes.</summary>
+    public void SetCheckpointTrigger(GameObject checkpoint, bool on)
+    {
+        if (checkpoint.GetComponent<SandboxCheckpointContainer>() is not { } c || NodeEditorCanvas is not { } graph) return;
+        if (on) c.SetTriggerSequenceNodeEditorGroup(graph.CreateNewCheckpointGroup());
+        else if (c.triggerSequenceGroup is { } group)
+        {
+            graph.DestroyGroup(group);
+            c.triggerSequenceGroup = null;
+            if (c.Flag is { } flag) flag.triggerGroupID = -1;
+        }
+    }
+
+    /// <summary>On, the vehicle stops at the checkpoint until a new retrigger event resumes it; off, that
+    /// event goes from the level and the graph, with its group when it is left empty.</summary>
+    public void SetCheckpointStopVehicle(GameObject checkpoint, bool on)
+    {
+        if (checkpoint.GetComponent<SandboxCheckpointContainer>() is not { } c || NodeEditorCanvas is not { } graph) return;
+        if (on)
+        {
+            if (c.resumeEvent is null) c.SetResumeNodeEditorEvent(graph.CreateNewCheckpointRetriggerEvent());
+            return;
+        }
+        if (c.resumeEvent is not { } icon) return;
+        c.resumeEvent = null;
+        if (icon.WorldObject.IsAlive())
+        {
+            SceneServices.Current.Optional<SandboxManager>()?.DestroyingObject(icon.WorldObject!);
+            Destroy(icon.WorldObject!);
+        }
+        graph.DestroyEventAndEmptyGroup(icon);
+    }
+
+    /// <summary>The vehicle's checkpoint at that place in the scene's list of its checkpoints is selected alone.</summary>
+    public void SelectCheckpointOnVehicle(GameObject vehicle, int index)
+    {
+        if (vehicle.GetComponent<SandboxVehicleContainer>() is not { } v || SceneServices.Current.Optional<SandboxManager>() is not { } model) return;
+        var own = model.checkpoints.Where(c => c.IsAlive() && c.Flag is { } f && f.targetId == v.targetId).ToList();
+        if (index < 0 || index >= own.Count) return;
+        DeselectCurrentContainer();
+        SetContainerSelected(own[index].gameObject, true);
+    }
+
+    /// <summary>Asks the event popup to fill itself again from the selection.</summary>
+    public Action? refreshEditPanel;
+
+    public void RefreshEditPanel() => refreshEditPanel?.Invoke();
+
     // ---- files ----
 
     /// <summary>Saves under the name; a name that has a file already asks first (the panel's yes saves).</summary>

@@ -98,6 +98,20 @@ public sealed class SandboxVehicleContainer : SandboxContainer
 
     public bool GetOrderCheckpoints() => Vehicle?.orderCheckpoints ?? false;
 
+    public void SetVehicleSpeed(float speed)
+    {
+        if (Vehicle is { } v) v.speedMultiplier = speed;
+    }
+
+    public float GetCurrentSpeed() => Vehicle?.speedMultiplier ?? 1f;
+
+    public void SetVehicleWeight(float weight)
+    {
+        if (Vehicle is { } v) v.massMultiplier = weight;
+    }
+
+    public float GetVehicleWeight() => Vehicle?.massMultiplier ?? 1f;
+
     /// <summary>The vehicle takes its flag and its checkpoints with it.</summary>
     public override void DeleteMe()
     {
