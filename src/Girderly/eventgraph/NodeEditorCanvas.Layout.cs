@@ -187,7 +187,7 @@ public sealed partial class NodeEditorCanvas
 
     public Element? Rect => root;
 
-    /// <summary>The graph's drawing sits in that place, scaled down to fit it (never enlarged) and centred on its height.</summary>
+    /// <summary>The graph's drawing sits in the middle of that place, scaled down to fit it (never enlarged).</summary>
     public void ShowIn(Group place, float margin)
     {
         if (root.parent != place)
@@ -197,21 +197,28 @@ public sealed partial class NodeEditorCanvas
             place.Add(root);
         }
         root.SetActive(true);
-        var size = GetSize(1f);
-        float s0 = scale.X <= 0 ? 1f : scale.X;
-        float top = GetHighestNode() / s0;
         // A place shown this frame has not been laid out yet.
         if (place.rect.width <= 0 || place.rect.height <= 0) Engine.UI.Canvas.ForceUpdateCanvases();
         var room = place.rect.size - new Vector2(2 * margin, 2 * margin);
         if (room.X <= 0 || room.Y <= 0) return;
-        // The heads stand 70 in and a group is 90 wide: room on both sides of the columns.
-        float width = size.X / s0 + 200f, height = MathF.Max(1f, size.Y / s0);
-        float fit = MathF.Min(1f, MathF.Min(room.X / width, room.Y / height));
+        var (min, max) = DrawnBounds();
+        var size = max - min;
+        float fit = MathF.Min(1f, MathF.Min(room.X / MathF.Max(1f, size.X), room.Y / MathF.Max(1f, size.Y)));
         scale = new Vector2(fit, fit);
-        root.anchorMin = root.anchorMax = new Vector2(0f, 0.5f);
-        root.anchoredPosition = new Vector2(margin + 20f * fit, (height / 2f - top) * fit);
+        root.anchorMin = root.anchorMax = new Vector2(0.5f, 0.5f);
+        root.anchoredPosition = -(min + max) / 2f * fit;
     }
 
-    /// <summary>Nothing on the canvas answers the pointer but the phase icons of the hydraulic controller's view.</summary>
+    /// <summary>The corners of what the groups draw at scale 1: each group's box, its number above it and
+    /// the arrows' room at its sides.</summary>
+    public (Vector2 min, Vector2 max) DrawnBounds()
+    {
+        const float side = NodeEditorGroup.Width / 2f + 20f, label = 30f, below = 10f;
+        var shown = groups.Where(g => g.element.active).ToList();
+        if (shown.Count == 0) return (Vector2.Zero, Vector2.Zero);
+        return (new Vector2(shown.Min(g => g.position.X) - side, shown.Min(g => g.position.Y - g.height) - below),
+            new Vector2(shown.Max(g => g.position.X) + side, shown.Max(g => g.position.Y) + label));
+    }
+
     public void SetReadOnly() => editable = false;
 }
