@@ -124,31 +124,6 @@ public sealed partial class NodeEditorCanvas : Component, Simulation.IEventGraph
 
     NodeSystem? Sandbox.ISandboxNodeEditorCanvas.GenerateNodeSystem() => GenerateNodeSystem();
 
-    Sandbox.ISandboxEventGroup Sandbox.ISandboxNodeEditorCanvas.CreateNewCheckpointGroup() => CreateNewCheckpointGroup();
-
-    Sandbox.ISandboxEventIcon Sandbox.ISandboxNodeEditorCanvas.CreateNewCheckpointRetriggerEvent() => CreateNewCheckpointRetriggerEvent();
-
-    void Sandbox.ISandboxNodeEditorCanvas.DestroyGroup(Sandbox.ISandboxEventGroup group)
-    {
-        if (group is NodeEditorGroup g && groups.Contains(g))
-        {
-            DestroyGroup(g);
-            RelabelGroups();
-        }
-    }
-
-    void Sandbox.ISandboxNodeEditorCanvas.DestroyEventAndEmptyGroup(Sandbox.ISandboxEventIcon icon)
-    {
-        if (icon is not NodeEditorEvent e || !events.Contains(e)) return;
-        var group = FindGroupOfEvent(e);
-        DestroyEvent(e);
-        if (group is not null && group.events.Count == 0 && group != startGroup)
-        {
-            DestroyGroup(group);
-            RelabelGroups();
-        }
-    }
-
     void Sandbox.ISandboxNodeEditorCanvas.OnDropFromWorld(Vector2 worldPoint) => OnDropFromWorld(worldPoint);
 
     /// <summary>The chain 0 → 1 → … → highest order + 1 for a record without a graph; none without events.</summary>
@@ -470,8 +445,29 @@ public sealed partial class NodeEditorCanvas : Component, Simulation.IEventGraph
     /// <summary>A world object is about to go: its icon goes, and its group with it when it was the group's only event.</summary>
     public void ContainerBeingDestroyed(GameObject worldObject)
     {
-        var icon = events.FindLast(e => e.gameEventObject == worldObject);
-        if (icon is null) return;
+        if (events.FindLast(e => e.gameEventObject == worldObject) is { } icon) DestroyEventAndEmptyGroup(icon);
+    }
+
+    Sandbox.ISandboxEventGroup Sandbox.ISandboxNodeEditorCanvas.CreateNewCheckpointGroup() => CreateNewCheckpointGroup();
+
+    Sandbox.ISandboxEventIcon Sandbox.ISandboxNodeEditorCanvas.CreateNewCheckpointRetriggerEvent() => CreateNewCheckpointRetriggerEvent();
+
+    void Sandbox.ISandboxNodeEditorCanvas.DestroyGroup(Sandbox.ISandboxEventGroup group)
+    {
+        if (group is NodeEditorGroup g && groups.Contains(g))
+        {
+            DestroyGroup(g);
+            RelabelGroups();
+        }
+    }
+
+    void Sandbox.ISandboxNodeEditorCanvas.DestroyEvent(Sandbox.ISandboxEventIcon icon)
+    {
+        if (icon is NodeEditorEvent e && events.Contains(e)) DestroyEventAndEmptyGroup(e);
+    }
+
+    private void DestroyEventAndEmptyGroup(NodeEditorEvent icon)
+    {
         if (FindGroupOfEvent(icon) is { } group)
         {
             if (group.events.Count == 1 && group.events[0] == icon)

@@ -209,7 +209,10 @@ public sealed class SandboxUIEventEditor : ElementBehaviour
             v => Selected<SandboxVehicleContainer>()?.SetVehicleWeight(Math.Clamp(Rnd(v * 10f) * 0.01f, 0.2f, 2f)));
         sldTerrainWidth = Slider("TerrainWidth", "sbt_width", 2, 12, true, v => Number(v) + "m",
             v => Selected<SandboxLayoutContainer>()?.SetTerrainWidth((int)Math.Clamp(v, 2f, 10f)));
-        toggleTriggerSequence = Toggle("TriggerSequence", "sbt_trigger_sequence", on => manager.SetCheckpointTrigger(selectedObject!, on));
+        toggleTriggerSequence = Toggle("TriggerSequence", "sbt_trigger_sequence", on =>
+        {
+            if (Selected<SandboxCheckpointContainer>() is { } checkpoint) manager.SetCheckpointTrigger(checkpoint, on);
+        });
         toggleStopVehicle = Toggle("StopVehicle", "stop_vehicle", StopVehicleChanged);
         toggleReverseVehicle = Toggle("ReverseVehicle", "reverse_vehicle", ReverseVehicleChanged);
         toggleChangeSpeed = Toggle("ChangeSpeed", "sbt_change_speed", ChangeSpeedChanged);
@@ -271,7 +274,7 @@ public sealed class SandboxUIEventEditor : ElementBehaviour
 
     private void StopVehicleChanged(bool on)
     {
-        manager.SetCheckpointStopVehicle(selectedObject!, on);
+        if (Selected<SandboxCheckpointContainer>() is { } checkpoint) manager.SetCheckpointStopVehicle(checkpoint, on);
         if (CheckpointFlag is { } flag)
         {
             flag.checkpointStop = on;

@@ -31,16 +31,16 @@ public interface ISandboxNodeEditorCanvas
 
     void InterruptConnectionPreview();
 
-    /// <summary>A new checkpoint group, which a checkpoint starts when its vehicle reaches it.</summary>
+    /// <summary>A new group of the checkpoint kind, which a checkpoint starts when its vehicle passes it.</summary>
     ISandboxEventGroup CreateNewCheckpointGroup();
 
-    /// <summary>A new retrigger event in a group of its own, which resumes a stopped vehicle.</summary>
+    /// <summary>A new retrigger event, with its world object, alone in a new group.</summary>
     ISandboxEventIcon CreateNewCheckpointRetriggerEvent();
 
     void DestroyGroup(ISandboxEventGroup group);
 
-    /// <summary>The icon leaves the graph, and its group with it when no event is left there.</summary>
-    void DestroyEventAndEmptyGroup(ISandboxEventIcon icon);
+    /// <summary>The icon leaves the canvas, and its group with it when nothing else is left in it.</summary>
+    void DestroyEvent(ISandboxEventIcon icon);
 }
 
 /// <summary>A group of the event graph as a checkpoint that triggers it holds it.</summary>

@@ -262,10 +262,10 @@ public sealed class SandboxEditorTests : IDisposable
         public void OnDropFromWorld(Vector2 worldPoint) { }
         public void StopDraggingEvent() { }
         public void InterruptConnectionPreview() { }
-        public ISandboxEventGroup CreateNewCheckpointGroup() => throw new NotSupportedException("this test makes no checkpoint groups");
-        public ISandboxEventIcon CreateNewCheckpointRetriggerEvent() => throw new NotSupportedException("this test makes no resume events");
+        public ISandboxEventGroup CreateNewCheckpointGroup() => throw new NotSupportedException();
+        public ISandboxEventIcon CreateNewCheckpointRetriggerEvent() => throw new NotSupportedException();
         public void DestroyGroup(ISandboxEventGroup group) { }
-        public void DestroyEventAndEmptyGroup(ISandboxEventIcon icon) { }
+        public void DestroyEvent(ISandboxEventIcon icon) { }
     }
 
     [Fact]
