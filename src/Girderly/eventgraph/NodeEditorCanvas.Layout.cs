@@ -187,8 +187,10 @@ public sealed partial class NodeEditorCanvas
 
     public Element? Rect => root;
 
-    /// <summary>The graph's drawing sits in the middle of that place, scaled down to fit it (never enlarged).</summary>
-    public void ShowIn(Group place, float margin)
+    /// <summary>The briefing shows the graph in the middle of its place.</summary>
+    void UI.Flow.IEventGroupView.ShowIn(Group place, float margin) => ShowCentredIn(place, margin);
+
+    private void MoveInto(Group place)
     {
         if (root.parent != place)
         {
@@ -199,6 +201,30 @@ public sealed partial class NodeEditorCanvas
         root.SetActive(true);
         // A place shown this frame has not been laid out yet.
         if (place.rect.width <= 0 || place.rect.height <= 0) Engine.UI.Canvas.ForceUpdateCanvases();
+    }
+
+    /// <summary>The graph's drawing sits in that place from its left edge, scaled down to fit it (never enlarged)
+    /// and centred on its height, as the hydraulic controller's panel lists the phases.</summary>
+    public void ShowIn(Group place, float margin)
+    {
+        MoveInto(place);
+        var size = GetSize(1f);
+        float s0 = scale.X <= 0 ? 1f : scale.X;
+        float top = GetHighestNode() / s0;
+        var room = place.rect.size - new Vector2(2 * margin, 2 * margin);
+        if (room.X <= 0 || room.Y <= 0) return;
+        // The heads stand 70 in and a group is 90 wide: room on both sides of the columns.
+        float width = size.X / s0 + 200f, height = MathF.Max(1f, size.Y / s0);
+        float fit = MathF.Min(1f, MathF.Min(room.X / width, room.Y / height));
+        scale = new Vector2(fit, fit);
+        root.anchorMin = root.anchorMax = new Vector2(0f, 0.5f);
+        root.anchoredPosition = new Vector2(margin + 20f * fit, (height / 2f - top) * fit);
+    }
+
+    /// <summary>The graph's drawing sits in the middle of that place, scaled down to fit it (never enlarged).</summary>
+    public void ShowCentredIn(Group place, float margin)
+    {
+        MoveInto(place);
         var room = place.rect.size - new Vector2(2 * margin, 2 * margin);
         if (room.X <= 0 || room.Y <= 0) return;
         var (min, max) = DrawnBounds();
@@ -220,5 +246,6 @@ public sealed partial class NodeEditorCanvas
             new Vector2(shown.Max(g => g.position.X) + side, shown.Max(g => g.position.Y) + label));
     }
 
+    /// <summary>Nothing on the canvas answers the pointer but the phase icons of the hydraulic controller's view.</summary>
     public void SetReadOnly() => editable = false;
 }

@@ -81,15 +81,31 @@ public sealed class SandboxEditorPanels : ElementBehaviour
         {
             var item = DefaultControls.Button(name, text, new Vector2(130, ItemHeight), make);
             item.AddBehaviour(new SandboxUIDraggableSprite { spriteType = kind, newCreateDragObject = dragImage });
+            if (DragTypes.TooltipTerm(kind) is { Length: > 0 } term) item.AddBehaviour(new ShowTooltip { tooltipText = term, delay = TooltipDelay });
             AddPaletteRow(column, item);
             if (kind == DragType.CustomShape) AddShapeTools(column);
         }
+        AddTooltip(column);
         AddPaletteRow(column, DefaultControls.Button("PaletteCheckpoint", "Checkpoint", new Vector2(130, ItemHeight), AddCheckpointToLatestVehicle));
         AddPaletteRow(column, DefaultControls.Button("PaletteDelete", "Delete", new Vector2(130, ItemHeight), () => Controller?.EditorInput.DeleteSelection()));
         root.Add(layer);
         layer.anchorMin = layer.anchorMax = new Vector2(0.5f, 0.5f);
         layer.sizeDelta = Vector2.Zero;
         return (column, dragImage);
+    }
+
+    public const float TooltipDelay = 0.5f;
+
+    /// <summary>The palette's tooltip, right of the items, named after the kind the pointer rests on.</summary>
+    private static void AddTooltip(Table column)
+    {
+        var tooltip = column.Add(new Group("PaletteTooltip") { ignoreLayout = true });
+        tooltip.Place(new Vector2(0f, 1f), new Vector2(200, 32), new Vector2(150, -80), new Vector2(0f, 1f));
+        tooltip.Add(new Image("Background") { color = PopupLayout.PanelColor, raycastTarget = false }).Stretch();
+        tooltip.Add(DefaultControls.Label("Text", "", 16f, Color.white)).Stretch();
+        foreach (var part in tooltip.SelfAndDescendants()) part.raycastTarget = false;
+        tooltip.SetActive(false);
+        column.AddBehaviour(new TooltipComponent { tooltip = tooltip });
     }
 
     private static void AddPaletteRow(Table column, Element item)

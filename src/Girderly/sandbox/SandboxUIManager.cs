@@ -107,6 +107,8 @@ public sealed class SandboxUIManager : Singleton<SandboxUIManager>, ISandboxEdit
     public bool IsDragging() => EditorInput.draggingObject.IsAlive();
     public void SetDraggingSprite(DragType kind) => EditorInput.draggingSprite = kind;
 
+    public static string GetTooltipStringForDragType(DragType kind) => DragTypes.TooltipTerm(kind) is { Length: > 0 } term ? UI.LocalizedTerms.Get(term) : "";
+
     // ---- objects the editor's commands add ----
 
     /// <summary>A vehicle of the kind at the start bank with its flag past the end bank, both labelled with

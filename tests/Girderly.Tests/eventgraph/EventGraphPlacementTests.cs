@@ -23,7 +23,8 @@ public sealed class EventGraphPlacementTests
         var canvas = new GameObject("Briefing").AddComponent<Canvas>();
         var place = canvas.root.Add(new Group("NodeEditor"));
         place.Place(new Vector2(0.5f, 0.5f), new Vector2(600, 112));
-        c.ShowIn(place, 8f);
+        // As the briefing asks it.
+        ((Girderly.UI.Flow.IEventGroupView)c).ShowIn(place, 8f);
         Canvas.ForceUpdateCanvases();
 
         var boxes = c.groups.Select(g => g.element.screenRect).ToList();

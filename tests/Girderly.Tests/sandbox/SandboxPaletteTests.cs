@@ -107,6 +107,21 @@ public sealed class SandboxPaletteTests : IDisposable
         Assert.False(edit.active);
     }
 
+    [Fact]
+    public void ThePointerRestingOnAnItemNamesItsKindAndLeavingItHidesTheName()
+    {
+        var (_, editor) = OpenNewLevel();
+        var palette = editor.panels!.palette!;
+        var tooltip = palette.SelfAndDescendants(includeInactive: true).First(e => e.name == "PaletteTooltip");
+        Pointer(palette.Find("PaletteAnchor")!.screenRect.center, frames: 40);
+        Assert.True(tooltip.active);
+        Assert.Equal(SandboxUIManager.GetTooltipStringForDragType(DragType.TerrainAnchor), tooltip.FindInChildren<Label>()!.text);
+        Assert.NotEqual("", tooltip.FindInChildren<Label>()!.text);
+        Pointer(palette.Find("PaletteVehicle")!.screenRect.center, frames: 40);
+        Assert.False(tooltip.active);
+        Assert.Equal("", SandboxUIManager.GetTooltipStringForDragType(DragType.Vehicle));
+    }
+
     [Theory]
     [InlineData(0.37f, -0.37f, 0.25f, -0.25f)]
     [InlineData(0.125f, 0.124f, 0f, 0f)]
