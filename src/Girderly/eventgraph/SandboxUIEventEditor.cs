@@ -53,7 +53,9 @@ public sealed class SandboxUIEventEditor : ElementBehaviour
         public void Changed()
         {
             text.text = format(slider.value);
-            if (editor.selectedObject.IsAlive()) write(slider.value);
+            if (!editor.selectedObject.IsAlive()) return;
+            write(slider.value);
+            editor.Written();
         }
     }
 
@@ -91,7 +93,9 @@ public sealed class SandboxUIEventEditor : ElementBehaviour
         public void Changed()
         {
             text.text = LocalizedTerms.Get(toggle.isOn ? "on" : "off");
-            if (editor.selectedObject.IsAlive()) write(toggle.isOn);
+            if (!editor.selectedObject.IsAlive()) return;
+            write(toggle.isOn);
+            editor.Written();
         }
     }
 
@@ -118,6 +122,9 @@ public sealed class SandboxUIEventEditor : ElementBehaviour
 
     private SandboxUIEventEditor(SandboxUIManager manager) => this.manager = manager;
 
+    /// <summary>The side panel's rows show what the popup wrote.</summary>
+    private void Written() => manager.panels?.sidePanel?.UpdateProperties();
+
     private static string Number(float v) => v.ToString(CultureInfo.InvariantCulture);
 
     private static Table Row(string name, string term)
@@ -127,7 +134,7 @@ public sealed class SandboxUIEventEditor : ElementBehaviour
         return row;
     }
 
-    /// <summary>The popup, closed, with its Edit and Delete buttons under the side panel; the behaviour sits
+    /// <summary>The popup, closed, with its Edit and Delete buttons beside the side panel; the behaviour sits
     /// on the group of both, so the buttons follow the selection while the popup is closed.</summary>
     public static SandboxUIEventEditor Build(SandboxUIManager manager, Group root)
     {
@@ -135,9 +142,11 @@ public sealed class SandboxUIEventEditor : ElementBehaviour
         editor.Stretch();
         var popup = editor.AddBehaviour(new SandboxUIEventEditor(manager));
         var buttons = editor.Add(new Table("EventEditButtons") { spacing = new Vector2(8, 0) });
-        buttons.Place(new Vector2(1f, 1f), new Vector2(200, 40), new Vector2(-12, -222), new Vector2(1f, 1f));
+        // Left of the side panel, the popup under its buttons.
+        float right = -SandboxUISidePanel.Width - 24;
+        buttons.Place(new Vector2(1f, 1f), new Vector2(200, 40), new Vector2(right, -64), new Vector2(1f, 1f));
         var box = popup.editEventPopup;
-        editor.Add(box).Place(new Vector2(1f, 1f), new Vector2(420, 600), new Vector2(-224, -64), new Vector2(1f, 1f));
+        editor.Add(box).Place(new Vector2(1f, 1f), new Vector2(420, 548), new Vector2(right, -112), new Vector2(1f, 1f));
         box.Add(new Image("Panel") { color = PopupLayout.PanelColor }).Stretch();
         box.Add(popup.rowsTable).Stretch();
         popup.editEventBtn.Add(DefaultControls.Button("EventEdit", LocalizedTerms.Get("edit"), new Vector2(96, 40), popup.OpenEditPopup)).Stretch();
@@ -243,7 +252,7 @@ public sealed class SandboxUIEventEditor : ElementBehaviour
         eventCheckpoints.AddCell(rowsContainer).Height(RowHeight);
         eventCheckpoints.Row();
         eventCheckpoints.AddCell(DefaultControls.Button("NewCheckpoint", LocalizedTerms.Get("sbt_create_new_checkpoint"), new Vector2(240, 32), CreateNewCheckpoint)).Size(240, 32).Colspan(2).Align(TextAnchor.MiddleLeft);
-        editShapeBtn = DefaultControls.Button("EditShape", LocalizedTerms.Get("sbt_edit_shape"), new Vector2(240, 32), EditCustomShapePressed);
+        editShapeBtn = DefaultControls.Button("PopupEditShape", LocalizedTerms.Get("sbt_edit_shape"), new Vector2(240, 32), EditCustomShapePressed);
         rowsTable.AddCell(editShapeBtn).Size(240, 32).Align(TextAnchor.MiddleLeft);
         rowsTable.Row();
         rowsTable.AddCell().ExpandY();

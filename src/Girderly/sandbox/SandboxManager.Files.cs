@@ -47,8 +47,8 @@ public sealed partial class SandboxManager
         b.budgetRopes = Amount(ResourceKind.Cable);
         b.budgetCables = Amount(ResourceKind.CableStrong);
         b.budgetPistons = Amount(ResourceKind.Hydraulic);
-        config.godMode = loadedConfig?.godMode ?? false;
-        config.hydraulicControl = loadedConfig?.hydraulicControl ?? false;
+        config.godMode = ui?.IsGodModeEnabled() ?? false;
+        config.hydraulicControl = ui?.IsHydroControllerEnabled() ?? false;
         config.themeType = ui?.selectedTheme ?? ThemeType.Sandbox;
         config.themeSetSandbox = true;
         config.customLevelID = customLevelId;
@@ -234,14 +234,41 @@ public sealed partial class SandboxManager
         try
         {
             File.Delete(path);
-            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Debug.LogError("The sandbox file " + path + " could not be deleted: " + e.Message);
             return false;
         }
+        // A resave must not bring the deleted file back.
+        if (CurrentModelHolds(path) is { } model) model.currentFileName = null;
+        return true;
     }
+
+    /// <summary>Moves a sandbox file to another name in the folder, never over a file; the file being edited
+    /// follows it, so a resave goes to the new name.</summary>
+    public static bool RenameSandboxLayout(string fromPath, string toPath)
+    {
+        var loader = LevelLoader.Instance;
+        if (loader.ConfineToSandboxFolder(fromPath) is not { } from || loader.ConfineToSandboxFolder(toPath) is not { } to
+            || !File.Exists(from) || File.Exists(to)) return false;
+        try
+        {
+            File.Move(from, to, overwrite: false);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError("The sandbox file " + from + " could not be renamed to " + to + ": " + e.Message);
+            return false;
+        }
+        if (CurrentModelHolds(from) is { } model) model.currentFileName = to;
+        return true;
+    }
+
+    /// <summary>The scene's model when the file at the full path is the one it edits.</summary>
+    private static SandboxManager? CurrentModelHolds(string fullPath) =>
+        SceneServices.Current.Optional<SandboxManager>() is { currentFileName: { Length: > 0 } current } model
+            && string.Equals(Path.GetFullPath(current), fullPath, StringComparison.Ordinal) ? model : null;
 
     /// <summary>A file picked from the list by its full path loads like one picked by its name, from the sandbox folder only.</summary>
     public bool LoadSlotClickedForFileName(string fullPath) =>

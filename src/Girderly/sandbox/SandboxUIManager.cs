@@ -36,7 +36,25 @@ public sealed class SandboxUIManager : Singleton<SandboxUIManager>, ISandboxEdit
 
     public override void Awake() => _ = EditorInput;
 
-    public void SetThemeOnLoad(ThemeType theme) => selectedTheme = theme;
+    public void SetThemeOnLoad(ThemeType theme)
+    {
+        selectedTheme = theme;
+        panels?.sidePanel?.ShowThemeOnLoad(theme);
+    }
+
+    public ThemeType GetTheme() => selectedTheme;
+
+    // The level's switches live on the side panel; without it (a scene without panels) they are off.
+    public bool IsGodModeEnabled() => panels?.sidePanel?.IsGodModeEnabled() ?? false;
+    public bool IsHydroControllerEnabled() => panels?.sidePanel?.IsHydroControllerEnabled() ?? false;
+    public float GetGravity() => panels?.sidePanel?.GetGravitySliderValue() ?? 1f;
+
+    /// <summary>A loaded level's god mode and hydraulic controller, shown on the side panel.</summary>
+    public void SetSwitchesFromLevelConfig(LevelConfig config)
+    {
+        panels?.sidePanel?.SetGodModeEnabled(config.godMode);
+        panels?.sidePanel?.SetHydroControllerEnabled(config.hydraulicControl);
+    }
 
     /// <summary>A theme picked: every piece is rebuilt in it and the world takes its look.</summary>
     public void ThemeChanged(ThemeType theme)
@@ -254,6 +272,30 @@ public sealed class SandboxUIManager : Singleton<SandboxUIManager>, ISandboxEdit
     public bool LoadLayout(string name) =>
         SceneServices.Current.Optional<SandboxManager>()?.LoadLevelFile(string.IsNullOrWhiteSpace(name) ? emptyFileName : name) == true;
 
+    /// <summary>The list of level files; it reads the folder each time it opens.</summary>
+    public void OpenLoadPanel()
+    {
+        SceneServices.Current.Optional<Presentation.GdSFXManager>()?.PlayDialogOpen();
+        panels?.loadPanel?.SetActive(true);
+        panels?.filePanel?.SelectBlueprint();
+    }
+
+    public void LoadPanelCancel()
+    {
+        if (panels?.LoadPanelShowing == true) panels.loadPanel!.SetActive(false);
+    }
+
+    /// <summary>A row of the list loads its file; one that cannot be used leaves the level being edited and the
+    /// list open. The file loaded is always the one saved to next: every row keeps its name.</summary>
+    public bool LoadSlotClickedForFileName(string fullPath, bool keepName)
+    {
+        if (SceneServices.Current.Optional<SandboxManager>()?.LoadSlotClickedForFileName(fullPath) != true) return false;
+        LoadPanelCancel();
+        return true;
+    }
+
+    public bool DeleteSandboxLayout(string fullPath) => SandboxManager.DeleteSandboxLayout(fullPath);
+
     /// <summary>A new, empty layout in place of the edited one, as wide as it: the camera and the editor stay.</summary>
     public void NewLayout()
     {
@@ -315,6 +357,7 @@ public sealed class SandboxUIManager : Singleton<SandboxUIManager>, ISandboxEdit
         }
         panels?.Show(false);
         SetEditorActive(false);
+        SceneServices.Current.Optional<ParameterManager>()?.SetGodMode(IsGodModeEnabled());
         // The live objects first: the run may start at once and must meet them.
         SceneServices.Current.Optional<SandboxManager>()?.SwitchToBuildingMode(false);
         SceneServices.Current.Optional<SandboxUIGameSpaceUI>()?.SwitchToBuildingMode();

@@ -62,6 +62,9 @@ public sealed class SandboxEventEditorTests : IDisposable
         Assert.Equal(("3.5s", 3.5f), (popup.sldDelay.text.text, MathF.Round(vehicle.GetDelay(), 4)));
         popup.sldSpeed.slider.value = 7;
         Assert.Equal(("70%", 0.7f), (popup.sldSpeed.text.text, MathF.Round(vehicle.GetCurrentSpeed(), 4)));
+        // The side panel's row reads it too.
+        var speedRow = editor.panels!.sidePanel!.element.SelfAndDescendants().OfType<Engine.UI.InputField>().Select(f => f.text);
+        Assert.Contains("70%", speedRow);
         popup.sldRotation.slider.value = -60;
         Assert.Equal(("-60°", 300f), (popup.sldRotation.text.text, MathF.Round(vehicle.GetRotation())));
 
