@@ -126,6 +126,25 @@ public sealed class SandboxEventEditorTests : IDisposable
     }
 
     [Fact]
+    public void APhaseOrAResumeEventOffersOnlyItsDelayAndMayBeDeleted()
+    {
+        var (_, editor, popup) = OpenNewLevel();
+        Assert.False(popup.editEventBtn.interactable);
+        foreach (var made in new[] { editor.CreatePistonEvent()!, editor.CreateRetriggerEvent()! })
+        {
+            Select(editor, made.GetComponent<SandboxContainer>()!);
+            Assert.Equal(["DelayRow"], ShownRows(popup));
+            Assert.True(popup.editEventBtn.interactable);
+            Assert.True(popup.deleteEventBtn.interactable);
+            Assert.Equal(1f, popup.deleteEventBtn.alpha);
+        }
+        // The start bank may not go: Delete is dimmed.
+        Select(editor, SandboxManager.Instance.GetAllLayouts().First(l => l.terrainType == TerrainPieceKind.Start));
+        Assert.False(popup.deleteEventBtn.interactable);
+        Assert.Equal(0.3f, popup.deleteEventBtn.alpha);
+    }
+
+    [Fact]
     public void ACheckpointRowSelectsItsCheckpointAndAVehicleWithoutCheckpointsHidesTheOrderRow()
     {
         var (model, editor, popup) = OpenNewLevel();
