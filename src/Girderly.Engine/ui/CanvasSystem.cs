@@ -96,6 +96,7 @@ public sealed class CanvasSystem
         var old = selected;
         selected = element;
         if (old is IFocusable f) ElementBehaviour.Guard(f.OnFocusLost);
+        if (element is IFocusable gained) ElementBehaviour.Guard(gained.OnFocusGained);
         host.Input.interfaceHasSelection = selected is not null;
     }
 
@@ -176,6 +177,8 @@ public sealed class CanvasSystem
 public interface IFocusable
 {
     void OnFocusLost();
+
+    void OnFocusGained() { }
 
     /// <summary>Whether a press on that element leaves the keyboard here (a part of the element's own popup).</summary>
     bool KeepsFocusOn(Element pressed) => false;

@@ -25,6 +25,8 @@ public class InputField : Selectable, IFocusable
     public Color caretColor { get; set; } = new(0.1f, 0.1f, 0.1f);
 
     public UIEvent<string> onValueChanged { get; } = new();
+    /// <summary>Hears the focus coming to the field (with its text), as <see cref="onEndEdit"/> hears it go.</summary>
+    public UIEvent<string> onSelect { get; } = new();
     public UIEvent<string> onEndEdit { get; } = new();
 
     public bool isFocused => CanvasSystem.Current.selectedElement == this;
@@ -69,6 +71,8 @@ public class InputField : Selectable, IFocusable
     }
 
     void IFocusable.OnFocusLost() => onEndEdit.Invoke(value);
+
+    void IFocusable.OnFocusGained() => onSelect.Invoke(value);
 
     /// <summary>Enter starts editing the focused field, and submits it while it is being edited.</summary>
     public override void Submit()

@@ -21,12 +21,14 @@ public class NumericStepper : Group
     {
         sizeDelta = new Vector2(140, 30);
         // Tab goes to the field; the buttons are for the pointer.
-        decrementButton = Add(DefaultControls.Button("Decrement", "−", Vector2.Zero, () => value -= step));
+        decrementButton = Add(DefaultControls.Button("Decrement", "−", Vector2.Zero));
         decrementButton.SetInsetAndSizeFromParentEdge(Edge.Left, 0, 30);
         decrementButton.navigable = false;
-        incrementButton = Add(DefaultControls.Button("Increment", "+", Vector2.Zero, () => value += step));
+        incrementButton = Add(DefaultControls.Button("Increment", "+", Vector2.Zero));
         incrementButton.SetInsetAndSizeFromParentEdge(Edge.Right, 0, 30);
         incrementButton.navigable = false;
+        decrementButton.AddBehaviour(new HoldRepeat(this, decrementButton, -1f));
+        incrementButton.AddBehaviour(new HoldRepeat(this, incrementButton, 1f));
         foreach (var b in (ReadOnlySpan<Button>)[decrementButton, incrementButton])
         {
             b.anchorMin = b.anchorMin with { Y = 0 };
@@ -141,6 +143,47 @@ public class NumericStepper : Group
     {
         if (float.TryParse(text.Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out float typed)) value = typed;
         else Show();
+    }
+
+    /// <summary>Seconds a held − or + waits before each repeat: the press steps at once, then after 0.3, 0.5
+    /// and 0.6 s of holding, then every 0.02 s. Counted on unscaled time, so a paused or slowed game still repeats.</summary>
+    public static readonly float[] RepeatTimes = [0.3f, 0.5f, 0.6f];
+    public const float RepeatInterval = 0.02f;
+
+    /// <summary>A button that steps the value when pressed and again while it is held.</summary>
+    private sealed class HoldRepeat(NumericStepper stepper, Button button, float sign) : ElementBehaviour, IInputListener
+    {
+        private float held = -1f;
+        private int repeats;
+
+        bool IInputListener.OnPointerDown(PointerEvent e)
+        {
+            if (e.button != PointerButton.Left || !button.IsInteractable()) return false;
+            held = 0f;
+            repeats = 0;
+            Step();
+            return false;
+        }
+
+        private void Step() => stepper.value += sign * stepper.step;
+
+        public override void Update()
+        {
+            if (held < 0f) return;
+            if (!button.isPointerDown || !button.IsInteractable())
+            {
+                held = -1f;
+                return;
+            }
+            held += Time.unscaledDeltaTime;
+            while (held >= NextRepeat())
+            {
+                repeats++;
+                Step();
+            }
+        }
+
+        private float NextRepeat() => repeats < RepeatTimes.Length ? RepeatTimes[repeats] : RepeatTimes[^1] + (repeats - RepeatTimes.Length + 1) * RepeatInterval;
     }
 
     /// <summary>Up and Down step the value while the field is edited.</summary>

@@ -187,8 +187,10 @@ public sealed partial class NodeEditorCanvas
 
     public Element? Rect => root;
 
-    /// <summary>The graph's drawing sits in that place, scaled down to fit it (never enlarged) and centred on its height.</summary>
-    public void ShowIn(Group place, float margin)
+    /// <summary>The briefing shows the graph in the middle of its place.</summary>
+    void UI.Flow.IEventGroupView.ShowIn(Group place, float margin) => ShowCentredIn(place, margin);
+
+    private void MoveInto(Group place)
     {
         if (root.parent != place)
         {
@@ -197,11 +199,18 @@ public sealed partial class NodeEditorCanvas
             place.Add(root);
         }
         root.SetActive(true);
+        // A place shown this frame has not been laid out yet.
+        if (place.rect.width <= 0 || place.rect.height <= 0) Engine.UI.Canvas.ForceUpdateCanvases();
+    }
+
+    /// <summary>The graph's drawing sits in that place from its left edge, scaled down to fit it (never enlarged)
+    /// and centred on its height, as the hydraulic controller's panel lists the phases.</summary>
+    public void ShowIn(Group place, float margin)
+    {
+        MoveInto(place);
         var size = GetSize(1f);
         float s0 = scale.X <= 0 ? 1f : scale.X;
         float top = GetHighestNode() / s0;
-        // A place shown this frame has not been laid out yet.
-        if (place.rect.width <= 0 || place.rect.height <= 0) Engine.UI.Canvas.ForceUpdateCanvases();
         var room = place.rect.size - new Vector2(2 * margin, 2 * margin);
         if (room.X <= 0 || room.Y <= 0) return;
         // The heads stand 70 in and a group is 90 wide: room on both sides of the columns.
@@ -210,6 +219,31 @@ public sealed partial class NodeEditorCanvas
         scale = new Vector2(fit, fit);
         root.anchorMin = root.anchorMax = new Vector2(0f, 0.5f);
         root.anchoredPosition = new Vector2(margin + 20f * fit, (height / 2f - top) * fit);
+    }
+
+    /// <summary>The graph's drawing sits in the middle of that place, scaled down to fit it (never enlarged).</summary>
+    public void ShowCentredIn(Group place, float margin)
+    {
+        MoveInto(place);
+        var room = place.rect.size - new Vector2(2 * margin, 2 * margin);
+        if (room.X <= 0 || room.Y <= 0) return;
+        var (min, max) = DrawnBounds();
+        var size = max - min;
+        float fit = MathF.Min(1f, MathF.Min(room.X / MathF.Max(1f, size.X), room.Y / MathF.Max(1f, size.Y)));
+        scale = new Vector2(fit, fit);
+        root.anchorMin = root.anchorMax = new Vector2(0.5f, 0.5f);
+        root.anchoredPosition = -(min + max) / 2f * fit;
+    }
+
+    /// <summary>The corners of what the groups draw at scale 1: each group's box, its number above it and
+    /// the arrows' room at its sides.</summary>
+    public (Vector2 min, Vector2 max) DrawnBounds()
+    {
+        const float side = NodeEditorGroup.Width / 2f + 20f, label = 30f, below = 10f;
+        var shown = groups.Where(g => g.element.active).ToList();
+        if (shown.Count == 0) return (Vector2.Zero, Vector2.Zero);
+        return (new Vector2(shown.Min(g => g.position.X) - side, shown.Min(g => g.position.Y - g.height) - below),
+            new Vector2(shown.Max(g => g.position.X) + side, shown.Max(g => g.position.Y) + label));
     }
 
     /// <summary>Nothing on the canvas answers the pointer but the phase icons of the hydraulic controller's view.</summary>

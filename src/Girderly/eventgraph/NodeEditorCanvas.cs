@@ -315,6 +315,7 @@ public sealed partial class NodeEditorCanvas : Component, Simulation.IEventGraph
             VehicleIconType.Airplane => factory?.CreateAirplaneEventOfType(pickerIcon.airplaneType),
             _ => factory?.CreatePistonEvent(),
         };
+        if (worldObject is not null) StandApart(worldObject, pickerIcon.iconType == VehicleIconType.Vehicle ? -1f : 1f);
         var icon = new NodeEditorEvent(false) { gameEventObject = worldObject };
         WireIcon(icon);
         events.Add(icon);
@@ -322,6 +323,26 @@ public sealed partial class NodeEditorCanvas : Component, Simulation.IEventGraph
         group.AddEvent(icon);
         RelabelGroups();
         return icon;
+    }
+
+    public const float EventSpacing = 2.5f;
+
+    /// <summary>A new event's world object is made where the last one of its kind was: moved along the level
+    /// (cars back from the bank, the others onwards) until it stands clear of every other event, so that
+    /// their labels do not cover each other.</summary>
+    public void StandApart(GameObject worldObject, float direction)
+    {
+        var others = events.Select(e => e.gameEventObject).Where(o => o.IsAlive() && !ReferenceEquals(o, worldObject)).Select(o => o!.transform.position).ToList();
+        var p = worldObject.transform.position;
+        bool moved = false;
+        while (others.Exists(o => MathF.Abs(o.X - p.X) < EventSpacing * 0.5f && MathF.Abs(o.Y - p.Y) < EventSpacing * 0.5f))
+        {
+            p.X += direction * EventSpacing;
+            moved = true;
+        }
+        if (!moved) return;
+        worldObject.transform.position = p;
+        worldObject.GetComponent<Sandbox.SandboxContainer>()?.UpdateNumberIndicatorPosition();
     }
 
     public Vector2 PositionForNewGroup(NodeEditorGroup group)

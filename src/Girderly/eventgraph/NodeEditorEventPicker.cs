@@ -14,6 +14,10 @@ public sealed class NodeEditorEventPicker
     public readonly Group element = new("EventPicker");
     public NodeEditorWindow? nodeEditor;
     public Page shown = Page.Vehicles;
+    /// <summary>How much of a row shows at once, in the picker's own units; the rest is scrolled to.</summary>
+    public float visibleWidth = float.PositiveInfinity;
+    /// <summary>How far one notch of the wheel moves a row.</summary>
+    public const float WheelStep = 60f;
 
     public NodeEditorEventPicker(SandboxUIEventDragIcon? dragImage = null, NodeEditorCanvas? canvas = null)
     {
@@ -37,6 +41,18 @@ public sealed class NodeEditorEventPicker
         rows[Page.Create] = null;
         Show(Page.Vehicles, expand: false);
     }
+
+    /// <summary>The shown row moves sideways, never past its first or its last icon.</summary>
+    public void ScrollBy(float dx)
+    {
+        if (rows.GetValueOrDefault(shown) is not { } row || row.icons.Count == 0) return;
+        float content = row.icons.Count * (SandboxUIVehicleIcon.Size + row.itemSpacing) - row.itemSpacing;
+        float least = MathF.Min(0f, visibleWidth - content);
+        var p = row.scrollContent.anchoredPosition;
+        row.scrollContent.anchoredPosition = new System.Numerics.Vector2(Math.Clamp(p.X + dx, least, 0f), p.Y);
+    }
+
+    public void Scroll(float wheel) => ScrollBy(wheel * WheelStep);
 
     public void ShowVehicles() => Show(Page.Vehicles);
     public void ShowShips() => Show(Page.Ships);

@@ -16,6 +16,7 @@ public static class SandboxNodeEditor
 {
     public const float SceneHeight = 260f;
     public const float HandleThickness = 8f;
+    public const float PickerPageWidth = 360f, PickerScale = 0.7f;
 
     public static void Build(SandboxUIManager controller, SandboxEditorPanels panels)
     {
@@ -37,8 +38,9 @@ public static class SandboxNodeEditor
         ghostLayer.anchorMin = ghostLayer.anchorMax = new Vector2(0.5f, 0.5f);
         ghostLayer.sizeDelta = Vector2.Zero;
         ghostLayer.Add(ghost.image);
-        foreach (var icon in picker.pages.Values.SelectMany(p => p)) WireGhost(icon, canvas, window, ghostLayer);
+        foreach (var icon in picker.pages.Values.SelectMany(p => p)) WireGhost(icon, picker, canvas, window, ghostLayer);
         panels.nodeEditor = window.element;
+        panels.eventEditor = SandboxUIEventEditor.Build(controller, root).element;
         var services = SceneServices.Current;
         services.Provide<ISandboxNodeEditorCanvas>(canvas);
         services.Provide<INodeEditorEventFactory>(new SandboxEventFactory(controller));
@@ -96,17 +98,27 @@ public static class SandboxNodeEditor
             bar.AddCell(DefaultControls.Button(name, text, new Vector2(64, 32), show)).Size(64, 32);
         }
         var page = new Group("PickerPage") { clipChildren = true };
-        bar.AddCell(page).Size(360, 42);
+        bar.AddCell(page).Size(PickerPageWidth, 42);
+        // Under the icons: a drag between them or the wheel anywhere on the page scrolls the row.
+        var scroller = page.Add(new Image("PickerScroll") { color = Color.clear, raycastTarget = true });
+        scroller.Stretch();
+        var trigger = scroller.GetOrAddTrigger();
+        trigger.Add(EventTriggerType.BeginDrag, _ => { });
+        trigger.Add(EventTriggerType.Drag, e => picker.ScrollBy(Unscaled(picker.element, e.delta).X / PickerScale));
+        trigger.Add(EventTriggerType.Scroll, e => picker.Scroll(e.scrollDelta));
         page.Add(picker.element).Stretch();
         // The icons are sized for a taller bar: shrunk to fit it.
-        picker.element.localScale = new Vector2(0.7f, 0.7f);
+        picker.element.localScale = new Vector2(PickerScale, PickerScale);
+        picker.visibleWidth = PickerPageWidth / PickerScale;
     }
 
     /// <summary>The dragged icon's ghost follows the pointer; let go over the level, the event goes where it
     /// was let go; let go over the window, the canvas's drop takes it, and a release on nothing only ends it.</summary>
-    private static void WireGhost(SandboxUIVehicleIcon icon, NodeEditorCanvas canvas, NodeEditorWindow window, Group ghostLayer)
+    private static void WireGhost(SandboxUIVehicleIcon icon, NodeEditorEventPicker picker, NodeEditorCanvas canvas, NodeEditorWindow window, Group ghostLayer)
     {
         var trigger = icon.iconImage.GetOrAddTrigger();
+        // An icon's own trigger would keep the wheel from the page under it.
+        trigger.Add(EventTriggerType.Scroll, e => picker.Scroll(e.scrollDelta));
         trigger.Add(EventTriggerType.Drag, e => { if (icon.newEventDragObject is { } g) g.image.anchoredPosition = ghostLayer.ScreenToLocal(e.position); });
         trigger.Add(EventTriggerType.EndDrag, e =>
         {

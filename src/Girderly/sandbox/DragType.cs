@@ -14,3 +14,19 @@ public enum DragType
     Platform = 8,
     CustomShape = 9,
 }
+
+public static class DragTypes
+{
+    /// <summary>The term of a palette kind's tooltip; the kinds with commands of their own have none.</summary>
+    public static string TooltipTerm(DragType kind) => kind switch
+    {
+        DragType.TerrainAnchor => "static_joint",
+        DragType.MiddleTerrain => "terrain",
+        DragType.HotAirBalloon => "v_hot_air_balloon",
+        DragType.Rock => "rock",
+        DragType.Ramp => "ramp",
+        DragType.Platform => "platform",
+        DragType.CustomShape => "sbt_custom_shape",
+        _ => "",
+    };
+}

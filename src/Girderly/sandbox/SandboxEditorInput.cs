@@ -151,6 +151,7 @@ public sealed class SandboxEditorInput : Component
                 break;
             case TouchPhase.Ended:
                 draggingSprite = null;
+                HidePaletteDragImage();
                 if (!overInterface && !cameraMovedThisTouch && pointerBeganInWorld && Probe(p, GameStrings.Layers.SandboxContainerCollider) is null)
                 {
                     DeselectAllContainers();
@@ -162,6 +163,8 @@ public sealed class SandboxEditorInput : Component
                 break;
         }
     }
+
+    private static void HidePaletteDragImage() => SceneServices.Current.Optional<SandboxUIManager>()?.panels?.paletteDragImage?.Hide();
 
     private static Collider2D? Probe(Vector2 p, params string[] layers) => Physics2D.OverlapCircle(p, ProbeRadius, LayerMask.GetMask(layers));
 
@@ -196,6 +199,7 @@ public sealed class SandboxEditorInput : Component
     {
         if (!pointerBeganInWorld && draggingSprite is { } kind)
         {
+            HidePaletteDragImage();
             draggingSprite = null;
             dragOffsets = null;
             DeselectCurrentContainer();

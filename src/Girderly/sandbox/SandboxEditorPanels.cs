@@ -7,13 +7,11 @@ using Girderly.UI;
 namespace Girderly.Sandbox;
 
 /// <summary>
-/// The editor's panels while the level is edited: a palette of one button per kind of object down the left,
+/// The editor's panels while the level is edited: a palette of one item per kind of object down the left,
 /// a file bar at the top (the name to save under, save, the list of level files to load, a new layout), the
 /// question before a save overwrites a file, the budget panel and the side panel. Every element is named for
 /// scripts and tests.
 /// </summary>
-// Minimal form until "Sandbox panels: file browser, resources, side panel, property editors, palette drag and
-// order strip" brings the palette's drag widgets: one button per kind, each making its object in the middle of the view.
 public sealed class SandboxEditorPanels : ElementBehaviour
 {
     public const int SortingOrder = 40;
@@ -24,9 +22,13 @@ public sealed class SandboxEditorPanels : ElementBehaviour
     public SandboxFilePanelContainer? filePanel;
     public SandboxUIFileBrowser? fileBrowser;
     public Group? palette;
+    /// <summary>The picture that follows a palette item dragged towards the level.</summary>
+    public SandboxUICreateDragIcon? paletteDragImage;
     public Group? files;
     /// <summary>The event graph's window, shown only while the level is edited.</summary>
     public Element? nodeEditor;
+    /// <summary>The event popup of sliders and toggles, shown only while the level is edited.</summary>
+    public Element? eventEditor;
     public SandboxUIResourcesEditor? resources;
     public SandboxUISidePanel? sidePanel;
     public CustomShapeMakerUI? shapeMaker;
@@ -44,7 +46,7 @@ public sealed class SandboxEditorPanels : ElementBehaviour
         canvas.sortingOrder = SortingOrder;
         var root = canvas.root;
         var panels = root.AddBehaviour(new SandboxEditorPanels());
-        panels.palette = BuildPalette(root);
+        (panels.palette, panels.paletteDragImage) = BuildPalette(root);
         (panels.files, panels.fileName) = BuildFiles(root);
         panels.resources = BuildResources(root, controller);
         panels.sidePanel = new SandboxUISidePanel(controller);
@@ -56,33 +58,87 @@ public sealed class SandboxEditorPanels : ElementBehaviour
         return panels;
     }
 
-    private static readonly (string name, string text, Action make)[] PaletteItems =
+    /// <summary>One item per kind of object: a click makes it in the middle of the view, a drag makes it where
+    /// it is let go, on the grid. Cars and ships are made with their own commands on a click only.</summary>
+    private static readonly (DragType kind, string name, string text, Action make)[] PaletteItems =
     [
-        ("PaletteAnchor", "Anchor", () => MakeInView(DragType.TerrainAnchor)),
-        ("PaletteMiddleTerrain", "Ground", () => MakeInView(DragType.MiddleTerrain)),
-        ("PalettePlatform", "Platform", () => MakeInView(DragType.Platform)),
-        ("PaletteRamp", "Ramp", () => MakeInView(DragType.Ramp)),
-        ("PaletteRock", "Rock", () => MakeInView(DragType.Rock)),
-        ("PaletteHotAirBalloon", "Balloon", () => MakeInView(DragType.HotAirBalloon)),
-        ("PaletteCustomShape", "Shape", MakeShapeInView),
-        ("PaletteShapeEdit", "Edit shape", () => Controller?.EditSelectedShape()),
-        ("PaletteShapeMaker", "Regular shape", () => Controller?.panels?.shapeMaker?.Show()),
-        ("PaletteVehicle", "Car + flag", () => Controller?.AddVehicleWithFlag(VehicleType.CityCar_01)),
-        ("PaletteCheckpoint", "Checkpoint", AddCheckpointToLatestVehicle),
-        ("PaletteShip", "Ship", () => Controller?.AddShip(ShipType.TugBoat)),
-        ("PaletteDelete", "Delete", () => Controller?.EditorInput.DeleteSelection()),
+        (DragType.TerrainAnchor, "PaletteAnchor", "Anchor", () => MakeInView(DragType.TerrainAnchor)),
+        (DragType.MiddleTerrain, "PaletteMiddleTerrain", "Ground", () => MakeInView(DragType.MiddleTerrain)),
+        (DragType.Platform, "PalettePlatform", "Platform", () => MakeInView(DragType.Platform)),
+        (DragType.Ramp, "PaletteRamp", "Ramp", () => MakeInView(DragType.Ramp)),
+        (DragType.Rock, "PaletteRock", "Rock", () => MakeInView(DragType.Rock)),
+        (DragType.HotAirBalloon, "PaletteHotAirBalloon", "Balloon", () => MakeInView(DragType.HotAirBalloon)),
+        (DragType.CustomShape, "PaletteCustomShape", "Shape", MakeShapeInView),
+        (DragType.Vehicle, "PaletteVehicle", "Car + flag", () => Controller?.AddVehicleWithFlag(VehicleType.CityCar_01)),
+        (DragType.Ship, "PaletteShip", "Ship", () => Controller?.AddShip(ShipType.TugBoat)),
+        (DragType.TargetFlag, "PaletteTargetFlag", "Flag", () => MakeInView(DragType.TargetFlag)),
     ];
 
-    private static Group BuildPalette(Group root)
+    public const float ItemHeight = 36f;
+
+    private static (Group, SandboxUICreateDragIcon) BuildPalette(Group root)
     {
         var column = root.Add(new Table("SandboxPalette") { childAlignment = TextAnchor.UpperLeft, padding = new RectOffset(10, 0, 80, 0) });
         column.Stretch();
-        foreach (var (name, text, make) in PaletteItems)
+        // Added last, the drag image draws over every panel.
+        var layer = new Group("PaletteDragLayer") { raycastTarget = false };
+        var dragImage = SandboxUICreateDragIcon.Build(layer);
+        foreach (var (kind, name, text, make) in PaletteItems)
         {
-            column.AddCell(DefaultControls.Button(name, text, new Vector2(130, 40), make)).Size(130, 40).Pad(0, 0, 0, 6);
-            column.Row();
+            var item = DefaultControls.Button(name, text, new Vector2(130, ItemHeight), make);
+            item.AddBehaviour(new SandboxUIDraggableSprite { spriteType = kind, newCreateDragObject = dragImage });
+            if (DragTypes.TooltipTerm(kind) is { Length: > 0 } term) item.AddBehaviour(new ShowTooltip { tooltipText = term, delay = TooltipDelay });
+            AddPaletteRow(column, item);
+            if (kind == DragType.CustomShape) AddShapeTools(column);
         }
-        return column;
+        AddTooltip(column);
+        AddPaletteRow(column, DefaultControls.Button("PaletteCheckpoint", "Checkpoint", new Vector2(130, ItemHeight), AddCheckpointToLatestVehicle));
+        AddPaletteRow(column, DefaultControls.Button("PaletteDelete", "Delete", new Vector2(130, ItemHeight), () => Controller?.EditorInput.DeleteSelection()));
+        root.Add(layer);
+        layer.anchorMin = layer.anchorMax = new Vector2(0.5f, 0.5f);
+        layer.sizeDelta = Vector2.Zero;
+        return (column, dragImage);
+    }
+
+    public const float TooltipDelay = 0.5f;
+
+    /// <summary>The palette's tooltip, right of the items, named after the kind the pointer rests on.</summary>
+    private static void AddTooltip(Table column)
+    {
+        var tooltip = column.Add(new Group("PaletteTooltip") { ignoreLayout = true });
+        tooltip.Place(new Vector2(0f, 1f), new Vector2(200, 32), new Vector2(150, -80), new Vector2(0f, 1f));
+        tooltip.Add(new Image("Background") { color = PopupLayout.PanelColor, raycastTarget = false }).Stretch();
+        tooltip.Add(DefaultControls.Label("Text", "", 16f, Color.white)).Stretch();
+        foreach (var part in tooltip.SelfAndDescendants()) part.raycastTarget = false;
+        tooltip.SetActive(false);
+        column.AddBehaviour(new TooltipComponent { tooltip = tooltip });
+    }
+
+    private static void AddPaletteRow(Table column, Element item)
+    {
+        column.AddCell(item).Size(130, ItemHeight).Pad(0, 0, 0, 6).Align(TextAnchor.MiddleLeft);
+        column.Row();
+    }
+
+    /// <summary>The shape's tools fold out beside their opener.</summary>
+    private static void AddShapeTools(Table column)
+    {
+        var fold = new SandboxUICreateNewButtonContainer();
+        var row = new Table("PaletteShapeToolsRow") { spacing = new Vector2(6, 0) };
+        row.AddCell(DefaultControls.Button("PaletteShapeTools", "Shape tools", new Vector2(130, ItemHeight), fold.OnClick)).Size(130, ItemHeight);
+        foreach (var (name, text, act) in new (string, string, Action)[]
+        {
+            ("PaletteShapeEdit", "Edit shape", () => Controller?.EditSelectedShape()),
+            ("PaletteShapeMaker", "Regular shape", () => Controller?.panels?.shapeMaker?.Show()),
+        })
+        {
+            var button = DefaultControls.Button(name, text, new Vector2(130, ItemHeight), act);
+            row.AddCell(button).Size(130, ItemHeight);
+            button.SetActive(false);
+            fold.buttons.Add(button);
+        }
+        column.AddCell(row).Size(130 * 3 + 12, ItemHeight).Pad(0, 0, 0, 6).Align(TextAnchor.MiddleLeft);
+        column.Row();
     }
 
     private static (Group, InputField) BuildFiles(Group root)
@@ -185,6 +241,7 @@ public sealed class SandboxEditorPanels : ElementBehaviour
         palette?.SetActive(shown);
         files?.SetActive(shown);
         nodeEditor?.SetActive(shown);
+        eventEditor?.SetActive(shown);
         sidePanel?.element.SetActive(shown);
         if (!shown)
         {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Girderly.Engine;
 using Girderly.Foundation;
 
@@ -40,4 +41,12 @@ public class SandboxHighliter : Component
     public virtual bool ShowVehiclePaths() => false;
 
     public virtual bool ShowAnchorPaths() => false;
+
+    public virtual bool CanMoveWithMouse() => true;
+
+    /// <summary>The point on the 0.25 grid, each coordinate cut towards zero at hundredths and then at
+    /// quarters: 0.37 gives 0.25 and 0.2499 gives 0, where a container's own snap rounds.</summary>
+    public virtual Vector2 AdjustPosition(Vector2 p) => new(TruncateToGrid(p.X), TruncateToGrid(p.Y));
+
+    public static float TruncateToGrid(float v) => (int)(v * 100f) / 25 * 25 * 0.01f;
 }

@@ -13,6 +13,12 @@ public sealed partial class SandboxManager
     // ---- factories ----
 
     /// <summary>A new container object of the kind with the object inside it, under the parent.</summary>
+    private static SandboxEventContainer Kind(SandboxEventContainer container, SandboxEventKind kind)
+    {
+        container.eventType = kind;
+        return container;
+    }
+
     private T Wrap<T>(string name, GameObject? content, Transform? parent) where T : SandboxContainer, new()
     {
         var go = new GameObject(name, parent);
@@ -262,8 +268,8 @@ public sealed partial class SandboxManager
         {
             EditableObjectKind.Ship => Listed(ships, Wrap<SandboxShipContainer>("SandboxShipContainer", content, eventsParent)),
             EditableObjectKind.Airplane => Listed(airplanes, Wrap<SandboxAirplaneContainer>("SandboxAirplaneContainer", content, eventsParent)),
-            EditableObjectKind.PistonEvent => Listed(pistonEvents, Wrap<SandboxContainer>("SandboxPistonEventContainer", content, eventsParent)),
-            EditableObjectKind.RetriggerEvent => Listed(retriggers, Wrap<SandboxContainer>("SandboxRetriggerEventContainer", content, eventsParent)),
+            EditableObjectKind.PistonEvent => Listed(pistonEvents, Kind(Wrap<SandboxEventContainer>("SandboxPistonEventContainer", content, eventsParent), SandboxEventKind.Piston)),
+            EditableObjectKind.RetriggerEvent => Listed(retriggers, Kind(Wrap<SandboxEventContainer>("SandboxRetriggerEventContainer", content, eventsParent), SandboxEventKind.Trigger)),
             EditableObjectKind.TargetFlag => Listed(targetFlags, Wrap<SandboxTargetFlagContainer>("SandboxTargetFlagContainer", content, layoutParent)),
             EditableObjectKind.Checkpoint => Listed(checkpoints, Wrap<SandboxCheckpointContainer>("SandboxCheckpointContainer", content, layoutParent)),
             EditableObjectKind.CustomShape => Listed(customShapes, WrapCustomShape(content)),

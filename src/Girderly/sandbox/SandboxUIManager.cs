@@ -125,6 +125,8 @@ public sealed class SandboxUIManager : Singleton<SandboxUIManager>, ISandboxEdit
     public bool IsDragging() => EditorInput.draggingObject.IsAlive();
     public void SetDraggingSprite(DragType kind) => EditorInput.draggingSprite = kind;
 
+    public static string GetTooltipStringForDragType(DragType kind) => DragTypes.TooltipTerm(kind) is { Length: > 0 } term ? UI.LocalizedTerms.Get(term) : "";
+
     // ---- objects the editor's commands add ----
 
     /// <summary>A vehicle of the kind at the start bank with its flag past the end bank, both labelled with
@@ -219,6 +221,29 @@ public sealed class SandboxUIManager : Singleton<SandboxUIManager>, ISandboxEdit
         }
         if (checkpoint.resumeEvent is null && NodeEditorCanvas is { } graph) checkpoint.SetResumeNodeEditorEvent(graph.CreateNewCheckpointRetriggerEvent());
     }
+
+    /// <summary>A new checkpoint on the vehicle's route; the popup lists it at once.</summary>
+    public void CreateCheckpointOnEvent(GameObject vehicle)
+    {
+        if (vehicle.GetComponent<SandboxVehicleContainer>() is not { } v) return;
+        AddCheckpointToVehicle(v);
+        RefreshEditPanel();
+    }
+
+    /// <summary>The vehicle's checkpoint at that place in the scene's list of its checkpoints is selected alone.</summary>
+    public void SelectCheckpointOnVehicle(GameObject vehicle, int index)
+    {
+        if (vehicle.GetComponent<SandboxVehicleContainer>() is not { } v || SceneServices.Current.Optional<SandboxManager>() is not { } model) return;
+        var own = model.checkpoints.Where(c => c.IsAlive() && c.Flag is { } f && f.targetId == v.targetId).ToList();
+        if (index < 0 || index >= own.Count) return;
+        DeselectCurrentContainer();
+        SetContainerSelected(own[index].gameObject, true);
+    }
+
+    /// <summary>Asks the event popup to fill itself again from the selection.</summary>
+    public Action? refreshEditPanel;
+
+    public void RefreshEditPanel() => refreshEditPanel?.Invoke();
 
     // ---- files ----
 

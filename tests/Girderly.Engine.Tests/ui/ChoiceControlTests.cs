@@ -167,4 +167,88 @@ public sealed class NumericStepperTests : IDisposable
         Assert.Equal("4", stepper.inputField.text);
         Assert.Equal([7.5f, 4f], changes);
     }
+
+    [Fact]
+    public void AHeldButtonStepsAtOnceThenAfterItsPausesThenQuicklyEvenWithTheGamePaused()
+    {
+        stepper.maxValue = 1000;
+        stepper.step = 1;
+        Time.timeScale = 0f;
+        var centre = stepper.incrementButton.screenRect.center;
+        f.MoveTo(centre);
+        // Held from the frame of the press on, 0.01 s a frame.
+        f.In.SetKey(KeyCode.Mouse0, true);
+        f.t.Frames(1, 0.01f);
+        var seen = new List<(float at, float value)>();
+        float at = 0.01f;
+        for (int i = 0; i < 70; i++)
+        {
+            f.t.Frames(1, 0.01f);
+            at += 0.01f;
+            seen.Add((MathF.Round(at, 2), stepper.value));
+        }
+        float At(float time) => seen.First(s => s.at == time).value;
+        // 5 to start; the press, then 0.3, 0.5 and 0.6 s, then every 0.02 s.
+        Assert.Equal([6f, 6f, 7f, 7f, 8f, 8f, 9f, 10f, 11f], new[] { 0.1f, 0.29f, 0.31f, 0.49f, 0.51f, 0.59f, 0.61f, 0.63f, 0.65f }.Select(At));
+        f.Release(centre);
+        float released = stepper.value;
+        f.t.Frames(10, 0.05f);
+        Assert.Equal(released, stepper.value);
+    }
+}
+
+/// <summary>The other controls' promises: a slider never leaves its range, a dropdown tells of a value set in
+/// code, and a field tells when it takes and gives up the keyboard.</summary>
+public sealed class ControlNotificationTests : IDisposable
+{
+    private readonly CanvasFixture f = new();
+
+    public void Dispose() => f.Dispose();
+
+    [Fact]
+    public void ASliderKeepsItsValueInItsRangeWhenTheValueOrTheRangeChanges()
+    {
+        var slider = f.Root.Add(new Slider("Amount") { minValue = 1, maxValue = 50 });
+        var heard = new List<float>();
+        slider.onValueChanged.AddListener(heard.Add);
+        slider.value = 80;
+        slider.SetValueWithoutNotify(-4);
+        Assert.Equal(1f, slider.value);
+        slider.value = 30;
+        slider.maxValue = 20;
+        Assert.Equal(20f, slider.value);
+        Assert.Equal([50f, 30f, 20f], heard);
+    }
+
+    [Fact]
+    public void ADropdownTellsOfAValueSetInCodeButNotOfOneSetQuietly()
+    {
+        var dropdown = f.Root.Add(new Dropdown("Theme"));
+        dropdown.SetOptions(["a", "b", "c"]);
+        var heard = new List<int>();
+        dropdown.onValueChanged.AddListener(heard.Add);
+        dropdown.value = 2;
+        dropdown.value = 2;
+        dropdown.SetValueWithoutNotify(0);
+        Assert.Equal([2], heard);
+        Assert.Equal("a", dropdown.captionText.text);
+    }
+
+    [Fact]
+    public void AFieldTellsWhenItTakesTheKeyboardAndWhenItsEditingEnds()
+    {
+        var field = f.Root.Add(DefaultControls.InputField("Name", new Vector2(200, 30)));
+        field.Place(new Vector2(0.5f, 0.5f), new Vector2(200, 30));
+        f.Frame();
+        var heard = new List<string>();
+        field.onSelect.AddListener(text => heard.Add("select " + text));
+        field.onEndEdit.AddListener(text => heard.Add("end " + text));
+        f.Click(field.screenRect.center);
+        Assert.True(field.isFocused);
+        f.In.AddText("ab");
+        f.Frame();
+        f.Click(new Vector2(2, 2));
+        Assert.False(field.isFocused);
+        Assert.Equal(["select ", "end ab"], heard);
+    }
 }

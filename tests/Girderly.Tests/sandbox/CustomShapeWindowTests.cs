@@ -78,7 +78,7 @@ public sealed class CustomShapeWindowTests : IDisposable
         var inBody = Pixel(Centre + new Vector2(-1.6f, 1f));
         var inNotch = Pixel(Centre + new Vector2(0f, 1.4f));
         var node = Pixel(Centre + Cup[5]);
-        string select = $"wait 60\nmoveworld {Centre.X + 1.6f} {Centre.Y + 0.5f}\nwait 2\ndown\nwait 1\nup\nwait 2\nclick PaletteShapeEdit\nwait 10\n";
+        string select = $"wait 60\nmoveworld {Centre.X + 1.6f} {Centre.Y + 0.5f}\nwait 2\ndown\nwait 1\nup\nwait 2\nclick PaletteShapeTools\nwait 2\nclick PaletteShapeEdit\nwait 10\n";
         var editing = Shot("editing", select, 90);
         var selected = Shot("selected", select.Replace("click PaletteShapeEdit\n", ""), 90);
         var building = Shot("building", "wait 40\ntap Tab\nwait 60\n", 120);

@@ -17,6 +17,8 @@ public sealed class LevelDescriptionPanel : ElementBehaviour
     public static readonly Vector2 NodeOnlySize = new(420, 86);
     /// <summary>Room left round the graph inside the node editor's place.</summary>
     public const float GraphMargin = 8f;
+    /// <summary>The graph's place between the texts and the Build button, tall enough to read its icons.</summary>
+    public const float GraphHeight = 112f;
 
     public Group? container;
     public Image? containerImage;
@@ -45,7 +47,7 @@ public sealed class LevelDescriptionPanel : ElementBehaviour
         closeBtnSimulate?.SetActive(false);
         container?.Place(new Vector2(0.5f, 0.5f), NormalSize);
         if (containerImage is not null) containerImage.color = ContainerColor;
-        if (nodeEditor is not null) nodeEditor.Place(new Vector2(0.5f, 0f), new Vector2(NormalSize.X - 40, 90), new Vector2(0, 84), new Vector2(0.5f, 0f));
+        if (nodeEditor is not null) nodeEditor.Place(new Vector2(0.5f, 0f), new Vector2(NormalSize.X - 40, GraphHeight), new Vector2(0, 84), new Vector2(0.5f, 0f));
         if (background is not null) background.color = background.color.WithAlpha(0.6f);
         normalMode = true;
         graphView?.SimulationClear();
