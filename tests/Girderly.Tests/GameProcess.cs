@@ -35,6 +35,9 @@ public static class GameProcess
     /// <summary>Runs a copy of the game (a build with extra resources beside it) in a window.</summary>
     public static (int code, string stdout, string stderr) RunCopyInWindow(string dll, params string[] gameArgs) => Run(true, null, dll, gameArgs);
 
+    /// <summary>Runs a copy of the game with no display.</summary>
+    public static (int code, string stdout, string stderr) RunCopyWithoutDisplay(string dll, params string[] gameArgs) => Run(false, null, dll, gameArgs);
+
     /// <summary>Runs the game in a window with further environment variables.</summary>
     public static (int code, string stdout, string stderr) RunInWindow(IReadOnlyDictionary<string, string> environment, params string[] gameArgs) =>
         Run(true, null, GameDll(), gameArgs, environment);

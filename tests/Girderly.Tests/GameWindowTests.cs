@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Girderly.Engine;
+using Girderly.Foundation;
 
 namespace Girderly.Tests;
 
@@ -266,26 +267,29 @@ public sealed class GameWindowTests
     }
 
     [Theory]
-    [InlineData("Level_75")] // in the table, but nothing to build it from
+    [InlineData("Level_75")] // in the table, but its file is left out of the game's copy
     [InlineData("level_1")]   // names are matched exactly
     [InlineData("Bridge")]
     public void ALevelThatCannotBeOpenedIsRefusedWithThePlayableOnes(string level)
     {
-        var (code, _, stderr) = Run(false, "--headless", "--level", level);
+        // Every campaign level ships, so the game runs from a copy of its build whose resources lack the level's file.
+        using var game = new GameWithoutLevelFile(level);
+        var (code, _, stderr) = GameProcess.RunCopyWithoutDisplay(game.Dll, "--headless", "--level", level);
         Assert.Equal(Program.UsageExitCode, code);
         Assert.Contains($"no playable level '{level}'", stderr);
         Assert.Contains("Level_1, Level_2, Level_3, Level_4, Level_5, Level_6", stderr);
-        var playable = GameStartPlayableLevels();
+        var playable = GameStartPlayableLevels(game.Resources.Folder);
         // The tutorials, then the campaign's levels in table order (the first world's all there), then the title level.
         Assert.Equal(Enumerable.Range(1, 6).Select(n => "Tutorial_0" + n), playable.Take(6));
         Assert.Equal(Enumerable.Range(1, 15).Select(n => "Level_" + n), playable.Skip(6).Take(15));
-        Assert.DoesNotContain("Level_75", playable);
+        Assert.DoesNotContain(level, playable);
         Assert.Equal("Intro_Scene", playable[^1]);
     }
 
-    private static List<string> GameStartPlayableLevels()
+    private static List<string> GameStartPlayableLevels(string resources)
     {
         using var host = EngineHost.CreateHeadless();
+        Application.resourcesPath = resources;
         GameStart.RegisterContent();
         return GameStart.PlayableLevels();
     }
@@ -309,5 +313,33 @@ public sealed class GameWindowTests
         var (code, _, stderr) = Run(false, args);
         Assert.Equal(Program.UsageExitCode, code);
         Assert.Contains("usage:", stderr);
+    }
+    /// <summary>A copy of the built game whose resources lack one campaign level's file (where it has one): the
+    /// game's own files copied, its native libraries linked, its resources a linked copy; deleted with the test.</summary>
+    private sealed class GameWithoutLevelFile : IDisposable
+    {
+        private readonly string folder = Directory.CreateTempSubdirectory("girderly-game").FullName;
+
+        public Campaign.LinkedResources Resources { get; } = new(GameStrings.LevelsCampaignFolder);
+
+        public string Dll => Path.Combine(folder, "Girderly.dll");
+
+        public GameWithoutLevelFile(string level)
+        {
+            string built = Path.GetDirectoryName(GameProcess.GameDll())!;
+            foreach (string file in Directory.GetFiles(built)) File.Copy(file, Path.Combine(folder, Path.GetFileName(file)));
+            foreach (string dir in Directory.GetDirectories(built))
+            {
+                if (Path.GetFileName(dir) != "Resources") Directory.CreateSymbolicLink(Path.Combine(folder, Path.GetFileName(dir)), dir);
+            }
+            File.Delete(Path.Combine(Resources.Folder, GameStrings.LevelsCampaignFolder, level + ".json"));
+            Directory.CreateSymbolicLink(Path.Combine(folder, "Resources"), Resources.Folder);
+        }
+
+        public void Dispose()
+        {
+            Resources.Dispose();
+            try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
+        }
     }
 }

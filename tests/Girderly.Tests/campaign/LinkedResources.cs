@@ -8,6 +8,9 @@ public sealed class LinkedResources : IDisposable
 {
     public string Folder { get; } = Path.Combine(Path.GetTempPath(), "girderly-resources-" + Guid.NewGuid().ToString("N"));
 
+    // The folder the tests read before; the host's other folders are its own to reset.
+    private readonly string previous = Application.resourcesPath;
+
     /// <param name="own">The top folders the test writes into: they are made real folders, their files linked one by one.</param>
     public LinkedResources(params string[] own)
     {
@@ -41,7 +44,7 @@ public sealed class LinkedResources : IDisposable
 
     public void Dispose()
     {
-        Application.ResetPaths();
+        Application.resourcesPath = previous;
         try { Directory.Delete(Folder, recursive: true); } catch (IOException) { }
     }
 }

@@ -320,13 +320,16 @@ public sealed class LevelSwapTests : IDisposable
 
     [Theory]
     // The last level before the sandbox: there is no next level.
-    [InlineData("Level_120")]
-    // The next level is a level file this build does not have.
-    [InlineData("Level_73")]
+    [InlineData("Level_120", null)]
+    // The next level is a level file this build does not have (taken out of a copy of the resources).
+    [InlineData("Level_73", "Level_74")]
     // The next level is a scene this build does not have.
-    [InlineData("Level_72")]
-    public void WithoutANextLevelToBuildThereIsNoPreloadAndRunsStillStart(string current)
+    [InlineData("Level_72", "Level_73")]
+    public void WithoutANextLevelToBuildThereIsNoPreloadAndRunsStillStart(string current, string? missing)
     {
+        using var resources = new Campaign.LinkedResources(GameStrings.LevelsCampaignFolder);
+        if (missing is not null) File.Delete(Path.Combine(resources.Folder, GameStrings.LevelsCampaignFolder, missing + ".json"));
+        Application.resourcesPath = resources.Folder;
         var gm = LevelViewKit.OpenLevel(t, GameStart.FirstCampaignLevel);
         var played = gm.levelGroup;
         LevelManager.Instance.currentActiveLevel = new LevelTable().GetLevelByName(current)!;

@@ -60,6 +60,10 @@ public sealed class LevelPopupTests : IDisposable
     [Fact]
     public void TheBudgetsComeFromTheLevelRecords()
     {
+        // Every campaign level ships: one level's file is left out of a copy of the resources.
+        using var resources = new Campaign.LinkedResources(GameStrings.LevelsCampaignFolder);
+        File.Delete(Path.Combine(resources.Folder, GameStrings.LevelsCampaignFolder, "Level_75.json"));
+        Application.resourcesPath = resources.Folder;
         var m = Open(0, "");
         var record = LevelConfig.LoadLevelConfigFromJSON(Resources.LoadText("LevelsCampaign/Level_1"))!;
         Assert.Equal(record.budgetResources.budgetMoney, m.BudgetFor(1));

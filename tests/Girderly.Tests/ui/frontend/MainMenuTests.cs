@@ -82,6 +82,10 @@ public sealed class MainMenuTests : IDisposable
     [Fact]
     public void AMenuThatOpensInPlaceOfAMissingLevelSaysWhichOne()
     {
+        // Every campaign level ships: this one's file is left out of a copy of the resources.
+        using var resources = new Campaign.LinkedResources(GameStrings.LevelsCampaignFolder);
+        File.Delete(Path.Combine(resources.Folder, GameStrings.LevelsCampaignFolder, "Level_75.json"));
+        Application.resourcesPath = resources.Folder;
         FrontEndGame.Levels.LoadLevelByName("Level_75", false);
         Assert.Equal(GameConstants.mainMenuLevel, FrontEndGame.Levels.currentActiveLevel!.name);
         g.t.Frames(3);
