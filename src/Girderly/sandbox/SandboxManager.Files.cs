@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using System.Text.Json;
 using Girderly.Construction;
@@ -146,16 +147,67 @@ public sealed partial class SandboxManager
     }
 
     /// <summary>The file is read and checked before anything of the scene goes: a file that cannot be read
-    /// leaves the scene as it was and says why. A good one reopens the sandbox on it.</summary>
+    /// leaves the scene as it was and says why. A good one replaces the scene in place: the camera, the
+    /// editor and its panels stay.</summary>
     public bool LoadLevelFile(string name)
     {
-        if (ReadLevelFile(name) is not var (path, _))
+        if (ReadLevelFile(name) is not var (path, record))
         {
             Debug.LogError("The sandbox level '" + name + "' was not loaded; the level being edited is kept.");
             return false;
         }
-        LevelManager.Instance.LoadSandboxWithLayoutAtPath(path);
+        var editor = SceneServices.Current.Optional<SandboxUIManager>();
+        if (editor is not null) editor.ResetEditor();
+        else Clear();
+        var root = LevelLoader.Instance.LoadFromLevelConfig(record, false, true);
+        if (root is null)
+        {
+            // Checked above, so only a missing level template gets here: the editor gets a new layout instead.
+            BuildNewLayout();
+            return false;
+        }
+        LevelLoader.SetLevelParametersFromLevelConfig(record, root);
+        MatchUpVehicleToFlagsAferLoad();
+        editor?.NodeEditorCanvas?.LoadLevelConfig(record);
+        LoadedFile(path, record);
+        editor?.SetAmountsFromLevelConfig(record);
+        var gm = SceneServices.Current.Optional<GameManager>();
+        gm?.SetThemeFromSandbox(record.themeType);
+        LayoutReplaced(gm);
+        // The bridge the file was saved with is the last one added to it.
+        if (gm is not null && record.saveFiles.Count > 0 && record.saveFiles[^1] != "") StartCoroutine(LoadBridgeAfterFrame(gm, record.saveFiles[^1]));
         return true;
+    }
+
+    /// <summary>A new, empty layout in place of the scene, as wide as the last one, in the sandbox theme.</summary>
+    public void BuildNewLayout()
+    {
+        LevelLoader.Instance.LoadEmptyLevel(true);
+        LoadDefaultScene();
+        loadedConfig = LevelLoader.createNewLevelConfig();
+        var editor = SceneServices.Current.Optional<SandboxUIManager>();
+        editor?.SetThemeOnLoad(ThemeType.Sandbox);
+        editor?.SetAmountsFromLevelConfig(loadedConfig);
+        var gm = SceneServices.Current.Optional<GameManager>();
+        gm?.SetThemeFromSandbox(ThemeType.Sandbox);
+        LayoutReplaced(gm);
+    }
+
+    /// <summary>The controller takes the new level's fixed anchors and frames the new world once it has been drawn.</summary>
+    private static void LayoutReplaced(GameManager? gm)
+    {
+        gm?.NewSandboxLayoutLoaded();
+        gm?.CalculateWorldBoundAfterEndOfFrame();
+    }
+
+    /// <summary>The file's bridge is built once the new level has had its frame, in the editor's look.</summary>
+    private IEnumerator LoadBridgeAfterFrame(GameManager gm, string bridge)
+    {
+        yield return new WaitForEndOfFrame();
+        if (!gm.IsAlive()) yield break;
+        gm.GUILoadFromSaveFileString(bridge);
+        if (SceneServices.Current.Optional<SandboxUIManager>() is { sandboxModeActive: false }) gm.SwitchToSandboxMode();
+        yield return PlaceSplitChoosersAfterLoad(gm);
     }
 
     /// <summary>The sandbox file of the name, read (size capped), parsed and checked against the level's

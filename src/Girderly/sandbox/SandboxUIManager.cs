@@ -173,6 +173,35 @@ public sealed class SandboxUIManager : Singleton<SandboxUIManager>, ISandboxEdit
     public GameObject? CreatePistonEvent() => SceneServices.Current.Optional<SandboxManager>()?.CreateSandboxPistonEvent(-1);
     public GameObject? CreateRetriggerEvent() => SceneServices.Current.Optional<SandboxManager>()?.CreateSandboxRetriggerEvent(-1);
 
+    // ---- checkpoint options ----
+
+    /// <summary>A checkpoint that starts a sequence gets a checkpoint group of its own in the graph; off, the group goes.</summary>
+    public void SetCheckpointTrigger(SandboxCheckpointContainer checkpoint, bool on)
+    {
+        if (NodeEditorCanvas is not { } graph) return;
+        if (on)
+        {
+            if (checkpoint.triggerSequenceGroup is null) checkpoint.SetTriggerSequenceNodeEditorGroup(graph.CreateNewCheckpointGroup());
+            return;
+        }
+        if (checkpoint.triggerSequenceGroup is not { } group) return;
+        checkpoint.triggerSequenceGroup = null;
+        if (checkpoint.Flag is { } flag) flag.triggerGroupID = -1;
+        graph.DestroyGroup(group);
+    }
+
+    /// <summary>A checkpoint that stops its vehicle gets the retrigger event that sends it on; off, the event
+    /// goes, and its group when it is left empty. Asking twice makes no second event.</summary>
+    public void SetCheckpointStopVehicle(SandboxCheckpointContainer checkpoint, bool on)
+    {
+        if (!on)
+        {
+            checkpoint.RemoveResumeEvent();
+            return;
+        }
+        if (checkpoint.resumeEvent is null && NodeEditorCanvas is { } graph) checkpoint.SetResumeNodeEditorEvent(graph.CreateNewCheckpointRetriggerEvent());
+    }
+
     // ---- files ----
 
     /// <summary>Saves under the name; a name that has a file already asks first (the panel's yes saves).</summary>
@@ -200,11 +229,23 @@ public sealed class SandboxUIManager : Singleton<SandboxUIManager>, ISandboxEdit
     public bool LoadLayout(string name) =>
         SceneServices.Current.Optional<SandboxManager>()?.LoadLevelFile(string.IsNullOrWhiteSpace(name) ? emptyFileName : name) == true;
 
-    /// <summary>A new, empty layout: the sandbox opens on its own scene again.</summary>
+    /// <summary>A new, empty layout in place of the edited one, as wide as it: the camera and the editor stay.</summary>
     public void NewLayout()
     {
+        if (SceneServices.Current.Optional<SandboxManager>() is not { } model) return;
+        ResetEditor();
+        model.BuildNewLayout();
+    }
+
+    /// <summary>Everything of the edited level goes before another is built: the selection, the scene, its
+    /// labels, its graph and the player's bridge.</summary>
+    public void ResetEditor()
+    {
+        EditorInput.DeselectAllContainers();
+        SceneServices.Current.Optional<SandboxManager>()?.Clear();
         SceneServices.Current.Optional<SandboxUIGameSpaceUI>()?.Clear();
-        LevelManager.Instance.LoadSandboxWithLayoutAtPath("");
+        NodeEditorCanvas?.ClearCanvas();
+        SceneServices.Current.Optional<GameManager>()?.ClearAllLevelForLoading(false);
     }
 
     public int GetAmountForResource(ResourceKind kind) => amounts.GetValueOrDefault(kind);
@@ -244,6 +285,8 @@ public sealed class SandboxUIManager : Singleton<SandboxUIManager>, ISandboxEdit
             graph.UpdateGroupIDsOnEvents();
             graph.InterruptConnectionPreview();
             graph.StopDraggingEvent();
+            // The run follows the graph as edited, not the one the level opened with.
+            if (graph.GenerateNodeSystem() is { } edited) SceneServices.Current.Optional<Simulation.NodeEventManager>()?.SetNodeSystem(edited);
         }
         panels?.Show(false);
         SetEditorActive(false);
