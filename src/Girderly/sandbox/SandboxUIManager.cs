@@ -36,14 +36,32 @@ public sealed class SandboxUIManager : Singleton<SandboxUIManager>, ISandboxEdit
 
     public override void Awake() => _ = EditorInput;
 
-    public void SetThemeOnLoad(ThemeType theme) => selectedTheme = theme;
+    public void SetThemeOnLoad(ThemeType theme)
+    {
+        selectedTheme = theme;
+        panels?.sidePanel?.ShowThemeOnLoad(theme);
+    }
+
+    public ThemeType GetTheme() => selectedTheme;
+
+    // The level's switches live on the side panel; without it (a scene without panels) they are off.
+    public bool IsGodModeEnabled() => panels?.sidePanel?.IsGodModeEnabled() ?? false;
+    public bool IsHydroControllerEnabled() => panels?.sidePanel?.IsHydroControllerEnabled() ?? false;
+    public float GetGravity() => panels?.sidePanel?.GetGravitySliderValue() ?? 1f;
+
+    /// <summary>A loaded level's god mode and hydraulic controller, shown on the side panel.</summary>
+    public void SetSwitchesFromLevelConfig(LevelConfig config)
+    {
+        panels?.sidePanel?.SetGodModeEnabled(config.godMode);
+        panels?.sidePanel?.SetHydroControllerEnabled(config.hydraulicControl);
+    }
 
     /// <summary>A theme picked: every piece is rebuilt in it and the world takes its look.</summary>
     public void ThemeChanged(ThemeType theme)
     {
         selectedTheme = theme;
         SceneServices.Current.Optional<SandboxManager>()?.ChangeTheme(theme);
-        SceneServices.Current.Optional<GameManager>()?.SetThemeFromSandbox(theme);
+        SceneServices.Current.Optional<IPlayControlServices>()?.SetThemeFromSandbox(theme);
     }
 
     public bool IsSandboxModeActive() => sandboxModeActive;
@@ -229,6 +247,30 @@ public sealed class SandboxUIManager : Singleton<SandboxUIManager>, ISandboxEdit
     public bool LoadLayout(string name) =>
         SceneServices.Current.Optional<SandboxManager>()?.LoadLevelFile(string.IsNullOrWhiteSpace(name) ? emptyFileName : name) == true;
 
+    /// <summary>The list of level files; it reads the folder each time it opens.</summary>
+    public void OpenLoadPanel()
+    {
+        SceneServices.Current.Optional<Presentation.GdSFXManager>()?.PlayDialogOpen();
+        panels?.loadPanel?.SetActive(true);
+        panels?.filePanel?.SelectBlueprint();
+    }
+
+    public void LoadPanelCancel()
+    {
+        if (panels?.LoadPanelShowing == true) panels.loadPanel!.SetActive(false);
+    }
+
+    /// <summary>A row of the list loads its file; one that cannot be used leaves the level being edited and the
+    /// list open. The file loaded is always the one saved to next: every row keeps its name.</summary>
+    public bool LoadSlotClickedForFileName(string fullPath, bool keepName)
+    {
+        if (SceneServices.Current.Optional<SandboxManager>()?.LoadSlotClickedForFileName(fullPath) != true) return false;
+        LoadPanelCancel();
+        return true;
+    }
+
+    public bool DeleteSandboxLayout(string fullPath) => SandboxManager.DeleteSandboxLayout(fullPath);
+
     /// <summary>A new, empty layout in place of the edited one, as wide as it: the camera and the editor stay.</summary>
     public void NewLayout()
     {
@@ -245,7 +287,7 @@ public sealed class SandboxUIManager : Singleton<SandboxUIManager>, ISandboxEdit
         SceneServices.Current.Optional<SandboxManager>()?.Clear();
         SceneServices.Current.Optional<SandboxUIGameSpaceUI>()?.Clear();
         NodeEditorCanvas?.ClearCanvas();
-        SceneServices.Current.Optional<GameManager>()?.ClearAllLevelForLoading(false);
+        SceneServices.Current.Optional<IPlayControlServices>()?.ClearAllLevelForLoading(false);
     }
 
     public int GetAmountForResource(ResourceKind kind) => amounts.GetValueOrDefault(kind);
@@ -278,7 +320,7 @@ public sealed class SandboxUIManager : Singleton<SandboxUIManager>, ISandboxEdit
     /// <summary>The editor's switch to building, or to building and playing at once.</summary>
     public void SwitchToBuilding(bool play)
     {
-        if (SceneServices.Current.Optional<GameManager>() is not { } gm || !sandboxModeActive) return;
+        if (SceneServices.Current.Optional<IPlayControlServices>() is not { } controller || !sandboxModeActive) return;
         EditorInput.DeselectCurrentContainer();
         if (NodeEditorCanvas is { } graph)
         {
@@ -286,14 +328,15 @@ public sealed class SandboxUIManager : Singleton<SandboxUIManager>, ISandboxEdit
             graph.InterruptConnectionPreview();
             graph.StopDraggingEvent();
             // The run follows the graph as edited, not the one the level opened with.
-            if (graph.GenerateNodeSystem() is { } edited) SceneServices.Current.Optional<Simulation.NodeEventManager>()?.SetNodeSystem(edited);
+            if (graph.GenerateNodeSystem() is { } edited) SceneServices.Current.Optional<Simulation.IEventSchedulingServices>()?.SetNodeSystem(edited);
         }
         panels?.Show(false);
         SetEditorActive(false);
+        SceneServices.Current.Optional<ParameterManager>()?.SetGodMode(IsGodModeEnabled());
         // The live objects first: the run may start at once and must meet them.
         SceneServices.Current.Optional<SandboxManager>()?.SwitchToBuildingMode(false);
         SceneServices.Current.Optional<SandboxUIGameSpaceUI>()?.SwitchToBuildingMode();
-        gm.SwitchToBuildingMode(play);
+        controller.SwitchToBuildingMode(play);
     }
 
     /// <summary>Back to the editor from building; not during a run, whose switch button is hidden.</summary>
@@ -305,7 +348,7 @@ public sealed class SandboxUIManager : Singleton<SandboxUIManager>, ISandboxEdit
 
     public override void Update()
     {
-        if (SceneServices.Current.Optional<GameManager>() is not { } gm || !gm.IsSandbox() || !sandboxModeActive) return;
+        if (SceneServices.Current.Optional<IPlayControlServices>() is not { } controller || !controller.IsSandbox() || !sandboxModeActive) return;
         // A field being typed in keeps Tab and Enter; Shift+Tab is not the switch.
         if (SandboxEditorInput.TypingInField() || panels?.shapeMaker?.TakesKeys == true) return;
         if (panels?.OverwriteShowing == true)

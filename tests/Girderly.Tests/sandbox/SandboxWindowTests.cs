@@ -131,7 +131,7 @@ public sealed class SandboxWindowTests : IDisposable
     {
         WriteSandboxFile();
         string script = PlaceObjects
-            + "click SandboxSave\nwait 5\nclick SandboxNew\nwait-for SandboxLoad\nwait 30\nclick SandboxLoad\nwait-for SandboxBuild\nwait 60\n"
+            + "click SandboxSave\nwait 5\nclick SandboxNew\nwait-for SandboxLoad\nwait 30\nclick SandboxLoad\nwait-for File_empty/Load\nclick File_empty/Load\nwait-for SandboxBuild\nwait 60\n"
             + "tap Tab\nwait 60\ndragworld 0 0 2 0 10\nup\nwait 10\nclick Start\nwait 90\ntap Space\nwait 60\ntap Tab\nwait 60\n";
         var back = Shot("edit-round", script, 560);
         var saved = LevelConfigJson.Read(File.ReadAllText(Path.Combine(DataFolder, LevelLoader.sandboxLayoutFolder, "empty.txt"))).Config!;
@@ -156,7 +156,7 @@ public sealed class SandboxWindowTests : IDisposable
         other.AddCheckpoint(new Vector2(8f, 0f), 0, 0, -1, false, false, false, 1f);
         string path = Path.Combine(DataFolder, LevelLoader.sandboxLayoutFolder, "empty.txt");
         File.WriteAllText(path, other.GETJsonRepresentation());
-        string script = "wait 40\nclick SandboxNew\nwait 30\nclick SandboxLoad\nwait 60\ntap Tab\nwait 60\ntap Tab\nwait 60\n"
+        string script = "wait 40\nclick SandboxNew\nwait 30\nclick SandboxLoad\nwait-for File_empty/Load\nclick File_empty/Load\nwait 60\ntap Tab\nwait 60\ntap Tab\nwait 60\n"
             + "click SandboxSave\nwait-for SandboxOverwritePanel\ntap Return\nwait 10\n";
         var shot = Shot("new-then-load", script, 400);
         // Saved back over itself: the loaded level once, its bridge once, no trace of the new layout.
