@@ -146,16 +146,20 @@ public static class GameProcess
 
     private static string Quote(string s) => "'" + s.Replace("'", "'\\''", StringComparison.Ordinal) + "'";
 
-    /// <summary>Runs a process to its end (two minutes at most) and returns its exit code and output.</summary>
+    /// <summary>A run's time at most: a hung game is stopped, while the longest scripted run (some 2,000 frames,
+    /// half a minute alone) still ends when the machine's other work slows it fivefold and more.</summary>
+    private static readonly TimeSpan RunLimit = TimeSpan.FromMinutes(4);
+
+    /// <summary>Runs a process to its end (<see cref="RunLimit"/> at most) and returns its exit code and output.</summary>
     internal static (int code, string stdout, string stderr) Start(ProcessStartInfo psi)
     {
         using var p = Process.Start(psi) ?? throw new InvalidOperationException($"could not start {psi.FileName}");
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(TimeSpan.FromMinutes(2)))
+        if (!p.WaitForExit(RunLimit))
         {
             p.Kill(entireProcessTree: true);
-            throw new TimeoutException($"{psi.FileName} did not finish within two minutes");
+            throw new TimeoutException($"{psi.FileName} did not finish within {RunLimit.TotalMinutes} minutes");
         }
         return (p.ExitCode, stdout.Result, stderr.Result);
     }

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Girderly.Engine;
-using Girderly.Tests.Campaign;
 
 namespace Girderly.Tests.TutorialSteps;
 
@@ -8,8 +7,8 @@ namespace Girderly.Tests.TutorialSteps;
 /// by side, once for all the cases, the first time a case asks (each window run still waits for a free slot).</summary>
 public sealed class TutorialLessonWindowTests
 {
-    private static readonly Lazy<IReadOnlyDictionary<string, (int code, string stdout, string stderr)>> Plays =
-        new(() => CampaignRuns.OnThreads(TutorialLevelPlayTests.Lessons.Select(row => (string)row[0]), Play), LazyThreadSafetyMode.ExecutionAndPublication);
+    private static readonly Lazy<IReadOnlyDictionary<string, Outcome<(int code, string stdout, string stderr)>>> Plays =
+        new(() => SideBySide.Each(TutorialLevelPlayTests.Lessons.Select(row => (string)row[0]), Play, GameProcess.MaxWindowRuns), LazyThreadSafetyMode.ExecutionAndPublication);
 
     /// <summary>A lesson's moves as a script of the window: strokes dragged over the level, keys tapped.</summary>
     private static string ScriptOf(string level, string[] moves)
@@ -62,7 +61,7 @@ public sealed class TutorialLessonWindowTests
     [MemberData(nameof(Levels))]
     public void Each_tutorial_is_won_in_the_window_by_strokes_and_keys(string level)
     {
-        var play = Plays.Value[level];
+        var play = Plays.Value[level].Value;
         Assert.True(play.code == 0 && play.stdout.Contains("event game_scene_win", StringComparison.Ordinal), $"{level}: not won in the window\n{play.stdout}\n{play.stderr}");
     }
 }
