@@ -48,6 +48,8 @@ public sealed class InputScript
     private sealed record Drag(Vector2 from, Vector2 to, int frames) : Step;
     private sealed record WaitFor(string name, int frames) : Step;
     private sealed record Click(string name) : Step;
+    /// <summary>Characters typed, as the keyboard's text of one frame.</summary>
+    private sealed record TypeText(string text) : Step;
     /// <summary>A click's first part: the pointer over the element and pressed.</summary>
     private sealed record PressOn(string name) : Step;
     private sealed record RightButton(bool down) : Step;
@@ -202,6 +204,9 @@ public sealed class InputScript
             case "click" when w.Length == 2:
                 step = new Click(w[1]);
                 break;
+            case "type" when w.Length == 2:
+                step = new TypeText(w[1]);
+                break;
             default:
                 problem = "unknown command or wrong number of words";
                 break;
@@ -299,6 +304,9 @@ public sealed class InputScript
                     break;
                 case Wheel wheel:
                     input.AddWheel(wheel.amount);
+                    break;
+                case TypeText typed:
+                    input.AddText(typed.text);
                     break;
                 case PressOn press:
                     if (!PressElement(press.name, input)) return;

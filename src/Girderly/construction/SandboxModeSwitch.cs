@@ -139,9 +139,7 @@ public sealed class SandboxModeSwitch(Component host, BoundLevel level, BridgeRe
     /// starting budget stays as it was.</summary>
     public void UpdateLevelParametersInSandbox()
     {
-        level.levelParameters = level.levelGroup.IsAlive()
-            ? SceneTree.FindChildrenWithTag(GameStrings.Tags.LevelParameters, level.levelGroup.transform, true).Select(g => g.GetComponent<LevelParametersScript>()).FirstOrDefault(p => p is not null)
-            : null;
+        FindLevelParameters();
         SceneLookups.InterfaceFront?.ResetDrawingTools();
         if (SceneLookups.SandboxEditor is not { } editor) return;
         budget.budgetAvailable = editor.GetAmountForResource(ResourceKind.Budget);
@@ -165,9 +163,20 @@ public sealed class SandboxModeSwitch(Component host, BoundLevel level, BridgeRe
         levelCamera.CalculateWorldBounds(false);
     }
 
-    /// <summary>A layout or level was loaded into the editor: its fixed anchors are the controller's, each with an id.</summary>
+    private void FindLevelParameters() =>
+        level.levelParameters = level.levelGroup.IsAlive()
+            ? SceneTree.FindChildrenWithTag(GameStrings.Tags.LevelParameters, level.levelGroup.transform, true).Select(g => g.GetComponent<LevelParametersScript>()).FirstOrDefault(p => p is not null)
+            : null;
+
+    /// <summary>A layout or level was loaded into the editor: its fixed anchors are the controller's, each with an
+    /// id, and a level built in place of the last one is the controller's level from now on.</summary>
     public void NewSandboxLayoutLoaded()
     {
+        if (GameObject.FindWithTag(GameStrings.Tags.Level) is { } root && root != level.levelGroup)
+        {
+            level.levelGroup = root;
+            FindLevelParameters();
+        }
         registry.staticAnchors.Clear();
         foreach (var go in GameObject.FindGameObjectsWithTag(GameStrings.Tags.Anchor))
         {

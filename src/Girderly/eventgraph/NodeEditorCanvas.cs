@@ -424,8 +424,29 @@ public sealed partial class NodeEditorCanvas : Component, Simulation.IEventGraph
     /// <summary>A world object is about to go: its icon goes, and its group with it when it was the group's only event.</summary>
     public void ContainerBeingDestroyed(GameObject worldObject)
     {
-        var icon = events.FindLast(e => e.gameEventObject == worldObject);
-        if (icon is null) return;
+        if (events.FindLast(e => e.gameEventObject == worldObject) is { } icon) DestroyEventAndEmptyGroup(icon);
+    }
+
+    Sandbox.ISandboxEventGroup Sandbox.ISandboxNodeEditorCanvas.CreateNewCheckpointGroup() => CreateNewCheckpointGroup();
+
+    Sandbox.ISandboxEventIcon Sandbox.ISandboxNodeEditorCanvas.CreateNewCheckpointRetriggerEvent() => CreateNewCheckpointRetriggerEvent();
+
+    void Sandbox.ISandboxNodeEditorCanvas.DestroyGroup(Sandbox.ISandboxEventGroup group)
+    {
+        if (group is NodeEditorGroup g && groups.Contains(g))
+        {
+            DestroyGroup(g);
+            RelabelGroups();
+        }
+    }
+
+    void Sandbox.ISandboxNodeEditorCanvas.DestroyEvent(Sandbox.ISandboxEventIcon icon)
+    {
+        if (icon is NodeEditorEvent e && events.Contains(e)) DestroyEventAndEmptyGroup(e);
+    }
+
+    private void DestroyEventAndEmptyGroup(NodeEditorEvent icon)
+    {
         if (FindGroupOfEvent(icon) is { } group)
         {
             if (group.events.Count == 1 && group.events[0] == icon)

@@ -30,6 +30,17 @@ public interface ISandboxNodeEditorCanvas
     void StopDraggingEvent();
 
     void InterruptConnectionPreview();
+
+    /// <summary>A new group of the checkpoint kind, which a checkpoint starts when its vehicle passes it.</summary>
+    ISandboxEventGroup CreateNewCheckpointGroup();
+
+    /// <summary>A new retrigger event, with its world object, alone in a new group.</summary>
+    ISandboxEventIcon CreateNewCheckpointRetriggerEvent();
+
+    void DestroyGroup(ISandboxEventGroup group);
+
+    /// <summary>The icon leaves the canvas, and its group with it when nothing else is left in it.</summary>
+    void DestroyEvent(ISandboxEventIcon icon);
 }
 
 /// <summary>A group of the event graph as a checkpoint that triggers it holds it.</summary>

@@ -61,6 +61,13 @@ public sealed class SandboxCheckpointContainer : SandboxContainer
 
     public bool IsStopVehicle() => resumeEvent is not null;
 
+    /// <summary>A reverse mark counts only while the checkpoint stops its vehicle: nothing else would send it back.</summary>
+    public bool IsReverseVehicle() => resumeEvent is not null && Flag is { checkpointReverse: true };
+
+    public bool IsChangeSpeed() => Flag?.checkpointChangeSpeed ?? false;
+
+    public float GetChangeSpeedAmount() => Flag?.checkpointChangeSpeedAmount ?? 0f;
+
     /// <summary>The group shows the checkpoint's label, and the flag starts the group when reached.</summary>
     public void SetTriggerSequenceNodeEditorGroup(ISandboxEventGroup group)
     {
@@ -89,12 +96,23 @@ public sealed class SandboxCheckpointContainer : SandboxContainer
         resumeEvent?.SetRetriggerText(GetNumberIndicaitorString());
     }
 
-    /// <summary>Its vehicle numbers the rest again.</summary>
+    /// <summary>The resume event goes from the graph and the level, its group with it when it is left empty.</summary>
+    public void RemoveResumeEvent()
+    {
+        if (resumeEvent is not { } icon) return;
+        resumeEvent = null;
+        // The event's container tells the model and the graph as it goes, as any deleted object does.
+        if (icon.WorldObject?.GetComponent<SandboxContainer>() is { } container && container.IsAlive() && !container.IsDeleted) container.DeleteMe();
+        else SceneServices.Current.Optional<ISandboxNodeEditorCanvas>()?.DestroyEvent(icon);
+    }
+
+    /// <summary>Its vehicle numbers the rest again; its resume event goes with it.</summary>
     public override void DeleteMe()
     {
         if (IsDeleted) return;
-        base.DeleteMe();
         parentVehicleContainer?.RemoveCheckpoint(this);
+        RemoveResumeEvent();
+        base.DeleteMe();
     }
 
     /// <summary>Deleted with its vehicle, which forgets its list itself.</summary>

@@ -8,16 +8,21 @@ namespace Girderly.Sandbox;
 
 /// <summary>
 /// The editor's panels while the level is edited: a palette of one button per kind of object down the left,
-/// a file bar at the top (the name to save under, save, load, a new layout) and the question before a save
-/// overwrites a file. Every element is named for scripts and tests.
+/// a file bar at the top (the name to save under, save, the list of level files to load, a new layout), the
+/// question before a save overwrites a file, the budget panel and the side panel. Every element is named for
+/// scripts and tests.
 /// </summary>
-// Minimal form until "Sandbox side panel, palette drag widgets and file browser": one button per kind, each
-// making its object in the middle of the view, and the level loaded by the name typed.
+// Minimal form until "Sandbox panels: file browser, resources, side panel, property editors, palette drag and
+// order strip" brings the palette's drag widgets: one button per kind, each making its object in the middle of the view.
 public sealed class SandboxEditorPanels : ElementBehaviour
 {
     public const int SortingOrder = 40;
     public InputField? fileName;
     public Group? overwritePanel;
+    /// <summary>The level files to load, rename or delete, behind the file bar's Load.</summary>
+    public Group? loadPanel;
+    public SandboxFilePanelContainer? filePanel;
+    public SandboxUIFileBrowser? fileBrowser;
     public Group? palette;
     public Group? files;
     /// <summary>The event graph's window, shown only while the level is edited.</summary>
@@ -28,6 +33,7 @@ public sealed class SandboxEditorPanels : ElementBehaviour
 
     public bool SavePanelShowing => false;
     public bool OverwriteShowing => overwritePanel is { active: true };
+    public bool LoadPanelShowing => loadPanel is { activeInHierarchy: true };
 
     private static SandboxUIManager? Controller => SceneServices.Current.Optional<SandboxUIManager>();
 
@@ -42,8 +48,9 @@ public sealed class SandboxEditorPanels : ElementBehaviour
         (panels.files, panels.fileName) = BuildFiles(root);
         panels.resources = BuildResources(root, controller);
         panels.sidePanel = new SandboxUISidePanel(controller);
-        root.Add(panels.sidePanel.element).Place(new Vector2(1f, 1f), new Vector2(200, 150), new Vector2(-12, -64), new Vector2(1f, 1f));
+        root.Add(panels.sidePanel.element).Place(new Vector2(1f, 1f), new Vector2(SandboxUISidePanel.Width, SandboxUISidePanel.SwitchesHeight), new Vector2(-12, -64), new Vector2(1f, 1f));
         panels.overwritePanel = BuildOverwrite(root);
+        panels.BuildLoadPanel(root, controller);
         panels.shapeMaker = CustomShapeMakerUI.Build(root);
         controller.panels = panels;
         return panels;
@@ -85,7 +92,7 @@ public sealed class SandboxEditorPanels : ElementBehaviour
         var field = DefaultControls.InputField("SandboxFileName", new Vector2(220, 40), "level name");
         bar.AddCell(field).Size(220, 40);
         bar.AddCell(DefaultControls.Button("SandboxSave", "Save", new Vector2(100, 40), () => Controller?.SaveAs(field.text))).Size(100, 40);
-        bar.AddCell(DefaultControls.Button("SandboxLoad", "Load", new Vector2(100, 40), () => Controller?.LoadLayout(field.text))).Size(100, 40);
+        bar.AddCell(DefaultControls.Button("SandboxLoad", "Load", new Vector2(100, 40), () => Controller?.OpenLoadPanel())).Size(100, 40);
         bar.AddCell(DefaultControls.Button("SandboxNew", "New", new Vector2(100, 40), () => Controller?.NewLayout())).Size(100, 40);
         bar.AddCell(DefaultControls.Button("SandboxResources", "Budget", new Vector2(100, 40), ToggleResources)).Size(100, 40);
         bar.AddCell(DefaultControls.Button("SandboxBuild", "Build (Tab)", new Vector2(130, 40), () => Controller?.SwitchToBuilding(false))).Size(130, 40);
@@ -96,7 +103,7 @@ public sealed class SandboxEditorPanels : ElementBehaviour
     {
         var resources = new SandboxUIResourcesEditor(controller);
         // Left of the side panel.
-        root.Add(resources.element).Place(new Vector2(1f, 1f), new Vector2(470, 330), new Vector2(-224, -64), new Vector2(1f, 1f));
+        root.Add(resources.element).Place(new Vector2(1f, 1f), new Vector2(470, 330), new Vector2(-SandboxUISidePanel.Width - 24, -64), new Vector2(1f, 1f));
         resources.element.SetActive(false);
         return resources;
     }
@@ -125,6 +132,25 @@ public sealed class SandboxEditorPanels : ElementBehaviour
         panel.AddBehaviour(new ModalLayer());
         panel.SetActive(false);
         return panel;
+    }
+
+    private void BuildLoadPanel(Group root, SandboxUIManager controller)
+    {
+        var panel = root.Add(new Group("SandboxLoadPanel"));
+        panel.Stretch();
+        panel.Add(new Image("Background") { color = Color.black.WithAlpha(0.6f) }).Stretch();
+        var box = panel.Add(new Table("Box") { childAlignment = TextAnchor.UpperLeft, spacing = new Vector2(0, 10), padding = new RectOffset(24, 24, 18, 18) });
+        box.Place(new Vector2(0.5f, 0.5f), new Vector2(940, 540));
+        box.Add(new Image("Panel") { color = PopupLayout.PanelColor }).Stretch();
+        filePanel = new SandboxFilePanelContainer("SandboxFilePanel", new Vector2(890, 400));
+        box.AddCell(filePanel.element);
+        box.Row();
+        fileBrowser = SandboxUIFileBrowser.Build(filePanel.blueprint, controller);
+        filePanel.bridge.Add(DefaultControls.Label("BridgesHint", LocalizedTerms.sbt_bridges_in_building, 20f)).Stretch();
+        box.AddCell(DefaultControls.Button("LoadPanelClose", LocalizedTerms.cancel, new Vector2(160, 44), () => Controller?.LoadPanelCancel())).Size(160, 44).Align(TextAnchor.MiddleRight);
+        panel.AddBehaviour(new ModalLayer());
+        panel.SetActive(false);
+        loadPanel = panel;
     }
 
     /// <summary>The palette's object in the middle of the view, on the grid as a drag there would put it.</summary>
@@ -163,6 +189,7 @@ public sealed class SandboxEditorPanels : ElementBehaviour
         if (!shown)
         {
             overwritePanel?.SetActive(false);
+            loadPanel?.SetActive(false);
             resources?.element.SetActive(false);
             shapeMaker?.Cancel();
         }
@@ -177,5 +204,6 @@ public sealed class SandboxEditorPanels : ElementBehaviour
         var selected = controller.EditorInput.selectedContainers;
         var one = selected.Count == 1 && selected[0].IsAlive() ? selected[0] : null;
         if (one != sidePanel.editingContainer) sidePanel.SetEditingContainer(one);
+        else if (controller.IsDragging()) sidePanel.UpdateProperties();
     }
 }

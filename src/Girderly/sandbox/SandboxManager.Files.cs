@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using System.Text.Json;
 using Girderly.Construction;
@@ -46,8 +47,8 @@ public sealed partial class SandboxManager
         b.budgetRopes = Amount(ResourceKind.Cable);
         b.budgetCables = Amount(ResourceKind.CableStrong);
         b.budgetPistons = Amount(ResourceKind.Hydraulic);
-        config.godMode = loadedConfig?.godMode ?? false;
-        config.hydraulicControl = loadedConfig?.hydraulicControl ?? false;
+        config.godMode = ui?.IsGodModeEnabled() ?? false;
+        config.hydraulicControl = ui?.IsHydroControllerEnabled() ?? false;
         config.themeType = ui?.selectedTheme ?? ThemeType.Sandbox;
         config.themeSetSandbox = true;
         config.customLevelID = customLevelId;
@@ -146,16 +147,67 @@ public sealed partial class SandboxManager
     }
 
     /// <summary>The file is read and checked before anything of the scene goes: a file that cannot be read
-    /// leaves the scene as it was and says why. A good one reopens the sandbox on it.</summary>
+    /// leaves the scene as it was and says why. A good one replaces the scene in place: the camera, the
+    /// editor and its panels stay.</summary>
     public bool LoadLevelFile(string name)
     {
-        if (ReadLevelFile(name) is not var (path, _))
+        if (ReadLevelFile(name) is not var (path, record))
         {
             Debug.LogError("The sandbox level '" + name + "' was not loaded; the level being edited is kept.");
             return false;
         }
-        LevelManager.Instance.LoadSandboxWithLayoutAtPath(path);
+        var editor = SceneServices.Current.Optional<SandboxUIManager>();
+        if (editor is not null) editor.ResetEditor();
+        else Clear();
+        var root = LevelLoader.Instance.LoadFromLevelConfig(record, false, true);
+        if (root is null)
+        {
+            // Checked above, so only a missing level template gets here: the editor gets a new layout instead.
+            BuildNewLayout();
+            return false;
+        }
+        LevelLoader.SetLevelParametersFromLevelConfig(record, root);
+        MatchUpVehicleToFlagsAferLoad();
+        editor?.NodeEditorCanvas?.LoadLevelConfig(record);
+        LoadedFile(path, record);
+        editor?.SetAmountsFromLevelConfig(record);
+        var gm = SceneServices.Current.Optional<GameManager>();
+        gm?.SetThemeFromSandbox(record.themeType);
+        LayoutReplaced(gm);
+        // The bridge the file was saved with is the last one added to it.
+        if (gm is not null && record.saveFiles.Count > 0 && record.saveFiles[^1] != "") StartCoroutine(LoadBridgeAfterFrame(gm, record.saveFiles[^1]));
         return true;
+    }
+
+    /// <summary>A new, empty layout in place of the scene, as wide as the last one, in the sandbox theme.</summary>
+    public void BuildNewLayout()
+    {
+        LevelLoader.Instance.LoadEmptyLevel(true);
+        LoadDefaultScene();
+        loadedConfig = LevelLoader.createNewLevelConfig();
+        var editor = SceneServices.Current.Optional<SandboxUIManager>();
+        editor?.SetThemeOnLoad(ThemeType.Sandbox);
+        editor?.SetAmountsFromLevelConfig(loadedConfig);
+        var gm = SceneServices.Current.Optional<GameManager>();
+        gm?.SetThemeFromSandbox(ThemeType.Sandbox);
+        LayoutReplaced(gm);
+    }
+
+    /// <summary>The controller takes the new level's fixed anchors and frames the new world once it has been drawn.</summary>
+    private static void LayoutReplaced(GameManager? gm)
+    {
+        gm?.NewSandboxLayoutLoaded();
+        gm?.CalculateWorldBoundAfterEndOfFrame();
+    }
+
+    /// <summary>The file's bridge is built once the new level has had its frame, in the editor's look.</summary>
+    private IEnumerator LoadBridgeAfterFrame(GameManager gm, string bridge)
+    {
+        yield return new WaitForEndOfFrame();
+        if (!gm.IsAlive()) yield break;
+        gm.GUILoadFromSaveFileString(bridge);
+        if (SceneServices.Current.Optional<SandboxUIManager>() is { sandboxModeActive: false }) gm.SwitchToSandboxMode();
+        yield return PlaceSplitChoosersAfterLoad(gm);
     }
 
     /// <summary>The sandbox file of the name, read (size capped), parsed and checked against the level's
@@ -182,14 +234,41 @@ public sealed partial class SandboxManager
         try
         {
             File.Delete(path);
-            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Debug.LogError("The sandbox file " + path + " could not be deleted: " + e.Message);
             return false;
         }
+        // A resave must not bring the deleted file back.
+        if (CurrentModelHolds(path) is { } model) model.currentFileName = null;
+        return true;
     }
+
+    /// <summary>Moves a sandbox file to another name in the folder, never over a file; the file being edited
+    /// follows it, so a resave goes to the new name.</summary>
+    public static bool RenameSandboxLayout(string fromPath, string toPath)
+    {
+        var loader = LevelLoader.Instance;
+        if (loader.ConfineToSandboxFolder(fromPath) is not { } from || loader.ConfineToSandboxFolder(toPath) is not { } to
+            || !File.Exists(from) || File.Exists(to)) return false;
+        try
+        {
+            File.Move(from, to, overwrite: false);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError("The sandbox file " + from + " could not be renamed to " + to + ": " + e.Message);
+            return false;
+        }
+        if (CurrentModelHolds(from) is { } model) model.currentFileName = to;
+        return true;
+    }
+
+    /// <summary>The scene's model when the file at the full path is the one it edits.</summary>
+    private static SandboxManager? CurrentModelHolds(string fullPath) =>
+        SceneServices.Current.Optional<SandboxManager>() is { currentFileName: { Length: > 0 } current } model
+            && string.Equals(Path.GetFullPath(current), fullPath, StringComparison.Ordinal) ? model : null;
 
     /// <summary>A file picked from the list by its full path loads like one picked by its name, from the sandbox folder only.</summary>
     public bool LoadSlotClickedForFileName(string fullPath) =>

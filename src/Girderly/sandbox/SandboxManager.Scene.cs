@@ -95,7 +95,16 @@ public sealed partial class SandboxManager
         container.vehicleType = type;
         if (vehicle.GetComponentInChildren<EventVehicleScript>(includeInactive: true) is { } script) script.vehicleType = type;
         vehicles.Add(container);
+        PrepareVehicle(container);
         return container.gameObject;
+    }
+
+    /// <summary>The event gets its vehicle now: one placed while the level is edited has no scene start to prepare it.</summary>
+    private static void PrepareVehicle(SandboxVehicleContainer container)
+    {
+        if (container.GetComponentInChildren<EventVehicleScript>(includeInactive: true) is not { } script) return;
+        script.PrepareEvent();
+        script.PrepareForSimulationMode();
     }
 
     public GameObject? CreateSandboxShip(ShipType type, int group)
@@ -239,6 +248,7 @@ public sealed partial class SandboxManager
     {
         var container = Wrap<SandboxVehicleContainer>("SandboxVehicleContainer", vehicle, eventsParent);
         vehicles.Add(container);
+        PrepareVehicle(container);
         if (flipped) container.FlipHorizontal();
         container.targetId = targetId;
         if (rotation != 0f) container.SetRotation(rotation);

@@ -91,6 +91,7 @@ public sealed partial class SandboxManager : Singleton<SandboxManager>, ISandbox
         currentFileName = root is null ? null : path;
         loadedConfig = record;
         SandboxUIManager.Instance.SetAmountsFromLevelConfig(record!);
+        SandboxUIManager.Instance.SetSwitchesFromLevelConfig(record!);
     }
 
     /// <summary>Once the game scene's controller has bound the level: its set-up calls in their order, the

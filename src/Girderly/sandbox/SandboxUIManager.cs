@@ -36,7 +36,25 @@ public sealed class SandboxUIManager : Singleton<SandboxUIManager>, ISandboxEdit
 
     public override void Awake() => _ = EditorInput;
 
-    public void SetThemeOnLoad(ThemeType theme) => selectedTheme = theme;
+    public void SetThemeOnLoad(ThemeType theme)
+    {
+        selectedTheme = theme;
+        panels?.sidePanel?.ShowThemeOnLoad(theme);
+    }
+
+    public ThemeType GetTheme() => selectedTheme;
+
+    // The level's switches live on the side panel; without it (a scene without panels) they are off.
+    public bool IsGodModeEnabled() => panels?.sidePanel?.IsGodModeEnabled() ?? false;
+    public bool IsHydroControllerEnabled() => panels?.sidePanel?.IsHydroControllerEnabled() ?? false;
+    public float GetGravity() => panels?.sidePanel?.GetGravitySliderValue() ?? 1f;
+
+    /// <summary>A loaded level's god mode and hydraulic controller, shown on the side panel.</summary>
+    public void SetSwitchesFromLevelConfig(LevelConfig config)
+    {
+        panels?.sidePanel?.SetGodModeEnabled(config.godMode);
+        panels?.sidePanel?.SetHydroControllerEnabled(config.hydraulicControl);
+    }
 
     /// <summary>A theme picked: every piece is rebuilt in it and the world takes its look.</summary>
     public void ThemeChanged(ThemeType theme)
@@ -173,6 +191,35 @@ public sealed class SandboxUIManager : Singleton<SandboxUIManager>, ISandboxEdit
     public GameObject? CreatePistonEvent() => SceneServices.Current.Optional<SandboxManager>()?.CreateSandboxPistonEvent(-1);
     public GameObject? CreateRetriggerEvent() => SceneServices.Current.Optional<SandboxManager>()?.CreateSandboxRetriggerEvent(-1);
 
+    // ---- checkpoint options ----
+
+    /// <summary>A checkpoint that starts a sequence gets a checkpoint group of its own in the graph; off, the group goes.</summary>
+    public void SetCheckpointTrigger(SandboxCheckpointContainer checkpoint, bool on)
+    {
+        if (NodeEditorCanvas is not { } graph) return;
+        if (on)
+        {
+            if (checkpoint.triggerSequenceGroup is null) checkpoint.SetTriggerSequenceNodeEditorGroup(graph.CreateNewCheckpointGroup());
+            return;
+        }
+        if (checkpoint.triggerSequenceGroup is not { } group) return;
+        checkpoint.triggerSequenceGroup = null;
+        if (checkpoint.Flag is { } flag) flag.triggerGroupID = -1;
+        graph.DestroyGroup(group);
+    }
+
+    /// <summary>A checkpoint that stops its vehicle gets the retrigger event that sends it on; off, the event
+    /// goes, and its group when it is left empty. Asking twice makes no second event.</summary>
+    public void SetCheckpointStopVehicle(SandboxCheckpointContainer checkpoint, bool on)
+    {
+        if (!on)
+        {
+            checkpoint.RemoveResumeEvent();
+            return;
+        }
+        if (checkpoint.resumeEvent is null && NodeEditorCanvas is { } graph) checkpoint.SetResumeNodeEditorEvent(graph.CreateNewCheckpointRetriggerEvent());
+    }
+
     // ---- files ----
 
     /// <summary>Saves under the name; a name that has a file already asks first (the panel's yes saves).</summary>
@@ -200,11 +247,47 @@ public sealed class SandboxUIManager : Singleton<SandboxUIManager>, ISandboxEdit
     public bool LoadLayout(string name) =>
         SceneServices.Current.Optional<SandboxManager>()?.LoadLevelFile(string.IsNullOrWhiteSpace(name) ? emptyFileName : name) == true;
 
-    /// <summary>A new, empty layout: the sandbox opens on its own scene again.</summary>
+    /// <summary>The list of level files; it reads the folder each time it opens.</summary>
+    public void OpenLoadPanel()
+    {
+        SceneServices.Current.Optional<Presentation.GdSFXManager>()?.PlayDialogOpen();
+        panels?.loadPanel?.SetActive(true);
+        panels?.filePanel?.SelectBlueprint();
+    }
+
+    public void LoadPanelCancel()
+    {
+        if (panels?.LoadPanelShowing == true) panels.loadPanel!.SetActive(false);
+    }
+
+    /// <summary>A row of the list loads its file; one that cannot be used leaves the level being edited and the
+    /// list open. The file loaded is always the one saved to next: every row keeps its name.</summary>
+    public bool LoadSlotClickedForFileName(string fullPath, bool keepName)
+    {
+        if (SceneServices.Current.Optional<SandboxManager>()?.LoadSlotClickedForFileName(fullPath) != true) return false;
+        LoadPanelCancel();
+        return true;
+    }
+
+    public bool DeleteSandboxLayout(string fullPath) => SandboxManager.DeleteSandboxLayout(fullPath);
+
+    /// <summary>A new, empty layout in place of the edited one, as wide as it: the camera and the editor stay.</summary>
     public void NewLayout()
     {
+        if (SceneServices.Current.Optional<SandboxManager>() is not { } model) return;
+        ResetEditor();
+        model.BuildNewLayout();
+    }
+
+    /// <summary>Everything of the edited level goes before another is built: the selection, the scene, its
+    /// labels, its graph and the player's bridge.</summary>
+    public void ResetEditor()
+    {
+        EditorInput.DeselectAllContainers();
+        SceneServices.Current.Optional<SandboxManager>()?.Clear();
         SceneServices.Current.Optional<SandboxUIGameSpaceUI>()?.Clear();
-        LevelManager.Instance.LoadSandboxWithLayoutAtPath("");
+        NodeEditorCanvas?.ClearCanvas();
+        SceneServices.Current.Optional<GameManager>()?.ClearAllLevelForLoading(false);
     }
 
     public int GetAmountForResource(ResourceKind kind) => amounts.GetValueOrDefault(kind);
@@ -244,9 +327,12 @@ public sealed class SandboxUIManager : Singleton<SandboxUIManager>, ISandboxEdit
             graph.UpdateGroupIDsOnEvents();
             graph.InterruptConnectionPreview();
             graph.StopDraggingEvent();
+            // The run follows the graph as edited, not the one the level opened with.
+            if (graph.GenerateNodeSystem() is { } edited) SceneServices.Current.Optional<Simulation.NodeEventManager>()?.SetNodeSystem(edited);
         }
         panels?.Show(false);
         SetEditorActive(false);
+        SceneServices.Current.Optional<ParameterManager>()?.SetGodMode(IsGodModeEnabled());
         // The live objects first: the run may start at once and must meet them.
         SceneServices.Current.Optional<SandboxManager>()?.SwitchToBuildingMode(false);
         SceneServices.Current.Optional<SandboxUIGameSpaceUI>()?.SwitchToBuildingMode();

@@ -98,6 +98,21 @@ public sealed class SandboxVehicleContainer : SandboxContainer
 
     public bool GetOrderCheckpoints() => Vehicle?.orderCheckpoints ?? false;
 
+    /// <summary>The vehicle's speed and weight as factors of its kind's own, as the level file keeps them.</summary>
+    public float GetCurrentSpeed() => Vehicle?.speedMultiplier ?? 1f;
+
+    public void SetVehicleSpeed(float speed)
+    {
+        if (Vehicle is { } v) v.speedMultiplier = speed;
+    }
+
+    public float GetVehicleWeight() => Vehicle?.massMultiplier ?? 1f;
+
+    public void SetVehicleWeight(float weight)
+    {
+        if (Vehicle is { } v) v.massMultiplier = weight;
+    }
+
     /// <summary>The vehicle takes its flag and its checkpoints with it.</summary>
     public override void DeleteMe()
     {

@@ -93,6 +93,23 @@ public sealed class InputScriptTests : IDisposable
         Assert.Equal(TouchPhase.Stationary, Input.GetTouch(0).phase);
     }
 
+    [Fact]
+    public void TypedTextIsTheKeyboardsTextOfOneFrame()
+    {
+        var script = InputScript.Parse("type alpha\nwait 1\ntap Backspace\ntype Z9");
+        Assert.Empty(script.Errors);
+        script.AttachTo(t.Host);
+        var seen = new List<string>();
+        for (int i = 0; i < 4; i++)
+        {
+            t.Frames(1);
+            seen.Add(Input.inputString);
+        }
+        // The wait holds the typing frame; the tap presses in the next and lets go with the second text.
+        Assert.Equal(["alpha", "", "Z9", ""], seen);
+        Assert.Equal(["line 1: type (unknown command or wrong number of words)"], InputScript.Parse("type").Errors);
+    }
+
     [Theory]
     [InlineData("pinch 0 0 -5 10 3", "coordinates must be finite numbers below 1e7, spans not negative")]
     [InlineData("pan2 0 0 1 1 0", "frames must be 1 to 100000")]

@@ -262,6 +262,10 @@ public sealed class SandboxEditorTests : IDisposable
         public void OnDropFromWorld(Vector2 worldPoint) { }
         public void StopDraggingEvent() { }
         public void InterruptConnectionPreview() { }
+        public ISandboxEventGroup CreateNewCheckpointGroup() => throw new NotSupportedException();
+        public ISandboxEventIcon CreateNewCheckpointRetriggerEvent() => throw new NotSupportedException();
+        public void DestroyGroup(ISandboxEventGroup group) { }
+        public void DestroyEvent(ISandboxEventIcon icon) { }
     }
 
     [Fact]

@@ -1,10 +1,13 @@
 using Girderly.Engine;
 using Girderly.Foundation;
+using Girderly.LevelBuilding;
 using Girderly.Sandbox;
+using Girderly.UI;
 
 namespace Girderly.Tests.Sandbox;
 
-/// <summary>The side panel in the real editor: it picks the level's theme and deletes the one selected object
+/// <summary>The side panel in the real editor: it picks the level's theme, keeps the level's god mode and
+/// hydraulic controller with its file, works the selected custom shape and deletes the one selected object
 /// only when the scene can do without it.</summary>
 public sealed class SandboxSidePanelTests : IDisposable
 {
@@ -12,11 +15,11 @@ public sealed class SandboxSidePanelTests : IDisposable
 
     public void Dispose() => t.Dispose();
 
-    private (SandboxManager, SandboxUIManager, SandboxUISidePanel) Open()
+    private (SandboxManager, SandboxUIManager, SandboxUISidePanel) Open(string file = "absent")
     {
         Screen.SetResolution(1280, 720);
         GameStart.RegisterContent();
-        GameStart.OpenSandboxFile("absent");
+        GameStart.OpenSandboxFile(file);
         t.Frames(2);
         var editor = SandboxUIManager.Instance;
         return (SandboxManager.Instance, editor, editor.panels!.sidePanel!);
@@ -56,5 +59,95 @@ public sealed class SandboxSidePanelTests : IDisposable
         t.Frames(1);
         Assert.True(start.IsAlive());
         Assert.Same(start, model.startLayout!.gameObject);
+    }
+
+    [Fact]
+    public void TheThemeListNamesEachThemeInTheCurrentLanguageAndALoadedThemeShowsOnIt()
+    {
+        var (model, _, panel) = Open();
+        Assert.Equal([LocalizedTerms.City, LocalizedTerms.Town, LocalizedTerms.BattleRoyale, LocalizedTerms.Vikings, LocalizedTerms.Pirates,
+            LocalizedTerms.Samurai, LocalizedTerms.Adventure, LocalizedTerms.Sandbox, LocalizedTerms.SciFi], panel.themeDropdown.options);
+        Assert.Equal("Vikings", panel.themeDropdown.options[3]);
+        Assert.Equal((int)ThemeType.Sandbox, panel.themeDropdown.value);
+        // Already on the sandbox theme: resetting rebuilds nothing.
+        var start = model.startLayout!.gameObject;
+        panel.ResetToDefaults();
+        t.Frames(1);
+        Assert.Same(start, model.startLayout!.gameObject);
+
+        panel.themeDropdown.value = (int)ThemeType.Vikings;
+        model.SaveCurrentLayoutToFilePath("viking", false, false);
+        var (_, _, reopened) = Open("viking");
+        Assert.Equal((ThemeType.Vikings, (int)ThemeType.Vikings), (reopened.GetTheme(), reopened.themeDropdown.value));
+    }
+
+    [Fact]
+    public void GodModeAndTheHydraulicControllerAreSavedWithTheLevelAndComeBackWithIt()
+    {
+        var (model, editor, panel) = Open();
+        Assert.False(panel.IsGodModeEnabled());
+        panel.EnableGodMod();
+        panel.EnableGodMod();
+        Assert.False(panel.IsGodModeEnabled());
+        panel.EnableGodMod();
+        panel.hydroController.isOn = true;
+        string path = model.SaveCurrentLayoutToFilePath("switches", false, false);
+        var saved = LevelConfigJson.Read(File.ReadAllText(path)).Config!;
+        Assert.Equal((true, true), (saved.godMode, saved.hydraulicControl));
+
+        var (_, reopenedEditor, reopened) = Open("switches");
+        Assert.Equal((true, true), (reopened.IsGodModeEnabled(), reopened.IsHydroControllerEnabled()));
+        Assert.True(reopenedEditor.IsGodModeEnabled());
+        // Building on it, nothing breaks.
+        reopenedEditor.SwitchToBuilding(false);
+        t.Frames(2);
+        Assert.True(SceneServices.Current.Optional<ParameterManager>()?.IsGodMode());
+        Assert.NotSame(editor, reopenedEditor);
+    }
+
+    [Fact]
+    public void TheShapeButtonsWorkOnlyOnACustomShapeAndLetItGoWhenTheSelectionMovesOn()
+    {
+        var (model, editor, panel) = Open();
+        var rock = model.CreateSandboxScenery(SandboxObjectKind.Rock_1)!;
+        var shapeObject = model.CreateSandboxCustomShape(ThemeType.Sandbox)!;
+        t.Frames(1);
+        editor.SetContainerSelected(rock, true);
+        t.Frames(1);
+        Assert.False(panel.editShapeButton.active);
+        panel.EditCustomShapePressed();
+        Assert.False(editor.editingShape);
+
+        editor.DeselectCurrentContainer();
+        editor.SetContainerSelected(shapeObject, true);
+        t.Frames(1);
+        Assert.True(panel.editShapeButton.active);
+        var shape = shapeObject.GetComponent<SandboxCustomShapeContainer>()!;
+        panel.EditCustomShapePressed();
+        Assert.True(editor.editingShape);
+        Assert.True(shape.Shape!.editing);
+
+        panel.SetEditingContainer(rock);
+        Assert.False(editor.editingShape);
+        Assert.False(shape.Shape!.editing);
+
+        panel.SetEditingContainer(shapeObject);
+        panel.CalculateCustomShapePressed();
+        Assert.True(editor.panels!.shapeMaker!.Showing);
+        int before = shape.Shape!.GetNodePositions(true).Length;
+        panel.CustomShapeApply(before == 6 ? 7 : 6, 1.5f);
+        Assert.Equal(before == 6 ? 7 : 6, shape.Shape!.GetNodePositions(true).Length);
+    }
+
+    [Fact]
+    public void EveryThemeAndPanelTermHasATextInEveryLanguage()
+    {
+        var keys = Enum.GetNames<ThemeType>().Where(n => n != "Count").Concat(["sbt_level_options", "sbt_selected_object", "sbt_gravity",
+            "sbt_tab_bridges", "sbt_bridges_in_building", "sbt_rename_empty", "sbt_rename_same", "sbt_rename_refused", "sbt_rename_failed"]);
+        foreach (string key in keys)
+        {
+            foreach (string language in Localization.Languages)
+                Assert.False(string.IsNullOrWhiteSpace(Localization.Table.Cell(key, language)), key + " has no " + language + " text");
+        }
     }
 }

@@ -130,7 +130,7 @@ public sealed class SandboxWindowTests : IDisposable
     {
         WriteSandboxFile();
         string script = PlaceObjects
-            + "click SandboxSave\nwait 5\nclick SandboxNew\nwait-for SandboxLoad\nwait 30\nclick SandboxLoad\nwait-for SandboxBuild\nwait 60\n"
+            + "click SandboxSave\nwait 5\nclick SandboxNew\nwait-for SandboxLoad\nwait 30\nclick SandboxLoad\nwait-for File_empty/Load\nclick File_empty/Load\nwait-for SandboxBuild\nwait 60\n"
             + "tap Tab\nwait 60\ndragworld 0 0 2 0 10\nup\nwait 10\nclick Start\nwait 90\ntap Space\nwait 60\ntap Tab\nwait 60\n";
         var back = Shot("edit-round", script, 560);
         var saved = LevelConfigJson.Read(File.ReadAllText(Path.Combine(DataFolder, LevelLoader.sandboxLayoutFolder, "empty.txt"))).Config!;
@@ -141,6 +141,33 @@ public sealed class SandboxWindowTests : IDisposable
         Assert.Equal(2, saved.terrainLayouts.Count(l => l.layoutType == TerrainPieceKind.Middle));
         // Back in the editor: the chalk outlines over the level, the palette up again.
         Assert.True(BrightestAcross(back, new Vector2(75, GameProcess.ScreenHeight - 100)) > 600, "no palette after returning to the editor");
+    }
+
+    [Fact]
+    public void ANewLayoutThenALoadReplaceTheSceneInTheSameWindowAndTheLoadedLevelSavesBackWhole()
+    {
+        WriteSandboxFile();
+        // The file loaded by the field's empty name: a car with its flag and a checkpoint on the city's banks.
+        var other = Tests.Foundation.BuildingFixtures.Config("sandbox-city.txt");
+        other.saveFiles = [SavedBridgeText.SaveCampaignToString(Bridge, "empty", "")];
+        other.AddVehicleEvent(VehicleType.Van, new Vector2(-2f, 0.1f), 1, 0, 1f, false, 0f, 1f, 0f, false);
+        other.AddTargetFlag(new Vector2(18f, 0f), 0);
+        other.AddCheckpoint(new Vector2(8f, 0f), 0, 0, -1, false, false, false, 1f);
+        string path = Path.Combine(DataFolder, LevelLoader.sandboxLayoutFolder, "empty.txt");
+        File.WriteAllText(path, other.GETJsonRepresentation());
+        string script = "wait 40\nclick SandboxNew\nwait 30\nclick SandboxLoad\nwait-for File_empty/Load\nclick File_empty/Load\nwait 60\ntap Tab\nwait 60\ntap Tab\nwait 60\n"
+            + "click SandboxSave\nwait-for SandboxOverwritePanel\ntap Return\nwait 10\n";
+        var shot = Shot("new-then-load", script, 400);
+        // Saved back over itself: the loaded level once, its bridge once, no trace of the new layout.
+        var saved = LevelConfigJson.Read(File.ReadAllText(path)).Config!;
+        Assert.Single(saved.vehicleEventDatas);
+        Assert.Single(saved.targetFlags);
+        Assert.Single(saved.checkpoints);
+        Assert.Equal([0f, 8f, 16f], saved.terrainLayouts.Select(l => l.position.X).Order());
+        var bridge = SavedBridgeText.LoadLevelProgressFromEncodedString(Assert.Single(saved.saveFiles));
+        Assert.Equal(2, bridge.Count(r => r.objType == ObjectType.Road));
+        // Back in the editor after building: the palette is up.
+        Assert.True(BrightestAcross(shot, new Vector2(75, GameProcess.ScreenHeight - 100)) > 600, "no palette after the load");
     }
 
     [Fact]

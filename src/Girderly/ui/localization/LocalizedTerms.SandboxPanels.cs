@@ -1,0 +1,24 @@
+namespace Girderly.UI;
+
+/// <summary>Terms of the sandbox editor's panels: the themes by their value names, the file browser and the side panel.</summary>
+public static partial class LocalizedTerms
+{
+    public static string City => Get("City");
+    public static string Town => Get("Town");
+    public static string BattleRoyale => Get("BattleRoyale");
+    public static string Vikings => Get("Vikings");
+    public static string Pirates => Get("Pirates");
+    public static string Samurai => Get("Samurai");
+    public static string Adventure => Get("Adventure");
+    public static string Sandbox => Get("Sandbox");
+    public static string SciFi => Get("SciFi");
+    public static string sbt_tab_bridges => Get("sbt_tab_bridges");
+    public static string sbt_bridges_in_building => Get("sbt_bridges_in_building");
+    public static string sbt_rename_empty => Get("sbt_rename_empty");
+    public static string sbt_rename_same => Get("sbt_rename_same");
+    public static string sbt_rename_refused => Get("sbt_rename_refused");
+    public static string sbt_rename_failed => Get("sbt_rename_failed");
+    public static string sbt_gravity => Get("sbt_gravity");
+    public static string sbt_level_options => Get("sbt_level_options");
+    public static string sbt_selected_object => Get("sbt_selected_object");
+}
