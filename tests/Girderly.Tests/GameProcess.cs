@@ -12,9 +12,13 @@ public static class GameProcess
     public const int ScreenWidth = 1280;
     public const int ScreenHeight = 720;
 
-    /// <summary>Window runs at once at most: each game draws in software on every core, so a few side by
+    /// <summary>Window runs at once at most: each game draws in software on several cores, so a few side by
     /// side finish sooner than all of them at once.</summary>
     public static readonly int MaxWindowRuns = Math.Max(2, Environment.ProcessorCount / 3);
+
+    /// <summary>The software renderer's drawing threads for each window run, its share of the processors: the
+    /// same pictures as on every core, with less of the processors' time spent keeping many threads in step.</summary>
+    private static readonly string DrawingThreads = Math.Max(1, Environment.ProcessorCount / MaxWindowRuns).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private static readonly SemaphoreSlim WindowSlots = new(MaxWindowRuns);
 
@@ -126,6 +130,7 @@ public static class GameProcess
         WindowSlots.Wait();
         try
         {
+            psi.Environment.TryAdd("LP_NUM_THREADS", DrawingThreads);
             if (RaylibWindowHost.DisplayAvailable()) return Start(psi);
             using var display = VirtualDisplay.Start(ScreenWidth, ScreenHeight);
             psi.Environment["DISPLAY"] = display.Name;
