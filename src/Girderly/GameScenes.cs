@@ -148,6 +148,9 @@ public static class GameScenes
         services.Provide(new GameObject("UndoQueue").AddComponent<UndoQueueBehaviourScript>());
         services.Provide(new GameObject("SolutionsManager").AddComponent<SolutionsManager>());
         services.Provide(new GameObject("ParameterManager").AddComponent<ParameterManager>());
+        services.Provide<ILevelDataServices>(new LevelDataServices());
+        services.Provide<Pieces.IBridgePieceServices>(new Pieces.BridgePieceServices());
+        services.Provide<Progress.IProgressServices>(new ProgressServices());
         var flow = AddLevelFlow(nodeEditor);
         if (hideInterface) flow.GetComponent<Engine.UI.Canvas>()!.enabled = false;
         // A played sandbox level: the HUD's switch goes back to the editor; the save and load pages are its file menu.

@@ -17,7 +17,7 @@ namespace Girderly.Construction;
 /// binding and swapping and the sandbox's modes. Its public members are the game's front to the parts and
 /// forward to them.
 /// </summary>
-public sealed partial class GameManager : Singleton<GameManager>
+public sealed partial class GameManager : Singleton<GameManager>, IPlayControlServices
 {
 
     public BoundLevel Level { get; } = new();
@@ -158,6 +158,7 @@ public sealed partial class GameManager : Singleton<GameManager>
     {
         var services = SceneServices.Current;
         services.Provide(this);
+        services.Provide<IPlayControlServices>(this);
         services.Provide(LevelCamera);
         services.Provide<ILevelLayout>(LevelCamera);
         services.Provide(Run);

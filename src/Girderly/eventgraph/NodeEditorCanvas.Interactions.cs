@@ -297,7 +297,7 @@ public sealed partial class NodeEditorCanvas
 
     private static void PickForController(GameObject? phase)
     {
-        SceneServices.Current.Optional<Construction.GameManager>()?.SetHydraulicsControllerTarget(phase);
+        SceneServices.Current.Optional<Construction.IPlayControlServices>()?.SetHydraulicsControllerTarget(phase);
         SceneServices.Current.Optional<Presentation.GdSFXManager>()?.PlayMaterialSelectSound();
     }
 

@@ -132,7 +132,7 @@ public sealed partial class NodeEditorCanvas
     /// <summary>Each checkpoint flag of the scheduler that starts a group writes its number into that group.</summary>
     public void SetCheckpointLabels()
     {
-        if (SceneServices.Current.Optional<Simulation.NodeEventManager>() is { } scheduler) SetCheckpointLabels(scheduler.GetFlags());
+        if (SceneServices.Current.Optional<Simulation.IEventSchedulingServices>() is { } scheduler) SetCheckpointLabels(scheduler.GetFlags());
     }
 
     public void SetCheckpointLabels(IEnumerable<GameObject> flags)

@@ -161,7 +161,7 @@ public sealed partial class NodeEditorCanvas : Component, Simulation.IEventGraph
             if (e is Simulation.EventRetrigger retrigger)
             {
                 var icon = CreateRetriggerEventIcon(group, o);
-                var flag = SceneServices.Current.Optional<Simulation.NodeEventManager>()?.GetCheckpointWithId(retrigger.checkpointId);
+                var flag = SceneServices.Current.Optional<Simulation.IEventSchedulingServices>()?.GetCheckpointWithId(retrigger.checkpointId);
                 if (flag?.GetComponent<Simulation.ColoredFlagTarget>() is { } f) icon.SetRetriggerText(f.GetNumberIndicaitorString());
             }
             else if (e is Simulation.EventVehicleScript or Simulation.EventShip or Simulation.EventActivatePistons)

@@ -42,6 +42,6 @@ public sealed class SandboxAnchorContainer : SandboxContainer, IAnchorContainer
     {
         bool first = !IsDeleted;
         base.DeleteMe();
-        if (first && Anchor() is { } anchor) SceneServices.Current.Optional<GameManager>()?.RemoveStaticAnchor(anchor.gameObject);
+        if (first && Anchor() is { } anchor) SceneServices.Current.Optional<IPlayControlServices>()?.RemoveStaticAnchor(anchor.gameObject);
     }
 }

@@ -51,6 +51,9 @@ public sealed class SandboxEditorInput : Component
 
     private static Camera? MainCamera => Camera.main;
 
+    /// <summary>The player's key bindings, camera lock and screen scale, as the scene provides them.</summary>
+    private static LevelBuilding.ILevelDataServices? LevelData => SceneServices.Current.Require<LevelBuilding.ILevelDataServices>();
+
     /// <summary>Where a screen point meets the level's plane.</summary>
     public static Vector2 GetPosition(Vector2 screen)
     {
@@ -76,7 +79,7 @@ public sealed class SandboxEditorInput : Component
     private static bool DeletePressed()
     {
         if (TypingInField()) return false;
-        var bound = (KeyCode)SettingsManager.Instance.KeyCodeForKeyAction(KeyAction.DeleteSelection);
+        var bound = LevelData is { } data ? (KeyCode)data.KeyCodeForKeyAction(KeyAction.DeleteSelection) : KeyCode.None;
         return Input.GetKeyDown(KeyCode.Delete) || (bound != KeyCode.None && Input.GetKeyDown(bound));
     }
 
@@ -208,7 +211,7 @@ public sealed class SandboxEditorInput : Component
             else Drag(draggingObject, p);
             return;
         }
-        if (!pointerBeganInWorld || SettingsManager.Instance.IsCameraLocked() || MainCamera is not { } camera) return;
+        if (!pointerBeganInWorld || LevelData?.IsCameraLocked() == true || MainCamera is not { } camera) return;
         var delta = lastPointerWorldPosition - p;
         if (delta.Length() > 0f)
         {
@@ -225,7 +228,7 @@ public sealed class SandboxEditorInput : Component
         var a = c.AdjustPosition(target);
         if (Vector2.DistanceSquared(a, Flat(c.transform.position)) < 1e-10f) return;
         c.MoveToPosition(a, pointerBeganInWorld);
-        if (c is SandboxLayoutContainer) SceneServices.Current.Optional<GameManager>()?.CalculateWorldBounds(false);
+        if (c is SandboxLayoutContainer) SceneServices.Current.Optional<IPlayControlServices>()?.CalculateWorldBounds(false);
     }
 
     /// <summary>The palette's object under the pointer; vehicles and ships come with their own commands.</summary>
@@ -250,7 +253,7 @@ public sealed class SandboxEditorInput : Component
         if (kind == DragType.MiddleTerrain) made.transform.position = new Vector3(p.X, 0f, 0f);
         if (kind == DragType.TerrainAnchor && made.GetComponent<SandboxContainer>()?.child is { } anchor)
         {
-            SceneServices.Current.Optional<GameManager>()?.AddStaticAnchor(anchor);
+            SceneServices.Current.Optional<IPlayControlServices>()?.AddStaticAnchor(anchor);
         }
         return made;
     }
@@ -269,7 +272,7 @@ public sealed class SandboxEditorInput : Component
         if (!aEnded && !bEnded)
         {
             if (MainCamera is not { } camera) return;
-            float s = GameConstants.GetDpiScale(Screen.dpi);
+            float s = LevelData?.GetDpiScale() ?? 1f;
             float size = camera.orthographicSize;
             var move = (a.deltaPosition * s + b.deltaPosition * s) * (-0.001f) * size;
             if (move != Vector2.Zero)

@@ -121,8 +121,8 @@ public sealed partial class SandboxManager
     public string SaveCurrentLayoutToFilePath(string nameOrPath, bool isFullPath, bool keepCurrentPath)
     {
         var config = MakeLelConfig();
-        if (SceneServices.Current.Optional<GameManager>() is { } gm) config.AddSaveFile(gm.SaveUserProgressToJSON());
-        string path = LevelLoader.Instance.SaveLevelConfigToFile(config, nameOrPath, isFullPath);
+        if (SceneServices.Current.Optional<IPlayControlServices>() is { } controller) config.AddSaveFile(controller.SaveUserProgressToJSON());
+        string path = LevelData?.SaveLevelConfigToFile(config, nameOrPath, isFullPath) ?? "";
         if (path == "") return "";
         loadedConfig = config;
         if (!keepCurrentPath) currentFileName = path;
@@ -130,11 +130,11 @@ public sealed partial class SandboxManager
     }
 
     /// <summary>Saving by a name that has a file already needs the player's yes first.</summary>
-    public bool SaveNeedsConfirmation(string name) => LevelLoader.Instance.SandboxLayoutExist(name);
+    public bool SaveNeedsConfirmation(string name) => LevelData?.SandboxLayoutExist(name) == true;
 
     public void ResaveCurrentFile()
     {
-        if (IsLayoutSaved() && LevelManager.Instance.CurrentLevelIsSandbox()) SaveCurrentLayoutToFilePath(currentFilePath, true, false);
+        if (IsLayoutSaved() && LevelData?.CurrentLevelIsSandbox() == true) SaveCurrentLayoutToFilePath(currentFilePath, true, false);
     }
 
     public void DeleteSaveFile(string bridge) => loadedConfig?.DeleteSaveFile(bridge);
@@ -159,7 +159,7 @@ public sealed partial class SandboxManager
         var editor = SceneServices.Current.Optional<SandboxUIManager>();
         if (editor is not null) editor.ResetEditor();
         else Clear();
-        var root = LevelLoader.Instance.LoadFromLevelConfig(record, false, true);
+        var root = LevelData?.LoadFromLevelConfig(record, false, true);
         if (root is null)
         {
             // Checked above, so only a missing level template gets here: the editor gets a new layout instead.
@@ -182,22 +182,22 @@ public sealed partial class SandboxManager
     /// <summary>A new, empty layout in place of the scene, as wide as the last one, in the sandbox theme.</summary>
     public void BuildNewLayout()
     {
-        LevelLoader.Instance.LoadEmptyLevel(true);
+        LevelData?.LoadEmptyLevel(true);
         LoadDefaultScene();
         loadedConfig = LevelLoader.createNewLevelConfig();
         var editor = SceneServices.Current.Optional<SandboxUIManager>();
         editor?.SetThemeOnLoad(ThemeType.Sandbox);
         editor?.SetAmountsFromLevelConfig(loadedConfig);
-        var gm = SceneServices.Current.Optional<GameManager>();
-        gm?.SetThemeFromSandbox(ThemeType.Sandbox);
-        LayoutReplaced(gm);
+        var controller = SceneServices.Current.Optional<IPlayControlServices>();
+        controller?.SetThemeFromSandbox(ThemeType.Sandbox);
+        LayoutReplaced(controller);
     }
 
     /// <summary>The controller takes the new level's fixed anchors and frames the new world once it has been drawn.</summary>
-    private static void LayoutReplaced(GameManager? gm)
+    private static void LayoutReplaced(IPlayControlServices? controller)
     {
-        gm?.NewSandboxLayoutLoaded();
-        gm?.CalculateWorldBoundAfterEndOfFrame();
+        controller?.NewSandboxLayoutLoaded();
+        controller?.CalculateWorldBoundAfterEndOfFrame();
     }
 
     /// <summary>The file's bridge is built once the new level has had its frame, in the editor's look.</summary>
@@ -215,7 +215,7 @@ public sealed partial class SandboxManager
     public static (string path, LevelConfig record)? ReadLevelFile(string name)
     {
         string? path = LevelLoader.Instance.SandboxFilePath(name);
-        var record = path is null ? null : LevelLoader.Instance.MakeLevelConfigForSandboxLevel(new LevelEntry { name = path, sourceKind = LevelSourceKind.JSON }, true);
+        var record = path is null ? null : LevelData?.MakeLevelConfigForSandboxLevel(new LevelEntry { name = path, sourceKind = LevelSourceKind.JSON }, true);
         if (record is null) return null;
         SandboxFileCheck.Apply(record, path!);
         if (LevelLimits.RefuseToBuild(record) is { } reason)

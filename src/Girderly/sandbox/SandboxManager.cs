@@ -67,21 +67,24 @@ public sealed partial class SandboxManager : Singleton<SandboxManager>, ISandbox
         eventsParent = levelContainer?.eventsContainer?.transform ?? GameObject.FindWithTag(GameStrings.Tags.Events)?.transform;
     }
 
+    /// <summary>The level loader, the level flow and the settings, as the scene provides them.</summary>
+    private static ILevelDataServices? LevelData => SceneServices.Current.Require<ILevelDataServices>();
+
     public void SetThemeOnLoad(ThemeType theme) => SceneServices.Current.Optional<SandboxUIManager>()?.SetThemeOnLoad(theme);
 
     /// <summary>Builds a sandbox level file for editing (a new, empty level when there is no file or it
     /// cannot be read; the loader says why) and keeps its record; the editor's amounts are the file's.</summary>
     public void OpenLevelFile(string? path)
     {
-        var loader = LevelLoader.Instance;
+        var levelData = LevelData;
         var record = string.IsNullOrEmpty(path) ? null
-            : loader.MakeLevelConfigForSandboxLevel(new LevelEntry { name = path, sourceKind = LevelSourceKind.JSON }, true);
+            : levelData?.MakeLevelConfigForSandboxLevel(new LevelEntry { name = path, sourceKind = LevelSourceKind.JSON }, true);
         if (record is not null) SandboxFileCheck.Apply(record, path!);
-        var root = record is null ? null : loader.LoadFromLevelConfig(record, false, true);
+        var root = record is null ? null : levelData?.LoadFromLevelConfig(record, false, true);
         if (root is null)
         {
             record = LevelLoader.createNewLevelConfig();
-            loader.LoadEmptyLevel(true);
+            levelData?.LoadEmptyLevel(true);
             LoadDefaultScene();
         }
         else

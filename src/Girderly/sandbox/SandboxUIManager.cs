@@ -61,7 +61,7 @@ public sealed class SandboxUIManager : Singleton<SandboxUIManager>, ISandboxEdit
     {
         selectedTheme = theme;
         SceneServices.Current.Optional<SandboxManager>()?.ChangeTheme(theme);
-        SceneServices.Current.Optional<GameManager>()?.SetThemeFromSandbox(theme);
+        SceneServices.Current.Optional<IPlayControlServices>()?.SetThemeFromSandbox(theme);
     }
 
     public bool IsSandboxModeActive() => sandboxModeActive;
@@ -287,7 +287,7 @@ public sealed class SandboxUIManager : Singleton<SandboxUIManager>, ISandboxEdit
         SceneServices.Current.Optional<SandboxManager>()?.Clear();
         SceneServices.Current.Optional<SandboxUIGameSpaceUI>()?.Clear();
         NodeEditorCanvas?.ClearCanvas();
-        SceneServices.Current.Optional<GameManager>()?.ClearAllLevelForLoading(false);
+        SceneServices.Current.Optional<IPlayControlServices>()?.ClearAllLevelForLoading(false);
     }
 
     public int GetAmountForResource(ResourceKind kind) => amounts.GetValueOrDefault(kind);
@@ -320,7 +320,7 @@ public sealed class SandboxUIManager : Singleton<SandboxUIManager>, ISandboxEdit
     /// <summary>The editor's switch to building, or to building and playing at once.</summary>
     public void SwitchToBuilding(bool play)
     {
-        if (SceneServices.Current.Optional<GameManager>() is not { } gm || !sandboxModeActive) return;
+        if (SceneServices.Current.Optional<IPlayControlServices>() is not { } controller || !sandboxModeActive) return;
         EditorInput.DeselectCurrentContainer();
         if (NodeEditorCanvas is { } graph)
         {
@@ -328,7 +328,7 @@ public sealed class SandboxUIManager : Singleton<SandboxUIManager>, ISandboxEdit
             graph.InterruptConnectionPreview();
             graph.StopDraggingEvent();
             // The run follows the graph as edited, not the one the level opened with.
-            if (graph.GenerateNodeSystem() is { } edited) SceneServices.Current.Optional<Simulation.NodeEventManager>()?.SetNodeSystem(edited);
+            if (graph.GenerateNodeSystem() is { } edited) SceneServices.Current.Optional<Simulation.IEventSchedulingServices>()?.SetNodeSystem(edited);
         }
         panels?.Show(false);
         SetEditorActive(false);
@@ -336,7 +336,7 @@ public sealed class SandboxUIManager : Singleton<SandboxUIManager>, ISandboxEdit
         // The live objects first: the run may start at once and must meet them.
         SceneServices.Current.Optional<SandboxManager>()?.SwitchToBuildingMode(false);
         SceneServices.Current.Optional<SandboxUIGameSpaceUI>()?.SwitchToBuildingMode();
-        gm.SwitchToBuildingMode(play);
+        controller.SwitchToBuildingMode(play);
     }
 
     /// <summary>Back to the editor from building; not during a run, whose switch button is hidden.</summary>
@@ -348,7 +348,7 @@ public sealed class SandboxUIManager : Singleton<SandboxUIManager>, ISandboxEdit
 
     public override void Update()
     {
-        if (SceneServices.Current.Optional<GameManager>() is not { } gm || !gm.IsSandbox() || !sandboxModeActive) return;
+        if (SceneServices.Current.Optional<IPlayControlServices>() is not { } controller || !controller.IsSandbox() || !sandboxModeActive) return;
         // A field being typed in keeps Tab and Enter; Shift+Tab is not the switch.
         if (SandboxEditorInput.TypingInField() || panels?.shapeMaker?.TakesKeys == true) return;
         if (panels?.OverwriteShowing == true)

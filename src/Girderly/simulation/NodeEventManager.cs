@@ -14,7 +14,7 @@ namespace Girderly.Simulation;
 /// a connection that closes a cycle is ignored, and a group starts at most once per run through
 /// connections, so neither can restart groups endlessly or leave a group counted as running.</para>
 /// </summary>
-public sealed partial class NodeEventManager : Singleton<NodeEventManager>, IHydraulicControllerData
+public sealed partial class NodeEventManager : Singleton<NodeEventManager>, IHydraulicControllerData, IEventSchedulingServices
 {
     private NodeSystem? nodeSystem;
     public List<GameObject> eventObjects = [];

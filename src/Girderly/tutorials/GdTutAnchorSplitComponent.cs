@@ -24,7 +24,7 @@ public sealed class GdTutAnchorSplitComponent : Component, IMouseHandler
         if (!enabled || !gameObject.activeInHierarchy) return;
         if (now - lastClickTime < DoubleTapSeconds)
         {
-            GetComponentInParent<AnchorBehaviourScript>()?.SetShouldSplitForDrawBridge();
+            if (GetComponentInParent<AnchorBehaviourScript>() is { } anchor) SceneServices.Current.Optional<IBridgePieceServices>()?.SetShouldSplitForDrawBridge(anchor.gameObject);
             SceneServices.Current.Optional<GdSFXManager>()?.PlayJointSplit();
             tutorialEvent?.NextStep();
             enabled = false;

@@ -37,7 +37,7 @@ public abstract class GdTutEvt : Component
         GameObject.FindWithTag(GameStrings.Tags.TutorialManager)?.GetComponent<TutorialManager>();
 
     /// <summary>The controller whose pieces the step watches; absent outside a game scene.</summary>
-    internal static GameManager? Controller => GameManager.FindLive();
+    internal static IPlayControlServices? Controller => SceneServices.Current.Optional<IPlayControlServices>();
 
     internal static IInterfaceServices? Interface => SceneServices.Current.Optional<IInterfaceServices>();
 

@@ -48,7 +48,7 @@ public sealed class GdTutEvtUserNotificationDismiss : GdTutEvt
     public override void ShowEvent()
     {
         showing = true;
-        SettingsManager.Instance.SetDontShowAgainOnUserNotification(notification);
+        SceneServices.Current.Optional<LevelBuilding.ILevelDataServices>()?.SetDontShowAgainOnUserNotification(notification);
     }
 }
 

@@ -52,7 +52,7 @@ public static class TutorialScenes
         }
         var record = LevelConfig.LoadLevelConfigFromJSON(levelText);
         if (record is null) return;
-        var root = SceneServices.Current.Optional<LevelLoader>()?.LoadFromLevelConfig(record, false, false);
+        var root = SceneServices.Current.Optional<ILevelDataServices>()?.LoadFromLevelConfig(record, false, false);
         if (root is null) return;
         LevelLoader.SetLevelParametersFromLevelConfig(record, root);
         if (root.GetComponentInChildren<LevelParametersScript>(includeInactive: true) is { } parameters) parameters.isTutorial = true;

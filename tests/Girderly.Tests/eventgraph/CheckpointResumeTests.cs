@@ -112,6 +112,26 @@ public sealed class CheckpointResumeTests : IDisposable
     }
 
     [Fact]
+    public void TheTriggerOptionGivesTheCheckpointAGroupOfItsOwnAndTakingItAwayLeavesTheCheckpointStartingNothing()
+    {
+        var (_, editor, canvas) = Open();
+        var vehicle = editor.AddVehicleWithFlag(VehicleType.CityCar_01)!;
+        var checkpoint = editor.AddCheckpointToVehicle(vehicle)!;
+        editor.SetCheckpointTrigger(checkpoint, true);
+        editor.SetCheckpointTrigger(checkpoint, true);
+        var group = Assert.Single(canvas.groups, g => g.groupType == NodeEditorGroupType.Checkpoint);
+        Assert.True(checkpoint.IsTrigger());
+        Assert.Equal(group.id, checkpoint.Flag!.triggerGroupID);
+        Assert.Equal("1.1", group.insideText);
+
+        editor.SetCheckpointTrigger(checkpoint, false);
+        Assert.False(checkpoint.IsTrigger());
+        Assert.DoesNotContain(canvas.groups, g => g.groupType == NodeEditorGroupType.Checkpoint);
+        // A later group taking the old id is not started by this checkpoint.
+        Assert.True(checkpoint.Flag.triggerGroupID <= 0);
+    }
+
+    [Fact]
     public void AReverseMarkTurnsTheVehicleOnlyWhileTheCheckpointHasAResumeEvent()
     {
         var (_, editor, _) = Open();

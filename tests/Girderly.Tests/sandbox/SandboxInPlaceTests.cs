@@ -54,11 +54,11 @@ public sealed class SandboxInPlaceTests : IDisposable
     private static int Named(string name) => GameObject.FindObjectsOfType<Transform>(includeInactive: true).Count(x => x.gameObject.name == name);
 
     /// <summary>Everything of a level that could be left behind by one built in its place, counted over the whole scene.</summary>
-    private static (int roots, int users, int anchors, int vehicles, int labels, int waters, int pieces) Census() =>
+    private static (int roots, int users, int anchors, int vehicles, int labels, int waters, int pieces, int highlighters) Census() =>
         (GameObject.FindObjectsOfType<LevelContainer>(includeInactive: true).Length, Named("User"),
             Count<SandboxAnchorContainer>(), Count<SandboxVehicleContainer>(),
             SceneServices.Current.Optional<SandboxUIGameSpaceUI>()!.indicators.Count(i => i.IsAlive()),
-            Count<WaterShaderController>(), Count<BaseConnectingPiece>());
+            Count<WaterShaderController>(), Count<BaseConnectingPiece>(), Count<SandboxHighliter>());
 
     [Fact]
     public void ANewLayoutKeepsTheLastWorldWidthTheCameraAndTheEditorAndLeavesNothingOfTheOldScene()
@@ -88,7 +88,7 @@ public sealed class SandboxInPlaceTests : IDisposable
         Assert.True(model.levelRoot.IsAlive());
         Assert.Same(model.levelRoot, gm.Level.levelGroup);
         Assert.True(gm.IsSandbox());
-        Assert.Equal((1, before.users, 0, 0, 0, 0), (Census().roots, Census().users, Census().anchors, Census().vehicles, Census().labels, Census().pieces));
+        Assert.Equal((1, before.users, 0, 0, 0, 0, 0), (Census().roots, Census().users, Census().anchors, Census().vehicles, Census().labels, Census().pieces, Census().highlighters));
 
         // Building on it shows one live water, as wide as the world, and Tab still switches.
         t.Host.Input.SetKey(KeyCode.Tab, true);
