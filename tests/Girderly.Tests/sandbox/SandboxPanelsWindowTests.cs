@@ -10,7 +10,6 @@ namespace Girderly.Tests.Sandbox;
 /// <summary>The editor's panels in the real window, worked by clicking their elements by name: two levels
 /// saved and listed with the picture of their bridge, one renamed, the other deleted, then the budget, the
 /// steel beams and the theme set and the selected object deleted from the side panel, all kept in the file.</summary>
-[Collection("Global state")]
 public sealed class SandboxPanelsWindowTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("girderly-sandbox-panels").FullName;

@@ -9,7 +9,6 @@ namespace Girderly.Tests.Sandbox;
 
 /// <summary>A sandbox file opened in the real window: in the editor's mode the player's bridge is only a faint
 /// outline; Tab brings it forward, drawn in full, for building.</summary>
-[Collection("Global state")]
 public sealed class SandboxWindowTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("girderly-sandbox-window").FullName;
