@@ -185,6 +185,25 @@ public sealed class SandboxFileBrowserTests : IDisposable
         Assert.Equal(300, browser.contentArea.sizeDelta.Y);
     }
 
+    [Fact]
+    public void AReopenedListHoldsStillAMomentThenShowsFromItsTop()
+    {
+        var (editor, browser) = Open(Enumerable.Range(0, 20).Select(i => $"level{i:00}.txt").ToArray());
+        var view = browser.scrollRect!;
+        t.Frames(10);
+        view.scrollPosition = new Vector2(0, 1);
+        Assert.True(view.content.anchoredPosition.Y > 0, "the list did not scroll down");
+        editor.LoadPanelCancel();
+        editor.OpenLoadPanel();
+        t.Frames(2);
+        // Still where it was and taking no wheel while the new rows are laid out.
+        Assert.True(view.content.anchoredPosition.Y > 0, "the list jumped to its top at once");
+        Assert.False(view.vertical);
+        t.Frames(6);
+        Assert.Equal(0, view.content.anchoredPosition.Y);
+        Assert.True(view.vertical);
+    }
+
     /// <summary>The row's preview after it was picked and the file had time to be read and pictured.</summary>
     private (bool loadingShown, bool pictured) PreviewOf(SandboxUIFileBrowser browser, string name)
     {
