@@ -85,6 +85,30 @@ public sealed class SandboxFileBrowserTests : IDisposable
         Assert.Equal(["a", "z"], Rows(browser).Select(r => r.name));
     }
 
+    [Fact]
+    public void TheBridgeMenuSwitchesTheTabsOfTheFilePanelItsPageHolds()
+    {
+        var (editor, browser) = Open("a.txt");
+        var tabs = Tabs(browser);
+        var menu = new GameObject("Menu").AddComponent<UI.Flow.FileOperationsMenu>();
+        menu.loadPanel = editor.panels!.loadPanel;
+        // The save page here holds no file panel: its tab calls change nothing.
+        menu.savePanel = new Group("PlainPage");
+        menu.SavePanelSelectBridge();
+        menu.SavePanelEnableTabs(false);
+        Assert.Equal((true, false, true), (tabs.blueprint.active, tabs.bridge.active, tabs.tabs.active));
+
+        menu.LoadPanelSelectBridge();
+        Assert.Equal((false, true), (tabs.blueprint.active, tabs.bridge.active));
+        Assert.Equal(SandboxFilePanelContainer.selectedTabColor, tabs.tabBridge.FindInChildren<Image>()!.color);
+        menu.LoadPanelEnableTabs(false);
+        Assert.False(tabs.tabs.active);
+        menu.LoadPanelEnableTabs(true);
+        menu.LoadPanelSelectBlueprint();
+        Assert.Equal((true, false, true), (tabs.blueprint.active, tabs.bridge.active, tabs.tabs.active));
+        Assert.Equal(SandboxFilePanelContainer.unselectedTabColor, tabs.tabBridge.FindInChildren<Image>()!.color);
+    }
+
     private static void Rename(SandboxUIFileBrowser browser, string file, string typed)
     {
         browser.RenameFileAtPath(PathOf(file));
