@@ -12,9 +12,13 @@ public static class GameProcess
     public const int ScreenWidth = 1280;
     public const int ScreenHeight = 720;
 
-    /// <summary>Window runs at once at most: each game draws in software on every core, so a few side by
+    /// <summary>Window runs at once at most: each game draws in software on several cores, so a few side by
     /// side finish sooner than all of them at once.</summary>
     public static readonly int MaxWindowRuns = Math.Max(2, Environment.ProcessorCount / 3);
+
+    /// <summary>The software renderer's drawing threads for each window run, its share of the processors: the
+    /// same pictures as on every core, with less of the processors' time spent keeping many threads in step.</summary>
+    private static readonly string DrawingThreads = Math.Max(1, Environment.ProcessorCount / MaxWindowRuns).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private static readonly SemaphoreSlim WindowSlots = new(MaxWindowRuns);
 
@@ -129,6 +133,7 @@ public static class GameProcess
         WindowSlots.Wait();
         try
         {
+            psi.Environment.TryAdd("LP_NUM_THREADS", DrawingThreads);
             if (RaylibWindowHost.DisplayAvailable()) return Start(psi);
             using var display = VirtualDisplay.Start(ScreenWidth, ScreenHeight);
             psi.Environment["DISPLAY"] = display.Name;
@@ -149,16 +154,20 @@ public static class GameProcess
 
     private static string Quote(string s) => "'" + s.Replace("'", "'\\''", StringComparison.Ordinal) + "'";
 
-    /// <summary>Runs a process to its end (two minutes at most) and returns its exit code and output.</summary>
+    /// <summary>A run's time at most: a hung game is stopped, while the longest scripted run (some 2,000 frames,
+    /// half a minute alone) still ends when the machine's other work slows it fivefold and more.</summary>
+    private static readonly TimeSpan RunLimit = TimeSpan.FromMinutes(4);
+
+    /// <summary>Runs a process to its end (<see cref="RunLimit"/> at most) and returns its exit code and output.</summary>
     internal static (int code, string stdout, string stderr) Start(ProcessStartInfo psi)
     {
         using var p = Process.Start(psi) ?? throw new InvalidOperationException($"could not start {psi.FileName}");
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(TimeSpan.FromMinutes(2)))
+        if (!p.WaitForExit(RunLimit))
         {
             p.Kill(entireProcessTree: true);
-            throw new TimeoutException($"{psi.FileName} did not finish within two minutes");
+            throw new TimeoutException($"{psi.FileName} did not finish within {RunLimit.TotalMinutes} minutes");
         }
         return (p.ExitCode, stdout.Result, stderr.Result);
     }

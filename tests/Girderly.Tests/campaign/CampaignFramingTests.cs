@@ -6,6 +6,7 @@ namespace Girderly.Tests.Campaign;
 /// Every campaign level's first construction view, at each window shape, shows its start vehicles, flags and fixed
 /// anchors on screen and clear of the HUD's bars.
 /// </summary>
+[StartEarly]
 public sealed class CampaignFramingTests
 {
     public static TheoryData<string, string> LevelsAndShapes() => Rows(reauthored: true);
@@ -24,7 +25,7 @@ public sealed class CampaignFramingTests
 
     /// <summary>Every level and shape opened once, on parallel threads, the first time a row asks.</summary>
     private static readonly Lazy<IReadOnlyDictionary<(string level, string shape), IReadOnlyList<string>>> All = new(() =>
-        CampaignRuns.OnThreads(
+        SideBySide.All(
             CampaignLevels.WithContent().Where(e => !CampaignLevels.NotYetReauthored.Contains(e.name)).SelectMany(e => WindowShape.All.Select(s => (e.name, s.Name))),
             row => LevelFraming.Check(row.Item1, WindowShape.All.Single(s => s.Name == row.Item2))));
 

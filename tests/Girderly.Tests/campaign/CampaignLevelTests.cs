@@ -10,6 +10,7 @@ namespace Girderly.Tests.Campaign;
 /// stocks without strain, the level without a bridge does not win, its budget follows its world's margin and,
 /// from Level_6 on, the plain truss will not do. Levels join as their files are added.
 /// </summary>
+[StartEarly]
 public sealed class CampaignLevelTests
 {
     public static TheoryData<string> Levels() => Names(CampaignLevels.WithContent().Select(e => e.name));

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using Girderly.Construction;
 using Girderly.Engine;
 using Girderly.Foundation;
@@ -42,29 +41,7 @@ public static class CampaignRuns
     private static IReadOnlyDictionary<string, LevelRuns> PlayAll()
     {
         var scale = ScaleLevels();
-        return OnThreads(CampaignLevels.WithContent().Select(e => e.name), level => Play(level, scale.Contains(level)));
-    }
-
-    /// <summary>Each item worked on threads of their own (each game in its own host), as many as half the processors,
-    /// from 2 to 8; a failure names its item.</summary>
-    public static IReadOnlyDictionary<TItem, TResult> OnThreads<TItem, TResult>(IEnumerable<TItem> items, Func<TItem, TResult> work) where TItem : notnull
-    {
-        var results = new ConcurrentDictionary<TItem, TResult>();
-        var failures = new ConcurrentQueue<Exception>();
-        var queue = new ConcurrentQueue<TItem>(items);
-        int threads = Math.Clamp(Environment.ProcessorCount / 2, 2, 8);
-        var workers = Enumerable.Range(0, threads).Select(_ => new Thread(() =>
-        {
-            while (queue.TryDequeue(out var item))
-            {
-                try { results[item] = work(item); }
-                catch (Exception e) { failures.Enqueue(new InvalidOperationException(item + ": " + e.Message, e)); }
-            }
-        }, 64 * 1024 * 1024)).ToList();
-        workers.ForEach(w => w.Start());
-        workers.ForEach(w => w.Join());
-        if (!failures.IsEmpty) throw new AggregateException("a campaign level could not be played", failures);
-        return results;
+        return SideBySide.All(CampaignLevels.WithContent().Select(e => e.name), level => Play(level, scale.Contains(level)));
     }
 
     private static LevelRuns Play(string level, bool atThreeTimes)

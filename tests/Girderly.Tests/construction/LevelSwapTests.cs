@@ -9,6 +9,7 @@ using Girderly.Simulation;
 
 namespace Girderly.Tests.Construction;
 
+[StartEarly]
 public sealed class LevelSwapTests : IDisposable
 {
     private const float Frame = 1f / 60f;

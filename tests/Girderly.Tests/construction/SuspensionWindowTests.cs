@@ -9,7 +9,6 @@ namespace Girderly.Tests.Construction;
 /// with the materials unlimited: a suspension bridge drawn by its number key between the banks, a road
 /// deck laid on its member anchors, a rope from the deck's middle to a point above the far bank, and the
 /// run; the picture shows the deck hanging in its arc and the rope sagging as a chain below it.</summary>
-[Collection("Global state")]
 public sealed class SuspensionWindowTests
 {
     private const int Width = GameProcess.ScreenWidth, Height = GameProcess.ScreenHeight;

@@ -8,7 +8,6 @@ namespace Girderly.Tests.Construction;
 
 /// <summary>Strokes drawn with scripted mouse input in the first campaign level in a real window, read
 /// back from the screenshot: the cursor at a stroke's free end, and two quick strokes in a row.</summary>
-[Collection("Global state")]
 public sealed class WindowStrokeTests : IDisposable
 {
     private const string Settle = GameProcess.DismissBriefing;

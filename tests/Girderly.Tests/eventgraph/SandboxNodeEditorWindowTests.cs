@@ -4,7 +4,6 @@ namespace Girderly.Tests.NodeGraph;
 
 /// <summary>The event graph's window in the real sandbox window: events dragged out of its picker by the
 /// pointer make a chain of groups from the start group.</summary>
-[Collection("Global state")]
 public sealed class SandboxNodeEditorWindowTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("girderly-sandbox-graph").FullName;

@@ -1,11 +1,11 @@
-using System.Diagnostics;
 using Girderly.Engine;
 using Girderly.Foundation;
 
 namespace Girderly.Tests.Foundation;
 
 /// <summary>Readers and name cleaners of outside input take time in proportion to their input: a table
-/// over sizes, each measured at its best of three, must not grow faster than the size does by more than a
+/// over sizes, each measured at its best of three in the thread's own processor time (the wall clock would count
+/// the waits for a core beside the parallel tests), must not grow faster than the size does by more than a
 /// generous constant. A reader that grows with the square of its input is far over it at the largest size.</summary>
 public sealed class LinearReadersTests
 {
@@ -14,9 +14,9 @@ public sealed class LinearReadersTests
         double best = double.MaxValue;
         for (int i = 0; i < 3; i++)
         {
-            var sw = Stopwatch.StartNew();
+            double started = Girderly.Bench.ThreadClock.Milliseconds();
             run();
-            best = Math.Min(best, sw.Elapsed.TotalMilliseconds);
+            best = Math.Min(best, Girderly.Bench.ThreadClock.Milliseconds() - started);
         }
         return best;
     }

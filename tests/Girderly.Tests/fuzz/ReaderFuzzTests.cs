@@ -4,6 +4,7 @@ namespace Girderly.Tests.Fuzz;
 
 /// <summary>The short round of the readers' fuzzing, in every test run; the bench's "fuzz" entry runs the
 /// long one (`dotnet run -c Release --project bench/Girderly.Bench -- fuzz`).</summary>
+[StartEarly]
 public sealed class ReaderFuzzTests
 {
     private const int Cases = 600;

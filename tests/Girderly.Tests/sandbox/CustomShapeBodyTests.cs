@@ -6,7 +6,6 @@ namespace Girderly.Tests.Sandbox;
 
 /// <summary>A drawn shape as the simulation sees it, with no editor around it: its outline, body, mass,
 /// roads and the return to its place after a run.</summary>
-[Collection("Global state")]
 public sealed class CustomShapeBodyTests : IDisposable
 {
     private readonly TestHost t = new();

@@ -8,7 +8,6 @@ using Girderly.LevelBuilding;
 namespace Girderly.Tests.Sandbox;
 
 /// <summary>A concave drawn shape in the real window: its nodes while they are edited, its lit slab for building.</summary>
-[Collection("Global state")]
 public sealed class CustomShapeWindowTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("girderly-shape-window").FullName;

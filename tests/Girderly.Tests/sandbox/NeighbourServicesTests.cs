@@ -19,15 +19,7 @@ public sealed class NeighbourServicesTests : IDisposable
 
     public void Dispose() => t.Dispose();
 
-    // Fixed anchors at x 0 and 16 (the file's); the player's bridge runs two road spans out from the left one.
-    private static readonly ObjSaveDatas[] Bridge =
-    [
-        new(1, 0, 0, new Vector2(0f, 0f), ObjectType.Anchor) { isKinematic = true },
-        new(10, 0, 0, new Vector2(2f, 0f), ObjectType.Anchor),
-        new(11, 0, 0, new Vector2(4f, 0f), ObjectType.Anchor),
-        new(20, 1, 10, new Vector2(1f, 0f), ObjectType.Road),
-        new(21, 10, 11, new Vector2(3f, 0f), ObjectType.Road),
-    ];
+    private static ObjSaveDatas[] Bridge => SandboxFixtures.TwoRoadSpans;
 
     private GameManager Open()
     {

@@ -18,15 +18,7 @@ public sealed class SandboxModeTests : IDisposable
 
     public void Dispose() => t.Dispose();
 
-    // The file's fixed anchors stand at x 0 and 16; the player's bridge runs two road spans out from the left one.
-    private static readonly ObjSaveDatas[] Bridge =
-    [
-        new(1, 0, 0, new Vector2(0f, 0f), ObjectType.Anchor) { isKinematic = true },
-        new(10, 0, 0, new Vector2(2f, 0f), ObjectType.Anchor),
-        new(11, 0, 0, new Vector2(4f, 0f), ObjectType.Anchor),
-        new(20, 1, 10, new Vector2(1f, 0f), ObjectType.Road),
-        new(21, 10, 11, new Vector2(3f, 0f), ObjectType.Road),
-    ];
+    private static ObjSaveDatas[] Bridge => SandboxFixtures.TwoRoadSpans;
 
     /// <summary>A sandbox file of the player's, with its budget, stocks and bridge, opened as the level flow opens it.</summary>
     private GameManager OpenSandbox(Action<LevelConfig>? change = null)

@@ -10,7 +10,6 @@ namespace Girderly.Tests.Sandbox;
 /// <summary>The editor's panels in the real window, worked by clicking their elements by name: two levels
 /// saved and listed with the picture of their bridge, one renamed, the other deleted, then the budget, the
 /// steel beams and the theme set and the selected object deleted from the side panel, all kept in the file.</summary>
-[Collection("Global state")]
 public sealed class SandboxPanelsWindowTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("girderly-sandbox-panels").FullName;
@@ -23,14 +22,7 @@ public sealed class SandboxPanelsWindowTests : IDisposable
     private string DataFolder => Path.Combine(folder, "data");
     private string SandboxFolder => Path.Combine(DataFolder, LevelLoader.sandboxLayoutFolder);
 
-    private static readonly ObjSaveDatas[] Bridge =
-    [
-        new(1, 0, 0, new Vector2(0f, 0f), ObjectType.Anchor) { isKinematic = true },
-        new(10, 0, 0, new Vector2(2f, 0f), ObjectType.Anchor),
-        new(11, 0, 0, new Vector2(4f, 0f), ObjectType.Anchor),
-        new(20, 1, 10, new Vector2(1f, 0f), ObjectType.Road),
-        new(21, 10, 11, new Vector2(3f, 0f), ObjectType.Road),
-    ];
+    private static ObjSaveDatas[] Bridge => SandboxFixtures.TwoRoadSpans;
 
     private void WriteLevelWithBridge()
     {

@@ -9,7 +9,6 @@ namespace Girderly.Tests.Sandbox;
 
 /// <summary>A sandbox file opened in the real window: in the editor's mode the player's bridge is only a faint
 /// outline; Tab brings it forward, drawn in full, for building.</summary>
-[Collection("Global state")]
 public sealed class SandboxWindowTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("girderly-sandbox-window").FullName;
@@ -19,14 +18,7 @@ public sealed class SandboxWindowTests : IDisposable
         try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
     }
 
-    private static readonly ObjSaveDatas[] Bridge =
-    [
-        new(1, 0, 0, new Vector2(0f, 0f), ObjectType.Anchor) { isKinematic = true },
-        new(10, 0, 0, new Vector2(2f, 0f), ObjectType.Anchor),
-        new(11, 0, 0, new Vector2(4f, 0f), ObjectType.Anchor),
-        new(20, 1, 10, new Vector2(1f, 0f), ObjectType.Road),
-        new(21, 10, 11, new Vector2(3f, 0f), ObjectType.Road),
-    ];
+    private static ObjSaveDatas[] Bridge => SandboxFixtures.TwoRoadSpans;
 
     private string DataFolder => Path.Combine(folder, "data");
 

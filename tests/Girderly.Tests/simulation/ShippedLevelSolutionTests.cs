@@ -9,6 +9,7 @@ namespace Girderly.Tests.Simulation;
 /// budget and materials win it;
 /// the level left without a bridge fails.
 /// </summary>
+[StartEarly]
 public sealed class ShippedLevelSolutionTests
 {
     public static TheoryData<int> Levels => new() { 1, 2, 3, 4, 5 };

@@ -31,7 +31,7 @@ public sealed class TutorialWindowTests
     }
 
     /// <summary>The lessons with their text in the left box, which keeps a raised deck in view.</summary>
-    private static string BoxOf(string level) => level == "Tutorial_04" ? "InfoPanelLeft" : "InfoPanel";
+    internal static string BoxOf(string level) => level == "Tutorial_04" ? "InfoPanelLeft" : "InfoPanel";
 
     /// <summary>The box holds light text on its dark back.</summary>
     private static void AssertTextInBox(PngImage png, (int x, int y, int w, int h) box, string level)
@@ -50,7 +50,7 @@ public sealed class TutorialWindowTests
         Assert.True(light > 200 && dark > bw * bh / 2, $"{level}: info box with {light} light and {dark} dark pixels");
     }
 
-    private static string Script(string text, string dir)
+    internal static string Script(string text, string dir)
     {
         string path = Path.Combine(dir, "play.script");
         File.WriteAllText(path, text);
@@ -105,54 +105,6 @@ public sealed class TutorialWindowTests
         Assert.Contains("event game_scene_win", play.stdout);
     }
 
-    /// <summary>A lesson's moves as a script of the window: strokes dragged over the level, keys tapped.</summary>
-    private static string ScriptOf(string level, string[] moves)
-    {
-        var lines = new List<string> { $"wait-for {BoxOf(level)} 300", "wait 20" };
-        foreach (var move in moves)
-        {
-            var w = move.Split(' ');
-            switch (w[0])
-            {
-                case "stroke":
-                    lines.Add("wait 12");
-                    lines.Add($"dragworld {w[1]} {w[2]} {w[3]} {w[4]} 8");
-                    // A key or a pointer move in the frame of the release would come before the release itself.
-                    lines.Add("up");
-                    lines.Add("wait 2");
-                    break;
-                case "key":
-                    lines.AddRange(["wait 10", "tap " + w[1]]);
-                    break;
-                case "click":
-                    lines.Add("wait 20");
-                    lines.Add("click " + w[1]);
-                    break;
-                case "wait":
-                    lines.Add(move);
-                    break;
-                case "undo":
-                    lines.Add("wait 20");
-                    lines.Add("tap " + (KeyCode)Girderly.Foundation.SettingsManager.Instance.KeyCodeForKeyAction(Girderly.Foundation.KeyAction.UndoKey));
-                    break;
-                case "tap" or "doubletap":
-                    lines.AddRange(["wait 20", $"moveworld {w[1]} {w[2]}", "wait 2", "down", "up"]);
-                    if (w[0] == "doubletap") lines.AddRange(["wait 3", "down", "up"]);
-                    break;
-                case "zoom":
-                    if (w.Length == 3) lines.AddRange([$"moveworld {w[1]} {w[2]}", "wait 2"]);
-                    for (int i = 0; i < 12; i++) lines.AddRange(["wheel 1", "wait 2"]);
-                    break;
-            }
-        }
-        lines.AddRange(["wait 30", "tap Space", $"wait {RunFrames(level) - 100}"]);
-        return string.Join("\n", lines) + "\n";
-    }
-
-    /// <summary>Frames the run gets after the start: the drawbridge's car waits for the leaf to go up and down,
-    /// about 20 s from the start to the flag.</summary>
-    private static int RunFrames(string level) => level == "Tutorial_05" ? 1600 : 900;
-
     [Fact]
     public void Every_tutorial_s_first_step_shows_its_text_in_the_window()
     {
@@ -171,17 +123,5 @@ public sealed class TutorialWindowTests
             var png = PngImage.Read(File.ReadAllBytes(Path.Combine(t.Folder, levels[i], "first.png")));
             AssertTextInBox(png, Shown(results[i].stdout, BoxOf(levels[i])), levels[i]);
         }
-    }
-
-    public static TheoryData<string> Levels => new(TutorialLevelPlayTests.Lessons.Select(row => (string)row[0]));
-
-    [Theory]
-    [MemberData(nameof(Levels))]
-    public void Each_tutorial_is_won_in_the_window_by_strokes_and_keys(string level)
-    {
-        using var t = new TestHost();
-        var moves = TutorialLevelPlayTests.Lessons.Select(row => ((string)row[0], (string[])row[1])).Single(l => l.Item1 == level).Item2;
-        var play = GameProcess.RunInWindow("--level", level, "--frames", (300 + moves.Length * 25 + RunFrames(level)).ToString(CultureInfo.InvariantCulture), "--script", Script(ScriptOf(level, moves), t.Folder));
-        Assert.True(play.code == 0 && play.stdout.Contains("event game_scene_win", StringComparison.Ordinal), $"{level}: not won in the window\n{play.stdout}\n{play.stderr}");
     }
 }

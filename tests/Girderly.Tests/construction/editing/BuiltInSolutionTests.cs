@@ -14,6 +14,7 @@ namespace Girderly.Tests.Construction;
 /// tools/Girderly.Content): each wins its level when loaded at once and when drawn step by step in full,
 /// and the hint shows the left half of the free anchors.
 /// </summary>
+[StartEarly]
 public sealed class BuiltInSolutionTests
 {
     public static TheoryData<int> Levels => new() { 1, 2, 3, 4, 5 };

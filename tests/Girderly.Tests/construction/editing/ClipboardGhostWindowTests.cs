@@ -7,7 +7,6 @@ namespace Girderly.Tests.Construction;
 /// <summary>The paste ghost in a real window: a copied triangle floats with one anchor sunk into the bank,
 /// one on the bank's fixed anchor and one over the gap; the picture shows the red cross, the green ring and
 /// the plain pale anchor at those three places.</summary>
-[Collection("Global state")]
 public sealed class ClipboardGhostWindowTests
 {
     private const int Width = GameProcess.ScreenWidth, Height = GameProcess.ScreenHeight;
