@@ -203,11 +203,36 @@ public sealed class SandboxEditorPanels : ElementBehaviour
         box.AddCell(filePanel.element);
         box.Row();
         fileBrowser = SandboxUIFileBrowser.Build(filePanel.blueprint, controller);
-        filePanel.bridge.Add(DefaultControls.Label("BridgesHint", LocalizedTerms.sbt_bridges_in_building, 20f)).Stretch();
+        BuildBridgePage(filePanel.bridge);
         box.AddCell(DefaultControls.Button("LoadPanelClose", LocalizedTerms.cancel, new Vector2(160, 44), () => Controller?.LoadPanelCancel())).Size(160, 44).Align(TextAnchor.MiddleRight);
         panel.AddBehaviour(new ModalLayer());
         panel.SetActive(false);
         loadPanel = panel;
+    }
+
+    /// <summary>How many bridges the edited level keeps, read each time the file panel opens.</summary>
+    public Label? bridgeCount;
+
+    /// <summary>The bridges are saved and loaded while building: the page counts the level's bridges and opens
+    /// the bridge menu's load or save page on the building side.</summary>
+    private void BuildBridgePage(Group page)
+    {
+        var column = page.Add(new Table("BridgesColumn") { childAlignment = TextAnchor.UpperLeft, spacing = new Vector2(0, 12), padding = new RectOffset(12, 12, 16, 12) });
+        column.Stretch();
+        bridgeCount = DefaultControls.Label("BridgesCount", "", 22f, Color.white, TextAnchor.MiddleLeft);
+        column.AddCell(bridgeCount).Size(860, 36);
+        column.Row();
+        column.AddCell(DefaultControls.Label("BridgesHint", LocalizedTerms.sbt_bridges_in_building, 18f, new Color(0.75f, 0.78f, 0.85f), TextAnchor.MiddleLeft)).Size(860, 30);
+        column.Row();
+        var buttons = new Table("BridgesButtons") { spacing = new Vector2(16, 0) };
+        column.AddCell(buttons).Align(TextAnchor.UpperLeft);
+        buttons.AddCell(DefaultControls.Button("BridgesLoad", LocalizedTerms.sbt_load_bridge, new Vector2(260, 44), () => Controller?.OpenBridgeMenu(load: true))).Size(260, 44);
+        buttons.AddCell(DefaultControls.Button("BridgesSave", LocalizedTerms.sbt_save_bridge, new Vector2(260, 44), () => Controller?.OpenBridgeMenu(load: false))).Size(260, 44);
+    }
+
+    public void ShowBridgeCount(int count)
+    {
+        if (bridgeCount is not null) bridgeCount.text = string.Format(System.Globalization.CultureInfo.InvariantCulture, LocalizedTerms.sbt_bridges_saved, count);
     }
 
     /// <summary>The palette's object in the middle of the view, on the grid as a drag there would put it.</summary>

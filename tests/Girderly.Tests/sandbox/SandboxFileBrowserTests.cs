@@ -109,6 +109,31 @@ public sealed class SandboxFileBrowserTests : IDisposable
         Assert.Equal(SandboxFilePanelContainer.unselectedTabColor, tabs.tabBridge.FindInChildren<Image>()!.color);
     }
 
+    [Fact]
+    public void TheBridgePageCountsTheLevelsBridgesAndOpensTheBridgeMenuOnTheBuildingSide()
+    {
+        Screen.SetResolution(1280, 720);
+        GameStart.RegisterContent();
+        WriteLevel("mine.txt");
+        GameStart.OpenSandboxFile("mine");
+        t.Frames(2);
+        var editor = SandboxUIManager.Instance;
+        editor.OpenLoadPanel();
+        var tabs = editor.panels!.filePanel!;
+        tabs.SelectBridge();
+        t.Frames(1);
+        Assert.Equal("Bridges kept in this level: 1", editor.panels.bridgeCount!.text);
+
+        editor.OpenBridgeMenu(load: true);
+        t.Frames(2);
+        var menu = UI.Flow.FileOperationsMenu.Instance;
+        Assert.False(editor.sandboxModeActive);
+        Assert.False(editor.panels.LoadPanelShowing);
+        Assert.True(menu.IsShowing());
+        Assert.True(menu.loadPanel!.activeInHierarchy);
+        Assert.Single(menu.loadPanel.GetBehaviour<UI.Flow.UserProgressLoadSavePanel>()!.ListEntries());
+    }
+
     private static void Rename(SandboxUIFileBrowser browser, string file, string typed)
     {
         browser.RenameFileAtPath(PathOf(file));

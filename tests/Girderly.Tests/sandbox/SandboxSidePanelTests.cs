@@ -146,7 +146,8 @@ public sealed class SandboxSidePanelTests : IDisposable
         var keys = Enum.GetNames<ThemeType>().Where(n => n != "Count").Concat(["sbt_level_options", "sbt_selected_object", "sbt_gravity",
             "sbt_tab_bridges", "sbt_bridges_in_building", "sbt_rename_empty", "sbt_rename_same", "sbt_rename_refused", "sbt_rename_failed",
             "sbt_palette_anchor", "sbt_palette_ground", "sbt_palette_balloon", "sbt_palette_shape", "sbt_palette_car_flag", "sbt_palette_ship",
-            "sbt_palette_flag", "sbt_shape_tools", "sbt_regular_shape", "sbt_corners", "sbt_new_layout", "sbt_budget", "sbt_overwrite_level"]);
+            "sbt_palette_flag", "sbt_shape_tools", "sbt_regular_shape", "sbt_corners", "sbt_new_layout", "sbt_budget", "sbt_overwrite_level",
+            "sbt_load_bridge", "sbt_save_bridge", "sbt_bridges_saved"]);
         foreach (string key in keys)
         {
             foreach (string language in Localization.Languages)

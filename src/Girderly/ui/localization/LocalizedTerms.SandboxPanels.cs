@@ -35,4 +35,8 @@ public static partial class LocalizedTerms
     public static string sbt_new_layout => Get("sbt_new_layout");
     public static string sbt_budget => Get("sbt_budget");
     public static string sbt_overwrite_level => Get("sbt_overwrite_level");
+    public static string sbt_load_bridge => Get("sbt_load_bridge");
+    public static string sbt_save_bridge => Get("sbt_save_bridge");
+    /// <summary>"{0}" is the number of bridges.</summary>
+    public static string sbt_bridges_saved => Get("sbt_bridges_saved");
 }
