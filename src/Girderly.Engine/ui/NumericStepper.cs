@@ -27,8 +27,8 @@ public class NumericStepper : Group
         incrementButton = Add(DefaultControls.Button("Increment", "+", Vector2.Zero));
         incrementButton.SetInsetAndSizeFromParentEdge(Edge.Right, 0, 30);
         incrementButton.navigable = false;
-        decrementButton.AddBehaviour(new HoldRepeat(this, decrementButton, -1f));
-        incrementButton.AddBehaviour(new HoldRepeat(this, incrementButton, 1f));
+        decrementButton.AddBehaviour(new HoldRepeatButton(this, decrementButton, -1f));
+        incrementButton.AddBehaviour(new HoldRepeatButton(this, incrementButton, 1f));
         foreach (var b in (ReadOnlySpan<Button>)[decrementButton, incrementButton])
         {
             b.anchorMin = b.anchorMin with { Y = 0 };
@@ -145,22 +145,19 @@ public class NumericStepper : Group
         else Show();
     }
 
-    /// <summary>Seconds a held − or + waits before each repeat: the press steps at once, then after 0.3, 0.5
-    /// and 0.6 s of holding, then every 0.02 s. Counted on unscaled time, so a paused or slowed game still repeats.</summary>
-    public static readonly float[] RepeatTimes = [0.3f, 0.5f, 0.6f];
-    public const float RepeatInterval = 0.02f;
+    /// <summary>Seconds of holding − or + at which it repeats (see <see cref="HoldRepeat"/>).</summary>
+    public static readonly float[] RepeatTimes = HoldRepeat.RepeatTimes;
+    public const float RepeatInterval = HoldRepeat.RepeatInterval;
 
     /// <summary>A button that steps the value when pressed and again while it is held.</summary>
-    private sealed class HoldRepeat(NumericStepper stepper, Button button, float sign) : ElementBehaviour, IInputListener
+    private sealed class HoldRepeatButton(NumericStepper stepper, Button button, float sign) : ElementBehaviour, IInputListener
     {
-        private float held = -1f;
-        private int repeats;
+        private readonly HoldRepeat repeat = new();
 
         bool IInputListener.OnPointerDown(PointerEvent e)
         {
             if (e.button != PointerButton.Left || !button.IsInteractable()) return false;
-            held = 0f;
-            repeats = 0;
+            repeat.Press();
             Step();
             return false;
         }
@@ -169,21 +166,14 @@ public class NumericStepper : Group
 
         public override void Update()
         {
-            if (held < 0f) return;
+            if (!repeat.isHeld) return;
             if (!button.isPointerDown || !button.IsInteractable())
             {
-                held = -1f;
+                repeat.Release();
                 return;
             }
-            held += Time.unscaledDeltaTime;
-            while (held >= NextRepeat())
-            {
-                repeats++;
-                Step();
-            }
+            for (int due = repeat.Advance(Time.unscaledDeltaTime); due > 0; due--) Step();
         }
-
-        private float NextRepeat() => repeats < RepeatTimes.Length ? RepeatTimes[repeats] : RepeatTimes[^1] + (repeats - RepeatTimes.Length + 1) * RepeatInterval;
     }
 
     /// <summary>Up and Down step the value while the field is edited.</summary>

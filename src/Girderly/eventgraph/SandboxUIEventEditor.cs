@@ -100,6 +100,10 @@ public sealed class SandboxUIEventEditor : ElementBehaviour
     }
 
     public readonly Group editEventPopup = new("EventEditPopup");
+    /// <summary>The popup's rows scroll when more are shown than fit.</summary>
+    public readonly ScrollView scrollRect = new("EventScroll");
+    public Group scrollContent => scrollRect.content;
+    private Tween? scrollReset;
     public readonly Table rowsTable = new("Rows") { childAlignment = TextAnchor.UpperLeft, padding = new RectOffset(12, 12, 12, 12) };
     public readonly List<Table> allProperties = [];
     public SliderRow sldSpeed = null!, sldWeight = null!, sldRotation = null!, sldDelay = null!, sldScaleX = null!, sldScaleY = null!,
@@ -148,7 +152,9 @@ public sealed class SandboxUIEventEditor : ElementBehaviour
         var box = popup.editEventPopup;
         editor.Add(box).Place(new Vector2(1f, 1f), new Vector2(420, 548), new Vector2(right, -112), new Vector2(1f, 1f));
         box.Add(new Image("Panel") { color = PopupLayout.PanelColor }).Stretch();
-        box.Add(popup.rowsTable).Stretch();
+        box.Add(popup.scrollRect).Stretch();
+        popup.scrollContent.Add(popup.rowsTable).Stretch();
+        ScrollReset.Hold(popup.scrollRect);
         popup.editEventBtn.Add(DefaultControls.Button("EventEdit", LocalizedTerms.Get("edit"), new Vector2(96, 40), popup.OpenEditPopup)).Stretch();
         popup.deleteEventBtn.Add(DefaultControls.Button("EventDelete", LocalizedTerms.Get("delete"), new Vector2(96, 40), () => manager.EditorInput.DeleteSelection())).Stretch();
         buttons.AddCell(popup.editEventBtn).Size(96, 40);
@@ -328,9 +334,17 @@ public sealed class SandboxUIEventEditor : ElementBehaviour
     {
         Refill();
         editEventPopup.SetActive(true);
+        scrollReset?.Kill();
+        scrollReset = ScrollReset.ToTopLater(scrollRect);
     }
 
-    public void CloseEditPopup() => editEventPopup.SetActive(false);
+    public void CloseEditPopup()
+    {
+        editEventPopup.SetActive(false);
+        scrollReset?.Kill();
+        ScrollReset.Hold(scrollRect);
+        scrollContent.anchoredPosition = Vector2.Zero;
+    }
 
     public void CreateNewCheckpoint()
     {
@@ -376,7 +390,16 @@ public sealed class SandboxUIEventEditor : ElementBehaviour
     public override void Update()
     {
         var one = OneSelected();
+        FitScrollContent();
         if (!ReferenceEquals(one, filledFrom) || (filledFrom is not null && !filledFrom.IsAlive())) Refill();
+    }
+
+    // The content is as tall as the rows shown, at least the window, so Close stays at the bottom when they fit.
+    private void FitScrollContent()
+    {
+        var window = scrollRect.viewport.rect.size;
+        float height = MathF.Max(window.Y, rowsTable.preferredSize.Y);
+        if (scrollContent.sizeDelta != new Vector2(window.X, height)) scrollContent.sizeDelta = new Vector2(window.X, height);
     }
 
     public void UpdateProperties(GameObject o)

@@ -31,12 +31,12 @@ public sealed class CustomShapeMakerUI : ElementBehaviour
         panel.Place(new Vector2(0.5f, 0.5f), new Vector2(320, 220));
         panel.Add(new Image("Panel") { color = PopupLayout.PanelColor }).Stretch();
         var maker = panel.AddBehaviour(new CustomShapeMakerUI());
-        maker.edgeCount = Field(panel, "ShapeEdgeCount", "Corners");
-        maker.radius = Field(panel, "ShapeRadius", "Radius");
+        maker.edgeCount = Field(panel, "ShapeEdgeCount", LocalizedTerms.sbt_corners);
+        maker.radius = Field(panel, "ShapeRadius", LocalizedTerms.sbt_radius);
         var buttons = new Table("Buttons") { spacing = new Vector2(16, 0) };
         panel.AddCell(buttons);
-        buttons.AddCell(DefaultControls.Button("ShapeApply", "Apply", new Vector2(120, 40), maker.Apply)).Size(120, 40);
-        buttons.AddCell(DefaultControls.Button("ShapeCancel", "Cancel", new Vector2(120, 40), maker.Cancel)).Size(120, 40);
+        buttons.AddCell(DefaultControls.Button("ShapeApply", LocalizedTerms.sbt_apply, new Vector2(120, 40), maker.Apply)).Size(120, 40);
+        buttons.AddCell(DefaultControls.Button("ShapeCancel", LocalizedTerms.cancel, new Vector2(120, 40), maker.Cancel)).Size(120, 40);
         maker.edgeCount.onEndEdit.AddListener(maker.EdgeCountChanged);
         maker.radius.onEndEdit.AddListener(maker.RadiusChanged);
         maker.Reset();

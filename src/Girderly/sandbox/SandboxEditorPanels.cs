@@ -59,19 +59,20 @@ public sealed class SandboxEditorPanels : ElementBehaviour
     }
 
     /// <summary>One item per kind of object: a click makes it in the middle of the view, a drag makes it where
-    /// it is let go, on the grid. Cars and ships are made with their own commands on a click only.</summary>
-    private static readonly (DragType kind, string name, string text, Action make)[] PaletteItems =
+    /// it is let go, on the grid. Cars and ships are made with their own commands on a click only. Read when the
+    /// palette is built, so it speaks the language chosen then.</summary>
+    private static (DragType kind, string name, string text, Action make)[] PaletteItems =>
     [
-        (DragType.TerrainAnchor, "PaletteAnchor", "Anchor", () => MakeInView(DragType.TerrainAnchor)),
-        (DragType.MiddleTerrain, "PaletteMiddleTerrain", "Ground", () => MakeInView(DragType.MiddleTerrain)),
-        (DragType.Platform, "PalettePlatform", "Platform", () => MakeInView(DragType.Platform)),
-        (DragType.Ramp, "PaletteRamp", "Ramp", () => MakeInView(DragType.Ramp)),
-        (DragType.Rock, "PaletteRock", "Rock", () => MakeInView(DragType.Rock)),
-        (DragType.HotAirBalloon, "PaletteHotAirBalloon", "Balloon", () => MakeInView(DragType.HotAirBalloon)),
-        (DragType.CustomShape, "PaletteCustomShape", "Shape", MakeShapeInView),
-        (DragType.Vehicle, "PaletteVehicle", "Car + flag", () => Controller?.AddVehicleWithFlag(VehicleType.CityCar_01)),
-        (DragType.Ship, "PaletteShip", "Ship", () => Controller?.AddShip(ShipType.TugBoat)),
-        (DragType.TargetFlag, "PaletteTargetFlag", "Flag", () => MakeInView(DragType.TargetFlag)),
+        (DragType.TerrainAnchor, "PaletteAnchor", LocalizedTerms.sbt_palette_anchor, () => MakeInView(DragType.TerrainAnchor)),
+        (DragType.MiddleTerrain, "PaletteMiddleTerrain", LocalizedTerms.sbt_palette_ground, () => MakeInView(DragType.MiddleTerrain)),
+        (DragType.Platform, "PalettePlatform", LocalizedTerms.platform, () => MakeInView(DragType.Platform)),
+        (DragType.Ramp, "PaletteRamp", LocalizedTerms.ramp, () => MakeInView(DragType.Ramp)),
+        (DragType.Rock, "PaletteRock", LocalizedTerms.rock, () => MakeInView(DragType.Rock)),
+        (DragType.HotAirBalloon, "PaletteHotAirBalloon", LocalizedTerms.sbt_palette_balloon, () => MakeInView(DragType.HotAirBalloon)),
+        (DragType.CustomShape, "PaletteCustomShape", LocalizedTerms.sbt_palette_shape, MakeShapeInView),
+        (DragType.Vehicle, "PaletteVehicle", LocalizedTerms.sbt_palette_car_flag, () => Controller?.AddVehicleWithFlag(VehicleType.CityCar_01)),
+        (DragType.Ship, "PaletteShip", LocalizedTerms.sbt_palette_ship, () => Controller?.AddShip(ShipType.TugBoat)),
+        (DragType.TargetFlag, "PaletteTargetFlag", LocalizedTerms.sbt_palette_flag, () => MakeInView(DragType.TargetFlag)),
     ];
 
     public const float ItemHeight = 36f;
@@ -92,8 +93,8 @@ public sealed class SandboxEditorPanels : ElementBehaviour
             if (kind == DragType.CustomShape) AddShapeTools(column);
         }
         AddTooltip(column);
-        AddPaletteRow(column, DefaultControls.Button("PaletteCheckpoint", "Checkpoint", new Vector2(130, ItemHeight), AddCheckpointToLatestVehicle));
-        AddPaletteRow(column, DefaultControls.Button("PaletteDelete", "Delete", new Vector2(130, ItemHeight), () => Controller?.EditorInput.DeleteSelection()));
+        AddPaletteRow(column, DefaultControls.Button("PaletteCheckpoint", LocalizedTerms.checkpoint, new Vector2(130, ItemHeight), AddCheckpointToLatestVehicle));
+        AddPaletteRow(column, DefaultControls.Button("PaletteDelete", LocalizedTerms.delete, new Vector2(130, ItemHeight), () => Controller?.EditorInput.DeleteSelection()));
         root.Add(layer);
         layer.anchorMin = layer.anchorMax = new Vector2(0.5f, 0.5f);
         layer.sizeDelta = Vector2.Zero;
@@ -125,11 +126,11 @@ public sealed class SandboxEditorPanels : ElementBehaviour
     {
         var fold = new SandboxUICreateNewButtonContainer();
         var row = new Table("PaletteShapeToolsRow") { spacing = new Vector2(6, 0) };
-        row.AddCell(DefaultControls.Button("PaletteShapeTools", "Shape tools", new Vector2(130, ItemHeight), fold.OnClick)).Size(130, ItemHeight);
+        row.AddCell(DefaultControls.Button("PaletteShapeTools", LocalizedTerms.sbt_shape_tools, new Vector2(130, ItemHeight), fold.OnClick)).Size(130, ItemHeight);
         foreach (var (name, text, act) in new (string, string, Action)[]
         {
-            ("PaletteShapeEdit", "Edit shape", () => Controller?.EditSelectedShape()),
-            ("PaletteShapeMaker", "Regular shape", () => Controller?.panels?.shapeMaker?.Show()),
+            ("PaletteShapeEdit", LocalizedTerms.sbt_edit_shape, () => Controller?.EditSelectedShape()),
+            ("PaletteShapeMaker", LocalizedTerms.sbt_regular_shape, () => Controller?.panels?.shapeMaker?.Show()),
         })
         {
             var button = DefaultControls.Button(name, text, new Vector2(130, ItemHeight), act);
@@ -147,10 +148,10 @@ public sealed class SandboxEditorPanels : ElementBehaviour
         bar.Stretch();
         var field = DefaultControls.InputField("SandboxFileName", new Vector2(220, 40), "level name");
         bar.AddCell(field).Size(220, 40);
-        bar.AddCell(DefaultControls.Button("SandboxSave", "Save", new Vector2(100, 40), () => Controller?.SaveAs(field.text))).Size(100, 40);
-        bar.AddCell(DefaultControls.Button("SandboxLoad", "Load", new Vector2(100, 40), () => Controller?.OpenLoadPanel())).Size(100, 40);
-        bar.AddCell(DefaultControls.Button("SandboxNew", "New", new Vector2(100, 40), () => Controller?.NewLayout())).Size(100, 40);
-        bar.AddCell(DefaultControls.Button("SandboxResources", "Budget", new Vector2(100, 40), ToggleResources)).Size(100, 40);
+        bar.AddCell(DefaultControls.Button("SandboxSave", LocalizedTerms.save, new Vector2(100, 40), () => Controller?.SaveAs(field.text))).Size(100, 40);
+        bar.AddCell(DefaultControls.Button("SandboxLoad", LocalizedTerms.load, new Vector2(100, 40), () => Controller?.OpenLoadPanel())).Size(100, 40);
+        bar.AddCell(DefaultControls.Button("SandboxNew", LocalizedTerms.sbt_new_layout, new Vector2(100, 40), () => Controller?.NewLayout())).Size(100, 40);
+        bar.AddCell(DefaultControls.Button("SandboxResources", LocalizedTerms.sbt_budget, new Vector2(100, 40), ToggleResources)).Size(100, 40);
         bar.AddCell(DefaultControls.Button("SandboxBuild", "Build (Tab)", new Vector2(130, 40), () => Controller?.SwitchToBuilding(false))).Size(130, 40);
         return (bar, field);
     }
@@ -177,14 +178,14 @@ public sealed class SandboxEditorPanels : ElementBehaviour
         var box = panel.Add(new Table("Box") { childAlignment = TextAnchor.UpperCenter, padding = new RectOffset(0, 0, 20, 24) });
         box.Place(new Vector2(0.5f, 0.5f), new Vector2(440, 180));
         box.Add(new Image("Panel") { color = PopupLayout.PanelColor }).Stretch();
-        box.AddCell(DefaultControls.Label("Text", "A level of that name exists. Overwrite it?", 22f)).Size(400, 60);
+        box.AddCell(DefaultControls.Label("Text", LocalizedTerms.sbt_overwrite_level, 22f)).Size(400, 60);
         box.Row();
         box.AddCell().ExpandY();
         box.Row();
         var answers = new Table("Buttons") { spacing = new Vector2(20, 0) };
         box.AddCell(answers);
-        answers.AddCell(DefaultControls.Button("OverwriteYes", "Yes", new Vector2(140, 48), () => Controller?.SaveConfirmOverwrite())).Size(140, 48);
-        answers.AddCell(DefaultControls.Button("OverwriteNo", "No", new Vector2(140, 48), () => Controller?.SaveDeclineOverwrite())).Size(140, 48);
+        answers.AddCell(DefaultControls.Button("OverwriteYes", LocalizedTerms.yes, new Vector2(140, 48), () => Controller?.SaveConfirmOverwrite())).Size(140, 48);
+        answers.AddCell(DefaultControls.Button("OverwriteNo", LocalizedTerms.no, new Vector2(140, 48), () => Controller?.SaveDeclineOverwrite())).Size(140, 48);
         panel.AddBehaviour(new ModalLayer());
         panel.SetActive(false);
         return panel;
@@ -202,11 +203,36 @@ public sealed class SandboxEditorPanels : ElementBehaviour
         box.AddCell(filePanel.element);
         box.Row();
         fileBrowser = SandboxUIFileBrowser.Build(filePanel.blueprint, controller);
-        filePanel.bridge.Add(DefaultControls.Label("BridgesHint", LocalizedTerms.sbt_bridges_in_building, 20f)).Stretch();
+        BuildBridgePage(filePanel.bridge);
         box.AddCell(DefaultControls.Button("LoadPanelClose", LocalizedTerms.cancel, new Vector2(160, 44), () => Controller?.LoadPanelCancel())).Size(160, 44).Align(TextAnchor.MiddleRight);
         panel.AddBehaviour(new ModalLayer());
         panel.SetActive(false);
         loadPanel = panel;
+    }
+
+    /// <summary>How many bridges the edited level keeps, read each time the file panel opens.</summary>
+    public Label? bridgeCount;
+
+    /// <summary>The bridges are saved and loaded while building: the page counts the level's bridges and opens
+    /// the bridge menu's load or save page on the building side.</summary>
+    private void BuildBridgePage(Group page)
+    {
+        var column = page.Add(new Table("BridgesColumn") { childAlignment = TextAnchor.UpperLeft, spacing = new Vector2(0, 12), padding = new RectOffset(12, 12, 16, 12) });
+        column.Stretch();
+        bridgeCount = DefaultControls.Label("BridgesCount", "", 22f, Color.white, TextAnchor.MiddleLeft);
+        column.AddCell(bridgeCount).Size(860, 36);
+        column.Row();
+        column.AddCell(DefaultControls.Label("BridgesHint", LocalizedTerms.sbt_bridges_in_building, 18f, new Color(0.75f, 0.78f, 0.85f), TextAnchor.MiddleLeft)).Size(860, 30);
+        column.Row();
+        var buttons = new Table("BridgesButtons") { spacing = new Vector2(16, 0) };
+        column.AddCell(buttons).Align(TextAnchor.UpperLeft);
+        buttons.AddCell(DefaultControls.Button("BridgesLoad", LocalizedTerms.sbt_load_bridge, new Vector2(260, 44), () => Controller?.OpenBridgeMenu(load: true))).Size(260, 44);
+        buttons.AddCell(DefaultControls.Button("BridgesSave", LocalizedTerms.sbt_save_bridge, new Vector2(260, 44), () => Controller?.OpenBridgeMenu(load: false))).Size(260, 44);
+    }
+
+    public void ShowBridgeCount(int count)
+    {
+        if (bridgeCount is not null) bridgeCount.text = string.Format(System.Globalization.CultureInfo.InvariantCulture, LocalizedTerms.sbt_bridges_saved, count);
     }
 
     /// <summary>The palette's object in the middle of the view, on the grid as a drag there would put it.</summary>

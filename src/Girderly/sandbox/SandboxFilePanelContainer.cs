@@ -2,6 +2,7 @@ using System.Numerics;
 using Girderly.Engine;
 using Girderly.Engine.UI;
 using Girderly.UI;
+using Girderly.UI.Flow;
 
 namespace Girderly.Sandbox;
 
@@ -38,6 +39,15 @@ public sealed class SandboxFilePanelContainer
         pages.Add(blueprint).Stretch();
         pages.Add(bridge).Stretch();
         SelectBlueprint();
+        // The bridge save and load menu finds the tabs among its pages' children.
+        element.AddBehaviour(new Tabs(this));
+    }
+
+    private sealed class Tabs(SandboxFilePanelContainer panel) : ElementBehaviour, IFilePanelTabs
+    {
+        public void EnableTabs(bool shown) => panel.EnableTabs(shown);
+        public void SelectBlueprint() => panel.SelectBlueprint();
+        public void SelectBridge() => panel.SelectBridge();
     }
 
     public void SelectBlueprint() => Select(blueprint, bridge, tabBlueprint, tabBridge);

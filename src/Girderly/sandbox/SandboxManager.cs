@@ -13,7 +13,7 @@ namespace Girderly.Sandbox;
 /// object wrapped in its container; the world's width; the factories that make each kind; the switch of
 /// every container between the editing view (outlines) and building (the live objects); and clearing.
 /// </summary>
-public sealed partial class SandboxManager : Singleton<SandboxManager>, ISandboxEditor, ISandboxBridgeSaves
+public sealed partial class SandboxManager : Singleton<SandboxManager>, ISandboxEditor, ISandboxBridgeSaves, UI.Flow.ISandboxBridgeSaves
 {
     public const float DefaultWorldWidth = 10f;
     public const int WorldWidthStep = 2;
@@ -27,6 +27,9 @@ public sealed partial class SandboxManager : Singleton<SandboxManager>, ISandbox
     public Transform? eventsParent;
     public string? currentFileName;
     public LevelConfig? loadedConfig;
+
+    /// <summary>The bridge save and load pages list the bridges kept in the level being edited.</summary>
+    public LevelConfig? CurrentSandboxLevel => loadedConfig;
     public ulong customLevelId;
     public float worldWidth = DefaultWorldWidth;
     public SandboxWaterContainer? mainWaterBody;

@@ -9,14 +9,14 @@ namespace Girderly.Sandbox;
 
 /// <summary>
 /// One numeric row of the side panel: a property of the selected object shown with its unit, minus and
-/// plus (held, they step again after 0.3 s, 0.2 s, 0.1 s, then every 0.02 s) and a typed value. Every
+/// plus (held, they repeat as the engine's steppers do: after 0.3, 0.5 and 0.6 s, then every 0.02 s) and a typed value. Every
 /// change goes straight into the object, in the property's range and steps; the row keeps no value of its
 /// own. A row without an object shows nothing and ignores its buttons.
 /// </summary>
 public sealed class SandboxPropertyEditor : ElementBehaviour
 {
     public const float initialRepeatDelay = 0.3f;
-    public const float minRepeatInterval = 0.02f;
+    public const float minRepeatInterval = HoldRepeat.RepeatInterval;
 
     public SandboxPropertyKind property;
     public float stepSize = 0.1f;
@@ -26,8 +26,11 @@ public sealed class SandboxPropertyEditor : ElementBehaviour
     public float yOffset;
 
     public GameObject? containerObject;
-    public float repeatInterval = initialRepeatDelay;
-    public float repeatElapsed;
+    private readonly HoldRepeat repeat = new();
+    /// <summary>Seconds of holding at which the held button steps next.</summary>
+    public float repeatInterval => repeat.nextRepeat;
+    /// <summary>Seconds the button has been held.</summary>
+    public float repeatElapsed => MathF.Max(repeat.held, 0f);
     public bool plusHeld;
     public bool minusHeld;
 
@@ -83,7 +86,11 @@ public sealed class SandboxPropertyEditor : ElementBehaviour
     /// <summary>A new object lets go of a held button: its steps were meant for the last one.</summary>
     public void SetContainer(GameObject? o)
     {
-        if (o != containerObject) plusHeld = minusHeld = false;
+        if (o != containerObject)
+        {
+            plusHeld = minusHeld = false;
+            repeat.Release();
+        }
         containerObject = o;
     }
 
@@ -94,8 +101,9 @@ public sealed class SandboxPropertyEditor : ElementBehaviour
     private void Press(ref bool held, bool pressed, int direction)
     {
         held = pressed;
-        repeatInterval = initialRepeatDelay;
-        repeatElapsed = 0f;
+        // The newest press or release restarts the wait, so a second button held starts its own repeats.
+        if (plusHeld || minusHeld) repeat.Press();
+        else repeat.Release();
         if (pressed) StepValue(direction);
     }
 
@@ -105,11 +113,7 @@ public sealed class SandboxPropertyEditor : ElementBehaviour
     public void Tick(float deltaTime)
     {
         if (!plusHeld && !minusHeld) return;
-        repeatElapsed += deltaTime;
-        if (repeatElapsed <= repeatInterval) return;
-        repeatElapsed = 0f;
-        repeatInterval = MathF.Max(repeatInterval - 0.1f, minRepeatInterval);
-        StepValue(plusHeld ? +1 : -1);
+        for (int due = repeat.Advance(deltaTime); due > 0; due--) StepValue(plusHeld ? +1 : -1);
     }
 
     public void OnInputFieldValueChanged(string text) { }

@@ -35,6 +35,7 @@ public sealed class SandboxUIFileBrowser : ElementBehaviour
 
     private readonly SandboxUIManager manager;
     private Table? rows;
+    private Tween? scrollReset;
 
     private SandboxUIFileBrowser(SandboxUIManager manager) => this.manager = manager;
 
@@ -122,7 +123,11 @@ public sealed class SandboxUIFileBrowser : ElementBehaviour
     }
 
     /// <summary>The list is read again each time its panel opens.</summary>
-    public override void OnEnable() => UpdateFileList();
+    public override void OnEnable()
+    {
+        if (scrollRect is not null) ScrollReset.Hold(scrollRect);
+        UpdateFileList();
+    }
 
     public override void OnDisable() => previewBox?.SetActive(false);
 
@@ -141,7 +146,8 @@ public sealed class SandboxUIFileBrowser : ElementBehaviour
             entries.Add(row);
         }
         if (contentArea is not null) contentArea.sizeDelta = new Vector2(contentArea.sizeDelta.X, MathF.Max(contentArea.sizeDelta.Y, RowHeight * entries.Count));
-        if (scrollRect is not null) scrollRect.scrollPosition = Vector2.Zero;
+        scrollReset?.Kill();
+        if (scrollRect is not null) scrollReset = ScrollReset.ToTopLater(scrollRect);
     }
 
     public static string DisplayName(string path) => Path.GetFileNameWithoutExtension(path);

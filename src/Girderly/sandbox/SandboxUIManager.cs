@@ -278,6 +278,27 @@ public sealed class SandboxUIManager : Singleton<SandboxUIManager>, ISandboxEdit
         SceneServices.Current.Optional<Presentation.GdSFXManager>()?.PlayDialogOpen();
         panels?.loadPanel?.SetActive(true);
         panels?.filePanel?.SelectBlueprint();
+        panels?.ShowBridgeCount(SceneServices.Current.Optional<SandboxManager>()?.GetSavedFiles()?.Count ?? 0);
+    }
+
+    /// <summary>The file panel's bridge page: building on the edited level, with the bridge menu's load or
+    /// save page open on its bridges.</summary>
+    public void OpenBridgeMenu(bool load)
+    {
+        LoadPanelCancel();
+        SwitchToBuilding(false);
+        if (sandboxModeActive) return;
+        var menu = UI.Flow.FileOperationsMenu.Instance;
+        if (load)
+        {
+            menu.SetLoadPanelVisible(true);
+            menu.LoadPanelSelectBridge();
+        }
+        else
+        {
+            menu.SetSavePanelVisible(true);
+            menu.SavePanelSelectBridge();
+        }
     }
 
     public void LoadPanelCancel()

@@ -101,6 +101,26 @@ public sealed class SandboxEventEditorTests : IDisposable
     }
 
     [Fact]
+    public void TheOpenedPopupScrollsItsRowsFromTheTopAfterAMomentAndClosingPutsThemBack()
+    {
+        var (_, editor, popup) = OpenNewLevel();
+        var vehicle = editor.AddVehicleWithFlag(VehicleType.CityCar_01)!;
+        Select(editor, vehicle);
+        popup.OpenEditPopup();
+        t.Frames(1);
+        Assert.False(popup.scrollRect.vertical);
+        t.Frames(6);
+        Assert.True(popup.scrollRect.vertical);
+        Assert.Equal(Vector2.Zero, popup.scrollContent.anchoredPosition);
+        // The content holds every row shown; scrolled away, closing puts it back at the top.
+        Assert.True(popup.scrollContent.sizeDelta.Y >= popup.rowsTable.preferredSize.Y, $"content {popup.scrollContent.sizeDelta} for {popup.rowsTable.preferredSize}");
+        popup.scrollContent.anchoredPosition = new Vector2(0, 40);
+        popup.CloseEditPopup();
+        Assert.Equal(Vector2.Zero, popup.scrollContent.anchoredPosition);
+        Assert.False(popup.scrollRect.vertical);
+    }
+
+    [Fact]
     public void ARefillWritesNothingBackAndAShipAfterAVehicleShowsOnlyItsDelay()
     {
         var (model, editor, popup) = OpenNewLevel();

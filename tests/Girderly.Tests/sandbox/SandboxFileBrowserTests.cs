@@ -85,6 +85,55 @@ public sealed class SandboxFileBrowserTests : IDisposable
         Assert.Equal(["a", "z"], Rows(browser).Select(r => r.name));
     }
 
+    [Fact]
+    public void TheBridgeMenuSwitchesTheTabsOfTheFilePanelItsPageHolds()
+    {
+        var (editor, browser) = Open("a.txt");
+        var tabs = Tabs(browser);
+        var menu = new GameObject("Menu").AddComponent<UI.Flow.FileOperationsMenu>();
+        menu.loadPanel = editor.panels!.loadPanel;
+        // The save page here holds no file panel: its tab calls change nothing.
+        menu.savePanel = new Group("PlainPage");
+        menu.SavePanelSelectBridge();
+        menu.SavePanelEnableTabs(false);
+        Assert.Equal((true, false, true), (tabs.blueprint.active, tabs.bridge.active, tabs.tabs.active));
+
+        menu.LoadPanelSelectBridge();
+        Assert.Equal((false, true), (tabs.blueprint.active, tabs.bridge.active));
+        Assert.Equal(SandboxFilePanelContainer.selectedTabColor, tabs.tabBridge.FindInChildren<Image>()!.color);
+        menu.LoadPanelEnableTabs(false);
+        Assert.False(tabs.tabs.active);
+        menu.LoadPanelEnableTabs(true);
+        menu.LoadPanelSelectBlueprint();
+        Assert.Equal((true, false, true), (tabs.blueprint.active, tabs.bridge.active, tabs.tabs.active));
+        Assert.Equal(SandboxFilePanelContainer.unselectedTabColor, tabs.tabBridge.FindInChildren<Image>()!.color);
+    }
+
+    [Fact]
+    public void TheBridgePageCountsTheLevelsBridgesAndOpensTheBridgeMenuOnTheBuildingSide()
+    {
+        Screen.SetResolution(1280, 720);
+        GameStart.RegisterContent();
+        WriteLevel("mine.txt");
+        GameStart.OpenSandboxFile("mine");
+        t.Frames(2);
+        var editor = SandboxUIManager.Instance;
+        editor.OpenLoadPanel();
+        var tabs = editor.panels!.filePanel!;
+        tabs.SelectBridge();
+        t.Frames(1);
+        Assert.Equal("Bridges kept in this level: 1", editor.panels.bridgeCount!.text);
+
+        editor.OpenBridgeMenu(load: true);
+        t.Frames(2);
+        var menu = UI.Flow.FileOperationsMenu.Instance;
+        Assert.False(editor.sandboxModeActive);
+        Assert.False(editor.panels.LoadPanelShowing);
+        Assert.True(menu.IsShowing());
+        Assert.True(menu.loadPanel!.activeInHierarchy);
+        Assert.Single(menu.loadPanel.GetBehaviour<UI.Flow.UserProgressLoadSavePanel>()!.ListEntries());
+    }
+
     private static void Rename(SandboxUIFileBrowser browser, string file, string typed)
     {
         browser.RenameFileAtPath(PathOf(file));
@@ -183,6 +232,25 @@ public sealed class SandboxFileBrowserTests : IDisposable
         browser.UpdateFileList();
         Assert.Equal(2, browser.entries.Count);
         Assert.Equal(300, browser.contentArea.sizeDelta.Y);
+    }
+
+    [Fact]
+    public void AReopenedListHoldsStillAMomentThenShowsFromItsTop()
+    {
+        var (editor, browser) = Open(Enumerable.Range(0, 20).Select(i => $"level{i:00}.txt").ToArray());
+        var view = browser.scrollRect!;
+        t.Frames(10);
+        view.scrollPosition = new Vector2(0, 1);
+        Assert.True(view.content.anchoredPosition.Y > 0, "the list did not scroll down");
+        editor.LoadPanelCancel();
+        editor.OpenLoadPanel();
+        t.Frames(2);
+        // Still where it was and taking no wheel while the new rows are laid out.
+        Assert.True(view.content.anchoredPosition.Y > 0, "the list jumped to its top at once");
+        Assert.False(view.vertical);
+        t.Frames(6);
+        Assert.Equal(0, view.content.anchoredPosition.Y);
+        Assert.True(view.vertical);
     }
 
     /// <summary>The row's preview after it was picked and the file had time to be read and pictured.</summary>

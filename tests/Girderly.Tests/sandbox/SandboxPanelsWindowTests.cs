@@ -89,6 +89,15 @@ public sealed class SandboxPanelsWindowTests : IDisposable
     private LevelConfig Read(string file) => LevelConfigJson.Read(File.ReadAllText(Path.Combine(SandboxFolder, file))).Config!;
 
     [Fact]
+    public void TheFilePanelsBridgeTabOpensTheBridgeLoadPageOnTheBuildingSide()
+    {
+        WriteLevelWithBridge();
+        // The script fails, and the game with it, when an element it waits for never shows.
+        Shot("bridges", "mine", "wait 40\nclick SandboxLoad\nwait-for TabBridge\nclick TabBridge\nwait-for BridgesLoad\nclick BridgesLoad\n"
+            + "wait-for LoadPanel/Slots\nwait 10\n", 200);
+    }
+
+    [Fact]
     public void TwoSavedLevelsAreListedPicturedRenamedAndDeletedAndTheLevelKeepsWhatThePanelsSet()
     {
         WriteLevelWithBridge();

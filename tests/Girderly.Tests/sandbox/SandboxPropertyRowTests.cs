@@ -154,15 +154,16 @@ public sealed class SandboxPropertyRowTests : IDisposable
             if (vehicle.GetDelay() != last) changes.Add((frame * Frame, vehicle.GetDelay()));
             last = vehicle.GetDelay();
         }
-        // After 0.3 s, 0.2 s more, 0.1 s more, then every 0.02 s: a step comes in the first frame past its
-        // wait (frames of 1/64 s), and the next wait starts there.
-        float[] waits = [0.3f, 0.2f, 0.1f, 0.02f, 0.02f, 0.02f];
-        for (int i = 0; i < waits.Length; i++)
+        // After 0.3, 0.5 and 0.6 s of holding, then every 0.02 s: a step comes in the first frame at or past
+        // its time (frames of 1/64 s), several in one frame when they fall due together.
+        float[] times = [0.3f, 0.5f, 0.6f, 0.62f, 0.64f, 0.66f];
+        for (int i = 0; i < 3; i++)
         {
-            float gap = changes[i].time - (i == 0 ? 0f : changes[i - 1].time);
-            Assert.InRange(gap, waits[i], waits[i] + Frame);
+            Assert.InRange(changes[i].time, times[i], times[i] + Frame);
             Assert.Equal(0.2f + 0.1f * i, changes[i].delay, 4);
         }
+        float stepsBy = changes.TakeWhile(c => c.time <= times[^1] + Frame).Last().delay;
+        Assert.Equal(0.1f + 0.1f * times.Length, stepsBy, 4);
         Assert.Equal(MathF.Round((10f - 0.1f) / 0.1f), changes.Count);
         Assert.Equal(10f, vehicle.GetDelay(), 4);
         Assert.Equal("10.0s", Shown(row));

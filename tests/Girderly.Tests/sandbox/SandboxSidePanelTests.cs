@@ -1,4 +1,5 @@
 using Girderly.Engine;
+using Girderly.Engine.UI;
 using Girderly.Foundation;
 using Girderly.LevelBuilding;
 using Girderly.Sandbox;
@@ -143,11 +144,44 @@ public sealed class SandboxSidePanelTests : IDisposable
     public void EveryThemeAndPanelTermHasATextInEveryLanguage()
     {
         var keys = Enum.GetNames<ThemeType>().Where(n => n != "Count").Concat(["sbt_level_options", "sbt_selected_object", "sbt_gravity",
-            "sbt_tab_bridges", "sbt_bridges_in_building", "sbt_rename_empty", "sbt_rename_same", "sbt_rename_refused", "sbt_rename_failed"]);
+            "sbt_tab_bridges", "sbt_bridges_in_building", "sbt_rename_empty", "sbt_rename_same", "sbt_rename_refused", "sbt_rename_failed",
+            "sbt_palette_anchor", "sbt_palette_ground", "sbt_palette_balloon", "sbt_palette_shape", "sbt_palette_car_flag", "sbt_palette_ship",
+            "sbt_palette_flag", "sbt_shape_tools", "sbt_regular_shape", "sbt_corners", "sbt_new_layout", "sbt_budget", "sbt_overwrite_level",
+            "sbt_load_bridge", "sbt_save_bridge", "sbt_bridges_saved"]);
         foreach (string key in keys)
         {
             foreach (string language in Localization.Languages)
                 Assert.False(string.IsNullOrWhiteSpace(Localization.Table.Cell(key, language)), key + " has no " + language + " text");
         }
+    }
+
+    private static string TextOf(Element parent, string name) =>
+        parent.FindAllInChildren<Element>(true).Single(e => e.name == name).FindAllInChildren<Label>(true).First().text;
+
+    [Theory]
+    [InlineData("English", "Shape tools", "Flag", "Car + flag", "New", "Corners", "A level of that name exists. Overwrite it?")]
+    [InlineData("German", "Formwerkzeuge", "Flagge", "Auto + Flagge", "Neu", "Ecken", "Ein Level mit diesem Namen existiert. Überschreiben?")]
+    [InlineData("Japanese", "図形ツール", "旗", "車＋旗", "新規", "角の数", "同じ名前のレベルがあります。上書きしますか？")]
+    public void ThePaletteFileBarAndDialogsSpeakTheChosenLanguage(string language, string shapeTools, string flag, string car, string newLayout, string corners, string overwrite)
+    {
+        // The game takes the system's language at its start, and the panels read their words as they are built.
+        SystemLanguage.Override = language;
+        SandboxUIManager editor;
+        try
+        {
+            (_, editor, _) = Open();
+        }
+        finally
+        {
+            SystemLanguage.Override = null;
+        }
+        Assert.Equal(language, Localization.CurrentLanguage);
+        var panels = editor.panels!;
+        Assert.Equal((shapeTools, flag, car), (TextOf(panels.palette!, "PaletteShapeTools"), TextOf(panels.palette!, "PaletteTargetFlag"), TextOf(panels.palette!, "PaletteVehicle")));
+        Assert.Equal(LocalizedTerms.rock, TextOf(panels.palette!, "PaletteRock"));
+        Assert.Equal(newLayout, TextOf(panels.files!, "SandboxNew"));
+        Assert.Equal(corners, TextOf(panels.shapeMaker!.element, "ShapeEdgeCountRow"));
+        Assert.Equal(overwrite, TextOf(panels.overwritePanel!, "Box"));
+        Assert.Equal(LocalizedTerms.yes, TextOf(panels.overwritePanel!, "OverwriteYes"));
     }
 }

@@ -28,12 +28,13 @@ public sealed class FileOperationsMenu : Singleton<FileOperationsMenu>
         else panel?.SetActive(show);
     }
 
-    // Minimal form until "Sandbox panels: file browser, resources, side panel, property editors, palette drag
-    // and order strip": the pages have no bridge and level tabs yet, so the tab operations change nothing.
-    public void SavePanelEnableTabs(bool show) { }
-    public void LoadPanelEnableTabs(bool show) { }
-    public void SavePanelSelectBridge() { }
-    public void SavePanelSelectBlueprint() { }
-    public void LoadPanelSelectBridge() { }
-    public void LoadPanelSelectBlueprint() { }
+    // Each page may hold a file panel with tabs (the sandbox's); a page without one has no tabs to switch.
+    private static IFilePanelTabs? TabsIn(Element? panel) => panel?.GetBehaviourInChildren<IFilePanelTabs>(includeInactive: true);
+
+    public void SavePanelEnableTabs(bool show) => TabsIn(savePanel)?.EnableTabs(show);
+    public void LoadPanelEnableTabs(bool show) => TabsIn(loadPanel)?.EnableTabs(show);
+    public void SavePanelSelectBridge() => TabsIn(savePanel)?.SelectBridge();
+    public void SavePanelSelectBlueprint() => TabsIn(savePanel)?.SelectBlueprint();
+    public void LoadPanelSelectBridge() => TabsIn(loadPanel)?.SelectBridge();
+    public void LoadPanelSelectBlueprint() => TabsIn(loadPanel)?.SelectBlueprint();
 }

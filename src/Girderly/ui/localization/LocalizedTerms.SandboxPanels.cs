@@ -1,6 +1,7 @@
 namespace Girderly.UI;
 
-/// <summary>Terms of the sandbox editor's panels: the themes by their value names, the file browser and the side panel.</summary>
+/// <summary>Terms of the sandbox editor's panels: the themes by their value names, the file browser, the side panel,
+/// the palette and the file bar.</summary>
 public static partial class LocalizedTerms
 {
     public static string City => Get("City");
@@ -21,4 +22,21 @@ public static partial class LocalizedTerms
     public static string sbt_gravity => Get("sbt_gravity");
     public static string sbt_level_options => Get("sbt_level_options");
     public static string sbt_selected_object => Get("sbt_selected_object");
+    public static string sbt_palette_anchor => Get("sbt_palette_anchor");
+    public static string sbt_palette_ground => Get("sbt_palette_ground");
+    public static string sbt_palette_balloon => Get("sbt_palette_balloon");
+    public static string sbt_palette_shape => Get("sbt_palette_shape");
+    public static string sbt_palette_car_flag => Get("sbt_palette_car_flag");
+    public static string sbt_palette_ship => Get("sbt_palette_ship");
+    public static string sbt_palette_flag => Get("sbt_palette_flag");
+    public static string sbt_shape_tools => Get("sbt_shape_tools");
+    public static string sbt_regular_shape => Get("sbt_regular_shape");
+    public static string sbt_corners => Get("sbt_corners");
+    public static string sbt_new_layout => Get("sbt_new_layout");
+    public static string sbt_budget => Get("sbt_budget");
+    public static string sbt_overwrite_level => Get("sbt_overwrite_level");
+    public static string sbt_load_bridge => Get("sbt_load_bridge");
+    public static string sbt_save_bridge => Get("sbt_save_bridge");
+    /// <summary>"{0}" is the number of bridges.</summary>
+    public static string sbt_bridges_saved => Get("sbt_bridges_saved");
 }
