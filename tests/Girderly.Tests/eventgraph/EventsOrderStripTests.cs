@@ -18,10 +18,7 @@ public sealed class EventsOrderStripTests : IDisposable
 
     public EventsOrderStripTests()
     {
-        Screen.SetResolution(1280, 720);
-        GameStart.RegisterContent();
-        GameStart.OpenSandboxFile("absent");
-        t.Frames(2);
+        Sandbox.SandboxFixtures.OpenNewLevel(t);
         editor = SandboxUIManager.Instance;
         var canvas = new GameObject("StripCanvas").AddComponent<Canvas>();
         canvas.root.Add(strip.element).Place(new Vector2(0.5f, 0.5f), new Vector2(127, 200));

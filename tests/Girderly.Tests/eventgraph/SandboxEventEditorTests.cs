@@ -18,10 +18,7 @@ public sealed class SandboxEventEditorTests : IDisposable
 
     private (SandboxManager model, SandboxUIManager editor, SandboxUIEventEditor popup) OpenNewLevel()
     {
-        Screen.SetResolution(1280, 720);
-        GameStart.RegisterContent();
-        GameStart.OpenSandboxFile("absent");
-        t.Frames(2);
+        Sandbox.SandboxFixtures.OpenNewLevel(t);
         var editor = SandboxUIManager.Instance;
         var popup = editor.panels!.eventEditor!.GetBehaviour<SandboxUIEventEditor>()!;
         return (SandboxManager.Instance, editor, popup);

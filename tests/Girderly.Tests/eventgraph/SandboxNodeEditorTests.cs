@@ -16,10 +16,7 @@ public sealed class SandboxNodeEditorTests : IDisposable
 
     private NodeEditorCanvas OpenNewLayout()
     {
-        Screen.SetResolution(1280, 720);
-        GameStart.RegisterContent();
-        GameStart.OpenSandboxFile("absent");
-        t.Frames(2);
+        Sandbox.SandboxFixtures.OpenNewLevel(t);
         return Assert.IsType<NodeEditorCanvas>(SceneServices.Current.Optional<ISandboxNodeEditorCanvas>());
     }
 

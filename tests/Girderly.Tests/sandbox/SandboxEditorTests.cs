@@ -19,15 +19,8 @@ public sealed class SandboxEditorTests : IDisposable
 
     private (SandboxManager model, SandboxUIManager editor) OpenNewLevel()
     {
-        Screen.SetResolution(1280, 720);
-        GameStart.RegisterContent();
-        GameStart.OpenSandboxFile("absent");
-        t.Frames(2);
-        // The editor's view is framed once the level is bound, and again once the first frames have laid it out.
-        Assert.True(t.Host.RunUntil(() => !GameManager.Instance.IsCameraAnimating(), 120, Frame));
-        t.Frames(90);
-        Assert.True(t.Host.RunUntil(() => !GameManager.Instance.IsCameraAnimating(), 120, Frame));
-        return (SandboxManager.Instance, SandboxUIManager.Instance);
+        var editor = SandboxFixtures.OpenNewLevelFramed(t);
+        return (SandboxManager.Instance, editor);
     }
 
     private static Camera Cam => Camera.main!;

@@ -17,14 +17,8 @@ public sealed class SandboxPaletteTests : IDisposable
 
     private (SandboxManager model, SandboxUIManager editor) OpenNewLevel()
     {
-        Screen.SetResolution(1280, 720);
-        GameStart.RegisterContent();
-        GameStart.OpenSandboxFile("absent");
-        t.Frames(2);
-        Assert.True(t.Host.RunUntil(() => !GameManager.Instance.IsCameraAnimating(), 120, Frame));
-        t.Frames(90);
-        Assert.True(t.Host.RunUntil(() => !GameManager.Instance.IsCameraAnimating(), 120, Frame));
-        return (SandboxManager.Instance, SandboxUIManager.Instance);
+        var editor = SandboxFixtures.OpenNewLevelFramed(t);
+        return (SandboxManager.Instance, editor);
     }
 
     private static Vector2 Screen2(Vector2 world)

@@ -15,10 +15,7 @@ public sealed class SandboxPropertyRowTests : IDisposable
 
     private (SandboxManager model, SandboxUIManager editor, SandboxUISidePanel panel) Open()
     {
-        Screen.SetResolution(1280, 720);
-        GameStart.RegisterContent();
-        GameStart.OpenSandboxFile("absent");
-        t.Frames(2);
+        SandboxFixtures.OpenNewLevel(t);
         var editor = SandboxUIManager.Instance;
         return (SandboxManager.Instance, editor, editor.panels!.sidePanel!);
     }
